@@ -1,0 +1,114 @@
+using System.Text.RegularExpressions;
+
+namespace Hearth.Diagnostics;
+
+/// <summary>
+/// The engine's console: info, warning, error and exception entries with an optional context object and
+/// rich-text markup, fanned out to sinks (stdout, a log file, the on-screen console, tests).
+/// </summary>
+/// <remarks>
+/// Safe to call from any thread: entries are delivered to the sinks one at a time, in the order written.
+/// Subscribers to <see cref="EntryWritten"/> run on the writing thread; a throwing sink or subscriber is
+/// detached so that logging can never take the caller down.
+/// </remarks>
+public static partial class EngineConsole
+{
+    private static readonly Lock Gate = new();
+    private static ILogSink[] _sinks = [];
+
+    /// <summary>Raised after each entry has reached the sinks, on the writing thread.</summary>
+    public static event Action<LogEntry>? EntryWritten;
+
+    /// <summary>Adds a sink; entries written from now on reach it.</summary>
+    public static void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
+
+    /// <summary>Removes a sink added before; does nothing for an unknown one.</summary>
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        }
+    }
+
+    /// <summary>Removes every sink and subscriber (for tests and shutdown).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            _sinks = [];
+            EntryWritten = null;
+        }
+    }
+
+    /// <summary>Writes an information entry.</summary>
+    public static void Log(string message, object? context = null) => Write(LogKind.Info, message, context, null);
+
+    /// <summary>Writes a warning entry.</summary>
+    public static void LogWarning(string message, object? context = null) => Write(LogKind.Warning, message, context, null);
+
+    /// <summary>Writes an error entry.</summary>
+    public static void LogError(string message, object? context = null) => Write(LogKind.Error, message, context, null);
+
+    /// <summary>Writes an assertion entry (a failed check).</summary>
+    public static void LogAssert(string message, object? context = null) => Write(LogKind.Assert, message, context, null);
+
+    /// <summary>Writes an exception entry; the message is the exception's type and message.</summary>
+    public static void LogException(Exception exception, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception);
+    }
+
+    /// <summary>Writes an entry of any kind.</summary>
+    public static void Write(LogKind kind, string? message, object? context, Exception? exception)
+    {
+        var entry = new LogEntry(kind, message ?? "Null", context, exception, Environment.CurrentManagedThreadId);
+        lock (Gate)
+        {
+            var sinks = _sinks;
+            for (var i = 0; i < sinks.Length; i++)
+            {
+                try
+                {
+                    sinks[i].Write(entry);
+                }
+                catch (Exception)
+                {
+                    _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sinks[i]));
+                }
+            }
+
+            var handlers = EntryWritten;
+            if (handlers is null)
+            {
+                return;
+            }
+
+            foreach (var d in handlers.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<LogEntry>)d)(entry);
+                }
+                catch (Exception)
+                {
+                    EntryWritten -= (Action<LogEntry>)d;
+                }
+            }
+        }
+    }
+
+    /// <summary>The text with rich-text tags (&lt;b&gt;, &lt;color=…&gt;, &lt;size=…&gt; …) removed, for plain sinks.</summary>
+    public static string StripMarkup(string text) => text.Contains('<') ? MarkupTag().Replace(text, string.Empty) : text;
+
+    [GeneratedRegex(@"</?(b|i|u|s|color|size|material|quad|br|link|sprite|align|mark|sup|sub)(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex MarkupTag();
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace Hearth.Timing;
+
+/// <summary>
+/// The frame clock: scaled and unscaled frame delta, time since start, real time since start-up, the fixed
+/// step, the frame count and the time scale.
+/// </summary>
+/// <remarks>
+/// The host advances it once at the start of every frame through <see cref="BeginFrame"/>; everything else
+/// only reads it. Main thread only, except <see cref="RealtimeSinceStartup"/>, which reads a monotonic
+/// clock and may be read from any thread.
+/// </remarks>
+public static class GameTime
+{
+    private static readonly Stopwatch Realtime = Stopwatch.StartNew();
+    private static double _realtimeOffset;
+    private static float _timeScale = 1f;
+
+    /// <summary>The scaled seconds of the current frame (unscaled delta × <see cref="TimeScale"/>, capped by <see cref="MaximumDeltaTime"/>).</summary>
+    public static float DeltaTime { get; private set; }
+
+    /// <summary>The real seconds of the current frame, capped by <see cref="MaximumDeltaTime"/>, not scaled.</summary>
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>The scaled seconds since the clock started, as of the start of this frame.</summary>
+    public static double Time { get; private set; }
+
+    /// <summary>The unscaled seconds since the clock started, as of the start of this frame.</summary>
+    public static double UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start-up, read from the monotonic clock at the moment of the call.</summary>
+    public static double RealtimeSinceStartup => Realtime.Elapsed.TotalSeconds + _realtimeOffset;
+
+    /// <summary>The step of the fixed-step callbacks, in scaled seconds; 0.02 by default.</summary>
+    public static float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>The longest frame delta the clock accepts, in seconds; longer frames (a debugger pause) are cut to it.</summary>
+    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>The number of frames begun since the clock started; 0 before the first frame.</summary>
+    public static long FrameCount { get; private set; }
+
+    /// <summary>The factor from real to scaled time; 0 pauses scaled time. Negative values are refused.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not a number.</exception>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be zero or positive.");
+            }
+
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Starts a new frame that lasted <paramref name="unscaledDelta"/> real seconds. Called by the host only.</summary>
+    public static void BeginFrame(float unscaledDelta)
+    {
+        if (!(unscaledDelta >= 0f))
+        {
+            unscaledDelta = 0f;
+        }
+
+        unscaledDelta = MathF.Min(unscaledDelta, MaximumDeltaTime);
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = unscaledDelta * _timeScale;
+        UnscaledTime += unscaledDelta;
+        Time += DeltaTime;
+    }
+
+    /// <summary>Moves <see cref="RealtimeSinceStartup"/> forward without waiting (for scripted hosts and tests).</summary>
+    public static void AdvanceRealtime(double seconds) => _realtimeOffset += Math.Max(0, seconds);
+
+    /// <summary>Back to the state before the first frame: zero times and count, scale 1, fixed step 0.02.</summary>
+    public static void Reset()
+    {
+        DeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
+        Time = 0;
+        UnscaledTime = 0;
+        FrameCount = 0;
+        _timeScale = 1f;
+        FixedDeltaTime = 0.02f;
+        MaximumDeltaTime = 1f / 3f;
+        _realtimeOffset = 0;
+        Realtime.Restart();
+    }
+}
