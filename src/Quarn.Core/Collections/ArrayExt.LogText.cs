@@ -48,52 +48,37 @@ public static partial class ArrayExt
     /// The elements' texts (from the callback when given, else their own) joined by the separator; the empty
     /// text for an absent or empty array.
     /// </summary>
-    public static string ToLogString<T>(this T[]? array, Func<T, string?>? optionalToString, string separator)
-    {
-        if (array is null || array.Length == 0)
-        {
-            return string.Empty;
-        }
-
-        var builder = new StringBuilder();
-        for (var i = 0; i < array.Length; i++)
-        {
-            if (i > 0)
-            {
-                builder.Append(separator);
-            }
-
-            builder.Append(ElementText(array[i], optionalToString));
-        }
-
-        return builder.ToString();
-    }
+    public static string ToLogString<T>(this T[]? array, Func<T, string?>? optionalToString, string separator) =>
+        array is null ? string.Empty : JoinTexts(array, optionalToString, separator);
 
     /// <inheritdoc cref="ToLogString{T}(T[], Func{T, string}, string)"/>
-    public static string ToLogString<T>(this List<T>? list, Func<T, string?>? toLogCallback, string separator)
-    {
-        if (list is null || list.Count == 0)
-        {
-            return string.Empty;
-        }
-
-        var builder = new StringBuilder();
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (i > 0)
-            {
-                builder.Append(separator);
-            }
-
-            builder.Append(ElementText(list[i], toLogCallback));
-        }
-
-        return builder.ToString();
-    }
+    public static string ToLogString<T>(this List<T>? list, Func<T, string?>? toLogCallback, string separator) =>
+        list is null ? string.Empty : JoinTexts(list, toLogCallback, separator);
 
     /// <summary>As the array form over the sequence's elements, but null (not the empty text) for an absent sequence.</summary>
     public static string? ToLogString<T>(this IEnumerable<T>? list, Func<T, string?>? toLogCallback, string separator) =>
         list is null ? null : ToLogString(list.ToArray(), toLogCallback, separator);
+
+    private static string JoinTexts<T>(IList<T> items, Func<T, string?>? callback, string separator)
+    {
+        if (items.Count == 0)
+        {
+            return string.Empty;
+        }
+
+        var builder = new StringBuilder();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (i > 0)
+            {
+                builder.Append(separator);
+            }
+
+            builder.Append(ElementText(items[i], callback));
+        }
+
+        return builder.ToString();
+    }
 
     private static string ElementText<T>(T element, Func<T, string?>? callback) =>
         callback is null ? ElementText(element) : callback(element) ?? string.Empty;

@@ -78,17 +78,8 @@ public static partial class ArrayExt
     /// <summary>True and the first matching index; false and -1 when none.</summary>
     public static bool TryGetIndex<T>(this List<T> array, Func<T, bool> predicate, out int index)
     {
-        for (var i = 0; i < array.Count; i++)
-        {
-            if (predicate(array[i]))
-            {
-                index = i;
-                return true;
-            }
-        }
-
-        index = -1;
-        return false;
+        index = IndexInList(array, predicate);
+        return index >= 0;
     }
 
     /// <inheritdoc cref="TryGetIndex{T}(List{T}, Func{T, bool}, out int)"/>
@@ -101,17 +92,8 @@ public static partial class ArrayExt
     /// <inheritdoc cref="TryGetIndex{T}(List{T}, Func{T, bool}, out int)"/>
     public static bool TryGetIndex<T, C>(this List<T> array, C context, Func<T, C, bool> predicate, out int index)
     {
-        for (var i = 0; i < array.Count; i++)
-        {
-            if (predicate(array[i], context))
-            {
-                index = i;
-                return true;
-            }
-        }
-
-        index = -1;
-        return false;
+        index = IndexInList(array, context, predicate);
+        return index >= 0;
     }
 
     /// <inheritdoc cref="TryGetIndex{T}(List{T}, Func{T, bool}, out int)"/>
@@ -155,39 +137,15 @@ public static partial class ArrayExt
     /// <summary>The first element that satisfies the predicate; default when none or when the list is absent.</summary>
     public static T? FirstOrDefault<T>(this List<T>? array, Func<T, bool> predicate)
     {
-        if (array is null)
-        {
-            return default;
-        }
-
-        for (var i = 0; i < array.Count; i++)
-        {
-            if (predicate(array[i]))
-            {
-                return array[i];
-            }
-        }
-
-        return default;
+        var index = array is null ? -1 : IndexInList(array, predicate);
+        return index >= 0 ? array![index] : default;
     }
 
     /// <inheritdoc cref="FirstOrDefault{T}(List{T}, Func{T, bool})"/>
     public static T? FirstOrDefault<T, C>(this List<T>? array, C context, Func<T, C, bool> predicate)
     {
-        if (array is null)
-        {
-            return default;
-        }
-
-        for (var i = 0; i < array.Count; i++)
-        {
-            if (predicate(array[i], context))
-            {
-                return array[i];
-            }
-        }
-
-        return default;
+        var index = array is null ? -1 : IndexInList(array, context, predicate);
+        return index >= 0 ? array![index] : default;
     }
 
     /// <inheritdoc cref="FirstOrDefault{T}(List{T}, Func{T, bool})"/>
@@ -238,18 +196,8 @@ public static partial class ArrayExt
         list.IndexOf(context, predicate) >= 0;
 
     /// <summary>Whether some element satisfies predicate(element, context).</summary>
-    public static bool Any<T, C>(this List<T> list, C context, Func<T, C, bool> predicate)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (predicate(list[i], context))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool Any<T, C>(this List<T> list, C context, Func<T, C, bool> predicate) =>
+        IndexInList(list, context, predicate) >= 0;
 
     /// <summary>Whether some element satisfies predicate(element, context).</summary>
     public static bool Any<T, C>(this T[] list, C context, Func<T, C, bool> predicate) => IndexOf(list, context, predicate) >= 0;
@@ -305,6 +253,32 @@ public static partial class ArrayExt
         }
 
         return sum;
+    }
+
+    private static int IndexInList<T>(List<T> list, Func<T, bool> predicate)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (predicate(list[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int IndexInList<T, C>(List<T> list, C context, Func<T, C, bool> predicate)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (predicate(list[i], context))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The one shared zero-length array of <typeparamref name="T"/>.</summary>

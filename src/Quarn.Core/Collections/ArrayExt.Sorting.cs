@@ -18,7 +18,16 @@ public static partial class ArrayExt
     /// Sorts positions left … right inclusive in place (Hoare partition around a copy of the middle value);
     /// an empty range does nothing. A comparer that is not consistent can walk an index off the array.
     /// </summary>
-    public static void Quicksort<T>(this T[] elements, int left, int right, Comparison<T> comparer)
+    public static void Quicksort<T>(this T[] elements, int left, int right, Comparison<T> comparer) =>
+        QuicksortRange(new ArraySlots<T>(elements), left, right, comparer);
+
+    /// <inheritdoc cref="Quicksort{T}(T[], int, int, Comparison{T})"/>
+    public static void Quicksort<T>(this IList<T> elements, int left, int right, Comparison<T> comparer) =>
+        QuicksortRange(new ListSlots<T>(elements), left, right, comparer);
+
+    // Generic over a struct accessor so that arrays are sorted without interface calls.
+    private static void QuicksortRange<T, TSlots>(TSlots elements, int left, int right, Comparison<T> comparer)
+        where TSlots : struct, ISlots<T>
     {
         while (left < right)
         {
@@ -48,55 +57,37 @@ public static partial class ArrayExt
             // The two sides are independent; recursing into the smaller one bounds the stack depth.
             if (j - left < right - i)
             {
-                Quicksort(elements, left, j, comparer);
+                QuicksortRange(elements, left, j, comparer);
                 left = i;
             }
             else
             {
-                Quicksort(elements, i, right, comparer);
+                QuicksortRange(elements, i, right, comparer);
                 right = j;
             }
         }
     }
 
-    /// <inheritdoc cref="Quicksort{T}(T[], int, int, Comparison{T})"/>
-    public static void Quicksort<T>(this IList<T> elements, int left, int right, Comparison<T> comparer)
+    private interface ISlots<T>
     {
-        while (left < right)
+        T this[int index] { get; set; }
+    }
+
+    private readonly struct ArraySlots<T>(T[] items) : ISlots<T>
+    {
+        public T this[int index]
         {
-            var pivot = elements[left + (right - left) / 2];
-            var i = left;
-            var j = right;
-            while (i <= j)
-            {
-                while (comparer(elements[i], pivot) < 0)
-                {
-                    i++;
-                }
+            get => items[index];
+            set => items[index] = value;
+        }
+    }
 
-                while (comparer(elements[j], pivot) > 0)
-                {
-                    j--;
-                }
-
-                if (i <= j)
-                {
-                    (elements[i], elements[j]) = (elements[j], elements[i]);
-                    i++;
-                    j--;
-                }
-            }
-
-            if (j - left < right - i)
-            {
-                Quicksort(elements, left, j, comparer);
-                left = i;
-            }
-            else
-            {
-                Quicksort(elements, i, right, comparer);
-                right = j;
-            }
+    private readonly struct ListSlots<T>(IList<T> items) : ISlots<T>
+    {
+        public T this[int index]
+        {
+            get => items[index];
+            set => items[index] = value;
         }
     }
 }
