@@ -1,6 +1,7 @@
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Objects;
+using Quarn.Collections;
 
 namespace Quarn;
 
@@ -103,7 +104,7 @@ public static partial class LogUtil
 
     private static string TakeItems(string separator)
     {
-        var joined = string.Join(separator, _debugMessageItems);
+        var joined = _debugMessageItems.ToLogString(separator);
         _debugMessageItems.Clear();
         return joined;
     }
