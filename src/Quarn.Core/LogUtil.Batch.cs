@@ -80,9 +80,7 @@ public static partial class LogUtil
         _debugMessageItems.Clear();
     }
 
-#pragma warning disable IDE1006 // The framework's own name for this step.
     private static void EndBatch(ILogMessenger messenger, string separator, string? startMessage, string? endMessage)
-#pragma warning restore IDE1006
     {
         if (_debugMessageItems.Count == 0)
         {
