@@ -1,17 +1,18 @@
 using System.Numerics;
 using Hearth.Hosting;
-using Hearth.Input;
 using Hearth.Mathematics;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Text;
+using Hearth.Timing;
 
 namespace Fernhollow.Desktop.Demo;
 
 /// <summary>
 /// The demo scene shown until the game's scenes replace it: sky, a lawn, a house, a tree, a title and a chick
-/// walking left to right at <see cref="ChickSpeed"/> pixels a second. Everything is laid out from the screen
-/// size, so the smoke tests can tell where each thing is.
+/// walking left to right at <see cref="ChickSpeed"/> pixels a second of game time. Everything is laid out from
+/// the screen size, so the smoke tests can tell where each thing is. Runs the engine's frame loop and draws on
+/// top of what the loop draws.
 /// </summary>
 internal sealed class DemoFrameSource : IFrameSource
 {
@@ -22,22 +23,24 @@ internal sealed class DemoFrameSource : IFrameSource
     private readonly Texture2D _house = DemoArt.House();
     private readonly Texture2D _tree = DemoArt.Tree();
     private readonly Texture2D _chick = DemoArt.Chick48();
-    private float _time;
+    private readonly FrameLoop _loop;
 
-    public void Step(float unscaledDelta)
+    public DemoFrameSource(FrameLoop loop)
     {
-        _time += unscaledDelta;
-        InputState.EndFrame();
+        _loop = loop;
     }
+
+    public void Step(float unscaledDelta) => _loop.Step(unscaledDelta);
 
     public void BuildDrawList(DrawList list)
     {
+        _loop.BuildDrawList(list);
         var layout = DemoLayout.For(Application.ScreenWidth, Application.ScreenHeight);
         list.ClearColor = DemoArt.Sky;
         list.AddRect(layout.Lawn, DemoArt.Grass);
         list.AddRect(layout.House, new Color32(255, 255, 255, 255), _house);
         list.AddRect(layout.Tree, new Color32(255, 255, 255, 255), _tree);
-        list.AddRect(layout.ChickAt(_time), new Color32(255, 255, 255, 255), _chick);
+        list.AddRect(layout.ChickAt((float)GameTime.Time), new Color32(255, 255, 255, 255), _chick);
 
         var title = FontLibrary.Measure(Title, layout.TitleSize, FontLibrary.BoldFontName);
         list.AddText(Title, new Vector2((layout.Width - title.X) / 2f, layout.TitleTop), layout.TitleSize, new Color32(255, 255, 255, 255), FontLibrary.BoldFontName);
