@@ -18,6 +18,12 @@ public sealed class DesktopSmokeTests : IClassFixture<DemoRunsFixture>
     private static readonly (byte, byte, byte) HouseWall = (240, 200, 140);
     private static readonly (byte, byte, byte) Roof = (196, 72, 60);
     private static readonly (byte, byte, byte) Leaves = (56, 142, 72);
+    private static readonly (byte, byte, byte) Cloud = (236, 244, 250);
+    private static readonly (byte, byte, byte) Sun = (255, 236, 150);
+    private static readonly (byte, byte, byte) Halo = (255, 250, 215);
+    private static readonly (byte, byte, byte) Fence = (226, 212, 180);
+    private static readonly (byte, byte, byte) PondMiddle = (128, 196, 236);
+    private static readonly (byte, byte, byte) PondRim = (64, 132, 196);
 
     private readonly DemoRunsFixture _runs;
 
@@ -47,6 +53,34 @@ public sealed class DesktopSmokeTests : IClassFixture<DemoRunsFixture>
         // The tree is a 96 × 128 picture in a 0.3 W × 0.4 W box whose bottom-left is (0.62 W, 0.3 H).
         var treeTop = H - (H * 0.3 + W * 0.4);
         shot.AssertColour(W * 0.62 + 44 / 96.0 * W * 0.3, treeTop + 64 / 128.0 * W * 0.4, Leaves, "tree leaves");
+    }
+
+    [Fact]
+    public void Window_DrawsCirclesLinesMeshAndClipsWhereTheLayoutPutsThem()
+    {
+        var shot = Shot(_runs.Early, _runs.EarlyShot);
+
+        // The sun (a disc in a ring) sets behind a cloud band: it is clipped to the sky above the band.
+        double sunX = W * 0.8, sunY = H * 0.61, radius = W * 0.07;
+        shot.AssertColour(sunX, H - H * 0.585, Cloud, "cloud band over the clipped-off part of the sun");
+        shot.AssertColour(sunX, H - (sunY + radius * 0.5), Sun, "sun above the clouds");
+        shot.AssertColour(sunX, H - (sunY + radius * 1.5), Halo, "ring round the sun", tolerance: 12);
+        shot.AssertColour(sunX, H - (sunY + radius * 1.5) - 6, Sky, "sky outside the ring");
+
+        // Fence rails between the house and the tree.
+        shot.AssertColour(W * 0.58, H - H * 0.32, Fence, "lower fence rail");
+        shot.AssertColour(W * 0.58, H - (H * 0.32 + 12), Fence, "upper fence rail");
+        shot.AssertColour(W * 0.58, H - (H * 0.32 + 6), Grass, "lawn between the rails");
+
+        // The pond is a triangle fan shading from its middle to its rim.
+        double pondX = W * 0.72, pondY = H - H * 0.065;
+        shot.AssertColour(pondX, pondY, PondMiddle, "middle of the pond", tolerance: 10);
+        var rim = (
+            (byte)(PondMiddle.Item1 + (PondRim.Item1 - PondMiddle.Item1) * 0.9),
+            (byte)(PondMiddle.Item2 + (PondRim.Item2 - PondMiddle.Item2) * 0.9),
+            (byte)(PondMiddle.Item3 + (PondRim.Item3 - PondMiddle.Item3) * 0.9));
+        shot.AssertColour(pondX + W * 0.2 * 0.9, pondY, rim, "near the pond's rim", tolerance: 10);
+        shot.AssertColour(pondX + W * 0.2 + 4, pondY, Grass, "lawn beside the pond");
     }
 
     [Fact]

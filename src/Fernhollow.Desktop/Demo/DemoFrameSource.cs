@@ -23,7 +23,11 @@ internal sealed class DemoFrameSource : IFrameSource
     private readonly Texture2D _house = DemoArt.House();
     private readonly Texture2D _tree = DemoArt.Tree();
     private readonly Texture2D _chick = DemoArt.Chick48();
+    private const int PondSegments = 32;
+
     private readonly FrameLoop _loop;
+    private readonly MeshVertex[] _pond = new MeshVertex[PondSegments + 1];
+    private readonly int[] _pondTriangles = new int[PondSegments * 3];
 
     public DemoFrameSource(FrameLoop loop)
     {
@@ -38,6 +42,9 @@ internal sealed class DemoFrameSource : IFrameSource
         var layout = DemoLayout.For(Application.ScreenWidth, Application.ScreenHeight);
         list.ClearColor = DemoArt.Sky;
         list.AddRect(layout.Lawn, DemoArt.Grass);
+        AddSky(list, layout);
+        AddFence(list, layout);
+        AddPond(list, layout);
         list.AddRect(layout.House, new Color32(255, 255, 255, 255), _house);
         list.AddRect(layout.Tree, new Color32(255, 255, 255, 255), _tree);
         list.AddRect(layout.ChickAt((float)GameTime.Time), new Color32(255, 255, 255, 255), _chick);
@@ -46,5 +53,52 @@ internal sealed class DemoFrameSource : IFrameSource
         list.AddText(Title, new Vector2((layout.Width - title.X) / 2f, layout.TitleTop), layout.TitleSize, new Color32(255, 255, 255, 255), FontLibrary.BoldFontName);
         var greeting = FontLibrary.Measure(Greeting, layout.GreetingSize);
         list.AddText(Greeting, new Vector2((layout.Width - greeting.X) / 2f, layout.GreetingTop), layout.GreetingSize, new Color32(40, 60, 90, 255));
+    }
+
+    private static void AddSky(DrawList list, DemoLayout layout)
+    {
+        list.AddRect(layout.CloudBand, DemoArt.Cloud);
+        list.PushClip(layout.AboveClouds);
+        list.AddCircle(layout.SunCentre, layout.SunRadius * 1.5f, DemoArt.Halo, filled: false, thickness: 3f);
+        list.AddCircle(layout.SunCentre, layout.SunRadius, DemoArt.Sun);
+        list.PopClip();
+    }
+
+    private static void AddFence(DrawList list, DemoLayout layout)
+    {
+        var y = layout.FenceY;
+        list.AddLine(new Vector2(0f, y), new Vector2(layout.Width, y), 3f, DemoArt.Fence);
+        list.AddLine(new Vector2(0f, y + 12f), new Vector2(layout.Width, y + 12f), 3f, DemoArt.Fence);
+        for (var x = layout.Width * 0.05f; x < layout.Width; x += layout.Width * 0.1f)
+        {
+            list.AddLine(new Vector2(x, y - 6f), new Vector2(x, y + 20f), 4f, DemoArt.Fence);
+        }
+    }
+
+    /// <summary>The pond: a triangle fan round its middle, lighter in the middle than at the rim.</summary>
+    private void AddPond(DrawList list, DemoLayout layout)
+    {
+        var centre = layout.PondCentre;
+        var radii = layout.PondRadii;
+        _pond[0] = new MeshVertex(centre, DemoArt.PondMiddle, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < PondSegments; i++)
+        {
+            var angle = MathF.Tau * i / PondSegments;
+            var (sin, cos) = MathF.SinCos(angle);
+            _pond[i + 1] = new MeshVertex(centre + new Vector2(cos * radii.X, sin * radii.Y), DemoArt.PondRim, new Vector2(0.5f + cos * 0.5f, 0.5f + sin * 0.5f));
+            _pondTriangles[i * 3] = 0;
+            _pondTriangles[i * 3 + 1] = i + 1;
+            _pondTriangles[i * 3 + 2] = i + 1 == PondSegments ? 1 : i + 2;
+        }
+
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Mesh,
+            Vertices = _pond,
+            VertexCount = _pond.Length,
+            Indices = _pondTriangles,
+            IndexCount = _pondTriangles.Length,
+            Color = new Color32(255, 255, 255, 255),
+        });
     }
 }
