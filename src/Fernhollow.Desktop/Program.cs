@@ -34,7 +34,7 @@ public static class Program
         try
         {
             EngineConsole.Log($"Fernhollow starting; data folder {Folders.PersistentDataPath}");
-            return options.Headless ? RunHeadless(options) : RunWindow(new DemoFrameSource(new FrameLoop()), options);
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (DisplayUnavailableException e)
         {
@@ -54,8 +54,10 @@ public static class Program
         }
     }
 
-    private static int RunWindow(IFrameSource source, CommandLineOptions options)
+    private static int RunWindow(CommandLineOptions options)
     {
+        var source = new DemoFrameSource(new FrameLoop());
+        DemoScene.Load();
         var scripted = options.Frames is not null;
         var host = new DesktopHost(new DesktopHostOptions
         {
@@ -77,6 +79,7 @@ public static class Program
             ScreenWidth = options.WindowSize?.X ?? 720,
             ScreenHeight = options.WindowSize?.Y ?? 1280,
         });
+        DemoScene.Load();
         var frames = host.Run(options.Frames ?? int.MaxValue);
         EngineConsole.Log($"Ran {frames} frames headless.");
         return Application.IsQuitRequested ? Application.ExitCode : 0;

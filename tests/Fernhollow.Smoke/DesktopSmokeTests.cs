@@ -67,10 +67,10 @@ public sealed class DesktopSmokeTests : IClassFixture<DemoRunsFixture>
         shot.AssertColour(sunX, H - (sunY + radius * 1.5), Halo, "ring round the sun", tolerance: 12);
         shot.AssertColour(sunX, H - (sunY + radius * 1.5) - 6, Sky, "sky outside the ring");
 
-        // Fence rails between the house and the tree.
-        shot.AssertColour(W * 0.58, H - H * 0.32, Fence, "lower fence rail");
-        shot.AssertColour(W * 0.58, H - (H * 0.32 + 12), Fence, "upper fence rail");
-        shot.AssertColour(W * 0.58, H - (H * 0.32 + 6), Grass, "lawn between the rails");
+        // Fence rails in front of the house, between two posts.
+        shot.AssertColour(W * 0.58, H - H * 0.26, Fence, "lower fence rail");
+        shot.AssertColour(W * 0.58, H - (H * 0.26 + 12), Fence, "upper fence rail");
+        shot.AssertColour(W * 0.58, H - (H * 0.26 + 6), Grass, "lawn between the rails");
 
         // The pond is a triangle fan shading from its middle to its rim.
         double pondX = W * 0.72, pondY = H - H * 0.065;

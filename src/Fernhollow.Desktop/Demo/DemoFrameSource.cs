@@ -4,15 +4,15 @@ using Hearth.Mathematics;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Text;
-using Hearth.Timing;
 
 namespace Fernhollow.Desktop.Demo;
 
 /// <summary>
-/// The demo scene shown until the game's scenes replace it: sky, a lawn, a house, a tree, a title and a chick
-/// walking left to right at <see cref="ChickSpeed"/> pixels a second of game time. Everything is laid out from
-/// the screen size, so the smoke tests can tell where each thing is. Runs the engine's frame loop and draws on
-/// top of what the loop draws.
+/// The demo shown until the game's scenes replace it. The engine's frame loop runs the <see cref="DemoScene"/>
+/// (sky, lawn, clouds, a house, a tree and a chick walking left to right at <see cref="ChickSpeed"/> pixels a
+/// second of game time); on top of its drawing come what the engine has no renderer for yet: a sun setting
+/// behind the clouds (clipped), a fence of lines, a pond mesh and the texts. Everything is laid out from the
+/// screen size, so the smoke tests can tell where each thing is.
 /// </summary>
 internal sealed class DemoFrameSource : IFrameSource
 {
@@ -20,9 +20,6 @@ internal sealed class DemoFrameSource : IFrameSource
     public const string Greeting = "Hello · Привет · \u05DD\u05D5\u05DC\u05E9 · \uFE8E\uFE92\uFEA3\uFEAE\uFEE3";
     public const float ChickSpeed = 60f;
 
-    private readonly Texture2D _house = DemoArt.House();
-    private readonly Texture2D _tree = DemoArt.Tree();
-    private readonly Texture2D _chick = DemoArt.Chick48();
     private const int PondSegments = 32;
 
     private readonly FrameLoop _loop;
@@ -40,14 +37,9 @@ internal sealed class DemoFrameSource : IFrameSource
     {
         _loop.BuildDrawList(list);
         var layout = DemoLayout.For(Application.ScreenWidth, Application.ScreenHeight);
-        list.ClearColor = DemoArt.Sky;
-        list.AddRect(layout.Lawn, DemoArt.Grass);
-        AddSky(list, layout);
+        AddSun(list, layout);
         AddFence(list, layout);
         AddPond(list, layout);
-        list.AddRect(layout.House, new Color32(255, 255, 255, 255), _house);
-        list.AddRect(layout.Tree, new Color32(255, 255, 255, 255), _tree);
-        list.AddRect(layout.ChickAt((float)GameTime.Time), new Color32(255, 255, 255, 255), _chick);
 
         var title = FontLibrary.Measure(Title, layout.TitleSize, FontLibrary.BoldFontName);
         list.AddText(Title, new Vector2((layout.Width - title.X) / 2f, layout.TitleTop), layout.TitleSize, new Color32(255, 255, 255, 255), FontLibrary.BoldFontName);
@@ -55,9 +47,8 @@ internal sealed class DemoFrameSource : IFrameSource
         list.AddText(Greeting, new Vector2((layout.Width - greeting.X) / 2f, layout.GreetingTop), layout.GreetingSize, new Color32(40, 60, 90, 255));
     }
 
-    private static void AddSky(DrawList list, DemoLayout layout)
+    private static void AddSun(DrawList list, DemoLayout layout)
     {
-        list.AddRect(layout.CloudBand, DemoArt.Cloud);
         list.PushClip(layout.AboveClouds);
         list.AddCircle(layout.SunCentre, layout.SunRadius * 1.5f, DemoArt.Halo, filled: false, thickness: 3f);
         list.AddCircle(layout.SunCentre, layout.SunRadius, DemoArt.Sun);

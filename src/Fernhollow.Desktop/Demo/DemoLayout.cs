@@ -30,7 +30,8 @@ internal readonly record struct DemoLayout(float Width, float Height)
 
     public float SunRadius => Width * 0.07f;
 
-    public float FenceY => Height * 0.32f;
+    /// <summary>The lower rail of the fence in front of the house.</summary>
+    public float FenceY => Height * 0.26f;
 
     public System.Numerics.Vector2 PondCentre => new(Width * 0.72f, Height * 0.065f);
 
