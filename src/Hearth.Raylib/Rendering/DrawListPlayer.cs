@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Text;
 using Raylib_cs;
@@ -22,6 +23,7 @@ internal sealed class DrawListPlayer : IDisposable
     private int _droppedClips;
     private float _height;
     private int _frame;
+    private bool _fontsMissing;
 
     public int TextureCount => _textures.Count;
 
@@ -173,7 +175,25 @@ internal sealed class DrawListPlayer : IDisposable
             return;
         }
 
-        var loaded = _fonts.Get(FontLibrary.Get(t.Font));
+        if (_fontsMissing)
+        {
+            return;
+        }
+
+        FontFace face;
+        try
+        {
+            face = FontLibrary.Get(t.Font);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            // Without its font the game still runs; text stays blank rather than failing every frame.
+            _fontsMissing = true;
+            EngineConsole.LogError($"No text can be drawn: {e.Message}");
+            return;
+        }
+
+        var loaded = _fonts.Get(face);
         if (loaded is null)
         {
             return;
