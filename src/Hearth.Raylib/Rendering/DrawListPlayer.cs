@@ -137,9 +137,9 @@ internal sealed class DrawListPlayer : IDisposable
 
     private void MeshVertex(in MeshVertex v, Color32 tint)
     {
-        // The command colour tints the whole mesh; white (or unset alpha) leaves vertex colours as they are.
+        // The command colour tints every vertex colour, as it tints a quad's texture; white leaves them as they are.
         var c = v.Color;
-        if (tint != new Color32(255, 255, 255, 255) && tint.A != 0)
+        if (tint != new Color32(255, 255, 255, 255))
         {
             c = new Color32((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
         }
