@@ -1,0 +1,34 @@
+using Quarn.Text;
+
+namespace Quarn.Core.Tests.Text;
+
+[Collection(ClipboardCollection.Name)]
+public sealed class ClipboardTests : IDisposable
+{
+    public void Dispose() => Clipboard.Writer = null;
+
+    [Fact]
+    public void SetText_GoesToInstalledWriter()
+    {
+        string? copied = null;
+        Clipboard.Writer = text => copied = text;
+
+        Clipboard.SetText("invite-code");
+
+        Assert.Equal("invite-code", copied);
+    }
+
+    [Fact]
+    public void SetText_WithoutWriter_DoesNothing()
+    {
+        Clipboard.Writer = null;
+
+        Clipboard.SetText("dropped");
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ClipboardCollection
+{
+    public const string Name = "Clipboard";
+}
