@@ -31,7 +31,7 @@ public static partial class PropertyReader
         int startTokenIndex = 0)
     {
         var result = new List<INamedSerializable>();
-        var last = Math.Min(endTokenIndex, tokens.Count - 1);
+        var last = System.Math.Min(endTokenIndex, tokens.Count - 1);
         for (var index = startTokenIndex; index <= last; index++)
         {
             if (ReadObjectOrArrayOfObjects(callback, syntax, text, tokens, ref index) is INamedSerializable item)

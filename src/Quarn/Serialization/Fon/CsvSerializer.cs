@@ -1,4 +1,4 @@
-using System.Reflection;
+using Quarn.Text;
 
 namespace Quarn.Serialization.Fon;
 
@@ -31,7 +31,7 @@ public sealed partial class CsvSerializer : NamedStringValueSerializer
     public static CsvTableReader CreateReader(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return new CsvTableReader(new StringReader(NormalizeLineEndings(text)));
+        return new CsvTableReader(new StringReader(TextUtil.NormalizeLineEndings(text)));
     }
 
     /// <summary>Reads a whole table through <paramref name="scheme"/> on a new serializer.</summary>
@@ -92,7 +92,7 @@ public sealed partial class CsvSerializer : NamedStringValueSerializer
         {
             if (template is not null)
             {
-                CopyFieldOrProperty(data, template, param);
+                Util.Util.CopyFieldOrProperty(data, template, param);
             }
 
             return;
@@ -133,22 +133,5 @@ public sealed partial class CsvSerializer : NamedStringValueSerializer
         ArgumentNullException.ThrowIfNull(serializable);
         SetCurrentObjectValue(value);
         serializable.SetParameter(fieldName, this);
-    }
-
-    private static string NormalizeLineEndings(string text) =>
-        text.Replace("\r\n", "\n").Replace("\n\r", "\n").Replace("\r", "\n").Replace("\n", "\r\n");
-
-    private static void CopyFieldOrProperty(object obj, object copyFrom, string name)
-    {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
-        var field = obj.GetType().GetField(name, flags);
-        if (field is not null)
-        {
-            field.SetValue(obj, field.GetValue(copyFrom));
-            return;
-        }
-
-        var property = obj.GetType().GetProperty(name, flags);
-        property?.SetValue(obj, property.GetValue(copyFrom));
     }
 }

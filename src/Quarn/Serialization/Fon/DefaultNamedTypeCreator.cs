@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quarn.Types;
 
 namespace Quarn.Serialization.Fon;
 
@@ -27,13 +28,11 @@ public class DefaultNamedTypeCreator : INameTypeCreator
     }
 
     /// <summary>
-    /// Gives a further candidate name for <c>name</c>, or null when there are no more; called with an
-    /// indexer starting at 0 that the function advances itself.
+    /// Asked for further candidate names when a name is not registered: given the name and an indexer that
+    /// starts at 0 and that the function advances itself, it returns the next candidate, or null when there
+    /// are no more. May be null.
     /// </summary>
-    public delegate string? NameCandidate(string name, ref int indexer);
-
-    /// <summary>Asked for further candidate names when a name is not registered; may be null.</summary>
-    public NameCandidate? AdditionalNameCheck { get; set; }
+    public FuncRefP2<string, int, string?>? AdditionalNameCheck { get; set; }
 
     public Action<Exception?, string>? CreationError { get; set; }
 

@@ -107,7 +107,7 @@ public sealed partial class FonSerializer : NamedStringValueSerializer
         }
         catch (Exception exception)
         {
-            OnException?.Invoke(this, exception, "Exception parsing text! Text: " + text + " Error: " + StackTraces.Full(exception));
+            OnException?.Invoke(this, exception, "Exception parsing text! Text: " + text + " Error: " + LogUtil.ToFullStackTrace(exception, 50));
             return null;
         }
 
@@ -126,7 +126,7 @@ public sealed partial class FonSerializer : NamedStringValueSerializer
             }
             catch (Exception exception)
             {
-                OnException?.Invoke(this, exception, "Exception reading text! Text: " + text + " Error: " + StackTraces.Full(exception));
+                OnException?.Invoke(this, exception, "Exception reading text! Text: " + text + " Error: " + LogUtil.ToFullStackTrace(exception, 50));
                 return null;
             }
         }
