@@ -1,0 +1,27 @@
+using System.Numerics;
+using Newtonsoft.Json;
+
+namespace Quarn.Serialization.Json;
+
+/// <summary>A 3D vector as the JSON object {"x":…,"y":…,"z":…}.</summary>
+public sealed class Vector3JsonConverter : JsonConverter<Vector3>
+{
+    public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteStartObject();
+        writer.WritePropertyName("x");
+        writer.WriteValue(value.X);
+        writer.WritePropertyName("y");
+        writer.WriteValue(value.Y);
+        writer.WritePropertyName("z");
+        writer.WriteValue(value.Z);
+        writer.WriteEndObject();
+    }
+
+    public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        var values = JsonComponents.Read(reader, "x", "y", "z");
+        return new Vector3(values[0], values[1], values[2]);
+    }
+}
