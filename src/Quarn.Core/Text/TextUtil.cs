@@ -3,12 +3,16 @@ using System.Globalization;
 using System.Net.Mail;
 using System.Text;
 using System.Text.RegularExpressions;
+using Quarn.Util;
 
 namespace Quarn.Text;
 
 /// <summary>Small text checks and conversions: emptiness, line endings, byte-order marks, tags, case, byte sizes.</summary>
 public static partial class TextUtil
 {
+    /// <summary>The shared duration formatter: days, hours, minutes and seconds, zero parts left out.</summary>
+    public static readonly TimeSpanDaysHoursMinutesFormatter TimeSpanDaysHoursMinutesFormatter = new();
+
     private static readonly char[] _camelSeparators = ['`', '<', '>', '.', ' ', '-', '_'];
 
     private static readonly string[] _byteSuffixes = [" B", " KB", " MB", " GB", " TB", " PB", " EB"];

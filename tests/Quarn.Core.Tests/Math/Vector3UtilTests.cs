@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hearth.Mathematics;
 using Quarn.Math;
@@ -75,5 +76,36 @@ public sealed class Vector3UtilTests
     public void Vector3IntUtl_IsInside_ZeroToSizeExclusive(int x, int y, int z, bool expected)
     {
         Assert.Equal(expected, Vector3IntUtl.IsInside(new Vector3Int(x, y, z), new Vector3Int(2, 3, 4)));
+    }
+
+    [Theory]
+    [InlineData("1|2|3")]
+    [InlineData("1||2|3")]
+    [InlineData(" 1 | 2 | 3 |9")]
+    public void ReadFromString_SkipsEmptyParts(string text)
+    {
+        Assert.Equal(new Vector3(1f, 2f, 3f), Vector3Util.ReadFromString(text));
+    }
+
+    [Fact]
+    public void ReadFromString_TooFewOrBadParts_Fails()
+    {
+        Assert.Throws<IndexOutOfRangeException>(() => Vector3Util.ReadFromString("1|2"));
+        Assert.Throws<FormatException>(() => Vector3Util.ReadFromString("1|x|2"));
+    }
+
+    [Fact]
+    public void ReadFromString_UsesCurrentCulture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(new Vector3(1.5f, 2f, 3f), Vector3Util.ReadFromString("1,5|2|3"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 }

@@ -2,7 +2,7 @@ using Quarn.Text;
 
 namespace Quarn.Core.Tests.Text;
 
-[Collection(ClipboardCollection.Name)]
+[Collection(GlobalState.Name)]
 public sealed class ClipboardTests : IDisposable
 {
     public void Dispose() => Clipboard.Writer = null;
@@ -25,10 +25,4 @@ public sealed class ClipboardTests : IDisposable
 
         Clipboard.SetText("dropped");
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ClipboardCollection
-{
-    public const string Name = "Clipboard";
 }
