@@ -6,20 +6,8 @@ namespace Quarn.Serialization.Json;
 /// <summary>A colour as the JSON object {"r":…,"g":…,"b":…,"a":…}.</summary>
 public sealed class ColorJsonConverter : JsonConverter<Color>
 {
-    public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer)
-    {
-        ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteStartObject();
-        writer.WritePropertyName("r");
-        writer.WriteValue(value.R);
-        writer.WritePropertyName("g");
-        writer.WriteValue(value.G);
-        writer.WritePropertyName("b");
-        writer.WriteValue(value.B);
-        writer.WritePropertyName("a");
-        writer.WriteValue(value.A);
-        writer.WriteEndObject();
-    }
+    public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer) =>
+        JsonComponents.Write(writer, ["r", "g", "b", "a"], [value.R, value.G, value.B, value.A]);
 
     public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
     {

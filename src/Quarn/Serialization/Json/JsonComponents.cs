@@ -3,9 +3,22 @@ using Newtonsoft.Json;
 
 namespace Quarn.Serialization.Json;
 
-// Reads a flat JSON object of named numbers; members not listed are skipped, missing ones read as 0.
+// A flat JSON object of named numbers; when reading, members not listed are skipped and missing ones read as 0.
 internal static class JsonComponents
 {
+    public static void Write(JsonWriter writer, ReadOnlySpan<string> names, ReadOnlySpan<float> values)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteStartObject();
+        for (var i = 0; i < names.Length; i++)
+        {
+            writer.WritePropertyName(names[i]);
+            writer.WriteValue(values[i]);
+        }
+
+        writer.WriteEndObject();
+    }
+
     public static float[] Read(JsonReader reader, params string[] names)
     {
         if (reader.TokenType != JsonToken.StartObject)

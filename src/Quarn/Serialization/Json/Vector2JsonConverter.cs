@@ -6,16 +6,8 @@ namespace Quarn.Serialization.Json;
 /// <summary>A 2D vector as the JSON object {"x":…,"y":…}.</summary>
 public sealed class Vector2JsonConverter : JsonConverter<Vector2>
 {
-    public override void WriteJson(JsonWriter writer, Vector2 value, JsonSerializer serializer)
-    {
-        ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteStartObject();
-        writer.WritePropertyName("x");
-        writer.WriteValue(value.X);
-        writer.WritePropertyName("y");
-        writer.WriteValue(value.Y);
-        writer.WriteEndObject();
-    }
+    public override void WriteJson(JsonWriter writer, Vector2 value, JsonSerializer serializer) =>
+        JsonComponents.Write(writer, ["x", "y"], [value.X, value.Y]);
 
     public override Vector2 ReadJson(JsonReader reader, Type objectType, Vector2 existingValue, bool hasExistingValue, JsonSerializer serializer)
     {

@@ -6,18 +6,8 @@ namespace Quarn.Serialization.Json;
 /// <summary>A 3D vector as the JSON object {"x":…,"y":…,"z":…}.</summary>
 public sealed class Vector3JsonConverter : JsonConverter<Vector3>
 {
-    public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer)
-    {
-        ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteStartObject();
-        writer.WritePropertyName("x");
-        writer.WriteValue(value.X);
-        writer.WritePropertyName("y");
-        writer.WriteValue(value.Y);
-        writer.WritePropertyName("z");
-        writer.WriteValue(value.Z);
-        writer.WriteEndObject();
-    }
+    public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer) =>
+        JsonComponents.Write(writer, ["x", "y", "z"], [value.X, value.Y, value.Z]);
 
     public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
