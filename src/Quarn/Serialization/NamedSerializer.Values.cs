@@ -1,3 +1,6 @@
+using Quarn.Math;
+using Quarn.Types;
+
 namespace Quarn.Serialization;
 
 public abstract partial class NamedSerializer
@@ -33,6 +36,30 @@ public abstract partial class NamedSerializer
     public abstract void Write(long value, string property);
 
     public abstract long ReadLong();
+
+    public abstract void Write(FInt value, string property);
+
+    public abstract FInt ReadScalar();
+
+    public abstract void Write(Integer2 value, string property);
+
+    public abstract Integer2 ReadInteger2();
+
+    public abstract void Write(Scalar2 value, string property);
+
+    public abstract Scalar2 ReadScalar2();
+
+    public abstract void Write(ScalarChecker value, string property);
+
+    public abstract ScalarChecker ReadScalarCheckerProperty();
+
+    public abstract void Write(RangeFloat value, string property);
+
+    public abstract RangeFloat ReadRangeSingle();
+
+    public abstract void Write(RangeInt value, string property);
+
+    public abstract RangeInt ReadRangeInt();
 
     public abstract void Write(Guid value, string property);
 

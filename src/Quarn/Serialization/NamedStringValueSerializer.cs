@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Quarn.Math;
 using Quarn.Serialization.Fon;
+using Quarn.Types;
 
 namespace Quarn.Serialization;
 
@@ -150,6 +152,30 @@ public class NamedStringValueSerializer : NamedSerializer
     {
     }
 
+    public override void Write(FInt value, string property)
+    {
+    }
+
+    public override void Write(Integer2 value, string property)
+    {
+    }
+
+    public override void Write(Scalar2 value, string property)
+    {
+    }
+
+    public override void Write(ScalarChecker value, string property)
+    {
+    }
+
+    public override void Write(RangeFloat value, string property)
+    {
+    }
+
+    public override void Write(RangeInt value, string property)
+    {
+    }
+
     public override void Write(Guid value, string property)
     {
     }
@@ -209,6 +235,47 @@ public class NamedStringValueSerializer : NamedSerializer
 
         Error = ErrorCode.WrongValue;
         return 0;
+    }
+
+    /// <exception cref="FormatException">Not a number, also for an empty text.</exception>
+    public override FInt ReadScalar() => FInt.Parse(_value ?? string.Empty);
+
+    /// <summary>Two integers joined by "|".</summary>
+    /// <exception cref="IndexOutOfRangeException">Fewer than two parts.</exception>
+    /// <exception cref="FormatException">A part is not an integer.</exception>
+    public override Integer2 ReadInteger2() => Integer2.Parse(_value ?? string.Empty);
+
+    /// <summary>Two numbers joined by "|".</summary>
+    /// <exception cref="IndexOutOfRangeException">Fewer than two parts.</exception>
+    /// <exception cref="FormatException">A part is not a number.</exception>
+    public override Scalar2 ReadScalar2() => Scalar2Util.Parse(_value ?? string.Empty);
+
+    /// <summary>A value and an optional delta joined by "|".</summary>
+    /// <exception cref="FormatException">A part is not a number.</exception>
+    public override ScalarChecker ReadScalarCheckerProperty() => ScalarChecker.Parse(_value ?? string.Empty);
+
+    /// <summary>Minimum and maximum joined by "|" or "-", or one value for both.</summary>
+    public override RangeFloat ReadRangeSingle()
+    {
+        if (RangeFloat.TryParse(_value ?? string.Empty, out var range))
+        {
+            return range;
+        }
+
+        Error = ErrorCode.WrongValue;
+        return default;
+    }
+
+    /// <summary>Minimum and maximum joined by "|" or "-", or one value for both.</summary>
+    public override RangeInt ReadRangeInt()
+    {
+        if (RangeInt.TryParse(_value ?? string.Empty, out var range))
+        {
+            return range;
+        }
+
+        Error = ErrorCode.WrongValue;
+        return default;
     }
 
     /// <exception cref="FormatException">Not a GUID text.</exception>

@@ -1,3 +1,6 @@
+using Quarn.Math;
+using Quarn.Types;
+
 namespace Quarn.Serialization;
 
 /// <summary>
@@ -16,6 +19,12 @@ internal static class NamedValueReaders
         (typeof(float), s => s.ReadFloat()),
         (typeof(uint), s => s.ReadUInt()),
         (typeof(long), s => s.ReadLong()),
+        (typeof(FInt), s => s.ReadScalar()),
+        (typeof(Integer2), s => s.ReadInteger2()),
+        (typeof(Scalar2), s => s.ReadScalar2()),
+        (typeof(ScalarChecker), s => s.ReadScalarCheckerProperty()),
+        (typeof(RangeFloat), s => s.ReadRangeSingle()),
+        (typeof(RangeInt), s => s.ReadRangeInt()),
         (typeof(Guid), s => s.ReadGuid()),
     ];
 

@@ -1,4 +1,6 @@
 using Quarn.Data;
+using Quarn.Math;
+using Quarn.Types;
 using Quarn.Serialization;
 using ErrorCode = Quarn.Serialization.NamedSerializer.ErrorCode;
 
@@ -56,6 +58,12 @@ public sealed class NamedStringValueSerializerTests
         public Guid Id;
         public Leaf? Child;
         public decimal NoReader = 1m;
+        public FInt Scalar;
+        public Integer2 Cell;
+        public Scalar2 Point;
+        public ScalarChecker Checker;
+        public RangeFloat Spread;
+        public RangeInt Span;
 
         public int Count => _count;
 
@@ -217,6 +225,38 @@ public sealed class NamedStringValueSerializerTests
 
         Assert.Equal(-42L, row.Long);
         Assert.Equal(7u, row.Unsigned);
+    }
+
+    [Fact]
+    public void SetParameter_FrameworkValueTypes_ReadTheirTextForms()
+    {
+        using var _ = new CultureScope("de-DE");
+        var row = new Row();
+
+        Write(row, "Scalar", "1.5");
+        Write(row, "Cell", " 3 | -4 ");
+        Write(row, "Point", "0.5|2");
+        Write(row, "Checker", "2|0.25");
+        Write(row, "Spread", "1|2");
+        Write(row, "Span", "3-7");
+
+        Assert.Equal(49152L, row.Scalar.RawValue);
+        Assert.Equal((3, -4), (row.Cell.X, row.Cell.Y));
+        Assert.Equal((16384L, 65536L), (row.Point.X.RawValue, row.Point.Y.RawValue));
+        Assert.Equal((65536L, 8192L), (row.Checker.Delta.RawValue, row.Checker.Value.RawValue));
+        Assert.Equal((1f, 2f), (row.Spread.Min, row.Spread.Max));
+        Assert.Equal((3, 7), (row.Span.Min, row.Span.Max));
+    }
+
+    [Fact]
+    public void SetParameter_BadRanges_ReportWrongValue_BadFixedPointTextThrows()
+    {
+        var row = new Row();
+
+        Assert.Equal(ErrorCode.WrongValue, Write(row, "Span", "a|b"));
+        Assert.Equal(ErrorCode.WrongValue, Write(row, "Spread", "x"));
+        Assert.Throws<FormatException>(() => Write(row, "Scalar", ""));
+        Assert.Throws<IndexOutOfRangeException>(() => Write(row, "Cell", "5"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Hearth.Objects;
 using Quarn.Types;
 
 namespace Quarn.Serialization.Fon;
@@ -71,8 +72,15 @@ public class DefaultNamedTypeCreator : INameTypeCreator
     /// <exception cref="NotImplementedException">Always.</exception>
     public string GetName(Type type) => throw new NotImplementedException();
 
-    /// <summary>Makes an instance of a registered type through its public parameterless constructor.</summary>
-    public virtual object CreateInstance(Type type) => Activator.CreateInstance(type)!;
+    /// <summary>
+    /// Makes an instance of a registered type: a configuration asset through the engine's asset factory, any
+    /// other type through its public parameterless constructor.
+    /// </summary>
+    public virtual object CreateInstance(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return typeof(DataAsset).IsAssignableFrom(type) ? DataAsset.Create(type) : Activator.CreateInstance(type)!;
+    }
 
     private Type? Find(string name)
     {

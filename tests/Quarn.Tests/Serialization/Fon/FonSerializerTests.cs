@@ -51,6 +51,15 @@ public sealed class FonSerializerTests
     {
     }
 
+    public sealed class OfferAsset : ScriptableDataBase
+    {
+        public int Price;
+
+        public bool Enabled { get; private set; }
+
+        protected override void OnEnable() => Enabled = true;
+    }
+
     private static readonly Type[] Known =
         [typeof(MediumIncomeSpecialOfferData), typeof(Daily), typeof(DailyQuest), typeof(Box), typeof(NeedsArgument)];
 
@@ -252,6 +261,17 @@ public sealed class FonSerializerTests
         Assert.Null(serializer.TryGetValidArrayContents<Daily>(42));
         Assert.Equal(NamedSerializer.ErrorCode.WrongValue, serializer.Error);
         Assert.Equal(2, serializer.TryGetValidArrayContents<Daily>(new object[] { new Daily(), 1, new Daily() })!.Length);
+    }
+
+    [Fact]
+    public void ReadObject_ConfigurationAsset_IsMadeByTheAssetFactoryAndFilledByName()
+    {
+        var serializer = FonSerializer.CreateDefault([typeof(OfferAsset)], []);
+
+        var asset = serializer.ReadObject<OfferAsset>("OfferAsset(Price=7)");
+
+        Assert.Equal(7, asset!.Price);
+        Assert.True(asset.Enabled);
     }
 
     [Fact]
