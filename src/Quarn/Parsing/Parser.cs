@@ -5,15 +5,20 @@ namespace Quarn.Parsing;
 /// are tokenized again, to any depth. Knows no object types; the readers above it give tokens their meaning.
 /// </summary>
 /// <remarks>
-/// Unbalanced brackets and an unclosed quote are not errors: they come out as text tokens. Main thread only:
-/// the shared instance and its pool are not guarded.
+/// Unbalanced brackets and an unclosed quote are not errors: they come out as text tokens. The instance holds
+/// no state; results come from a pool of up to 32 per thread, and a result must be disposed on the thread that
+/// parsed it.
 /// </remarks>
 public sealed class Parser
 {
     private const int PoolCapacity = 32;
 
-    private static readonly Stack<ParsingResult> Free = new(PoolCapacity);
     private static readonly Action<ParsingResult> ReturnToPool = Return;
+
+    // One pool per thread: tables may be read off the main thread, and a shared stack would hand one result
+    // to two readers.
+    [ThreadStatic]
+    private static Stack<ParsingResult>? _free;
     private static Parser? _instance;
 
     private Parser()
@@ -31,7 +36,8 @@ public sealed class Parser
         char escapeChar)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var result = Free.Count > 0 ? Free.Pop() : new ParsingResult(ReturnToPool);
+        var free = _free ??= new Stack<ParsingResult>(PoolCapacity);
+        var result = free.Count > 0 ? free.Pop() : new ParsingResult(ReturnToPool);
         ParseStringWithNestedBrackets(result.Tokens, text, 0, text.Length, specialChars, bracketPairs, quoteChar, escapeChar);
         return result;
     }
@@ -215,9 +221,10 @@ public sealed class Parser
 
     private static void Return(ParsingResult result)
     {
-        if (Free.Count < PoolCapacity && !Free.Contains(result))
+        var free = _free ??= new Stack<ParsingResult>(PoolCapacity);
+        if (free.Count < PoolCapacity && !free.Contains(result))
         {
-            Free.Push(result);
+            free.Push(result);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quarn.Serialization;
@@ -9,15 +10,16 @@ namespace Quarn.Serialization;
 /// </summary>
 /// <remarks>
 /// The calling order for every write: set the current value, call the object's
-/// <see cref="INamedSerializable.SetParameter"/>, then inspect <see cref="Error"/> if wanted. Main thread only:
-/// the process-wide reader and member tables are not guarded.
+/// <see cref="INamedSerializable.SetParameter"/>, then inspect <see cref="Error"/> if wanted. A serializer object
+/// belongs to one read at a time; the process-wide reader and member tables may be shared.
 /// </remarks>
 public abstract partial class NamedSerializer
 {
     private const BindingFlags MemberFlags =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<(Type Type, string Name), MemberInfo?> Members = [];
+    // Concurrent only so that readers on different threads (tests, worker loads) cannot corrupt the cache.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MemberInfo?> Members = new();
 
     /// <summary>The outcome of the last operation.</summary>
     public ErrorCode Error { get; set; }

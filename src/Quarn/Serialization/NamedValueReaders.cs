@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quarn.Math;
 using Quarn.Types;
 
@@ -28,7 +29,7 @@ internal static class NamedValueReaders
         (typeof(Guid), s => s.ReadGuid()),
     ];
 
-    private static readonly Dictionary<Type, Func<NamedSerializer, object?>?> ByType = BuildExact();
+    private static readonly ConcurrentDictionary<Type, Func<NamedSerializer, object?>?> ByType = BuildExact();
 
     public static Func<NamedSerializer, object?>? Find(Type type)
     {
@@ -50,9 +51,9 @@ internal static class NamedValueReaders
         return reader;
     }
 
-    private static Dictionary<Type, Func<NamedSerializer, object?>?> BuildExact()
+    private static ConcurrentDictionary<Type, Func<NamedSerializer, object?>?> BuildExact()
     {
-        var map = new Dictionary<Type, Func<NamedSerializer, object?>?>();
+        var map = new ConcurrentDictionary<Type, Func<NamedSerializer, object?>?>();
         foreach (var (key, read) in Table)
         {
             map.TryAdd(key, read);
