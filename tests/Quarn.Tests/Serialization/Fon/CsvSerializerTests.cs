@@ -1,11 +1,17 @@
 using Quarn.Data;
+using Quarn.Math;
 using Quarn.Serialization;
 using Quarn.Serialization.Fon;
 
 namespace Quarn.Tests.Serialization.Fon;
 
-public sealed class CsvSerializerTests
+public sealed class CsvSerializerTests : IDisposable
 {
+    // Cells are read with a culture whose decimal separator is a comma, to catch culture-bound parsing.
+    private readonly CultureScope _culture = new("de-DE");
+
+    public void Dispose() => _culture.Dispose();
+
     public enum Kind
     {
         Gold = 0,
@@ -21,6 +27,10 @@ public sealed class CsvSerializerTests
         public byte Small;
         public Kind Kind = Kind.Gem;
         public string? Note = "keep";
+        public float Ratio;
+        public bool Flag;
+        public int[]? Levels;
+        public Integer2 Cell;
     }
 
     public sealed class Section : DataBase
@@ -88,6 +98,19 @@ public sealed class CsvSerializerTests
         // A non-integer keeps the old value; an empty cell gives an enumeration its first value.
         Assert.Equal((-1, Kind.Gold), (items[1].Price, items[1].Kind));
         Assert.Equal(-1, items[1].Count);
+    }
+
+    [Fact]
+    public void RowsScheme_CellKinds_AreConvertedToTheirMembersTypes()
+    {
+        var items = ReadRows("Id,Ratio,Flag,Levels,Cell,Kind\na,2.5,TRUE,\"1,2, 3\",4|-5,gem\n");
+
+        var item = Assert.Single(items);
+        Assert.Equal(2.5f, item.Ratio);
+        Assert.True(item.Flag);
+        Assert.Equal([1, 2, 3], item.Levels!);
+        Assert.Equal((4, -5), (item.Cell.X, item.Cell.Y));
+        Assert.Equal(Kind.Gem, item.Kind);
     }
 
     [Fact]

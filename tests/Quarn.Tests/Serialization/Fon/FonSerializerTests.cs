@@ -4,8 +4,12 @@ using Quarn.Serialization.Fon;
 
 namespace Quarn.Tests.Serialization.Fon;
 
-public sealed class FonSerializerTests
+public sealed class FonSerializerTests : IDisposable
 {
+    private readonly CultureScope _culture = new("de-DE");
+
+    public void Dispose() => _culture.Dispose();
+
     public sealed class MediumIncomeSpecialOfferData : DataBase
     {
         public int Price;
