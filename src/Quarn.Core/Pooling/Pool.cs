@@ -14,8 +14,7 @@ public sealed class Pool<T> : IPool
     private readonly Func<Pool<T>, T> _constructor;
     private readonly Action<Pool<T>, T>? _onTaken;
     private readonly Action<Pool<T>, T>? _onReturned;
-    private Pointer<T>[] _reserved;
-    private int _count;
+    private FreeStack<T> _free;
 
     /// <param name="constructor">Makes a new item for this pool.</param>
     /// <param name="poolSize">The initial capacity; below 1 gives 1.</param>
@@ -32,26 +31,24 @@ public sealed class Pool<T> : IPool
         _constructor = constructor;
         _onTaken = onTaken;
         _onReturned = onReturned;
-        _reserved = new Pointer<T>[System.Math.Max(1, poolSize)];
-        var made = System.Math.Min(_reserved.Length, initialSizedObjectCount);
+        _free = new FreeStack<T>(poolSize);
+        var made = System.Math.Min(_free.Capacity, initialSizedObjectCount);
         for (var i = 0; i < made; i++)
         {
             var item = constructor(this);
             item.OnCreated(this);
-            _reserved[i].Item = item;
+            _free.Push(item);
         }
-
-        _count = System.Math.Max(made, 0);
     }
 
     /// <summary>The number of free items.</summary>
-    public int Count => _count;
+    public int Count => _free.Count;
 
-    public bool HasFree => _count > 0;
+    public bool HasFree => _free.Count > 0;
 
     /// <summary>The item in a slot below the capacity, free or not.</summary>
     /// <exception cref="IndexOutOfRangeException">The index is at or above the capacity.</exception>
-    public T? this[int index] => _reserved[index].Item;
+    public T? this[int index] => _free[index];
 
     /// <summary>
     /// The last free item (its slot keeps the reference), after the take callback and its <see cref="IPoolable.OnTaken"/>;
@@ -59,10 +56,9 @@ public sealed class Pool<T> : IPool
     /// </summary>
     public T Get()
     {
-        if (_count > 0)
+        if (_free.Count > 0)
         {
-            _count--;
-            var free = _reserved[_count].Item!;
+            var free = _free.Pop();
             _onTaken?.Invoke(this, free);
             free.OnTaken();
             return free;
@@ -77,33 +73,15 @@ public sealed class Pool<T> : IPool
     /// <summary>Adds the item to the free items, doubling the capacity when full, then calls the return callback.</summary>
     public void Return(T item)
     {
-        if (_count == _reserved.Length)
-        {
-            var grown = new Pointer<T>[_reserved.Length * 2];
-            System.Array.Copy(_reserved, grown, _count);
-            _reserved = grown;
-        }
-
-        _reserved[_count].Item = item;
-        _count++;
+        _free.Push(item);
         _onReturned?.Invoke(this, item);
     }
 
     /// <summary>Forgets the free items, with no call on them.</summary>
-    public void Clear()
-    {
-        _count = 0;
-        System.Array.Clear(_reserved);
-    }
+    public void Clear() => _free.Clear();
 
     /// <summary>Calls the action on the free items, slot 0 first.</summary>
-    public void ForEach(Action<T> action)
-    {
-        for (var i = 0; i < _count; i++)
-        {
-            action(_reserved[i].Item!);
-        }
-    }
+    public void ForEach(Action<T> action) => _free.ForEach(action);
 
     object IPool.Get() => Get();
 

@@ -1,5 +1,3 @@
-using Quarn.Math;
-
 namespace Quarn.Pooling;
 
 /// <summary>
@@ -11,8 +9,7 @@ public sealed class ResourcePool<T> : IPool
     where T : class
 {
     private readonly Func<ResourcePool<T>, T> _constructor;
-    private Pointer<T>[] _reserved;
-    private int _count;
+    private FreeStack<T> _free;
 
     /// <param name="constructor">Makes a new item for this pool.</param>
     /// <param name="poolSize">The initial capacity; below 1 gives 1.</param>
@@ -20,90 +17,40 @@ public sealed class ResourcePool<T> : IPool
     public ResourcePool(Func<ResourcePool<T>, T> constructor, int poolSize = 32, int initialSizedObjectCount = 0)
     {
         _constructor = constructor;
-        _reserved = new Pointer<T>[System.Math.Max(1, poolSize)];
-        var made = System.Math.Min(_reserved.Length, initialSizedObjectCount);
+        _free = new FreeStack<T>(poolSize);
+        var made = System.Math.Min(_free.Capacity, initialSizedObjectCount);
         for (var i = 0; i < made; i++)
         {
-            _reserved[i].Item = constructor(this);
+            _free.Push(constructor(this));
         }
-
-        _count = System.Math.Max(made, 0);
     }
 
     /// <summary>The number of free items.</summary>
-    public int Count => _count;
+    public int Count => _free.Count;
 
-    public bool HasFree => _count > 0;
+    public bool HasFree => _free.Count > 0;
 
     /// <summary>The item in a slot below the capacity, free or not.</summary>
     /// <exception cref="IndexOutOfRangeException">The index is at or above the capacity.</exception>
-    public T? this[int index] => _reserved[index].Item;
+    public T? this[int index] => _free[index];
 
     /// <summary>The last free item (its slot keeps the reference), or a new one when none is free.</summary>
-    public T Get()
-    {
-        if (_count > 0)
-        {
-            _count--;
-            return _reserved[_count].Item!;
-        }
-
-        return _constructor(this);
-    }
+    public T Get() => _free.Count > 0 ? _free.Pop() : _constructor(this);
 
     /// <summary>Adds the item to the free items, doubling the capacity when full.</summary>
-    public void Return(T item)
-    {
-        if (_count == _reserved.Length)
-        {
-            var grown = new Pointer<T>[_reserved.Length * 2];
-            System.Array.Copy(_reserved, grown, _count);
-            _reserved = grown;
-        }
-
-        _reserved[_count].Item = item;
-        _count++;
-    }
+    public void Return(T item) => _free.Push(item);
 
     /// <summary>
     /// Returns the first <paramref name="count"/> items in one call, appending them in place when they fit and
     /// otherwise moving to an array of the next power of two that holds them (at least 4).
     /// </summary>
-    public void Return(ReadOnlySpan<T> items, int count)
-    {
-        // Items that exactly fill the array are appended in place: a same-sized new array would only cost an
-        // allocation on every return that fills the pool.
-        var total = _count + count;
-        if (total > _reserved.Length)
-        {
-            var grown = new Pointer<T>[MathUtil.NextPowerOfTwo(System.Math.Max(4, total))];
-            System.Array.Copy(_reserved, grown, _count);
-            _reserved = grown;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            _reserved[_count + i].Item = items[i];
-        }
-
-        _count = total;
-    }
+    public void Return(ReadOnlySpan<T> items, int count) => _free.PushRange(items, count);
 
     /// <summary>Forgets the free items.</summary>
-    public void Clear()
-    {
-        _count = 0;
-        System.Array.Clear(_reserved);
-    }
+    public void Clear() => _free.Clear();
 
     /// <summary>Calls the action on the free items, slot 0 first.</summary>
-    public void ForEach(Action<T> action)
-    {
-        for (var i = 0; i < _count; i++)
-        {
-            action(_reserved[i].Item!);
-        }
-    }
+    public void ForEach(Action<T> action) => _free.ForEach(action);
 
     object IPool.Get() => Get();
 
