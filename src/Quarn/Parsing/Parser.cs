@@ -1,3 +1,5 @@
+using Quarn.Pooling;
+
 namespace Quarn.Parsing;
 
 /// <summary>
@@ -13,12 +15,12 @@ public sealed class Parser
 {
     private const int PoolCapacity = 32;
 
-    private static readonly Action<ParsingResult> ReturnToPool = Return;
+    private static readonly Func<Pool<ParsingResult>, ParsingResult> CreateResult = static _ => new ParsingResult();
 
-    // One pool per thread: tables may be read off the main thread, and a shared stack would hand one result
+    // One pool per thread: tables may be read off the main thread, and a shared pool would hand one result
     // to two readers.
     [ThreadStatic]
-    private static Stack<ParsingResult>? _free;
+    private static Pool<ParsingResult>? _pool;
     private static Parser? _instance;
 
     private Parser()
@@ -36,8 +38,7 @@ public sealed class Parser
         char escapeChar)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var free = _free ??= new Stack<ParsingResult>(PoolCapacity);
-        var result = free.Count > 0 ? free.Pop() : new ParsingResult(ReturnToPool);
+        var result = (_pool ??= new Pool<ParsingResult>(CreateResult, PoolCapacity)).Get();
         ParseStringWithNestedBrackets(result.Tokens, text, 0, text.Length, specialChars, bracketPairs, quoteChar, escapeChar);
         return result;
     }
@@ -217,14 +218,5 @@ public sealed class Parser
 
         oddQuotes = quoted;
         return -1;
-    }
-
-    private static void Return(ParsingResult result)
-    {
-        var free = _free ??= new Stack<ParsingResult>(PoolCapacity);
-        if (free.Count < PoolCapacity && !free.Contains(result))
-        {
-            free.Push(result);
-        }
     }
 }

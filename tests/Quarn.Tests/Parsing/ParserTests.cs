@@ -116,6 +116,20 @@ public sealed class ParserTests
         Assert.Single(second.Tokens);
     }
 
+    [Fact]
+    public void Dispose_Twice_NeverHandsOneResultToTwoReaders()
+    {
+        var syntax = FonSerializer.Syntax;
+        var first = Parser.Instance.Parse("A", syntax.SpecialSymbols, syntax.Brackets, syntax.Quote, syntax.Escape);
+        first.Dispose();
+        first.Dispose();
+
+        using var a = Parser.Instance.Parse("B", syntax.SpecialSymbols, syntax.Brackets, syntax.Quote, syntax.Escape);
+        using var b = Parser.Instance.Parse("C", syntax.SpecialSymbols, syntax.Brackets, syntax.Quote, syntax.Escape);
+
+        Assert.NotSame(a, b);
+    }
+
     [Theory]
     [InlineData("", 0, 0, true)]
     [InlineData(" \t ", 0, 3, true)]
