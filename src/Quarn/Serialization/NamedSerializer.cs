@@ -88,36 +88,29 @@ public abstract partial class NamedSerializer
     public void SetParameter(INamedSerializable namedSerializable, string name)
     {
         ArgumentNullException.ThrowIfNull(namedSerializable);
-        switch (FindMember(namedSerializable.GetType(), name))
+        var member = FindMember(namedSerializable.GetType(), name);
+        if (member is PropertyInfo { CanWrite: false })
         {
-            case FieldInfo field:
-            {
-                var value = ReadTypedValue(field.FieldType);
-                if (Error == ErrorCode.None)
-                {
-                    field.SetValue(namedSerializable, value);
-                }
+            Error = ErrorCode.CanNotWrite;
+            return;
+        }
 
-                break;
-            }
+        var memberType = member switch
+        {
+            FieldInfo field => field.FieldType,
+            PropertyInfo property => property.PropertyType,
+            _ => null,
+        };
+        if (memberType is null)
+        {
+            Error = ErrorCode.WrongName;
+            return;
+        }
 
-            case PropertyInfo property when !property.CanWrite:
-                Error = ErrorCode.CanNotWrite;
-                break;
-            case PropertyInfo property:
-            {
-                var value = ReadTypedValue(property.PropertyType);
-                if (Error == ErrorCode.None)
-                {
-                    property.SetValue(namedSerializable, value);
-                }
-
-                break;
-            }
-
-            default:
-                Error = ErrorCode.WrongName;
-                break;
+        var value = ReadTypedValue(memberType);
+        if (Error == ErrorCode.None)
+        {
+            Store(member!, namedSerializable, value);
         }
     }
 
@@ -131,18 +124,27 @@ public abstract partial class NamedSerializer
         Error = ErrorCode.None;
         switch (FindMember(namedSerializable.GetType(), name))
         {
-            case FieldInfo field:
-                field.SetValue(namedSerializable, value);
-                break;
-            case PropertyInfo property when !property.CanWrite:
+            case PropertyInfo { CanWrite: false }:
                 Error = ErrorCode.CanNotWrite;
                 break;
-            case PropertyInfo property:
-                property.SetValue(namedSerializable, value);
+            case { } member:
+                Store(member, namedSerializable, value);
                 break;
             default:
                 Error = ErrorCode.WrongName;
                 break;
+        }
+    }
+
+    private static void Store(MemberInfo member, object target, object? value)
+    {
+        if (member is FieldInfo field)
+        {
+            field.SetValue(target, value);
+        }
+        else
+        {
+            ((PropertyInfo)member).SetValue(target, value);
         }
     }
 

@@ -1,7 +1,7 @@
 using Quarn.Data;
 using Quarn.Math;
-using Quarn.Types;
 using Quarn.Serialization;
+using Quarn.Types;
 using ErrorCode = Quarn.Serialization.NamedSerializer.ErrorCode;
 
 namespace Quarn.Tests.Serialization;
