@@ -49,6 +49,14 @@ public abstract partial class NamedSerializer
 
     public abstract Scalar2 ReadScalar2();
 
+    public abstract void Write(RangedProperty value, string property);
+
+    public abstract RangedProperty ReadRangedProperty();
+
+    public abstract void Write(ModifiablePropertyScalar value, string property);
+
+    public abstract ModifiablePropertyScalar ReadModifiedProperty();
+
     public abstract void Write(ScalarChecker value, string property);
 
     public abstract ScalarChecker ReadScalarCheckerProperty();

@@ -164,6 +164,14 @@ public class NamedStringValueSerializer : NamedSerializer
     {
     }
 
+    public override void Write(RangedProperty value, string property)
+    {
+    }
+
+    public override void Write(ModifiablePropertyScalar value, string property)
+    {
+    }
+
     public override void Write(ScalarChecker value, string property)
     {
     }
@@ -249,6 +257,14 @@ public class NamedStringValueSerializer : NamedSerializer
     /// <exception cref="IndexOutOfRangeException">Fewer than two parts.</exception>
     /// <exception cref="FormatException">A part is not a number.</exception>
     public override Scalar2 ReadScalar2() => Scalar2Util.Parse(_value ?? string.Empty);
+
+    /// <summary>Value, minimum and maximum joined by "|" (two parts: minimum and maximum, one: all three).</summary>
+    /// <exception cref="FormatException">A part is not a number.</exception>
+    public override RangedProperty ReadRangedProperty() => RangedProperty.Parse(_value ?? string.Empty);
+
+    /// <summary>An initial value and an optional modifier joined by ":".</summary>
+    /// <exception cref="FormatException">A part is not a number.</exception>
+    public override ModifiablePropertyScalar ReadModifiedProperty() => ModifiablePropertyScalar.Parse(_value ?? string.Empty);
 
     /// <summary>A value and an optional delta joined by "|".</summary>
     /// <exception cref="FormatException">A part is not a number.</exception>

@@ -23,6 +23,8 @@ internal static class NamedValueReaders
         (typeof(FInt), s => s.ReadScalar()),
         (typeof(Integer2), s => s.ReadInteger2()),
         (typeof(Scalar2), s => s.ReadScalar2()),
+        (typeof(RangedProperty), s => s.ReadRangedProperty()),
+        (typeof(ModifiablePropertyScalar), s => s.ReadModifiedProperty()),
         (typeof(ScalarChecker), s => s.ReadScalarCheckerProperty()),
         (typeof(RangeFloat), s => s.ReadRangeSingle()),
         (typeof(RangeInt), s => s.ReadRangeInt()),

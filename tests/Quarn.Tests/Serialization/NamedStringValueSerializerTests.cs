@@ -64,6 +64,8 @@ public sealed class NamedStringValueSerializerTests
         public ScalarChecker Checker;
         public RangeFloat Spread;
         public RangeInt Span;
+        public RangedProperty Ranged;
+        public ModifiablePropertyScalar Modified;
 
         public int Count => _count;
 
@@ -239,6 +241,8 @@ public sealed class NamedStringValueSerializerTests
         Write(row, "Checker", "2|0.25");
         Write(row, "Spread", "1|2");
         Write(row, "Span", "3-7");
+        Write(row, "Ranged", "2|1|4");
+        Write(row, "Modified", "2:0.5");
 
         Assert.Equal(49152L, row.Scalar.RawValue);
         Assert.Equal((3, -4), (row.Cell.X, row.Cell.Y));
@@ -246,6 +250,8 @@ public sealed class NamedStringValueSerializerTests
         Assert.Equal((65536L, 8192L), (row.Checker.Delta.RawValue, row.Checker.Value.RawValue));
         Assert.Equal((1f, 2f), (row.Spread.Min, row.Spread.Max));
         Assert.Equal((3, 7), (row.Span.Min, row.Span.Max));
+        Assert.Equal((2, 1, 4), ((int)row.Ranged.Value.Value, (int)row.Ranged.Min.Value, (int)row.Ranged.Max.Value));
+        Assert.Equal(98304L, row.Modified.Value.RawValue);
     }
 
     [Fact]
