@@ -141,6 +141,19 @@ public sealed class PropertyReaderTests
     }
 
     [Fact]
+    public void ReadOne_PositionalObjectThatReadsNothing_ReportsSetParameterErrorOverTheValue()
+    {
+        const string text = "A(unknown(x=1), 2)";
+        var (_, recorder) = Read(text);
+
+        Assert.IsType<PropertyReader.TypeCreationError>(recorder.Errors[0]);
+        var error = Assert.IsType<PropertyReader.SetParameterError>(recorder.Errors[1]);
+        Assert.Equal(typeof(Node), error.Type);
+        Assert.Equal("unknown(x=1)", text.Substring(error.ValueStartIndex, error.ValueLength));
+        Assert.Contains("A[1]=2", recorder.Calls);
+    }
+
+    [Fact]
     public void ReadOne_UnknownName_ReportsTypeCreationErrorWithMessage()
     {
         const string text = "  unknown (x=1)";
