@@ -34,8 +34,7 @@ public static class Program
         try
         {
             EngineConsole.Log($"Fernhollow starting; data folder {Folders.PersistentDataPath}");
-            var source = new DemoFrameSource();
-            return options.Headless ? RunHeadless(source, options) : RunWindow(source, options);
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (DisplayUnavailableException e)
         {
@@ -55,8 +54,10 @@ public static class Program
         }
     }
 
-    private static int RunWindow(IFrameSource source, CommandLineOptions options)
+    private static int RunWindow(CommandLineOptions options)
     {
+        var source = new DemoFrameSource(new FrameLoop());
+        DemoScene.Load();
         var scripted = options.Frames is not null;
         var host = new DesktopHost(new DesktopHostOptions
         {
@@ -70,26 +71,17 @@ public static class Program
         return host.Run(source);
     }
 
-    private static int RunHeadless(IFrameSource source, CommandLineOptions options)
+    private static int RunHeadless(CommandLineOptions options)
     {
-        Application.PlatformName = "Headless";
-        if (options.WindowSize is { } size)
+        using var host = new HeadlessHost(new HeadlessHostOptions
         {
-            Application.ScreenWidth = size.X;
-            Application.ScreenHeight = size.Y;
-        }
-
-        Application.IsPlaying = true;
-        for (var frame = 0; options.Frames is not { } n || frame < n; frame++)
-        {
-            source.Step(1f / 60f);
-            if (Application.IsQuitRequested)
-            {
-                break;
-            }
-        }
-
-        Application.IsPlaying = false;
+            UseTemporaryDataFolder = false,
+            ScreenWidth = options.WindowSize?.X ?? 720,
+            ScreenHeight = options.WindowSize?.Y ?? 1280,
+        });
+        DemoScene.Load();
+        var frames = host.Run(options.Frames ?? int.MaxValue);
+        EngineConsole.Log($"Ran {frames} frames headless.");
         return Application.IsQuitRequested ? Application.ExitCode : 0;
     }
 

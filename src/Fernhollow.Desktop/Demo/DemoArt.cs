@@ -13,6 +13,12 @@ internal static class DemoArt
     public static readonly Color32 Roof = new(196, 72, 60, 255);
     public static readonly Color32 Leaves = new(56, 142, 72, 255);
     public static readonly Color32 Chick = new(250, 212, 56, 255);
+    public static readonly Color32 Cloud = new(236, 244, 250, 255);
+    public static readonly Color32 Sun = new(255, 236, 150, 255);
+    public static readonly Color32 Halo = new(255, 250, 215, 255);
+    public static readonly Color32 Fence = new(226, 212, 180, 255);
+    public static readonly Color32 PondRim = new(64, 132, 196, 255);
+    public static readonly Color32 PondMiddle = new(128, 196, 236, 255);
 
     private static readonly Color32 Wood = new(132, 86, 52, 255);
     private static readonly Color32 Window = new(170, 220, 250, 255);

@@ -62,6 +62,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Application.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
             Raylib.SetWindowMinSize(160, 160);
             while (true)
             {

@@ -1,4 +1,5 @@
 using Hearth.Mathematics;
+using Hearth.Objects;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -6,8 +7,9 @@ namespace Hearth.Rendering;
 
 /// <summary>
 /// The GPU copies of <see cref="Texture2D"/>s, keyed by <see cref="Texture2D.Id"/>: uploaded on first draw,
-/// uploaded again when <see cref="Texture2D.Version"/> changes, unloaded once the texture is collected or has
-/// not been drawn for <see cref="IdleFrames"/> frames, and all unloaded on dispose. Window thread only.
+/// uploaded again when <see cref="Texture2D.Version"/> changes, unloaded once the texture is destroyed or
+/// collected or has not been drawn for <see cref="IdleFrames"/> frames, and all unloaded on dispose. Window
+/// thread only.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -56,7 +58,7 @@ internal sealed class TextureCache : IDisposable
 
         foreach (var (id, entry) in _entries)
         {
-            if (frame - entry.LastFrame > IdleFrames || !entry.Source.TryGetTarget(out _))
+            if (frame - entry.LastFrame > IdleFrames || !entry.Source.TryGetTarget(out var texture) || !EngineObject.IsAlive(texture))
             {
                 Raylib.UnloadTexture(entry.Gpu);
                 _entries.Remove(id);

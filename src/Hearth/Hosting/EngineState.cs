@@ -1,6 +1,7 @@
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
+using Hearth.Rendering;
 using Hearth.Randomness;
 using Hearth.Routines;
 using Hearth.Scenes;
@@ -26,14 +27,12 @@ public static class EngineState
         FrameTasks.Reset();
         MainThread.Reset();
         Layers.Reset();
-        ResetHooks?.Invoke();
+        SortingLayers.Reset();
+        Camera.ResetAll();
         GameTime.Reset();
         Application.Reset();
         InputState.Reset();
         GlobalRandom.Reset();
         Folders.Configure(null, null);
     }
-
-    /// <summary>Extra resets run by <see cref="Reset"/> for engine parts outside this class's reach.</summary>
-    internal static event Action? ResetHooks;
 }

@@ -65,6 +65,9 @@ public static class SceneDirector
     /// <summary>The number of loaded scenes (the persistent scene not included).</summary>
     public static int LoadedSceneCount => Loaded.Count;
 
+    /// <summary>The loaded scenes in load order (the persistent scene not included).</summary>
+    internal static IReadOnlyList<Scene> LoadedScenes => Loaded;
+
     internal static Scene TemplateSpace { get; } = new("Templates", "Templates", SceneKind.TemplateSpace);
 
     /// <summary>Where a new top-level object goes: the template or scene being built, else the active scene.</summary>

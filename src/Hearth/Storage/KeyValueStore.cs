@@ -8,8 +8,10 @@ namespace Hearth.Storage;
 /// restarts. See <see cref="KeyValueFile"/> for the file's handling (atomic saves, corrupt files set aside).
 /// </summary>
 /// <remarks>
-/// The data folder is resolved at the first operation; configure <see cref="Folders"/> before that. Changes
-/// stay in memory until <see cref="Save"/>; the desktop host saves once more when the game exits.
+/// The store follows <see cref="Folders.PersistentDataPath"/>: each operation uses the file of the data folder
+/// current at that moment, so a host or test that points the folder elsewhere gets that folder's settings (the
+/// previous folder's unsaved changes are dropped; the game configures the folder once, before first use).
+/// Changes stay in memory until <see cref="Save"/>; the desktop executable saves once more when it exits.
 /// </remarks>
 public static class KeyValueStore
 {
@@ -19,14 +21,20 @@ public static class KeyValueStore
     private static readonly Lock Gate = new();
     private static KeyValueFile? _file;
 
-    /// <summary>The backing file store, created (not read) on first access.</summary>
+    /// <summary>The backing file store of the current data folder, created (not read) when first needed there.</summary>
     public static KeyValueFile Current
     {
         get
         {
+            var path = Path.Combine(Folders.PersistentDataPath, FileName);
             lock (Gate)
             {
-                return _file ??= new KeyValueFile(Path.Combine(Folders.PersistentDataPath, FileName));
+                if (_file is null || _file.FilePath != path)
+                {
+                    _file = new KeyValueFile(path);
+                }
+
+                return _file;
             }
         }
     }

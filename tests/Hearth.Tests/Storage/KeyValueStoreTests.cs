@@ -56,4 +56,21 @@ public sealed class KeyValueStoreTests : IDisposable
         KeyValueStore.DeleteAll();
         Assert.Equal(0, KeyValueStore.Current.Count);
     }
+
+    [Fact]
+    public void DataFolderChange_SwitchesToThatFoldersSettings()
+    {
+        KeyValueStore.SetInt("n", 1);
+        KeyValueStore.Save();
+        using var other = new TempFolder();
+
+        Folders.Configure(other.Path);
+
+        Assert.False(KeyValueStore.HasKey("n"));
+        KeyValueStore.SetInt("n", 2);
+        KeyValueStore.Save();
+        Assert.Equal(other.File(KeyValueStore.FileName), KeyValueStore.Current.FilePath);
+        Folders.Configure(_folder.Path);
+        Assert.Equal(1, KeyValueStore.GetInt("n"));
+    }
 }

@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Fernhollow.Smoke;
+
+/// <summary>A decoded screenshot with colour checks; coordinates are pixels from the top-left, Y down.</summary>
+internal sealed class Picture
+{
+    private readonly SKBitmap _bitmap;
+
+    private Picture(SKBitmap bitmap, string path)
+    {
+        _bitmap = bitmap;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public int Width => _bitmap.Width;
+
+    public int Height => _bitmap.Height;
+
+    public static Picture Load(string path)
+    {
+        Assert.True(File.Exists(path), $"No screenshot at {path}.");
+        var bitmap = SKBitmap.Decode(path);
+        Assert.True(bitmap is not null, $"{path} is not a PNG.");
+        return new Picture(bitmap, path);
+    }
+
+    /// <summary>A picture painted headless: a background colour, then whatever <paramref name="paint"/> draws.</summary>
+    public static Picture Paint(int width, int height, (byte R, byte G, byte B) background, Action<SKCanvas> paint)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(background.R, background.G, background.B));
+        paint(canvas);
+        return new Picture(bitmap, "(painted)");
+    }
+
+    public SKColor At(double x, double y) => _bitmap.GetPixel((int)x, (int)y);
+
+    public void AssertColour(double x, double y, (byte R, byte G, byte B) expected, string what, int tolerance = 6)
+    {
+        var c = At(x, y);
+        var close = Math.Abs(c.Red - expected.R) <= tolerance && Math.Abs(c.Green - expected.G) <= tolerance && Math.Abs(c.Blue - expected.B) <= tolerance;
+        Assert.True(close, $"{what}: expected about {expected} at ({(int)x}, {(int)y}) of {Path}, found ({c.Red}, {c.Green}, {c.Blue}).");
+    }
+
+    /// <summary>The bounding box and count of the pixels in a region that match a predicate, or null when none do.</summary>
+    public (int XMin, int YMin, int XMax, int YMax, int Count, double CentreX)? Find(int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
+    {
+        int xMin = int.MaxValue, yMin = int.MaxValue, xMax = int.MinValue, yMax = int.MinValue, count = 0;
+        double sumX = 0;
+        for (var y = Math.Max(y0, 0); y < Math.Min(y1, Height); y++)
+        {
+            for (var x = Math.Max(x0, 0); x < Math.Min(x1, Width); x++)
+            {
+                if (match(_bitmap.GetPixel(x, y)))
+                {
+                    xMin = Math.Min(xMin, x);
+                    yMin = Math.Min(yMin, y);
+                    xMax = Math.Max(xMax, x);
+                    yMax = Math.Max(yMax, y);
+                    sumX += x;
+                    count++;
+                }
+            }
+        }
+
+        return count == 0 ? null : (xMin, yMin, xMax, yMax, count, sumX / count);
+    }
+}
