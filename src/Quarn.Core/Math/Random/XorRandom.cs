@@ -4,7 +4,7 @@ namespace Quarn.Math.Random;
 /// A 32-bit xorshift generator whose whole state is one signed seed; the state stays non-negative except for
 /// the most negative value, and a seed of 0 stays 0 for ever. Not thread-safe.
 /// </summary>
-public class XorRandom
+public sealed class XorRandom
 {
     public const int RAND_MAX = 32767;
 
