@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hearth.Diagnostics;
+using Hearth.Objects;
 
 namespace Quarn;
 
@@ -15,7 +16,7 @@ public static partial class LogUtil
     }
 
     /// <summary>When <paramref name="check"/> fails: the assert form with <paramref name="obj"/> as context, even while logging is disabled.</summary>
-    public static void Assert(object obj, bool check, string? text = null)
+    public static void Assert(EngineObject obj, bool check, string? text = null)
     {
         if (!check)
         {
@@ -24,9 +25,10 @@ public static partial class LogUtil
     }
 
     /// <summary>An error line when <paramref name="component"/> is missing from the field of <paramref name="obj"/>.</summary>
-    public static void AssertComponentField<T>(object obj, T? component, string? fieldName = null)
+    public static void AssertComponentField<T>(EngineObject obj, T? component, string? fieldName = null)
+        where T : EngineObject
     {
-        if (EngineContext.IsAlive(component) || LoggingDisabled)
+        if (EngineObject.IsAlive(component) || LoggingDisabled)
         {
             return;
         }
@@ -36,7 +38,7 @@ public static partial class LogUtil
     }
 
     /// <summary>The formatted text after <paramref name="prefix"/> (the assert prefix when null), with <paramref name="ctx"/> as context.</summary>
-    public static void LogFailedAssertFormat(object ctx, string? prefix, string format, params object?[] args)
+    public static void LogFailedAssertFormat(EngineObject ctx, string? prefix, string format, params object?[] args)
     {
         var message = (prefix ?? EngineEditorAssertFailPrefix) + string.Format(CultureInfo.CurrentCulture, format, args);
         if (!LoggingDisabled)
@@ -70,7 +72,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertFormat(object obj, bool check, string format, params object?[] args)
+    public static void AssertFormat(EngineObject obj, bool check, string format, params object?[] args)
     {
     }
 
@@ -78,7 +80,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertFormat<T1>(object obj, bool check, string format, T1 arg1)
+    public static void AssertFormat<T1>(EngineObject obj, bool check, string format, T1 arg1)
     {
     }
 
@@ -86,7 +88,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertFormat<T1, T2>(object obj, bool check, string format, T1 arg1, T2 arg2)
+    public static void AssertFormat<T1, T2>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2)
     {
     }
 
@@ -94,7 +96,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertFormat<T1, T2, T3>(object obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3)
+    public static void AssertFormat<T1, T2, T3>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3)
     {
     }
 
@@ -102,7 +104,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertFormat<T1, T2, T3, T4>(object obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+    public static void AssertFormat<T1, T2, T3, T4>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
     {
     }
 
@@ -110,7 +112,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertNotNull<T>(object obj, T currentValue, string name, string? prefix = null)
+    public static void AssertNotNull<T>(EngineObject obj, T currentValue, string name, string? prefix = null)
     {
     }
 
@@ -122,11 +124,11 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertValue<T>(object obj, bool check, T currentValue, string name, string? prefix = null)
+    public static void AssertValue<T>(EngineObject obj, bool check, T currentValue, string name, string? prefix = null)
     {
     }
 
-    public static void AssertValue<T>(object obj, T currentValue, T checkValue, string name, string? prefix = null)
+    public static void AssertValue<T>(EngineObject obj, T currentValue, T checkValue, string name, string? prefix = null)
     {
     }
 
@@ -134,7 +136,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void LogFailedValueAssert(object context, string? prefix, string name, object? currentValue)
+    public static void LogFailedValueAssert(EngineObject context, string? prefix, string name, object? currentValue)
     {
     }
 

@@ -1,5 +1,7 @@
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
+using Hearth.Objects;
+using Quarn.Collections;
 
 namespace Quarn;
 
@@ -10,9 +12,9 @@ public static partial class LogUtil
 
     public static void DebugLogPrefixBegin(string? prefix) => BeginBatch(prefix);
 
-    public static void DebugLogPrefixBegin(object obj, string? prefix) => BeginBatch(prefix);
+    public static void DebugLogPrefixBegin(EngineObject obj, string? prefix) => BeginBatch(prefix);
 
-    public static void DebugLogPrefixBegin(object obj, Color? color = null) => BeginBatch(TypeToPrefix(obj, color));
+    public static void DebugLogPrefixBegin(EngineObject obj, Color? color = null) => BeginBatch(TypeToPrefix(obj, color));
 
     /// <summary>Starts a batch under "[" + name + "] "; a messenger without a name keeps the last prefix.</summary>
     public static void DebugLogBegin(ILogMessenger messenger)
@@ -33,7 +35,7 @@ public static partial class LogUtil
 
     public static void DebugLogAdd(ILogMessenger messenger, string? message) => _debugMessageItems.Add(message!);
 
-    public static void DebugLogAdd(object obj, string? message) => _debugMessageItems.Add(message!);
+    public static void DebugLogAdd(EngineObject obj, string? message) => _debugMessageItems.Add(message!);
 
     /// <summary>
     /// Writes prefix + (start + separator) + the lines joined by <paramref name="separator"/> + end as one info
@@ -46,7 +48,7 @@ public static partial class LogUtil
         EndBatch(messenger, separator, startMessage, endMessage);
 
     /// <summary>Writes prefix + the lines joined + end, with <paramref name="obj"/> as context; without lines it does nothing.</summary>
-    public static void DebugLogEnd(object obj, string separator = ",", string? endMessage = null)
+    public static void DebugLogEnd(EngineObject obj, string separator = ",", string? endMessage = null)
     {
         if (_debugMessageItems.Count == 0)
         {
@@ -78,9 +80,7 @@ public static partial class LogUtil
         _debugMessageItems.Clear();
     }
 
-#pragma warning disable IDE1006 // The framework's own name for this step.
     private static void EndBatch(ILogMessenger messenger, string separator, string? startMessage, string? endMessage)
-#pragma warning restore IDE1006
     {
         if (_debugMessageItems.Count == 0)
         {
@@ -102,7 +102,7 @@ public static partial class LogUtil
 
     private static string TakeItems(string separator)
     {
-        var joined = string.Join(separator, _debugMessageItems);
+        var joined = _debugMessageItems.ToLogString(separator);
         _debugMessageItems.Clear();
         return joined;
     }

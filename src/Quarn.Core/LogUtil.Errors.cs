@@ -1,5 +1,6 @@
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
+using Hearth.Objects;
 
 namespace Quarn;
 
@@ -36,7 +37,7 @@ public static partial class LogUtil
     public static void DebugLogError(ILogMessenger obj, string? text) => LogError(obj, text);
 
     /// <summary>"[" + the bold (or bold coloured) short class name of <paramref name="obj"/> + "] " + text.</summary>
-    public static void LogError(object obj, string? text, Color? color = null)
+    public static void LogError(EngineObject obj, string? text, Color? color = null)
     {
         if (LoggingDisabled)
         {
@@ -48,10 +49,10 @@ public static partial class LogUtil
         Write(LogKind.Error, "[" + shown + "] " + text, obj);
     }
 
-    public static void DebugLogErrorWithTypePrefix(object obj, string? text, Color? color = null) => LogError(obj, text, color);
+    public static void DebugLogErrorWithTypePrefix(EngineObject obj, string? text, Color? color = null) => LogError(obj, text, color);
 
     /// <summary>The error form with <paramref name="obj"/> as context.</summary>
-    public static void DebugLogError(object obj, string? text)
+    public static void DebugLogError(EngineObject obj, string? text)
     {
         if (!LoggingDisabled)
         {
@@ -79,7 +80,7 @@ public static partial class LogUtil
     }
 
     /// <summary><paramref name="prefix"/> directly followed by the text, on the error channel, with <paramref name="obj"/> as context.</summary>
-    public static void DebugLogErrorPrefix(object obj, string? prefix, string? text)
+    public static void DebugLogErrorPrefix(EngineObject obj, string? prefix, string? text)
     {
         if (!LoggingDisabled)
         {

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
+using Hearth.Objects;
+using Hearth.Scenes;
 using Hearth.Timing;
 using Quarn.Types;
 
@@ -15,6 +17,7 @@ public sealed class LogUtilTests : GlobalStateTest
 
     private static readonly Spawner SpawnerObject = new();
     private static readonly PlayerProfile Profile = new();
+    private static readonly Board BoardObject = new();
 
     public static TheoryData<Action, LogKind, string, object?> Forms => new()
     {
@@ -25,7 +28,7 @@ public sealed class LogUtilTests : GlobalStateTest
         { () => LogUtil.Log(LogUtil.CreateMessenger("Net", Color.White), "up"), LogKind.Info, "[Net] up", null },
         { () => LogUtil.Log(SpawnerObject, "started"), LogKind.Info, "[Spawner] started", SpawnerObject },
         { () => LogUtil.LogPrefix("Grid", "ready"), LogKind.Info, "[Grid] ready", null },
-        { () => LogUtil.DebugLogPrefix("Grid", "ready", (object)SpawnerObject), LogKind.Info, "[Grid] ready", SpawnerObject },
+        { () => LogUtil.DebugLogPrefix("Grid", "ready", (EngineObject)SpawnerObject), LogKind.Info, "[Grid] ready", SpawnerObject },
         { () => LogUtil.LogPrefix(SpawnerObject, "Grid:", "ready"), LogKind.Info, "Grid:ready", SpawnerObject },
         { () => LogUtil.LogWarning("careful"), LogKind.Warning, "[Log] careful", null },
         { () => LogUtil.LogWarning(Profile, "late"), LogKind.Warning, "[PlayerProfile] late", null },
@@ -34,7 +37,11 @@ public sealed class LogUtilTests : GlobalStateTest
         { () => LogUtil.DebugLogWarningFormat("{0}+{1}", 1, 2), LogKind.Warning, "[Log] 1+2", null },
         { () => LogUtil.DebugLogWarningFormatPrefix("Net:", "{0}", 7), LogKind.Warning, "Net:7", null },
         { () => LogUtil.LogError("boom"), LogKind.Error, ErrorPrefix + "boom", null },
-        { () => LogUtil.DebugLogError("boom", SpawnerObject), LogKind.Error, ErrorPrefix + "boom", null },
+        { () => LogUtil.DebugLogError("boom", SpawnerObject), LogKind.Error, ErrorPrefix + "boom", SpawnerObject },
+        { () => LogUtil.DebugLogError("boom", Profile), LogKind.Error, ErrorPrefix + "boom", null },
+        { () => LogUtil.Log(BoardObject, "ready"), LogKind.Info, "[Board] ready", BoardObject },
+        { () => LogUtil.LogErrorPrefix("Net", "down", SpawnerObject), LogKind.Error, "[Net] down", SpawnerObject },
+        { () => LogUtil.Assert(false, "bad", Profile), LogKind.Error, AssertPrefix + "bad", null },
         { () => LogUtil.LogError(Profile, "boom"), LogKind.Error, "[PlayerProfile] boom", null },
         { () => LogUtil.LogError(SpawnerObject, "boom"), LogKind.Error, "[<b>Spawner</b>] boom", SpawnerObject },
         { () => LogUtil.LogError(SpawnerObject, "boom", new Color(1, 0, 0)), LogKind.Error, "[<b><color=#FF0000>Spawner</color></b>] boom", SpawnerObject },
@@ -113,6 +120,30 @@ public sealed class LogUtilTests : GlobalStateTest
         LogUtil.Assert(SpawnerObject, true, "passes");
 
         Assert.Equal([AssertPrefix + "a", "[Log] w1"], Sink.Messages);
+    }
+
+    [Fact]
+    public void ColorForEngineType_TellsAssetsAndBehavioursApart()
+    {
+        Assert.Equal(new Color(0.3f, 0.3f, 1f, 1f), LogUtil.ColorForEngineType(DataAsset.Create<Loader>()));
+        Assert.Equal(new Color(0.4f, 0.6f, 1f, 1f), LogUtil.ColorForEngineType(SpawnerObject));
+        Assert.Equal(Color.White, LogUtil.ColorForEngineType(new SceneObject("plain")));
+        Assert.Equal(new Color(0.3f, 0.3f, 1f, 1f), LogUtil.ColorForEngineType((ILogMessenger)BoardObject));
+        Assert.Equal(Color.White, LogUtil.ColorForEngineType(Profile));
+    }
+
+    [Fact]
+    public void AssertComponentField_IsQuietForLiveComponentAndWritesForDestroyedOne()
+    {
+        var image = new Image();
+        LogUtil.AssertComponentField(SpawnerObject, image, "Icon");
+        Assert.Empty(Entries);
+
+        var asset = DataAsset.Create<Loader>();
+        EngineObject.DestroyNow(asset);
+        LogUtil.AssertComponentField(SpawnerObject, asset, "Data");
+
+        Assert.Equal(AssertPrefix + " Component Loader for field :Data is null!", Single.Message);
     }
 
     [Fact]
@@ -307,11 +338,16 @@ public sealed class LogUtilTests : GlobalStateTest
         }
     }
 
-    private sealed class Spawner;
+    private sealed class Spawner : Component;
 
-    private sealed class Loader;
+    private sealed class Loader : DataAsset;
 
-    private sealed class Image;
+    private sealed class Image : Component;
 
     private sealed class PlayerProfile : ILogMessenger;
+
+    private sealed class Board : Component, ILogMessenger
+    {
+        public string? LogName => "Board";
+    }
 }

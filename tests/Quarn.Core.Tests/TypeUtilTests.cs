@@ -120,6 +120,14 @@ public sealed class TypeUtilTests
     }
 
     [Fact]
+    public void IsNotPrimitiveAndNotEngineObject_RejectsEngineObjects()
+    {
+        Assert.False(TypeUtil.IsNotPrimitiveAndNotEngineObject(typeof(Hearth.Scenes.Component)));
+        Assert.False(TypeUtil.IsNotPrimitiveAndNotEngineObject(typeof(Hearth.Objects.EngineObject)));
+        Assert.True(TypeUtil.IsNotPrimitiveAndNotEngineObject(typeof(Root)));
+    }
+
+    [Fact]
     public void IsDictionaryType_SearchesOwnInterfacesOnly()
     {
         Assert.True(TypeUtil.IsDictionaryType(typeof(Dictionary<string, int>), out var face));

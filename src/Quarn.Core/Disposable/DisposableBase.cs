@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hearth.Diagnostics;
 
 namespace Quarn.Disposable;
@@ -67,7 +68,7 @@ public abstract class DisposableBase : IObservableDisposable, IObservableDisposa
         var composite = CompositeDisposable;
         if (composite.IsDisposed)
         {
-            EngineConsole.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Object already disposed {0} ", GetType()));
+            EngineConsole.LogError(string.Format(CultureInfo.InvariantCulture, "Object already disposed {0} ", GetType()));
             _disposing = false;
             return;
         }
