@@ -1,0 +1,47 @@
+namespace VuzodUvedor.Core.Base;
+
+/// <summary>
+/// The change state both delta collections keep in place of a mask: the back link, the own change flag and the
+/// request to be sent whole.
+/// </summary>
+internal struct DeltaCollectionState
+{
+    public IVuzodUvedor? Parent;
+    public int ParentIndex;
+    public bool IsDirty;
+    public bool IsReplaced;
+
+    /// <summary>Sets the change flag and marks the parent with the collection's index.</summary>
+    public void MarkDirty()
+    {
+        IsDirty = true;
+        MarkParent();
+    }
+
+    /// <summary>What a changed value asks of its collection: the parent is marked, the own flag stays.</summary>
+    public readonly void MarkParent()
+    {
+        if (Parent is not null)
+        {
+            ((IVuzodUvedorExt)Parent).SetDirty(ParentIndex);
+        }
+    }
+
+    public void SetParent(IVuzodUvedor? parent, int parentIndex)
+    {
+        Parent = parent;
+        ParentIndex = parentIndex;
+    }
+
+    public void MarkReplaced()
+    {
+        IsReplaced = true;
+        IsDirty = true;
+    }
+
+    public void Clear()
+    {
+        IsDirty = false;
+        IsReplaced = false;
+    }
+}
