@@ -13,7 +13,7 @@ namespace VuzodUvedor.Core.Base;
 /// Members are keyed 0 to 63; a record declaring more members is refused when it is constructed, because key 64
 /// would share bit 0 with key 0. <see cref="SetDirty"/> itself keeps the bit rule <c>key &amp; 63</c>.
 /// </remarks>
-public abstract class BaseVuzodUvedor : IVuzodUvedor, IVuzodUvedorExt, IVuzodUvedorReplaceable
+public abstract class BaseVuzodUvedor : IVuzodUvedor, IVuzodUvedorExt, IVuzodUvedorReplaceable, IChangedValueSink
 {
     /// <summary>The MessagePack extension type code of the record delta envelope.</summary>
     public const sbyte ExtensionDeltaState = 2;
@@ -56,7 +56,11 @@ public abstract class BaseVuzodUvedor : IVuzodUvedor, IVuzodUvedorExt, IVuzodUve
     public virtual void ClearMasks() => ClearMaskInternal();
 
     /// <summary>Sets all 64 bits, also those of keys the record lacks; neither the parent nor the members are told.</summary>
-    public virtual void SetAllDirty() => _mask = ulong.MaxValue;
+    public virtual void SetAllDirty()
+    {
+        _mask = ulong.MaxValue;
+        Tracking.NoteChangedValue(_parent);
+    }
 
     /// <summary>Sets bit <c>key &amp; 63</c>, then marks the parent with this record's parent index, on every call.</summary>
     /// <exception cref="InvalidCastException">The parent is not an <see cref="IVuzodUvedorExt"/> (the own bit is already set).</exception>
@@ -87,6 +91,8 @@ public abstract class BaseVuzodUvedor : IVuzodUvedor, IVuzodUvedorExt, IVuzodUve
 
     /// <summary>Sets every bit; records with nested members also mark those replaced (override).</summary>
     public virtual void MarkReplaced() => SetAllDirty();
+
+    void IChangedValueSink.NoteChangedValue() => Tracking.NoteChangedValue(_parent);
 
     /// <summary>Whether bit <c>key &amp; 63</c> of <paramref name="mask"/> is set.</summary>
     protected static bool IsDirty(int key, ulong mask) => (mask & (1UL << (key & 63))) != 0;

@@ -11,6 +11,12 @@ internal struct DeltaCollectionState
     public bool IsDirty;
     public bool IsReplaced;
 
+    /// <summary>
+    /// A value may be dirty. While false every value is clean, so clearing and writing the changed values skip
+    /// the content; it is set by every way a value can become dirty and cleared with the values.
+    /// </summary>
+    public bool ValuesChanged;
+
     /// <summary>Sets the change flag and marks the parent with the collection's index.</summary>
     public void MarkDirty()
     {
@@ -19,6 +25,22 @@ internal struct DeltaCollectionState
     }
 
     /// <summary>What a changed value asks of its collection: the parent is marked, the own flag stays.</summary>
+    public void ValueMarked()
+    {
+        ValuesChanged = true;
+        MarkParent();
+    }
+
+    /// <summary>Sets <see cref="ValuesChanged"/>, telling the parent chain the first time.</summary>
+    public void NoteChangedValue()
+    {
+        if (!ValuesChanged)
+        {
+            ValuesChanged = true;
+            Tracking.NoteChangedValue(Parent);
+        }
+    }
+
     public readonly void MarkParent()
     {
         if (Parent is not null)
@@ -37,11 +59,13 @@ internal struct DeltaCollectionState
     {
         IsReplaced = true;
         IsDirty = true;
+        Tracking.NoteChangedValue(Parent);
     }
 
     public void Clear()
     {
         IsDirty = false;
         IsReplaced = false;
+        ValuesChanged = false;
     }
 }

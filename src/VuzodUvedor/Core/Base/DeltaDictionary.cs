@@ -14,7 +14,7 @@ namespace VuzodUvedor.Core.Base;
 /// Every change-tracked value in the content has the dictionary as its parent, with index 0, however it entered:
 /// so a change inside a value travels up. The log is never compacted until <see cref="ClearMasks"/>.
 /// </remarks>
-public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValue>, IVuzodUvedorReplaceable
+public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValue>, IVuzodUvedorReplaceable, IChangedValueSink
     where TKey : notnull
 {
     private static readonly bool _isVuzodUvedorValue = typeof(IVuzodUvedor).IsAssignableFrom(typeof(TValue));
@@ -131,9 +131,10 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
 
     public void ClearMasks()
     {
+        var valuesChanged = _state.ValuesChanged;
         _state.Clear();
         _operations.Clear();
-        if (_isVuzodUvedorValue)
+        if (_isVuzodUvedorValue && valuesChanged)
         {
             foreach (var pair in _dictionary)
             {
@@ -146,6 +147,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
     public void SetAllDirty()
     {
         _state.IsDirty = true;
+        _state.NoteChangedValue();
         if (_isVuzodUvedorValue)
         {
             foreach (var pair in _dictionary)
@@ -156,7 +158,9 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
     }
 
     /// <summary>What a value calls when it changes: forwards to the parent; the dictionary's own flag stays.</summary>
-    public void SetDirty(int key) => _state.MarkParent();
+    public void SetDirty(int key) => _state.ValueMarked();
+
+    void IChangedValueSink.NoteChangedValue() => _state.NoteChangedValue();
 
     public bool IsDirty(int key) => _state.IsDirty;
 
@@ -217,23 +221,35 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
             return;
         }
 
-        var changed = 0;
-        foreach (var pair in _dictionary)
+        if (!_state.ValuesChanged)
         {
-            if (Tracking.IsChanged(pair.Value))
-            {
-                changed++;
-            }
+            writer.WriteArrayHeader(0);
+            return;
         }
 
-        writer.WriteArrayHeader(changed);
-        foreach (var pair in _dictionary)
+        // One pass over the content: the changed pairs go aside while they are counted.
+        var scratch = ScratchBuffers.Rent();
+        try
         {
-            if (Tracking.IsChanged(pair.Value))
+            var changedWriter = writer.Clone(scratch);
+            var changed = 0;
+            foreach (var pair in _dictionary)
             {
-                keyFormatter.Serialize(ref writer, pair.Key, options);
-                valueFormatter.Serialize(ref writer, pair.Value, options);
+                if (Tracking.IsChanged(pair.Value))
+                {
+                    keyFormatter.Serialize(ref changedWriter, pair.Key, options);
+                    valueFormatter.Serialize(ref changedWriter, pair.Value, options);
+                    changed++;
+                }
             }
+
+            changedWriter.Flush();
+            writer.WriteArrayHeader(changed);
+            writer.WriteRaw(scratch.WrittenSpan);
+        }
+        finally
+        {
+            ScratchBuffers.Return(scratch);
         }
     }
 
@@ -278,7 +294,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
                             content.Add(key, value);
                             if (link)
                             {
-                                Tracking.Link(value, this);
+                                Link(value);
                             }
 
                             break;
@@ -307,7 +323,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
                             content[key] = value;
                             if (link)
                             {
-                                Tracking.Link(value, this);
+                                Link(value);
                             }
 
                             break;
@@ -415,7 +431,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
         _state.MarkDirty();
         if (_isVuzodUvedorValue)
         {
-            Tracking.Link(value, this);
+            Link(value);
         }
     }
 
@@ -430,13 +446,22 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
 
     private void LinkAll(Dictionary<TKey, TValue> content)
     {
-        if (_isVuzodUvedorValue)
+        if (_isVuzodUvedorValue && content.Count > 0)
         {
             foreach (var pair in content)
             {
                 Tracking.Link(pair.Value, this);
             }
+
+            _state.NoteChangedValue();
         }
+    }
+
+    // A value may enter dirty (read through its setters, or changed while it was elsewhere).
+    private void Link(TValue value)
+    {
+        Tracking.Link(value, this);
+        _state.NoteChangedValue();
     }
 
     private static void UnlinkAll(Dictionary<TKey, TValue> content)

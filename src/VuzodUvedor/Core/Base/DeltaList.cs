@@ -15,7 +15,7 @@ namespace VuzodUvedor.Core.Base;
 /// Every change-tracked element in the content has the list as its parent, with index 0 whatever its position,
 /// however it entered: so a change inside an element travels up.
 /// </remarks>
-public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
+public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChangedValueSink
 {
     private static readonly bool _isVuzodUvedorValue = typeof(IVuzodUvedor).IsAssignableFrom(typeof(T));
 
@@ -138,9 +138,10 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
 
     public void ClearMasks()
     {
+        var valuesChanged = _state.ValuesChanged;
         _state.Clear();
         _operations.Clear();
-        if (_isVuzodUvedorValue)
+        if (_isVuzodUvedorValue && valuesChanged)
         {
             foreach (var element in _list)
             {
@@ -153,6 +154,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
     public void SetAllDirty()
     {
         _state.IsDirty = true;
+        _state.NoteChangedValue();
         if (_isVuzodUvedorValue)
         {
             foreach (var element in _list)
@@ -163,7 +165,9 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
     }
 
     /// <summary>What an element calls when it changes: forwards to the parent; the list's own flag stays.</summary>
-    public void SetDirty(int key) => _state.MarkParent();
+    public void SetDirty(int key) => _state.ValueMarked();
+
+    void IChangedValueSink.NoteChangedValue() => _state.NoteChangedValue();
 
     public bool IsDirty(int key) => _state.IsDirty;
 
@@ -218,24 +222,36 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
             return;
         }
 
-        var changed = 0;
-        foreach (var element in _list)
+        if (!_state.ValuesChanged)
         {
-            if (Tracking.IsChanged(element))
-            {
-                changed++;
-            }
+            writer.WriteArrayHeader(0);
+            return;
         }
 
-        writer.WriteArrayHeader(changed);
-        for (var i = 0; i < _list.Count; i++)
+        // One pass over the content: the changed elements go aside while they are counted.
+        var scratch = ScratchBuffers.Rent();
+        try
         {
-            var element = _list[i];
-            if (Tracking.IsChanged(element))
+            var changedWriter = writer.Clone(scratch);
+            var changed = 0;
+            for (var i = 0; i < _list.Count; i++)
             {
-                writer.WriteInt32(i);
-                formatter.Serialize(ref writer, element, options);
+                var element = _list[i];
+                if (Tracking.IsChanged(element))
+                {
+                    changedWriter.WriteInt32(i);
+                    formatter.Serialize(ref changedWriter, element, options);
+                    changed++;
+                }
             }
+
+            changedWriter.Flush();
+            writer.WriteArrayHeader(changed);
+            writer.WriteRaw(scratch.WrittenSpan);
+        }
+        finally
+        {
+            ScratchBuffers.Return(scratch);
         }
     }
 
@@ -275,7 +291,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
                         content.Add(element);
                         if (link)
                         {
-                            Tracking.Link(element, this);
+                            Link(element);
                         }
 
                         break;
@@ -301,7 +317,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
                         content.Insert(index, element);
                         if (link)
                         {
-                            Tracking.Link(element, this);
+                            Link(element);
                         }
 
                         break;
@@ -316,7 +332,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
                         if (link)
                         {
                             Tracking.Unlink(old);
-                            Tracking.Link(element, this);
+                            Link(element);
                         }
 
                         break;
@@ -440,7 +456,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
         _state.MarkDirty();
         if (_isVuzodUvedorValue)
         {
-            Tracking.Link(element, this);
+            Link(element);
         }
     }
 
@@ -455,13 +471,22 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable
 
     private void LinkAll(List<T> content)
     {
-        if (_isVuzodUvedorValue)
+        if (_isVuzodUvedorValue && content.Count > 0)
         {
             foreach (var element in content)
             {
                 Tracking.Link(element, this);
             }
+
+            _state.NoteChangedValue();
         }
+    }
+
+    // An element may enter dirty (read through its setters, or changed while it was elsewhere).
+    private void Link(T element)
+    {
+        Tracking.Link(element, this);
+        _state.NoteChangedValue();
     }
 
     private static void UnlinkAll(List<T> content)

@@ -19,9 +19,14 @@ internal static class Tracking
         }
     }
 
+    // Most tracked values are records; a class test is cheaper than an interface test on every element.
     public static void ClearMasks(object? value)
     {
-        if (value is IVuzodUvedorExt tracked)
+        if (value is BaseVuzodUvedor record)
+        {
+            record.ClearMasks();
+        }
+        else if (value is IVuzodUvedorExt tracked)
         {
             tracked.ClearMasks();
         }
@@ -35,7 +40,17 @@ internal static class Tracking
         }
     }
 
-    public static bool IsChanged(object? value) => value is IVuzodUvedorExt tracked && tracked.IsChanged();
+    public static bool IsChanged(object? value)
+        => value is BaseVuzodUvedor record ? record.IsChanged() : value is IVuzodUvedorExt tracked && tracked.IsChanged();
+
+    /// <summary>Tells <paramref name="parent"/>, when it listens, that something below it may be dirty.</summary>
+    public static void NoteChangedValue(IVuzodUvedor? parent)
+    {
+        if (parent is IChangedValueSink sink)
+        {
+            sink.NoteChangedValue();
+        }
+    }
 
     /// <summary>The object a nested delta is applied to; a tracked slot that holds none cannot take one.</summary>
     public static IVuzodUvedor TargetOf<TWhere>(object? value, TWhere where)

@@ -106,6 +106,21 @@ public sealed class DeltaListTests
     }
 
     [Fact]
+    public void ElementDirtiedWithoutTellingItsParent_IsStillWrittenAndCleared()
+    {
+        var inner = new Counter();
+        var outer = new DeltaList<Counter>(new[] { new Counter { Items = new DeltaList<Counter>(new[] { inner }) } });
+        outer.ClearMasks();
+
+        inner.SetAllDirty();
+        outer.ClearMasks();
+        Assert.False(inner.IsChanged());
+
+        inner.SetAllDirty();
+        Assert.StartsWith("9091d200000000", Hex(Serializer.CollectDelta((DeltaList<Counter>)outer[0].Items!)));
+    }
+
+    [Fact]
     public void Insert_LeavesTheOtherElementsLinksAlone()
     {
         var first = new Counter();
