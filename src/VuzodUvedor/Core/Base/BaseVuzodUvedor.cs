@@ -55,7 +55,10 @@ public abstract class BaseVuzodUvedor : IVuzodUvedor, IVuzodUvedorExt, IVuzodUve
 
     public virtual void ClearMasks() => ClearMaskInternal();
 
-    /// <summary>Sets all 64 bits, also those of keys the record lacks; neither the parent nor the members are told.</summary>
+    /// <summary>
+    /// Sets all 64 bits, also those of keys the record lacks. Neither the parent nor the members are marked; a
+    /// collection above only learns that it must not skip this record when it clears or writes its values.
+    /// </summary>
     public virtual void SetAllDirty()
     {
         _mask = ulong.MaxValue;
