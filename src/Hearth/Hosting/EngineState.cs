@@ -1,3 +1,4 @@
+using Hearth.Audio;
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
@@ -16,7 +17,7 @@ public static class EngineState
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
     /// task without running callbacks, and resets the clock, the application state, the input state, the global
-    /// random generator, the folders and the layer names. The console's sinks are left alone.
+    /// random generator, the sounds (with a fresh headless audio back end), the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
     {
@@ -33,6 +34,7 @@ public static class EngineState
         Application.Reset();
         InputState.Reset();
         GlobalRandom.Reset();
+        AudioEngine.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -1,3 +1,4 @@
+using Hearth.Audio;
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
@@ -25,6 +26,7 @@ namespace Hearth.Hosting;
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
 /// <item><description><c>OnLateUpdate</c>;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
+/// <item><description>the sounds (<see cref="AudioEngine.Update"/>);</description></item>
 /// <item><description>pending destroys;</description></item>
 /// <item><description><see cref="InputState.EndFrame"/>.</description></item>
 /// </list>
@@ -63,6 +65,7 @@ public sealed class FrameLoop : IFrameSource
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
+        AudioEngine.Update(unscaledDelta);
         DestroyQueue.Flush();
         InputState.EndFrame();
         FramesRun++;
