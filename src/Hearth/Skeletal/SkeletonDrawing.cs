@@ -1,0 +1,62 @@
+using System.Numerics;
+using Hearth.Mathematics;
+using Hearth.Rendering;
+
+namespace Hearth.Skeletal;
+
+/// <summary>Shared geometry of the skeleton views: bounds and visibility.</summary>
+internal static class SkeletonDrawing
+{
+    /// <summary>The world box around every part's sprite; a point at <paramref name="origin"/> without parts.</summary>
+    public static Bounds Bounds(SkeletonInstance? skeleton, in Matrix4x4 world, Vector3 origin)
+    {
+        var bounds = new Bounds(origin, Vector3.Zero);
+        if (skeleton is null)
+        {
+            return bounds;
+        }
+
+        var first = true;
+        for (var i = 0; i < skeleton.PartCount; i++)
+        {
+            var sprite = skeleton.GetPartSprite(i);
+            if (sprite is null)
+            {
+                continue;
+            }
+
+            var m = skeleton.GetPartMatrix(i) * world;
+            var min = -sprite.Pivot * sprite.Size;
+            var max = min + sprite.Size;
+            Span<Vector3> corners =
+            [
+                Vector3.Transform(new Vector3(min.X, min.Y, 0f), m), Vector3.Transform(new Vector3(max.X, min.Y, 0f), m),
+                Vector3.Transform(new Vector3(max.X, max.Y, 0f), m), Vector3.Transform(new Vector3(min.X, max.Y, 0f), m),
+            ];
+            foreach (var c in corners)
+            {
+                if (first)
+                {
+                    bounds = new Bounds(c, Vector3.Zero);
+                    first = false;
+                }
+                else
+                {
+                    bounds.Encapsulate(c);
+                }
+            }
+        }
+
+        return bounds;
+    }
+
+    /// <summary>Whether a world box overlaps what an orthographic camera shows (depth ignored).</summary>
+    public static bool IsSeenBy(Camera camera, in Bounds bounds)
+    {
+        var bottomLeft = camera.ViewportToWorld(new Vector3(0f, 0f, 0f));
+        var topRight = camera.ViewportToWorld(new Vector3(1f, 1f, 0f));
+        var min = Vector3.Min(bottomLeft, topRight);
+        var max = Vector3.Max(bottomLeft, topRight);
+        return bounds.Max.X >= min.X && bounds.Min.X <= max.X && bounds.Max.Y >= min.Y && bounds.Min.Y <= max.Y;
+    }
+}
