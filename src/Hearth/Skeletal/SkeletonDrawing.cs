@@ -7,6 +7,20 @@ namespace Hearth.Skeletal;
 /// <summary>Shared geometry of the skeleton views: bounds and visibility.</summary>
 internal static class SkeletonDrawing
 {
+    /// <summary>A new skeleton with a skin (the default kept when missing) and a starting animation on track 0.</summary>
+    public static SkeletonInstance Create(SkeletonData data, string? skin, string? startingAnimation, bool loop)
+    {
+        var instance = new SkeletonInstance(data);
+        instance.SetSkin(skin);
+        if (!string.IsNullOrEmpty(startingAnimation))
+        {
+            instance.State.Set(0, startingAnimation, loop);
+        }
+
+        instance.ComputePose();
+        return instance;
+    }
+
     /// <summary>The world box around every part's sprite; a point at <paramref name="origin"/> without parts.</summary>
     public static Bounds Bounds(SkeletonInstance? skeleton, in Matrix4x4 world, Vector3 origin)
     {

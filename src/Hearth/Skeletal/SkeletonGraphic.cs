@@ -95,15 +95,7 @@ public sealed class SkeletonGraphic : Component
             return;
         }
 
-        var instance = new SkeletonInstance(_data);
-        instance.SetSkin(InitialSkinName);
-        _instance = instance;
-        if (!string.IsNullOrEmpty(StartingAnimation))
-        {
-            instance.State.Set(0, StartingAnimation, StartingLoop);
-        }
-
-        instance.ComputePose();
+        _instance = SkeletonDrawing.Create(_data, InitialSkinName, StartingAnimation, StartingLoop);
     }
 
     /// <summary>Stops every track and forgets the skeleton.</summary>

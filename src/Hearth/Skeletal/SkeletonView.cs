@@ -95,15 +95,7 @@ public sealed class SkeletonView : Renderer
             return;
         }
 
-        var instance = new SkeletonInstance(_data);
-        instance.SetSkin(InitialSkinName);
-        _instance = instance;
-        if (!string.IsNullOrEmpty(StartingAnimation))
-        {
-            instance.State.Set(0, StartingAnimation, StartingLoop);
-        }
-
-        instance.ComputePose();
+        _instance = SkeletonDrawing.Create(_data, InitialSkinName, StartingAnimation, StartingLoop);
     }
 
     /// <summary>Stops every track and forgets the skeleton; the next use makes it anew.</summary>
