@@ -189,6 +189,28 @@ public sealed class GridIslandFinderTests
             threads: 1);
     }
 
+    [Fact]
+    public void Line_LinksBothWays_AndWalksItsRing()
+    {
+        var a = new GridIslandFinder.Line<int> { Start = 1 };
+        var b = new GridIslandFinder.Line<int> { Start = 2 };
+        var c = new GridIslandFinder.Line<int> { Start = 3 };
+
+        a.Next = b;
+        c.Prev = b;
+        a.Prev = c;
+
+        Assert.Same(a, b.Prev);
+        Assert.Same(c, b.Next);
+        Assert.Same(a, c.Next);
+        Assert.Equal([2, 3, 1], b.ToPoints().ToArray());
+        b.Clear();
+        Assert.Null(b.Next);
+        Assert.Null(b.Prev);
+        Assert.Equal(2, b.Start);
+        Assert.Throws<InvalidOperationException>(() => a.ToPoints());
+    }
+
     private sealed class ShapeCopier(GridShape target) : ActionCallback<GridPolygon>
     {
         public GridShape Target { get; } = target;
