@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Text;
+
+namespace Hearth.Input;
+
+/// <summary>
+/// The raw device state of the current frame: pointer position, buttons, keys, scroll and typed text.
+/// </summary>
+/// <remarks>
+/// Screen coordinates are pixels with the origin at the bottom-left corner of the window and Y up.
+/// The host (desktop or scripted) feeds events with the <c>Set…</c>/<c>Add…</c> methods before a frame runs and
+/// calls <see cref="EndFrame"/> after it, which clears the per-frame edges (pressed, released), the scroll and
+/// the typed text. "Pressed this frame" means the control went down since the last <see cref="EndFrame"/>.
+/// Main thread only.
+/// </remarks>
+public static class InputState
+{
+    private const int ButtonCount = 3;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly bool[] ButtonDown = new bool[ButtonCount];
+    private static readonly bool[] ButtonPressed = new bool[ButtonCount];
+    private static readonly bool[] ButtonReleased = new bool[ButtonCount];
+    private static readonly bool[] KeyDown = new bool[KeyCount];
+    private static readonly bool[] KeyPressed = new bool[KeyCount];
+    private static readonly bool[] KeyReleased = new bool[KeyCount];
+    private static readonly StringBuilder Typed = new();
+    private static Vector2 _lastFramePosition;
+    private static bool _hasPosition;
+
+    /// <summary>The pointer position in screen pixels (origin bottom-left, Y up).</summary>
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the previous frame, in pixels.</summary>
+    public static Vector2 MouseDelta => _hasPosition ? MousePosition - _lastFramePosition : Vector2.Zero;
+
+    /// <summary>The wheel movement this frame: Y positive away from the user, X positive to the right.</summary>
+    public static Vector2 Scroll { get; private set; }
+
+    /// <summary>Whether the pointer is inside the window.</summary>
+    public static bool MousePresent { get; private set; } = true;
+
+    /// <summary>The text typed this frame, in order (no control characters).</summary>
+    public static string TypedText => Typed.ToString();
+
+    /// <summary>Whether any key or button went down this frame.</summary>
+    public static bool AnyPressed
+    {
+        get
+        {
+            foreach (var b in ButtonPressed)
+            {
+                if (b)
+                {
+                    return true;
+                }
+            }
+
+            foreach (var k in KeyPressed)
+            {
+                if (k)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Whether the button is held.</summary>
+    public static bool IsDown(MouseButton button) => ButtonDown[(int)button];
+
+    /// <summary>Whether the button went down this frame.</summary>
+    public static bool WasPressed(MouseButton button) => ButtonPressed[(int)button];
+
+    /// <summary>Whether the button went up this frame.</summary>
+    public static bool WasReleased(MouseButton button) => ButtonReleased[(int)button];
+
+    /// <summary>Whether the key is held.</summary>
+    public static bool IsDown(Key key) => KeyDown[(int)key];
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public static bool WasPressed(Key key) => KeyPressed[(int)key];
+
+    /// <summary>Whether the key went up this frame.</summary>
+    public static bool WasReleased(Key key) => KeyReleased[(int)key];
+
+    /// <summary>Moves the pointer (host side).</summary>
+    public static void SetMousePosition(Vector2 position)
+    {
+        if (!_hasPosition)
+        {
+            _lastFramePosition = position;
+            _hasPosition = true;
+        }
+
+        MousePosition = position;
+    }
+
+    /// <summary>Tells whether the pointer is inside the window (host side).</summary>
+    public static void SetMousePresent(bool present) => MousePresent = present;
+
+    /// <summary>Sets a button's held state (host side); a change records the pressed or released edge.</summary>
+    public static void SetButton(MouseButton button, bool down)
+    {
+        var i = (int)button;
+        if (ButtonDown[i] == down)
+        {
+            return;
+        }
+
+        ButtonDown[i] = down;
+        if (down)
+        {
+            ButtonPressed[i] = true;
+        }
+        else
+        {
+            ButtonReleased[i] = true;
+        }
+    }
+
+    /// <summary>Sets a key's held state (host side); a change records the pressed or released edge.</summary>
+    public static void SetKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (key == Key.None || KeyDown[i] == down)
+        {
+            return;
+        }
+
+        KeyDown[i] = down;
+        if (down)
+        {
+            KeyPressed[i] = true;
+        }
+        else
+        {
+            KeyReleased[i] = true;
+        }
+    }
+
+    /// <summary>Adds wheel movement for this frame (host side).</summary>
+    public static void AddScroll(Vector2 delta) => Scroll += delta;
+
+    /// <summary>Adds a typed character for this frame (host side); control characters are ignored.</summary>
+    public static void AddText(char c)
+    {
+        if (!char.IsControl(c))
+        {
+            Typed.Append(c);
+        }
+    }
+
+    /// <summary>Ends the frame: clears edges, scroll and typed text, and remembers the pointer for <see cref="MouseDelta"/>.</summary>
+    public static void EndFrame()
+    {
+        Array.Clear(ButtonPressed);
+        Array.Clear(ButtonReleased);
+        Array.Clear(KeyPressed);
+        Array.Clear(KeyReleased);
+        Scroll = Vector2.Zero;
+        Typed.Clear();
+        _lastFramePosition = MousePosition;
+    }
+
+    /// <summary>Releases everything and forgets the pointer (for tests).</summary>
+    public static void Reset()
+    {
+        Array.Clear(ButtonDown);
+        Array.Clear(KeyDown);
+        EndFrame();
+        MousePosition = Vector2.Zero;
+        _lastFramePosition = Vector2.Zero;
+        _hasPosition = false;
+        MousePresent = true;
+    }
+}

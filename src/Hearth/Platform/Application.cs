@@ -1,0 +1,74 @@
+namespace Hearth.Platform;
+
+/// <summary>
+/// Application-wide settings and state: target frame rate, screen-sleep, quitting, the launch URL, the screen
+/// size, the is-playing flag and the platform name. The host reads the requests and writes the state.
+/// </summary>
+public static class Application
+{
+    /// <summary>The frames per second the host aims at; -1 for the host's default (60).</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Whether the screen should be kept awake (honoured where the platform allows).</summary>
+    public static bool KeepScreenAwake { get; set; }
+
+    /// <summary>The address the game was launched with ("" when none); its query carries launch parameters.</summary>
+    public static string LaunchUrl { get; set; } = string.Empty;
+
+    /// <summary>The screen (window) width in pixels, written by the host every frame.</summary>
+    public static int ScreenWidth { get; set; } = 720;
+
+    /// <summary>The screen (window) height in pixels, written by the host every frame.</summary>
+    public static int ScreenHeight { get; set; } = 1280;
+
+    /// <summary>The screen's dots per inch; 96 when unknown.</summary>
+    public static float ScreenDpi { get; set; } = 96f;
+
+    /// <summary>Whether the frame loop is running (false before start and after quit).</summary>
+    public static bool IsPlaying { get; set; }
+
+    /// <summary>Whether the window is shown full screen; the host applies changes.</summary>
+    public static bool FullScreen { get; set; }
+
+    /// <summary>The platform name: "Linux", "Windows", "OSX" or "Headless".</summary>
+    public static string PlatformName { get; set; } =
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
+
+    /// <summary>True once <see cref="Quit"/> was called; the host ends the loop after the current frame.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>The exit code passed to <see cref="Quit"/>.</summary>
+    public static int ExitCode { get; private set; }
+
+    /// <summary>Raised once, on the main thread, when a quit is requested.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Asks the host to end the frame loop after the current frame.</summary>
+    public static void Quit(int exitCode = 0)
+    {
+        if (IsQuitRequested)
+        {
+            return;
+        }
+
+        IsQuitRequested = true;
+        ExitCode = exitCode;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Back to the defaults (for tests).</summary>
+    public static void Reset()
+    {
+        TargetFrameRate = -1;
+        KeepScreenAwake = false;
+        LaunchUrl = string.Empty;
+        ScreenWidth = 720;
+        ScreenHeight = 1280;
+        ScreenDpi = 96f;
+        IsPlaying = false;
+        FullScreen = false;
+        IsQuitRequested = false;
+        ExitCode = 0;
+        Quitting = null;
+    }
+}

@@ -1,0 +1,233 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Hearth.Mathematics;
+
+namespace Hearth.Platform;
+
+/// <summary>
+/// The options the game's executable accepts, parsed in one place so the desktop and headless runs agree.
+/// Each option is written "--name VALUE" or "--name=VALUE"; an option given twice, an unknown option or a
+/// missing or malformed value is an error (exit code <see cref="UsageErrorExitCode"/>).
+/// </summary>
+public sealed class CommandLineOptions
+{
+    /// <summary>The exit code of a run refused for bad options.</summary>
+    public const int UsageErrorExitCode = 2;
+
+    /// <summary>The launch address a <c>--url-query</c> is appended to.</summary>
+    public const string LaunchUrlPrefix = "fernhollow://launch?";
+
+    /// <summary>The largest window side accepted, in pixels.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The help text listing the options, one per line.</summary>
+    public const string Usage =
+        "Usage: Fernhollow.Desktop [options]\n" +
+        "  --data-dir DIR       the data folder (saves, settings, log); default $FERNHOLLOW_DATA_DIR, $XDG_DATA_HOME/Fernhollow or ~/.local/share/Fernhollow\n" +
+        "  --url-query QUERY    the launch URL's query, e.g. isTutorialDisabled=true\n" +
+        "  --window WxH         the window size in pixels, e.g. 720x1280\n" +
+        "  --frames N           run N frames, then exit\n" +
+        "  --screenshot FILE    save a PNG of the last frame drawn to FILE\n" +
+        "  --headless           run without a window\n" +
+        "  --help               show this text";
+
+    /// <summary>The data folder given with <c>--data-dir</c>, or null for the default.</summary>
+    public string? DataDirectory { get; private init; }
+
+    /// <summary>The launch URL's query given with <c>--url-query</c> (no leading '?'), or null.</summary>
+    public string? UrlQuery { get; private init; }
+
+    /// <summary>The window size given with <c>--window</c>, or null for the default.</summary>
+    public Vector2Int? WindowSize { get; private init; }
+
+    /// <summary>The number of frames to run given with <c>--frames</c> (at least 1), or null to run until quit.</summary>
+    public int? Frames { get; private init; }
+
+    /// <summary>The PNG file to save the last frame to, given with <c>--screenshot</c>, or null.</summary>
+    public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Whether <c>--headless</c> asked for a run without a window.</summary>
+    public bool Headless { get; private init; }
+
+    /// <summary>Whether <c>--help</c> asked for the usage text.</summary>
+    public bool ShowHelp { get; private init; }
+
+    /// <summary>The launch address built from <see cref="UrlQuery"/>: <see cref="LaunchUrlPrefix"/> + query, or "" without one.</summary>
+    public string LaunchUrl => UrlQuery is null ? string.Empty : LaunchUrlPrefix + UrlQuery;
+
+    /// <summary>Parses the arguments (without the program name).</summary>
+    /// <param name="args">The arguments.</param>
+    /// <param name="options">The options when they are valid.</param>
+    /// <param name="error">One line saying what is wrong, when they are not.</param>
+    /// <returns>True when every argument was understood.</returns>
+    public static bool TryParse(
+        IReadOnlyList<string> args,
+        [NotNullWhen(true)] out CommandLineOptions? options,
+        [NotNullWhen(false)] out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = null;
+        string? dataDir = null, query = null, screenshot = null;
+        Vector2Int? window = null;
+        int? frames = null;
+        bool headless = false, help = false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg == "-h")
+            {
+                help = true;
+                continue;
+            }
+
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"unexpected argument '{arg}'";
+                return false;
+            }
+
+            var eq = arg.IndexOf('=');
+            var name = eq < 0 ? arg : arg[..eq];
+            string? inline = eq < 0 ? null : arg[(eq + 1)..];
+            if (!seen.Add(name))
+            {
+                error = $"option '{name}' is given more than once";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                case "--help":
+                    if (inline is not null)
+                    {
+                        error = $"option '{name}' takes no value";
+                        return false;
+                    }
+
+                    headless |= name == "--headless";
+                    help |= name == "--help";
+                    continue;
+                case "--data-dir":
+                case "--url-query":
+                case "--window":
+                case "--frames":
+                case "--screenshot":
+                    break;
+                default:
+                    error = $"unknown option '{name}'";
+                    return false;
+            }
+
+            var value = inline;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"option '{name}' needs a value";
+                    return false;
+                }
+
+                value = args[++i];
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "option '--data-dir' needs a folder";
+                        return false;
+                    }
+
+                    dataDir = value;
+                    break;
+                case "--url-query":
+                    query = value.StartsWith('?') ? value[1..] : value;
+                    break;
+                case "--window":
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"option '--window' needs WIDTHxHEIGHT between 1 and {MaxWindowSide} (got '{value}')";
+                        return false;
+                    }
+
+                    window = size;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"option '--frames' needs a whole number of at least 1 (got '{value}')";
+                        return false;
+                    }
+
+                    frames = n;
+                    break;
+                default:
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "option '--screenshot' needs a file";
+                        return false;
+                    }
+
+                    screenshot = value;
+                    break;
+            }
+        }
+
+        if (headless && screenshot is not null)
+        {
+            error = "option '--screenshot' needs a window and cannot be used with '--headless'";
+            return false;
+        }
+
+        error = null;
+        options = new CommandLineOptions
+        {
+            DataDirectory = dataDir,
+            UrlQuery = query,
+            WindowSize = window,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            Headless = headless,
+            ShowHelp = help,
+        };
+        return true;
+    }
+
+    /// <summary>
+    /// Applies what the engine reads itself: the data folder (<see cref="Folders.Configure"/>, only when given)
+    /// and the launch address (<see cref="Application.LaunchUrl"/>, only when a query was given). Main thread,
+    /// before anything reads the data folder.
+    /// </summary>
+    public void Apply()
+    {
+        if (DataDirectory is not null)
+        {
+            Folders.Configure(DataDirectory);
+        }
+
+        if (UrlQuery is not null)
+        {
+            Application.LaunchUrl = LaunchUrl;
+        }
+    }
+
+    private static bool TryParseSize(string text, out Vector2Int size)
+    {
+        size = default;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 1 || h < 1 || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            return false;
+        }
+
+        size = new Vector2Int(w, h);
+        return true;
+    }
+}

@@ -1,0 +1,152 @@
+using Hearth.Diagnostics;
+using Hearth.Platform;
+
+namespace Hearth.Text;
+
+/// <summary>
+/// The fonts the game draws with, by name: every ".ttf" file of the "Fonts" folder of
+/// <see cref="Folders.AssetsPath"/>, named by its file name without extension and read on first use.
+/// A null, empty or unknown name means the default font; an unknown name is logged once as a warning.
+/// </summary>
+/// <remarks>Thread-safe. The desktop host resolves a draw command's font through here too.</remarks>
+public static class FontLibrary
+{
+    /// <summary>The default font's name.</summary>
+    public const string DefaultFontName = "DejaVuSans";
+
+    /// <summary>The bold font's name.</summary>
+    public const string BoldFontName = "DejaVuSans-Bold";
+
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, FontFace> Loaded = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> Unknown = new(StringComparer.OrdinalIgnoreCase);
+    private static Dictionary<string, (string Name, string Path)>? _files;
+    private static FontFace? _default;
+
+    /// <summary>The folder fonts are read from.</summary>
+    public static string FontsPath => Path.Combine(Folders.AssetsPath, "Fonts");
+
+    /// <summary>The default font.</summary>
+    /// <exception cref="FileNotFoundException">The default font file is not shipped.</exception>
+    public static FontFace Default
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _default ??= LoadLocked(DefaultFontName)
+                    ?? throw new FileNotFoundException($"The default font {DefaultFontName}.ttf is missing from {FontsPath}.");
+            }
+        }
+    }
+
+    /// <summary>The names of the fonts available.</summary>
+    public static IReadOnlyCollection<string> Names
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return [.. Files().Keys];
+            }
+        }
+    }
+
+    /// <summary>The font of a name, or the default font for null, "" or an unknown name.</summary>
+    public static FontFace Get(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return Default;
+        }
+
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(name, out var face))
+            {
+                return face;
+            }
+
+            face = LoadLocked(name);
+            if (face is not null)
+            {
+                return face;
+            }
+
+            if (Unknown.Add(name))
+            {
+                EngineConsole.LogWarning($"Font '{name}' not found in {FontsPath}; drawing with {DefaultFontName}.");
+            }
+        }
+
+        return Default;
+    }
+
+    /// <summary>Measures a text with a named font at a font size: the widest line and the total height, in pixels.</summary>
+    public static System.Numerics.Vector2 Measure(string text, float size, string? font = null) => Get(font).Measure(text, size);
+
+    /// <summary>Adds (or replaces) a font file under a name, e.g. for a font outside the assets folder.</summary>
+    public static void Register(string name, string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (Gate)
+        {
+            Files()[name] = (name, Path.GetFullPath(path));
+            Loaded.Remove(name);
+            Unknown.Remove(name);
+            if (string.Equals(name, DefaultFontName, StringComparison.OrdinalIgnoreCase))
+            {
+                _default = null;
+            }
+        }
+    }
+
+    /// <summary>Forgets every font and registration; the fonts folder is listed again at next use (for tests).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            Loaded.Clear();
+            Unknown.Clear();
+            _files = null;
+            _default = null;
+        }
+    }
+
+    private static FontFace? LoadLocked(string name)
+    {
+        if (Loaded.TryGetValue(name, out var face))
+        {
+            return face;
+        }
+
+        if (!Files().TryGetValue(name, out var file))
+        {
+            return null;
+        }
+
+        face = FontFace.Load(file.Path, file.Name);
+        Loaded[name] = face;
+        return face;
+    }
+
+    private static Dictionary<string, (string Name, string Path)> Files()
+    {
+        if (_files is not null)
+        {
+            return _files;
+        }
+
+        _files = new Dictionary<string, (string Name, string Path)>(StringComparer.OrdinalIgnoreCase);
+        if (Directory.Exists(FontsPath))
+        {
+            foreach (var file in Directory.EnumerateFiles(FontsPath, "*.ttf"))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                _files[name] = (name, file);
+            }
+        }
+
+        return _files;
+    }
+}

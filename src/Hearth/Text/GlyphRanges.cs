@@ -1,0 +1,32 @@
+namespace Hearth.Text;
+
+/// <summary>
+/// The Unicode ranges whose glyphs a <see cref="FontFace"/> takes from its font file (and the desktop host
+/// rasterises): Latin with Latin-1 and Extended-A, Cyrillic, Hebrew, Arabic with its Presentation Forms-B (the
+/// shaped forms right-to-left labels are turned into), common punctuation and currency signs.
+/// </summary>
+public static class GlyphRanges
+{
+    /// <summary>The code point drawn for characters the font does not have.</summary>
+    public const int Fallback = '?';
+
+    private static readonly (int First, int Last)[] Ranges =
+    [
+        (0x0020, 0x007E), // Basic Latin
+        (0x00A0, 0x00FF), // Latin-1 Supplement
+        (0x0100, 0x017F), // Latin Extended-A
+        (0x0400, 0x04FF), // Cyrillic
+        (0x0590, 0x05FF), // Hebrew
+        (0x0600, 0x06FF), // Arabic
+        (0x2010, 0x205E), // General Punctuation: dashes, quotes, ellipsis, bullets
+        (0x20A0, 0x20BF), // Currency Symbols
+        (0x2116, 0x2116), // Numero sign
+        (0x2122, 0x2122), // Trade mark sign
+        (0x2190, 0x2195), // Arrows
+        (0xFE70, 0xFEFF), // Arabic Presentation Forms-B
+        (0xFFFD, 0xFFFD), // Replacement character
+    ];
+
+    /// <summary>The inclusive ranges, ascending.</summary>
+    public static ReadOnlySpan<(int First, int Last)> All => Ranges;
+}
