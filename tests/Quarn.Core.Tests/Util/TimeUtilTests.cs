@@ -14,7 +14,7 @@ public sealed class TimeUtilTests
         var time = new DateTime(y, mo, d, h, mi, s, ms, DateTimeKind.Utc);
 
         Assert.Equal(expected, TimeUtil.ToUnix(time));
-        Assert.Equal((long)Math.Floor((time - TimeUtil.UnixEpoch).TotalMilliseconds), TimeUtil.ToUnixInMs(time));
+        Assert.Equal((long)double.Floor((time - TimeUtil.UnixEpoch).TotalMilliseconds), TimeUtil.ToUnixInMs(time));
     }
 
     // A local date-time gave the seconds of its wall-clock reading instead of its instant.

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Quarn.Singletons;
 
@@ -29,5 +31,19 @@ public abstract class Singleton<T>
     /// <summary>Forgets the instance, so that the next access creates a new one (for tests).</summary>
     public static void Reset() => _instance = NewHolder();
 
-    private static Lazy<T> NewHolder() => new(static () => new T(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static Lazy<T> NewHolder() => new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static T Create()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // The constructor's own exception, not the reflection wrapper around it, is what callers expect.
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
 }
