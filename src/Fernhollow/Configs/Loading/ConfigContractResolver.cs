@@ -7,7 +7,7 @@ namespace Fernhollow.Configs.Loading;
 
 /// <summary>
 /// Maps configuration records onto JSON by their instance fields, private ones included, under the fields' own
-/// names: assets (<see cref="ConfigAsset"/>) and the game's [Serializable] records. Other types keep
+/// names: assets (<see cref="ConfigAsset"/>), polymorphic records and the game's [Serializable] records. Other types keep
 /// Newtonsoft's usual contract.
 /// </summary>
 internal sealed class ConfigContractResolver : DefaultContractResolver
@@ -18,7 +18,7 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
 
     public static bool IsFieldRecord(Type type)
     {
-        if (typeof(ConfigAsset).IsAssignableFrom(type))
+        if (typeof(ConfigAsset).IsAssignableFrom(type) || ConfigKinds.IsPolymorphic(type))
         {
             return true;
         }

@@ -265,6 +265,11 @@ public sealed partial class ConfigLoader
             };
             throw new ConfigLoadException(origin, FullPath(obj, path), line, TrimLocation(ex.Message), ex);
         }
+        catch (System.Reflection.TargetInvocationException ex) when (ex.InnerException is not null and not ConfigLoadException)
+        {
+            // A record's after-load callback threw.
+            throw new ConfigLoadException(origin, FullPath(obj, reader.Path), (reader as IJsonLineInfo)?.LineNumber, ex.InnerException.Message, ex.InnerException);
+        }
         catch (Exception ex) when (ex is FormatException or ArgumentException or InvalidOperationException or OverflowException or InvalidCastException)
         {
             throw new ConfigLoadException(origin, FullPath(obj, reader.Path), (reader as IJsonLineInfo)?.LineNumber, ex.Message, ex);

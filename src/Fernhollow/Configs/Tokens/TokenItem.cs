@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Fernhollow.Numerics;
 using Fernhollow.Utils.Attributes;
 
@@ -43,6 +44,16 @@ public sealed class TokenItem
         _token = token;
         _cachedAmount = amount;
         _amount = amount.ToString();
+    }
+
+    /// <summary>Rejects an amount text that cannot be read while the configuration is loaded, so the file is named.</summary>
+    [OnDeserialized]
+    private void CheckAmount(StreamingContext context)
+    {
+        if (!BigNumber.TryParse(_amount, out _))
+        {
+            throw new FormatException("'" + _amount + "' is not a token amount.");
+        }
     }
 
     public override string ToString() => _amount + " " + _token;
