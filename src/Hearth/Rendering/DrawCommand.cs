@@ -15,7 +15,12 @@ public struct DrawCommand
     /// <summary>The texture of a quad or mesh, or null for flat colour.</summary>
     public Texture2D? Texture;
 
-    /// <summary>Quad corners: bottom-left, bottom-right, top-right, top-left. P0 and P1 are the ends of a line; P0 is a circle's centre and a text's top-left corner.</summary>
+    /// <summary>
+    /// Quad corners in texture order: the corners that take the UV rectangle's bottom-left, bottom-right, top-right
+    /// and top-left. A mirrored sprite (flipped, or under a negative scale) comes with its corners mirrored, so the
+    /// winding may be either way: hosts must not cull. P0 and P1 are the ends of a line; P0 is a circle's centre
+    /// and a text's top-left corner.
+    /// </summary>
     public Vector2 P0;
 
     /// <summary>See <see cref="P0"/>.</summary>

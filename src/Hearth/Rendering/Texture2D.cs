@@ -1,33 +1,32 @@
 using Hearth.Mathematics;
+using Hearth.Objects;
 
 namespace Hearth.Rendering;
 
 /// <summary>
 /// A texture whose pixels live in memory (RGBA, 8 bits a channel, row 0 at the top). The desktop host uploads
-/// it on first draw and again whenever <see cref="Version"/> changes; headless hosts never upload.
+/// it on first draw and again whenever <see cref="Version"/> changes; headless hosts never upload. Destroying
+/// it tells the host to release its copy.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : EngineObject
 {
     private static int _nextId;
 
     /// <summary>Creates a transparent texture.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A size is below 1.</exception>
     public Texture2D(int width, int height, string name = "")
+        : base(name)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        Name = name;
         Pixels = new Color32[width * height];
         Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>A process-unique id the host keys its uploaded copy by.</summary>
     public int Id { get; }
-
-    /// <summary>The name, for lookups and logs.</summary>
-    public string Name { get; set; }
 
     /// <summary>The width in pixels.</summary>
     public int Width { get; }
@@ -55,4 +54,12 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels as changed so the host uploads them again.</summary>
     public void Apply() => Version++;
+
+    internal override EngineObject CreateCopy(CopyContext context)
+    {
+        var copy = new Texture2D(Width, Height, Name) { FilterMode = FilterMode, HideFlags = HideFlags };
+        Array.Copy(Pixels, copy.Pixels, Pixels.Length);
+        context.Add(this, copy);
+        return copy;
+    }
 }

@@ -156,7 +156,8 @@ public sealed class KeyValueFile
     }
 
     /// <summary>
-    /// Writes the values to the file if anything changed since the last save (or the file is missing). An I/O
+    /// Writes the values to the file if anything changed since it was read or last saved (a missing file reads as
+    /// an empty store, so nothing is written for a store never changed). An I/O
     /// failure is logged as an error and the changes stay pending for the next save; the old file is kept.
     /// </summary>
     /// <returns>True when the file holds the current values afterwards.</returns>
@@ -165,7 +166,7 @@ public sealed class KeyValueFile
         lock (_gate)
         {
             EnsureLoaded();
-            if (!_dirty && File.Exists(FilePath))
+            if (!_dirty)
             {
                 return true;
             }

@@ -16,9 +16,23 @@ public static class GameTime
     private static readonly Stopwatch Realtime = Stopwatch.StartNew();
     private static double _realtimeOffset;
     private static float _timeScale = 1f;
+    private static float _deltaTime;
 
-    /// <summary>The scaled seconds of the current frame (unscaled delta × <see cref="TimeScale"/>, capped by <see cref="MaximumDeltaTime"/>).</summary>
-    public static float DeltaTime { get; private set; }
+    /// <summary>
+    /// The scaled seconds of the current frame (unscaled delta × <see cref="TimeScale"/>, capped by
+    /// <see cref="MaximumDeltaTime"/>); inside a fixed step, <see cref="FixedDeltaTime"/>.
+    /// </summary>
+    public static float DeltaTime
+    {
+        get => IsInFixedStep ? FixedDeltaTime : _deltaTime;
+        private set => _deltaTime = value;
+    }
+
+    /// <summary>The scaled time of the fixed steps run so far, the current one included: a multiple of the fixed step.</summary>
+    public static double FixedTime { get; private set; }
+
+    /// <summary>Whether the frame loop is running fixed-step callbacks right now.</summary>
+    public static bool IsInFixedStep { get; private set; }
 
     /// <summary>The real seconds of the current frame, capped by <see cref="MaximumDeltaTime"/>, not scaled.</summary>
     public static float UnscaledDeltaTime { get; private set; }
@@ -73,6 +87,16 @@ public static class GameTime
         Time += DeltaTime;
     }
 
+    /// <summary>Enters a fixed step: <see cref="FixedTime"/> advances by one step and <see cref="DeltaTime"/> answers the step. Called by the frame loop only.</summary>
+    internal static void BeginFixedStep()
+    {
+        FixedTime += FixedDeltaTime;
+        IsInFixedStep = true;
+    }
+
+    /// <summary>Leaves a fixed step. Called by the frame loop only.</summary>
+    internal static void EndFixedStep() => IsInFixedStep = false;
+
     /// <summary>Moves <see cref="RealtimeSinceStartup"/> forward without waiting (for scripted hosts and tests).</summary>
     public static void AdvanceRealtime(double seconds) => _realtimeOffset += Math.Max(0, seconds);
 
@@ -83,6 +107,8 @@ public static class GameTime
         UnscaledDeltaTime = 0f;
         Time = 0;
         UnscaledTime = 0;
+        FixedTime = 0;
+        IsInFixedStep = false;
         FrameCount = 0;
         _timeScale = 1f;
         FixedDeltaTime = 0.02f;

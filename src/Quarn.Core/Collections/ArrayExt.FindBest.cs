@@ -86,7 +86,7 @@ public static partial class ArrayExt
     /// and other elements are skipped without a call.
     /// </summary>
     public static T? FindBest<A, T, C>(this Array<A> array, ref C context, FuncRefP2<T, C, bool> callback)
-        where A : class
+        where A : class?
         where T : class, A
     {
         T? best = null;
@@ -104,7 +104,7 @@ public static partial class ArrayExt
 
     /// <inheritdoc cref="FindBest{A, T, C}(Array{A}, ref C, FuncRefP2{T, C, bool})"/>
     public static T? FindBest<A, T, C, CR>(this Array<A> array, C context, ref CR contextResult, FuncRefP3<T, C, CR, bool> callback)
-        where A : class
+        where A : class?
         where T : class, A
     {
         T? best = null;
@@ -122,7 +122,7 @@ public static partial class ArrayExt
 
     /// <inheritdoc cref="FindBest{A, T, C}(Array{A}, ref C, FuncRefP2{T, C, bool})"/>
     public static T? FindBest<A, T, C, C2, C3, CR>(this Array<A> array, C context, C2 context2, C3 context3, ref CR contextResult, FuncRefP5<T, C, C2, C3, CR, bool> callback)
-        where A : class
+        where A : class?
         where T : class, A
     {
         T? best = null;

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Quarn.Collections;
 
-public sealed partial class Array<T>
+public partial class Array<T>
 {
     int ICollection<T>.Count => Count;
 

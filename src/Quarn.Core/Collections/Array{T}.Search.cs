@@ -2,7 +2,7 @@ using Quarn.Types;
 
 namespace Quarn.Collections;
 
-public sealed partial class Array<T>
+public partial class Array<T>
 {
     /// <summary>The first live index whose element equals the value (default equality), else -1.</summary>
     public int IndexOf(T value) => System.Array.IndexOf(Items, value, 0, Count);

@@ -16,7 +16,7 @@ namespace Quarn.Collections;
 /// <see cref="Last"/> test indices against the storage only, never against <see cref="Count"/>. Enumerators see
 /// changes at once and carry no version check. Not thread-safe.
 /// </remarks>
-public sealed partial class Array<T> : IList<T>, IList
+public partial class Array<T> : IList<T>, IList
 {
     /// <summary>The storage; its length is the capacity. Callers may fill it and then set <see cref="Count"/>.</summary>
     public T[] Items;

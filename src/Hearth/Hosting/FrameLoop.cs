@@ -1,0 +1,110 @@
+using Hearth.Input;
+using Hearth.Objects;
+using Hearth.Platform;
+using Hearth.Rendering;
+using Hearth.Routines;
+using Hearth.Scenes;
+using Hearth.Threading;
+using Hearth.Timing;
+
+namespace Hearth.Hosting;
+
+/// <summary>
+/// The engine's frame loop, driven by a host (desktop window or <see cref="HeadlessHost"/>) once a frame on the
+/// main thread: the thread that creates it.
+/// </summary>
+/// <remarks>
+/// One <see cref="Step"/> runs, in order:
+/// <list type="number">
+/// <item><description>the clock (<see cref="GameTime.BeginFrame"/>);</description></item>
+/// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
+/// unloads requested before the frame;</description></item>
+/// <item><description>the fixed steps due (<c>OnFixedStep</c>);</description></item>
+/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one;</description></item>
+/// <item><description><c>OnUpdate</c>;</description></item>
+/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
+/// <item><description><c>OnLateUpdate</c>;</description></item>
+/// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
+/// <item><description>pending destroys;</description></item>
+/// <item><description><see cref="InputState.EndFrame"/>.</description></item>
+/// </list>
+/// Creation and enable callbacks are not a phase: they run at once when components start running.
+/// </remarks>
+public sealed class FrameLoop : IFrameSource
+{
+    /// <summary>The most fixed steps run in one frame; the rest of a longer frame's time is dropped.</summary>
+    public const int MaximumFixedStepsPerFrame = 20;
+
+    private readonly DrawListBuilder _drawListBuilder = new();
+    private double _fixedAccumulator;
+
+    /// <summary>Creates the loop and makes the calling thread the main thread (installing its synchronization context).</summary>
+    public FrameLoop()
+    {
+        MainThread.Install();
+        Application.IsPlaying = true;
+    }
+
+    /// <summary>The number of frames this loop has run.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <inheritdoc />
+    public void Step(float unscaledDelta)
+    {
+        GameTime.BeginFrame(unscaledDelta);
+        MainThread.Pump();
+        SceneDirector.ProcessPending();
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        RoutineRunner.RunFrame();
+        FrameTasks.RunFrame();
+        Lifecycle.RunLateUpdates();
+        RoutineRunner.RunFrameEnd();
+        FrameTasks.RunFrameEnd();
+        Lifecycle.RunEndOfFrame();
+        DestroyQueue.Flush();
+        InputState.EndFrame();
+        FramesRun++;
+    }
+
+    /// <inheritdoc />
+    public void BuildDrawList(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        _drawListBuilder.Build(list);
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = GameTime.FixedDeltaTime;
+        if (!(step > 0f))
+        {
+            return;
+        }
+
+        // A little slack so that frames exactly one step long are not lost to rounding.
+        _fixedAccumulator += GameTime.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator + 1e-6 >= step)
+        {
+            if (steps == MaximumFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
+
+            _fixedAccumulator -= step;
+            steps++;
+            GameTime.BeginFixedStep();
+            try
+            {
+                Lifecycle.RunFixedSteps();
+            }
+            finally
+            {
+                GameTime.EndFixedStep();
+            }
+        }
+    }
+}

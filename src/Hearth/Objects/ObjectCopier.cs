@@ -1,0 +1,295 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Hearth.Scenes;
+
+namespace Hearth.Objects;
+
+/// <summary>
+/// Makes copies of engine objects: the hierarchy of a scene object with its components, or a single asset. Fields
+/// are copied by reflection from a per-type plan; see <see cref="EngineObject.Instantiate{T}(T, Transform?)"/>.
+/// </summary>
+internal static class ObjectCopier
+{
+    private static readonly Dictionary<Type, FieldInfo[]> Plans = [];
+    private static readonly Lock PlanGate = new();
+    private static readonly Stack<CopyContext> Contexts = new();
+    private static readonly Stack<List<(Component Source, Component Copy)>> PairLists = new();
+
+    public enum Placement
+    {
+        /// <summary>At the top of the active scene (or under the parent), at the original's world position and rotation.</summary>
+        KeepWorld,
+
+        /// <summary>Under the parent, with the original's local values.</summary>
+        KeepLocal,
+
+        /// <summary>Under the parent, at a given world position and rotation.</summary>
+        World,
+    }
+
+    public static EngineObject Copy(EngineObject original, Placement placement, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        original.ThrowIfDestroyed();
+        parent?.ThrowIfDestroyed();
+        switch (original)
+        {
+            case SceneObject obj:
+                return CopyHierarchy(obj, obj, placement, parent, position, rotation);
+            case Component component:
+                return CopyHierarchy(component.SceneObject, component, placement, parent, position, rotation);
+            default:
+                var context = RentContext();
+                try
+                {
+                    return original.CreateCopy(context);
+                }
+                finally
+                {
+                    ReturnContext(context);
+                }
+        }
+    }
+
+    /// <summary>A new instance of the object's type (through its parameterless constructor) with every field copied.</summary>
+    public static EngineObject CopyPlainObject(EngineObject original, CopyContext context)
+    {
+        var type = original.GetType();
+        var copy = Activator.CreateInstance(type, nonPublic: true) as EngineObject
+            ?? throw new NotSupportedException($"{type.Name} cannot be copied.");
+        copy.Name = original.Name;
+        copy.HideFlags = original.HideFlags;
+        context.Add(original, copy);
+        CopyFields(original, copy, typeof(EngineObject), context);
+        if (copy is ICopyCallback callback)
+        {
+            callback.OnCopied(original, context);
+        }
+
+        if (copy is DataAsset asset)
+        {
+            asset.RaiseEnable();
+        }
+
+        return copy;
+    }
+
+    private static EngineObject CopyHierarchy(SceneObject sourceRoot, EngineObject requested, Placement placement, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        var context = RentContext();
+        var pairs = PairLists.TryPop(out var list) ? list : [];
+        try
+        {
+            var root = CloneNode(sourceRoot, null, context, pairs);
+            foreach (var (source, copy) in pairs)
+            {
+                CopyFields(source, copy, typeof(Component), context);
+            }
+
+            foreach (var (source, copy) in pairs)
+            {
+                if (copy is ICopyCallback callback)
+                {
+                    callback.OnCopied(source, context);
+                }
+            }
+
+            var rootTransform = root.Transform;
+            if (placement == Placement.KeepWorld)
+            {
+                var sourceTransform = sourceRoot.Transform;
+                rootTransform.SetLocalPositionAndRotation(sourceTransform.Position, sourceTransform.Rotation);
+            }
+
+            SceneDirector.TemplateSpace.RemoveRoot(root);
+            if (parent is not null)
+            {
+                parent.AddChildInternal(rootTransform, int.MaxValue);
+                root.SetSceneRecursive(parent.SceneObject.SceneInternal);
+            }
+            else
+            {
+                var scene = SceneDirector.CreationTarget;
+                scene.AddRoot(root, int.MaxValue);
+                root.SetSceneRecursive(scene);
+            }
+
+            if (placement == Placement.World)
+            {
+                rootTransform.Rotation = rotation;
+                rootTransform.Position = position;
+            }
+
+            rootTransform.HasChanged = true;
+            if (root.IsRunning)
+            {
+                Lifecycle.Refresh(root);
+            }
+
+            return context.Remap(requested);
+        }
+        finally
+        {
+            pairs.Clear();
+            PairLists.Push(pairs);
+            ReturnContext(context);
+        }
+    }
+
+    private static SceneObject CloneNode(SceneObject source, SceneObject? parentCopy, CopyContext context, List<(Component Source, Component Copy)> pairs)
+    {
+        var copy = parentCopy is null ? SceneObject.CreateTemplate(source.Name) : new SceneObject(source.Name, parentCopy.Transform);
+        copy.SetActiveSilently(source.IsActive);
+        copy.Layer = source.Layer;
+        copy.Tag = source.Tag;
+        copy.HideFlags = source.HideFlags;
+        copy.Transform.CopyLocalValues(source.Transform);
+        context.Add(source, copy);
+        context.Add(source.Transform, copy.Transform);
+        for (var i = 1; i < source.ComponentCount; i++)
+        {
+            var component = source.GetComponentAt(i);
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var type = component.GetType();
+            var clone = Activator.CreateInstance(type, nonPublic: true) as Component
+                ?? throw new NotSupportedException($"{type.Name} cannot be copied.");
+            clone.SetEnabledSilently(component.Enabled);
+            clone.HideFlags = component.HideFlags;
+            copy.AttachSilently(clone);
+            context.Add(component, clone);
+            pairs.Add((component, clone));
+        }
+
+        var transform = source.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CloneNode(transform.GetChild(i).SceneObject, copy, context, pairs);
+        }
+
+        return copy;
+    }
+
+    private static void CopyFields(object source, object copy, Type stopAt, CopyContext context)
+    {
+        foreach (var field in PlanFor(source.GetType(), stopAt))
+        {
+            var value = field.GetValue(source);
+            field.SetValue(copy, field.FieldType.IsValueType ? value : Translate(value, context));
+        }
+    }
+
+    private static object? Translate(object? value, CopyContext context)
+    {
+        switch (value)
+        {
+            case null:
+            case string:
+                return value;
+            case EngineObject obj:
+                return context.Remap(obj);
+            case Delegate d:
+                return Rebind(d, context);
+            case Array array when array.Rank == 1:
+                return CopyArray(array, context);
+            case IList list when IsList(value.GetType()):
+                return CopyList(list, context);
+            default:
+                return value;
+        }
+    }
+
+    private static Array CopyArray(Array array, CopyContext context)
+    {
+        var elementType = array.GetType().GetElementType()!;
+        var copy = Array.CreateInstance(elementType, array.Length);
+        if (elementType.IsValueType)
+        {
+            Array.Copy(array, copy, array.Length);
+            return copy;
+        }
+
+        for (var i = 0; i < array.Length; i++)
+        {
+            copy.SetValue(Translate(array.GetValue(i), context), i);
+        }
+
+        return copy;
+    }
+
+    private static IList CopyList(IList list, CopyContext context)
+    {
+        var type = list.GetType();
+        var elementType = type.GetGenericArguments()[0];
+        if (elementType.IsValueType)
+        {
+            return (IList)Activator.CreateInstance(type, list)!;
+        }
+
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        foreach (var item in list)
+        {
+            copy.Add(Translate(item, context));
+        }
+
+        return copy;
+    }
+
+    private static Delegate Rebind(Delegate d, CopyContext context)
+    {
+        var parts = d.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part.Target is { } target && context.TryGetCopy(target, out var copy))
+            {
+                parts[i] = Delegate.CreateDelegate(part.GetType(), copy, part.Method);
+                changed = true;
+            }
+        }
+
+        return changed ? Delegate.Combine(parts)! : d;
+    }
+
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static FieldInfo[] PlanFor(Type type, Type stopAt)
+    {
+        lock (PlanGate)
+        {
+            if (Plans.TryGetValue(type, out var plan))
+            {
+                return plan;
+            }
+
+            var fields = new List<FieldInfo>();
+            for (var t = type; t is not null && t != stopAt && t != typeof(object); t = t.BaseType)
+            {
+                foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!field.IsDefined(typeof(NotCopiedAttribute), inherit: false))
+                    {
+                        fields.Add(field);
+                    }
+                }
+            }
+
+            plan = [.. fields];
+            Plans.Add(type, plan);
+            return plan;
+        }
+    }
+
+    private static CopyContext RentContext() => Contexts.TryPop(out var context) ? context : new CopyContext();
+
+    private static void ReturnContext(CopyContext context)
+    {
+        context.Clear();
+        Contexts.Push(context);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Hearth.Diagnostics;
+using Hearth.Mathematics;
+using Hearth.Scenes;
+
+namespace Hearth.Rendering;
+
+/// <summary>
+/// The base of components that draw: a sorting layer and an order within it. Each frame the frame loop collects
+/// the enabled renderers of active objects in the loaded scenes (scenes in load order, objects in children
+/// order), sorts them by layer, then order, keeping that collection order for ties, and draws them back to front.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private string _sortingLayerName = SortingLayers.DefaultName;
+    private int _layerIndex;
+    private int _layerVersion = -1;
+
+    /// <summary>The sorting layer by name; an unknown name logs a warning and draws on "Default".</summary>
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
+            _layerVersion = -1;
+            if (SortingLayers.IndexOf(_sortingLayerName) < 0)
+            {
+                EngineConsole.LogWarning($"Unknown sorting layer '{_sortingLayerName}' on '{Name}'; drawing on {SortingLayers.DefaultName}.", this);
+            }
+        }
+    }
+
+    /// <summary>The order within the sorting layer; higher draws later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The world-space box the renderer covers.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    /// <summary>The drawing position of the sorting layer (the "Default" position for an unknown name).</summary>
+    internal int SortingLayerIndex
+    {
+        get
+        {
+            if (_layerVersion != SortingLayers.Version)
+            {
+                var index = SortingLayers.IndexOf(_sortingLayerName);
+                _layerIndex = index >= 0 ? index : SortingLayers.IndexOf(SortingLayers.DefaultName);
+                _layerVersion = SortingLayers.Version;
+            }
+
+            return _layerIndex;
+        }
+    }
+
+    /// <summary>Appends the renderer's drawing to the list, through the frame's projection.</summary>
+    internal abstract void Emit(DrawList list, in ScreenProjection projection);
+
+    /// <summary>The box around four world corners.</summary>
+    private protected static Bounds BoundsOf(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var bounds = new Bounds(a, Vector3.Zero);
+        bounds.Encapsulate(b);
+        bounds.Encapsulate(c);
+        bounds.Encapsulate(d);
+        return bounds;
+    }
+
+    /// <summary>Appends a quad through four world corners (bottom-left, bottom-right, top-right, top-left in UV order).</summary>
+    private protected static void EmitQuad(DrawList list, in ScreenProjection projection, in Matrix4x4 toWorld, Vector2 min, Vector2 max, Rect uv, Color32 color, Texture2D? texture)
+    {
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Quad,
+            Texture = texture,
+            P0 = projection.Project(Vector3.Transform(new Vector3(min.X, min.Y, 0f), toWorld)),
+            P1 = projection.Project(Vector3.Transform(new Vector3(max.X, min.Y, 0f), toWorld)),
+            P2 = projection.Project(Vector3.Transform(new Vector3(max.X, max.Y, 0f), toWorld)),
+            P3 = projection.Project(Vector3.Transform(new Vector3(min.X, max.Y, 0f), toWorld)),
+            Uv = uv,
+            Color = color,
+        });
+    }
+}

@@ -1,0 +1,48 @@
+namespace Hearth.Rendering;
+
+/// <summary>
+/// The sorting layers in drawing order, back to front. Renderers draw by layer first, then by their order within
+/// it. "Default" always exists. Main thread only.
+/// </summary>
+public static class SortingLayers
+{
+    /// <summary>The layer every renderer starts on.</summary>
+    public const string DefaultName = "Default";
+
+    private static readonly List<string> Names = [DefaultName];
+
+    /// <summary>The number of layers.</summary>
+    public static int Count => Names.Count;
+
+    /// <summary>Bumped by every change, so renderers know to look their layer up again.</summary>
+    internal static int Version { get; private set; }
+
+    /// <summary>Sets the layers, back to front; "Default" is put first when the list lacks it. Duplicates keep their first place.</summary>
+    public static void Set(params ReadOnlySpan<string> names)
+    {
+        Names.Clear();
+        foreach (var name in names)
+        {
+            if (!string.IsNullOrEmpty(name) && !Names.Contains(name))
+            {
+                Names.Add(name);
+            }
+        }
+
+        if (!Names.Contains(DefaultName))
+        {
+            Names.Insert(0, DefaultName);
+        }
+
+        Version++;
+    }
+
+    /// <summary>The drawing position of a layer, or −1 for an unknown name.</summary>
+    public static int IndexOf(string name) => Names.IndexOf(name);
+
+    /// <summary>The name of the layer at a drawing position.</summary>
+    public static string NameAt(int index) => Names[index];
+
+    /// <summary>Back to "Default" alone.</summary>
+    public static void Reset() => Set(DefaultName);
+}

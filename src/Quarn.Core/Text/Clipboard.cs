@@ -1,0 +1,14 @@
+namespace Quarn.Text;
+
+/// <summary>Writes text to the system clipboard.</summary>
+/// <remarks>
+/// The engine has no clipboard yet, so the host installs <see cref="Writer"/>; until one is installed the text is
+/// dropped. Once the engine exposes its clipboard, <see cref="SetText"/> calls it and the hook goes away.
+/// </remarks>
+public static class Clipboard
+{
+    /// <summary>Puts a text on the system clipboard; null (the default, and the state tests reset to) drops it.</summary>
+    public static Action<string>? Writer { get; set; }
+
+    public static void SetText(string text) => Writer?.Invoke(text);
+}

@@ -1,0 +1,91 @@
+using Hearth.Diagnostics;
+using Hearth.Hosting;
+using Hearth.Scenes;
+using Xunit;
+
+namespace Hearth.Testing;
+
+/// <summary>
+/// A headless engine for one test: resets the engine's process-wide state, runs a <see cref="HeadlessHost"/>,
+/// captures the console, and resets everything again when disposed.
+/// </summary>
+/// <remarks>
+/// Tests that use it touch static state: put them in a collection defined with
+/// <c>[CollectionDefinition(..., DisableParallelization = true)]</c> in the test assembly.
+/// </remarks>
+public sealed class EngineFixture : IDisposable
+{
+    /// <summary>Creates a fixture with default host options (1/60 s frames, 720 × 1280 screen, temporary data folder).</summary>
+    public EngineFixture()
+        : this(new HeadlessHostOptions())
+    {
+    }
+
+    /// <summary>Creates a fixture with the given host options.</summary>
+    public EngineFixture(HeadlessHostOptions options)
+    {
+        EngineState.Reset();
+        EngineConsole.Reset();
+        EngineConsole.AddSink(Log);
+        Host = new HeadlessHost(options);
+    }
+
+    /// <summary>The host.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>Every console entry written since the fixture was made.</summary>
+    public MemorySink Log { get; } = new();
+
+    /// <summary>The frames run so far.</summary>
+    public long FrameCount => Host.FrameCount;
+
+    /// <summary>Starts a builder.</summary>
+    public static EngineFixtureBuilder Build() => new();
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Runs one frame of a given length.</summary>
+    public void StepWith(float delta) => Host.StepWith(delta);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (tested before the first frame and after each), and
+    /// fails the test with a message after <paramref name="maxFrames"/> frames without it.
+    /// </summary>
+    /// <returns>The number of frames run.</returns>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        var before = Host.FrameCount;
+        if (!Host.StepUntil(condition, maxFrames))
+        {
+            Assert.Fail($"{what ?? "The condition"} did not hold within {maxFrames} frames.");
+        }
+
+        return (int)(Host.FrameCount - before);
+    }
+
+    /// <summary>Whether an error, assert or exception entry was logged.</summary>
+    public bool HasErrors
+    {
+        get
+        {
+            foreach (var entry in Log.Entries)
+            {
+                if (entry.Kind is LogKind.Error or LogKind.Assert or LogKind.Exception)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Disposes the host and resets the engine's state.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        EngineState.Reset();
+        EngineConsole.Reset();
+    }
+}

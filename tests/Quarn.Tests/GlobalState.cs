@@ -1,0 +1,54 @@
+using Hearth.Diagnostics;
+using Hearth.Platform;
+using Hearth.Storage;
+using Quarn.Services;
+
+namespace Quarn.Tests;
+
+/// <summary>Tests that touch the console, the folders, the settings store or the service container run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GlobalState
+{
+    public const string Name = "Global state";
+}
+
+/// <summary>
+/// Puts process-wide state back to its start, points the data folder at a fresh temporary folder and
+/// captures the console.
+/// </summary>
+public abstract class GlobalStateTest : IDisposable
+{
+    protected GlobalStateTest()
+    {
+        ResetAll();
+        DataPath = Directory.CreateTempSubdirectory("quarn-tests-").FullName;
+        AssetsPath = Directory.CreateTempSubdirectory("quarn-assets-").FullName;
+        Folders.Configure(DataPath, AssetsPath);
+        EngineConsole.AddSink(Sink);
+    }
+
+    protected string DataPath { get; }
+
+    protected string AssetsPath { get; }
+
+    protected MemorySink Sink { get; } = new();
+
+    protected IReadOnlyList<string> Messages => Sink.Messages;
+
+    public void Dispose()
+    {
+        ResetAll();
+        Folders.Configure();
+        Directory.Delete(DataPath, recursive: true);
+        Directory.Delete(AssetsPath, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetAll()
+    {
+        EngineConsole.Reset();
+        LogUtil.Reset();
+        KeyValueStore.Reset();
+        ServiceContainer.Reset();
+    }
+}
