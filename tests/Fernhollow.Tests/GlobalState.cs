@@ -10,6 +10,7 @@ using Hearth.Storage;
 using Hearth.Timing;
 using Quarn;
 using Quarn.Services;
+using Quarn.Storage;
 
 namespace Fernhollow.Tests;
 
@@ -30,6 +31,7 @@ public abstract class GlobalStateTest : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-tests-" + Guid.NewGuid().ToString("N"));
         ResetAll();
         Folders.Configure(dataPath: DataFolder);
+        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
         EngineConsole.AddSink(Sink);
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
     }

@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Loading;
 using Hearth.Randomness;
 using Quarn;
+using Quarn.Math.Random;
 
 namespace Fernhollow.Configs;
 
@@ -16,8 +17,7 @@ public sealed class AvatarsConfig : ConfigAsset
     public IReadOnlyList<string> EnemyNicknameCollection => _enemyNicknameCollection;
 
     /// <summary>A uniformly drawn avatar's sprite name (engine generator); null when there are none.</summary>
-    public string? GetRandomAvatar() =>
-        _avatarsCollection.Count == 0 ? null : _avatarsCollection[GlobalRandom.Range(0, _avatarsCollection.Count)];
+    public string? GetRandomAvatar() => RandomUtil.Random(_avatarsCollection);
 
     /// <summary>A uniformly drawn nickname (engine generator); the list must not be empty, and an empty one gives "" with an error logged.</summary>
     public string GetEnemyNickname()

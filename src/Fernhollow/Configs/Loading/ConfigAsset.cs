@@ -1,3 +1,5 @@
+using Hearth.Objects;
+
 namespace Fernhollow.Configs.Loading;
 
 /// <summary>
@@ -6,13 +8,11 @@ namespace Fernhollow.Configs.Loading;
 /// </summary>
 /// <remarks>
 /// The loader fills the asset's instance fields by their names, those declared by the asset's own classes;
-/// fields marked <see cref="NonSerializedAttribute"/> are run-time state and never read from a file.
+/// fields marked <see cref="NonSerializedAttribute"/> are run-time state and never read from a file. The
+/// loader names the asset after its file (without ".json"), or an inline asset after its owner and path.
 /// </remarks>
-public abstract class ConfigAsset
+public abstract class ConfigAsset : DataAsset
 {
-    /// <summary>The asset's name: its file name without ".json" under the configuration folder, or the owner's name and path for an inline asset.</summary>
-    public string Name { get; internal set; } = string.Empty;
-
     /// <summary>
     /// Runs on the main thread once the loader has filled this asset and every other asset of the same load
     /// call, before the call returns; for derived values and checks. A <see cref="ConfigValidationException"/>
@@ -23,6 +23,4 @@ public abstract class ConfigAsset
     }
 
     internal void RaiseLoaded() => OnLoaded();
-
-    public override string ToString() => Name + " (" + GetType().Name + ")";
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Fernhollow.Numerics;
-using Quarn.Util;
+using Quarn.Text;
 
 namespace Fernhollow.Utils.Extensions;
 
@@ -12,8 +12,6 @@ public static class SimpleTypesExtension
 
     /// <summary>Tiers from " AA" on count letter pairs; " DT" (tier 102) is the last.</summary>
     private const int LastTier = 102;
-
-    private static readonly TimeSpanDaysHoursMinutesFormatter DurationFormatter = new();
 
     public static string ToCurrencyFormat(this int value) => ToCurrencyFormat((BigNumber)value);
 
@@ -44,7 +42,7 @@ public static class SimpleTypesExtension
     {
         var duration = isSec ? TimeSpan.FromSeconds(value) : TimeSpan.FromMinutes(value);
         var format = LocalizationExtension.GetLocalization(TimeFormatKey);
-        return string.Format(DurationFormatter, format, duration);
+        return string.Format(TextUtil.TimeSpanDaysHoursMinutesFormatter, format, duration);
     }
 
     /// <summary>Rounds <paramref name="value"/> up to a whole number, then as the int form.</summary>
