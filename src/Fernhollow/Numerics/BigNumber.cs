@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Fernhollow.Numerics;
 
@@ -162,20 +163,19 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
             return b;
         }
 
-        var ea = a.NormalizedExponent;
-        var eb = b.NormalizedExponent;
-        var ma = a.NormalizedMantissa;
-        var mb = b.NormalizedMantissa;
+        Split(a, out var ma, out var ea);
+        Split(b, out var mb, out var eb);
         if (ea < eb)
         {
             (ea, eb) = (eb, ea);
             (ma, mb) = (mb, ma);
+            (a, b) = (b, a);
         }
 
         var shift = ea - eb;
         if (shift > SignificantDigits)
         {
-            return a.NormalizedExponent >= b.NormalizedExponent ? a : b;
+            return a;
         }
 
         return Create(ma + (mb / PowersOfTen[shift]), ea);
@@ -197,7 +197,9 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
             return Zero;
         }
 
-        return Create(a.NormalizedMantissa * b.NormalizedMantissa, a.NormalizedExponent + b.NormalizedExponent);
+        Split(a, out var ma, out var ea);
+        Split(b, out var mb, out var eb);
+        return Create(ma * mb, ea + eb);
     }
 
     /// <exception cref="DivideByZeroException"><paramref name="b"/> is zero.</exception>
@@ -222,7 +224,9 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
             return Zero;
         }
 
-        return Create(a.NormalizedMantissa / b.NormalizedMantissa, a.NormalizedExponent - b.NormalizedExponent);
+        Split(a, out var ma, out var ea);
+        Split(b, out var mb, out var eb);
+        return Create(ma / mb, ea - eb);
     }
 
     public static int Compare(BigNumber a, BigNumber b)
@@ -232,19 +236,19 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
             return a.Mantissa.CompareTo(b.Mantissa);
         }
 
-        var sa = a.Sign;
-        var sb = b.Sign;
+        var sa = a.Mantissa > 0d ? 1 : a.Mantissa < 0d ? -1 : 0;
+        var sb = b.Mantissa > 0d ? 1 : b.Mantissa < 0d ? -1 : 0;
         if (sa != sb)
         {
-            return sa.CompareTo(sb);
+            return sa < sb ? -1 : 1;
         }
 
         // Same sign, at least one of them normalized (so neither is zero): order by magnitude, flipped for negatives.
-        var ea = a.NormalizedExponent;
-        var eb = b.NormalizedExponent;
+        Split(a, out var ma, out var ea);
+        Split(b, out var mb, out var eb);
         var magnitude = ea != eb
-            ? ea.CompareTo(eb)
-            : Math.Abs(a.NormalizedMantissa).CompareTo(Math.Abs(b.NormalizedMantissa));
+            ? (ea < eb ? -1 : 1)
+            : Math.Abs(ma).CompareTo(Math.Abs(mb));
         return sa < 0 ? -magnitude : magnitude;
     }
 
@@ -402,6 +406,20 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
         return builder.ToString();
     }
 
+    /// <summary>The normalized mantissa and exponent of a non-zero value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Split(BigNumber value, out double mantissa, out long exponent)
+    {
+        if (value.Exponent != 0)
+        {
+            mantissa = value.Mantissa;
+            exponent = value.Exponent;
+            return;
+        }
+
+        Normalize(value.Mantissa, out mantissa, out exponent);
+    }
+
     private static BigNumber Create(double mantissa, long exponent)
     {
         if (!double.IsFinite(mantissa))
@@ -415,12 +433,8 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
         }
 
         Normalize(mantissa, out var m, out var e);
-        long order;
-        try
-        {
-            order = checked(exponent + e);
-        }
-        catch (OverflowException)
+        var order = exponent + e;
+        if (((exponent ^ order) & (e ^ order)) < 0)
         {
             throw new OverflowException("The big number's exponent is out of range.");
         }
@@ -437,8 +451,31 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
     private static void Normalize(double value, out double mantissa, out long exponent)
     {
         var magnitude = Math.Abs(value);
+
+        // Sums and products of normalized mantissas land within one step of [1, 10): no logarithm needed.
+        if (magnitude >= 1d && magnitude < 10d)
+        {
+            mantissa = value;
+            exponent = 0;
+            return;
+        }
+
+        if (magnitude >= 10d && magnitude < 100d)
+        {
+            mantissa = value / 10d;
+            exponent = 1;
+            if (Math.Abs(mantissa) >= 10d)
+            {
+                mantissa /= 10d;
+                exponent = 2;
+            }
+
+            return;
+        }
+
         var order = (long)Math.Floor(Math.Log10(magnitude));
         var m = ScaleDown(value, order);
+
         // Log10 may miss by one at exact powers of ten and at the ends of the double range.
         if (Math.Abs(m) >= 10d)
         {
