@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Network.Model;
 
 namespace Fernhollow.Numerics;
 
@@ -328,6 +329,19 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
         var mantissa = ReadMantissa(digits[first..]);
         value = Create(negative ? -mantissa : mantissa, order);
         return true;
+    }
+
+    /// <summary>The wire form: the normalized mantissa (magnitude in [1, 10)) and exponent; zero is (0, 0).</summary>
+    public BigNumberWrapper ToWrapper() => new(NormalizedMantissa, NormalizedExponent);
+
+    /// <summary>The amount a wire form carries.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="wrapper"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The mantissa is infinite or NaN.</exception>
+    /// <exception cref="OverflowException">The exponent leaves the 64-bit range once normalized.</exception>
+    public static BigNumber FromWrapper(BigNumberWrapper wrapper)
+    {
+        ArgumentNullException.ThrowIfNull(wrapper);
+        return new BigNumber(wrapper.Mantissa, wrapper.Exponent);
     }
 
     public double ToDouble()

@@ -1,5 +1,6 @@
 using CsCheck;
 using Fernhollow.Numerics;
+using Network.Model;
 
 namespace Fernhollow.Tests.Numerics;
 
@@ -163,5 +164,32 @@ public sealed class BigNumberTests
     public void ToString_FixedTwoDecimals(string text, string expected)
     {
         Assert.Equal(expected, BigNumber.Parse(text).ToString("F2"));
+    }
+
+    [Theory]
+    [InlineData("1500", 1.5d, 3L)]
+    [InlineData("1000", 1d, 3L)]
+    [InlineData("-0.25", -2.5d, -1L)]
+    [InlineData("0", 0d, 0L)]
+    [InlineData("7.5e400", 7.5d, 400L)]
+    public void Wrapper_CarriesTheNormalizedParts_AndReadsBack(string text, double mantissa, long exponent)
+    {
+        var value = BigNumber.Parse(text);
+
+        var wrapper = value.ToWrapper();
+
+        Assert.Equal(mantissa, wrapper.Mantissa, 12);
+        Assert.Equal(exponent, wrapper.Exponent);
+        Assert.Equal(value, BigNumber.FromWrapper(wrapper));
+    }
+
+    [Fact]
+    public void FromWrapper_AcceptsUnnormalizedParts_AndRejectsBadOnes()
+    {
+        Assert.Equal((BigNumber)1500, BigNumber.FromWrapper(new BigNumberWrapper(15d, 2)));
+        Assert.Equal(BigNumber.Parse("2.5e30"), BigNumber.FromWrapper(new BigNumberWrapper(0.25d, 31)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => BigNumber.FromWrapper(new BigNumberWrapper(double.NaN, 0)));
+        Assert.Throws<OverflowException>(() => BigNumber.FromWrapper(new BigNumberWrapper(50d, long.MaxValue)));
+        Assert.Throws<ArgumentNullException>(() => BigNumber.FromWrapper(null!));
     }
 }
