@@ -11,6 +11,7 @@ public sealed class ChangeableProperty<TValue> : IChangeableProperty<TValue>
     /// <summary>Holds the type's default.</summary>
     public ChangeableProperty()
     {
+        // The type's default is the documented start, null included for reference types.
         _value = default!;
     }
 
