@@ -1,9 +1,9 @@
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
+using Hearth.Randomness;
 using Hearth.Rendering;
 using Hearth.Resources;
-using Hearth.Randomness;
 using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Threading;

@@ -1,8 +1,8 @@
 using Hearth.Objects;
 using Hearth.Scenes;
 using Hearth.Testing;
-using Hearth.Threading;
 using Hearth.Tests.Lifecycle;
+using Hearth.Threading;
 
 namespace Hearth.Tests.Scenes;
 
@@ -78,13 +78,18 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.False(load.IsCompleted);
 
         // Await from game code running in the frame, as a component would.
-        Task<bool>? resumed = null;
-        MainThread.Post(() => resumed = Resume(load));
+        bool? resumedBeforeStart = null;
+        MainThread.Post(() => _ = Resume());
         _engine.Step();
 
-        Assert.True(resumed!.IsCompletedSuccessfully);
-        Assert.True(resumed.GetAwaiter().GetResult());
+        Assert.True(resumedBeforeStart);
         Assert.Contains("board.start", RecordingComponent.Journal);
+
+        async Task Resume()
+        {
+            await load;
+            resumedBeforeStart = RecordingComponent.Journal.Contains("board.enable") && !RecordingComponent.Journal.Contains("board.start");
+        }
     }
 
     [Fact]
@@ -144,12 +149,6 @@ public sealed class SceneDirectorTests : IDisposable
         SceneDirector.Register("Nested", _ => new SceneObject("outer").AddComponent<Spawner>());
         var scene = SceneDirector.Load("Nested");
         Assert.Equal(["outer", "spawned"], scene.RootObjects.Select(o => o.Name));
-    }
-
-    private static async Task<bool> Resume(Task<Scene> load)
-    {
-        await load;
-        return RecordingComponent.Journal.Contains("board.enable") && !RecordingComponent.Journal.Contains("board.start");
     }
 
     private sealed class Marker : Component;
