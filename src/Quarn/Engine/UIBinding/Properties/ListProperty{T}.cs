@@ -177,9 +177,11 @@ public class ListProperty<T> : Property<IEnumerable<T>>, IListProperty, IList<T>
     public void Set(IEnumerable<T> sequence)
     {
         ArgumentNullException.ThrowIfNull(sequence);
-        if (ReferenceEquals(sequence, this) || ReferenceEquals(sequence, _items))
+        if (sequence is ListProperty<T> list)
         {
-            sequence = [.. _items];
+            // Read through the storage: the list refuses the typed copy, and its own content must be read before
+            // it is emptied.
+            sequence = ReferenceEquals(list, this) ? [.. _items] : list._items;
         }
 
         _items.Clear();
@@ -212,8 +214,7 @@ public class ListProperty<T> : Property<IEnumerable<T>>, IListProperty, IList<T>
     /// <remarks>The sequence is read once; there is no equality shortcut and no re-entrancy guard.</remarks>
     public override void SetValue(IEnumerable<T> value)
     {
-        ArgumentNullException.ThrowIfNull(value);
-        var next = new List<T>(value);
+        var next = Copy(value);
         if (_items.Count == 0 || next.Count == 0)
         {
             ClearElements();
@@ -391,6 +392,13 @@ public class ListProperty<T> : Property<IEnumerable<T>>, IListProperty, IList<T>
     bool ICollection<T>.Remove(T item) => throw new NotImplementedException();
 
     void ICollection<T>.CopyTo(T[] array, int arrayIndex) => throw new NotImplementedException();
+
+    // A list property refuses the typed copy that the list constructor would ask it for.
+    private static List<T> Copy(IEnumerable<T> sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        return sequence is ListProperty<T> list ? new List<T>(list._items) : new List<T>(sequence);
+    }
 
     private void AddElement(T data)
     {
