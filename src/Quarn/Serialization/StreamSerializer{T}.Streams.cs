@@ -101,6 +101,16 @@ public abstract partial class StreamSerializer<T>
         where TS : class =>
         Deserialize(static serializer => serializer.Read<TS>());
 
+    /// <summary>The root object of <paramref name="bytes"/>, as <see cref="StreamSerializerExtensions.Deserialize{TSerializer, T}"/>.</summary>
+    public TS? Deserialize<TS>(byte[] bytes)
+        where TS : class =>
+        SetBytes(bytes).Deserialize<TS>();
+
+    /// <summary>The root array of <paramref name="bytes"/>, as <see cref="StreamSerializerExtensions.DeserializeArray{TSerializer, T}"/>.</summary>
+    public TA?[]? DeserializeArray<TA>(byte[] bytes)
+        where TA : class =>
+        SetBytes(bytes).DeserializeArray<TA>();
+
     /// <summary>The root array of the stream in the buffer.</summary>
     public TA?[]? DeserializeArray<TA>()
         where TA : class =>
