@@ -2,8 +2,9 @@ using Hearth.Audio;
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
-using Hearth.Rendering;
 using Hearth.Randomness;
+using Hearth.Rendering;
+using Hearth.Resources;
 using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Threading;
@@ -16,7 +17,7 @@ public static class EngineState
 {
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
-    /// task without running callbacks, and resets the clock, the application state, the input state, the global
+    /// task, asset and template without running callbacks, and resets the clock, the application state, the input state, the global
     /// random generator, the sounds (with a fresh headless audio back end), the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
@@ -30,6 +31,7 @@ public static class EngineState
         Layers.Reset();
         SortingLayers.Reset();
         Camera.ResetAll();
+        Assets.Reset();
         GameTime.Reset();
         Application.Reset();
         InputState.Reset();
