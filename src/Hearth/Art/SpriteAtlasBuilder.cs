@@ -4,6 +4,7 @@ using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Platform;
 using Hearth.Rendering;
+using Hearth.Resources;
 using SkiaSharp;
 
 namespace Hearth.Art;
@@ -208,7 +209,7 @@ public sealed class SpriteAtlasBuilder
                 return null;
             }
 
-            var texture = SkiaPixels.Decode(bytes, PageName(page));
+            var texture = ImageFiles.Decode(bytes, PageName(page));
             if (texture is null || texture.Width != pageSizes[page] || texture.Height != pageSizes[page])
             {
                 EngineConsole.LogWarning($"The cached atlas page {path} is damaged; painting it again.");

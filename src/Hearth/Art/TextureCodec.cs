@@ -1,21 +1,12 @@
 using Hearth.Diagnostics;
 using Hearth.Rendering;
+using Hearth.Resources;
 
 namespace Hearth.Art;
 
-/// <summary>PNG and JPEG pictures to and from textures (straight alpha, row 0 at the top).</summary>
+/// <summary>Picture files of textures: PNG written safely, PNG or JPEG read with a warning on failure.</summary>
 public static class TextureCodec
 {
-    /// <summary>The texture as PNG bytes.</summary>
-    public static byte[] EncodePng(Texture2D texture)
-    {
-        ArgumentNullException.ThrowIfNull(texture);
-        return SkiaPixels.EncodePng(texture);
-    }
-
-    /// <summary>A new texture from PNG or JPEG bytes, or null when the bytes are not a picture.</summary>
-    public static Texture2D? Decode(ReadOnlySpan<byte> bytes, string name = "") => SkiaPixels.Decode(bytes, name);
-
     /// <summary>
     /// Writes the texture as a PNG file: to a temporary file beside it first, then moved over it, so a reader
     /// never sees half a picture. The folder is created when missing.
@@ -24,7 +15,7 @@ public static class TextureCodec
     public static void SavePng(Texture2D texture, string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var bytes = EncodePng(texture);
+        var bytes = ImageFiles.EncodePng(texture);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
@@ -48,7 +39,7 @@ public static class TextureCodec
             return null;
         }
 
-        var texture = Decode(bytes, name);
+        var texture = ImageFiles.Decode(bytes, name);
         if (texture is null)
         {
             EngineConsole.LogWarning($"The file {path} is not a PNG or JPEG picture.");
