@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hearth.Mathematics;
-using Hearth.Rendering;
 
 namespace Hearth.Skeletal;
 
@@ -62,15 +61,5 @@ internal static class SkeletonDrawing
         }
 
         return bounds;
-    }
-
-    /// <summary>Whether a world box overlaps what an orthographic camera shows (depth ignored).</summary>
-    public static bool IsSeenBy(Camera camera, in Bounds bounds)
-    {
-        var bottomLeft = camera.ViewportToWorld(new Vector3(0f, 0f, 0f));
-        var topRight = camera.ViewportToWorld(new Vector3(1f, 1f, 0f));
-        var min = Vector3.Min(bottomLeft, topRight);
-        var max = Vector3.Max(bottomLeft, topRight);
-        return bounds.Max.X >= min.X && bounds.Min.X <= max.X && bounds.Max.Y >= min.Y && bounds.Min.Y <= max.Y;
     }
 }

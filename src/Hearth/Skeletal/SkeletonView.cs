@@ -1,4 +1,5 @@
 using Hearth.Mathematics;
+using Hearth.Meshes;
 using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Timing;
@@ -139,7 +140,7 @@ public sealed class SkeletonView : Renderer
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        var visible = Camera.Main is { } camera && SkeletonDrawing.IsSeenBy(camera, WorldBounds);
+        var visible = Camera.Main is { } camera && Visibility.IsSeenBy(camera, WorldBounds);
         Step(GameTime.DeltaTime, visible ? UpdateWhenVisible : UpdateWhenInvisible);
     }
 
