@@ -1,6 +1,7 @@
 using Hearth.Audio;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Overlay;
 using Hearth.Platform;
 using Hearth.Randomness;
 using Hearth.Rendering;
@@ -18,7 +19,7 @@ public static class EngineState
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
     /// task, asset and template without running callbacks, and resets the clock, the application state, the input state, the global
-    /// random generator, the sounds (with a fresh headless audio back end), the folders and the layer names. The console's sinks are left alone.
+    /// random generator, the sounds (with a fresh headless audio back end), the overlay, the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
     {
@@ -37,6 +38,7 @@ public static class EngineState
         InputState.Reset();
         GlobalRandom.Reset();
         AudioEngine.Reset();
+        OverlayGui.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -1,6 +1,7 @@
 using Hearth.Audio;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Overlay;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Routines;
@@ -25,6 +26,7 @@ namespace Hearth.Hosting;
 /// <item><description><c>OnUpdate</c>;</description></item>
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
 /// <item><description><c>OnLateUpdate</c>;</description></item>
+/// <item><description>the overlay's drawers (<see cref="OverlayGui.RunFrame"/>);</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>the sounds (<see cref="AudioEngine.Update"/>);</description></item>
 /// <item><description>pending destroys;</description></item>
@@ -80,6 +82,9 @@ public sealed class FrameLoop : IFrameSource
     {
         ArgumentNullException.ThrowIfNull(list);
         _drawListBuilder.Build(list);
+
+        // The overlay (debug console, cheat pages) goes over everything else.
+        OverlayGui.AppendTo(list);
     }
 
     private void RunFrame(float unscaledDelta)
@@ -93,6 +98,7 @@ public sealed class FrameLoop : IFrameSource
         RoutineRunner.RunFrame();
         FrameTasks.RunFrame();
         Lifecycle.RunLateUpdates();
+        OverlayGui.RunFrame();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
