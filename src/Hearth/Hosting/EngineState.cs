@@ -1,5 +1,7 @@
 using Hearth.Audio;
+using Hearth.Device;
 using Hearth.Input;
+using Hearth.Net;
 using Hearth.Objects;
 using Hearth.Overlay;
 using Hearth.Platform;
@@ -19,7 +21,7 @@ public static class EngineState
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
     /// task, asset and template without running callbacks, and resets the clock, the application state, the input state, the global
-    /// random generator, the sounds (with a fresh headless audio back end), the overlay, the folders and the layer names. The console's sinks are left alone.
+    /// random generator, the sounds (with a fresh headless audio back end), the overlay, the clipboard, the web request handler, the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
     {
@@ -39,6 +41,8 @@ public static class EngineState
         GlobalRandom.Reset();
         AudioEngine.Reset();
         OverlayGui.Reset();
+        Clipboard.Reset();
+        WebRequest.Reset();
         Folders.Configure(null, null);
     }
 }
