@@ -26,4 +26,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>Whether frames run as fast as they can instead of at the target frame rate (scripted runs).</summary>
     public bool Unthrottled { get; init; }
+
+    /// <summary>Whether the window plays sound on the machine's sound device (silently without one); true by default.</summary>
+    public bool Audio { get; init; } = true;
 }
