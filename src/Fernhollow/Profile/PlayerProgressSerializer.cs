@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Profile.Progress.Converters;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Profile;
+
+/// <summary>
+/// Writes and reads the progress document: one indented JSON object (two spaces per level, "\n" line ends), keys
+/// in the records' order, enumerations as numbers except as dictionary keys, token amounts as mantissa and
+/// exponent, cell dictionaries as arrays. Reading accepts keys in any order, skips unknown keys and leaves a
+/// missing member at a new record's value.
+/// </summary>
+/// <remarks>Main thread only: the serializer and its scratch buffer are shared.</remarks>
+public static class PlayerProgressSerializer
+{
+    private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        Formatting = Formatting.Indented,
+        Culture = CultureInfo.InvariantCulture,
+
+        // Texts that look like dates (quest properties, ids) must read back as the same texts.
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+
+        // A torn or concatenated file must not read as a valid progress.
+        CheckAdditionalContent = true,
+        Converters = [new BigNumberJsonConverter(), new CellProgressJsonConverter(), new Vector2IntJsonConverter(), new QuestStateJsonConverter()],
+    });
+
+    private static readonly StringBuilder Scratch = new(16 * 1024);
+
+    /// <summary>The document of the progress.</summary>
+    public static string Serialize(PlayerProgress progress)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        Scratch.Clear();
+        using (var text = new StringWriter(Scratch, CultureInfo.InvariantCulture) { NewLine = "\n" })
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented, Indentation = 2, IndentChar = ' ' })
+        {
+            Serializer.Serialize(writer, progress, typeof(PlayerProgress));
+        }
+
+        var document = Scratch.ToString();
+
+        // A save of an unusually large progress must not pin its buffer for the rest of the session.
+        if (Scratch.Capacity > 1024 * 1024)
+        {
+            Scratch.Clear();
+            Scratch.Capacity = 16 * 1024;
+        }
+
+        return document;
+    }
+
+    /// <summary>Reads a progress from its document; it is not post-created.</summary>
+    /// <exception cref="JsonException">The text is not valid JSON, a value has the wrong type, or the document is not one object.</exception>
+    public static PlayerProgress Deserialize(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        using var text = new StringReader(json);
+        using var reader = new JsonTextReader(text);
+        return Serializer.Deserialize<PlayerProgress>(reader)
+            ?? throw new JsonSerializationException("The progress document holds null, not a progress object.");
+    }
+}
