@@ -12,7 +12,7 @@ namespace Fernhollow.Profile;
 /// exponent, cell dictionaries as arrays. Reading accepts keys in any order, skips unknown keys and leaves a
 /// missing member at a new record's value.
 /// </summary>
-/// <remarks>Main thread only: the serializer and its scratch buffer are shared.</remarks>
+/// <remarks>Safe from any thread: the serializer is shared read-only and each thread writes into its own buffer.</remarks>
 public static class PlayerProgressSerializer
 {
     private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
@@ -30,26 +30,30 @@ public static class PlayerProgressSerializer
         Converters = [new BigNumberJsonConverter(), new CellProgressJsonConverter(), new Vector2IntJsonConverter(), new QuestStateJsonConverter()],
     });
 
-    private static readonly StringBuilder Scratch = new(16 * 1024);
+    private const int ScratchCapacity = 16 * 1024;
+
+    [ThreadStatic]
+    private static StringBuilder? _scratch;
 
     /// <summary>The document of the progress.</summary>
     public static string Serialize(PlayerProgress progress)
     {
         ArgumentNullException.ThrowIfNull(progress);
-        Scratch.Clear();
-        using (var text = new StringWriter(Scratch, CultureInfo.InvariantCulture) { NewLine = "\n" })
+        var scratch = _scratch ??= new StringBuilder(ScratchCapacity);
+        scratch.Clear();
+        using (var text = new StringWriter(scratch, CultureInfo.InvariantCulture) { NewLine = "\n" })
         using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented, Indentation = 2, IndentChar = ' ' })
         {
             Serializer.Serialize(writer, progress, typeof(PlayerProgress));
         }
 
-        var document = Scratch.ToString();
+        var document = scratch.ToString();
 
         // A save of an unusually large progress must not pin its buffer for the rest of the session.
-        if (Scratch.Capacity > 1024 * 1024)
+        if (scratch.Capacity > 64 * ScratchCapacity)
         {
-            Scratch.Clear();
-            Scratch.Capacity = 16 * 1024;
+            scratch.Clear();
+            scratch.Capacity = ScratchCapacity;
         }
 
         return document;
