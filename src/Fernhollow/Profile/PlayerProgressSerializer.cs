@@ -66,7 +66,14 @@ public static class PlayerProgressSerializer
         ArgumentNullException.ThrowIfNull(json);
         using var text = new StringReader(json);
         using var reader = new JsonTextReader(text);
-        return Serializer.Deserialize<PlayerProgress>(reader)
-            ?? throw new JsonSerializationException("The progress document holds null, not a progress object.");
+        try
+        {
+            return Serializer.Deserialize<PlayerProgress>(reader)
+                ?? throw new JsonSerializationException("The progress document holds null, not a progress object.");
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException or ArgumentException)
+        {
+            throw new JsonSerializationException("The progress document holds a value that cannot be read: " + e.Message, e);
+        }
     }
 }
