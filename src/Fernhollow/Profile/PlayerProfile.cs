@@ -266,8 +266,7 @@ public sealed partial class PlayerProfile : IDisposable
         catch (Exception error)
         {
             _isSavingNow = false;
-            LogUtil.LogError(Logger, "The progress could not be saved; the next change saves again: " + error.Message);
-            Hearth.Diagnostics.EngineConsole.LogException(error);
+            LogUtil.LogError(Logger, "The progress could not be saved; the next change saves again: " + LogUtil.ToFullErrorMessage(error));
             return;
         }
 

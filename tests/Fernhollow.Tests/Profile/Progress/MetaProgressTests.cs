@@ -114,13 +114,17 @@ public sealed class MetaProgressTests
         Assert.Equal((4, 5, 6, 7, 8), (tutorial.HintIndex, tutorial.HintResourcePointIndex, tutorial.HintExpectedWindowIndex, tutorial.BlockingIndex, tutorial.BlockingConditionIndex));
     }
 
+    // Regression: shop timers were written without a change event, so a cool-down was lost when the game closed.
     [Fact]
-    public void ShopTimer_IsStored()
+    public void ShopTimer_IsStoredAndRequestsASave()
     {
-        var shop = new ShopProgress();
-        shop.SetTimer("chest", 300);
-        shop.SetTimer("chest", 600);
+        var progress = new PlayerProgress();
+        progress.PostCreate();
+        progress.Shop.SetTimer("chest", 300);
 
-        Assert.Equal(600, shop.Timers["chest"]);
+        var raised = ChangeEvents.Count(progress, () => progress.Shop.SetTimer("chest", 600));
+
+        Assert.Equal(1, raised);
+        Assert.Equal(600, progress.Shop.Timers["chest"]);
     }
 }
