@@ -6,6 +6,7 @@ using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Platform;
 using Hearth.Randomness;
+using Hearth.Resources;
 using Hearth.Storage;
 using Hearth.Timing;
 using Quarn;
@@ -78,5 +79,6 @@ public abstract class GlobalStateTest : IDisposable
         GameConfigs.ResetSwitches();
         LocalizationExtension.TextLookup = null;
         Application.Reset();
+        Assets.Reset();
     }
 }

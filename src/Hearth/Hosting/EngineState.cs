@@ -2,6 +2,7 @@ using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
 using Hearth.Rendering;
+using Hearth.Resources;
 using Hearth.Randomness;
 using Hearth.Routines;
 using Hearth.Scenes;
@@ -15,7 +16,7 @@ public static class EngineState
 {
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
-    /// task without running callbacks, and resets the clock, the application state, the input state, the global
+    /// task, asset and template without running callbacks, and resets the clock, the application state, the input state, the global
     /// random generator, the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
@@ -29,6 +30,7 @@ public static class EngineState
         Layers.Reset();
         SortingLayers.Reset();
         Camera.ResetAll();
+        Assets.Reset();
         GameTime.Reset();
         Application.Reset();
         InputState.Reset();

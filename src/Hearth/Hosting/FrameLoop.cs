@@ -36,12 +36,13 @@ public sealed class FrameLoop : IFrameSource
     public const int MaximumFixedStepsPerFrame = 20;
 
     private readonly DrawListBuilder _drawListBuilder = new();
+    private readonly MainThreadContext _context;
     private double _fixedAccumulator;
 
     /// <summary>Creates the loop and makes the calling thread the main thread (installing its synchronization context).</summary>
     public FrameLoop()
     {
-        MainThread.Install();
+        _context = MainThread.Install();
         Application.IsPlaying = true;
     }
 
@@ -50,6 +51,36 @@ public sealed class FrameLoop : IFrameSource
 
     /// <inheritdoc />
     public void Step(float unscaledDelta)
+    {
+        // Game code awaiting inside the frame must capture the main-thread context even when the host thread
+        // has another one current (a test runner's, for example).
+        var previous = SynchronizationContext.Current;
+        if (!ReferenceEquals(previous, _context))
+        {
+            SynchronizationContext.SetSynchronizationContext(_context);
+        }
+
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            if (!ReferenceEquals(previous, _context))
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void BuildDrawList(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        _drawListBuilder.Build(list);
+    }
+
+    private void RunFrame(float unscaledDelta)
     {
         GameTime.BeginFrame(unscaledDelta);
         MainThread.Pump();
@@ -66,13 +97,6 @@ public sealed class FrameLoop : IFrameSource
         DestroyQueue.Flush();
         InputState.EndFrame();
         FramesRun++;
-    }
-
-    /// <inheritdoc />
-    public void BuildDrawList(DrawList list)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        _drawListBuilder.Build(list);
     }
 
     private void RunFixedSteps()

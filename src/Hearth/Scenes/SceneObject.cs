@@ -188,9 +188,15 @@ public sealed partial class SceneObject : EngineObject
             return;
         }
 
+        var wasRunning = IsRunning;
         _scene.RemoveRoot(this);
         SceneDirector.PersistentScene.AddRoot(this, int.MaxValue);
         SetSceneRecursive(SceneDirector.PersistentScene);
+        if (wasRunning != IsRunning)
+        {
+            // Marked while its scene was still being built: it runs from now on.
+            Lifecycle.Refresh(this);
+        }
     }
 
     /// <summary>The component at an index; 0 is the transform.</summary>

@@ -1,6 +1,7 @@
 using Hearth.Objects;
 using Hearth.Scenes;
 using Hearth.Testing;
+using Hearth.Threading;
 using Hearth.Tests.Lifecycle;
 
 namespace Hearth.Tests.Scenes;
@@ -70,16 +71,19 @@ public sealed class SceneDirectorTests : IDisposable
     }
 
     [Fact]
-    public async Task LoadAsync_CompletesNextFrame_CallerResumesAfterCreationBeforeStart()
+    public void LoadAsync_CompletesNextFrame_CallerResumesAfterCreationBeforeStart()
     {
         SceneDirector.Load("Init");
         var load = SceneDirector.LoadAsync("Merge", SceneLoadMode.Additive);
         Assert.False(load.IsCompleted);
 
-        var resumed = Resume(load);
+        // Await from game code running in the frame, as a component would.
+        Task<bool>? resumed = null;
+        MainThread.Post(() => resumed = Resume(load));
         _engine.Step();
 
-        Assert.True(await resumed);
+        Assert.True(resumed!.IsCompletedSuccessfully);
+        Assert.True(resumed.GetAwaiter().GetResult());
         Assert.Contains("board.start", RecordingComponent.Journal);
     }
 

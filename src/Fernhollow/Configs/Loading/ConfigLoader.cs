@@ -60,8 +60,8 @@ public sealed partial class ConfigLoader
         _serializer.Converters.Add(new ConfigObjectConverter(this));
     }
 
-    /// <summary>A loader over the shipped assets (<see cref="FolderConfigSource.CreateShipped"/>).</summary>
-    public static ConfigLoader CreateShipped() => new(FolderConfigSource.CreateShipped());
+    /// <summary>A loader over the shipped assets, read through the engine's assets (<see cref="AssetsConfigSource"/>).</summary>
+    public static ConfigLoader CreateShipped() => new(new AssetsConfigSource());
 
     public IConfigSource Source => _source;
 

@@ -6,13 +6,10 @@ namespace Fernhollow.Configs.Loading;
 /// <summary>Configuration assets as "name.json" files under a folder; names may hold "/" for sub-folders.</summary>
 public sealed class FolderConfigSource(string folder) : IConfigSource
 {
-    /// <summary>The folder of the shipped configuration assets inside the assets folder.</summary>
-    public const string ShippedFolderName = "Configs";
-
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    /// <summary>The shipped set: "Configs" under <see cref="Folders.AssetsPath"/>.</summary>
-    public static FolderConfigSource CreateShipped() => new(Path.Combine(Folders.AssetsPath, ShippedFolderName));
+    /// <summary>The shipped files directly: "Configs" under <see cref="Folders.AssetsPath"/>.</summary>
+    public static FolderConfigSource CreateShipped() => new(Path.Combine(Folders.AssetsPath, AssetsConfigSource.AssetsFolder));
 
     public bool TryReadText(string name, [NotNullWhen(true)] out string? text)
     {

@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Loading;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Numerics;
+using Hearth.Resources;
 
 namespace Fernhollow.Tests.Configs.Loading;
 
@@ -225,6 +226,24 @@ public sealed class ConfigLoaderTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AssetsSource_ReadsTextsOfTheEnginesAssets()
+    {
+        try
+        {
+            Assets.Register("Configs/Registered.json", new TextAsset("""{ "_count": 12 }"""));
+
+            var asset = new ConfigLoader(new AssetsConfigSource()).Load<FixtureAsset>("Registered");
+
+            Assert.Equal(12, asset.Count);
+            Assert.False(new AssetsConfigSource().TryReadText("NotThere", out _));
+        }
+        finally
+        {
+            Assets.Reset();
         }
     }
 }
