@@ -297,7 +297,7 @@ public sealed partial class PlayerProfile : IDisposable
             profileParams.Tokens.Add(new TokenValue
             {
                 Token = ToWireToken(token),
-                Count = new BigNumberWrapper(amount.Mantissa, amount.Exponent),
+                Count = amount.ToWrapper(),
             });
         }
     }

@@ -146,8 +146,8 @@ public sealed class PlayerProfileTests : GlobalStateTest
         var score = Assert.Single(save.Scores);
         Assert.Equal((70L, 9L, ELeaderBoardType.Weekly, ELeagueType.None, default(DateTime)), (score.Score, score.LeagueId, score.LeaderBoardType, score.LeagueType, score.FinishDate));
         Assert.Equal(
-            [(GameResources.Common.TokenType.Token, 4d, 30L), (GameResources.Common.TokenType.Gold, 12d, 0L)],
-            save.Tokens.Select(t => (t.Token, t.Count!.Mantissa, t.Count.Exponent)));
+            [(GameResources.Common.TokenType.Token, new BigNumber(4, 30)), (GameResources.Common.TokenType.Gold, new BigNumber(12, 0))],
+            save.Tokens.Select(t => (t.Token, BigNumber.FromWrapper(t.Count!))));
     }
 
     // Regression: a change made while a save ran started a second save on the same store at once.
