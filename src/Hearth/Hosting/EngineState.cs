@@ -7,6 +7,7 @@ using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.Tweening;
 
 namespace Hearth.Hosting;
 
@@ -15,7 +16,7 @@ public static class EngineState
 {
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
-    /// task without running callbacks, and resets the clock, the application state, the input state, the global
+    /// task and tween without running callbacks, and resets the clock, the application state, the input state, the global
     /// random generator, the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
@@ -33,6 +34,7 @@ public static class EngineState
         Application.Reset();
         InputState.Reset();
         GlobalRandom.Reset();
+        Tweens.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -6,6 +6,7 @@ using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.Tweening;
 
 namespace Hearth.Hosting;
 
@@ -22,6 +23,7 @@ namespace Hearth.Hosting;
 /// <item><description>the fixed steps due (<c>OnFixedStep</c>);</description></item>
 /// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one;</description></item>
 /// <item><description><c>OnUpdate</c>;</description></item>
+/// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
 /// <item><description><c>OnLateUpdate</c>;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
@@ -57,6 +59,7 @@ public sealed class FrameLoop : IFrameSource
         RunFixedSteps();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
+        Tweens.Update();
         RoutineRunner.RunFrame();
         FrameTasks.RunFrame();
         Lifecycle.RunLateUpdates();
