@@ -1,3 +1,4 @@
+using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
@@ -16,7 +17,7 @@ public static class EngineState
 {
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
-    /// task and tween without running callbacks, and resets the clock, the application state, the input state, the global
+    /// task, tween and injection scope without running callbacks, and resets the clock, the application state, the input state, the global
     /// random generator, the folders and the layer names. The console's sinks are left alone.
     /// </summary>
     public static void Reset()
@@ -35,6 +36,7 @@ public static class EngineState
         InputState.Reset();
         GlobalRandom.Reset();
         Tweens.Reset();
+        SceneScope.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -1,3 +1,4 @@
+using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
 using Hearth.Platform;
@@ -21,11 +22,12 @@ namespace Hearth.Hosting;
 /// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
 /// unloads requested before the frame;</description></item>
 /// <item><description>the fixed steps due (<c>OnFixedStep</c>);</description></item>
-/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one;</description></item>
-/// <item><description><c>OnUpdate</c>;</description></item>
+/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one, then the start and
+/// post-start phases of the scopes built since (<see cref="Scope"/>);</description></item>
+/// <item><description><c>OnUpdate</c>, then the scopes' tick phase;</description></item>
 /// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
-/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
-/// <item><description><c>OnLateUpdate</c>;</description></item>
+/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
+/// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>pending destroys;</description></item>
 /// <item><description><see cref="InputState.EndFrame"/>.</description></item>
@@ -58,11 +60,15 @@ public sealed class FrameLoop : IFrameSource
         SceneDirector.ProcessPending();
         RunFixedSteps();
         Lifecycle.RunStarts();
+        ScopePhases.RunStart();
         Lifecycle.RunUpdates();
+        ScopePhases.RunTick();
         Tweens.Update();
         RoutineRunner.RunFrame();
         FrameTasks.RunFrame();
+        ScopePhases.RunPostTick();
         Lifecycle.RunLateUpdates();
+        ScopePhases.RunLateTick();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
