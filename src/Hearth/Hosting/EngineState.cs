@@ -6,6 +6,7 @@ using Hearth.Rendering;
 using Hearth.Randomness;
 using Hearth.Routines;
 using Hearth.Scenes;
+using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
 using Hearth.Tweening;
@@ -37,6 +38,7 @@ public static class EngineState
         GlobalRandom.Reset();
         Tweens.Reset();
         SceneScope.Reset();
+        FixedStepWaits.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -5,6 +5,7 @@ using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Routines;
 using Hearth.Scenes;
+using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
 using Hearth.Tweening;
@@ -21,7 +22,7 @@ namespace Hearth.Hosting;
 /// <item><description>the clock (<see cref="GameTime.BeginFrame"/>);</description></item>
 /// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
 /// unloads requested before the frame;</description></item>
-/// <item><description>the fixed steps due (<c>OnFixedStep</c>);</description></item>
+/// <item><description>the fixed steps due (<c>OnFixedStep</c>, then the tasks waiting for a fixed step);</description></item>
 /// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one, then the start and
 /// post-start phases of the scopes built since (<see cref="Scope"/>);</description></item>
 /// <item><description><c>OnUpdate</c>, then the scopes' tick phase;</description></item>
@@ -109,6 +110,7 @@ public sealed class FrameLoop : IFrameSource
             try
             {
                 Lifecycle.RunFixedSteps();
+                FixedStepWaits.RunStep();
             }
             finally
             {
