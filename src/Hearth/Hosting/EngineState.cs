@@ -35,6 +35,7 @@ public static class EngineState
         GameTime.Reset();
         Application.Reset();
         InputState.Reset();
+        InputActions.Reset();
         GlobalRandom.Reset();
         Tweens.Reset();
         SceneScope.Reset();

@@ -20,6 +20,7 @@ namespace Hearth.Hosting;
 /// One <see cref="Step"/> runs, in order:
 /// <list type="number">
 /// <item><description>the clock (<see cref="GameTime.BeginFrame"/>);</description></item>
+/// <item><description>the input actions and touches (<see cref="InputActions"/>), with their callbacks;</description></item>
 /// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
 /// unloads requested before the frame;</description></item>
 /// <item><description>the fixed steps due (<c>OnFixedStep</c>, then the tasks waiting for a fixed step);</description></item>
@@ -57,6 +58,7 @@ public sealed class FrameLoop : IFrameSource
     public void Step(float unscaledDelta)
     {
         GameTime.BeginFrame(unscaledDelta);
+        InputActions.Update();
         MainThread.Pump();
         SceneDirector.ProcessPending();
         RunFixedSteps();
