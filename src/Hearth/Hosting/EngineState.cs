@@ -1,6 +1,7 @@
 using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Randomness;
@@ -17,9 +18,10 @@ namespace Hearth.Hosting;
 public static class EngineState
 {
     /// <summary>
-    /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
-    /// task, tween and injection scope without running callbacks, and resets the clock, the application state, the input state, the global
-    /// random generator, the folders and the layer names. The console's sinks are left alone.
+    /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work, frame task,
+    /// tween, injection scope, collider and enabled input action without running callbacks, and resets the clock,
+    /// the application state, the input state, the global random generator, the folders and the layer names. The
+    /// console's sinks are left alone.
     /// </summary>
     public static void Reset()
     {
@@ -40,6 +42,7 @@ public static class EngineState
         Tweens.Reset();
         SceneScope.Reset();
         FixedStepWaits.Reset();
+        PhysicsWorld.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -1,6 +1,7 @@
 using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Routines;
@@ -23,7 +24,8 @@ namespace Hearth.Hosting;
 /// <item><description>the input actions and touches (<see cref="InputActions"/>), with their callbacks;</description></item>
 /// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
 /// unloads requested before the frame;</description></item>
-/// <item><description>the fixed steps due (<c>OnFixedStep</c>, then the tasks waiting for a fixed step);</description></item>
+/// <item><description>the fixed steps due (<c>OnFixedStep</c>, the trigger overlaps of <see cref="PhysicsWorld"/>, then
+/// the tasks waiting for a fixed step);</description></item>
 /// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one, then the start and
 /// post-start phases of the scopes built since (<see cref="Scope"/>);</description></item>
 /// <item><description><c>OnUpdate</c>, then the scopes' tick phase;</description></item>
@@ -112,6 +114,7 @@ public sealed class FrameLoop : IFrameSource
             try
             {
                 Lifecycle.RunFixedSteps();
+                PhysicsWorld.Step();
                 FixedStepWaits.RunStep();
             }
             finally
