@@ -62,7 +62,10 @@ public sealed class ScopeBuilder
         return Add(new Registration(implementationType, lifetime));
     }
 
-    /// <summary>Registers an existing object, resolved as its own type unless chosen otherwise; the scope does not dispose it.</summary>
+    /// <summary>
+    /// Registers an existing object, resolved as its own type unless chosen otherwise. It takes part in no phase and
+    /// the scope does not dispose it; register it with <see cref="RegisterEntryPoint{T}(T)"/> for both.
+    /// </summary>
     public RegistrationBuilder RegisterInstance<T>(T instance)
         where T : class
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Hearth.Mathematics;
 using Hearth.Objects;
 using Hearth.Scenes;
@@ -25,6 +26,9 @@ public abstract class Collider : Component
 
     [NotCopied]
     private bool _shapeClean;
+
+    [NotCopied]
+    private Transform? _transform;
 
     private Vector2 _offset;
 
@@ -125,14 +129,18 @@ public abstract class Collider : Component
     }
 
     /// <summary>Brings the world shape up to date with the transform; cheap when nothing moved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Sync()
     {
-        var matrix = Transform.LocalToWorldMatrix;
-        if (_shapeClean && matrix == _syncedMatrix)
+        var matrix = (_transform ??= Transform).LocalToWorldMatrix;
+        if (!_shapeClean || matrix != _syncedMatrix)
         {
-            return;
+            Rebuild(matrix);
         }
+    }
 
+    private void Rebuild(in Matrix4x4 matrix)
+    {
         _syncedMatrix = matrix;
         _shapeClean = true;
         WorldZ = matrix.M43;
@@ -158,9 +166,11 @@ public abstract class Collider : Component
         Max = max + grow;
     }
 
-    internal bool InBounds(Vector2 point, float margin) =>
-        point.X >= Min.X - margin - Geometry2D.Epsilon && point.X <= Max.X + margin + Geometry2D.Epsilon
-        && point.Y >= Min.Y - margin - Geometry2D.Epsilon && point.Y <= Max.Y + margin + Geometry2D.Epsilon;
+    internal bool InBounds(Vector2 point, float margin)
+    {
+        var reach = new Vector2(margin + Geometry2D.Epsilon);
+        return Vector2.Max(point, Min - reach) == point && Vector2.Min(point, Max + reach) == point;
+    }
 
     internal bool BoundsOverlap(Collider other) =>
         Min.X <= other.Max.X + Geometry2D.Epsilon && other.Min.X <= Max.X + Geometry2D.Epsilon

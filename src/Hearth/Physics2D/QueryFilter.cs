@@ -22,7 +22,6 @@ public readonly record struct QueryFilter
     /// <summary>Whether the filter lets the collider through.</summary>
     public bool Allows(Collider collider)
     {
-        ArgumentNullException.ThrowIfNull(collider);
         if (ExcludeTriggers && collider.IsTrigger)
         {
             return false;

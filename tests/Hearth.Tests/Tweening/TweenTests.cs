@@ -370,6 +370,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Routine_YieldingATweenResumesWhenItEnds()
+    {
+        var runner = _f.Object.AddComponent<RoutineHost>();
+        var tween = Tweens.To(() => _f.Value, v => _f.Value = v, 1f, 0.5f);
+        var resumed = -1L;
+        runner.StartRoutine(WaitFor(tween, () => resumed = GameTime.FrameCount));
+        _f.Step(3);
+        Assert.Equal(2L, resumed);
+
+        static System.Collections.IEnumerator WaitFor(Tween tween, Action done)
+        {
+            yield return tween;
+            done();
+        }
+    }
+
+    [Fact]
     public void Virtual_HandsEachValueToItsCallback()
     {
         var seen = new List<float>();
@@ -449,4 +466,6 @@ public sealed class TweenTests : IDisposable
         Assert.False(tween.IsActive);
         Assert.Equal(4, _f.Engine.Log.Entries.Count(e => e.Kind == LogKind.Exception));
     }
+
+    private sealed class RoutineHost : Component;
 }
