@@ -10,9 +10,11 @@ namespace Hearth.Tasks;
 /// <remarks>
 /// Every wait completes on the main thread at its <see cref="FrameTiming"/> (by default after the updates), so
 /// the awaiting method resumes there. A cancelled token (any thread) ends the wait with an
-/// <see cref="OperationCanceledException"/>; <see cref="TaskExtensions.Forget(Task)"/> keeps such an end quiet.
+/// <see cref="OperationCanceledException"/>; <see cref="FireAndForget.Forget(Task)"/> keeps such an end quiet.
 /// Pass a component's <see cref="Scenes.Component.DestroyCancellation"/> (or
-/// <see cref="DestroyCancellationExtensions.GetDestroyCancellation"/>) to end a wait with its object.
+/// <see cref="DestroyCancellationExtensions.GetDestroyCancellation"/>) to end a wait with its object. Completion
+/// sources are .NET's <see cref="TaskCompletionSource{TResult}"/>: completed from another thread, they resume a
+/// method awaiting on the main thread at the next pump of its work queue.
 /// </remarks>
 public static class Awaits
 {
@@ -64,7 +66,7 @@ public static class Awaits
     }
 
     /// <summary>Continues on the main thread: at once when already there, else at the next pump (see <see cref="MainThread.SwitchTo"/>).</summary>
-    public static MainThread.SwitchAwaitable MainThread() => Threading.MainThread.SwitchTo();
+    public static MainThread.SwitchAwaitable SwitchToMainThread() => MainThread.SwitchTo();
 
     /// <summary>
     /// Waits for <paramref name="task"/> at most <paramref name="seconds"/> of scaled (or real) time: true when it

@@ -58,7 +58,7 @@ public static class TweenSettings
         return tween.SetEase(curve.Function);
     }
 
-    /// <summary>Waits <paramref name="seconds"/> before starting (before the start values are read).</summary>
+    /// <summary>Waits <paramref name="seconds"/> before starting (before the start values are read); ignored once the tween started.</summary>
     public static T SetDelay<T>(this T tween, float seconds)
         where T : struct, ITweenHandle
     {

@@ -151,7 +151,7 @@ public sealed class AwaitsTests : IDisposable
         using var queued = new ManualResetEventSlim();
         Task.Run(async () =>
         {
-            var switching = Awaits.MainThread();
+            var switching = Awaits.SwitchToMainThread();
             queued.Set();
             await switching;
             resumedOn = Environment.CurrentManagedThreadId;

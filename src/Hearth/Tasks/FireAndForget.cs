@@ -3,7 +3,7 @@ using Hearth.Diagnostics;
 namespace Hearth.Tasks;
 
 /// <summary>Fire-and-forget for tasks: nothing awaits them, but their failures still reach the console.</summary>
-public static class TaskExtensions
+public static class FireAndForget
 {
     /// <summary>
     /// Lets the task run on without awaiting it. A failure is logged as an exception (every inner exception of an
