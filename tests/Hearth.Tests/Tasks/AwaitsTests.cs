@@ -91,7 +91,7 @@ public sealed class AwaitsTests : IDisposable
     }
 
     [Fact]
-    public void WithTimeout_TellsWhetherTheTaskFinishedInTime()
+    public async Task WithTimeout_TellsWhetherTheTaskFinishedInTime()
     {
         var slow = new TaskCompletionSource();
         var quick = new TaskCompletionSource();
@@ -103,8 +103,9 @@ public sealed class AwaitsTests : IDisposable
         failing.SetException(new InvalidOperationException("load failed"));
         _engine.Step(3);
 
-        Assert.False(timedOut.Result);
-        Assert.True(inTime.Result);
+        Assert.True(timedOut.IsCompleted && inTime.IsCompleted);
+        Assert.False(await timedOut);
+        Assert.True(await inTime);
         Assert.IsType<InvalidOperationException>(failed.Exception!.InnerException);
         Assert.False(slow.Task.IsCompleted);
     }
