@@ -15,6 +15,8 @@ namespace Hearth.Input;
 /// </remarks>
 internal readonly struct InputControl
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private InputControl(ControlSource source, int index)
     {
         Source = source;
@@ -165,9 +167,9 @@ internal readonly struct InputControl
 
     private static bool AnyKeyDown()
     {
-        for (var k = Key.None + 1; Enum.IsDefined(k); k++)
+        for (var k = 1; k < KeyCount; k++)
         {
-            if (InputState.IsDown(k))
+            if (InputState.IsDown((Key)k))
             {
                 return true;
             }

@@ -225,6 +225,46 @@ public sealed class InputActionTests : IDisposable
         Assert.Contains(expected, e.Message);
     }
 
+    [Theory]
+    [InlineData("<Keyboard>/anyKey", true)]
+    [InlineData("<Keyboard>/leftCtrl", true)]
+    [InlineData("<Keyboard>/7", true)]
+    [InlineData("<keyboard>/F11", true)]
+    [InlineData("<Pointer>/position", true)]
+    [InlineData("<Touchscreen>/touch0/delta", true)]
+    [InlineData("<Mouse>/delta", true)]
+    [InlineData("<Touchscreen>/touch2/press", false)]
+    [InlineData("Mouse/leftButton", false)]
+    [InlineData("<Keyboard>/none", false)]
+    [InlineData("<Gamepad>/buttonSouth", false)]
+    public void ControlPaths_KnownOnesAreAccepted(string path, bool known)
+    {
+        var json = "{ \"maps\": [{ \"name\": \"M\", \"actions\": [{ \"name\": \"A\", \"type\": \"Value\" }], \"bindings\": [{ \"path\": \"" + path + "\", \"action\": \"A\" }] }] }";
+        if (known)
+        {
+            Assert.Single(InputActionAsset.FromJson(json).Bindings);
+        }
+        else
+        {
+            Assert.Throws<FormatException>(() => InputActionAsset.FromJson(json));
+        }
+    }
+
+    [Fact]
+    public void AnyKey_PressesOnAnyKey()
+    {
+        var json = """{ "maps": [{ "name": "M", "actions": [{ "name": "Any", "type": "Button" }], "bindings": [{ "path": "<Keyboard>/anyKey", "action": "Any" }] }] }""";
+        using var asset = InputActionAsset.FromJson(json);
+        asset.Enable();
+        var any = asset.FindAction("Any", throwIfNotFound: true)!;
+        InputState.SetKey(Key.Q, true);
+        _engine.Step();
+        Assert.True(any.WasPressedThisFrame);
+        InputState.SetKey(Key.Q, false);
+        _engine.Step();
+        Assert.True(any.WasReleasedThisFrame);
+    }
+
     [Fact]
     public void ShippedGameControls_HaveTheBoardActions()
     {
