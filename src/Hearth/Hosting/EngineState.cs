@@ -7,6 +7,7 @@ using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -33,6 +34,7 @@ public static class EngineState
         Application.Reset();
         InputState.Reset();
         GlobalRandom.Reset();
+        UISystem.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -6,6 +6,7 @@ using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -24,6 +25,7 @@ namespace Hearth.Hosting;
 /// <item><description><c>OnUpdate</c>;</description></item>
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
 /// <item><description><c>OnLateUpdate</c>;</description></item>
+/// <item><description>the canvas update: UI placement, rectangles and the layouts marked for rebuild;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>pending destroys;</description></item>
 /// <item><description><see cref="InputState.EndFrame"/>.</description></item>
@@ -60,6 +62,7 @@ public sealed class FrameLoop : IFrameSource
         RoutineRunner.RunFrame();
         FrameTasks.RunFrame();
         Lifecycle.RunLateUpdates();
+        UISystem.UpdateCanvases();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
