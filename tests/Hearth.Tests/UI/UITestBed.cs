@@ -101,5 +101,20 @@ internal sealed class UITestBed : IDisposable
         Step();
     }
 
+    /// <summary>The screen point at the middle of a rectangle (overlay canvases: world units are pixels).</summary>
+    public static Vector2 CenterOf(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var c = (corners[0] + corners[2]) / 2f;
+        return new Vector2(c.X, c.Y);
+    }
+
+    public void Click(RectTransform rect)
+    {
+        var c = CenterOf(rect);
+        Click(c.X, c.Y);
+    }
+
     public void Dispose() => Engine.Dispose();
 }

@@ -15,8 +15,9 @@ namespace Hearth.UI.Events;
 /// </summary>
 /// <remarks>
 /// <para>
-/// Sequences, for the primary mouse button (pointer 0, which also stands for the first touch): moving over things
-/// sends exit to what stops being hovered and enter to what starts (the hit object and its parents); a press
+/// Sequences, for the primary mouse button (pointer 0, which also stands for the first touch), each frame in this
+/// order: moving over things sends exit to what stops being hovered and enter to what starts (the hit object and
+/// its parents); a press
 /// sends down to the nearest down handler from the hit upwards (that object is then "pressed"), and
 /// initialise-potential-drag to the nearest drag handler; moving past <see cref="DragThreshold"/> pixels with the
 /// button held begins a drag (and when the dragged object is not the pressed one, the pressed one gets its up
@@ -206,12 +207,12 @@ public sealed class EventSystem : Component
         IsPointerOverUI = hit.IsUI;
         var over = IsAlive(hit.Object) ? hit.Object : null;
 
+        UpdateHover(pointer, over);
         if (InputState.WasPressed(MouseButton.Left))
         {
             Press(pointer, over);
         }
 
-        UpdateHover(pointer, over);
         Drag(pointer);
 
         if (InputState.WasReleased(MouseButton.Left))
