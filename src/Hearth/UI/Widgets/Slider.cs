@@ -68,7 +68,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// <summary>The value, clamped to the range (and rounded with <see cref="WholeNumbers"/>).</summary>
     public float Value
     {
-        get => _wholeNumbers ? MathF.Round(_value) : _value;
+        get => _wholeNumbers ? MathF.Round(_value, MidpointRounding.AwayFromZero) : _value;
         set => Set(value, notify: true);
     }
 
@@ -168,7 +168,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         var v = Math.Clamp(value, lo, hi);
         if (_wholeNumbers)
         {
-            v = MathF.Round(v);
+            v = MathF.Round(v, MidpointRounding.AwayFromZero);
         }
 
         if (v == _value)
