@@ -53,8 +53,10 @@ public sealed partial class UINode
         var h = Theme.ControlHeight;
         var node = Child(name).Size(240f, h);
         node.Child("Background").Anchors(0f, 0.35f, 1f, 0.65f).Size(0f, 0f).Image(Theme.TrackColor);
-        var fillArea = node.Child("Fill Area").Anchors(0f, 0.35f, 1f, 0.65f).Size(-h * 0.5f, 0f);
-        var fill = fillArea.Child("Fill").Anchors(0f, 0f, 0f, 1f).Size(0f, 0f).Image(Theme.AccentColor);
+        // The fill starts at the track's left end and ends under the handle's centre at every value.
+        var a = h * 0.25f;
+        var fillArea = node.Child("Fill Area").Stretch(a * 0.5f, 0f, a * 1.5f, 0f).Anchors(0f, 0.35f, 1f, 0.65f);
+        var fill = fillArea.Child("Fill").Anchors(0f, 0f, 0f, 1f).Size(a, 0f).Image(Theme.AccentColor);
         var handleArea = node.Child("Handle Slide Area").Stretch(h * 0.25f, 0f, h * 0.25f, 0f);
         var handle = handleArea.Child("Handle").Anchors(0f, 0f, 0f, 1f).Size(h * 0.5f, 0f).Image(Theme.ButtonColor);
         slider = node.Object.AddComponent<Slider>();

@@ -22,8 +22,8 @@ namespace Hearth.UI.Widgets;
 /// chosen ones' toggles on. It lives as a child of the drop-down with a canvas of its own drawn above everything
 /// (sorting order <see cref="ListSortingOrder"/>), and a transparent blocker over the rest of the screen closes it
 /// when pressed. It opens below the drop-down, or above when there is no room below. Choosing an option (single
-/// mode), pressing the blocker, Escape, or disabling the drop-down closes it; with a fade speed of 0 it opens and
-/// closes at once.
+/// mode), pressing the blocker, Escape, or disabling the drop-down closes it at once; it fades in over
+/// <see cref="AlphaFadeSpeed"/> seconds (0: at once).
 /// </para>
 /// <para><see cref="ValueChanged"/> fires once per real change of the value, with the new value.</para>
 /// </remarks>
@@ -118,7 +118,7 @@ public class Dropdown : Selectable, IPointerClickHandler, IUpdateSelectedHandler
         set => _template = value;
     }
 
-    /// <summary>How fast the list fades in and out, in alpha per second; 0 shows and hides it at once.</summary>
+    /// <summary>How long the list takes to fade in, in seconds of real time; 0 shows it at once. It always closes at once.</summary>
     public float AlphaFadeSpeed
     {
         get => _alphaFadeSpeed;
@@ -329,7 +329,7 @@ public class Dropdown : Selectable, IPointerClickHandler, IUpdateSelectedHandler
             return;
         }
 
-        _listGroup.Alpha = MathF.Min(1f, (float)(GameTime.UnscaledTime - _fadeStart) * _alphaFadeSpeed * 10f);
+        _listGroup.Alpha = MathF.Min(1f, (float)(GameTime.UnscaledTime - _fadeStart) / _alphaFadeSpeed);
     }
 
     private void Set(int value, bool notify)
