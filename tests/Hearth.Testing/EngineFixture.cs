@@ -10,8 +10,15 @@ namespace Hearth.Testing;
 /// captures the console, and resets everything again when disposed.
 /// </summary>
 /// <remarks>
+/// <para>
 /// Tests that use it touch static state: put them in a collection defined with
 /// <c>[CollectionDefinition(..., DisableParallelization = true)]</c> in the test assembly.
+/// </para>
+/// <para>
+/// Step frames until an engine task has completed before awaiting it in test code: an async test method may
+/// resume through the main-thread queue, which only <see cref="Step"/> pumps. Code under test that awaits
+/// inside a frame (component callbacks, work posted with <c>MainThread.Post</c>) resumes on the main thread.
+/// </para>
 /// </remarks>
 public sealed class EngineFixture : IDisposable
 {

@@ -1,11 +1,15 @@
+using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Routines;
 using Hearth.Scenes;
+using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.Tweening;
 using Hearth.UI;
 
 namespace Hearth.Hosting;
@@ -18,13 +22,17 @@ namespace Hearth.Hosting;
 /// One <see cref="Step"/> runs, in order:
 /// <list type="number">
 /// <item><description>the clock (<see cref="GameTime.BeginFrame"/>);</description></item>
+/// <item><description>the input actions and touches (<see cref="InputActions"/>), with their callbacks;</description></item>
 /// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
 /// unloads requested before the frame;</description></item>
-/// <item><description>the fixed steps due (<c>OnFixedStep</c>);</description></item>
-/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one;</description></item>
-/// <item><description><c>OnUpdate</c>;</description></item>
-/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
-/// <item><description><c>OnLateUpdate</c>;</description></item>
+/// <item><description>the fixed steps due (<c>OnFixedStep</c>, the trigger overlaps of <see cref="PhysicsWorld"/>, then
+/// the tasks waiting for a fixed step);</description></item>
+/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one, then the start and
+/// post-start phases of the scopes built since (<see cref="Scope"/>);</description></item>
+/// <item><description><c>OnUpdate</c>, then the scopes' tick phase;</description></item>
+/// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
+/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
+/// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
 /// <item><description>the canvas update: UI placement, rectangles and the layouts marked for rebuild;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>pending destroys;</description></item>
@@ -38,12 +46,13 @@ public sealed class FrameLoop : IFrameSource
     public const int MaximumFixedStepsPerFrame = 20;
 
     private readonly DrawListBuilder _drawListBuilder = new();
+    private readonly MainThreadContext _context;
     private double _fixedAccumulator;
 
     /// <summary>Creates the loop and makes the calling thread the main thread (installing its synchronization context).</summary>
     public FrameLoop()
     {
-        MainThread.Install();
+        _context = MainThread.Install();
         Application.IsPlaying = true;
     }
 
@@ -53,22 +62,25 @@ public sealed class FrameLoop : IFrameSource
     /// <inheritdoc />
     public void Step(float unscaledDelta)
     {
-        GameTime.BeginFrame(unscaledDelta);
-        MainThread.Pump();
-        SceneDirector.ProcessPending();
-        RunFixedSteps();
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdates();
-        RoutineRunner.RunFrame();
-        FrameTasks.RunFrame();
-        Lifecycle.RunLateUpdates();
-        UISystem.UpdateCanvases();
-        RoutineRunner.RunFrameEnd();
-        FrameTasks.RunFrameEnd();
-        Lifecycle.RunEndOfFrame();
-        DestroyQueue.Flush();
-        InputState.EndFrame();
-        FramesRun++;
+        // Game code awaiting inside the frame must capture the main-thread context even when the host thread
+        // has another one current (a test runner's, for example).
+        var previous = SynchronizationContext.Current;
+        if (!ReferenceEquals(previous, _context))
+        {
+            SynchronizationContext.SetSynchronizationContext(_context);
+        }
+
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            if (!ReferenceEquals(previous, _context))
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+        }
     }
 
     /// <inheritdoc />
@@ -76,6 +88,32 @@ public sealed class FrameLoop : IFrameSource
     {
         ArgumentNullException.ThrowIfNull(list);
         _drawListBuilder.Build(list);
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
+        GameTime.BeginFrame(unscaledDelta);
+        InputActions.Update();
+        MainThread.Pump();
+        SceneDirector.ProcessPending();
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        ScopePhases.RunStart();
+        Lifecycle.RunUpdates();
+        ScopePhases.RunTick();
+        Tweens.Update();
+        RoutineRunner.RunFrame();
+        FrameTasks.RunFrame();
+        ScopePhases.RunPostTick();
+        Lifecycle.RunLateUpdates();
+        ScopePhases.RunLateTick();
+        UISystem.UpdateCanvases();
+        RoutineRunner.RunFrameEnd();
+        FrameTasks.RunFrameEnd();
+        Lifecycle.RunEndOfFrame();
+        DestroyQueue.Flush();
+        InputState.EndFrame();
+        FramesRun++;
     }
 
     private void RunFixedSteps()
@@ -103,6 +141,8 @@ public sealed class FrameLoop : IFrameSource
             try
             {
                 Lifecycle.RunFixedSteps();
+                PhysicsWorld.Step();
+                FixedStepWaits.RunStep();
             }
             finally
             {

@@ -84,7 +84,8 @@ internal static class ObjectCopier
             var root = CloneNode(sourceRoot, null, context, pairs);
             foreach (var (source, copy) in pairs)
             {
-                CopyFields(source, copy, typeof(Component), context);
+                // A derived transform copies only what its kind adds; the hierarchy itself is rebuilt above.
+                CopyFields(source, copy, copy is Transform ? typeof(Transform) : typeof(Component), context);
             }
 
             foreach (var (source, copy) in pairs)
@@ -139,7 +140,9 @@ internal static class ObjectCopier
 
     private static SceneObject CloneNode(SceneObject source, SceneObject? parentCopy, CopyContext context, List<(Component Source, Component Copy)> pairs)
     {
-        var copy = parentCopy is null ? SceneObject.CreateTemplate(source.Name) : new SceneObject(source.Name, parentCopy.Transform);
+        var transformType = source.Transform.GetType();
+        var transform = transformType == typeof(Transform) ? null : (Transform)Activator.CreateInstance(transformType, nonPublic: true)!;
+        var copy = parentCopy is null ? SceneObject.CreateTemplate(source.Name, transform) : new SceneObject(source.Name, parentCopy.Transform, transform);
         copy.SetActiveSilently(source.IsActive);
         copy.Layer = source.Layer;
         copy.Tag = source.Tag;
@@ -147,6 +150,10 @@ internal static class ObjectCopier
         copy.Transform.CopyLocalValues(source.Transform);
         context.Add(source, copy);
         context.Add(source.Transform, copy.Transform);
+        if (transform is not null)
+        {
+            pairs.Add((source.Transform, transform));
+        }
         for (var i = 1; i < source.ComponentCount; i++)
         {
             var component = source.GetComponentAt(i);
@@ -165,10 +172,10 @@ internal static class ObjectCopier
             pairs.Add((component, clone));
         }
 
-        var transform = source.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
+        var sourceTransform = source.Transform;
+        for (var i = 0; i < sourceTransform.ChildCount; i++)
         {
-            CloneNode(transform.GetChild(i).SceneObject, copy, context, pairs);
+            CloneNode(sourceTransform.GetChild(i).SceneObject, copy, context, pairs);
         }
 
         return copy;

@@ -40,8 +40,26 @@ public static class Application
     /// <summary>The exit code passed to <see cref="Quit"/>.</summary>
     public static int ExitCode { get; private set; }
 
+    /// <summary>Whether the window has the input focus; true until the host reports otherwise.</summary>
+    public static bool HasFocus { get; private set; } = true;
+
     /// <summary>Raised once, on the main thread, when a quit is requested.</summary>
     public static event Action? Quitting;
+
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) the input focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Reports a focus change (host side); raises <see cref="FocusChanged"/> when the state changes.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
 
     /// <summary>Asks the host to end the frame loop after the current frame.</summary>
     public static void Quit(int exitCode = 0)
@@ -70,5 +88,7 @@ public static class Application
         IsQuitRequested = false;
         ExitCode = 0;
         Quitting = null;
+        HasFocus = true;
+        FocusChanged = null;
     }
 }

@@ -7,7 +7,6 @@ namespace Hearth.Rendering;
 public sealed class BoxShape : Renderer
 {
     private Vector2 _size = Vector2.One;
-    private Color _color = Color.White;
 
     /// <summary>The size in world units.</summary>
     public Vector2 Size
@@ -17,11 +16,7 @@ public sealed class BoxShape : Renderer
     }
 
     /// <summary>The colour.</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <inheritdoc />
     public override Bounds WorldBounds
@@ -41,6 +36,6 @@ public sealed class BoxShape : Renderer
     internal override void Emit(DrawList list, in ScreenProjection projection)
     {
         var h = _size * 0.5f;
-        EmitQuad(list, projection, Transform.LocalToWorldMatrix, -h, h, new Rect(0f, 0f, 1f, 1f), _color, null);
+        EmitQuad(list, projection, Transform.LocalToWorldMatrix, -h, h, new Rect(0f, 0f, 1f, 1f), Color, null);
     }
 }

@@ -7,8 +7,6 @@ namespace Hearth.Rendering;
 public sealed class CircleShape : Renderer
 {
     private float _radius = 0.5f;
-    private Color _color = Color.White;
-    private bool _filled = true;
     private float _thickness = 2f;
 
     /// <summary>The radius in world units.</summary>
@@ -19,18 +17,10 @@ public sealed class CircleShape : Renderer
     }
 
     /// <summary>The colour.</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the circle is a disc (true) or a ring.</summary>
-    public bool Filled
-    {
-        get => _filled;
-        set => _filled = value;
-    }
+    public bool Filled { get; set; } = true;
 
     /// <summary>The ring's stroke in screen pixels.</summary>
     public float Thickness
@@ -52,6 +42,6 @@ public sealed class CircleShape : Renderer
     internal override void Emit(DrawList list, in ScreenProjection projection)
     {
         var radius = _radius * MathF.Abs(Transform.LossyScale.X) * projection.PixelsPerUnit;
-        list.AddCircle(projection.Project(Transform.Position), radius, _color, _filled, _thickness);
+        list.AddCircle(projection.Project(Transform.Position), radius, Color, Filled, _thickness);
     }
 }

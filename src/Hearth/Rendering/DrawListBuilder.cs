@@ -11,10 +11,17 @@ namespace Hearth.Rendering;
 /// </summary>
 internal sealed class DrawListBuilder
 {
-    // A cached delegate: sorting through an IComparer would make a new delegate every frame.
+    // Layer, order and collection index packed into one key: 11 + 32 + 20 bits (the sign bit stays clear).
+    private const int SequenceBits = 20;
+    private const int MaxPackedCount = 1 << SequenceBits;
+    private const int MaxPackedLayer = (1 << 11) - 1;
+
     private static readonly Comparison<Item> ByDrawingOrder = Compare;
-    private Item[] _items = new Item[256];
+    private Renderer[] _renderers = new Renderer[256];
+    private long[] _keys = new long[256];
+    private Item[] _items = [];
     private int _count;
+    private int _maxLayer;
 
     public void Build(DrawList list)
     {
@@ -27,6 +34,7 @@ internal sealed class DrawListBuilder
 
         list.ClearColor = camera.BackgroundColor;
         _count = 0;
+        _maxLayer = 0;
         var scenes = SceneDirector.LoadedScenes;
         for (var i = 0; i < scenes.Count; i++)
         {
@@ -34,15 +42,66 @@ internal sealed class DrawListBuilder
         }
 
         Collect(SceneDirector.PersistentScene);
-        _items.AsSpan(0, _count).Sort(ByDrawingOrder);
+        Sort();
         var projection = new ScreenProjection(camera);
         for (var i = 0; i < _count; i++)
         {
-            _items[i].Renderer.Emit(list, projection);
+            _renderers[i].Emit(list, projection);
+        }
+
+        Array.Clear(_renderers, 0, _count);
+        UISystem.Draw(list);
+    }
+
+    private static long Pack(int layer, int order, int sequence) =>
+        ((long)layer << (32 + SequenceBits)) | ((long)(uint)(order ^ int.MinValue) << SequenceBits) | (uint)sequence;
+
+    private static int Compare(Item a, Item b)
+    {
+        var c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private void Sort()
+    {
+        if (_count <= MaxPackedCount && _maxLayer <= MaxPackedLayer)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                var r = _renderers[i];
+                _keys[i] = Pack(r.SortingLayerIndex, r.SortingOrder, i);
+            }
+
+            // Keys are unique (the index is part of them), so the unstable sort gives a stable order.
+            _keys.AsSpan(0, _count).Sort(_renderers.AsSpan(0, _count));
+            return;
+        }
+
+        // More renderers or layers than the packed key holds: compare the parts.
+        if (_items.Length < _count)
+        {
+            _items = new Item[_renderers.Length];
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            var r = _renderers[i];
+            _items[i] = new Item(r, r.SortingLayerIndex, r.SortingOrder, i);
+        }
+
+        _items.AsSpan(0, _count).Sort(ByDrawingOrder);
+        for (var i = 0; i < _count; i++)
+        {
+            _renderers[i] = _items[i].Renderer;
         }
 
         Array.Clear(_items, 0, _count);
-        UISystem.Draw(list);
     }
 
     private void Collect(Scene scene)
@@ -64,13 +123,14 @@ internal sealed class DrawListBuilder
         {
             if (obj.GetComponentAt(i) is Renderer { Enabled: true } renderer)
             {
-                if (_count == _items.Length)
+                if (_count == _renderers.Length)
                 {
-                    Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _renderers, _renderers.Length * 2);
+                    Array.Resize(ref _keys, _renderers.Length);
                 }
 
-                _items[_count] = new Item(renderer, renderer.SortingLayerIndex, renderer.SortingOrder, _count);
-                _count++;
+                _renderers[_count++] = renderer;
+                _maxLayer = Math.Max(_maxLayer, renderer.SortingLayerIndex);
             }
         }
 
@@ -82,16 +142,4 @@ internal sealed class DrawListBuilder
     }
 
     private readonly record struct Item(Renderer Renderer, int Layer, int Order, int Sequence);
-
-    private static int Compare(Item a, Item b)
-    {
-        var c = a.Layer.CompareTo(b.Layer);
-        if (c != 0)
-        {
-            return c;
-        }
-
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    }
 }

@@ -10,47 +10,22 @@ namespace Hearth.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private Sprite? _sprite;
-    private Color _color = Color.White;
-    private bool _flipX;
-    private bool _flipY;
-    private SpriteDrawMode _drawMode;
     private Vector2 _size = Vector2.One;
 
     /// <summary>The sprite; null (or destroyed) draws nothing.</summary>
-    public Sprite? Sprite
-    {
-        get => _sprite;
-        set => _sprite = value;
-    }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>The tint multiplied with the texture; its alpha fades the sprite.</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the sprite is mirrored left to right about its pivot.</summary>
-    public bool FlipX
-    {
-        get => _flipX;
-        set => _flipX = value;
-    }
+    public bool FlipX { get; set; }
 
     /// <summary>Whether the sprite is mirrored top to bottom about its pivot.</summary>
-    public bool FlipY
-    {
-        get => _flipY;
-        set => _flipY = value;
-    }
+    public bool FlipY { get; set; }
 
     /// <summary>Simple or nine-sliced.</summary>
-    public SpriteDrawMode DrawMode
-    {
-        get => _drawMode;
-        set => _drawMode = value;
-    }
+    public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>The size in world units of a sliced sprite (a simple one uses the sprite's size).</summary>
     public Vector2 Size
@@ -64,12 +39,12 @@ public sealed class SpriteRenderer : Renderer
     {
         get
         {
-            if (!EngineObject.IsAlive(_sprite))
+            if (!EngineObject.IsAlive(Sprite))
             {
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            GetLocalBox(_sprite, out var min, out var max);
+            GetLocalBox(Sprite, out var min, out var max);
             var m = Transform.LocalToWorldMatrix;
             return BoundsOf(
                 Vector3.Transform(new Vector3(min.X, min.Y, 0f), m),
@@ -81,7 +56,7 @@ public sealed class SpriteRenderer : Renderer
 
     internal override void Emit(DrawList list, in ScreenProjection projection)
     {
-        var sprite = _sprite;
+        var sprite = Sprite;
         if (!EngineObject.IsAlive(sprite) || !EngineObject.IsAlive(sprite.Texture))
         {
             return;
@@ -89,9 +64,9 @@ public sealed class SpriteRenderer : Renderer
 
         var toWorld = Transform.LocalToWorldMatrix;
         GetLocalBox(sprite, out var min, out var max);
-        Color32 color = _color;
+        Color32 color = Color;
         var uv = sprite.UvRect;
-        if (_drawMode == SpriteDrawMode.Simple || !sprite.HasBorder)
+        if (DrawMode == SpriteDrawMode.Simple || !sprite.HasBorder)
         {
             EmitQuad(list, projection, toWorld, min, max, uv, color, sprite.Texture);
             return;
@@ -139,15 +114,15 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The local corners matching the UV bottom-left (min) and top-right (max), flips applied.</summary>
     private void GetLocalBox(Sprite sprite, out Vector2 min, out Vector2 max)
     {
-        var size = _drawMode == SpriteDrawMode.Sliced ? _size : sprite.Size;
+        var size = DrawMode == SpriteDrawMode.Sliced ? _size : sprite.Size;
         min = -sprite.Pivot * size;
         max = min + size;
-        if (_flipX)
+        if (FlipX)
         {
             (min.X, max.X) = (-min.X, -max.X);
         }
 
-        if (_flipY)
+        if (FlipY)
         {
             (min.Y, max.Y) = (-min.Y, -max.Y);
         }

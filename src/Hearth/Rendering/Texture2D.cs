@@ -11,6 +11,7 @@ namespace Hearth.Rendering;
 public sealed class Texture2D : EngineObject
 {
     private static int _nextId;
+    private static Texture2D? _white;
 
     /// <summary>Creates a transparent texture.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A size is below 1.</exception>
@@ -23,6 +24,23 @@ public sealed class Texture2D : EngineObject
         Height = height;
         Pixels = new Color32[width * height];
         Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A shared opaque white 1 × 1 texture (made again if destroyed), for flat-coloured quads that need a texture.</summary>
+    public static Texture2D White
+    {
+        get
+        {
+            if (!IsAlive(_white))
+            {
+                var white = new Texture2D(1, 1, "White");
+                white.Fill(new Color32(255, 255, 255, 255));
+                white.Apply();
+                _white = white;
+            }
+
+            return _white;
+        }
     }
 
     /// <summary>A process-unique id the host keys its uploaded copy by.</summary>

@@ -59,7 +59,7 @@ internal static class Lifecycle
     public static void SyncEnabled(Component c)
     {
         var owner = c.Owner;
-        if (owner is null || c.IsDestroyed)
+        if (owner is null || c.IsDestroyed || c is Transform)
         {
             return;
         }
@@ -288,7 +288,8 @@ internal static class Lifecycle
 
     private static void Create(Component c)
     {
-        if (c.IsCreated || c.IsDestroyed || c.IsTearingDown)
+        // Transforms have no callbacks; keeping them out spares a start-queue entry per object.
+        if (c.IsCreated || c.IsDestroyed || c.IsTearingDown || c is Transform)
         {
             return;
         }

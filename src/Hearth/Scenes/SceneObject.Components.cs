@@ -10,14 +10,16 @@ public sealed partial class SceneObject
     /// Adds a new component. On an object that runs, its <c>OnCreate</c> and (when enabled) <c>OnEnable</c> run
     /// before this returns; on an inactive object they wait until it is activated.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The object has been destroyed.</exception>
+    /// <remarks>For a type marked <see cref="OnePerObjectAttribute"/> that the object already has, the one there is returned with a warning.</remarks>
+    /// <exception cref="InvalidOperationException">The object has been destroyed, or it has a one-per-object component of the same family that is not a <typeparamref name="T"/>.</exception>
     public T AddComponent<T>()
         where T : Component, new()
     {
         ThrowIfDestroyed();
-        if (ComponentTypeInfo.Get(typeof(T)).IsOnePerObject && FindOnePerObject(typeof(T)) is T existing)
+        if (ComponentTypeInfo.Get(typeof(T)).IsOnePerObject && FindOnePerObject(typeof(T)) is { } existing)
         {
-            return existing;
+            return existing as T ?? throw new InvalidOperationException(
+                $"'{Name}' already has a {existing.GetType().Name}, and only one of its kind is allowed per object.");
         }
 
         var c = new T();

@@ -39,11 +39,20 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Creates an active object under <paramref name="parent"/> at its origin (null: at the top of the active scene).</summary>
     /// <exception cref="InvalidOperationException"><paramref name="parent"/> has been destroyed.</exception>
     public SceneObject(string? name, Transform? parent)
+        : this(name, parent, null)
+    {
+    }
+
+    /// <summary>
+    /// Creates an active object under <paramref name="parent"/> (null: at the top of the active scene) whose
+    /// transform is <paramref name="transform"/>, a new transform of a derived kind (null: a plain one).
+    /// </summary>
+    /// <exception cref="InvalidOperationException"><paramref name="parent"/> has been destroyed.</exception>
+    /// <exception cref="ArgumentException"><paramref name="transform"/> already belongs to an object.</exception>
+    public SceneObject(string? name, Transform? parent, Transform? transform)
         : base(name, DefaultName)
     {
-        Transform = new Transform();
-        Transform.Attach(this);
-        _components.Add(Transform);
+        Transform = TakeTransform(transform);
         if (parent is not null)
         {
             parent.ThrowIfDestroyed();
@@ -57,12 +66,10 @@ public sealed partial class SceneObject : EngineObject
         }
     }
 
-    private SceneObject(string? name, Scene space)
+    private SceneObject(string? name, Scene space, Transform? transform)
         : base(name, DefaultName)
     {
-        Transform = new Transform();
-        Transform.Attach(this);
-        _components.Add(Transform);
+        Transform = TakeTransform(transform);
         _scene = space;
         _scene.AddRoot(this, int.MaxValue);
     }
@@ -148,8 +155,12 @@ public sealed partial class SceneObject : EngineObject
 
     internal Scene SceneInternal => _scene;
 
-    /// <summary>Creates a template: an active object outside every scene, whose components never receive callbacks.</summary>
-    public static SceneObject CreateTemplate(string? name = null) => new(name, SceneDirector.TemplateSpace);
+    /// <summary>
+    /// Creates a template: an active object outside every scene, whose components never receive callbacks;
+    /// <paramref name="transform"/> is a new transform of a derived kind, or null for a plain one.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="transform"/> already belongs to an object.</exception>
+    public static SceneObject CreateTemplate(string? name = null, Transform? transform = null) => new(name, SceneDirector.TemplateSpace, transform);
 
     /// <summary>Whether the tag equals <paramref name="tag"/> (ordinal).</summary>
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
@@ -188,9 +199,15 @@ public sealed partial class SceneObject : EngineObject
             return;
         }
 
+        var wasRunning = IsRunning;
         _scene.RemoveRoot(this);
         SceneDirector.PersistentScene.AddRoot(this, int.MaxValue);
         SetSceneRecursive(SceneDirector.PersistentScene);
+        if (wasRunning != IsRunning)
+        {
+            // Marked while its scene was still being built: it runs from now on.
+            Lifecycle.Refresh(this);
+        }
     }
 
     /// <summary>The component at an index; 0 is the transform.</summary>
@@ -212,6 +229,19 @@ public sealed partial class SceneObject : EngineObject
     }
 
     internal override void TearDown() => Lifecycle.TearDownObject(this);
+
+    private Transform TakeTransform(Transform? transform)
+    {
+        transform ??= new Transform();
+        if (transform.Owner is not null)
+        {
+            throw new ArgumentException("The transform already belongs to an object.", nameof(transform));
+        }
+
+        transform.Attach(this);
+        _components.Add(transform);
+        return transform;
+    }
 
     /// <summary>Adds this object and every object below it, in children order.</summary>
     internal void CollectSubtree(List<SceneObject> list)

@@ -22,8 +22,13 @@ namespace Hearth.Scenes;
 /// <see cref="LossyScale"/> multiplies the local scales up the chain and ignores the skew that rotated,
 /// non-uniformly scaled parents would cause. Main thread only.
 /// </para>
+/// <para>
+/// A derived kind of transform (a UI rect transform, for example) is given to the scene object's constructor;
+/// instantiation makes the same kind for the copy and copies the fields the derived kind declares. Transforms
+/// receive no lifecycle callbacks.
+/// </para>
 /// </remarks>
-public sealed class Transform : Component
+public class Transform : Component
 {
     private readonly List<Transform> _children = [];
     private Transform? _parent;
@@ -34,7 +39,8 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
-    internal Transform()
+    /// <summary>Creates an unattached transform; a scene object makes its own, or takes one of a derived kind from its constructor.</summary>
+    protected internal Transform()
     {
     }
 

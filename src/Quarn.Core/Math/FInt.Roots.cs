@@ -75,14 +75,19 @@ public partial struct FInt
     /// <summary>Exactly <see cref="Sqrt(FInt)"/>.</summary>
     public static FInt SqrtQuick(FInt z) => Sqrt(z);
 
-    /// <summary>An approximate inverse square root: one Newton step from a magic-constant guess.</summary>
+    /// <summary>The inverse square root, 1 / <see cref="Sqrt(FInt)"/>; zero and negative numbers give 0.</summary>
+    /// <remarks>
+    /// The single-precision bit trick behind the name does not carry over to fixed point (its magic constant
+    /// overflows the 64-bit products), so this divides by the fixed-point root instead.
+    /// </remarks>
     public static FInt Q_rsqrt(FInt number)
     {
-        var raw = number.RawValue;
-        var x2 = unchecked(raw * Half.RawValue) >> SHIFT_AMOUNT;
-        var y = unchecked(52345668894720L - (raw >> 1));
-        var yyx2 = unchecked((unchecked(y * x2) >> SHIFT_AMOUNT) * y) >> SHIFT_AMOUNT;
-        return new(unchecked(y * unchecked(threehalfs.RawValue - yyx2)) >> SHIFT_AMOUNT);
+        if (number.RawValue <= 0)
+        {
+            return Zero;
+        }
+
+        return One / Sqrt(number);
     }
 
     /// <summary>The single-precision square root.</summary>

@@ -85,7 +85,14 @@ public partial struct FInt
 
     public static FInt Abs(FInt F) => F.Absolute;
 
-    /// <summary>A polynomial arc sine whose result is raw radians × 4096.</summary>
+    /// <summary>
+    /// A polynomial arc sine (four-term Hastings fit, error below 0.0001 rad) of a ratio in [-1, 1]; the result is
+    /// raw radians × 4096, the angle scale of <see cref="PI"/> and <see cref="Sin"/>.
+    /// </summary>
+    /// <remarks>
+    /// The coefficients are the fit's, scaled to 4096, and the polynomial runs in that scale throughout, so
+    /// Asin(0) is 0 and Asin(1) is a quarter turn (6434).
+    /// </remarks>
     /// <exception cref="ArithmeticException">The absolute value is above 1.</exception>
     public static FInt Asin(FInt F)
     {
@@ -95,8 +102,13 @@ public partial struct FInt
             throw new ArithmeticException("Bad Asin Input:" + x.Double.ToString(CultureInfo.CurrentCulture));
         }
 
-        var p = mul(mul(mul(mul(new FInt(4), x) - new FInt(18), x) + new FInt(43), x) - new FInt(109), x);
-        var r = new FInt(6434 - (unchecked((p.RawValue + 804) * Sqrt(One - x).RawValue) >> SHIFT_AMOUNT));
+        // asin(x) = pi/2 - sqrt(1 - x) * (a0 + a1 x + a2 x^2 + a3 x^3), coefficients × 4096.
+        var xr = x.RawValue;
+        var p = (-77L * xr) >> SHIFT_AMOUNT;
+        p = ((p + 304L) * xr) >> SHIFT_AMOUNT;
+        p = ((p - 869L) * xr) >> SHIFT_AMOUNT;
+        p += 6434L;
+        var r = new FInt(6434L - ((p * Sqrt(One - x).RawValue) >> SHIFT_AMOUNT));
         return F >= Zero ? r : -r;
     }
 

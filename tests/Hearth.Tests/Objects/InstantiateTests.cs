@@ -199,6 +199,25 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void DerivedTransformKind_IsKeptByTheCopy_WithItsOwnFieldsRemapped()
+    {
+        var root = SceneObject.CreateTemplate("panel", new PanelTransform { Width = 120 });
+        var child = new SceneObject("label", root.Transform, new PanelTransform { Width = 40 });
+        ((PanelTransform)root.Transform).Focus = child.Transform;
+        root.Transform.LocalPosition = new Vector3(1, 2, 0);
+
+        var copy = EngineObject.Instantiate(root);
+
+        var panel = Assert.IsType<PanelTransform>(copy.Transform);
+        Assert.Equal(120, panel.Width);
+        Assert.Equal(new Vector3(1, 2, 0), panel.LocalPosition);
+        var label = Assert.IsType<PanelTransform>(copy.Transform.GetChild(0));
+        Assert.Equal(40, label.Width);
+        Assert.Same(label, panel.Focus);
+        Assert.Equal(1, copy.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Instantiate_DestroyedSource_Throws()
     {
         var source = new SceneObject();
@@ -247,6 +266,12 @@ public sealed class InstantiateTests : IDisposable
             Original = original;
             Assert.Same(this, context.Remap(Self));
         }
+    }
+
+    private sealed class PanelTransform : Transform
+    {
+        public float Width;
+        public Transform? Focus;
     }
 
     private sealed class Settings : DataAsset

@@ -66,6 +66,31 @@ public sealed class DrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void ManySortingLayers_SortTheSameWay()
+    {
+        // More layers than the packed sort key holds take the comparing sort.
+        var names = Enumerable.Range(0, 2100).Select(i => "L" + i).ToArray();
+        SortingLayers.Set(names);
+        Box("top", 0, int.MinValue).SortingLayerName = "L2099";
+        Box("second", 0, 5).SortingLayerName = "L7";
+        Box("first", 0, int.MaxValue).SortingLayerName = "L3";
+        Box("third", 0, 5).SortingLayerName = "L7";
+
+        Assert.Equal(["first", "second", "third", "top"], Order(Draw));
+    }
+
+    [Fact]
+    public void ExtremeOrders_SortNumerically()
+    {
+        Box("max", 0, int.MaxValue);
+        Box("min", 0, int.MinValue);
+        Box("zero", 0, 0);
+        Box("minus", 0, -1000);
+
+        Assert.Equal(["min", "minus", "zero", "max"], Order(Draw));
+    }
+
+    [Fact]
     public void InactiveObjectsAndDisabledRenderers_AreSkipped()
     {
         var hidden = Box("hidden", 0, 0);

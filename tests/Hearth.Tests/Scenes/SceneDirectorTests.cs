@@ -2,6 +2,7 @@ using Hearth.Objects;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.Tests.Lifecycle;
+using Hearth.Threading;
 
 namespace Hearth.Tests.Scenes;
 
@@ -70,17 +71,25 @@ public sealed class SceneDirectorTests : IDisposable
     }
 
     [Fact]
-    public async Task LoadAsync_CompletesNextFrame_CallerResumesAfterCreationBeforeStart()
+    public void LoadAsync_CompletesNextFrame_CallerResumesAfterCreationBeforeStart()
     {
         SceneDirector.Load("Init");
         var load = SceneDirector.LoadAsync("Merge", SceneLoadMode.Additive);
         Assert.False(load.IsCompleted);
 
-        var resumed = Resume(load);
+        // Await from game code running in the frame, as a component would.
+        bool? resumedBeforeStart = null;
+        MainThread.Post(() => _ = Resume());
         _engine.Step();
 
-        Assert.True(await resumed);
+        Assert.True(resumedBeforeStart);
         Assert.Contains("board.start", RecordingComponent.Journal);
+
+        async Task Resume()
+        {
+            await load;
+            resumedBeforeStart = RecordingComponent.Journal.Contains("board.enable") && !RecordingComponent.Journal.Contains("board.start");
+        }
     }
 
     [Fact]
@@ -140,12 +149,6 @@ public sealed class SceneDirectorTests : IDisposable
         SceneDirector.Register("Nested", _ => new SceneObject("outer").AddComponent<Spawner>());
         var scene = SceneDirector.Load("Nested");
         Assert.Equal(["outer", "spawned"], scene.RootObjects.Select(o => o.Name));
-    }
-
-    private static async Task<bool> Resume(Task<Scene> load)
-    {
-        await load;
-        return RecordingComponent.Journal.Contains("board.enable") && !RecordingComponent.Journal.Contains("board.start");
     }
 
     private sealed class Marker : Component;

@@ -220,12 +220,15 @@ public class FIntTests
         Assert.Equal(0, FInt.Sqrt(FInt.Zero, 5).RawValue);
     }
 
-    [Fact]
-    public void Q_rsqrt_FollowsItsRawRecipe()
+    // The float bit trick carried over to raw counts used to wrap and return raw 262410883989504 for 4.
+    [Theory]
+    [InlineData(4.0, 0.5)]
+    [InlineData(0.25, 2.0)]
+    [InlineData(100.0, 0.1)]
+    public void Q_rsqrt_IsTheInverseRoot(double value, double expected)
     {
-        // The float bit trick carried over to raw counts wraps and gives no usable inverse root; it has no
-        // callers and is kept exactly as it computes.
-        Assert.Equal(262410883989504, FInt.Q_rsqrt((FInt)4).RawValue);
+        Assert.Equal(expected, FInt.Q_rsqrt(value).Double, 3);
+        Assert.Equal(0, FInt.Q_rsqrt(FInt.Zero).RawValue);
     }
 
     private static FInt Degrees(double degrees) => Raw((long)System.Math.Round(degrees * 25736 / 360));
@@ -300,6 +303,31 @@ public class FIntTests
     {
         Assert.Equal(6434, FInt.Asin(FInt.One).RawValue);
         Assert.Equal(-6434, FInt.Asin(-FInt.One).RawValue);
+    }
+
+    // Arc sine mixed three scales (Asin(0) gave raw 5630), so arc tangents were wrong off the axes.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.25)]
+    [InlineData(0.5)]
+    [InlineData(-0.5)]
+    [InlineData(0.866)]
+    [InlineData(0.99)]
+    public void Asin_MatchesTheTrueAngleInTheTrigScale(double ratio)
+    {
+        var expected = System.Math.Asin(ratio) * 4096;
+        Assert.InRange(FInt.Asin(ratio).RawValue, expected - 3, expected + 3);
+    }
+
+    [Theory]
+    [InlineData(1.0, 1.0)]
+    [InlineData(1.0, -1.0)]
+    [InlineData(-2.0, -1.0)]
+    [InlineData(0.5, 3.0)]
+    public void Atan2_MatchesTheTrueAngleInEveryQuadrant(double y, double x)
+    {
+        var expected = System.Math.Atan2(y, x) * 4096;
+        Assert.InRange(FInt.Atan2(y, x).RawValue, expected - 4, expected + 4);
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public sealed class EventSystem : Component
     public const double MultiClickTime = 0.3;
 
     private static readonly List<EventSystem> Active = [];
+    private static readonly List<IWorldRaycaster> WorldRaycasters = [];
 
     private static readonly Action<IPointerEnterHandler, PointerEventData> EnterCall = static (h, d) => h.OnPointerEnter(d);
     private static readonly Action<IPointerExitHandler, PointerEventData> ExitCall = static (h, d) => h.OnPointerExit(d);
@@ -81,7 +82,10 @@ public sealed class EventSystem : Component
     /// <summary>How far (pixels) the pointer must move with the button held before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Finds world objects under the pointer after the UI (the 2D colliders' raycaster); null for UI only.</summary>
+    /// <summary>
+    /// A raycaster for world objects asked after the UI, before the enabled <see cref="Physics2DRaycaster"/>
+    /// components (which register themselves); null for none.
+    /// </summary>
     public IWorldRaycaster? WorldRaycaster { get; set; }
 
     /// <summary>The selected object (a focused input field, the last pressed widget), or null.</summary>
@@ -104,8 +108,8 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>
-    /// Everything under a screen point, top-most first: UI graphics, then what <see cref="WorldRaycaster"/> finds.
-    /// <paramref name="results"/> is cleared first.
+    /// Everything under a screen point, top-most first: UI graphics, then what <see cref="WorldRaycaster"/> and the
+    /// enabled <see cref="Physics2DRaycaster"/> components find. <paramref name="results"/> is cleared first.
     /// </summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
@@ -114,14 +118,12 @@ public sealed class EventSystem : Component
         UIRaycaster.RaycastAll(screenPoint, results);
         if (WorldRaycaster is { } world)
         {
-            try
-            {
-                world.Raycast(screenPoint, results);
-            }
-            catch (Exception e)
-            {
-                EngineConsole.LogException(e, this);
-            }
+            AskWorld(world, screenPoint, results);
+        }
+
+        for (var i = 0; i < WorldRaycasters.Count; i++)
+        {
+            AskWorld(WorldRaycasters[i], screenPoint, results);
         }
     }
 
@@ -233,8 +235,22 @@ public sealed class EventSystem : Component
         }
     }
 
-    /// <summary>Forgets every event system (for tests).</summary>
-    internal static void ResetAll() => Active.Clear();
+    /// <summary>Forgets every event system and world raycaster (for tests).</summary>
+    internal static void ResetAll()
+    {
+        Active.Clear();
+        WorldRaycasters.Clear();
+    }
+
+    internal static void AddWorldRaycaster(IWorldRaycaster raycaster)
+    {
+        if (!WorldRaycasters.Contains(raycaster))
+        {
+            WorldRaycasters.Add(raycaster);
+        }
+    }
+
+    internal static void RemoveWorldRaycaster(IWorldRaycaster raycaster) => WorldRaycasters.Remove(raycaster);
 
     internal override void OnEnabledInternal()
     {
@@ -290,6 +306,18 @@ public sealed class EventSystem : Component
     }
 
     private UIEventData BaseData() => _baseData ??= new UIEventData(this);
+
+    private void AskWorld(IWorldRaycaster world, Vector2 screenPoint, List<RaycastResult> results)
+    {
+        try
+        {
+            world.Raycast(screenPoint, results);
+        }
+        catch (Exception e)
+        {
+            EngineConsole.LogException(e, this);
+        }
+    }
 
     private void Press(PointerEventData pointer, SceneObject? over)
     {

@@ -206,6 +206,29 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Physics2DRaycaster_OnTheCamera_SendsPointerEventsToColliders()
+    {
+        // 800 × 600 screen, size-3 camera: 100 pixels a unit, the world origin at the screen centre.
+        var camera = new SceneObject("Camera").AddComponent<Hearth.Rendering.Camera>();
+        camera.OrthographicSize = 3f;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.SceneObject.AddComponent<Physics2DRaycaster>();
+        var reward = new SceneObject("Reward");
+        reward.Transform.Position = new Vector3(2, 1, 0);
+        reward.AddComponent<Hearth.Physics2D.BoxCollider>().Size = new Vector2(1, 1);
+        var recorder = reward.AddComponent<Recorder>();
+        _bed.Step();
+
+        _bed.Click(Cx + 200, Cy + 100);
+        _bed.Click(Cx - 200, Cy + 100);
+
+        Assert.Equal(["enter", "down", "up", "click", "exit"], recorder.Events);
+        _bed.Events.RaycastAll(new Vector2(Cx + 230, Cy + 80), _hits);
+        Assert.Same(camera, _hits.Single().Camera);
+        Assert.False(_hits[0].IsUI);
+    }
+
+    [Fact]
     public void HandlerError_IsLoggedAndTheOthersStillRun()
     {
         var target = Target("Target", 100, 100);

@@ -1,0 +1,19 @@
+namespace Network.Model;
+
+/// <summary>A token amount on the wire: <see cref="Mantissa"/> × 10^<see cref="Exponent"/>, the game's big number split in two.</summary>
+public sealed class BigNumberWrapper
+{
+    public BigNumberWrapper()
+    {
+    }
+
+    public BigNumberWrapper(double mantissa, long exponent)
+    {
+        Mantissa = mantissa;
+        Exponent = exponent;
+    }
+
+    public double Mantissa { get; set; }
+
+    public long Exponent { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Network.Model;
+
+/// <summary>A token refresh request; it belongs to no hub method and carries no request id. A MessagePack array of 1 positions.</summary>
+public sealed class RefreshTokenRequest
+{
+    public string? UserId { get; set; }
+}

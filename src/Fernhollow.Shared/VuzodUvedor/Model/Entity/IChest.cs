@@ -1,0 +1,9 @@
+using VuzodUvedor.Core.Base;
+
+namespace VuzodUvedor.Model.Entity;
+
+/// <summary>A change-tracked chest; it has no members.</summary>
+[GenerateVuzodUvedor]
+public interface IChest : IVuzodUvedor
+{
+}

@@ -1,0 +1,253 @@
+using System.Globalization;
+using Fernhollow.Configs.Dev;
+using Fernhollow.Configs.Loading;
+using Hearth.Platform;
+using Hearth.Storage;
+using Newtonsoft.Json;
+using Quarn;
+
+namespace Fernhollow.Configs;
+
+/// <summary>
+/// The root configuration: every sub-configuration by reference, the build-wide values (build versions, profile
+/// version, environment, hub addresses, reconnect delay) and, at class level, the switches of the build. Loaded
+/// once from the asset "GameConfigs" (<see cref="Load"/>) and read-only afterwards.
+/// </summary>
+/// <remarks>
+/// The static switches are build settings: nothing in the game loads them, and <see cref="IsServerDisabled"/>
+/// is true from the class's first use. All members are for the main thread.
+/// </remarks>
+public sealed class GameConfigs : ConfigAsset
+{
+    /// <summary>The name of the root configuration asset.</summary>
+    public const string AssetName = "GameConfigs";
+
+    /// <summary>The store key of the user id.</summary>
+    public const string DebugUserIDKey = "DebugUserID";
+
+    [JsonRequired]
+    private InitialConfig? _initial = null;
+
+    [JsonRequired]
+    private VillageLevelConfig? _villageLevelConfig = null;
+
+    [JsonRequired]
+    private GooseConfig? _gooseConfig = null;
+
+    [JsonRequired]
+    private GiftHouseConfig? _giftHouseConfig = null;
+
+    [JsonRequired]
+    private AdsConfig? _adsConfig = null;
+
+    [JsonRequired]
+    private SpecialOfferProposalConfig? _specialOfferProposalConfig = null;
+
+    [JsonRequired]
+    private AvatarsConfig? _avatarsConfig = null;
+
+    [JsonRequired]
+    private PvPRewardConfig? _pvPRewardConfig = null;
+
+    [JsonRequired]
+    private PlayerConfig? _playerConfig = null;
+
+    private string[]? _disabledLanguages = null;
+    private string _buildVersion = string.Empty;
+    private string _buildVersionForAnalytics = string.Empty;
+    private int _profileVersion = 1;
+    private string _environment = "Dev";
+
+    /// <summary>The hub address used when the chosen list is empty; a deployment setting of the asset.</summary>
+    private string _builtInHubUrl = string.Empty;
+
+    private List<string> _url = [];
+    private List<string> _devUrl = [];
+    private int _inactionReconnectDelaySec = 10;
+
+    [NonSerialized]
+    private StartConfig? _startConfig;
+
+    static GameConfigs()
+    {
+        ResetSwitches();
+    }
+
+    /// <summary>Not read by the game.</summary>
+    public static string? OverrideServerUrl { get; set; }
+
+    /// <summary>Skips the tutorial; see <see cref="IsSkippingTutorial"/>.</summary>
+    public static bool IsTutorialDisabled { get; set; }
+
+    /// <summary>Offline mode: true from the class's first use, and nothing in the game clears it.</summary>
+    public static bool IsServerDisabled { get; set; }
+
+    /// <summary>Not read by the game.</summary>
+    public static bool IgnoreTelegramID { get; set; }
+
+    /// <summary>The cached user id; see <see cref="GetUserID"/>.</summary>
+    public static string? DebugUserID { get; set; }
+
+    /// <summary>
+    /// How <see cref="StartConfig"/> finds the launch parameters when none is held yet: the start-up points it at
+    /// the root container's registration.
+    /// </summary>
+    public static Func<StartConfig?>? StartConfigResolver { get; set; }
+
+    public InitialConfig Initial => Require(_initial, nameof(_initial));
+
+    public VillageLevelConfig VillageLevel => Require(_villageLevelConfig, nameof(_villageLevelConfig));
+
+    public GooseConfig GooseConfig => Require(_gooseConfig, nameof(_gooseConfig));
+
+    public GiftHouseConfig GiftHouseConfig => Require(_giftHouseConfig, nameof(_giftHouseConfig));
+
+    public AdsConfig AdsConfig => Require(_adsConfig, nameof(_adsConfig));
+
+    public SpecialOfferProposalConfig SpecialOfferProposalConfig => Require(_specialOfferProposalConfig, nameof(_specialOfferProposalConfig));
+
+    public AvatarsConfig AvatarsConfig => Require(_avatarsConfig, nameof(_avatarsConfig));
+
+    public PvPRewardConfig PvPRewardConfig => Require(_pvPRewardConfig, nameof(_pvPRewardConfig));
+
+    public PlayerConfig PlayerConfig => Require(_playerConfig, nameof(_playerConfig));
+
+    /// <summary>Names of languages the start-up marks unavailable; null disables none.</summary>
+    public IReadOnlyList<string>? DisabledLanguages => _disabledLanguages;
+
+    /// <summary>The saved progress's current version; older saves are upgraded to it.</summary>
+    public int ProfileVersion => _profileVersion;
+
+    /// <summary>Seconds of the board scene's inactivity timer.</summary>
+    public int InactionReconnectSec => _inactionReconnectDelaySec;
+
+    /// <summary>The launch parameters, resolved through <see cref="StartConfigResolver"/> on first use and kept.</summary>
+    /// <exception cref="InvalidOperationException">Read before the start-up registered the launch parameters.</exception>
+    public StartConfig StartConfig
+    {
+        get
+        {
+            _startConfig ??= StartConfigResolver?.Invoke();
+            return _startConfig ?? throw new InvalidOperationException("The launch parameters are read before the start-up registered them.");
+        }
+    }
+
+    /// <summary>True when the static switch or the launch parameter "isTutorialDisabled" says so; the switch is tested first.</summary>
+    public bool IsSkippingTutorial => IsTutorialDisabled || StartConfig.IsTutorialDisabled;
+
+    /// <summary>Loads the root configuration and everything it references.</summary>
+    /// <exception cref="ConfigLoadException">An asset is missing or malformed.</exception>
+    public static GameConfigs Load(ConfigLoader loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        return loader.Load<GameConfigs>(AssetName);
+    }
+
+    /// <summary>Puts the static switches back to their build values (for tests).</summary>
+    public static void ResetSwitches()
+    {
+        OverrideServerUrl = null;
+        IsTutorialDisabled = false;
+        IsServerDisabled = true;
+        IgnoreTelegramID = false;
+        DebugUserID = null;
+        StartConfigResolver = null;
+    }
+
+    /// <summary>Stores the development-server switch and quits, so that the next start uses the other address list.</summary>
+    public static void SetDevServer(bool isDev)
+    {
+        DevConfig.Instance.IsDevUrl.Value = isDev;
+        LogUtil.Log(string.Format(CultureInfo.InvariantCulture, "Setted server to dev: {0}. Quiting...", isDev));
+        Application.Quit();
+    }
+
+    /// <summary>The user id: the cached one, else the stored one, else a new "testLogin2_" + GUID that is stored at once.</summary>
+    public static string GetUserID()
+    {
+        if (!string.IsNullOrEmpty(DebugUserID))
+        {
+            return DebugUserID;
+        }
+
+        DebugUserID = KeyValueStore.GetString(DebugUserIDKey);
+        if (string.IsNullOrEmpty(DebugUserID))
+        {
+            DebugUserID = string.Format(CultureInfo.InvariantCulture, "testLogin2_{0}", Guid.NewGuid().ToString("D"));
+            KeyValueStore.SetString(DebugUserIDKey, DebugUserID);
+            KeyValueStore.Save();
+        }
+
+        return DebugUserID;
+    }
+
+    /// <summary>Forgets the user id, so that the next <see cref="GetUserID"/> makes a new one.</summary>
+    public static void RemoveUserID()
+    {
+        DebugUserID = null;
+        KeyValueStore.SetString(DebugUserIDKey, null);
+        KeyValueStore.Save();
+    }
+
+    public string GetBuildVersion() => _buildVersion;
+
+    public string GetBuildVersionForAnalytics() => _buildVersionForAnalytics;
+
+    public string GetEnvironment() => _environment;
+
+    /// <summary>
+    /// The hub addresses to pick from: the development list when <see cref="DevConfig.IsDevUrl"/> is set, else
+    /// the normal one; the asset's own list, or a new one-entry list of the built-in address when that list is
+    /// empty. Never empty. In server mode an address that is not encrypted is reported as a warning.
+    /// </summary>
+    public List<string> GetUrl()
+    {
+        var list = DevConfig.Instance.IsDevUrl.Value ? _devUrl : _url;
+        if (list is null || list.Count == 0)
+        {
+            list = [_builtInHubUrl];
+        }
+
+        if (!IsServerDisabled)
+        {
+            foreach (var url in list)
+            {
+                if (!IsEncrypted(url))
+                {
+                    LogUtil.LogWarning("Hub address '" + url + "' is not encrypted; a deployed server must use https.");
+                }
+            }
+        }
+
+        return list;
+    }
+
+    protected override void OnLoaded()
+    {
+        CheckUrl(_builtInHubUrl, nameof(_builtInHubUrl));
+        for (var i = 0; i < _url.Count; i++)
+        {
+            CheckUrl(_url[i], nameof(_url) + "[" + i.ToString(CultureInfo.InvariantCulture) + "]");
+        }
+
+        for (var i = 0; i < _devUrl.Count; i++)
+        {
+            CheckUrl(_devUrl[i], nameof(_devUrl) + "[" + i.ToString(CultureInfo.InvariantCulture) + "]");
+        }
+    }
+
+    private static bool IsEncrypted(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeWss);
+
+    private static void CheckUrl(string? url, string member)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new ConfigValidationException(member, "'" + url + "' is not an http or https address");
+        }
+    }
+
+    private T Require<T>(T? value, string member)
+        where T : ConfigAsset =>
+        value ?? throw new InvalidOperationException("GameConfigs '" + Name + "' has no " + member + ".");
+}

@@ -1,0 +1,73 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Fernhollow.Configs.Loading;
+
+/// <summary>
+/// Maps configuration records onto JSON by their instance fields, private ones included, under the fields' own
+/// names: assets (<see cref="ConfigAsset"/>), polymorphic records and the game's [Serializable] records. Other types keep
+/// Newtonsoft's usual contract.
+/// </summary>
+internal sealed class ConfigContractResolver : DefaultContractResolver
+{
+    private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static readonly ConfigContractResolver Instance = new();
+
+    public static bool IsFieldRecord(Type type)
+    {
+        if (typeof(ConfigAsset).IsAssignableFrom(type) || ConfigKinds.IsPolymorphic(type))
+        {
+            return true;
+        }
+
+        return type.IsDefined(typeof(SerializableAttribute), false)
+            && !type.IsPrimitive
+            && !type.IsEnum
+            && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
+    }
+
+    protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)
+    {
+        if (!IsFieldRecord(type))
+        {
+            return base.CreateProperties(type, memberSerialization);
+        }
+
+        var chain = new List<Type>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ConfigAsset) && t != typeof(ValueType); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+
+        var properties = new List<JsonProperty>();
+        for (var i = chain.Count - 1; i >= 0; i--)
+        {
+            foreach (var field in chain[i].GetFields(DeclaredFields))
+            {
+                if (!IsStored(field))
+                {
+                    continue;
+                }
+
+                var property = CreateProperty(field, memberSerialization);
+                property.Readable = true;
+                property.Writable = true;
+                property.Ignored = false;
+                properties.Add(property);
+            }
+        }
+
+        return properties;
+    }
+
+    private static bool IsStored(FieldInfo field) =>
+        !field.IsStatic
+        && !field.IsDefined(typeof(NonSerializedAttribute), false)
+        && !field.IsDefined(typeof(JsonIgnoreAttribute))
+        && !field.IsDefined(typeof(CompilerGeneratedAttribute))
+        && !field.Name.Contains('<', StringComparison.Ordinal)
+        && !typeof(Delegate).IsAssignableFrom(field.FieldType);
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Fernhollow.Configs.Tokens;
+
+namespace Fernhollow.Utils.Extensions;
+
+/// <summary>The game's localization keys and their texts in the current language.</summary>
+public static class LocalizationExtension
+{
+    private static Func<string, string> _lookup = DefaultLookup;
+
+    /// <summary>
+    /// Where texts come from: the localizer installs the current language's lookup here. Until then a key reads
+    /// as itself. Setting null restores that.
+    /// </summary>
+    public static Func<string, string>? TextLookup
+    {
+        get => _lookup;
+        set => _lookup = value ?? DefaultLookup;
+    }
+
+    public static string GetLocalization(this string locKey) => _lookup(locKey);
+
+    /// <summary>The key's text used as a composite format with <paramref name="args"/> ({0}, {1} ...).</summary>
+    /// <exception cref="FormatException">The text needs more arguments than given or is malformed.</exception>
+    public static string GetLocalization(this string locKey, params object?[] args) =>
+        string.Format(CultureInfo.InvariantCulture, _lookup(locKey), args);
+
+    /// <summary>The text of "tokenType" + the member name ("tokenTypeGem").</summary>
+    public static string GetLocalization(this TokenType token) => _lookup("tokenType" + token.ToString());
+
+    private static string DefaultLookup(string key) => key;
+}

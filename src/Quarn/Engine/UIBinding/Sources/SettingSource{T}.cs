@@ -1,0 +1,34 @@
+using Quarn.Engine.Settings;
+using Quarn.Engine.UIBinding.Properties;
+
+namespace Quarn.Engine.UIBinding.Sources;
+
+/// <summary>
+/// A setting row over a stored setting: <see cref="Value"/> and <see cref="SettingSource.TextValue"/> start from the
+/// setting's value, and every change of the text is converted to T in the device's locale and stored.
+/// </summary>
+/// <remarks>
+/// <see cref="Value"/> follows neither the text nor the setting afterwards, and writing it does not reach the
+/// setting. A text that does not convert leaves the setting as it was and is logged as a failed change handler.
+/// </remarks>
+public class SettingSource<T> : SettingSource
+{
+    private static readonly PropertyMemberTable<SettingSource<T>> Members = PropertyMembers.Declare<SettingSource<T>>()
+        .Add(nameof(Value), static s => s.Value);
+
+    public readonly Property<T> Value = new();
+
+    private readonly StoredSetting<T> _storedSetting;
+
+    public SettingSource(StoredSetting<T> storedSetting)
+    {
+        ArgumentNullException.ThrowIfNull(storedSetting);
+        _storedSetting = storedSetting;
+        Value.Value = storedSetting.Value;
+        TextValue.Value = Value.ValueToString();
+        TextValue.OnValueChanged += OnTextValueChanged;
+    }
+
+    private void OnTextValueChanged(Property property) =>
+        _storedSetting.Value = PropertyTextConversion.Parse<T>(TextValue.Value!);
+}

@@ -1,0 +1,20 @@
+using Hearth.Rendering;
+using Quarn.Engine.UIBinding.Properties;
+
+namespace Quarn.Engine.UIBinding.Sources;
+
+/// <summary>A ready-made source with a selection state, a picture and a name, offered in that order, plus plain
+/// data.</summary>
+public class SpriteSelectableGlimb : Glimb
+{
+    private static readonly PropertyMemberTable<SpriteSelectableGlimb> Members = PropertyMembers.Declare<SpriteSelectableGlimb>()
+        .Add(nameof(IsSelected), static s => s.IsSelected)
+        .Add(nameof(Sprite), static s => s.Sprite)
+        .Add(nameof(Name), static s => s.Name);
+
+    public readonly Property<bool> IsSelected = new();
+    public readonly Property<Sprite> Sprite = new();
+    public readonly Property<string?> Name = new();
+
+    public object? Data { get; set; }
+}

@@ -1,0 +1,149 @@
+using Fernhollow.Configs;
+using Fernhollow.Configs.Dev;
+using Fernhollow.Configs.Loading;
+using Hearth.Platform;
+using Hearth.Storage;
+
+namespace Fernhollow.Tests.Configs;
+
+[Collection(GlobalState.Name)]
+public sealed class GameConfigsTests : GlobalStateTest
+{
+    private const string BuiltIn = "http://localhost:5001/gameHub";
+
+    [Fact]
+    public void NewConfig_HasTheCodeDefaults()
+    {
+        var configs = new GameConfigs();
+
+        Assert.Equal(1, configs.ProfileVersion);
+        Assert.Equal("Dev", configs.GetEnvironment());
+        Assert.Equal(10, configs.InactionReconnectSec);
+        Assert.True(GameConfigs.IsServerDisabled);
+        Assert.Throws<InvalidOperationException>(() => configs.VillageLevel);
+    }
+
+    [Theory]
+    [InlineData(false, """["http://a:1/gameHub", "https://b/gameHub"]""", """["http://dev/gameHub"]""", new[] { "http://a:1/gameHub", "https://b/gameHub" })]
+    [InlineData(false, "[]", """["http://dev/gameHub"]""", new[] { BuiltIn })]
+    [InlineData(true, """["http://a:1/gameHub"]""", "[]", new[] { BuiltIn })]
+    [InlineData(true, """["http://a:1/gameHub"]""", """["http://dev/gameHub"]""", new[] { "http://dev/gameHub" })]
+    public void GetUrl_PicksTheListByTheDevSwitch_AndFallsBackToTheBuiltInAddress(bool isDev, string url, string devUrl, string[] expected)
+    {
+        DevConfig.Instance.IsDevUrl.Value = isDev;
+        var configs = LoadRoot($$"""{ "_builtInHubUrl": "{{BuiltIn}}", "_url": {{url}}, "_devUrl": {{devUrl}} }""");
+
+        Assert.Equal(expected, configs.GetUrl());
+    }
+
+    [Fact]
+    public void GetUrl_InServerMode_WarnsOfAnUnencryptedAddress()
+    {
+        var configs = LoadRoot($$"""{ "_builtInHubUrl": "{{BuiltIn}}", "_url": ["https://safe/gameHub", "http://plain/gameHub"] }""");
+        GameConfigs.IsServerDisabled = false;
+
+        configs.GetUrl();
+
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("http://plain/gameHub", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "_builtInHubUrl": "" }""", "_builtInHubUrl")]
+    [InlineData("""{ "_builtInHubUrl": "http://x/gameHub", "_url": ["ftp://x"] }""", "_url[0]")]
+    [InlineData("""{ "_builtInHubUrl": "http://x/gameHub", "_devUrl": ["not an address"] }""", "_devUrl[0]")]
+    public void Load_RejectsAMalformedHubAddress(string text, string member)
+    {
+        var ex = Assert.Throws<ConfigLoadException>(() => LoadRoot(text));
+
+        Assert.Equal(member, ex.Member);
+    }
+
+    [Fact]
+    public void SetDevServer_StoresTheSwitch_AndQuits()
+    {
+        GameConfigs.SetDevServer(true);
+
+        Assert.True(Application.IsQuitRequested);
+        Assert.Contains(Sink.Messages, m => m.Contains("Setted server to dev: True. Quiting...", StringComparison.Ordinal));
+        SimulateRestart();
+        Assert.True(DevConfig.Instance.IsDevUrl.Value);
+        Assert.Equal("true", KeyValueStore.GetString(DevConfig.IsDevUrlKey));
+    }
+
+    [Fact]
+    public void GetUserID_MakesOneIdPerInstallation_UntilRemoved()
+    {
+        var first = GameConfigs.GetUserID();
+
+        Assert.Matches("^testLogin2_[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", first);
+        Assert.Equal(first, GameConfigs.GetUserID());
+        SimulateRestart();
+        Assert.Equal(first, GameConfigs.GetUserID());
+
+        GameConfigs.RemoveUserID();
+        var second = GameConfigs.GetUserID();
+
+        Assert.NotEqual(first, second);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    public void IsSkippingTutorial_FollowsTheSwitchOrTheLaunchParameter(bool switchSet, bool launchParameter, bool expected)
+    {
+        GameConfigs.IsTutorialDisabled = switchSet;
+        GameConfigs.StartConfigResolver = () => new StartConfig { IsTutorialDisabled = launchParameter };
+
+        Assert.Equal(expected, new GameConfigs().IsSkippingTutorial);
+    }
+
+    [Fact]
+    public void IsSkippingTutorial_WithTheSwitchSet_DoesNotResolveTheLaunchParameters()
+    {
+        GameConfigs.IsTutorialDisabled = true;
+        GameConfigs.StartConfigResolver = () => throw new InvalidOperationException("resolved");
+
+        Assert.True(new GameConfigs().IsSkippingTutorial);
+    }
+
+    [Fact]
+    public void StartConfig_IsResolvedOnce_AndKept()
+    {
+        var calls = 0;
+        GameConfigs.StartConfigResolver = () =>
+        {
+            calls++;
+            return new StartConfig();
+        };
+        var configs = new GameConfigs();
+
+        var first = configs.StartConfig;
+
+        Assert.Same(first, configs.StartConfig);
+        Assert.Equal(1, calls);
+    }
+
+    private static GameConfigs LoadRoot(string rootFields)
+    {
+        var root = Newtonsoft.Json.Linq.JObject.Parse(rootFields);
+        foreach (var (member, asset) in new[]
+        {
+            ("_initial", "I"), ("_villageLevelConfig", "V"), ("_gooseConfig", "G"), ("_giftHouseConfig", "H"),
+            ("_adsConfig", "Ad"), ("_specialOfferProposalConfig", "S"), ("_avatarsConfig", "Av"),
+            ("_pvPRewardConfig", "P"), ("_playerConfig", "Pl"),
+        })
+        {
+            root[member] = asset;
+        }
+
+        var source = new MemoryConfigSource().Add(GameConfigs.AssetName, root.ToString());
+        foreach (var name in new[] { "I", "V", "G", "H", "Ad", "S", "Av", "P", "Pl" })
+        {
+            source.Add(name, "{}");
+        }
+
+        return GameConfigs.Load(new ConfigLoader(source));
+    }
+}

@@ -1,0 +1,72 @@
+using Fernhollow.Configs;
+using Fernhollow.Configs.Loading;
+using Fernhollow.Configs.Tokens;
+
+namespace Fernhollow.Tests.Configs;
+
+/// <summary>The configuration assets shipped under assets/Configs load as a whole.</summary>
+[Collection(GlobalState.Name)]
+public sealed class ShippedConfigsTests : GlobalStateTest
+{
+    private readonly GameConfigs _configs = GameConfigs.Load(ConfigLoader.CreateShipped());
+
+    [Fact]
+    public void EveryShippedAsset_Loads_AndIsReachedFromTheRoot()
+    {
+        var folder = FolderConfigSource.CreateShipped().Folder;
+        var loader = new ConfigLoader(FolderConfigSource.CreateShipped());
+        var root = GameConfigs.Load(loader);
+        var reached = new HashSet<string>(StringComparer.Ordinal) { root.Name };
+        foreach (var property in typeof(GameConfigs).GetProperties())
+        {
+            if (typeof(ConfigAsset).IsAssignableFrom(property.PropertyType))
+            {
+                var asset = (ConfigAsset)property.GetValue(root)!;
+                reached.Add(asset.Name);
+            }
+        }
+
+        var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f)[..^".json".Length].Replace(Path.DirectorySeparatorChar, '/'))
+            .ToList();
+        Assert.NotEmpty(files);
+        Assert.All(files, name => Assert.Contains(name, reached));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void RootValues_AreTheBuildDefaults()
+    {
+        Assert.Equal(1, _configs.ProfileVersion);
+        Assert.Equal("Dev", _configs.GetEnvironment());
+        Assert.Equal(10, _configs.InactionReconnectSec);
+        Assert.Null(_configs.DisabledLanguages);
+        Assert.NotEmpty(_configs.GetBuildVersion());
+        Assert.Equal(["http://localhost:5001/gameHub"], _configs.GetUrl());
+    }
+
+    [Fact]
+    public void VillageThresholds_AreTheBuiltInTable()
+    {
+        var shipped = _configs.VillageLevel.RequireScore.ToArray();
+        var built = new VillageLevelConfig();
+        built.InitializeData();
+
+        Assert.Equal(300, shipped.Length);
+        Assert.Equal(built.RequireScore, shipped);
+    }
+
+    [Fact]
+    public void FeatureConfigs_CarryTheirValues()
+    {
+        Assert.Equal([TokenType.Gold, TokenType.Gem], _configs.Initial.WalletTokens.Select(t => t.Token));
+        Assert.True(_configs.GooseConfig.Period.Min <= _configs.GooseConfig.Period.Max);
+        Assert.True(_configs.GiftHouseConfig.Period.Min > 0);
+        Assert.NotEmpty(_configs.AvatarsConfig.EnemyNicknameCollection);
+        Assert.Equal(5, _configs.PvPRewardConfig.MinBonesReward);
+        Assert.Equal(40, _configs.PvPRewardConfig.MaxBonesReward);
+        Assert.NotEmpty(_configs.PlayerConfig.Nickname);
+        Assert.True(_configs.AdsConfig.AttemptsForAds > 0);
+        Assert.True(_configs.SpecialOfferProposalConfig.FirstTimePeriod > 0);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Fernhollow.Configs;
+using Fernhollow.Configs.Dev;
+using Fernhollow.Core.Events;
+using Fernhollow.Utils.Extensions;
+using Hearth.Diagnostics;
+using Hearth.Platform;
+using Hearth.Randomness;
+using Hearth.Resources;
+using Hearth.Storage;
+using Hearth.Timing;
+using Quarn;
+using Quarn.Services;
+using Quarn.Storage;
+
+namespace Fernhollow.Tests;
+
+/// <summary>Tests that touch the console, the engine generator, the store or the game's static switches run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GlobalState
+{
+    public const string Name = "Global state";
+}
+
+/// <summary>Puts every piece of process-wide state back to its start, gives the store a temporary data folder and captures the console.</summary>
+public abstract class GlobalStateTest : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    protected GlobalStateTest()
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-tests-" + Guid.NewGuid().ToString("N"));
+        ResetAll();
+        Folders.Configure(dataPath: DataFolder);
+        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
+        EngineConsole.AddSink(Sink);
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+    }
+
+    protected string DataFolder { get; }
+
+    protected MemorySink Sink { get; } = new();
+
+    protected IEnumerable<LogEntry> Errors => Sink.Entries.Where(e => e.Kind == LogKind.Error);
+
+    protected IEnumerable<LogEntry> Warnings => Sink.Entries.Where(e => e.Kind == LogKind.Warning);
+
+    public void Dispose()
+    {
+        ResetAll();
+        Folders.Configure();
+        CultureInfo.CurrentCulture = _culture;
+        if (Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Forgets the store and the developer settings as a restart of the game would, keeping the data folder.</summary>
+    protected static void SimulateRestart()
+    {
+        KeyValueStore.Reset();
+        DevConfig.Reset();
+        GameConfigs.ResetSwitches();
+    }
+
+    private static void ResetAll()
+    {
+        EngineConsole.Reset();
+        LogUtil.Reset();
+        GameTime.Reset();
+        GlobalRandom.Reset();
+        ServiceContainer.Reset();
+        KeyValueStore.Reset();
+        DevConfig.Reset();
+        EventBus.Reset();
+        GameConfigs.ResetSwitches();
+        LocalizationExtension.TextLookup = null;
+        Application.Reset();
+        Assets.Reset();
+    }
+}

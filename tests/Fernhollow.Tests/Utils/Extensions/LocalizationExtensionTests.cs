@@ -1,0 +1,25 @@
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Utils.Extensions;
+
+namespace Fernhollow.Tests.Utils.Extensions;
+
+[Collection(GlobalState.Name)]
+public sealed class LocalizationExtensionTests : GlobalStateTest
+{
+    [Fact]
+    public void Keys_AreLookedUpInTheInstalledLanguage()
+    {
+        var texts = new Dictionary<string, string> { ["tokenTypeGem"] = "Gems", ["reward"] = "You got {0} x{1}" };
+        LocalizationExtension.TextLookup = key => texts.GetValueOrDefault(key, key);
+
+        Assert.Equal("Gems", TokenType.Gem.GetLocalization());
+        Assert.Equal("You got Gems x3", "reward".GetLocalization("Gems", 3));
+        Assert.Equal("missing", "missing".GetLocalization());
+    }
+
+    [Fact]
+    public void WithoutALanguage_AKeyReadsAsItself()
+    {
+        Assert.Equal("tokenTypeBone", TokenType.Bone.GetLocalization());
+    }
+}

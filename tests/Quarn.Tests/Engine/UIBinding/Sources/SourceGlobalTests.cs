@@ -1,0 +1,67 @@
+using Hearth.Diagnostics;
+using Hearth.Objects;
+using Hearth.Scenes;
+using Quarn.Engine.Settings;
+using Quarn.Engine.UIBinding.Properties;
+using Quarn.Engine.UIBinding.Sources;
+using Quarn.Tests.Storage;
+
+namespace Quarn.Tests.Engine.UIBinding.Sources;
+
+/// <summary>Sources whose behaviour shows in the log or needs engine objects.</summary>
+[Collection(GlobalState.Name)]
+public sealed class SourceGlobalTests : GlobalStateTest
+{
+    private sealed class Forgetful : Glimb
+    {
+        private static readonly PropertyMemberTable<Forgetful> Members = PropertyMembers.Declare<Forgetful>()
+            .Add(nameof(Listed), static s => s.Listed);
+
+        public readonly Property<int> Listed = new();
+        public readonly Property<int> Score = new();
+
+        public Property<string?> Title { get; } = new();
+    }
+
+    [Fact]
+    public void UndeclaredPropertyMembers_AreLoggedOnceAndNotOffered()
+    {
+        var first = new Forgetful();
+        _ = new Forgetful();
+
+        Assert.Equal(["Listed"], first.GetProperties().Select(p => p.Name));
+        var error = Assert.Single(Sink.Entries);
+        Assert.Equal(LogKind.Error, error.Kind);
+        Assert.Contains("Forgetful does not list these property members in its member table", error.Message, StringComparison.Ordinal);
+        Assert.EndsWith(": Score, Title", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SettingSource_TextThatDoesNotConvert_KeepsTheSettingAndIsLogged()
+    {
+        var storage = new MemoryStorage();
+        var setting = new StoredSetting<int>("volume", 5, storage);
+        var source = new SettingSource<int>(setting);
+
+        source.TextValue.Value = "loud";
+
+        Assert.Equal(5, setting.Value);
+        Assert.Equal("loud", source.TextValue.Value);
+        Assert.Contains(Messages, m => m.Contains("A change handler failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TextGlimb_OnClicked_RaisesClickedWithSourceObjectAndTarget()
+    {
+        var source = new TextGlimb();
+        var target = new SelectableGlimb();
+        var view = new SceneObject("view");
+        var calls = new List<(TextGlimb, SceneObject, IGlimb)>();
+        source.Clicked += (s, o, t) => calls.Add((s, o, t));
+
+        ((IBindingTargetOnItemClicked)source).OnClicked(view, target);
+        EngineObject.DestroyNow(view);
+
+        Assert.Equal([(source, view, (IGlimb)target)], calls);
+    }
+}
