@@ -115,7 +115,7 @@ public sealed class AwaitsTests : IDisposable
     {
         using var cancel = new CancellationTokenSource();
         Awaits.Seconds(1f, cancellation: cancel.Token).Forget();
-        Fail().Forget();
+        Run(Fail).Forget();
         cancel.Cancel();
         _engine.Step();
 
@@ -164,7 +164,7 @@ public sealed class AwaitsTests : IDisposable
         Assert.Equal(mainThread, resumedOn);
     }
 
-    private static Task Run(Func<Task> body) => body();
+    private static Task Run(Func<Task> body) => EngineFixture.StartOnMainThread(body);
 
     private sealed class LateRecorder : Component
     {

@@ -159,7 +159,7 @@ public sealed class SequenceTests : IDisposable
     public async Task Await_ResumesAtTheEndOfTheTimeline()
     {
         var s = Tweens.Sequence().AppendInterval(0.5f);
-        var done = Wait();
+        var done = Hearth.Testing.EngineFixture.StartOnMainThread(Wait);
         _f.Step();
         Assert.False(done.IsCompleted);
         _f.Step();

@@ -354,7 +354,7 @@ public sealed class TweenTests : IDisposable
     public async Task Await_ResumesWhenTheTweenEnds()
     {
         var tween = Tweens.To(() => _f.Value, v => _f.Value = v, 1f, 0.5f);
-        var waited = Wait();
+        var waited = Hearth.Testing.EngineFixture.StartOnMainThread(Wait);
         _f.Step();
         Assert.False(waited.IsCompleted);
         _f.Step();
