@@ -16,6 +16,7 @@ using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
 using Hearth.Tweening;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -54,6 +55,7 @@ public static class EngineState
         OverlayGui.Reset();
         Clipboard.Reset();
         WebRequest.Reset();
+        UISystem.Reset();
         Folders.Configure(null, null);
     }
 }

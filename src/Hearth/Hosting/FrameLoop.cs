@@ -12,6 +12,7 @@ using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
 using Hearth.Tweening;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -34,6 +35,7 @@ namespace Hearth.Hosting;
 /// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
 /// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
+/// <item><description>the canvas update: UI placement, rectangles and the layouts marked for rebuild;</description></item>
 /// <item><description>the overlay's drawers (<see cref="OverlayGui.RunFrame"/>);</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>the sounds (<see cref="AudioEngine.Update"/>);</description></item>
@@ -112,6 +114,7 @@ public sealed class FrameLoop : IFrameSource
         ScopePhases.RunPostTick();
         Lifecycle.RunLateUpdates();
         ScopePhases.RunLateTick();
+        UISystem.UpdateCanvases();
         OverlayGui.RunFrame();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
