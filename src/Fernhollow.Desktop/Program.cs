@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.ContentDemo;
 using Fernhollow.Desktop.Demo;
 using Fernhollow.Desktop.UiDemo;
 using Hearth.Diagnostics;
@@ -30,9 +31,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui"))
+        if (options.Demo is not (null or "scene" or "ui" or "content"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene or ui.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui or content.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -70,7 +71,7 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        IFrameSource source = options.Demo == "ui" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        IFrameSource source = options.Demo is "ui" or "content" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -96,6 +97,10 @@ public static class Program
         if (options.Demo == "ui")
         {
             UiDemoWindow.Load();
+        }
+        else if (options.Demo == "content")
+        {
+            ContentDemoScene.Load();
         }
         else
         {
