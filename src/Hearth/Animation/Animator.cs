@@ -406,20 +406,23 @@ public sealed class Animator : Component
 
     private AnimatorTransition? FindTransition()
     {
-        var controller = _controller!;
-        foreach (var t in controller.AnyStateTransitions)
+        // Indexed loops: the lists are read-only views, whose enumerators would be boxed every frame.
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != _current) && Passes(t))
             {
                 return t;
             }
         }
 
-        foreach (var t in _current!.Transitions)
+        var own = _current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Passes(t))
+            if (Passes(own[i]))
             {
-                return t;
+                return own[i];
             }
         }
 
@@ -433,9 +436,11 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            var index = _controller!.IndexOfParameter(StringToHash(c.Parameter));
+            var c = conditions[i];
+            var index = _controller!.IndexOfParameter(c.ParameterHash);
             if (index < 0)
             {
                 return false;
@@ -516,9 +521,10 @@ public sealed class Animator : Component
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            var index = _controller!.IndexOfParameter(StringToHash(c.Parameter));
+            var index = _controller!.IndexOfParameter(conditions[i].ParameterHash);
             if (index >= 0 && _controller.Parameters[index].Type == AnimatorParameterType.Trigger)
             {
                 _values[index] = 0f;

@@ -4,4 +4,8 @@ namespace Hearth.Animation;
 /// <param name="Parameter">The parameter's name.</param>
 /// <param name="Mode">How it is tested.</param>
 /// <param name="Threshold">The number compared with (unused by <see cref="AnimatorConditionMode.If"/> and <see cref="AnimatorConditionMode.IfNot"/>).</param>
-public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f);
+public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f)
+{
+    /// <summary>The hash of <see cref="Parameter"/>, worked out once.</summary>
+    public int ParameterHash { get; } = Animator.StringToHash(Parameter);
+}
