@@ -24,7 +24,7 @@ public enum AnimatedProperty
     /// <summary>The local turn about Z in degrees (counter-clockwise); it replaces any other local turn.</summary>
     RotationZ,
 
-    /// <summary>The red of the object's sprite renderer (or other <see cref="IColorTarget"/>).</summary>
+    /// <summary>The red of the object's sprite renderer (or interface graphic, or other <see cref="IColorTarget"/>).</summary>
     ColorR,
 
     /// <summary>The green of the colour.</summary>
@@ -39,6 +39,6 @@ public enum AnimatedProperty
     /// <summary>The object's own active flag: a value of at least 0.5 is active.</summary>
     Active,
 
-    /// <summary>The sprite of the object's sprite renderer (or other <see cref="ISpriteTarget"/>), by frame index into the track's sprites.</summary>
+    /// <summary>The sprite of the object's sprite renderer (or interface image, or other <see cref="ISpriteTarget"/>), by frame index into the track's sprites.</summary>
     SpriteFrame,
 }

@@ -3,8 +3,8 @@ using Hearth.Mathematics;
 namespace Hearth.Animation;
 
 /// <summary>
-/// A component whose colour clips may animate. Sprite renderers are animated without it; other drawing
-/// components (interface graphics) implement it to take part.
+/// A component whose colour clips may animate. Sprite renderers and interface graphics are animated without it;
+/// other drawing components implement it to take part.
 /// </summary>
 public interface IColorTarget
 {

@@ -3,8 +3,8 @@ using Hearth.Rendering;
 namespace Hearth.Animation;
 
 /// <summary>
-/// A component whose sprite clips may animate frame by frame. Sprite renderers are animated without it; other
-/// drawing components (interface images) implement it to take part.
+/// A component whose sprite clips may animate frame by frame. Sprite renderers and interface images are animated
+/// without it; other drawing components implement it to take part.
 /// </summary>
 public interface ISpriteTarget
 {

@@ -3,6 +3,7 @@ using Hearth.Mathematics;
 using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Scenes;
+using Hearth.UI.Graphics;
 
 namespace Hearth.Animation;
 
@@ -234,8 +235,8 @@ internal sealed class PoseBinder
             Object = target,
             Transform = target.Transform,
             SpriteRenderer = target.GetComponent<SpriteRenderer>(),
-            ColorTarget = target.GetComponent<IColorTarget>(),
-            SpriteTarget = target.GetComponent<ISpriteTarget>(),
+            ColorTarget = target.GetComponent<IColorTarget>() ?? GraphicColor.Of(target.GetComponent<Graphic>()),
+            SpriteTarget = target.GetComponent<ISpriteTarget>() ?? ImageSprite.Of(target.GetComponent<Image>()),
         };
         var t = target.Transform;
         switch (property)
@@ -281,5 +282,29 @@ internal sealed class PoseBinder
         public SpriteRenderer? SpriteRenderer;
         public IColorTarget? ColorTarget;
         public ISpriteTarget? SpriteTarget;
+    }
+
+    /// <summary>Lets clips animate the colour of an interface graphic.</summary>
+    private sealed class GraphicColor(Graphic graphic) : IColorTarget
+    {
+        public Color Color
+        {
+            get => graphic.Color;
+            set => graphic.Color = value;
+        }
+
+        public static GraphicColor? Of(Graphic? graphic) => graphic is null ? null : new GraphicColor(graphic);
+    }
+
+    /// <summary>Lets clips animate the sprite of an interface image.</summary>
+    private sealed class ImageSprite(Image image) : ISpriteTarget
+    {
+        public Sprite? Sprite
+        {
+            get => image.Sprite;
+            set => image.Sprite = value;
+        }
+
+        public static ImageSprite? Of(Image? image) => image is null ? null : new ImageSprite(image);
     }
 }

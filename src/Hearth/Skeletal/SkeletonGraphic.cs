@@ -1,20 +1,26 @@
 using System.Numerics;
 using Hearth.Animation;
 using Hearth.Mathematics;
+using Hearth.Rendering;
 using Hearth.Objects;
-using Hearth.Scenes;
 using Hearth.Timing;
+using Hearth.UI.Graphics;
 
 namespace Hearth.Skeletal;
 
 /// <summary>
-/// A skeleton for interface screens: the same skeleton, skins and tracks as <see cref="SkeletonView"/>, but it
-/// draws nothing itself. An interface graphic reads its parts with <see cref="GetQuads"/> in its own pixels
-/// (Y up, the skeleton's origin at 0) and draws them; <see cref="Version"/> tells it when they moved.
+/// A skeleton on an interface canvas: the same skeleton, skins and tracks as <see cref="SkeletonView"/>, drawn as
+/// a graphic of its rectangle with the skeleton's origin on the rectangle's pivot, <see cref="PixelsPerUnit"/>
+/// canvas pixels a skeleton unit, tinted by the graphic's colour. Its parts are drawn from the texture of its
+/// first part's sprite (parts on other textures are left out). <see cref="GetQuads"/> gives the parts for other
+/// drawers.
 /// </summary>
 /// <remarks>Windows animate while the game is paused, so it follows the unscaled clock unless told otherwise.</remarks>
-public sealed class SkeletonGraphic : Component
+public sealed class SkeletonGraphic : Graphic
 {
+    [NotCopied]
+    private readonly List<SkeletonQuad> _quads = [];
+
     private SkeletonData? _data;
 
     [NotCopied]
@@ -30,7 +36,7 @@ public sealed class SkeletonGraphic : Component
             {
                 _data = value;
                 _instance = null;
-                Version++;
+                Changed();
             }
         }
     }
@@ -56,12 +62,32 @@ public sealed class SkeletonGraphic : Component
     /// <summary>What runs each frame.</summary>
     public SkeletonUpdate Update { get; set; } = SkeletonUpdate.Everything;
 
-    /// <summary>The tint over every part.</summary>
-    public Color Color { get; set; } = Color.White;
-
     /// <summary>Bumped whenever the pose or the skeleton changes.</summary>
     [field: NotCopied]
     public int Version { get; private set; }
+
+    /// <inheritdoc />
+    public override Texture2D? MainTexture
+    {
+        get
+        {
+            var skeleton = Skeleton;
+            if (skeleton is null)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < skeleton.PartCount; i++)
+            {
+                if (skeleton.GetPartSprite(i) is { } sprite)
+                {
+                    return sprite.Texture;
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>The live skeleton (made on first use), or null without data.</summary>
     public SkeletonInstance? Skeleton
@@ -89,7 +115,7 @@ public sealed class SkeletonGraphic : Component
         }
 
         _instance = null;
-        Version++;
+        Changed();
         if (!EngineObject.IsAlive(_data))
         {
             return;
@@ -103,7 +129,7 @@ public sealed class SkeletonGraphic : Component
     {
         _instance?.State.ClearAll();
         _instance = null;
-        Version++;
+        Changed();
     }
 
     /// <summary>Applies a skin by name; false (the current skin kept) when there is none of that name.</summary>
@@ -112,7 +138,7 @@ public sealed class SkeletonGraphic : Component
         var changed = Skeleton?.SetSkin(name) ?? false;
         if (changed)
         {
-            Version++;
+            Changed();
         }
 
         return changed;
@@ -131,7 +157,7 @@ public sealed class SkeletonGraphic : Component
         if (Update == SkeletonUpdate.Everything)
         {
             skeleton.ComputePose();
-            Version++;
+            Changed();
         }
     }
 
@@ -170,6 +196,37 @@ public sealed class SkeletonGraphic : Component
     }
 
     /// <inheritdoc />
+    protected internal override void OnPopulateMesh(VertexList vertices)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        var texture = MainTexture;
+        GetQuads(_quads);
+        foreach (var q in _quads)
+        {
+            if (q.Texture != texture)
+            {
+                continue;
+            }
+
+            var first = vertices.VertexCount;
+            var uv = q.Uv;
+            Color32 color = q.Color;
+            vertices.AddVertex(q.P0, color, new Vector2(uv.XMin, uv.YMin));
+            vertices.AddVertex(q.P1, color, new Vector2(uv.XMax, uv.YMin));
+            vertices.AddVertex(q.P2, color, new Vector2(uv.XMax, uv.YMax));
+            vertices.AddVertex(q.P3, color, new Vector2(uv.XMin, uv.YMax));
+            vertices.AddTriangle(first, first + 1, first + 2);
+            vertices.AddTriangle(first + 2, first + 3, first);
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnLateUpdate() =>
         Step(UpdateMode == AnimatorUpdateMode.Unscaled ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+
+    private void Changed()
+    {
+        Version++;
+        SetVerticesDirty();
+    }
 }
