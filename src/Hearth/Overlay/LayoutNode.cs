@@ -34,6 +34,9 @@ internal sealed class LayoutNode
     /// <summary>For scroll views: the height of their content.</summary>
     public float ContentHeight;
 
+    /// <summary>For scroll views: the thickness of their bar.</summary>
+    public float BarWidth;
+
     public void Reset()
     {
         Children.Clear();
@@ -48,6 +51,7 @@ internal sealed class LayoutNode
         Natural = Vector2.Zero;
         Rect = default;
         ContentHeight = 0f;
+        BarWidth = 0f;
     }
 }
 

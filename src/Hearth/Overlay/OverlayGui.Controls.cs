@@ -228,7 +228,14 @@ public static partial class OverlayGui
     /// thumb of its bar scroll it. Returns the scroll position (pixels from the top of the content), kept within
     /// the content; pass it back next frame (a very large Y keeps the view at the bottom).
     /// </summary>
-    public static Vector2 BeginScrollView(Vector2 position, OverlayStyle? style = null, params ReadOnlySpan<OverlayOption> options)
+    public static Vector2 BeginScrollView(Vector2 position, OverlayStyle? style = null, params ReadOnlySpan<OverlayOption> options) =>
+        BeginScrollView(position, style, null, null, options);
+
+    /// <summary>
+    /// A scroll view (see <see cref="BeginScrollView(Vector2, OverlayStyle?, ReadOnlySpan{OverlayOption})"/>) whose
+    /// bar and thumb use their own styles (null for the skin's); the bar's fixed width is its thickness.
+    /// </summary>
+    public static Vector2 BeginScrollView(Vector2 position, OverlayStyle? style, OverlayStyle? barStyle, OverlayStyle? thumbStyle, params ReadOnlySpan<OverlayOption> options)
     {
         var node = Next(LayoutKind.ScrollView, style ?? Skin.ScrollView, null, options);
         if (Pass == OverlayPass.Layout)
@@ -236,6 +243,7 @@ public static partial class OverlayGui
             _controlId++;
             if (node is not null)
             {
+                node.BarWidth = MathF.Max((barStyle ?? Skin.VerticalScrollbar).FixedWidth, 4f);
                 var content = NewNode(LayoutKind.Group, null, null);
                 node.Children.Add(content);
                 PushFrame(new Frame { Node = content, IsScrollContent = true, ScrollView = node, SavedOffset = _offset });
@@ -270,7 +278,8 @@ public static partial class OverlayGui
         NotePointer(rect);
         if (maxScroll > 0f)
         {
-            y = Scrollbar(id, new Rect(view.X + view.Width - ScrollbarWidth, view.Y, ScrollbarWidth, view.Height), y, maxScroll, node.ContentHeight);
+            var width = node.BarWidth;
+            y = Scrollbar(id, new Rect(view.X + view.Width - width, view.Y, width, view.Height), y, maxScroll, node.ContentHeight, barStyle ?? Skin.VerticalScrollbar, thumbStyle ?? Skin.VerticalScrollbarThumb);
         }
 
         var saved = _offset;
@@ -303,10 +312,9 @@ public static partial class OverlayGui
         }
     }
 
-    private static float Scrollbar(int id, Rect track, float y, float maxScroll, float contentHeight)
+    private static float Scrollbar(int id, Rect track, float y, float maxScroll, float contentHeight, OverlayStyle bar, OverlayStyle thumbStyle)
     {
-        var skin = Skin;
-        DrawBackground(track, skin.VerticalScrollbar.Normal);
+        DrawBackground(track, bar.Normal);
         var visible = track.Height / MathF.Max(contentHeight, 1f);
         var thumbHeight = MathF.Max(track.Height * visible, MathF.Min(20f, track.Height));
         var travel = track.Height - thumbHeight;
@@ -333,12 +341,10 @@ public static partial class OverlayGui
             }
         }
 
-        var state = _scrollDragId == id ? skin.VerticalScrollbarThumb.Active : hover ? skin.VerticalScrollbarThumb.Hover : skin.VerticalScrollbarThumb.Normal;
+        var state = _scrollDragId == id ? thumbStyle.Active : hover ? thumbStyle.Hover : thumbStyle.Normal;
         DrawBackground(thumb, state);
         return y;
     }
-
-    private static float ScrollbarWidth => MathF.Max(Skin.VerticalScrollbar.FixedWidth, 4f);
 
     private static int NextId() => ++_controlId;
 

@@ -223,7 +223,9 @@ public static partial class OverlayGui
         node.Kind = kind;
         node.Style = style;
         node.Text = text;
-        node.ExpandWidth = style?.StretchWidth ?? kind is LayoutKind.Group or LayoutKind.ScrollView;
+
+        // Rows, columns and scroll views take their parent's width; controls as wide as their style says.
+        node.ExpandWidth = kind is LayoutKind.Group or LayoutKind.ScrollView || style?.StretchWidth == true;
         if (style is not null)
         {
             node.FixedWidth = style.FixedWidth;
@@ -262,7 +264,7 @@ public static partial class OverlayGui
             case LayoutKind.ScrollView:
                 var inner = Inner(rect, node.Style ?? Skin.ScrollView);
                 var content = node.Children[0];
-                var width = MathF.Max(inner.Width - ScrollbarWidth, 0f);
+                var width = MathF.Max(inner.Width - node.BarWidth, 0f);
                 var height = HeightOf(content, width);
                 node.ContentHeight = height;
                 Place(content, new Rect(inner.X, inner.Y, width, height));
@@ -375,7 +377,7 @@ public static partial class OverlayGui
 
                 return pad + (node.Vertical ? max : sum + Spacing * Math.Max(0, node.Children.Count - 1));
             case LayoutKind.ScrollView:
-                return (node.Style ?? Skin.ScrollView).Padding.Horizontal + ScrollbarWidth + NaturalWidth(node.Children[0]);
+                return (node.Style ?? Skin.ScrollView).Padding.Horizontal + node.BarWidth + NaturalWidth(node.Children[0]);
             default:
                 return 0f;
         }
@@ -396,7 +398,7 @@ public static partial class OverlayGui
                 return node.Rect.Height;
             case LayoutKind.ScrollView:
                 var scrollStyle = node.Style ?? Skin.ScrollView;
-                return scrollStyle.Padding.Vertical + HeightOf(node.Children[0], MathF.Max(width - scrollStyle.Padding.Horizontal - ScrollbarWidth, 0f));
+                return scrollStyle.Padding.Vertical + HeightOf(node.Children[0], MathF.Max(width - scrollStyle.Padding.Horizontal - node.BarWidth, 0f));
             case LayoutKind.Group:
                 var pad = node.Style?.Padding ?? default;
                 var inner = MathF.Max(width - pad.Horizontal, 0f);

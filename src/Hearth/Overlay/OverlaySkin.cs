@@ -29,6 +29,12 @@ public sealed class OverlaySkin
     /// <summary>The thumb of vertical scroll bars.</summary>
     public OverlayStyle VerticalScrollbarThumb { get; set; } = new("verticalscrollbarthumb");
 
+    /// <summary>The track of horizontal scroll bars (its fixed height is the bar's thickness); kept for callers that size every bar alike.</summary>
+    public OverlayStyle HorizontalScrollbar { get; set; } = new("horizontalscrollbar");
+
+    /// <summary>The thumb of horizontal scroll bars.</summary>
+    public OverlayStyle HorizontalScrollbarThumb { get; set; } = new("horizontalscrollbarthumb");
+
     /// <summary>The default skin.</summary>
     public static OverlaySkin CreateDefault()
     {
@@ -57,6 +63,9 @@ public sealed class OverlaySkin
         skin.VerticalScrollbarThumb.Normal.BackgroundColor = new Color(1f, 1f, 1f, 0.35f);
         skin.VerticalScrollbarThumb.Hover.BackgroundColor = new Color(1f, 1f, 1f, 0.5f);
         skin.VerticalScrollbarThumb.Active.BackgroundColor = new Color(1f, 1f, 1f, 0.65f);
+        skin.HorizontalScrollbar.Normal.BackgroundColor = skin.VerticalScrollbar.Normal.BackgroundColor;
+        skin.HorizontalScrollbar.FixedHeight = 12f;
+        skin.HorizontalScrollbarThumb.Normal.BackgroundColor = skin.VerticalScrollbarThumb.Normal.BackgroundColor;
         return skin;
     }
 

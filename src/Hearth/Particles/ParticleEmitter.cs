@@ -523,29 +523,29 @@ public sealed class ParticleEmitter : Renderer
         switch (Shape)
         {
             case ParticleShape.Circle:
-            {
-                var angle = Unit(random) * MathF.Tau;
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                var r = EmitFromEdge ? Radius : Radius * MathF.Sqrt(Unit(random));
-                position = direction * r;
-                break;
-            }
+                {
+                    var angle = Unit(random) * MathF.Tau;
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    var r = EmitFromEdge ? Radius : Radius * MathF.Sqrt(Unit(random));
+                    position = direction * r;
+                    break;
+                }
 
             case ParticleShape.Cone:
-            {
-                var spread = (Unit(random) - 0.5f) * Angle * (MathF.PI / 180f);
-                direction = new Vector2(-MathF.Sin(spread), MathF.Cos(spread));
-                position = new Vector2((Unit(random) * 2f - 1f) * Radius, 0f);
-                break;
-            }
+                {
+                    var spread = (Unit(random) - 0.5f) * Angle * (MathF.PI / 180f);
+                    direction = new Vector2(-MathF.Sin(spread), MathF.Cos(spread));
+                    position = new Vector2((Unit(random) * 2f - 1f) * Radius, 0f);
+                    break;
+                }
 
             default:
-            {
-                var angle = Unit(random) * MathF.Tau;
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                position = Vector2.Zero;
-                break;
-            }
+                {
+                    var angle = Unit(random) * MathF.Tau;
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    position = Vector2.Zero;
+                    break;
+                }
         }
 
         var velocity = direction * Speed.Sample(random);

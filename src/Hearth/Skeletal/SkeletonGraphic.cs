@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hearth.Animation;
 using Hearth.Mathematics;
-using Hearth.Rendering;
 using Hearth.Objects;
+using Hearth.Rendering;
 using Hearth.Timing;
 using Hearth.UI.Graphics;
 

@@ -1,10 +1,10 @@
-using HttpStatusCode = System.Net.HttpStatusCode;
 using System.Text;
 using Hearth.Mathematics;
 using Hearth.Net;
 using Hearth.Rendering;
 using Hearth.Resources;
 using Hearth.Testing;
+using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace Hearth.Tests.Net;
 

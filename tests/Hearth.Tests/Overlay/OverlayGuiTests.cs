@@ -244,6 +244,34 @@ public sealed class OverlayGuiTests : IDisposable
     }
 
     [Fact]
+    public void ScrollView_WithItsOwnBarStyle_GivesTheContentTheRestOfTheWidth()
+    {
+        var bar = new OverlayStyle(OverlayGui.Skin.VerticalScrollbar) { FixedWidth = 30f };
+        var label = default(Rect);
+        var position = Vector2.Zero;
+        Draw(() =>
+        {
+            OverlayGui.BeginArea(new Rect(0, 0, 200, 300));
+            position = OverlayGui.BeginScrollView(position, null, bar, null, OverlayOption.Height(50));
+            for (var i = 0; i < 10; i++)
+            {
+                OverlayGui.Label("line", null, OverlayOption.Height(20));
+                label = OverlayGui.GetLastRect();
+            }
+
+            OverlayGui.EndScrollView();
+            OverlayGui.EndArea();
+        });
+
+        Frame();
+
+        // 200 wide less the view's padding (2 each side) and the 30-pixel bar.
+        Assert.Equal(166f, label.Width, 2);
+        var thumbs = OverlayGui.LastDrawing.AsSpan().ToArray().Where(c => c.Kind == DrawKind.Quad && Math.Abs(c.P1.X - c.P0.X - 30f) < 0.01f).ToArray();
+        Assert.Equal(2, thumbs.Length);
+    }
+
+    [Fact]
     public void Styles_MeasureTextLinesAndWrap()
     {
         var style = new OverlayStyle(OverlayGui.Skin.Label) { FontSize = 20f, Padding = OverlayInsets.All(0f) };
