@@ -99,6 +99,7 @@ internal static class UISystem
         GroupVersion = 0;
         _appliedGroupVersion = 0;
         LayoutRebuilder.Reset();
+        RectTransform.ParentsCurrent = 0;
         Selectable.ResetAll();
         EventSystem.ResetAll();
     }

@@ -125,9 +125,10 @@ public static class LayoutRebuilder
 
         var previous = _rebuilding;
         _rebuilding = root;
+        root.Refresh();
+        RectTransform.ParentsCurrent++;
         try
         {
-            root.Refresh();
             Calculate(root.SceneObject, horizontal: true);
             Control(root.SceneObject, horizontal: true);
             Calculate(root.SceneObject, horizontal: false);
@@ -135,6 +136,7 @@ public static class LayoutRebuilder
         }
         finally
         {
+            RectTransform.ParentsCurrent--;
             _rebuilding = previous;
         }
     }
