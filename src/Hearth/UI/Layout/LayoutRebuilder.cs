@@ -155,7 +155,8 @@ public static class LayoutRebuilder
 
         for (var i = 1; i < obj.ComponentCount; i++)
         {
-            if (obj.GetComponentAt(i) is ILayoutElement element and Component { IsActiveAndEnabled: true } c)
+            // The walk only enters active objects, so enabled is all that is left to test.
+            if (obj.GetComponentAt(i) is ILayoutElement element and Component { Enabled: true, IsDestroyed: false } c)
             {
                 try
                 {
@@ -196,7 +197,7 @@ public static class LayoutRebuilder
     {
         for (var i = 1; i < obj.ComponentCount; i++)
         {
-            if (obj.GetComponentAt(i) is not ILayoutController controller || obj.GetComponentAt(i) is not { IsActiveAndEnabled: true } c
+            if (obj.GetComponentAt(i) is not ILayoutController controller || obj.GetComponentAt(i) is not { Enabled: true, IsDestroyed: false } c
                 || (controller is ILayoutSelfController) != selfControllers)
             {
                 continue;
