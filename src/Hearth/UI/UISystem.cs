@@ -115,6 +115,7 @@ internal static class UISystem
         _appliedGroupVersion = 0;
         LayoutRebuilder.Reset();
         RectTransform.ParentsCurrent = 0;
+        RichText.FontVariants.Reset();
         Selectable.ResetAll();
         EventSystem.ResetAll();
     }
