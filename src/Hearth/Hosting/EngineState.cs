@@ -12,6 +12,7 @@ using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
 using Hearth.Tweening;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -45,6 +46,7 @@ public static class EngineState
         SceneScope.Reset();
         FixedStepWaits.Reset();
         PhysicsWorld.Reset();
+        UISystem.Reset();
         Folders.Configure(null, null);
     }
 }

@@ -10,6 +10,7 @@ using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
 using Hearth.Tweening;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -32,6 +33,7 @@ namespace Hearth.Hosting;
 /// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
 /// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
+/// <item><description>the canvas update: UI placement, rectangles and the layouts marked for rebuild;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>pending destroys;</description></item>
 /// <item><description><see cref="InputState.EndFrame"/>.</description></item>
@@ -105,6 +107,7 @@ public sealed class FrameLoop : IFrameSource
         ScopePhases.RunPostTick();
         Lifecycle.RunLateUpdates();
         ScopePhases.RunLateTick();
+        UISystem.UpdateCanvases();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
