@@ -15,6 +15,8 @@ using Fernhollow.Configs.Quests;
 using Fernhollow.Configs.Referral;
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.AutoBattle;
+using Fernhollow.Gameplay.AutoBattle.Mock;
 using Hearth.Platform;
 using Hearth.Storage;
 using Newtonsoft.Json;
@@ -105,6 +107,12 @@ public sealed class GameConfigs : ConfigAsset
     [JsonRequired]
     private PlayerConfig? _playerConfig = null;
 
+    [JsonRequired]
+    private PetConfigCollection? _playerPetConfigCollection = null;
+
+    [JsonRequired]
+    private MockBattlePetData? _mockBattlePetData = null;
+
     private ShopConfig _shopConfig = new();
     private LeaderboardConfig _leaderboardConfig = new();
 
@@ -193,6 +201,12 @@ public sealed class GameConfigs : ConfigAsset
     public PvPRewardConfig PvPRewardConfig => Require(_pvPRewardConfig, nameof(_pvPRewardConfig));
 
     public PlayerConfig PlayerConfig => Require(_playerConfig, nameof(_playerConfig));
+
+    /// <summary>All pets a player can own.</summary>
+    public PetConfigCollection PlayerPetConfigCollection => Require(_playerPetConfigCollection, nameof(_playerPetConfigCollection));
+
+    /// <summary>The teams of a battle scene opened on its own.</summary>
+    public MockBattlePetData MockBattlePetData => Require(_mockBattlePetData, nameof(_mockBattlePetData));
 
     public ShopConfig ShopConfig => _shopConfig;
 
