@@ -1,7 +1,7 @@
+using Hearth.Resources;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Quarn.Engine.Assets;
-using Hearth.Resources;
 
 namespace Quarn.Engine.Localization;
 
