@@ -1,4 +1,5 @@
 using Fernhollow.Desktop.Demo;
+using Fernhollow.Desktop.UiDemo;
 using Hearth.Diagnostics;
 using Hearth.Hosting;
 using Hearth.Platform;
@@ -29,12 +30,25 @@ public static class Program
             return 0;
         }
 
+        if (options.Demo is not (null or "scene" or "ui"))
+        {
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene or ui.");
+            return CommandLineOptions.UsageErrorExitCode;
+        }
+
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath && !InputScript.TryLoad(scriptPath, out script, out var scriptError))
+        {
+            EngineConsole.LogError($"Fernhollow: {scriptError}.");
+            return CommandLineOptions.UsageErrorExitCode;
+        }
+
         options.Apply();
         using var logFile = OpenLogFile();
         try
         {
             EngineConsole.Log($"Fernhollow starting; data folder {Folders.PersistentDataPath}");
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
         }
         catch (DisplayUnavailableException e)
         {
@@ -54,10 +68,15 @@ public static class Program
         }
     }
 
-    private static int RunWindow(CommandLineOptions options)
+    private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        var source = new DemoFrameSource(new FrameLoop());
-        DemoScene.Load();
+        IFrameSource source = options.Demo == "ui" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        LoadDemo(options);
+        if (script is not null)
+        {
+            source = new ScriptedFrameSource(source, script);
+        }
+
         var scripted = options.Frames is not null;
         var host = new DesktopHost(new DesktopHostOptions
         {
@@ -67,11 +86,24 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             FixedDelta = scripted ? 1f / 60f : null,
             Unthrottled = scripted,
+            ReadsDeviceInput = script is null,
         });
         return host.Run(source);
     }
 
-    private static int RunHeadless(CommandLineOptions options)
+    private static void LoadDemo(CommandLineOptions options)
+    {
+        if (options.Demo == "ui")
+        {
+            UiDemoWindow.Load();
+        }
+        else
+        {
+            DemoScene.Load();
+        }
+    }
+
+    private static int RunHeadless(CommandLineOptions options, InputScript? script)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -79,8 +111,16 @@ public static class Program
             ScreenWidth = options.WindowSize?.X ?? 720,
             ScreenHeight = options.WindowSize?.Y ?? 1280,
         });
-        DemoScene.Load();
-        var frames = host.Run(options.Frames ?? int.MaxValue);
+        LoadDemo(options);
+        var frames = 0;
+        var limit = options.Frames ?? int.MaxValue;
+        while (frames < limit && !Application.IsQuitRequested)
+        {
+            script?.Play(frames + 1);
+            host.Step();
+            frames++;
+        }
+
         EngineConsole.Log($"Ran {frames} frames headless.");
         return Application.IsQuitRequested ? Application.ExitCode : 0;
     }

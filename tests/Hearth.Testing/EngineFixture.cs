@@ -52,6 +52,26 @@ public sealed class EngineFixture : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>
+    /// Starts <paramref name="body"/> with the main thread's context current, as game code started inside a frame
+    /// would be, so its awaits resume inside the frame that completes them rather than through the test runner's
+    /// context (a frame later).
+    /// </summary>
+    public static Task StartOnMainThread(Func<Task> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Hearth.Threading.MainThread.Context);
+        try
+        {
+            return body();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     /// <summary>Runs one frame of a given length.</summary>
     public void StepWith(float delta) => Host.StepWith(delta);
 

@@ -73,7 +73,10 @@ public sealed class DesktopHost
                 var height = Raylib.GetScreenHeight();
                 Application.ScreenWidth = width;
                 Application.ScreenHeight = height;
-                RaylibInput.Feed(height);
+                if (_options.ReadsDeviceInput)
+                {
+                    RaylibInput.Feed(height);
+                }
 
                 var delta = _options.FixedDelta ?? Raylib.GetFrameTime();
                 source.Step(MathF.Max(delta, 0f));

@@ -26,4 +26,10 @@ public sealed class DesktopHostOptions
 
     /// <summary>Whether frames run as fast as they can instead of at the target frame rate (scripted runs).</summary>
     public bool Unthrottled { get; init; }
+
+    /// <summary>
+    /// Whether the host copies the window's mouse and keyboard into <see cref="Input.InputState"/> each frame; false
+    /// when the frame source feeds it itself (an input script).
+    /// </summary>
+    public bool ReadsDeviceInput { get; init; } = true;
 }

@@ -1,13 +1,18 @@
+using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Randomness;
 using Hearth.Rendering;
 using Hearth.Resources;
 using Hearth.Routines;
 using Hearth.Scenes;
+using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.Tweening;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -15,9 +20,10 @@ namespace Hearth.Hosting;
 public static class EngineState
 {
     /// <summary>
-    /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work and frame
-    /// task, asset and template without running callbacks, and resets the clock, the application state, the input state, the global
-    /// random generator, the folders and the layer names. The console's sinks are left alone.
+    /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work, frame task,
+    /// asset, template, tween, injection scope, collider and enabled input action without running callbacks, and resets the clock,
+    /// the application state, the input state, the global random generator, the folders and the layer names. The
+    /// console's sinks are left alone.
     /// </summary>
     public static void Reset()
     {
@@ -34,7 +40,13 @@ public static class EngineState
         GameTime.Reset();
         Application.Reset();
         InputState.Reset();
+        InputActions.Reset();
         GlobalRandom.Reset();
+        Tweens.Reset();
+        SceneScope.Reset();
+        FixedStepWaits.Reset();
+        PhysicsWorld.Reset();
+        UISystem.Reset();
         Folders.Configure(null, null);
     }
 }

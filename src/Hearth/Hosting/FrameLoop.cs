@@ -1,11 +1,16 @@
+using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Routines;
 using Hearth.Scenes;
+using Hearth.Tasks;
 using Hearth.Threading;
 using Hearth.Timing;
+using Hearth.Tweening;
+using Hearth.UI;
 
 namespace Hearth.Hosting;
 
@@ -17,13 +22,18 @@ namespace Hearth.Hosting;
 /// One <see cref="Step"/> runs, in order:
 /// <list type="number">
 /// <item><description>the clock (<see cref="GameTime.BeginFrame"/>);</description></item>
+/// <item><description>the input actions and touches (<see cref="InputActions"/>), with their callbacks;</description></item>
 /// <item><description>the main-thread work queue (<see cref="MainThreadContext"/>), then the scene loads and
 /// unloads requested before the frame;</description></item>
-/// <item><description>the fixed steps due (<c>OnFixedStep</c>);</description></item>
-/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one;</description></item>
-/// <item><description><c>OnUpdate</c>;</description></item>
-/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>);</description></item>
-/// <item><description><c>OnLateUpdate</c>;</description></item>
+/// <item><description>the fixed steps due (<c>OnFixedStep</c>, the trigger overlaps of <see cref="PhysicsWorld"/>, then
+/// the tasks waiting for a fixed step);</description></item>
+/// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one, then the start and
+/// post-start phases of the scopes built since (<see cref="Scope"/>);</description></item>
+/// <item><description><c>OnUpdate</c>, then the scopes' tick phase;</description></item>
+/// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
+/// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
+/// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
+/// <item><description>the canvas update: UI placement, rectangles and the layouts marked for rebuild;</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
 /// <item><description>pending destroys;</description></item>
 /// <item><description><see cref="InputState.EndFrame"/>.</description></item>
@@ -83,14 +93,21 @@ public sealed class FrameLoop : IFrameSource
     private void RunFrame(float unscaledDelta)
     {
         GameTime.BeginFrame(unscaledDelta);
+        InputActions.Update();
         MainThread.Pump();
         SceneDirector.ProcessPending();
         RunFixedSteps();
         Lifecycle.RunStarts();
+        ScopePhases.RunStart();
         Lifecycle.RunUpdates();
+        ScopePhases.RunTick();
+        Tweens.Update();
         RoutineRunner.RunFrame();
         FrameTasks.RunFrame();
+        ScopePhases.RunPostTick();
         Lifecycle.RunLateUpdates();
+        ScopePhases.RunLateTick();
+        UISystem.UpdateCanvases();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
@@ -124,6 +141,8 @@ public sealed class FrameLoop : IFrameSource
             try
             {
                 Lifecycle.RunFixedSteps();
+                PhysicsWorld.Step();
+                FixedStepWaits.RunStep();
             }
             finally
             {

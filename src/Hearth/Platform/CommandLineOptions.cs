@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
         "  --window WxH         the window size in pixels, e.g. 720x1280\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame drawn to FILE\n" +
+        "  --demo NAME          the demo to show: scene (default) or ui\n" +
+        "  --script FILE        play the pointer and key events of FILE at their frames instead of the devices\n" +
         "  --headless           run without a window\n" +
         "  --help               show this text";
 
@@ -45,6 +47,12 @@ public sealed class CommandLineOptions
 
     /// <summary>The PNG file to save the last frame to, given with <c>--screenshot</c>, or null.</summary>
     public string? ScreenshotPath { get; private init; }
+
+    /// <summary>The demo to show, given with <c>--demo</c>, or null for the default.</summary>
+    public string? Demo { get; private init; }
+
+    /// <summary>The input script to play, given with <c>--script</c>, or null to read the devices.</summary>
+    public string? ScriptPath { get; private init; }
 
     /// <summary>Whether <c>--headless</c> asked for a run without a window.</summary>
     public bool Headless { get; private init; }
@@ -67,7 +75,7 @@ public sealed class CommandLineOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         options = null;
-        string? dataDir = null, query = null, screenshot = null;
+        string? dataDir = null, query = null, screenshot = null, demo = null, script = null;
         Vector2Int? window = null;
         int? frames = null;
         bool headless = false, help = false;
@@ -115,6 +123,8 @@ public sealed class CommandLineOptions
                 case "--window":
                 case "--frames":
                 case "--screenshot":
+                case "--demo":
+                case "--script":
                     break;
                 default:
                     error = $"unknown option '{name}'";
@@ -165,6 +175,24 @@ public sealed class CommandLineOptions
 
                     frames = n;
                     break;
+                case "--demo":
+                case "--script":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"option '{name}' needs a {(name == "--demo" ? "name" : "file")}";
+                        return false;
+                    }
+
+                    if (name == "--demo")
+                    {
+                        demo = value;
+                    }
+                    else
+                    {
+                        script = value;
+                    }
+
+                    break;
                 default:
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -191,6 +219,8 @@ public sealed class CommandLineOptions
             WindowSize = window,
             Frames = frames,
             ScreenshotPath = screenshot,
+            Demo = demo,
+            ScriptPath = script,
             Headless = headless,
             ShowHelp = help,
         };

@@ -1,12 +1,13 @@
 using Hearth.Scenes;
+using Hearth.UI;
 
 namespace Hearth.Rendering;
 
 /// <summary>
 /// Builds a frame's draw list: collects the enabled renderers of active objects in the loaded scenes (load order,
 /// then the persistent scene; objects in children order), sorts them by sorting layer, then order, then
-/// collection order, and lets each emit its commands through the main camera. Reuses its storage, so a steady
-/// frame allocates nothing.
+/// collection order, and lets each emit its commands through the main camera; then the canvases draw on top
+/// (see <see cref="Canvas"/>). Reuses its storage, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class DrawListBuilder
 {
@@ -27,6 +28,7 @@ internal sealed class DrawListBuilder
         var camera = Camera.Main;
         if (camera is null)
         {
+            UISystem.Draw(list);
             return;
         }
 
@@ -48,6 +50,7 @@ internal sealed class DrawListBuilder
         }
 
         Array.Clear(_renderers, 0, _count);
+        UISystem.Draw(list);
     }
 
     private static long Pack(int layer, int order, int sequence) =>

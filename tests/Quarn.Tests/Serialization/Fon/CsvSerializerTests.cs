@@ -5,7 +5,7 @@ using Quarn.Serialization.Fon;
 
 namespace Quarn.Tests.Serialization.Fon;
 
-public sealed class CsvSerializerTests : IDisposable
+public sealed partial class CsvSerializerTests : IDisposable
 {
     // Cells are read with a culture whose decimal separator is a comma, to catch culture-bound parsing.
     private readonly CultureScope _culture = new("de-DE");

@@ -1,0 +1,87 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Hearth.Hosting;
+using Hearth.Physics2D;
+using Hearth.Scenes;
+
+namespace Hearth.Bench.Physics2D;
+
+/// <summary>Point queries against a board of colliders: the first hit, and every hit into a reused list.</summary>
+[MemoryDiagnoser]
+public class PointQueryBenchmark
+{
+    private const int Queries = 10_000;
+    private readonly List<Collider> _found = new(16);
+    private HeadlessHost _host = null!; // made in Setup
+    private Vector2[] _points = null!; // made in Setup
+
+    [Params(200)]
+    public int Colliders { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineState.Reset();
+        _host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false, BuildDrawList = false });
+        var random = new Random(7);
+        for (var i = 0; i < Colliders; i++)
+        {
+            var obj = new SceneObject("C" + i);
+            obj.Transform.Position = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f, random.NextSingle());
+            switch (i % 3)
+            {
+                case 0:
+                    obj.AddComponent<BoxCollider>().Size = new Vector2(1f, 1.5f);
+                    break;
+                case 1:
+                    obj.AddComponent<CircleCollider>().Radius = 0.6f;
+                    break;
+                default:
+                    obj.AddComponent<PolygonCollider>().SetPoints([new(0, 0), new(1, 0), new(1.2f, 0.8f), new(0.3f, 1.1f)]);
+                    break;
+            }
+        }
+
+        _points = new Vector2[Queries];
+        for (var i = 0; i < Queries; i++)
+        {
+            _points[i] = new Vector2(random.NextSingle() * 22f - 11f, random.NextSingle() * 22f - 11f);
+        }
+
+        _host.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        EngineState.Reset();
+    }
+
+    [Benchmark]
+    public int OverlapPoint()
+    {
+        var hits = 0;
+        foreach (var p in _points)
+        {
+            if (PhysicsWorld.OverlapPoint(p) is not null)
+            {
+                hits++;
+            }
+        }
+
+        return hits;
+    }
+
+    [Benchmark]
+    public int OverlapPointAll()
+    {
+        var hits = 0;
+        foreach (var p in _points)
+        {
+            hits += PhysicsWorld.OverlapPointAll(p, _found);
+        }
+
+        return hits;
+    }
+}

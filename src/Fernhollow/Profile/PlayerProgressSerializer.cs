@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Profile.Progress.Converters;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Profile;
+
+/// <summary>
+/// Writes and reads the progress document: one indented JSON object (two spaces per level, "\n" line ends), keys
+/// in the records' order, enumerations as numbers except as dictionary keys, token amounts as mantissa and
+/// exponent, cell dictionaries as arrays. Reading accepts keys in any order, skips unknown keys and leaves a
+/// missing member at a new record's value.
+/// </summary>
+/// <remarks>Safe from any thread: the serializer is shared read-only and each thread writes into its own buffer.</remarks>
+public static class PlayerProgressSerializer
+{
+    private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        Formatting = Formatting.Indented,
+        Culture = CultureInfo.InvariantCulture,
+
+        // Texts that look like dates (quest properties, ids) must read back as the same texts.
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+
+        // A torn or concatenated file must not read as a valid progress.
+        CheckAdditionalContent = true,
+        Converters = [new BigNumberJsonConverter(), new CellProgressJsonConverter(), new Vector2IntJsonConverter(), new QuestStateJsonConverter()],
+    });
+
+    private const int ScratchCapacity = 16 * 1024;
+
+    [ThreadStatic]
+    private static StringBuilder? _scratch;
+
+    /// <summary>The document of the progress.</summary>
+    public static string Serialize(PlayerProgress progress)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        var scratch = _scratch ??= new StringBuilder(ScratchCapacity);
+        scratch.Clear();
+        using (var text = new StringWriter(scratch, CultureInfo.InvariantCulture) { NewLine = "\n" })
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented, Indentation = 2, IndentChar = ' ' })
+        {
+            Serializer.Serialize(writer, progress, typeof(PlayerProgress));
+        }
+
+        var document = scratch.ToString();
+
+        // A save of an unusually large progress must not pin its buffer for the rest of the session.
+        if (scratch.Capacity > 64 * ScratchCapacity)
+        {
+            scratch.Clear();
+            scratch.Capacity = ScratchCapacity;
+        }
+
+        return document;
+    }
+
+    /// <summary>Reads a progress from its document; it is not post-created.</summary>
+    /// <exception cref="JsonException">The text is not valid JSON, a value has the wrong type, or the document is not one object.</exception>
+    public static PlayerProgress Deserialize(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        using var text = new StringReader(json);
+        using var reader = new JsonTextReader(text);
+        try
+        {
+            return Serializer.Deserialize<PlayerProgress>(reader)
+                ?? throw new JsonSerializationException("The progress document holds null, not a progress object.");
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException or ArgumentException)
+        {
+            throw new JsonSerializationException("The progress document holds a value that cannot be read: " + e.Message, e);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Numerics;
+using Hearth.Mathematics;
+using Newtonsoft.Json;
+using Quarn;
+
+namespace Fernhollow.Profile.Progress;
+
+/// <summary>The player's token balances; every change raises the change event and is logged.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class WalletProgress : ProfileProgress
+{
+    private static readonly ILogMessenger Log = LogUtil.CreateMessenger(nameof(WalletProgress), Color.Green);
+
+    [JsonProperty("tokens", Order = 0, NullValueHandling = NullValueHandling.Ignore)]
+    private Dictionary<TokenType, BigNumber> _tokens = [];
+
+    /// <summary>A debug switch: while set, every subtraction succeeds and changes nothing.</summary>
+    public static bool EndlessMoney { get; set; }
+
+    /// <summary>The balances, in the order the tokens were first stored.</summary>
+    public IReadOnlyDictionary<TokenType, BigNumber> Tokens => _tokens;
+
+    /// <summary>The balance; zero (and no entry made) when the token was never stored.</summary>
+    public BigNumber Get(TokenType token) => _tokens.TryGetValue(token, out var amount) ? amount : BigNumber.Zero;
+
+    /// <summary>Stores the balance and raises the change event.</summary>
+    public void Set(TokenType token, BigNumber amount)
+    {
+        _tokens[token] = amount;
+        InvokeChangeEvent();
+    }
+
+    public void Add(TokenType token, BigNumber amount)
+    {
+        var total = Get(token) + amount;
+        Set(token, total);
+        LogUtil.Log(Log, string.Format(CultureInfo.InvariantCulture, "{0}  {1} added. Total: {2}", amount, token, total));
+    }
+
+    public void Add(TokenItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        Add(item.Token, item.Amount);
+    }
+
+    /// <summary>
+    /// Pays <paramref name="amount"/> when the balance covers it (an equal balance leaves zero). False, with nothing
+    /// changed, raised or logged, when it does not; true with nothing changed while <see cref="EndlessMoney"/> is set.
+    /// </summary>
+    public bool TrySubtract(TokenType token, BigNumber amount)
+    {
+        if (EndlessMoney)
+        {
+            return true;
+        }
+
+        var balance = Get(token);
+        if (balance < amount)
+        {
+            return false;
+        }
+
+        var total = balance - amount;
+        Set(token, total);
+        LogUtil.Log(Log, string.Format(CultureInfo.InvariantCulture, "{0}  {1} removed. Total: {2}", amount, token, total));
+        return true;
+    }
+
+    public bool TrySubtract(TokenItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return TrySubtract(item.Token, item.Amount);
+    }
+}

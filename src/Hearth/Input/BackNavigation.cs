@@ -1,0 +1,39 @@
+namespace Hearth.Input;
+
+/// <summary>
+/// The desktop's back command: Escape asks to close the top window or go back. The window system subscribes to
+/// <see cref="Requested"/> and decides what closes; nothing happens when no one listens.
+/// </summary>
+public static class BackNavigation
+{
+    /// <summary>The key that asks to go back; <see cref="Key.Escape"/>.</summary>
+    public const Key BackKey = Key.Escape;
+
+    /// <summary>Raised once per press of <see cref="BackKey"/>, on the main thread, at the start of the frame (after the input actions).</summary>
+    public static event Action? Requested;
+
+    /// <summary>Raises <see cref="Requested"/> as if the key had been pressed (for back buttons on screen and tests).</summary>
+    public static void Request()
+    {
+        try
+        {
+            Requested?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Diagnostics.EngineConsole.LogException(e);
+        }
+    }
+
+    /// <summary>Raises the request when the back key went down this frame; called by the input update.</summary>
+    internal static void Update()
+    {
+        if (InputState.WasPressed(BackKey))
+        {
+            Request();
+        }
+    }
+
+    /// <summary>Drops every subscriber (for tests).</summary>
+    internal static void Reset() => Requested = null;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Hearth.Input;
+
+/// <summary>
+/// The touches of the current frame. On the desktop the mouse is the first touch (its left button presses it);
+/// holding <see cref="PinchKey"/> while the left button is down adds a second touch mirrored through the point
+/// where it appeared, so dragging the mouse away from that point spreads two fingers apart (a pinch).
+/// </summary>
+/// <remarks>Sampled once a frame at its start, before anything reads input (see <see cref="InputActions"/>). Main thread only.</remarks>
+public static class Touches
+{
+    /// <summary>The number of touches tracked (first and second).</summary>
+    public const int Count = 2;
+
+    private static TouchState _first;
+    private static TouchState _second;
+    private static Vector2 _pinchAnchor;
+
+    /// <summary>The key that turns a mouse drag into a two-finger pinch; <see cref="Key.LeftControl"/> unless changed.</summary>
+    public static Key PinchKey { get; set; } = Key.LeftControl;
+
+    /// <summary>The first touch (the mouse).</summary>
+    public static TouchState First => _first;
+
+    /// <summary>The second touch (the pinch emulation).</summary>
+    public static TouchState Second => _second;
+
+    /// <summary>The number of touches down.</summary>
+    public static int DownCount => (_first.IsDown ? 1 : 0) + (_second.IsDown ? 1 : 0);
+
+    /// <summary>The touch at an index: 0 the first, 1 the second.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is not 0 or 1.</exception>
+    public static TouchState Get(int index) => index switch
+    {
+        0 => _first,
+        1 => _second,
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Touches are numbered 0 and 1."),
+    };
+
+    /// <summary>Samples the touches from <see cref="InputState"/>; called by the input update once a frame.</summary>
+    internal static void Update()
+    {
+        var mouse = InputState.MousePosition;
+        var down = InputState.IsDown(MouseButton.Left);
+        _first = new TouchState(
+            down,
+            InputState.WasPressed(MouseButton.Left),
+            InputState.WasReleased(MouseButton.Left),
+            mouse,
+            down ? InputState.MouseDelta : Vector2.Zero);
+
+        var pinching = down && InputState.IsDown(PinchKey);
+        var was = _second.IsDown;
+        if (pinching && !was)
+        {
+            _pinchAnchor = mouse;
+        }
+
+        var position = pinching ? 2f * _pinchAnchor - mouse : _second.Position;
+        _second = new TouchState(pinching, pinching && !was, !pinching && was, position, pinching && was ? position - _second.Position : Vector2.Zero);
+    }
+
+    /// <summary>Forgets the touches and restores the pinch key (for tests).</summary>
+    internal static void Reset()
+    {
+        _first = default;
+        _second = default;
+        _pinchAnchor = default;
+        PinchKey = Key.LeftControl;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Hearth.UI;
+
+/// <summary>An edge of the parent rectangle, for <see cref="RectTransform.SetInsetAndSizeFromParentEdge"/>.</summary>
+public enum RectEdge
+{
+    /// <summary>The left edge.</summary>
+    Left,
+
+    /// <summary>The right edge.</summary>
+    Right,
+
+    /// <summary>The top edge.</summary>
+    Top,
+
+    /// <summary>The bottom edge.</summary>
+    Bottom,
+}

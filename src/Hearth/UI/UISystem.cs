@@ -1,0 +1,265 @@
+using System.Numerics;
+using Hearth.Mathematics;
+using Hearth.Rendering;
+using Hearth.Scenes;
+using Hearth.UI.Events;
+using Hearth.UI.Graphics;
+using Hearth.UI.Layout;
+using Hearth.UI.Widgets;
+
+namespace Hearth.UI;
+
+/// <summary>
+/// The engine's side of the UI: the enabled canvases, the canvas update the frame loop runs after every late
+/// update (placement, rectangles, layout), and the drawing the draw-list builder runs after the world.
+/// Main thread only; a steady frame allocates nothing.
+/// </summary>
+internal static class UISystem
+{
+    private static readonly List<Canvas> Canvases = [];
+    private static readonly List<Canvas> SortRoots = [];
+    private static readonly UIDrawer Drawer = new();
+    private static readonly Comparison<Canvas> ByDrawingOrder = CompareCanvases;
+    private static int _sequence;
+    private static int _appliedGroupVersion;
+
+    /// <summary>Rises whenever a canvas group's interactable or ignore-parents setting changes, or a group comes or goes.</summary>
+    public static int GroupVersion { get; set; }
+
+    /// <summary>The canvases drawn and hit on their own, in drawing order (bottom first), as of the last update or draw.</summary>
+    public static IReadOnlyList<Canvas> DrawingOrder => SortRoots;
+
+    public static void Register(Canvas canvas)
+    {
+        canvas.Sequence = _sequence++;
+        Canvases.Add(canvas);
+    }
+
+    public static void Unregister(Canvas canvas) => Canvases.Remove(canvas);
+
+    /// <summary>Places the canvases, brings their rectangles up to date, rebuilds marked layouts and refreshes widget states.</summary>
+    public static void UpdateCanvases()
+    {
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            var canvas = Canvases[i];
+            if (canvas.IsRootCanvas)
+            {
+                canvas.Place();
+                Walk(canvas.SceneObject);
+            }
+        }
+
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            if (!Canvases[i].IsRootCanvas)
+            {
+                Canvases[i].Place();
+            }
+        }
+
+        LayoutRebuilder.RebuildDirty();
+        if (_appliedGroupVersion != GroupVersion)
+        {
+            _appliedGroupVersion = GroupVersion;
+            Selectable.RefreshAll();
+        }
+
+        Sort();
+    }
+
+    /// <summary>Appends every canvas's drawing to the list.</summary>
+    public static void Draw(DrawList list)
+    {
+        Sort();
+        Drawer.Begin(list);
+        for (var i = 0; i < SortRoots.Count; i++)
+        {
+            var canvas = SortRoots[i];
+            if (!canvas.TryGetWorldToScreen(out var worldToScreen))
+            {
+                continue;
+            }
+
+            var alpha = canvas.IsRootCanvas || canvas.Transform.Parent is not { } parent ? 1f : CanvasGroup.Combined(parent.SceneObject).Alpha;
+            if (alpha > 0f)
+            {
+                Emit(canvas.SceneObject, canvas, worldToScreen, alpha);
+            }
+        }
+
+        Drawer.End();
+    }
+
+    public static void Reset()
+    {
+        Canvases.Clear();
+        SortRoots.Clear();
+        _sequence = 0;
+        GroupVersion = 0;
+        _appliedGroupVersion = 0;
+        LayoutRebuilder.Reset();
+        Selectable.ResetAll();
+        EventSystem.ResetAll();
+    }
+
+    /// <summary>The screen box around a rectangle's four corners.</summary>
+    internal static Rect ScreenBounds(Rect local, in Matrix4x4 localToScreen)
+    {
+        var m = UIDrawer.ToAffine(localToScreen);
+        var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), m);
+        var b = Vector2.Transform(new Vector2(local.XMin, local.YMax), m);
+        var c = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.YMin), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    private static void Sort()
+    {
+        SortRoots.Clear();
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            if (Canvases[i].IsSortRoot)
+            {
+                SortRoots.Add(Canvases[i]);
+            }
+        }
+
+        SortRoots.Sort(ByDrawingOrder);
+    }
+
+    private static int CompareCanvases(Canvas a, Canvas b)
+    {
+        var c = Rank(a).CompareTo(Rank(b));
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = LayerOf(a).CompareTo(LayerOf(b));
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static int Rank(Canvas canvas)
+    {
+        var root = canvas.RootCanvas;
+        return root.RenderMode == CanvasRenderMode.ScreenSpaceOverlay
+            || (root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && root.WorldCamera is null) ? 1 : 0;
+    }
+
+    private static int LayerOf(Canvas canvas)
+    {
+        var index = SortingLayers.IndexOf(canvas.SortingLayerName);
+        return index >= 0 ? index : SortingLayers.IndexOf(SortingLayers.DefaultName);
+    }
+
+    /// <summary>Brings the rectangles of a canvas's active subtree up to date, parents first, and lets layout groups notice changed children.</summary>
+    private static void Walk(SceneObject obj, bool root = true)
+    {
+        for (var i = 1; i < obj.ComponentCount; i++)
+        {
+            switch (obj.GetComponentAt(i))
+            {
+                case RectTransform rect when root:
+                    rect.Refresh();
+                    break;
+                case RectTransform rect:
+                    rect.RefreshFromParent();
+                    break;
+                case LayoutGroup { Enabled: true } group:
+                    group.CheckChildren();
+                    break;
+            }
+        }
+
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (child.IsActive)
+            {
+                Walk(child, root: false);
+            }
+        }
+    }
+
+    private static void Emit(SceneObject obj, Canvas root, in Matrix4x4 worldToScreen, float alpha)
+    {
+        RectMask? mask = null;
+        var hasGraphic = false;
+        for (var i = 1; i < obj.ComponentCount; i++)
+        {
+            switch (obj.GetComponentAt(i))
+            {
+                case Canvas nested when !ReferenceEquals(nested, root) && nested.Enabled && nested.OverrideSorting:
+                    return;
+                case CanvasGroup { Enabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case Graphic { Enabled: true }:
+                    hasGraphic = true;
+                    break;
+                case RectMask { Enabled: true } m:
+                    mask = m;
+                    break;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var localToScreen = obj.Transform.LocalToWorldMatrix * worldToScreen;
+        if (hasGraphic)
+        {
+            for (var i = 1; i < obj.ComponentCount; i++)
+            {
+                if (obj.GetComponentAt(i) is Graphic { Enabled: true } graphic
+                    && (Drawer.Clip is null || Drawer.IsVisible(ScreenBounds(graphic.RectTransform.Rect, localToScreen))))
+                {
+                    graphic.Emit(Drawer, localToScreen, alpha);
+                }
+            }
+        }
+
+        var t = obj.Transform;
+        if (t.ChildCount == 0)
+        {
+            return;
+        }
+
+        if (mask is not null)
+        {
+            var clip = ScreenBounds(mask.RectTransform.Rect, localToScreen);
+            if (!Drawer.IsVisible(clip))
+            {
+                return;
+            }
+
+            Drawer.PushClip(clip);
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (child.IsActive)
+            {
+                Emit(child, root, worldToScreen, alpha);
+            }
+        }
+
+        if (mask is not null)
+        {
+            Drawer.PopClip();
+        }
+    }
+}

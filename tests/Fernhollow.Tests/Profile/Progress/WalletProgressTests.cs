@@ -1,0 +1,74 @@
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Numerics;
+using Fernhollow.Profile.Progress;
+
+namespace Fernhollow.Tests.Profile.Progress;
+
+[Collection(GlobalState.Name)]
+public sealed class WalletProgressTests : GlobalStateTest
+{
+    private readonly WalletProgress _wallet = new();
+
+    public WalletProgressTests()
+    {
+        WalletProgress.EndlessMoney = false;
+    }
+
+    [Fact]
+    public void Get_TokenNeverStored_IsZeroAndMakesNoEntry()
+    {
+        Assert.Equal(BigNumber.Zero, _wallet.Get(TokenType.Gem));
+        Assert.Empty(_wallet.Tokens);
+    }
+
+    [Fact]
+    public void Add_RaisesOnceAndLogsTheNewTotal()
+    {
+        _wallet.Set(TokenType.Gold, 50);
+
+        var raised = ChangeEvents.Count(_wallet, () => _wallet.Add(new TokenItem(TokenType.Gold, 25)));
+
+        Assert.Equal(1, raised);
+        Assert.Equal(new BigNumber(75, 0), _wallet.Get(TokenType.Gold));
+        Assert.Contains(Sink.Entries, e => e.Message == "[WalletProgress] 25  Gold added. Total: 75");
+    }
+
+    [Theory]
+    [InlineData(100, 40, true, 60)]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(100, 101, false, 100)]
+    [InlineData(0, 1, false, 0)]
+    public void TrySubtract_PaysOnlyWhatTheBalanceCovers(int balance, int price, bool paid, int left)
+    {
+        _wallet.Set(TokenType.Bone, balance);
+        Sink.Clear();
+        bool result = false;
+
+        var raised = ChangeEvents.Count(_wallet, () => result = _wallet.TrySubtract(TokenType.Bone, price));
+
+        Assert.Equal(paid, result);
+        Assert.Equal(new BigNumber(left, 0), _wallet.Get(TokenType.Bone));
+        Assert.Equal(paid ? 1 : 0, raised);
+        Assert.Equal(paid ? 1 : 0, Sink.Entries.Count(e => e.Message.Contains("Bone removed. Total: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TrySubtract_WithEndlessMoney_SucceedsAndChangesNothing()
+    {
+        _wallet.Set(TokenType.Gold, 5);
+        WalletProgress.EndlessMoney = true;
+        try
+        {
+            bool result = false;
+            var raised = ChangeEvents.Count(_wallet, () => result = _wallet.TrySubtract(new TokenItem(TokenType.Gold, 1000)));
+
+            Assert.True(result);
+            Assert.Equal(0, raised);
+            Assert.Equal(new BigNumber(5, 0), _wallet.Get(TokenType.Gold));
+        }
+        finally
+        {
+            WalletProgress.EndlessMoney = false;
+        }
+    }
+}

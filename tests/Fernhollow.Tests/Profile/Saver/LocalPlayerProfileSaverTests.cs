@@ -1,0 +1,110 @@
+using System.Text;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Saver;
+using Hearth.Storage;
+
+namespace Fernhollow.Tests.Profile.Saver;
+
+[Collection(GlobalState.Name)]
+public sealed class LocalPlayerProfileSaverTests : GlobalStateTest
+{
+    private readonly LocalPlayerProfileSaver _saver = new();
+
+    private string FilePath => Path.Combine(DataFolder, "Profile", "PlayerProgress.json");
+
+    [Fact]
+    public void Paths_AreUnderTheDataFolder()
+    {
+        Assert.Equal(Path.Combine(DataFolder, "Profile"), LocalPlayerProfileSaver.ProfileDirectoryPath);
+        Assert.Equal(FilePath, LocalPlayerProfileSaver.ProfileFilePath);
+    }
+
+    [Fact]
+    public async Task Load_FirstLaunch_GivesAnEmptyDocumentAtVersionOne()
+    {
+        var loaded = await _saver.Load();
+
+        Assert.Equal(string.Empty, loaded.Json);
+        Assert.Equal(1, loaded.Version);
+        Assert.Equal(0, loaded.VillageScore);
+        Assert.Empty(loaded.LeaderBoardScores);
+    }
+
+    [Fact]
+    public async Task SaveThenLoad_GivesTheSameTextAndVersionAfterARestart()
+    {
+        const string json = "{\n  \"settings\": {\n    \"language\": \"Français ✓\"\n  }\n}";
+
+        await _saver.Save(new PlayerProfileParams { Json = json, Version = 3, VillageScore = 99 }, force: false);
+        SimulateRestart();
+        var loaded = await _saver.Load();
+
+        Assert.Equal(json, loaded.Json);
+        Assert.Equal(3, loaded.Version);
+        Assert.Equal(0, loaded.VillageScore);
+        Assert.Equal(Encoding.UTF8.GetBytes(json), await File.ReadAllBytesAsync(FilePath));
+        Assert.Equal([FilePath], Directory.GetFiles(Path.GetDirectoryName(FilePath)!));
+    }
+
+    [Fact]
+    public async Task Save_Again_ReplacesTheDocument()
+    {
+        await _saver.Save(new PlayerProfileParams { Json = "{\"a\":1}", Version = 2 }, force: false);
+        await _saver.Save(new PlayerProfileParams { Json = "{}", Version = 3 }, force: true);
+
+        Assert.Equal("{}", await File.ReadAllTextAsync(FilePath));
+        Assert.Equal(3, KeyValueStore.GetInt(LocalPlayerProfileSaver.VersionKey));
+    }
+
+    // Regression: the document was written in place, so a failed write could leave a torn file.
+    [Fact]
+    public async Task Save_WriteFailing_KeepsThePreviousDocumentAndVersion()
+    {
+        await _saver.Save(new PlayerProfileParams { Json = "{\"kept\":true}", Version = 2 }, force: false);
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        await Assert.ThrowsAnyAsync<Exception>(() => _saver.Save(new PlayerProfileParams { Json = "{}", Version = 3 }, force: false));
+
+        Assert.Equal("{\"kept\":true}", await File.ReadAllTextAsync(FilePath));
+        Assert.Equal(2, KeyValueStore.GetInt(LocalPlayerProfileSaver.VersionKey));
+    }
+
+    [Fact]
+    public async Task KeepUnreadable_MovesTheFileAsideUnderATimestampedName()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        await File.WriteAllTextAsync(FilePath, "{ torn");
+        var first = await _saver.KeepUnreadable(new PlayerProfileParams { Json = "{ torn" }, new FormatException());
+        await File.WriteAllTextAsync(FilePath, "{ torn again");
+        var second = await _saver.KeepUnreadable(new PlayerProfileParams { Json = "{ torn again" }, new FormatException());
+
+        Assert.False(File.Exists(FilePath));
+        Assert.Matches(@"PlayerProgress\.json\.corrupt-\d{8}-\d{6}(-\d+)?$", first);
+        Assert.NotEqual(first, second);
+        Assert.Equal("{ torn", await File.ReadAllTextAsync(first));
+        Assert.Equal("{ torn again", await File.ReadAllTextAsync(second));
+    }
+
+    [Fact]
+    public async Task Profile_WithACorruptFile_KeepsItAsideAndSavesANewProgressBesideIt()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        await File.WriteAllTextAsync(FilePath, "{\"wallet\":{\"tokens\":{\"Gold\":{\"mantissa\":");
+        var profile = new PlayerProfile(_saver);
+
+        await profile.Load(3);
+        profile.Progress.Wallet.Set(TokenType.Gem, 4);
+        profile.Tick();
+        await profile.Flush();
+
+        var kept = profile.UnreadableProgressLocation!;
+        Assert.Equal("{\"wallet\":{\"tokens\":{\"Gold\":{\"mantissa\":", await File.ReadAllTextAsync(kept));
+        SimulateRestart();
+        var reloaded = new PlayerProfile(_saver);
+        await reloaded.Load(3);
+        Assert.Null(reloaded.UnreadableProgressLocation);
+        Assert.Equal(4, (double)reloaded.Progress.Wallet.Get(TokenType.Gem));
+        Assert.Equal(3, reloaded.Version);
+    }
+}
