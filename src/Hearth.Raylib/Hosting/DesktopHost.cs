@@ -1,3 +1,5 @@
+using Hearth.Audio;
+using Hearth.Device;
 using Hearth.Diagnostics;
 using Hearth.Input;
 using Hearth.Platform;
@@ -56,6 +58,8 @@ public sealed class DesktopHost
         }
 
         using var player = new DrawListPlayer();
+        AudioEngine.Backend = _options.Audio ? RaylibAudioBackend.Open() : new HeadlessAudioBackend(1024);
+        Clipboard.Backend = new RaylibClipboard();
         var targetFps = -2;
         var fullScreen = false;
         Application.IsPlaying = true;
@@ -103,6 +107,10 @@ public sealed class DesktopHost
         finally
         {
             Application.IsPlaying = false;
+
+            // Replacing the back end closes the sound device; the clipboard needs the window, which closes next.
+            AudioEngine.Backend = new HeadlessAudioBackend(1024);
+            Clipboard.Reset();
             player.Dispose();
             Raylib.CloseWindow();
         }

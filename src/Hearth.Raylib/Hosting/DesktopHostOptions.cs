@@ -27,6 +27,8 @@ public sealed class DesktopHostOptions
     /// <summary>Whether frames run as fast as they can instead of at the target frame rate (scripted runs).</summary>
     public bool Unthrottled { get; init; }
 
+    /// <summary>Whether the window plays sound on the machine's sound device (silently without one); true by default.</summary>
+    public bool Audio { get; init; } = true;
     /// <summary>
     /// Whether the host copies the window's mouse and keyboard into <see cref="Input.InputState"/> each frame; false
     /// when the frame source feeds it itself (an input script).

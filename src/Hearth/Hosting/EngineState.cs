@@ -1,6 +1,10 @@
+using Hearth.Audio;
+using Hearth.Device;
 using Hearth.Injection;
 using Hearth.Input;
+using Hearth.Net;
 using Hearth.Objects;
+using Hearth.Overlay;
 using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Randomness;
@@ -22,7 +26,8 @@ public static class EngineState
     /// <summary>
     /// Forgets every scene, object, registration, routine, pending destroy, queued main-thread work, frame task,
     /// asset, template, tween, injection scope, collider and enabled input action without running callbacks, and resets the clock,
-    /// the application state, the input state, the global random generator, the folders and the layer names. The
+    /// the application state, the input state, the global random generator, the sounds (with a fresh headless audio
+    /// back end), the overlay, the clipboard, the web request handler, the folders and the layer names. The
     /// console's sinks are left alone.
     /// </summary>
     public static void Reset()
@@ -46,6 +51,10 @@ public static class EngineState
         SceneScope.Reset();
         FixedStepWaits.Reset();
         PhysicsWorld.Reset();
+        AudioEngine.Reset();
+        OverlayGui.Reset();
+        Clipboard.Reset();
+        WebRequest.Reset();
         UISystem.Reset();
         Folders.Configure(null, null);
     }

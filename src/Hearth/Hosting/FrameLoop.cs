@@ -1,6 +1,8 @@
+using Hearth.Audio;
 using Hearth.Injection;
 using Hearth.Input;
 using Hearth.Objects;
+using Hearth.Overlay;
 using Hearth.Physics2D;
 using Hearth.Platform;
 using Hearth.Rendering;
@@ -34,7 +36,9 @@ namespace Hearth.Hosting;
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
 /// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
 /// <item><description>the canvas update: UI placement, rectangles and the layouts marked for rebuild;</description></item>
+/// <item><description>the overlay's drawers (<see cref="OverlayGui.RunFrame"/>);</description></item>
 /// <item><description>routines and tasks waiting for the end of the frame, then <c>OnEndOfFrame</c>;</description></item>
+/// <item><description>the sounds (<see cref="AudioEngine.Update"/>);</description></item>
 /// <item><description>pending destroys;</description></item>
 /// <item><description><see cref="InputState.EndFrame"/>.</description></item>
 /// </list>
@@ -88,6 +92,9 @@ public sealed class FrameLoop : IFrameSource
     {
         ArgumentNullException.ThrowIfNull(list);
         _drawListBuilder.Build(list);
+
+        // The overlay (debug console, cheat pages) goes over everything else.
+        OverlayGui.AppendTo(list);
     }
 
     private void RunFrame(float unscaledDelta)
@@ -108,9 +115,11 @@ public sealed class FrameLoop : IFrameSource
         Lifecycle.RunLateUpdates();
         ScopePhases.RunLateTick();
         UISystem.UpdateCanvases();
+        OverlayGui.RunFrame();
         RoutineRunner.RunFrameEnd();
         FrameTasks.RunFrameEnd();
         Lifecycle.RunEndOfFrame();
+        AudioEngine.Update(unscaledDelta);
         DestroyQueue.Flush();
         InputState.EndFrame();
         FramesRun++;
