@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hearth.Mathematics;
 using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -191,8 +192,7 @@ public sealed class Canvas : Component
                 var ct = camera.Transform;
                 var unitsPerPixel = 2f * camera.OrthographicSize / screen.Y;
                 PlaceScreenRect(rect, screen / _scaleFactor);
-                Transform.SetPositionAndRotation(ct.Position + ct.Forward * PlaneDistance, ct.Rotation);
-                Transform.LocalScale = new Vector3(unitsPerPixel * _scaleFactor, unitsPerPixel * _scaleFactor, unitsPerPixel * _scaleFactor);
+                SetPose(ct.Position + ct.Forward * PlaneDistance, ct.Rotation, new Vector3(unitsPerPixel * _scaleFactor));
                 _worldToScreen = CameraWorldToScreen(camera);
                 _hasProjection = true;
                 break;
@@ -216,15 +216,30 @@ public sealed class Canvas : Component
         if (Transform.Parent is null)
         {
             rect.AnchoredPosition = screen / 2f;
-            Transform.LocalRotation = Quaternion.Identity;
-        }
-        else
-        {
-            Transform.SetPositionAndRotation(new Vector3(screen / 2f, 0f), Quaternion.Identity);
         }
 
-        Transform.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);
+        SetPose(new Vector3(screen / 2f, 0f), Quaternion.Identity, new Vector3(_scaleFactor, _scaleFactor, 1f));
     }
+
+    /// <summary>
+    /// Moves the canvas only when its pose changed: every write to a transform marks its whole subtree as changed,
+    /// which the UI below must only see when something really moved.
+    /// </summary>
+    private void SetPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var t = Transform;
+        if (!HMath.Approximately(t.Position, position) || !QuaternionEquals(t.Rotation, rotation))
+        {
+            t.SetPositionAndRotation(position, rotation);
+        }
+
+        if (t.LocalScale != scale)
+        {
+            t.LocalScale = scale;
+        }
+    }
+
+    private static bool QuaternionEquals(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.999999f;
 
     private static void PlaceScreenRect(RectTransform rect, Vector2 size)
     {

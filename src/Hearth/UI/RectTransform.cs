@@ -337,11 +337,21 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera) =>
         RectGeometry.TryScreenToLocal(this, screenPoint, camera, out var local) && Contains(Rect, local);
 
+    /// <summary>
+    /// While above 0, the parents of every rectangle are known to be current (a layout rebuild works top-down), so
+    /// refreshing a rectangle does not walk up its parents first.
+    /// </summary>
+    internal static int ParentsCurrent { get; set; }
+
     /// <summary>Makes the geometry current (parents first) and writes the transform's local X and Y when they changed.</summary>
     internal void Refresh()
     {
         LinkParent();
-        _parentRect?.Refresh();
+        if (ParentsCurrent == 0)
+        {
+            _parentRect?.Refresh();
+        }
+
         Apply();
     }
 

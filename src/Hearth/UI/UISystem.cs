@@ -73,6 +73,23 @@ internal static class UISystem
     {
         Sort();
         Drawer.Begin(list);
+
+        // The canvas update has just brought every rectangle up to date, top-down.
+        RectTransform.ParentsCurrent++;
+        try
+        {
+            DrawCanvases();
+        }
+        finally
+        {
+            RectTransform.ParentsCurrent--;
+        }
+
+        Drawer.End();
+    }
+
+    private static void DrawCanvases()
+    {
         for (var i = 0; i < SortRoots.Count; i++)
         {
             var canvas = SortRoots[i];
@@ -87,8 +104,6 @@ internal static class UISystem
                 Emit(canvas.SceneObject, canvas, worldToScreen, alpha);
             }
         }
-
-        Drawer.End();
     }
 
     public static void Reset()
@@ -99,6 +114,8 @@ internal static class UISystem
         GroupVersion = 0;
         _appliedGroupVersion = 0;
         LayoutRebuilder.Reset();
+        RectTransform.ParentsCurrent = 0;
+        RichText.FontVariants.Reset();
         Selectable.ResetAll();
         EventSystem.ResetAll();
     }

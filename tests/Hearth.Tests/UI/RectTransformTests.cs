@@ -104,6 +104,19 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void SteadyFrames_LeaveTheTransformsUnchanged()
+    {
+        var child = Child(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-10, -10));
+        _bed.Step();
+        child.Transform.HasChanged = false;
+
+        _bed.Step(3);
+
+        // A canvas that rewrote its own pose every frame would mark every element below it as moved.
+        Assert.False(child.Transform.HasChanged);
+    }
+
+    [Fact]
     public void DirectTransformWrite_IsAdoptedAsTheAnchoredPosition()
     {
         var child = Child(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(10, 10));

@@ -10,20 +10,22 @@ namespace Hearth.UI.Events;
 /// <summary>
 /// Turns the pointer and keyboard of <see cref="InputState"/> into events on UI elements and world objects, once a
 /// frame in its update: one raycast per frame finds what the pointer is over (UI graphics top-most first, then
-/// the world through <see cref="WorldRaycaster"/>), and the handlers of that object and its parents hear about it.
+/// world objects through <see cref="WorldRaycaster"/> and the enabled <see cref="Physics2DRaycaster"/>
+/// components), and the handlers of that object and its parents hear about it.
 /// It also keeps the selected object, which receives keyboard-driven updates.
 /// </summary>
 /// <remarks>
 /// <para>
 /// Sequences, for the primary mouse button (pointer 0, which also stands for the first touch), each frame in this
 /// order: moving over things sends exit to what stops being hovered and enter to what starts (the hit object and
-/// its parents); a press
-/// sends down to the nearest down handler from the hit upwards (that object is then "pressed"), and
+/// its parents); a press sends down to the nearest down handler from the hit upwards (that object is then
+/// "pressed"; pressing what is not the selected object's select handler clears the selection first), and
 /// initialise-potential-drag to the nearest drag handler; moving past <see cref="DragThreshold"/> pixels with the
 /// button held begins a drag (and when the dragged object is not the pressed one, the pressed one gets its up
 /// at once and will not be clicked); moving during a drag sends drag; the release sends up to the pressed
 /// object, click when the pointer is still over that object's click handler, drop to what is under the pointer
-/// after a drag, and end drag. The wheel sends scroll to the nearest scroll handler. Handlers run on every
+/// after a drag, and end drag. The wheel sends scroll to the nearest scroll handler; last, the selected object
+/// gets its update-selected call. Handlers run on every
 /// enabled component of the object that implements them; a handler's errors are logged and the others still run.
 /// </para>
 /// <para>

@@ -208,13 +208,8 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>A child's minimum, preferred and flexible sizes along an axis, as <see cref="LayoutUtility"/> reads them.</summary>
-    protected static void GetChildLayoutSizes(RectTransform child, int axis, out float min, out float preferred, out float flexible)
-    {
-        var a = (RectAxis)axis;
-        min = LayoutUtility.GetMinSize(child, a);
-        preferred = LayoutUtility.GetPreferredSize(child, a);
-        flexible = LayoutUtility.GetFlexibleSize(child, a);
-    }
+    protected static void GetChildLayoutSizes(RectTransform child, int axis, out float min, out float preferred, out float flexible) =>
+        LayoutUtility.GetSizes(child, (RectAxis)axis, out min, out preferred, out flexible);
 
     private static void AnchorToLeadingEdge(RectTransform child, int axis)
     {

@@ -125,9 +125,10 @@ public static class LayoutRebuilder
 
         var previous = _rebuilding;
         _rebuilding = root;
+        root.Refresh();
+        RectTransform.ParentsCurrent++;
         try
         {
-            root.Refresh();
             Calculate(root.SceneObject, horizontal: true);
             Control(root.SceneObject, horizontal: true);
             Calculate(root.SceneObject, horizontal: false);
@@ -135,6 +136,7 @@ public static class LayoutRebuilder
         }
         finally
         {
+            RectTransform.ParentsCurrent--;
             _rebuilding = previous;
         }
     }
@@ -153,7 +155,8 @@ public static class LayoutRebuilder
 
         for (var i = 1; i < obj.ComponentCount; i++)
         {
-            if (obj.GetComponentAt(i) is ILayoutElement element and Component { IsActiveAndEnabled: true } c)
+            // The walk only enters active objects, so enabled is all that is left to test.
+            if (obj.GetComponentAt(i) is ILayoutElement element and Component { Enabled: true, IsDestroyed: false } c)
             {
                 try
                 {
@@ -194,7 +197,7 @@ public static class LayoutRebuilder
     {
         for (var i = 1; i < obj.ComponentCount; i++)
         {
-            if (obj.GetComponentAt(i) is not ILayoutController controller || obj.GetComponentAt(i) is not { IsActiveAndEnabled: true } c
+            if (obj.GetComponentAt(i) is not ILayoutController controller || obj.GetComponentAt(i) is not { Enabled: true, IsDestroyed: false } c
                 || (controller is ILayoutSelfController) != selfControllers)
             {
                 continue;

@@ -26,6 +26,29 @@ public static class LayoutUtility
     public static float GetFlexibleSize(RectTransform rect, RectAxis axis) =>
         axis == RectAxis.Horizontal ? Get(rect, Property.FlexibleWidth) : Get(rect, Property.FlexibleHeight);
 
+    /// <summary>The minimum, preferred (at least the minimum) and flexible sizes along an axis in one pass over the elements.</summary>
+    public static void GetSizes(RectTransform rect, RectAxis axis, out float min, out float preferred, out float flexible)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var obj = rect.SceneObject;
+        var horizontal = axis == RectAxis.Horizontal;
+        var best = new Best();
+        for (var i = 1; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is ILayoutElement element and Component { Enabled: true, IsDestroyed: false })
+            {
+                var priority = element.LayoutPriority;
+                best.Min.Offer(horizontal ? element.MinWidth : element.MinHeight, priority);
+                best.Preferred.Offer(horizontal ? element.PreferredWidth : element.PreferredHeight, priority);
+                best.Flexible.Offer(horizontal ? element.FlexibleWidth : element.FlexibleHeight, priority);
+            }
+        }
+
+        min = best.Min.Value;
+        preferred = MathF.Max(min, best.Preferred.Value);
+        flexible = best.Flexible.Value;
+    }
+
     /// <summary>Whether the object is left out of its parent's layout group.</summary>
     public static bool IsIgnored(SceneObject obj)
     {
@@ -39,6 +62,50 @@ public static class LayoutUtility
         }
 
         return false;
+    }
+
+    private struct Best
+    {
+        public Candidate Min;
+        public Candidate Preferred;
+        public Candidate Flexible;
+
+        public Best()
+        {
+            Min = new Candidate();
+            Preferred = new Candidate();
+            Flexible = new Candidate();
+        }
+    }
+
+    private struct Candidate
+    {
+        public float Value;
+        private int _priority;
+
+        public Candidate()
+        {
+            Value = 0f;
+            _priority = int.MinValue;
+        }
+
+        public void Offer(float value, int priority)
+        {
+            if (!(value >= 0f))
+            {
+                return;
+            }
+
+            if (priority > _priority)
+            {
+                Value = value;
+                _priority = priority;
+            }
+            else if (priority == _priority && value > Value)
+            {
+                Value = value;
+            }
+        }
     }
 
     private enum Property

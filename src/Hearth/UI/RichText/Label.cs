@@ -81,6 +81,14 @@ public sealed class Label : Graphic, ILayoutElement
     [NotCopied]
     private EditOverlay _overlay;
 
+    // The preferred sizes only change with the text and the settings (the height also with the width), so
+    // layout passes that change neither reuse them.
+    [NotCopied]
+    private bool _preferredWidthKnown;
+
+    [NotCopied]
+    private float _preferredHeightWidth = float.NaN;
+
     /// <summary>The text, with tags when <see cref="RichText"/> is set; null is stored as "".</summary>
     public string Text
     {
@@ -363,10 +371,25 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <inheritdoc />
-    public void CalculateLayoutInputHorizontal() => _preferredWidth = GetPreferredSize().X;
+    public void CalculateLayoutInputHorizontal()
+    {
+        if (!_preferredWidthKnown || _parseDirty)
+        {
+            _preferredWidth = GetPreferredSize().X;
+            _preferredWidthKnown = true;
+        }
+    }
 
     /// <inheritdoc />
-    public void CalculateLayoutInputVertical() => _preferredHeight = GetPreferredSize(_wordWrap ? RectTransform.Width : float.PositiveInfinity).Y;
+    public void CalculateLayoutInputVertical()
+    {
+        var width = _wordWrap ? RectTransform.Width : float.PositiveInfinity;
+        if (width != _preferredHeightWidth || _parseDirty)
+        {
+            _preferredHeight = GetPreferredSize(width).Y;
+            _preferredHeightWidth = width;
+        }
+    }
 
     /// <inheritdoc />
     public override void OnRectDimensionsChanged()
@@ -521,6 +544,8 @@ public sealed class Label : Graphic, ILayoutElement
     private void Changed()
     {
         _layoutDirty = true;
+        _preferredWidthKnown = false;
+        _preferredHeightWidth = float.NaN;
         SetLayoutDirty();
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Hearth.Device;
 using Hearth.Input;
 using Hearth.Mathematics;
 using Hearth.Objects;
@@ -23,7 +24,8 @@ namespace Hearth.UI.Widgets;
 /// </para>
 /// <para>
 /// Keys: typed characters, Backspace and Delete (repeating while held), Left and Right (with Shift to select),
-/// Home and End, Ctrl+A to select everything, Enter (a new line in a multi-line field). A read-only field shows
+/// Home and End, Ctrl+A to select everything, Ctrl+C, Ctrl+X and Ctrl+V through the <see cref="Clipboard"/>,
+/// Enter (a new line in a multi-line field). A read-only field shows
 /// the caret and selection but takes no edits. Text set from code is filtered by the content type and cut to the
 /// character limit like typed text. <see cref="ValueChanged"/> fires once per real change of the text.
 /// </para>
@@ -412,6 +414,20 @@ public class InputField : Selectable, IPointerClickHandler, IBeginDragHandler, I
         if (control && InputState.WasPressed(Key.A))
         {
             SelectAll();
+        }
+
+        if (control && (InputState.WasPressed(Key.C) || InputState.WasPressed(Key.X)) && _caret != _anchor)
+        {
+            Clipboard.SetText(SelectedText);
+            if (InputState.WasPressed(Key.X) && !_readOnly)
+            {
+                DeleteSelection();
+            }
+        }
+
+        if (control && InputState.WasPressed(Key.V) && !_readOnly)
+        {
+            Insert(Clipboard.GetText());
         }
 
         if (Fires(Key.Left))

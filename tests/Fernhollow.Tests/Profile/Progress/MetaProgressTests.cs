@@ -1,3 +1,4 @@
+using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Progress.Cards;
 using Network.Common.Leaderboard;
@@ -126,5 +127,16 @@ public sealed class MetaProgressTests
 
         Assert.Equal(1, raised);
         Assert.Equal(600, progress.Shop.Timers["chest"]);
+    }
+
+    // Purchase times were kept in 32 bits, so a time past 2038 wrapped on the way into the save.
+    [Fact]
+    public void ShopTimer_KeepsSixtyFourBitTimesThroughTheDocument()
+    {
+        var progress = new PlayerProgress();
+        progress.Shop.SetTimer("chest", 4_102_444_800L);
+        var text = PlayerProgressSerializer.Serialize(progress);
+        var back = PlayerProgressSerializer.Deserialize(text);
+        Assert.Equal(4_102_444_800L, back!.Shop.Timers["chest"]);
     }
 }

@@ -178,7 +178,7 @@ public sealed class LabelTests : IDisposable
             Assert.StartsWith(expected[i], texts[i]);
         }
 
-        Assert.True(texts.Sum(t => t.Length) < "one two three four five".Length);
+        Assert.True(texts.Sum(t => t!.Length) < "one two three four five".Length);
         Assert.Equal(overflow != TextOverflow.Overflow, label.IsTruncated);
     }
 

@@ -75,6 +75,29 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void CutAndPaste_GoThroughTheClipboard_AndPastingIsFiltered()
+    {
+        _field.ContentType = InputContentType.IntegerNumber;
+        Focus();
+        _bed.Type("1234");
+        InputState.SetKey(Key.LeftShift, true);
+        _bed.Tap(Key.Left);
+        _bed.Tap(Key.Left);
+        InputState.SetKey(Key.LeftShift, false);
+
+        InputState.SetKey(Key.LeftControl, true);
+        _bed.Tap(Key.X);
+        Assert.Equal("12", _field.Text);
+        Assert.Equal("34", Hearth.Device.Clipboard.GetText());
+
+        Hearth.Device.Clipboard.SetText("5a6");
+        _bed.Tap(Key.V);
+        InputState.SetKey(Key.LeftControl, false);
+
+        Assert.Equal("1256", _field.Text);
+    }
+
+    [Fact]
     public void HeldBackspace_RepeatsAfterADelay()
     {
         Focus();
