@@ -1,9 +1,12 @@
 using Fernhollow.Desktop.Demo;
+using Fernhollow.Desktop.L10nDemo;
 using Fernhollow.Desktop.UiDemo;
+using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Hosting;
 using Hearth.Platform;
 using Hearth.Storage;
+using Quarn.Engine.Localization;
 
 namespace Fernhollow.Desktop;
 
@@ -30,9 +33,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui"))
+        if (options.Demo is not (null or "scene" or "ui" or "l10n"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene or ui.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui or l10n.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -44,6 +47,7 @@ public static class Program
         }
 
         options.Apply();
+        LocalizationExtension.TextLookup = static key => Localizator.CurrentLanguage?.GetString(key) ?? key;
         using var logFile = OpenLogFile();
         try
         {
@@ -70,7 +74,7 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        IFrameSource source = options.Demo == "ui" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        IFrameSource source = options.Demo is "ui" or "l10n" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -96,6 +100,10 @@ public static class Program
         if (options.Demo == "ui")
         {
             UiDemoWindow.Load();
+        }
+        else if (options.Demo == "l10n")
+        {
+            LocalizationDemoWindow.Load();
         }
         else
         {

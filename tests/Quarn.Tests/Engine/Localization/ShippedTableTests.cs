@@ -150,8 +150,8 @@ public sealed partial class ShippedTableTests : LocalizationTest
         var row = TextRows().Single(r => r.Cells[0] == "time_spanDaysHoursMinutes").Cells;
         for (var j = 1; j <= ShippedLanguages.Length; j++)
         {
-            var text = string.Format(TextUtil.TimeSpanDaysHoursMinutesFormatter, "{0:" + row[j] + "}", new TimeSpan(1, 2, 3, 0));
-            var zeroHours = string.Format(TextUtil.TimeSpanDaysHoursMinutesFormatter, "{0:" + row[j] + "}", new TimeSpan(0, 0, 5, 9));
+            var text = string.Format(TextUtil.TimeSpanDaysHoursMinutesFormatter, row[j], new TimeSpan(1, 2, 3, 0));
+            var zeroHours = string.Format(TextUtil.TimeSpanDaysHoursMinutesFormatter, row[j], new TimeSpan(0, 0, 5, 9));
 
             Assert.Matches(@"^1\D+2\D+3\D+$", text);
             Assert.Matches(@"^5\D+9\D+$", zeroHours);
@@ -181,8 +181,9 @@ public sealed partial class ShippedTableTests : LocalizationTest
         }
     }
 
+    // The placeholders' names or positions; what follows a colon is the language's own format.
     private static HashSet<string> Placeholders(string text) =>
-        PlaceholderPattern().Matches(text).Select(m => m.Value).ToHashSet(StringComparer.Ordinal);
+        PlaceholderPattern().Matches(text).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
 
     // The keys the sources hand to the localizer as literals, as constants, as the key of a localized component, or
     // as an enumeration's members after a fixed prefix ("tokenType" + token).
@@ -260,7 +261,7 @@ public sealed partial class ShippedTableTests : LocalizationTest
     [GeneratedRegex("<[^<>\n]*>")]
     private static partial Regex TagPattern();
 
-    [GeneratedRegex(@"\{[^{}]*\}")]
+    [GeneratedRegex(@"\{([^{}:]*)(?::[^{}]*)?\}")]
     private static partial Regex PlaceholderPattern();
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)""")]
