@@ -1,6 +1,20 @@
 using System.Globalization;
+using Fernhollow.Configs.Boosters;
+using Fernhollow.Configs.Cards;
+using Fernhollow.Configs.DailySpin;
 using Fernhollow.Configs.Dev;
+using Fernhollow.Configs.Leaderboard;
 using Fernhollow.Configs.Loading;
+using Fernhollow.Configs.Merge.Buildings;
+using Fernhollow.Configs.Merge.Grid;
+using Fernhollow.Configs.Merge.Rewards;
+using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.MiniGame;
+using Fernhollow.Configs.Partnership;
+using Fernhollow.Configs.Quests;
+using Fernhollow.Configs.Referral;
+using Fernhollow.Configs.Shop;
+using Fernhollow.Configs.Tutorial;
 using Hearth.Platform;
 using Hearth.Storage;
 using Newtonsoft.Json;
@@ -29,7 +43,34 @@ public sealed class GameConfigs : ConfigAsset
     private InitialConfig? _initial = null;
 
     [JsonRequired]
+    private GridConfig? _grid = null;
+
+    [JsonRequired]
+    private WorkersConfig? _workers = null;
+
+    [JsonRequired]
+    private BuildingsConfig? _buildings = null;
+
+    [JsonRequired]
+    private RewardsConfig? _rewards = null;
+
+    [JsonRequired]
+    private CardsConfig? _cards = null;
+
+    [JsonRequired]
+    private BlockingConditionsConfig? _blockingConditions = null;
+
+    [JsonRequired]
+    private HintsConfig? _hints = null;
+
+    [JsonRequired]
+    private MiniGameConfig? _miniGame = null;
+
+    [JsonRequired]
     private VillageLevelConfig? _villageLevelConfig = null;
+
+    [JsonRequired]
+    private BoostersConfig? _boostersConfig = null;
 
     [JsonRequired]
     private GooseConfig? _gooseConfig = null;
@@ -41,7 +82,19 @@ public sealed class GameConfigs : ConfigAsset
     private AdsConfig? _adsConfig = null;
 
     [JsonRequired]
+    private ReferralConfig? _referralConfig = null;
+
+    [JsonRequired]
+    private DailySpinConfig? _dailySpinConfig = null;
+
+    [JsonRequired]
+    private PartnershipConfig? _partnershipConfig = null;
+
+    [JsonRequired]
     private SpecialOfferProposalConfig? _specialOfferProposalConfig = null;
+
+    [JsonRequired]
+    private QuestsConfig? _questsConfig = null;
 
     [JsonRequired]
     private AvatarsConfig? _avatarsConfig = null;
@@ -51,6 +104,9 @@ public sealed class GameConfigs : ConfigAsset
 
     [JsonRequired]
     private PlayerConfig? _playerConfig = null;
+
+    private ShopConfig _shopConfig = new();
+    private LeaderboardConfig _leaderboardConfig = new();
 
     private string[]? _disabledLanguages = null;
     private string _buildVersion = string.Empty;
@@ -96,7 +152,25 @@ public sealed class GameConfigs : ConfigAsset
 
     public InitialConfig Initial => Require(_initial, nameof(_initial));
 
+    public GridConfig Grid => Require(_grid, nameof(_grid));
+
+    public WorkersConfig Workers => Require(_workers, nameof(_workers));
+
+    public BuildingsConfig Buildings => Require(_buildings, nameof(_buildings));
+
+    public RewardsConfig Rewards => Require(_rewards, nameof(_rewards));
+
+    public CardsConfig Cards => Require(_cards, nameof(_cards));
+
+    public BlockingConditionsConfig BlockingConditions => Require(_blockingConditions, nameof(_blockingConditions));
+
+    public HintsConfig Hints => Require(_hints, nameof(_hints));
+
+    public MiniGameConfig MiniGame => Require(_miniGame, nameof(_miniGame));
+
     public VillageLevelConfig VillageLevel => Require(_villageLevelConfig, nameof(_villageLevelConfig));
+
+    public BoostersConfig BoostersConfig => Require(_boostersConfig, nameof(_boostersConfig));
 
     public GooseConfig GooseConfig => Require(_gooseConfig, nameof(_gooseConfig));
 
@@ -104,13 +178,25 @@ public sealed class GameConfigs : ConfigAsset
 
     public AdsConfig AdsConfig => Require(_adsConfig, nameof(_adsConfig));
 
+    public ReferralConfig ReferralConfig => Require(_referralConfig, nameof(_referralConfig));
+
+    public DailySpinConfig DailySpinConfig => Require(_dailySpinConfig, nameof(_dailySpinConfig));
+
+    public PartnershipConfig PartnershipConfig => Require(_partnershipConfig, nameof(_partnershipConfig));
+
     public SpecialOfferProposalConfig SpecialOfferProposalConfig => Require(_specialOfferProposalConfig, nameof(_specialOfferProposalConfig));
+
+    public QuestsConfig QuestsConfig => Require(_questsConfig, nameof(_questsConfig));
 
     public AvatarsConfig AvatarsConfig => Require(_avatarsConfig, nameof(_avatarsConfig));
 
     public PvPRewardConfig PvPRewardConfig => Require(_pvPRewardConfig, nameof(_pvPRewardConfig));
 
     public PlayerConfig PlayerConfig => Require(_playerConfig, nameof(_playerConfig));
+
+    public ShopConfig ShopConfig => _shopConfig;
+
+    public LeaderboardConfig LeaderboardConfig => _leaderboardConfig;
 
     /// <summary>Names of languages the start-up marks unavailable; null disables none.</summary>
     public IReadOnlyList<string>? DisabledLanguages => _disabledLanguages;

@@ -1,8 +1,10 @@
+using System.Reflection;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Configs.Loading;
 using Hearth.Platform;
 using Hearth.Storage;
+using Newtonsoft.Json;
 
 namespace Fernhollow.Tests.Configs;
 
@@ -127,23 +129,20 @@ public sealed class GameConfigsTests : GlobalStateTest
 
     private static GameConfigs LoadRoot(string rootFields)
     {
+        // Every required sub-configuration gets an empty asset of its own.
         var root = Newtonsoft.Json.Linq.JObject.Parse(rootFields);
-        foreach (var (member, asset) in new[]
+        var source = new MemoryConfigSource();
+        foreach (var field in typeof(GameConfigs).GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
         {
-            ("_initial", "I"), ("_villageLevelConfig", "V"), ("_gooseConfig", "G"), ("_giftHouseConfig", "H"),
-            ("_adsConfig", "Ad"), ("_specialOfferProposalConfig", "S"), ("_avatarsConfig", "Av"),
-            ("_pvPRewardConfig", "P"), ("_playerConfig", "Pl"),
-        })
-        {
-            root[member] = asset;
+            if (field.IsDefined(typeof(JsonRequiredAttribute)))
+            {
+                var name = "Sub" + field.Name;
+                root[field.Name] = name;
+                source.Add(name, "{}");
+            }
         }
 
-        var source = new MemoryConfigSource().Add(GameConfigs.AssetName, root.ToString());
-        foreach (var name in new[] { "I", "V", "G", "H", "Ad", "S", "Av", "P", "Pl" })
-        {
-            source.Add(name, "{}");
-        }
-
+        source.Add(GameConfigs.AssetName, root.ToString());
         return GameConfigs.Load(new ConfigLoader(source));
     }
 }

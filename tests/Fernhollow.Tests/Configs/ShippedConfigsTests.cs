@@ -14,17 +14,8 @@ public sealed class ShippedConfigsTests : GlobalStateTest
     public void EveryShippedAsset_Loads_AndIsReachedFromTheRoot()
     {
         var folder = FolderConfigSource.CreateShipped().Folder;
-        var loader = new ConfigLoader(FolderConfigSource.CreateShipped());
-        var root = GameConfigs.Load(loader);
-        var reached = new HashSet<string>(StringComparer.Ordinal) { root.Name };
-        foreach (var property in typeof(GameConfigs).GetProperties())
-        {
-            if (typeof(ConfigAsset).IsAssignableFrom(property.PropertyType))
-            {
-                var asset = (ConfigAsset)property.GetValue(root)!;
-                reached.Add(asset.Name);
-            }
-        }
+        var root = GameConfigs.Load(new ConfigLoader(FolderConfigSource.CreateShipped()));
+        var reached = new ConfigGraph(root).Assets.Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
 
         var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f)[..^".json".Length].Replace(Path.DirectorySeparatorChar, '/'))

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Tokens;
+using Network.Common.Leaderboard;
 
 namespace Fernhollow.Utils.Extensions;
 
@@ -27,6 +29,12 @@ public static class LocalizationExtension
 
     /// <summary>The text of "tokenType" + the member name ("tokenTypeGem").</summary>
     public static string GetLocalization(this TokenType token) => _lookup("tokenType" + token.ToString());
+
+    /// <summary>The text of "cardType" + the member name ("cardTypeRare").</summary>
+    public static string GetLocalization(this CardType card) => _lookup("cardType" + card.ToString());
+
+    /// <summary>The text of "leaderboard_league_name_" + the member name ("leaderboard_league_name_Wood").</summary>
+    public static string GetLocalization(this ELeagueType league) => _lookup("leaderboard_league_name_" + league.ToString());
 
     private static string DefaultLookup(string key) => key;
 }

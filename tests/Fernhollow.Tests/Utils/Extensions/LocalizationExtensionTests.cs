@@ -1,5 +1,7 @@
+using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Utils.Extensions;
+using Network.Common.Leaderboard;
 
 namespace Fernhollow.Tests.Utils.Extensions;
 
@@ -21,5 +23,12 @@ public sealed class LocalizationExtensionTests : GlobalStateTest
     public void WithoutALanguage_AKeyReadsAsItself()
     {
         Assert.Equal("tokenTypeBone", TokenType.Bone.GetLocalization());
+    }
+
+    [Fact]
+    public void CardTypesAndLeagues_HaveTheirOwnKeys()
+    {
+        Assert.Equal("cardTypeLegendary", CardType.Legendary.GetLocalization());
+        Assert.Equal("leaderboard_league_name_NoLeague", ELeagueType.NoLeague.GetLocalization());
     }
 }
