@@ -1,10 +1,13 @@
 using Fernhollow.Desktop.ContentDemo;
 using Fernhollow.Desktop.Demo;
+using Fernhollow.Desktop.L10nDemo;
 using Fernhollow.Desktop.UiDemo;
+using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Hosting;
 using Hearth.Platform;
 using Hearth.Storage;
+using Quarn.Engine.Localization;
 
 namespace Fernhollow.Desktop;
 
@@ -31,9 +34,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui or content.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content or l10n.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -45,6 +48,7 @@ public static class Program
         }
 
         options.Apply();
+        LocalizationExtension.TextLookup = static key => Localizator.CurrentLanguage?.GetString(key) ?? key;
         using var logFile = OpenLogFile();
         try
         {
@@ -71,7 +75,7 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        IFrameSource source = options.Demo is "ui" or "content" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        IFrameSource source = options.Demo is "ui" or "content" or "l10n" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -101,6 +105,10 @@ public static class Program
         else if (options.Demo == "content")
         {
             ContentDemoScene.Load();
+        }
+        else if (options.Demo == "l10n")
+        {
+            LocalizationDemoWindow.Load();
         }
         else
         {

@@ -112,6 +112,20 @@ public partial class CsvLocalizatorTextsProvider
         }
 
         Localizator.SetLanguages(distinct);
+
+        // A table parsed at the same time may have merged its own object for a name first: use the one kept.
+        for (var k = 0; k < result.Count; k++)
+        {
+            if (Localizator.GetLanguage(result[k].Name) is { } kept && !ReferenceEquals(kept, result[k]))
+            {
+                result[k] = kept;
+                if (provider is not null)
+                {
+                    kept.AddProvider(provider);
+                }
+            }
+        }
+
         return result;
     }
 

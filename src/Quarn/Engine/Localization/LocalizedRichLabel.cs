@@ -20,6 +20,7 @@ public class LocalizedRichLabel : LocalizedTextBase
     private string _overrideText = string.Empty;
     private bool _removeTags;
     private bool _showTid;
+    private string? _shownOverride;
 
     /// <summary>The label written to; when created without one, the label of the component's own object.</summary>
     public Label? TargetText
@@ -95,15 +96,25 @@ public class LocalizedRichLabel : LocalizedTextBase
             return;
         }
 
+        // The override and the key itself are drawn again only when asked to or changed, not on every frame.
         if (_overrideText.Length > 0)
         {
-            ShowOverride();
+            if (forceUpdate || !ReferenceEquals(_overrideText, _shownOverride))
+            {
+                ShowOverride();
+            }
+
             return;
         }
 
+        _shownOverride = null;
         if (_showTid)
         {
-            Write(KeyValue, rightToLeft: false, rebuildLayout: false);
+            if (forceUpdate || _currentText != KeyValue)
+            {
+                Write(KeyValue, rightToLeft: false, rebuildLayout: false);
+            }
+
             return;
         }
 
@@ -171,6 +182,7 @@ public class LocalizedRichLabel : LocalizedTextBase
         _targetText.MarkForRefresh();
         _targetText.Text = text;
         _currentText = text;
+        _shownOverride = _overrideText;
     }
 
     private void Write(string text, bool rightToLeft, bool rebuildLayout)

@@ -29,6 +29,7 @@ public abstract class LocalizationTest : GlobalStateTest, IDisposable
     public new void Dispose()
     {
         ResetLocalization();
+        SystemLanguage.Override = null;
         base.Dispose();
     }
 

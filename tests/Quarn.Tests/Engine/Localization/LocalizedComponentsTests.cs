@@ -164,6 +164,10 @@ public sealed class LocalizedComponentsTests : LocalizationTest, IDisposable
         Assert.True(label.IsRightToLeft);
         Assert.Contains(_engine.Log.Entries, e => e.Message.StartsWith("[Log] RTL Replace\n[0]\u05D0#05d0->", StringComparison.Ordinal));
 
+        // Regression: the override was shaped, logged and laid out again on every frame.
+        _engine.Step(3);
+        Assert.Single(_engine.Log.Entries, e => e.Message.StartsWith("[Log] RTL Replace", StringComparison.Ordinal));
+
         text.OverrideText = string.Empty;
         text.SwitchShowTids(false);
         Assert.Equal("Hello", label.Text);
