@@ -49,6 +49,7 @@ public static class Program
 
         options.Apply();
         LocalizationExtension.TextLookup = static key => Localizator.CurrentLanguage?.GetString(key) ?? key;
+        Quarn.Text.Clipboard.Writer = static text => Hearth.Device.Clipboard.SetText(text);
         using var logFile = OpenLogFile();
         try
         {
