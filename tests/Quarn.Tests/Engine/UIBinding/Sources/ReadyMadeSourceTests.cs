@@ -1,7 +1,7 @@
+using Quarn.Engine.Settings;
 using Quarn.Engine.UIBinding.Demo;
 using Quarn.Engine.UIBinding.Properties;
 using Quarn.Engine.UIBinding.Sources;
-using Quarn.Engine.Settings;
 using Quarn.Tests.Storage;
 
 namespace Quarn.Tests.Engine.UIBinding.Sources;
