@@ -57,7 +57,6 @@ public static class DeviceInfo
     public static SystemLanguage LanguageOf(CultureInfo culture)
     {
         ArgumentNullException.ThrowIfNull(culture);
-        var name = culture.Name;
         return culture.TwoLetterISOLanguageName switch
         {
             "af" => SystemLanguage.Afrikaans,
@@ -66,9 +65,8 @@ public static class DeviceInfo
             "be" => SystemLanguage.Belarusian,
             "bg" => SystemLanguage.Bulgarian,
             "ca" => SystemLanguage.Catalan,
-            "zh" => name.Contains("Hant", StringComparison.Ordinal) || name.EndsWith("TW", StringComparison.Ordinal) || name.EndsWith("HK", StringComparison.Ordinal) || name.EndsWith("MO", StringComparison.Ordinal)
-                ? SystemLanguage.ChineseTraditional
-                : name.Length > 2 ? SystemLanguage.ChineseSimplified : SystemLanguage.Chinese,
+            "zh" => IsTraditionalChinese(culture) ? SystemLanguage.ChineseTraditional
+                : culture.Name.Length > 2 ? SystemLanguage.ChineseSimplified : SystemLanguage.Chinese,
             "cs" => SystemLanguage.Czech,
             "da" => SystemLanguage.Danish,
             "nl" => SystemLanguage.Dutch,
@@ -79,10 +77,10 @@ public static class DeviceInfo
             "fr" => SystemLanguage.French,
             "de" => SystemLanguage.German,
             "el" => SystemLanguage.Greek,
-            "he" => SystemLanguage.Hebrew,
+            "he" or "iw" => SystemLanguage.Hebrew,
             "hu" => SystemLanguage.Hungarian,
             "is" => SystemLanguage.Icelandic,
-            "id" => SystemLanguage.Indonesian,
+            "id" or "in" => SystemLanguage.Indonesian,
             "it" => SystemLanguage.Italian,
             "ja" => SystemLanguage.Japanese,
             "ko" => SystemLanguage.Korean,
@@ -93,7 +91,7 @@ public static class DeviceInfo
             "pt" => SystemLanguage.Portuguese,
             "ro" => SystemLanguage.Romanian,
             "ru" => SystemLanguage.Russian,
-            "sr" or "hr" or "bs" => SystemLanguage.SerboCroatian,
+            "sr" or "hr" or "bs" or "sh" => SystemLanguage.SerboCroatian,
             "sk" => SystemLanguage.Slovak,
             "sl" => SystemLanguage.Slovenian,
             "es" => SystemLanguage.Spanish,
@@ -105,6 +103,20 @@ public static class DeviceInfo
             "hi" => SystemLanguage.Hindi,
             _ => SystemLanguage.Unknown,
         };
+    }
+
+    // A traditional script anywhere up the culture's chain ("zh-Hant-HK" → "zh-Hant") or a region that writes it.
+    private static bool IsTraditionalChinese(CultureInfo culture)
+    {
+        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
+        {
+            if (c.Name is "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO" or "zh-CHT")
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static string ReadModel()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth.Device;
 
 namespace Quarn.Engine.Localization;
 
@@ -11,66 +12,8 @@ public static class SystemLanguage
 {
     public const string Unknown = "Unknown";
 
-    /// <summary>Every name a device language can have.</summary>
-    public static readonly IReadOnlyList<string> Names =
-    [
-        "Afrikaans", "Arabic", "Basque", "Belarusian", "Bulgarian", "Catalan", "Chinese", "Czech", "Danish", "Dutch",
-        "English", "Estonian", "Faroese", "Finnish", "French", "German", "Greek", "Hebrew", "Hungarian", "Icelandic",
-        "Indonesian", "Italian", "Japanese", "Korean", "Latvian", "Lithuanian", "Norwegian", "Polish", "Portuguese",
-        "Romanian", "Russian", "SerboCroatian", "Slovak", "Slovenian", "Spanish", "Swedish", "Thai", "Turkish",
-        "Ukrainian", "Vietnamese", "ChineseSimplified", "ChineseTraditional", "Hindi", Unknown,
-    ];
-
-    private static readonly Dictionary<string, string> ByIsoCode = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["af"] = "Afrikaans",
-        ["ar"] = "Arabic",
-        ["eu"] = "Basque",
-        ["be"] = "Belarusian",
-        ["bg"] = "Bulgarian",
-        ["ca"] = "Catalan",
-        ["cs"] = "Czech",
-        ["da"] = "Danish",
-        ["nl"] = "Dutch",
-        ["en"] = "English",
-        ["et"] = "Estonian",
-        ["fo"] = "Faroese",
-        ["fi"] = "Finnish",
-        ["fr"] = "French",
-        ["de"] = "German",
-        ["el"] = "Greek",
-        ["he"] = "Hebrew",
-        ["iw"] = "Hebrew",
-        ["hu"] = "Hungarian",
-        ["is"] = "Icelandic",
-        ["id"] = "Indonesian",
-        ["in"] = "Indonesian",
-        ["it"] = "Italian",
-        ["ja"] = "Japanese",
-        ["ko"] = "Korean",
-        ["lv"] = "Latvian",
-        ["lt"] = "Lithuanian",
-        ["nb"] = "Norwegian",
-        ["nn"] = "Norwegian",
-        ["no"] = "Norwegian",
-        ["pl"] = "Polish",
-        ["pt"] = "Portuguese",
-        ["ro"] = "Romanian",
-        ["ru"] = "Russian",
-        ["sr"] = "SerboCroatian",
-        ["hr"] = "SerboCroatian",
-        ["bs"] = "SerboCroatian",
-        ["sh"] = "SerboCroatian",
-        ["sk"] = "Slovak",
-        ["sl"] = "Slovenian",
-        ["es"] = "Spanish",
-        ["sv"] = "Swedish",
-        ["th"] = "Thai",
-        ["tr"] = "Turkish",
-        ["uk"] = "Ukrainian",
-        ["vi"] = "Vietnamese",
-        ["hi"] = "Hindi",
-    };
+    /// <summary>Every name a device language can have: the engine's language list.</summary>
+    public static readonly IReadOnlyList<string> Names = Enum.GetNames<Hearth.Device.SystemLanguage>();
 
     /// <summary>A name that replaces the device's language (for tests, or a launch option); null uses the device's.</summary>
     public static string? Override { get; set; }
@@ -79,28 +22,5 @@ public static class SystemLanguage
     public static string Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The language name of a culture: "ru-RU" gives "Russian", "zh-TW" "ChineseTraditional"; <see cref="Unknown"/> when none fits.</summary>
-    public static string FromCulture(CultureInfo culture)
-    {
-        ArgumentNullException.ThrowIfNull(culture);
-        var code = culture.TwoLetterISOLanguageName;
-        if (string.Equals(code, "zh", StringComparison.OrdinalIgnoreCase))
-        {
-            return IsTraditionalChinese(culture) ? "ChineseTraditional" : "ChineseSimplified";
-        }
-
-        return ByIsoCode.TryGetValue(code, out var name) ? name : Unknown;
-    }
-
-    private static bool IsTraditionalChinese(CultureInfo culture)
-    {
-        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
-        {
-            if (c.Name is "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO" or "zh-CHT")
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static string FromCulture(CultureInfo culture) => DeviceInfo.LanguageOf(culture).ToString();
 }
