@@ -6,26 +6,18 @@ using Status = Assets.Code.Core.Model.CurrentDownloadOperationStateBase.Operatio
 namespace Dunvar.Tests.App;
 
 [Collection(Serial.Name)]
-public sealed class CurrentDownloadOperationStateTests : IDisposable
+public sealed class CurrentDownloadOperationStateTests() : EngineTest("dunvar-op-")
 {
-    private readonly EngineFixture _engine = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("dunvar-op-").FullName;
-
-    public void Dispose()
-    {
-        _engine.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
 
     [Fact]
     public void ACompletedTransferWritesItsFileAndEndsAtOne()
     {
         var body = new string('x', 300_000);
         using var server = LoopbackServer.Answering(200, body);
-        var path = Path.Combine(_folder, "sub", "file.bin");
+        var path = Path.Combine(Folder, "sub", "file.bin");
         var (operation, ends) = Start(path, server.Url("file.bin"));
 
-        Pump.Until(_engine, () => ends.Count > 0);
+        Pump.Until(Engine, () => ends.Count > 0);
 
         Assert.Equal([null], ends);
         Assert.Equal(Status.Done, operation.Status);
@@ -38,16 +30,16 @@ public sealed class CurrentDownloadOperationStateTests : IDisposable
     public void ARefusedTransferEndsWithItsErrorAndNoFile()
     {
         using var server = LoopbackServer.Answering(500, "broken");
-        var path = Path.Combine(_folder, "file.bin");
+        var path = Path.Combine(Folder, "file.bin");
         var (operation, ends) = Start(path, server.Url("file.bin"));
 
-        Pump.Until(_engine, () => ends.Count > 0);
+        Pump.Until(Engine, () => ends.Count > 0);
 
         Assert.Equal(Status.Error, operation.Status);
         Assert.Contains("500", ends.Single());
         Assert.Equal(operation.Error, ends.Single());
         Assert.False(File.Exists(path));
-        Assert.Contains(_engine.Log.Entries, e => e.Message.StartsWith("DownloadAsync.Error = ", StringComparison.Ordinal));
+        Assert.Contains(Engine.Log.Entries, e => e.Message.StartsWith("DownloadAsync.Error = ", StringComparison.Ordinal));
 
         operation.Init(new Uri(server.Url("again")));
         Assert.Equal(string.Empty, operation.Error);
@@ -58,11 +50,11 @@ public sealed class CurrentDownloadOperationStateTests : IDisposable
     public void AServerStoppingMidTransferLeavesNoPartialFile()
     {
         using var server = LoopbackServer.StoppingMidTransfer(announced: 100_000, sent: 1_000);
-        var path = Path.Combine(_folder, "file.bin");
+        var path = Path.Combine(Folder, "file.bin");
         File.WriteAllText(path, "old");
         var (operation, ends) = Start(path, server.Url("file.bin"));
 
-        Pump.Until(_engine, () => ends.Count > 0);
+        Pump.Until(Engine, () => ends.Count > 0);
 
         Assert.Equal(Status.Error, operation.Status);
         Assert.NotNull(ends.Single());
@@ -81,23 +73,23 @@ public sealed class CurrentDownloadOperationStateTests : IDisposable
             hold.Wait(TimeSpan.FromSeconds(10));
             context.Response.Abort();
         });
-        var path = Path.Combine(_folder, "file.bin");
+        var path = Path.Combine(Folder, "file.bin");
         var (operation, ends) = Start(path, server.Url("file.bin"));
-        Pump.Until(_engine, () => server.RequestCount == 1);
+        Pump.Until(Engine, () => server.RequestCount == 1);
 
         operation.CancelDownloadAsync();
-        Pump.Until(_engine, () => operation.Status == Status.Canceled);
+        Pump.Until(Engine, () => operation.Status == Status.Canceled);
         hold.Set();
 
         Assert.Empty(ends);
         Assert.False(File.Exists(path));
-        Assert.Contains(_engine.Log.Entries, e => e.Message == "DownloadAsync.Canceled = True");
+        Assert.Contains(Engine.Log.Entries, e => e.Message == "DownloadAsync.Canceled = True");
     }
 
     [Fact]
     public void CancellingAnIdleOperationChangesNothing()
     {
-        var operation = new CurrentDownloadOperationState(Path.Combine(_folder, "x"));
+        var operation = new CurrentDownloadOperationState(Path.Combine(Folder, "x"));
         operation.Init(new Uri("http://127.0.0.1/x"));
 
         operation.CancelDownloadAsync();
