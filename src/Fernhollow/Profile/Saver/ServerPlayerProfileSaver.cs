@@ -101,7 +101,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         if (ReadKept() is { } kept)
         {
             var taken = await Request<SaveStateRequest, SaveStateResponse>("SaveStateAsync", kept);
-            if (taken.Result != ESaveStateResponseResult.Success)
+            if (!taken.Success || taken.Result != ESaveStateResponseResult.Success)
             {
                 throw new InvalidOperationException("The server did not take the progress kept from the last session (" + taken.Result + "); it stays kept.");
             }
@@ -111,7 +111,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         }
 
         var reply = await Request<LoadStateRequest, LoadStateResponse>("LoadStateAsync", new LoadStateRequest());
-        if (reply.Result != ELoadStateResponseResult.Success)
+        if (!reply.Success || reply.Result != ELoadStateResponseResult.Success)
         {
             EngineConsole.LogError(string.Format(CultureInfo.InvariantCulture, "Failed to load state {0}", reply.Result));
             throw new InvalidOperationException("The server could not load the saved progress (" + reply.Result + ").");
@@ -226,7 +226,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         _held = null;
         _serverManager.SendMessage<SaveStateRequest, SaveStateResponse>("SaveStateAsync", request, reply =>
         {
-            if (reply.Result != ESaveStateResponseResult.Success)
+            if (!reply.Success || reply.Result != ESaveStateResponseResult.Success)
             {
                 LogUtil.LogError(Logger, string.Format(CultureInfo.InvariantCulture, "Failed to save state {0}", reply.Result));
                 return;
