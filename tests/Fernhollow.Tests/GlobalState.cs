@@ -79,6 +79,6 @@ public abstract class GlobalStateTest : IDisposable
         GameConfigs.ResetSwitches();
         LocalizationExtension.TextLookup = null;
         Application.Reset();
-        Assets.Reset();
+        Hearth.Resources.Assets.Reset();
     }
 }

@@ -91,6 +91,26 @@ public sealed class EngineFixture : IDisposable
         return (int)(Host.FrameCount - before);
     }
 
+    /// <summary>
+    /// Runs frames, letting real time pass between them (work on other threads: sockets, files), until
+    /// <paramref name="condition"/> holds; fails the test after <paramref name="seconds"/> of real time.
+    /// </summary>
+    public void StepUntilReal(Func<bool> condition, double seconds = 10, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var deadline = Environment.TickCount64 + (long)(seconds * 1000);
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                Assert.Fail($"{what ?? "The condition"} did not hold within {seconds} s.");
+            }
+
+            Host.Step(1);
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Whether an error, assert or exception entry was logged.</summary>
     public bool HasErrors
     {

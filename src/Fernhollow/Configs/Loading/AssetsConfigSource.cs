@@ -15,7 +15,7 @@ public sealed class AssetsConfigSource : IConfigSource
 
     public bool TryReadText(string name, [NotNullWhen(true)] out string? text)
     {
-        text = Assets.Load<TextAsset>(PathOf(name))?.Text;
+        text = Hearth.Resources.Assets.Load<TextAsset>(PathOf(name))?.Text;
         return text is not null;
     }
 

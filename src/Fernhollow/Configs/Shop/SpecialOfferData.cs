@@ -1,5 +1,4 @@
 using Fernhollow.Utils.Extensions;
-using Hearth.Resources;
 using Hearth.Scenes;
 
 namespace Fernhollow.Configs.Shop;
@@ -38,8 +37,8 @@ public abstract class SpecialOfferData : ShopItemData
         glimb.Price = Price.ToCurrencyFormat();
         glimb.Currency = Currency;
         glimb.PurchaseLimit = PurchaseLimit;
-        glimb.Prefab = Assets.Load<SceneObject>(TemplatesPath + Name) ?? LoadDefaultTemplate();
+        glimb.Prefab = Hearth.Resources.Assets.Load<SceneObject>(TemplatesPath + Name) ?? LoadDefaultTemplate();
     }
 
-    private static SceneObject? LoadDefaultTemplate() => _defaultTemplate ??= Assets.Load<SceneObject>(DefaultTemplatePath);
+    private static SceneObject? LoadDefaultTemplate() => _defaultTemplate ??= Hearth.Resources.Assets.Load<SceneObject>(DefaultTemplatePath);
 }

@@ -234,7 +234,7 @@ public sealed class ConfigLoaderTests
     {
         try
         {
-            Assets.Register("Configs/Registered.json", new TextAsset("""{ "_count": 12 }"""));
+            Hearth.Resources.Assets.Register("Configs/Registered.json", new TextAsset("""{ "_count": 12 }"""));
 
             var asset = new ConfigLoader(new AssetsConfigSource()).Load<FixtureAsset>("Registered");
 
@@ -243,7 +243,7 @@ public sealed class ConfigLoaderTests
         }
         finally
         {
-            Assets.Reset();
+            Hearth.Resources.Assets.Reset();
         }
     }
 }

@@ -77,7 +77,7 @@ public sealed class SpecialOfferDataTests : GlobalStateTest
     [Fact]
     public void AssignFields_TakesTheOffersOwnTemplate()
     {
-        Assets.RegisterTemplate(SpecialOfferData.TemplatesPath + "BearOffer", () => new SceneObject("BearOffer"));
+        Hearth.Resources.Assets.RegisterTemplate(SpecialOfferData.TemplatesPath + "BearOffer", () => new SceneObject("BearOffer"));
         var offer = new UniqueBuildingSpecialOfferData { Name = "BearOffer", Currency = ShopCurrency.Stars, PurchaseLimit = 1 };
 
         var glimb = offer.CreateGlimb(_host);

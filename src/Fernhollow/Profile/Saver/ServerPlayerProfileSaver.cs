@@ -1,0 +1,283 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using Fernhollow.Assets.Scripts.Server;
+using Hearth.Diagnostics;
+using Hearth.Mathematics;
+using Hearth.Threading;
+using MessagePack;
+using Network.Model;
+using Quarn;
+
+namespace Fernhollow.Profile.Saver;
+
+/// <summary>
+/// Keeps the progress on the game server: saves go out as "SaveStateAsync" (gzip-compressed JSON), loads come back
+/// from "LoadStateAsync".
+/// </summary>
+/// <remarks>
+/// <para>Nothing is lost on the way. The newest state not yet confirmed by the server is also kept in the data
+/// folder ("Profile/ServerPendingSave.bin"); the next load sends it before it asks for the server's copy, and the
+/// file is removed once the server confirms the newest save. A save held back by the server's minimum period is
+/// not dropped: the newest held state goes out when the period ends.</para>
+/// <para>A load that gets no reply within <see cref="LoadTimeoutSeconds"/> of game time, a failed reply, or a kept
+/// state the server will not take fails the load, so the profile never starts a blank progress over the server's
+/// copy; the player is told and can try again.</para>
+/// <para>Saves and loads start on the main thread; replies come on the hub's receiving thread and only complete
+/// operations or post back to the main thread.</para>
+/// </remarks>
+public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
+{
+    public const int LoadTimeoutSeconds = 10;
+
+    /// <summary>The kept unconfirmed save, under the profile folder of the data folder.</summary>
+    public const string KeptSaveFileName = "ServerPendingSave.bin";
+
+    private static readonly ILogMessenger Logger = LogUtil.CreateMessenger("ServerPlayerProfileSaver", new Color(1f, 0f, 0f));
+
+    private readonly IServerManager _serverManager;
+    private SaveStateRequest? _held;
+    private bool _heldSendScheduled;
+    private long _sequence;
+
+    public ServerPlayerProfileSaver(IServerManager serverManager)
+    {
+        _serverManager = serverManager ?? throw new ArgumentNullException(nameof(serverManager));
+    }
+
+    /// <summary>When the last save request was sent (UTC); the smallest date before the first.</summary>
+    public DateTime LastSavedTime { get; private set; } = DateTime.MinValue;
+
+    /// <summary>The clock the save period is measured on; the system's unless a test sets another.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Seconds of game time a load waits for the server's reply.</summary>
+    public float LoadTimeout { get; set; } = LoadTimeoutSeconds;
+
+    public static string KeptSavePath => Path.Combine(LocalPlayerProfileSaver.ProfileDirectoryPath, KeptSaveFileName);
+
+    /// <summary>Whether a save not yet confirmed by the server is kept in the data folder.</summary>
+    public static bool HasKeptSave => File.Exists(KeptSavePath);
+
+    /// <summary>
+    /// Keeps the envelope's state in the data folder, then sends it unless the server's minimum period since the
+    /// last save has not passed (and <paramref name="force"/> is not set): then the newest such state is sent when
+    /// the period ends. Completes once the state is kept; the server's reply is not awaited.
+    /// </summary>
+    public async Task Save(PlayerProfileParams profileParams, bool force)
+    {
+        ArgumentNullException.ThrowIfNull(profileParams);
+        var request = new SaveStateRequest
+        {
+            State = Compress(profileParams.Json ?? string.Empty),
+            Version = profileParams.Version,
+            LeaderBoardScores = [.. profileParams.LeaderBoardScores],
+            Tokens = [.. profileParams.Tokens],
+            VillageScore = profileParams.VillageScore,
+        };
+        var sequence = ++_sequence;
+        await Task.Run(() => Keep(request));
+
+        var period = _serverManager.MinSaveStatePeriodSeconds;
+        var now = Clock.GetUtcNow().UtcDateTime;
+        if (!force && period > 0 && LastSavedTime != DateTime.MinValue && LastSavedTime.AddSeconds(period) > now)
+        {
+            _held = request;
+            ScheduleHeldSend((float)(LastSavedTime.AddSeconds(period) - now).TotalSeconds);
+            return;
+        }
+
+        Send(request, sequence);
+    }
+
+    /// <summary>
+    /// Sends a kept unconfirmed save first (when there is one) and waits for the server to take it, then fetches the
+    /// server's copy.
+    /// </summary>
+    /// <exception cref="TimeoutException">The server did not answer within <see cref="LoadTimeout"/>.</exception>
+    /// <exception cref="InvalidOperationException">The server refused the load or the kept save.</exception>
+    public async Task<PlayerProfileParams> Load()
+    {
+        if (ReadKept() is { } kept)
+        {
+            var taken = await Request<SaveStateRequest, SaveStateResponse>("SaveStateAsync", kept);
+            if (!taken.Success || taken.Result != ESaveStateResponseResult.Success)
+            {
+                throw new InvalidOperationException("The server did not take the progress kept from the last session (" + taken.Result + "); it stays kept.");
+            }
+
+            DeleteKept();
+            LastSavedTime = Clock.GetUtcNow().UtcDateTime;
+        }
+
+        var reply = await Request<LoadStateRequest, LoadStateResponse>("LoadStateAsync", new LoadStateRequest());
+        if (!reply.Success || reply.Result != ELoadStateResponseResult.Success)
+        {
+            EngineConsole.LogError(string.Format(CultureInfo.InvariantCulture, "Failed to load state {0}", reply.Result));
+            throw new InvalidOperationException("The server could not load the saved progress (" + reply.Result + ").");
+        }
+
+        var result = new PlayerProfileParams { Json = reply.State is { } state ? Decompress(state) : string.Empty };
+        foreach (var score in reply.LeaderBoardScores ?? [])
+        {
+            if (score.LeaderBoardType == result.LeagueParams.BoardType)
+            {
+                result.LeagueParams.LeagueId = score.LeagueId;
+                result.LeagueParams.LeagueType = score.LeagueType;
+                result.LeagueParams.FinishDate = score.FinishDate;
+            }
+
+            result.LeaderBoardScores.Add(score);
+        }
+
+        result.Version = reply.Version;
+        return result;
+    }
+
+    /// <summary>Writes the unreadable document aside in the profile folder and answers where.</summary>
+    public async Task<string> KeepUnreadable(PlayerProfileParams profileParams, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(profileParams);
+        var stamp = Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var directory = LocalPlayerProfileSaver.ProfileDirectoryPath;
+        Directory.CreateDirectory(directory);
+        var aside = Path.Combine(directory, "ServerProgress.json.corrupt-" + stamp);
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = Path.Combine(directory, "ServerProgress.json.corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        await File.WriteAllTextAsync(aside, profileParams.Json ?? string.Empty);
+        return aside;
+    }
+
+    private static byte[] Compress(string json)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            gzip.Write(Encoding.UTF8.GetBytes(json));
+        }
+
+        return buffer.ToArray();
+    }
+
+    private static string Decompress(byte[] state)
+    {
+        using var gzip = new GZipStream(new MemoryStream(state), CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    private static void Keep(SaveStateRequest request)
+    {
+        var path = KeptSavePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        File.Delete(temp);
+        using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            MessagePackSerializer.Serialize(file, request);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static SaveStateRequest? ReadKept()
+    {
+        var path = KeptSavePath;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return MessagePackSerializer.Deserialize<SaveStateRequest>(File.ReadAllBytes(path), MessagePackSerializer.DefaultOptions.WithSecurity(MessagePackSecurity.UntrustedData));
+        }
+        catch (MessagePackSerializationException e)
+        {
+            var aside = path + ".corrupt";
+            File.Move(path, aside, overwrite: true);
+            LogUtil.LogError(Logger, "The kept unconfirmed save cannot be read and was moved to " + aside + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static void DeleteKept() => File.Delete(KeptSavePath);
+
+    private static void OnMainThread(Action action)
+    {
+        if (MainThread.Context is null)
+        {
+            action();
+        }
+        else
+        {
+            MainThread.Post(action);
+        }
+    }
+
+    private static Task GameDelay(float seconds) =>
+        MainThread.Context is null ? Task.Delay(TimeSpan.FromSeconds(seconds)) : FrameTasks.Delay(seconds);
+
+    private void Send(SaveStateRequest request, long sequence)
+    {
+        _held = null;
+        _serverManager.SendMessage<SaveStateRequest, SaveStateResponse>("SaveStateAsync", request, reply =>
+        {
+            if (!reply.Success || reply.Result != ESaveStateResponseResult.Success)
+            {
+                LogUtil.LogError(Logger, string.Format(CultureInfo.InvariantCulture, "Failed to save state {0}", reply.Result));
+                return;
+            }
+
+            OnMainThread(() =>
+            {
+                // Only the newest save's confirmation frees the kept copy: an older one may be confirmed after a newer
+                // state was kept.
+                if (sequence == _sequence && _held is null)
+                {
+                    DeleteKept();
+                }
+            });
+        });
+        LastSavedTime = Clock.GetUtcNow().UtcDateTime;
+    }
+
+    private void ScheduleHeldSend(float seconds)
+    {
+        if (_heldSendScheduled)
+        {
+            return;
+        }
+
+        _heldSendScheduled = true;
+        _ = SendHeldAfterAsync(Math.Max(seconds, 0f));
+    }
+
+    private async Task SendHeldAfterAsync(float seconds)
+    {
+        await GameDelay(seconds);
+        _heldSendScheduled = false;
+        if (_held is { } held)
+        {
+            Send(held, _sequence);
+        }
+    }
+
+    private async Task<TResponse> Request<TRequest, TResponse>(string method, TRequest request)
+        where TRequest : IRequest
+        where TResponse : Network.Model.Interfaces.IResponse
+    {
+        var reply = new TaskCompletionSource<TResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _serverManager.SendMessage<TRequest, TResponse>(method, request, r => reply.TrySetResult(r));
+        var timeout = GameDelay(LoadTimeout);
+        if (await Task.WhenAny(reply.Task, timeout) != reply.Task)
+        {
+            throw new TimeoutException(string.Format(CultureInfo.InvariantCulture, "The server did not answer {0} within {1} s.", method, LoadTimeout));
+        }
+
+        return await reply.Task;
+    }
+}

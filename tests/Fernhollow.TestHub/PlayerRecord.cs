@@ -1,0 +1,42 @@
+using Network.Common.Leaderboard;
+using Network.Model;
+
+namespace Fernhollow.TestHub;
+
+/// <summary>One player the test hub knows; lock the record to change it.</summary>
+public sealed class PlayerRecord(string userId)
+{
+    public string UserId { get; } = userId;
+
+    public string? Name { get; set; }
+
+    public byte[]? State { get; set; }
+
+    public int Version { get; set; }
+
+    public long VillageScore { get; set; }
+
+    public int SaveCount { get; set; }
+
+    public List<LeaderBoardScore> Scores { get; set; } = [];
+
+    public List<TokenValue> Tokens { get; set; } = [];
+
+    public ELeagueType League { get; set; } = ELeagueType.Wood;
+
+    public List<ReferralsDescription> Referrals { get; } = [];
+
+    public List<string> Rewards { get; } = [];
+
+    public List<CustomReward> CustomRewards { get; } = [];
+
+    public HashSet<string> CompletedReferralGoals { get; } = new(StringComparer.Ordinal);
+
+    public HashSet<string> CompletedPartnerGoals { get; } = new(StringComparer.Ordinal);
+
+    public List<WaitForAddItemTransaction> WaitingTransactions { get; } = [];
+
+    public HashSet<string> ConfirmedTransactions { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<string, int> PurchasedCounts { get; } = new(StringComparer.Ordinal);
+}
