@@ -109,7 +109,8 @@ public sealed partial class PlayerProfile : IDisposable
 
     /// <summary>
     /// Loads and installs the progress, then brings it to <paramref name="version"/>. A blank document is a new
-    /// player; an unreadable one is kept aside by the saver and replaced by a new progress.
+    /// player; an unreadable one, or one naming none of the progress's records, is kept aside by the saver and
+    /// replaced by a new progress.
     /// </summary>
     /// <exception cref="Exception">The saver failed to load, or to keep an unreadable document; or a patch failed
     /// (after the version number was set).</exception>
@@ -202,7 +203,12 @@ public sealed partial class PlayerProfile : IDisposable
 
         try
         {
-            return PlayerProgressSerializer.Deserialize(json);
+            var progress = PlayerProgressSerializer.Deserialize(json);
+
+            // Saving a new progress over a document of another shape would destroy whatever it holds.
+            return PlayerProgressSerializer.NamesAnyRecord(json)
+                ? progress
+                : throw new JsonSerializationException("The document holds none of the progress's records.");
         }
         catch (JsonException error)
         {

@@ -3,6 +3,7 @@ using System.Text;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Progress.Converters;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Fernhollow.Profile;
 
@@ -29,6 +30,9 @@ public static class PlayerProgressSerializer
         CheckAdditionalContent = true,
         Converters = [new BigNumberJsonConverter(), new CellProgressJsonConverter(), new Vector2IntJsonConverter(), new QuestStateJsonConverter()],
     });
+
+    private static readonly HashSet<string> RecordNames =
+        [.. ((JsonObjectContract)Serializer.ContractResolver.ResolveContract(typeof(PlayerProgress))).Properties.Select(p => p.PropertyName!)];
 
     private const int ScratchCapacity = 16 * 1024;
 
@@ -57,6 +61,36 @@ public static class PlayerProgressSerializer
         }
 
         return document;
+    }
+
+    /// <summary>
+    /// Whether the document is an object naming at least one of the progress's records at its top level (even with
+    /// a null value). A stored document that names none (<c>{}</c>, or another program's JSON) is not a progress,
+    /// although <see cref="Deserialize"/> reads it as a new one.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not valid JSON.</exception>
+    public static bool NamesAnyRecord(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        using var text = new StringReader(json);
+        using var reader = new JsonTextReader(text) { DateParseHandling = DateParseHandling.None };
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+        {
+            return false;
+        }
+
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        {
+            if (RecordNames.Contains((string)reader.Value!))
+            {
+                return true;
+            }
+
+            reader.Read();
+            reader.Skip();
+        }
+
+        return false;
     }
 
     /// <summary>Reads a progress from its document; it is not post-created.</summary>
