@@ -36,6 +36,11 @@ public static class PlayerProgressSerializer
 
     private const int ScratchCapacity = 16 * 1024;
 
+    private const int StreamBufferSize = 4 * 1024;
+
+    /// <summary>UTF-8 without byte-order mark, replacing what cannot be encoded: the document's encoding.</summary>
+    internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
     [ThreadStatic]
     private static StringBuilder? _scratch;
 
@@ -61,6 +66,25 @@ public static class PlayerProgressSerializer
         }
 
         return document;
+    }
+
+    /// <summary>
+    /// Writes the document of the progress to the stream as UTF-8 without byte-order mark: the bytes of
+    /// <see cref="Serialize(PlayerProgress)"/>'s text, without building that text.
+    /// </summary>
+    public static void Serialize(PlayerProgress progress, Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(stream);
+        using var text = new StreamWriter(stream, Utf8, StreamBufferSize, leaveOpen: true) { NewLine = "\n" };
+        using var writer = new JsonTextWriter(text)
+        {
+            Formatting = Formatting.Indented,
+            Indentation = 2,
+            IndentChar = ' ',
+            ArrayPool = SharedCharPool.Instance,
+        };
+        Serializer.Serialize(writer, progress, typeof(PlayerProgress));
     }
 
     /// <summary>
@@ -91,6 +115,22 @@ public static class PlayerProgressSerializer
         }
 
         return false;
+    }
+
+    // The writer's buffers come from the process-wide pool.
+    private sealed class SharedCharPool : IArrayPool<char>
+    {
+        public static readonly SharedCharPool Instance = new();
+
+        public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
+
+        public void Return(char[]? array)
+        {
+            if (array is not null)
+            {
+                System.Buffers.ArrayPool<char>.Shared.Return(array);
+            }
+        }
     }
 
     /// <summary>Reads a progress from its document; it is not post-created.</summary>

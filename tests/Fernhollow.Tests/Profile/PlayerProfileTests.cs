@@ -165,6 +165,11 @@ public sealed class PlayerProfileTests : GlobalStateTest
         Assert.Single(_saver.Saves);
         Assert.True(_profile.IsSavingNow);
 
+        // The running save's progress copy is the state at its start, whatever the game changed since.
+        Assert.Null(_saver.LastEnvelope!.Json);
+        Assert.Equal(_saver.Saves[0].Json, PlayerProgressSerializer.Serialize(_saver.LastEnvelope.Progress!));
+        Assert.Equal(new BigNumber(1, 0), _saver.LastEnvelope.Progress!.Wallet.Get(TokenType.Gold));
+
         _saver.CompleteHeldSave();
         _profile.Tick();
 
