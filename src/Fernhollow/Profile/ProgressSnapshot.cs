@@ -16,8 +16,8 @@ namespace Fernhollow.Profile;
 /// records, dictionaries, hash sets and lists are copied into the copy's own instance, in the live collection's
 /// order, so that the copy's document is the live progress's document. A field of another kind (an array, an
 /// object of a type with such fields) is an error when the type is first copied.</para>
-/// <para>Main thread only. The copy must not be read while <see cref="Take"/> runs; between two calls it is left
-/// alone, so a save may read it from any thread.</para>
+/// <para>One thread at a time per snapshot (the main thread in the game). The copy must not be read while
+/// <see cref="Take"/> runs; between two calls it is left alone, so a save may read it from any thread.</para>
 /// </remarks>
 public sealed class ProgressSnapshot
 {
@@ -210,7 +210,10 @@ public sealed class ProgressSnapshot
         where TKey : notnull
     {
         private static readonly bool ValuesAssigned = IsAssigned(typeof(TValue));
-        private readonly Stack<TValue> _spare = new();
+
+        // Per thread: copiers are shared by every snapshot, and two snapshots may be taken on two threads.
+        [ThreadStatic]
+        private static Stack<TValue>? _spare;
 
         public DictionaryCopier()
         {
@@ -226,11 +229,12 @@ public sealed class ProgressSnapshot
         {
             var from = (Dictionary<TKey, TValue>)source;
             var to = (Dictionary<TKey, TValue>)target;
+            var spare = _spare ??= new Stack<TValue>();
             if (!ValuesAssigned)
             {
                 foreach (var value in to.Values)
                 {
-                    _spare.Push(value);
+                    spare.Push(value);
                 }
             }
 
@@ -238,7 +242,7 @@ public sealed class ProgressSnapshot
             to.EnsureCapacity(from.Count);
             foreach (var (key, value) in from)
             {
-                to[key] = ValuesAssigned ? value : Values<TValue>.Copy(value, _spare);
+                to[key] = ValuesAssigned ? value : Values<TValue>.Copy(value, spare);
             }
         }
     }
@@ -271,7 +275,9 @@ public sealed class ProgressSnapshot
     private sealed class ListCopier<T> : Copier
     {
         private static readonly bool ItemsAssigned = IsAssigned(typeof(T));
-        private readonly Stack<T> _spare = new();
+
+        [ThreadStatic]
+        private static Stack<T>? _spare;
 
         public override object Create() => new List<T>();
 
@@ -279,11 +285,12 @@ public sealed class ProgressSnapshot
         {
             var from = (List<T>)source;
             var to = (List<T>)target;
+            var spare = _spare ??= new Stack<T>();
             if (!ItemsAssigned)
             {
                 foreach (var item in to)
                 {
-                    _spare.Push(item);
+                    spare.Push(item);
                 }
             }
 
@@ -291,7 +298,7 @@ public sealed class ProgressSnapshot
             to.EnsureCapacity(from.Count);
             foreach (var item in from)
             {
-                to.Add(ItemsAssigned ? item : Values<T>.Copy(item, _spare));
+                to.Add(ItemsAssigned ? item : Values<T>.Copy(item, spare));
             }
         }
     }
