@@ -30,7 +30,7 @@ internal static class TableCells
         serializer.SetParam(data, header, value);
         if (serializer.Error is not NamedSerializer.ErrorCode.None and not NamedSerializer.ErrorCode.WrongName)
         {
-            ReportCell(table, row, header, "'" + value + "' cannot be read (" + serializer.Error + ")");
+            ReportCell(table, row, header, "'" + Shown(value) + "' cannot be read (" + serializer.Error + ")");
         }
     }
 
