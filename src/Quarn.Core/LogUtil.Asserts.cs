@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Hearth.Diagnostics;
 using Hearth.Objects;
@@ -67,43 +68,54 @@ public static partial class LogUtil
     }
 
     // The checks below write nothing whatever their arguments; callers keep them as markers of expectations.
+    // Outside a Debug build their calls compile away, so no argument array is built and no argument evaluated.
 #pragma warning disable IDE0060 // Parameters kept for the callers' signatures.
+    [Conditional("DEBUG")]
     public static void AssertFormat(bool check, string format, params object?[] args)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat(EngineObject obj, bool check, string format, params object?[] args)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1>(bool check, string format, T1 arg1)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1>(EngineObject obj, bool check, string format, T1 arg1)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1, T2>(bool check, string format, T1 arg1, T2 arg2)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1, T2>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1, T2, T3>(bool check, string format, T1 arg1, T2 arg2, T3 arg3)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1, T2, T3>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1, T2, T3, T4>(bool check, string format, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
     {
     }
 
+    [Conditional("DEBUG")]
     public static void AssertFormat<T1, T2, T3, T4>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
     {
     }

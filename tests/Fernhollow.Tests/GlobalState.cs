@@ -10,6 +10,7 @@ using Hearth.Resources;
 using Hearth.Storage;
 using Hearth.Timing;
 using Quarn;
+using Quarn.Engine.Localization;
 using Quarn.Services;
 using Quarn.Storage;
 
@@ -78,6 +79,11 @@ public abstract class GlobalStateTest : IDisposable
         EventBus.Reset();
         GameConfigs.ResetSwitches();
         LocalizationExtension.TextLookup = null;
+
+        // No languages: texts read as their keys unless a test installs a table or a lookup.
+        Localizator.ResetAll();
+        LocalizatorConfig.SetInstance(LocalizatorConfig.Create());
+        LocalizatorConfig.LanguageOverride = null;
         Application.Reset();
         Hearth.Resources.Assets.Reset();
     }

@@ -346,6 +346,18 @@ public sealed class LogUtilTests : GlobalStateTest
 
     private sealed class PlayerProfile : ILogMessenger;
 
+    // Regression: the empty checks built their argument arrays on every call in every build.
+    [Fact]
+    public void AssertFormat_EveryOverload_CompilesAwayOutsideDebugBuilds()
+    {
+        var overloads = typeof(LogUtil).GetMethods().Where(m => m.Name == nameof(LogUtil.AssertFormat)).ToList();
+
+        Assert.NotEmpty(overloads);
+        Assert.All(overloads, m => Assert.Contains(
+            m.GetCustomAttributes(typeof(System.Diagnostics.ConditionalAttribute), false).Cast<System.Diagnostics.ConditionalAttribute>(),
+            a => a.ConditionString == "DEBUG"));
+    }
+
     private sealed class Board : Component, ILogMessenger
     {
         public string? LogName => "Board";

@@ -18,8 +18,10 @@ using Network.Common.Leaderboard;
 namespace Fernhollow.Bench.Profile;
 
 /// <summary>
-/// Saving and loading a large progress, every record full: the document alone, the profile's whole save on the
-/// main thread (document and envelope, the saver doing nothing), and the local saver's atomic file write.
+/// Saving and loading a large progress, every record full: the document alone, the frame's part of the profile's
+/// save (the progress copy and the envelope, the saver doing nothing; goal: under 0.3 ms and 16 KB allocated for
+/// a full board), and the local saver's part beside the frame (the copy's document written straight into a new
+/// temporary file, flushed to disk and moved over the old one).
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerProgressBenchmark
@@ -48,7 +50,7 @@ public class PlayerProgressBenchmark
         _dataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-bench-" + Guid.NewGuid().ToString("N"));
         Folders.Configure(dataPath: _dataFolder);
         _localSaver = new LocalPlayerProfileSaver();
-        _envelope = new PlayerProfileParams { Json = _document, Version = 3 };
+        _envelope = new PlayerProfileParams { Progress = new ProgressSnapshot().Take(_progress), Version = 3 };
     }
 
     [GlobalCleanup]
@@ -67,7 +69,7 @@ public class PlayerProgressBenchmark
     [Benchmark]
     public object ReadDocument() => PlayerProgressSerializer.Deserialize(_document);
 
-    /// <summary>What a frame pays when it saves: the document and the envelope; the saver completes at once.</summary>
+    /// <summary>What a frame pays when it saves: the progress copy and the envelope; the saver completes at once.</summary>
     [Benchmark]
     public void ProfileSave()
     {
@@ -75,7 +77,7 @@ public class PlayerProgressBenchmark
         _profile.Tick();
     }
 
-    /// <summary>The local saver's work off the main thread: temporary file, flush to disk, move, version.</summary>
+    /// <summary>The local saver's work off the main thread: the document into a new temporary file, flush to disk, move, version.</summary>
     [Benchmark]
     public Task LocalSaverWrite() => _localSaver.Save(_envelope, force: false);
 

@@ -30,7 +30,7 @@ internal static class TableCells
         serializer.SetParam(data, header, value);
         if (serializer.Error is not NamedSerializer.ErrorCode.None and not NamedSerializer.ErrorCode.WrongName)
         {
-            ReportCell(table, row, header, "'" + value + "' cannot be read (" + serializer.Error + ")");
+            ReportCell(table, row, header, "'" + Shown(value) + "' cannot be read (" + serializer.Error + ")");
         }
     }
 
@@ -40,11 +40,18 @@ internal static class TableCells
     public static void ReportRow(string table, int row, string problem) =>
         LogUtil.LogError(string.Format(CultureInfo.InvariantCulture, "{0}, row {1}: {2}", table, row, problem));
 
-    /// <summary>A Fon serializer over exactly the given classes that reports every notation error with the table and row.</summary>
-    public static FonSerializer CreateFon(Type[] knownTypes, string suffix, string table, Func<int> row) =>
+    /// <summary>
+    /// A Fon serializer over exactly the given classes that reports every notation error with the table and row,
+    /// and a value that cannot be parsed at all (brackets nested too deep) with the table, row and column.
+    /// </summary>
+    public static FonSerializer CreateFon(Type[] knownTypes, string suffix, string table, Func<int> row, string column) =>
         FonSerializer.CreateDefault(
             knownTypes,
             [suffix],
-            (serializer, error) => ReportRow(table, row(), (error.ToMessage(serializer.Text ?? string.Empty) ?? error.GetType().Name) + " in '" + serializer.Text + "'"),
-            (serializer, exception, message) => ReportRow(table, row(), message));
+            (serializer, error) => ReportRow(table, row(), (error.ToMessage(serializer.Text ?? string.Empty) ?? error.GetType().Name) + " in '" + Shown(serializer.Text) + "'"),
+            (serializer, exception, message) => ReportCell(table, row(), column, message));
+
+    /// <summary>A cell's text for a message: cut after 80 characters, so that a huge cell does not flood the log.</summary>
+    public static string Shown(string? value) =>
+        value is null ? string.Empty : value.Length <= 80 ? value : string.Concat(value.AsSpan(0, 80), "…");
 }

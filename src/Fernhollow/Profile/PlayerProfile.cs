@@ -21,7 +21,9 @@ namespace Fernhollow.Profile;
 /// <remarks>
 /// <para>Saving: a change makes a save pending; <see cref="Tick"/> starts it on the first frame on which saves are
 /// not blocked and no save is running, so two saves never overlap, and a change made while one runs is saved by
-/// the next one. A failed save is logged and the next change saves again.</para>
+/// the next one. A failed save is logged and the next change saves again. The frame that starts a save only
+/// copies the progress (<see cref="ProgressSnapshot"/>); the saver writes the copy's document beside the frame.
+/// <see cref="Flush"/> waits for the running save and saves what is pending, for the quit path.</para>
 /// <para>A stored document that cannot be read is kept aside by the saver, logged, and replaced by a new progress;
 /// <see cref="UnreadableProgressLocation"/> and <see cref="UnreadableProgressReplaced"/> let the start-up tell the
 /// player.</para>
@@ -43,6 +45,7 @@ public sealed partial class PlayerProfile : IDisposable
     private bool _needSave;
     private bool _isSavingNow;
     private Task _runningSave = Task.CompletedTask;
+    private readonly ProgressSnapshot _snapshot = new();
 
     public PlayerProfile(IPlayerProfileSaver saver)
     {
@@ -109,7 +112,8 @@ public sealed partial class PlayerProfile : IDisposable
 
     /// <summary>
     /// Loads and installs the progress, then brings it to <paramref name="version"/>. A blank document is a new
-    /// player; an unreadable one is kept aside by the saver and replaced by a new progress.
+    /// player; an unreadable one, or one naming none of the progress's records, is kept aside by the saver and
+    /// replaced by a new progress.
     /// </summary>
     /// <exception cref="Exception">The saver failed to load, or to keep an unreadable document; or a patch failed
     /// (after the version number was set).</exception>
@@ -202,7 +206,12 @@ public sealed partial class PlayerProfile : IDisposable
 
         try
         {
-            return PlayerProgressSerializer.Deserialize(json);
+            var progress = PlayerProgressSerializer.Deserialize(json);
+
+            // Saving a new progress over a document of another shape would destroy whatever it holds.
+            return PlayerProgressSerializer.NamesAnyRecord(json)
+                ? progress
+                : throw new JsonSerializationException("The document holds none of the progress's records.");
         }
         catch (JsonException error)
         {
@@ -276,8 +285,10 @@ public sealed partial class PlayerProfile : IDisposable
 
     private void FillParams()
     {
+        // Only the copy is made on the main thread; the saver writes its document beside the frame.
         var profileParams = _profileParams;
-        profileParams.Json = PlayerProgressSerializer.Serialize(_playerProgress);
+        profileParams.Json = null;
+        profileParams.Progress = _snapshot.Take(_playerProgress);
         profileParams.VillageScore = _villageScore;
 
         var boardType = profileParams.LeagueParams.BoardType;

@@ -1,3 +1,4 @@
+using Fernhollow.Profile.Progress;
 using Network.Model;
 
 namespace Fernhollow.Profile;
@@ -9,8 +10,17 @@ namespace Fernhollow.Profile;
 /// <remarks>The profile keeps one instance from the last load and rewrites its fields before each save.</remarks>
 public sealed class PlayerProfileParams
 {
-    /// <summary>The progress document; null or blank means a new player.</summary>
+    /// <summary>
+    /// The progress document; null or blank means a new player. A save made by the profile leaves it null and
+    /// hands the progress over in <see cref="Progress"/> instead.
+    /// </summary>
     public string? Json;
+
+    /// <summary>
+    /// When <see cref="Json"/> is null: the progress to store, a copy that nothing changes until the save has
+    /// completed, so a saver may write its document from any thread.
+    /// </summary>
+    public PlayerProgress? Progress;
 
     /// <summary>The profile version of the stored progress; -1 when unknown.</summary>
     public int Version = -1;
@@ -25,4 +35,22 @@ public sealed class PlayerProfileParams
 
     /// <summary>Wallet totals sent with a save.</summary>
     public List<TokenValue> Tokens = [];
+
+    /// <summary>The document: <see cref="Json"/> when set, else <see cref="Progress"/>'s document, else "".</summary>
+    public string GetDocument() =>
+        Json ?? (Progress is { } progress ? PlayerProgressSerializer.Serialize(progress) : string.Empty);
+
+    /// <summary>Writes the document as UTF-8 without byte-order mark, the same bytes as <see cref="GetDocument"/>'s text.</summary>
+    public void WriteDocument(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        if (Json is null && Progress is { } progress)
+        {
+            PlayerProgressSerializer.Serialize(progress, stream);
+        }
+        else
+        {
+            stream.Write(PlayerProgressSerializer.Utf8.GetBytes(Json ?? string.Empty));
+        }
+    }
 }

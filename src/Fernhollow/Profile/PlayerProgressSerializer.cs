@@ -3,6 +3,7 @@ using System.Text;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Progress.Converters;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Fernhollow.Profile;
 
@@ -30,7 +31,15 @@ public static class PlayerProgressSerializer
         Converters = [new BigNumberJsonConverter(), new CellProgressJsonConverter(), new Vector2IntJsonConverter(), new QuestStateJsonConverter()],
     });
 
+    private static readonly HashSet<string> RecordNames =
+        [.. ((JsonObjectContract)Serializer.ContractResolver.ResolveContract(typeof(PlayerProgress))).Properties.Select(p => p.PropertyName!)];
+
     private const int ScratchCapacity = 16 * 1024;
+
+    private const int StreamBufferSize = 4 * 1024;
+
+    /// <summary>UTF-8 without byte-order mark, replacing what cannot be encoded: the document's encoding.</summary>
+    internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     [ThreadStatic]
     private static StringBuilder? _scratch;
@@ -57,6 +66,71 @@ public static class PlayerProgressSerializer
         }
 
         return document;
+    }
+
+    /// <summary>
+    /// Writes the document of the progress to the stream as UTF-8 without byte-order mark: the bytes of
+    /// <see cref="Serialize(PlayerProgress)"/>'s text, without building that text.
+    /// </summary>
+    public static void Serialize(PlayerProgress progress, Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(stream);
+        using var text = new StreamWriter(stream, Utf8, StreamBufferSize, leaveOpen: true) { NewLine = "\n" };
+        using var writer = new JsonTextWriter(text)
+        {
+            Formatting = Formatting.Indented,
+            Indentation = 2,
+            IndentChar = ' ',
+            ArrayPool = SharedCharPool.Instance,
+        };
+        Serializer.Serialize(writer, progress, typeof(PlayerProgress));
+    }
+
+    /// <summary>
+    /// Whether the document is an object naming at least one of the progress's records at its top level (even with
+    /// a null value). A stored document that names none (<c>{}</c>, or another program's JSON) is not a progress,
+    /// although <see cref="Deserialize"/> reads it as a new one.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not valid JSON.</exception>
+    public static bool NamesAnyRecord(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        using var text = new StringReader(json);
+        using var reader = new JsonTextReader(text) { DateParseHandling = DateParseHandling.None };
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+        {
+            return false;
+        }
+
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        {
+            if (RecordNames.Contains((string)reader.Value!))
+            {
+                return true;
+            }
+
+            reader.Read();
+            reader.Skip();
+        }
+
+        return false;
+    }
+
+    // The writer's buffers come from the process-wide pool.
+    private sealed class SharedCharPool : IArrayPool<char>
+    {
+        public static readonly SharedCharPool Instance = new();
+
+        public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
+
+        public void Return(char[]? array)
+        {
+            if (array is not null)
+            {
+                System.Buffers.ArrayPool<char>.Shared.Return(array);
+            }
+        }
     }
 
     /// <summary>Reads a progress from its document; it is not post-created.</summary>

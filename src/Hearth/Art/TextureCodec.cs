@@ -1,6 +1,7 @@
 using Hearth.Diagnostics;
 using Hearth.Rendering;
 using Hearth.Resources;
+using Hearth.Storage;
 
 namespace Hearth.Art;
 
@@ -19,9 +20,7 @@ public static class TextureCodec
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, full, overwrite: true);
+        ReplacingFile.WriteAllBytes(full, bytes);
     }
 
     /// <summary>A texture from a PNG or JPEG file; null (with a warning logged) when it is missing or not a picture.</summary>

@@ -12,8 +12,10 @@ namespace Hearth.Storage;
 /// <para>The file is read at the first operation. A file that cannot be read as a settings file is moved aside
 /// under a timestamped name ("settings.json.corrupt-20250131-235959"), the problem is logged as an error through
 /// <see cref="EngineConsole"/>, and the store starts empty; the original bytes are never overwritten.</para>
-/// <para><see cref="Save"/> writes a temporary file beside the target and moves it over the old one, so a crash
-/// mid-save leaves either the old or the new file, never a torn one.</para>
+/// <para>Any failure to read the file counts: bytes that are not UTF-8 and texts holding a lone surrogate as well
+/// as broken JSON or a wrong shape. A leading UTF-8 byte-order mark is skipped.</para>
+/// <para><see cref="Save"/> writes a new temporary file beside the target and moves it over the old one (see
+/// <see cref="ReplacingFile"/>), so a crash mid-save leaves either the old or the new file, never a torn one.</para>
 /// <para>Each key holds one value of one kind. Reading a key with a getter of another kind answers the default,
 /// like reading a missing key. Thread-safe; the game uses it from the main thread.</para>
 /// </remarks>
@@ -25,6 +27,8 @@ public sealed class KeyValueFile
     private const string StringKind = "string";
     private const string IntKind = "int";
     private const string FloatKind = "float";
+
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
@@ -171,24 +175,16 @@ public sealed class KeyValueFile
                 return true;
             }
 
-            var temp = FilePath + ".tmp";
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    WriteTo(stream);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                File.Move(temp, FilePath, overwrite: true);
+                ReplacingFile.Write(FilePath, WriteTo);
                 _dirty = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 EngineConsole.LogError($"Could not save the settings to {FilePath}: {e.Message}");
-                TryDelete(temp);
                 return false;
             }
         }
@@ -249,8 +245,9 @@ public sealed class KeyValueFile
         {
             Parse(bytes, _entries);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
+            // Text that is not UTF-8, or holds a lone surrogate, fails only when a name or text is decoded.
             _entries.Clear();
             SetAside(e.Message);
         }
@@ -280,7 +277,14 @@ public sealed class KeyValueFile
 
     private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // A byte-order mark (left by some editors) is not part of the JSON text.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            text = text[Utf8ByteOrderMark.Length..];
+        }
+
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -362,18 +366,6 @@ public sealed class KeyValueFile
 
         writer.WriteEndObject();
         writer.WriteEndObject();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is overwritten by the next save.
-        }
     }
 
     private readonly record struct Entry(Kind Kind, string? Text, int Int, float Float)

@@ -1,3 +1,4 @@
+using Hearth.Storage;
 using MessagePack;
 using MessagePack.Resolvers;
 
@@ -27,17 +28,7 @@ public sealed class BinarySerializer : ISerializer
     {
         ArgumentNullException.ThrowIfNull(fileName);
         var bytes = ToBytes(data);
-        var temporary = fileName + ".tmp";
-        try
-        {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, fileName, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        ReplacingFile.WriteAllBytes(fileName, bytes);
     }
 
     /// <summary>The object stored in the file; T's empty value, without creating a file, when there is none. A stored null gives null.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using Hearth.Platform;
+using Hearth.Storage;
 using Quarn.Storage;
 using Quarn.Text;
 
@@ -123,7 +124,11 @@ public static partial class Loader
         WriteAllText(GetSaveDataPath(fileName + ".txt"), text);
 
     public static void WriteAllText(string path, string text, Encoding? encoding = null) =>
-        WriteReplacing(path, temporary => File.WriteAllText(temporary, text, encoding ?? Utf8));
+        ReplacingFile.Write(path, stream =>
+        {
+            using var writer = new StreamWriter(stream, encoding ?? Utf8, leaveOpen: true);
+            writer.Write(text);
+        });
 
     /// <summary>Writes the bytes to the user-data file of that name (no extension added); the folder must exist.</summary>
     /// <exception cref="ArgumentException">The name leaves the data folder.</exception>
@@ -131,7 +136,7 @@ public static partial class Loader
         WriteAllBytes(GetSaveDataPath(fileName), bytes);
 
     public static void WriteAllBytes(string path, byte[] bytes) =>
-        WriteReplacing(path, temporary => File.WriteAllBytes(temporary, bytes));
+        ReplacingFile.WriteAllBytes(path, bytes);
 
     /// <summary>Creates the folder under the user-data folder, with any missing parents.</summary>
     /// <exception cref="ArgumentException">The path leaves the data folder.</exception>
@@ -172,12 +177,6 @@ public static partial class Loader
         return dot < 0 ? fileName : fileName[..dot];
     }
 
-    private static void WriteReplacing(string path, Action<string> write)
-    {
-        var temporary = path + ".tmp";
-        write(temporary);
-        File.Move(temporary, path, overwrite: true);
-    }
 
     // Resources are the files of the assets folder, looked up by path without extension.
     private static string? FindResourceFile(string name)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Hearth.Mathematics;
+using Hearth.Storage;
 using Newtonsoft.Json;
 
 namespace Quarn.Storage;
@@ -86,14 +87,13 @@ public sealed class FileStorageService : IStorageService
     public void Save()
     {
         var path = FilePath;
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonConvert.SerializeObject(_data, Formatting.Indented), Utf8);
+        var bytes = Utf8.GetBytes(JsonConvert.SerializeObject(_data, Formatting.Indented));
         if (_keepDamagedFile && File.Exists(path))
         {
             File.Copy(path, FreeAsideName(path));
         }
 
-        File.Move(temporary, path, overwrite: true);
+        ReplacingFile.WriteAllBytes(path, bytes);
         _keepDamagedFile = false;
     }
 

@@ -28,13 +28,18 @@ internal sealed class FakeProfileSaver : IPlayerProfileSaver
 
     public bool IsSaveRunning => _held is not null;
 
+    /// <summary>The envelope object of the last save, as the profile handed it over.</summary>
+    public PlayerProfileParams? LastEnvelope { get; private set; }
+
     public Task<PlayerProfileParams> Load() =>
         Task.FromResult(new PlayerProfileParams { Json = StoredJson, Version = StoredVersion });
 
     public Task Save(PlayerProfileParams profileParams, bool force)
     {
+        LastEnvelope = profileParams;
+        var document = profileParams.GetDocument();
         Saves.Add(new SavedEnvelope(
-            profileParams.Json,
+            document,
             profileParams.Version,
             profileParams.VillageScore,
             [.. profileParams.LeaderBoardScores],
@@ -46,7 +51,7 @@ internal sealed class FakeProfileSaver : IPlayerProfileSaver
             return Task.FromException(error);
         }
 
-        StoredJson = profileParams.Json;
+        StoredJson = document;
         StoredVersion = profileParams.Version;
         if (!HoldSaves)
         {

@@ -165,6 +165,11 @@ public sealed class PlayerProfileTests : GlobalStateTest
         Assert.Single(_saver.Saves);
         Assert.True(_profile.IsSavingNow);
 
+        // The running save's progress copy is the state at its start, whatever the game changed since.
+        Assert.Null(_saver.LastEnvelope!.Json);
+        Assert.Equal(_saver.Saves[0].Json, PlayerProgressSerializer.Serialize(_saver.LastEnvelope.Progress!));
+        Assert.Equal(new BigNumber(1, 0), _saver.LastEnvelope.Progress!.Wallet.Get(TokenType.Gold));
+
         _saver.CompleteHeldSave();
         _profile.Tick();
 
@@ -199,6 +204,12 @@ public sealed class PlayerProfileTests : GlobalStateTest
     [Theory]
     [InlineData("{\"wallet\": {\"tokens\": {\"Gold\": ")]
     [InlineData("{\"workers\":{\"spawnedPacks\":\"many\"}}")]
+
+    // Documents that parse but are not a progress: saving a new one over them would destroy them.
+    [InlineData("{}")]
+    [InlineData("{\"player\":{\"name\":\"x\",\"gold\":5000}}")]
+    [InlineData("[1,2]")]
+    [InlineData("\"text\"")]
     public async Task Load_UnreadableDocument_KeepsItAsideAndStartsANewProgress(string json)
     {
         string? reported = null;
@@ -215,6 +226,26 @@ public sealed class PlayerProfileTests : GlobalStateTest
         _profile.Progress.Wallet.Set(TokenType.Gold, 1);
         _profile.Tick();
         Assert.Single(_saver.Saves);
+    }
+
+    // Regression: such balances went into the wallet.
+    [Theory]
+    [InlineData("Diamond", 1.0)]
+    [InlineData("7", 1.0)]
+    [InlineData("Gem", -5.0)]
+    public async Task Load_BalanceOfAnUndefinedTokenOrBelowZero_IsRefusedAndLoggedAndTheRestIsRead(string token, double mantissa)
+    {
+        await LoadAsync("{\"wallet\":{\"tokens\":{\"Gold\":{\"mantissa\":3.0,\"exponent\":0},\"" + token + "\":{\"mantissa\":"
+            + mantissa.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"exponent\":2}}},"
+            + "\"rewards\":{\"resourcePointRewards\":[{\"x\":1,\"y\":2,\"items\":[{\"token\":9,\"amount\":{\"mantissa\":1.0,\"exponent\":0}},"
+            + "{\"token\":1,\"amount\":{\"mantissa\":-1.0,\"exponent\":0}},{\"token\":2,\"amount\":{\"mantissa\":4.0,\"exponent\":0}}]}]}}");
+
+        Assert.Null(_profile.UnreadableProgressLocation);
+        Assert.Equal([(TokenType.Gold, new BigNumber(3, 0))], _profile.Progress.Wallet.Tokens.Select(t => (t.Key, t.Value)));
+        var reward = Assert.Single(_profile.Progress.Rewards.ResourcePointRewards);
+        Assert.Equal([(TokenType.Bone, new BigNumber(4, 0))], reward.Items.Select(i => (i.Token, i.Amount)));
+        Assert.Contains(Errors, e => e.Message.Contains("wallet was read without one balance", StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Message.Contains("without 2 item(s)", StringComparison.Ordinal));
     }
 
     [Fact]

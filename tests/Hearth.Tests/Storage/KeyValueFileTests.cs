@@ -152,15 +152,62 @@ public sealed class KeyValueFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CorruptContents))]
-    public void Load_CorruptFile_IsMovedAsideLoggedAndTheStoreStartsEmpty(string content)
+    public void Load_CorruptFile_IsMovedAsideLoggedAndTheStoreStartsEmpty(string content) =>
+        AssertSetAsideAndFresh(System.Text.Encoding.UTF8.GetBytes(content));
+
+    // Texts that fail only when decoded: a lone surrogate escape, bytes that are not UTF-8 in a value and in a key.
+    [Theory]
+    [InlineData("{\"format\":1,\"entries\":{\"a\":{\"string\":\"\\ud800\"}}}", null)]
+    [InlineData("{\"format\":1,\"entries\":{\"a\":{\"string\":\"", "FF")]
+    [InlineData("{\"format\":1,\"entries\":{\"", "C3")]
+    public void Load_TextThatCannotBeDecoded_IsMovedAsideLikeACorruptFile(string start, string? badBytes)
     {
-        File.WriteAllText(SettingsPath, content);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(start).ToList();
+        if (badBytes is not null)
+        {
+            bytes.AddRange(Convert.FromHexString(badBytes));
+            bytes.AddRange("\":{\"string\":\"x\"}}}"u8.ToArray());
+        }
+
+        AssertSetAsideAndFresh([.. bytes]);
+    }
+
+    [Fact]
+    public void Load_FileWithAByteOrderMark_IsRead()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. "{\"format\":1,\"entries\":{\"a\":{\"int\":7}}}"u8]);
+
+        Assert.Equal(7, new KeyValueFile(SettingsPath).GetInt("a"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
+        Assert.DoesNotContain(_log.Entries, e => e.Kind == LogKind.Error);
+    }
+
+    [Fact]
+    public void Save_ThroughAPlantedLink_RemovesTheLinkAndLeavesItsTargetAlone()
+    {
+        var victim = _folder.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(SettingsPath + ".tmp", victim);
+
+        var store = new KeyValueFile(SettingsPath);
+        store.SetInt("a", 1);
+
+        Assert.True(store.Save());
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Equal(1, new KeyValueFile(SettingsPath).GetInt("a"));
+    }
+
+    private void AssertSetAsideAndFresh(byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
         var store = new KeyValueFile(SettingsPath);
 
         Assert.Equal(0, store.Count);
         Assert.False(File.Exists(SettingsPath));
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         var error = Assert.Single(_log.Entries, e => e.Kind == LogKind.Error);
         Assert.Contains("corrupt", error.Message);
         Assert.Contains(aside, error.Message);
@@ -169,7 +216,7 @@ public sealed class KeyValueFileTests : IDisposable
         store.SetInt("fresh", 1);
         store.Save();
         Assert.Equal(1, new KeyValueFile(SettingsPath).GetInt("fresh"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
     [Fact]

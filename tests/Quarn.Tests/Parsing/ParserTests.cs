@@ -66,6 +66,44 @@ public sealed class ParserTests
         Assert.Equal(["T:B", "(:(x=\")\")", ",:,", "T: C"], list.Select(t => Describe(text, t)));
     }
 
+    // Regression: deep nesting overflowed the stack, and unclosed brackets took time growing with their square.
+    [Theory]
+    [InlineData(Parser.MaxNestingDepth, true)]
+    [InlineData(Parser.MaxNestingDepth + 1, false)]
+    [InlineData(50_000, false)]
+    public void Parse_NestedGroups_UpToTheLimitParseAndDeeperIsAnError(int depth, bool parses)
+    {
+        // The parentheses are the first level.
+        var text = "OpenLink(Link=" + new string('[', depth - 1) + "x" + new string(']', depth - 1) + ")";
+
+        if (parses)
+        {
+            var group = Tokenize(text)[1].Tokens![2];
+            for (var level = 2; level < depth; level++)
+            {
+                group = Assert.Single(group.Tokens!);
+            }
+
+            Assert.Equal("x", text.Substring(group.Start + 1, group.Length - 2));
+        }
+        else
+        {
+            var error = Assert.Throws<FormatException>(() => Tokenize(text));
+            Assert.Contains(Parser.MaxNestingDepth.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
+        }
+    }
+
+    [Fact]
+    public void Parse_ManyUnclosedBrackets_AreText()
+    {
+        var text = "OpenLink(Link=" + new string('[', 100_000);
+
+        var tokens = Tokenize(text);
+
+        Assert.Equal("OpenLink", Describe(text, tokens[0])[2..]);
+        Assert.Equal(100_000, tokens.Count(t => t.GetText(text) == "["));
+    }
+
     [Fact]
     public void Parse_EmptyGroup_HasNoInnerTokens()
     {

@@ -14,7 +14,10 @@ public static class FortuneWheelTable
     /// <summary>The shipped table's sectors; none when the table is missing (which is logged).</summary>
     public static FortuneWheelChanceItemData[] Load() => TableCells.Load(Path) is { } text ? Read(text) : [];
 
-    /// <summary>The sectors of a wheel table's text, in table order.</summary>
+    /// <summary>
+    /// The sectors of a wheel table's text, in table order. A row shorter than the header is reported with its row
+    /// and first missing column and read with the missing cells empty.
+    /// </summary>
     /// <param name="text">The table's CSV text.</param>
     /// <param name="origin">The table's name in messages.</param>
     public static FortuneWheelChanceItemData[] Read(string text, string origin = Path)
@@ -39,7 +42,7 @@ public static class FortuneWheelTable
             OnReadFinished = (_, read) => sectors = read,
         };
 
-        CsvSerializer.ReadCsv(scheme, text);
+        CsvSerializer.ReadCsv(scheme, text, tableName: origin);
         return sectors;
     }
 }

@@ -32,16 +32,22 @@ public sealed class DevConfig : Singleton<DevConfig>
         }
     }
 
-    /// <summary>Takes the developer ids from a table's text: every line after the header is a key and a value.</summary>
-    public void Read(string text)
+    /// <summary>
+    /// Takes the developer ids from a table's text: every line after the header is a key and a value. A line shorter
+    /// than the header is reported with <paramref name="origin"/>, its row and column, and read with the value empty.
+    /// </summary>
+    public void Read(string text, string origin = Path)
     {
         ArgumentNullException.ThrowIfNull(text);
-        CsvSerializer.ReadKeyValueLines(text, (key, value) =>
-        {
-            if (key == DevelopersIdsKey)
+        CsvSerializer.ReadKeyValueLines(
+            text,
+            (key, value) =>
             {
-                DevelopersIds = value.Split(';');
-            }
-        });
+                if (key == DevelopersIdsKey)
+                {
+                    DevelopersIds = value.Split(';');
+                }
+            },
+            origin);
     }
 }

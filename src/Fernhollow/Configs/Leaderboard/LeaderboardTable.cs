@@ -19,7 +19,10 @@ public static class LeaderboardTable
     /// <summary>The shipped table's leagues; none when the table is missing (which is logged).</summary>
     public static LeaderboardLeagueData[] Load() => TableCells.Load(Path) is { } text ? Read(text) : [];
 
-    /// <summary>The leagues of a leaderboard table's text, in table order.</summary>
+    /// <summary>
+    /// The leagues of a leaderboard table's text, in table order. A row shorter than the header is reported with its
+    /// row and first missing column and read with the missing cells empty.
+    /// </summary>
     /// <param name="text">The table's CSV text.</param>
     /// <param name="origin">The table's name in messages.</param>
     public static LeaderboardLeagueData[] Read(string text, string origin = Path)
@@ -93,7 +96,7 @@ public static class LeaderboardTable
             },
         };
 
-        CsvSerializer.ReadCsv(scheme, text);
+        CsvSerializer.ReadCsv(scheme, text, tableName: origin);
         return [.. leagues];
     }
 

@@ -388,6 +388,6 @@ public sealed partial class ConfigLoader
         return at > 0 ? message[..at] : message;
     }
 
-    [GeneratedRegex("^[A-Za-z0-9_.\\-]+(/[A-Za-z0-9_.\\-]+)*$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[A-Za-z0-9_.\\-]+(/[A-Za-z0-9_.\\-]+)*\\z", RegexOptions.CultureInvariant)]
     private static partial Regex NamePattern();
 }

@@ -29,7 +29,11 @@ public static class QuestsTable
     /// <summary>The shipped table's quests; none when the table is missing (which is logged).</summary>
     public static QuestData[] Load() => TableCells.Load(Path) is { } text ? Read(text) : [];
 
-    /// <summary>The quests of a quest table's text, in table order. A logic that does not read is reported with its row and left empty.</summary>
+    /// <summary>
+    /// The quests of a quest table's text, in table order. A logic that does not read is reported with its row and
+    /// left empty; a row shorter than the header is reported with its row and first missing column and read with
+    /// the missing cells empty.
+    /// </summary>
     /// <param name="text">The table's CSV text.</param>
     /// <param name="origin">The table's name in messages.</param>
     public static QuestData[] Read(string text, string origin = Path)
@@ -37,7 +41,7 @@ public static class QuestsTable
         ArgumentNullException.ThrowIfNull(text);
         QuestData[] quests = [];
         CsvSerializer.ObjectsByRowsWithParamsInColumnReadScheme<QuestData>? scheme = null;
-        var logics = TableCells.CreateFon([.. LogicTypes], LogicSuffix, origin, () => scheme!.CsvReader.Row);
+        var logics = TableCells.CreateFon([.. LogicTypes], LogicSuffix, origin, () => scheme!.CsvReader.Row, nameof(QuestData.Logic));
         var logicCell = new NamedSerializerReadCallback((_, obj, field, value) =>
         {
             if (obj is not QuestData quest || field != nameof(QuestData.Logic))
@@ -48,7 +52,7 @@ public static class QuestsTable
             quest.Logic = logics.ReadObject<QuestLogic>(value);
             if (quest.Logic is null)
             {
-                TableCells.ReportRow(origin, scheme!.CsvReader.Row, "the quest '" + quest.Name + "' has no logic that reads from '" + value + "'");
+                TableCells.ReportRow(origin, scheme!.CsvReader.Row, "the quest '" + quest.Name + "' has no logic that reads from '" + TableCells.Shown(value) + "'");
             }
 
             return (true, PropertyReader.ErrorCode.None);
@@ -63,7 +67,7 @@ public static class QuestsTable
             OnReadFinished = (_, read) => quests = read,
         };
 
-        CsvSerializer.ReadCsv(scheme, text, readFieldCallbacks: [logicCell]);
+        CsvSerializer.ReadCsv(scheme, text, readFieldCallbacks: [logicCell], tableName: origin);
         return quests;
     }
 }

@@ -45,17 +45,19 @@ public static class ShopTable
     /// <summary>The shipped table's sections; none when the table is missing (which is logged).</summary>
     public static ShopSectionData[] Load() => TableCells.Load(Path) is { } text ? Read(text) : [];
 
-    /// <summary>The sections of a shop table's text, in table order.</summary>
+    /// <summary>
+    /// The sections of a shop table's text, in table order. A row shorter than the header is reported with its row
+    /// and first missing column and read with the missing cells empty.
+    /// </summary>
     /// <param name="text">The table's CSV text.</param>
     /// <param name="origin">The table's name in messages.</param>
-    /// <exception cref="IndexOutOfRangeException">A line is shorter than the first line.</exception>
     public static ShopSectionData[] Read(string text, string origin = Path)
     {
         ArgumentNullException.ThrowIfNull(text);
         var sections = new List<ShopSectionData>();
         string? currency = null;
         CsvSerializer.ObjectsByRowsWithParamsInColumnReadScheme<ShopItemData>? items = null;
-        var offers = TableCells.CreateFon([.. SpecialOfferTypes], SpecialOfferSuffix, origin, () => items!.CsvReader.Row);
+        var offers = TableCells.CreateFon([.. SpecialOfferTypes], SpecialOfferSuffix, origin, () => items!.CsvReader.Row, "Column" + SpecialOfferColumn);
 
         items = new CsvSerializer.ObjectsByRowsWithParamsInColumnReadScheme<ShopItemData>
         {
@@ -79,7 +81,7 @@ public static class ShopTable
                 var offer = offers.ReadObject<SpecialOfferData>(fon);
                 if (offer is null)
                 {
-                    TableCells.ReportRow(origin, scheme.CsvReader.Row, "the special offer '" + name + "' does not read from '" + fon + "'; it is left out");
+                    TableCells.ReportRow(origin, scheme.CsvReader.Row, "the special offer '" + name + "' does not read from '" + TableCells.Shown(fon) + "'; it is left out");
                     return null;
                 }
 
@@ -129,7 +131,7 @@ public static class ShopTable
             },
         };
 
-        CsvSerializer.ReadCsv(scheme, text);
+        CsvSerializer.ReadCsv(scheme, text, tableName: origin);
         return [.. sections];
     }
 }

@@ -1,19 +1,24 @@
 using System.Globalization;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Numerics;
+using Fernhollow.Profile.Progress.Converters;
 using Hearth.Mathematics;
 using Newtonsoft.Json;
 using Quarn;
 
 namespace Fernhollow.Profile.Progress;
 
-/// <summary>The player's token balances; every change raises the change event and is logged.</summary>
+/// <summary>
+/// The player's token balances; every change raises the change event and is logged. A stored balance of a token the
+/// game does not define, or below zero, is refused on reading (see <see cref="WalletTokensJsonConverter"/>).
+/// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class WalletProgress : ProfileProgress
 {
     private static readonly ILogMessenger Log = LogUtil.CreateMessenger(nameof(WalletProgress), Color.Green);
 
     [JsonProperty("tokens", Order = 0, NullValueHandling = NullValueHandling.Ignore)]
+    [JsonConverter(typeof(WalletTokensJsonConverter))]
     private Dictionary<TokenType, BigNumber> _tokens = [];
 
     /// <summary>A debug switch: while set, every subtraction succeeds and changes nothing.</summary>

@@ -12,8 +12,10 @@ public interface IPlayerProfileSaver
     Task<PlayerProfileParams> Load();
 
     /// <summary>
-    /// Stores the envelope. The document and version are taken when the call starts, so the caller may rewrite
-    /// the envelope once the returned operation has completed.
+    /// Stores the envelope. The document (<see cref="PlayerProfileParams.Json"/>, or when that is null the
+    /// document of the progress copy <see cref="PlayerProfileParams.Progress"/>, which nothing changes until the
+    /// returned operation has completed; see <see cref="PlayerProfileParams.WriteDocument"/>) and the version are
+    /// taken when the call starts, so the caller may rewrite the envelope once the returned operation has completed.
     /// </summary>
     /// <param name="profileParams">The envelope to store.</param>
     /// <param name="force">Ignore any rate limit of the store.</param>

@@ -11,10 +11,11 @@ namespace Fernhollow.Profile.Saver;
 /// settings store. The other envelope fields are not stored on the device.
 /// </summary>
 /// <remarks>
-/// A save writes a temporary file beside the document and moves it over the old one, so a crash or a full disk
-/// mid-save leaves the previous document whole. The version is stored after the document is in place: a
-/// version never claims a document that was not written. The file work runs on the thread pool; the operations
-/// resume where they were awaited (the main thread in the game).
+/// A save writes the document straight into a new temporary file beside it (see <see cref="ReplacingFile"/>) and
+/// moves that over the old one, so a crash or a full disk mid-save leaves the previous document whole. The
+/// writing (the document of the envelope's progress copy included) and the file work run on the thread pool;
+/// the version is stored after the document is in place, where the operation was awaited (the main thread in
+/// the game): a version never claims a document that was not written.
 /// </remarks>
 public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
 {
@@ -27,10 +28,6 @@ public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
     public const string DirectoryName = "Profile";
 
     public const string FileName = "PlayerProgress.json";
-
-    private const string TemporarySuffix = ".tmp";
-
-    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     public static string ProfileDirectoryPath => Path.Combine(Folders.PersistentDataPath, DirectoryName);
 
@@ -51,12 +48,16 @@ public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
     public async Task Save(PlayerProfileParams profileParams, bool force)
     {
         ArgumentNullException.ThrowIfNull(profileParams);
-        var bytes = Utf8WithoutMark.GetBytes(profileParams.Json ?? string.Empty);
+        var document = new PlayerProfileParams { Json = profileParams.Json, Progress = profileParams.Progress };
         var version = profileParams.Version;
         var directory = ProfileDirectoryPath;
         var path = ProfileFilePath;
 
-        await Task.Run(() => WriteReplacing(directory, path, bytes));
+        await Task.Run(() =>
+        {
+            Directory.CreateDirectory(directory);
+            ReplacingFile.Write(path, document.WriteDocument, bufferSize: 0);
+        });
 
         KeyValueStore.SetInt(VersionKey, version);
         KeyValueStore.Save();
@@ -85,42 +86,11 @@ public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
         else
         {
             Directory.CreateDirectory(ProfileDirectoryPath);
-            File.WriteAllText(aside, profileParams.Json ?? string.Empty, Utf8WithoutMark);
+            // A new file: never one already at that name, nor what a link there points to.
+            using var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            profileParams.WriteDocument(stream);
         }
 
         return Task.FromResult(aside);
-    }
-
-    private static void WriteReplacing(string directory, string path, byte[] bytes)
-    {
-        Directory.CreateDirectory(directory);
-        var temporary = path + TemporarySuffix;
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The next save writes the same temporary file again; a leftover one is never read.
-        }
     }
 }

@@ -69,14 +69,19 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         ArgumentNullException.ThrowIfNull(profileParams);
         var request = new SaveStateRequest
         {
-            State = Compress(profileParams.Json ?? string.Empty),
             Version = profileParams.Version,
             LeaderBoardScores = [.. profileParams.LeaderBoardScores],
             Tokens = [.. profileParams.Tokens],
             VillageScore = profileParams.VillageScore,
         };
         var sequence = ++_sequence;
-        await Task.Run(() => Keep(request));
+
+        // The document (the profile's copy of the progress) stays unchanged until this operation completes.
+        await Task.Run(() =>
+        {
+            request.State = Compress(profileParams);
+            Keep(request);
+        });
 
         var period = _serverManager.MinSaveStatePeriodSeconds;
         var now = Clock.GetUtcNow().UtcDateTime;
@@ -151,12 +156,12 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         return aside;
     }
 
-    private static byte[] Compress(string json)
+    private static byte[] Compress(PlayerProfileParams profileParams)
     {
         using var buffer = new MemoryStream();
         using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
         {
-            gzip.Write(Encoding.UTF8.GetBytes(json));
+            profileParams.WriteDocument(gzip);
         }
 
         return buffer.ToArray();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Tokens;
 using Network.Common.Leaderboard;
+using Quarn.Engine.Localization;
 
 namespace Fernhollow.Utils.Extensions;
 
@@ -11,8 +12,9 @@ public static class LocalizationExtension
     private static Func<string, string> _lookup = DefaultLookup;
 
     /// <summary>
-    /// Where texts come from: the localizer installs the current language's lookup here. Until then a key reads
-    /// as itself. Setting null restores that.
+    /// Where texts come from. By default the <see cref="Localizator"/>'s current language, in every host; a key
+    /// reads as itself while there is no language. A tool or a test may install its own lookup; setting null
+    /// restores the default.
     /// </summary>
     public static Func<string, string>? TextLookup
     {
@@ -36,5 +38,5 @@ public static class LocalizationExtension
     /// <summary>The text of "leaderboard_league_name_" + the member name ("leaderboard_league_name_Wood").</summary>
     public static string GetLocalization(this ELeagueType league) => _lookup("leaderboard_league_name_" + league.ToString());
 
-    private static string DefaultLookup(string key) => key;
+    private static string DefaultLookup(string key) => Localizator.CurrentLanguage?.GetString(key) ?? key;
 }

@@ -27,35 +27,43 @@ public sealed partial class CsvSerializer : NamedStringValueSerializer
         _readFieldCallbacks = readFieldCallbacks;
     }
 
-    /// <summary>A reader over the text with its line endings normalised to CR LF.</summary>
-    public static CsvTableReader CreateReader(string text)
+    /// <summary>
+    /// A reader over the text with its line endings normalised to CR LF that reports a row shorter than the header
+    /// (naming <paramref name="tableName"/>, the row and the column) and reads it with the missing cells empty.
+    /// </summary>
+    public static CsvTableReader CreateReader(string text, string? tableName = null)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return new CsvTableReader(new StringReader(TextUtil.NormalizeLineEndings(text)));
+        return new CsvTableReader(new StringReader(TextUtil.NormalizeLineEndings(text)), tableName, fillShortRecords: true);
     }
 
-    /// <summary>Reads a whole table through <paramref name="scheme"/> on a new serializer.</summary>
+    /// <summary>
+    /// Reads a whole table through <paramref name="scheme"/> on a new serializer. A row shorter than the header is
+    /// reported with <paramref name="tableName"/> and read with its missing cells empty (see <see cref="CsvTableReader"/>).
+    /// </summary>
     public static void ReadCsv(
         ReadScheme scheme,
         string text,
         INameTypeCreator? nameTypeCreator = null,
-        INamedSerializerReadCallback[]? readFieldCallbacks = null)
+        INamedSerializerReadCallback[]? readFieldCallbacks = null,
+        string? tableName = null)
     {
         ArgumentNullException.ThrowIfNull(scheme);
-        using var reader = CreateReader(text);
+        using var reader = CreateReader(text, tableName);
         scheme.CsvSerializer = new CsvSerializer(nameTypeCreator, readFieldCallbacks);
         scheme.Read(reader, null, null);
     }
 
     /// <summary>
     /// Calls <paramref name="callback"/> with cells 0 and 1 of every record after the header record whose second
-    /// cell is not empty. The reader is disposed also when the callback fails.
+    /// cell is not empty. The reader is disposed also when the callback fails. A record shorter than the header
+    /// is reported with <paramref name="tableName"/> and read with its missing cells empty.
     /// </summary>
-    /// <exception cref="IndexOutOfRangeException">A record has fewer than two cells.</exception>
-    public static void ReadKeyValueLines(string text, Action<string, string> callback)
+    /// <exception cref="IndexOutOfRangeException">The header record has fewer than two cells, and so has a record.</exception>
+    public static void ReadKeyValueLines(string text, Action<string, string> callback, string? tableName = null)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        using var reader = CreateReader(text);
+        using var reader = CreateReader(text, tableName);
         while (reader.Read())
         {
             var record = reader.CurrentRecord!;

@@ -8,15 +8,31 @@ namespace Quarn.Serialization.Fon;
 /// record. Rows are numbered from 1 (the header record), counting records read, so blank lines skipped by the
 /// underlying parser do not count.
 /// </summary>
+/// <remarks>
+/// With <c>fillShortRecords</c>, a record with fewer cells than the header record is reported as an error naming
+/// the table, the row and the first missing column ("Tables/quests.csv, row 2, column 'Image': ...") and is then
+/// read with the missing cells empty, so every column of the header can be read from every record and the rest of
+/// the table still reads. Every table read through <see cref="CsvSerializer"/> (the framework's schemes and the
+/// game's tables) is read so; the localization tables check their rows themselves.
+/// </remarks>
 public sealed class CsvTableReader : IDisposable
 {
+    /// <summary>The table's name in messages when the reader is given none.</summary>
+    public const string UnnamedTable = "The table";
+
     private readonly CsvReader _csv;
+    private readonly bool _fillShortRecords;
     private bool _headerRead;
     private bool _ended;
 
-    public CsvTableReader(TextReader textReader)
+    /// <param name="textReader">The table's text; disposed with the reader.</param>
+    /// <param name="tableName">The table's name in messages (its path, usually).</param>
+    /// <param name="fillShortRecords">Report a record shorter than the header and fill it up with empty cells.</param>
+    public CsvTableReader(TextReader textReader, string? tableName = null, bool fillShortRecords = false)
     {
+        _fillShortRecords = fillShortRecords;
         ArgumentNullException.ThrowIfNull(textReader);
+        TableName = string.IsNullOrEmpty(tableName) ? UnnamedTable : tableName;
         // The separator is fixed: detection could pick ";" or "|", which Fon cells use.
         var options = new CsvReaderOptions
         {
@@ -26,6 +42,9 @@ public sealed class CsvTableReader : IDisposable
         };
         _csv = CsvReader.Create(textReader, options, leaveOpen: false);
     }
+
+    /// <summary>The table's name in messages.</summary>
+    public string TableName { get; }
 
     /// <summary>The cells of the first record; null before the first <see cref="Read"/> or for an empty text.</summary>
     public string[]? HeaderRecord { get; private set; }
@@ -65,6 +84,11 @@ public sealed class CsvTableReader : IDisposable
 
         CurrentRecord = _csv.Current.ToArray();
         Row++;
+        if (_fillShortRecords && HeaderRecord is { } header && CurrentRecord.Length < header.Length)
+        {
+            CurrentRecord = PadShortRecord(CurrentRecord, header);
+        }
+
         return true;
     }
 
@@ -88,6 +112,22 @@ public sealed class CsvTableReader : IDisposable
     }
 
     public void Dispose() => _csv.Dispose();
+
+    private string[] PadShortRecord(string[] record, string[] header)
+    {
+        LogUtil.LogError(string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}, row {1}, column '{2}': the row has {3} cells where the header has {4}; the missing cells read as empty.",
+            TableName,
+            Row,
+            header[record.Length],
+            record.Length,
+            header.Length));
+        var padded = new string[header.Length];
+        record.CopyTo(padded, 0);
+        Array.Fill(padded, string.Empty, record.Length, header.Length - record.Length);
+        return padded;
+    }
 
     private bool End()
     {

@@ -63,7 +63,8 @@ public sealed partial class FonSerializer : NamedStringValueSerializer
 
     /// <summary>
     /// The object the text describes, or null for a null text, a text that yields no object, or any failure
-    /// (failures are swallowed; notation errors still reach <see cref="OnError"/>).
+    /// (failures are swallowed; notation errors still reach <see cref="OnError"/>, and a text that cannot be cut
+    /// into tokens, such as brackets nested too deep, reaches <see cref="OnException"/>).
     /// </summary>
     public T? ReadObject<T>(string? text, PropertyReader.ILexerCallback? lexerCallback = null)
         where T : class
@@ -74,10 +75,21 @@ public sealed partial class FonSerializer : NamedStringValueSerializer
         }
 
         Text = text;
-        using var parsed = Tokenize(text);
+        ParsingResult parsed;
         try
         {
-            var result = PropertyReader.Read(lexerCallback ?? new DefaultLexerCallback(this), Syntax, text, parsed.Tokens);
+            parsed = Tokenize(text);
+        }
+        catch (FormatException exception)
+        {
+            OnException?.Invoke(this, exception, "The value cannot be parsed: " + exception.Message);
+            return null;
+        }
+
+        using var owned = parsed;
+        try
+        {
+            var result = PropertyReader.Read(lexerCallback ?? new DefaultLexerCallback(this), Syntax, text, owned.Tokens);
             return result is null ? null : (T)result;
         }
         catch (Exception)

@@ -205,6 +205,8 @@ public sealed class ConfigLoaderTests
     [InlineData("a\\b", false)]
     [InlineData("C:x", false)]
     [InlineData("./a", false)]
+    [InlineData("Configs\n", false)]
+    [InlineData("Pets/Wolf\r\n", false)]
     public void IsValidName_AllowsOnlyRelativeNames(string name, bool expected)
     {
         Assert.Equal(expected, ConfigLoader.IsValidName(name));

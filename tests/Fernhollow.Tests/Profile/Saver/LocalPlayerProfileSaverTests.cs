@@ -48,6 +48,34 @@ public sealed class LocalPlayerProfileSaverTests : GlobalStateTest
     }
 
     [Fact]
+    public async Task Save_OfAProgressCopy_WritesItsDocument()
+    {
+        var progress = ProgressFixture.Full();
+
+        await _saver.Save(new PlayerProfileParams { Progress = progress, Version = 3 }, force: false);
+
+        Assert.Equal(PlayerProgressSerializer.Serialize(progress), await File.ReadAllTextAsync(FilePath));
+        Assert.Equal([FilePath], Directory.GetFiles(Path.GetDirectoryName(FilePath)!));
+    }
+
+    // Regression: the save wrote through a link planted as the temporary file, and the link became the progress file.
+    [Fact]
+    public async Task Save_ThroughAPlantedTemporaryLink_LeavesTheLinkedFileAloneAndWritesARegularFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var victim = Path.Combine(DataFolder, "victim.txt");
+        await File.WriteAllTextAsync(victim, "keep me");
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+
+        await _saver.Save(new PlayerProfileParams { Json = "{\"settings\":{}}", Version = 3 }, force: false);
+
+        Assert.Equal("keep me", await File.ReadAllTextAsync(victim));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal("{\"settings\":{}}", await File.ReadAllTextAsync(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
     public async Task Save_Again_ReplacesTheDocument()
     {
         await _saver.Save(new PlayerProfileParams { Json = "{\"a\":1}", Version = 2 }, force: false);

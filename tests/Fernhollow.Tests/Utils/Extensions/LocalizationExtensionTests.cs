@@ -2,6 +2,7 @@ using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Utils.Extensions;
 using Network.Common.Leaderboard;
+using Quarn.Engine.Localization;
 
 namespace Fernhollow.Tests.Utils.Extensions;
 
@@ -17,6 +18,17 @@ public sealed class LocalizationExtensionTests : GlobalStateTest
         Assert.Equal("Gems", TokenType.Gem.GetLocalization());
         Assert.Equal("You got Gems x3", "reward".GetLocalization("Gems", 3));
         Assert.Equal("missing", "missing".GetLocalization());
+    }
+
+    // Regression: only the executable connected the lookup, so every other host answered keys.
+    [Fact]
+    public void WithoutAnInstalledLookup_TextsComeFromTheLocalizatorsCurrentLanguage()
+    {
+        LocalizatorConfig.SetInstance(null);
+        Localizator.SetCurrentLanguage("Russian");
+
+        Assert.Equal("Кристаллы", TokenType.Gem.GetLocalization());
+        Assert.Equal("1ч 1м 1с", 3661.ToTimeFormat(isSec: true));
     }
 
     [Fact]

@@ -125,10 +125,8 @@ public sealed partial class CsvSerializerTests
     }
 
     [Fact]
-    public void ReadColumnLeveledObjects_RowShorterThanTheObjects_FailsWithIndexError()
+    public void ReadColumnLeveledObjects_HeaderOnly_ReadsNothing()
     {
-        Assert.Throws<IndexOutOfRangeException>(
-            () => WithCreator().ReadColumnLeveledObjects("P,A,B\nPower,1,2\nCost,1\n", static () => new Level()));
         Assert.Empty(WithCreator().ReadColumnLeveledObjects("P,A,B\n", static () => new Level()));
     }
 }

@@ -83,9 +83,9 @@ public sealed partial class CsvSerializerTests : IDisposable
     }
 
     [Fact]
-    public void ReadKeyValueLines_LineWithOneCell_FailsWithIndexError()
+    public void ReadKeyValueLines_HeaderWithOneCell_FailsWithIndexError()
     {
-        Assert.Throws<IndexOutOfRangeException>(() => CsvSerializer.ReadKeyValueLines("key,value\nlonely\n", (_, _) => { }));
+        Assert.Throws<IndexOutOfRangeException>(() => CsvSerializer.ReadKeyValueLines("key\nlonely\n", (_, _) => { }));
     }
 
     [Fact]
@@ -177,12 +177,6 @@ public sealed partial class CsvSerializerTests : IDisposable
     public void RowsScheme_ConversionThatThrows_EndsTheRead()
     {
         Assert.Throws<FormatException>(() => ReadRows("Id,Small\na,lots\n"));
-    }
-
-    [Fact]
-    public void RowsScheme_RowShorterThanHeader_FailsWithIndexError()
-    {
-        Assert.Throws<IndexOutOfRangeException>(() => ReadRows("Id,Price,Count\na,1\n"));
     }
 
     [Fact]

@@ -95,6 +95,18 @@ public sealed class FonSerializerTests : IDisposable
     }
 
     [Fact]
+    public void ReadObject_BracketsNestedTooDeep_ReportsAParseErrorAndGivesNull()
+    {
+        var (serializer, _, exceptions) = Create();
+        var text = "Box(Contents=" + new string('[', 50_000) + new string(']', 50_000) + ")";
+
+        Assert.Null(serializer.ReadObject<DataBase>(text));
+
+        Assert.Contains("deeper than 256", Assert.Single(exceptions));
+        Assert.IsType<Daily>(serializer.ReadObject<DataBase>("Daily"));
+    }
+
+    [Fact]
     public void ReadObject_ExactNameIsFoundBeforeSuffixes()
     {
         var (serializer, _, _) = Create("Quest");
