@@ -165,8 +165,13 @@ public static class MeshHelper
 
     /// <summary>
     /// The band between the polygon and a copy of it scaled about its box centre and moved by
-    /// <paramref name="offset"/>, built half by half (even-odd difference) and triangulated.
+    /// <paramref name="offset"/>, built half by half and triangulated: each half is the polygon minus the copy
+    /// and minus the box half beyond the centre line, so every piece is an outline without holes.
     /// </summary>
+    /// <remarks>
+    /// The copy and the box half overlap, so they are taken as one area (both oriented alike, non-zero filling);
+    /// with even-odd filling their overlap would count as outside and the copy's far half would stay in the band.
+    /// </remarks>
     public static Mesh CreateInnerShadowPolygonMesh2D(Transform transform, Vector2[] worldPoints, Vector2 scale, Vector2 offset)
     {
         var path = ToPath(worldPoints);
@@ -178,7 +183,7 @@ public static class MeshHelper
             inner[i] = offset + c + (worldPoints[i] - c) * scale;
         }
 
-        var innerPath = ToPath(inner);
+        var innerPath = Positive(ToPath(inner));
         GetHalfBoxes(bounds, c, HalfBoxBottom, HalfBoxTop);
         var result = new List<List<Point64>>();
         foreach (var half in new[] { HalfBoxBottom, HalfBoxTop })
@@ -186,9 +191,9 @@ public static class MeshHelper
             var clipper = new Clipper64();
             clipper.AddSubject(path);
             clipper.AddClip(innerPath);
-            clipper.AddClip(ToPath(half));
+            clipper.AddClip(Positive(ToPath(half)));
             var solution = new Paths64();
-            if (clipper.Execute(ClipType.Difference, FillRule.EvenOdd, solution))
+            if (clipper.Execute(ClipType.Difference, FillRule.NonZero, solution))
             {
                 result.AddRange(solution);
             }
@@ -221,6 +226,16 @@ public static class MeshHelper
         foreach (var p in points)
         {
             path.Add(new Point64((long)System.Math.Round(p.X * IntegerScale), (long)System.Math.Round(p.Y * IntegerScale)));
+        }
+
+        return path;
+    }
+
+    private static Path64 Positive(Path64 path)
+    {
+        if (!Clipper.IsPositive(path))
+        {
+            path.Reverse();
         }
 
         return path;
