@@ -35,10 +35,13 @@ public sealed class RoundDistortedRectangle : Component
         var half = r.Width / 2f;
         var middle = r.X + half;
         var shift = RoundShift;
+        // Without a shift or a width there is nothing to bend (and a zero width would divide by zero).
+        Func<Vector3, Vector3>? bend = shift == 0f || half == 0f
+            ? null
+            : p => new Vector3(p.X, p.Y + MathF.Sin((1f - MathF.Abs((p.X - middle) / half)) * 90f * DegreesToRadians) * shift, p.Z);
         GeometryUtil.CreateSlicedQuad(
             mesh, r.X, r.X + r.Width, r.Y, r.Y + r.Height, HorizontalSlices, VerticalSlices,
-            Uv.X, Uv.X + Uv.Width, Uv.Y, Uv.Y + Uv.Height, true,
-            p => new Vector3(p.X, p.Y + MathF.Sin((1f - MathF.Abs((p.X - middle) / half)) * 90f * DegreesToRadians) * shift, p.Z));
+            Uv.X, Uv.X + Uv.Width, Uv.Y, Uv.Y + Uv.Height, true, bend);
     }
 
     protected override void OnCreate() => Generate();
