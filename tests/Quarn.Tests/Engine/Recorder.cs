@@ -7,7 +7,7 @@ public sealed class Recorder : Component
 {
     public int Created { get; private set; }
 
-    public int Enabled { get; private set; }
+    public new int Enabled { get; private set; }
 
     protected override void OnCreate() => Created++;
 
