@@ -34,7 +34,7 @@ public sealed class EngineUtilTests : EngineTest
         {
             Assert.False(copy.IsActive);
             Assert.Equal(0, copy.GetComponent<Recorder>()!.Created);
-            Assert.Equal(0, copy.GetComponent<Recorder>()!.Enabled);
+            Assert.Equal(0, copy.GetComponent<Recorder>()!.EnableCalls);
         });
     }
 

@@ -7,9 +7,9 @@ public sealed class Recorder : Component
 {
     public int Created { get; private set; }
 
-    public new int Enabled { get; private set; }
+    public int EnableCalls { get; private set; }
 
     protected override void OnCreate() => Created++;
 
-    protected override void OnEnable() => Enabled++;
+    protected override void OnEnable() => EnableCalls++;
 }
