@@ -37,6 +37,8 @@ internal static class EarClipper
             offset += hole.PointCount;
         }
 
+        RejectCrossings(polygon, points);
+
         // Holes are bridged rightmost first, so a later hole's bridge can end on an earlier hole.
         var starts = new int[polygon.HolesCount];
         offset = polygon.PointCount;
@@ -57,6 +59,51 @@ internal static class EarClipper
         }
 
         Clip(ring, points, result, Epsilon(points));
+    }
+
+    // Outlines that cross themselves or each other have no triangulation; refuse them before clipping rather than
+    // give a partial one. Touching at a point or along a line is allowed.
+    private static void RejectCrossings(Polygon polygon, Vector2[] points)
+    {
+        var rings = new List<(int Start, int Count)>(polygon.HolesCount + 1) { (0, polygon.PointCount) };
+        var offset = polygon.PointCount;
+        for (var h = 0; h < polygon.HolesCount; h++)
+        {
+            rings.Add((offset, polygon.GetHole(h).PointCount));
+            offset += polygon.GetHole(h).PointCount;
+        }
+
+        for (var r = 0; r < rings.Count; r++)
+        {
+            for (var i = 0; i < rings[r].Count; i++)
+            {
+                var a = points[rings[r].Start + i];
+                var b = points[rings[r].Start + (i + 1) % rings[r].Count];
+                for (var q = r; q < rings.Count; q++)
+                {
+                    for (var j = q == r ? i + 2 : 0; j < rings[q].Count; j++)
+                    {
+                        var c = points[rings[q].Start + j];
+                        var d = points[rings[q].Start + (j + 1) % rings[q].Count];
+                        if (ProperlyCross(a, b, c, d))
+                        {
+                            throw new ArgumentException(r == q && r == 0
+                                ? "The outline crosses itself."
+                                : "The outline and its holes cross one another.", nameof(polygon));
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool ProperlyCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var d1 = Cross(b - a, c - a);
+        var d2 = Cross(b - a, d - a);
+        var d3 = Cross(d - c, a - c);
+        var d4 = Cross(d - c, b - c);
+        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
     }
 
     private static void Copy(Shape shape, Vector2[] points, int offset)

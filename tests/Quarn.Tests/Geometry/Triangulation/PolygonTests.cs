@@ -48,6 +48,8 @@ public sealed class PolygonTests
     [InlineData(new float[] { 0, 0, 1, 1 }, null)]
     [InlineData(new float[] { 0, 0, 4, 0, 4, 4 }, new float[] { 1, 1, 2, 1 })]
     [InlineData(new float[] { 0, 0, 4, 0, 4, 4, 0, 4 }, new float[] { 5, 5, 6, 5, 6, 6 })]
+    [InlineData(new float[] { 0, 0, 2, 2, 2, 0, 0, 2 }, null)]
+    [InlineData(new float[] { 0, 0, 4, 0, 4, 4, 0, 4 }, new float[] { 1, 1, 5, 1, 5, 3 })]
     public void Triangulate_RefusesOutlinesAndHolesItCannotFill(float[] outline, float[]? hole)
     {
         var polygon = Make(outline, hole is null ? [] : [hole]);
