@@ -85,6 +85,9 @@ public abstract class ComponentSingleton<T> : Component
         }
     }
 
+    /// <summary>Forgets the instance without destroying it (for tests that start a fresh engine).</summary>
+    public static void ForgetInstance() => _instance = null;
+
     /// <summary>The derived type's start-up hook, run once by the instance that stays; the base does nothing.</summary>
     protected virtual void OnAwake()
     {

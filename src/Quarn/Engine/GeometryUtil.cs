@@ -18,6 +18,7 @@ namespace Quarn.Engine;
 /// </remarks>
 public static partial class GeometryUtil
 {
+    // The entries' meshes are filled by CombineMeshes before every use.
     public static readonly MeshPart[] InstanceArray1 = [new(null!, Matrix4x4.Identity)];
     public static readonly MeshPart[] InstanceArray2 = [new(null!, Matrix4x4.Identity), new(null!, Matrix4x4.Identity)];
     public static readonly MeshPart[] InstanceArray3 = [new(null!, Matrix4x4.Identity), new(null!, Matrix4x4.Identity), new(null!, Matrix4x4.Identity)];
