@@ -1,38 +1,79 @@
+using Hearth.Objects;
+
 namespace Quarn.Engine.Assets;
 
 /// <summary>
-/// A reference to an asset of the app's resources by its path (without extension, folders joined by "/"), with
-/// the object itself when one was set.
+/// A reference to an asset of type <typeparamref name="T"/> by path (see <see cref="AssetReference"/>), with the
+/// asset itself once set or loaded through <see cref="GetCachedOrLoad"/>. Main thread only.
 /// </summary>
 /// <typeparam name="T">The asset's type.</typeparam>
-public sealed class AssetReference<T>
-    where T : class
+public class AssetReference<T> : AssetReference
+    where T : EngineObject
 {
-    public AssetReference(string? path = null, T? asset = null)
+    private object? _contextData;
+
+    public AssetReference(string? path = null, T? asset = null, string? guid = null, string? bundleName = null)
+        : base(path, guid, bundleName)
     {
-        Path = path ?? string.Empty;
-        Asset = asset;
+        CachedObject = asset;
     }
 
-    /// <summary>The stored path; "" for none.</summary>
-    public string Path { get; }
-
-    /// <summary>The object set on the reference; loading does not set it.</summary>
-    public T? Asset { get; set; }
-
-    /// <summary>The object when set; else the resource at <see cref="Path"/>, or null when the path is empty or nothing is there. Main thread.</summary>
-    public T? LoadFromResources() => Asset ?? (Path.Length == 0 ? null : Hearth.Resources.Assets.Load<T>(Path));
-
-    /// <summary>As <see cref="LoadFromResources"/>, loading without blocking; the task resumes the caller on its context.</summary>
-    public Task<T?> LoadFromResourcesAsync()
+    /// <summary>The cached asset when alive; setting it makes every load answer it.</summary>
+    public T? Asset
     {
-        if (Asset is not null)
+        get => EngineObject.IsAlive(CachedObject) ? (T)CachedObject : null;
+        set => CachedObject = value;
+    }
+
+    /// <summary>The cached asset, else a fresh (uncached) load from the resources; null when empty or missing.</summary>
+    /// <exception cref="InvalidCastException">The cached asset is not a <typeparamref name="T"/>.</exception>
+    public T? LoadFromResources()
+    {
+        if (Asset is { } cached)
         {
-            return Task.FromResult<T?>(Asset);
+            return cached;
         }
 
-        return Path.Length == 0 ? Task.FromResult<T?>(null) : Hearth.Resources.Assets.LoadAsync<T>(Path);
+        var path = GetResourceRelativePath();
+        return path is null ? null : Hearth.Resources.Assets.Load<T>(path);
     }
 
-    public override string ToString() => Path;
+    /// <summary>As <see cref="LoadFromResources"/> without blocking; completes on the main thread, null when empty or missing.</summary>
+    public Task<T?> LoadFromResourcesAsync()
+    {
+        if (Asset is { } cached)
+        {
+            return Task.FromResult<T?>(cached);
+        }
+
+        var path = GetResourceRelativePath();
+        if (path is null)
+        {
+            return Task.FromResult<T?>(null);
+        }
+
+        var completion = new TaskCompletionSource<T?>();
+        Hearth.Resources.Assets.LoadAsync<T>(path, completion.SetResult);
+        return completion.Task;
+    }
+
+    /// <summary>
+    /// The cached asset as a <typeparamref name="T"/> (null when it is another type); when none is alive,
+    /// <paramref name="load"/> is called with this reference and the context it handed back last time, and its
+    /// answer is cached.
+    /// </summary>
+    public T? GetCachedOrLoad(Func<AssetReference<T>, object?, (object? Context, EngineObject? Asset)> load)
+    {
+        if (!EngineObject.IsAlive(CachedObject))
+        {
+            var (context, asset) = load(this, _contextData);
+            _contextData = context;
+            CachedObject = asset;
+        }
+
+        return CachedObject as T;
+    }
+
+    /// <summary>The asset from the registered provider service (see <see cref="AssetProvider"/>).</summary>
+    public T? Get() => AssetProvider.Get(this);
 }

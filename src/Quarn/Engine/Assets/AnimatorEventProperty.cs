@@ -1,0 +1,6 @@
+using Hearth.Animation;
+
+namespace Quarn.Engine.Assets;
+
+/// <summary>Child callbacks given an animator.</summary>
+public sealed class AnimatorEventProperty : BaseChildAssetEvent<Animator>;

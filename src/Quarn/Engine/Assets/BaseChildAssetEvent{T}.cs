@@ -1,0 +1,4 @@
+namespace Quarn.Engine.Assets;
+
+/// <summary>Child callbacks with one argument, called in order.</summary>
+public class BaseChildAssetEvent<T> : EventChildAssetProperty<T>;

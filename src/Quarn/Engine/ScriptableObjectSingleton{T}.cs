@@ -1,0 +1,29 @@
+using System.Reflection;
+using Hearth.Objects;
+
+namespace Quarn.Engine;
+
+/// <summary>
+/// The base of a configuration asset that exists once, loaded on first use from the resources path named by
+/// <see cref="CreateAssetMenuAttribute.FileName"/> on <typeparamref name="T"/>. Main thread only.
+/// </summary>
+/// <typeparam name="T">The derived asset type itself.</typeparam>
+public abstract class ScriptableObjectSingleton<T> : DataAsset
+    where T : ScriptableObjectSingleton<T>
+{
+    private static T? _instance;
+
+    /// <summary>The asset, or null when the type names no file or the file is missing; a missing one is looked for again on every read.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(_instance) && typeof(T).GetCustomAttribute<CreateAssetMenuAttribute>() is { } menu)
+            {
+                _instance = Hearth.Resources.Assets.Load<T>(menu.FileName);
+            }
+
+            return _instance;
+        }
+    }
+}
