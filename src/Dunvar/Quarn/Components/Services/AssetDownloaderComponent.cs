@@ -1,16 +1,17 @@
 using System.Net.Security;
 using System.Security.Cryptography.X509Certificates;
-using Hearth.Scenes;
 using Quarn.Downloading;
+using Quarn.Engine;
 using Quarn.Storage;
 
 namespace Quarn.Components.Services;
 
 /// <summary>
 /// Downloads a configured list of documents into the folder "Data" of the data folder when its scene starts.
-/// Each entry downloads on its own, in the background: a failing entry is logged and the others go on.
+/// Each entry downloads on its own, in the background: a failing entry is logged and the others go on. One per
+/// scene set, found or created through <see cref="ComponentSingleton{T}.Instance"/>.
 /// </summary>
-public sealed class AssetDownloaderComponent : Component
+public sealed class AssetDownloaderComponent : ComponentSingleton<AssetDownloaderComponent>
 {
     private AssetEntry[] _assetEntries = [];
 
