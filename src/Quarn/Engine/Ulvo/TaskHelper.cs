@@ -134,7 +134,7 @@ public static class TaskHelper
 
     public static float GetNormalizedValue(float value, float overall) => System.Math.Clamp(value / overall, 0f, 1f);
 
-    /// <summary>A ramp from −1 to 1 across each of <paramref name="count"/> equal segments of the overall time; 1 at a segment border.</summary>
+    /// <summary>A ramp from −1 to 1 across each of <paramref name="count"/> equal segments of the overall time; −1 at a segment border, 1 at the end.</summary>
     public static float GetJumpAmpInSegmentTime(int count, float time, float overallTime)
     {
         var b = System.Math.Clamp(time / overallTime, 0f, 1f) * count;
@@ -142,7 +142,7 @@ public static class TaskHelper
         var end = MathF.Ceiling(b) / count * overallTime;
         if (end <= start)
         {
-            return 1f;
+            return b >= count ? 1f : -1f;
         }
 
         var u = (time - start) / (end - start);
