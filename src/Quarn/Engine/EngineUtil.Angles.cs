@@ -21,22 +21,6 @@ public static partial class EngineUtil
         return d > Pi ? d - TwoPi : d;
     }
 
-    /// <summary>The same angle reduced to [−π, π].</summary>
-    public static float RadNormalize(float rad)
-    {
-        var r = rad % TwoPi;
-        if (r > Pi)
-        {
-            r -= TwoPi;
-        }
-        else if (r < -Pi)
-        {
-            r += TwoPi;
-        }
-
-        return r;
-    }
-
     /// <summary>A smooth damp towards <paramref name="target"/> along the shortest turn.</summary>
     public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime, float maxSpeed, float deltaTime) =>
         HMath.SmoothDamp(current, current + DeltaAngle(current, target), ref currentVelocity, smoothTime, maxSpeed, deltaTime);

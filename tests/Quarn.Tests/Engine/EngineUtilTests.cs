@@ -23,14 +23,6 @@ public sealed class EngineUtilTests
         Assert.Equal(expected, EngineUtil.DeltaAngle(current, target), 4);
 
     [Theory]
-    [InlineData(4f, 4f - 2f * MathF.PI)]
-    [InlineData(-4f, -4f + 2f * MathF.PI)]
-    [InlineData(1f, 1f)]
-    [InlineData(7f, 7f - 2f * MathF.PI)]
-    public void RadNormalize_KeepsTheAngleAndReducesIt(float rad, float expected) =>
-        Assert.Equal(expected, EngineUtil.RadNormalize(rad), 4);
-
-    [Theory]
     [InlineData(1 << 5, 5)]
     [InlineData(1, 0)]
     [InlineData((1 << 3) | (1 << 7), 7)]
