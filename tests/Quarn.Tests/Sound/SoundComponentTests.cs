@@ -1,9 +1,7 @@
 using System.Numerics;
 using Hearth.Audio;
-using Hearth.Hosting;
 using Hearth.Objects;
 using Hearth.Scenes;
-using Hearth.Testing;
 using Quarn.Engine.Ulvo;
 using Quarn.Sound;
 using Quarn.Sound.Components;
@@ -11,24 +9,8 @@ using Quarn.Sound.Components;
 namespace Quarn.Tests.Sound;
 
 [Collection(GlobalState.Name)]
-public sealed class SoundComponentTests : IDisposable
+public sealed class SoundComponentTests : SoundTest
 {
-    private readonly EngineFixture _engine = new(new HeadlessHostOptions { FrameDelta = 0.25f });
-
-    public SoundComponentTests()
-    {
-        TaskHost.ResetMain();
-        SoundPlayer.Reset();
-        SoundUtil.Reset();
-    }
-
-    public void Dispose()
-    {
-        SoundPlayer.Reset();
-        SoundUtil.Reset();
-        TaskHost.ResetMain();
-        _engine.Dispose();
-    }
 
     [Fact]
     public void SoundCycle_PlaysTheCycleSoundAfterTheStartSound_AndKeepsTheOverallVolume()
@@ -44,13 +26,13 @@ public sealed class SoundComponentTests : IDisposable
         obj.IsActive = true;
 
         Assert.Equal(1f, SoundPlayer.Instance.OverallSoundVolume);
-        _engine.Step(5);
+        Engine.Step(5);
 
         var playing = TaskHost.Main.Tasks.OfType<AudioTask>().Where(t => t.State == TaskState.Active).ToList();
         Assert.Single(playing);
         Assert.Equal("cycle", playing[0].AudioSource!.Clip!.Name);
         obj.Transform.Position = new Vector3(5f, 0f, 0f);
-        _engine.Step();
+        Engine.Step();
         Assert.Equal(new Vector3(5f, 0f, 0f), playing[0].AudioSource!.Transform.Position);
     }
 
@@ -67,7 +49,7 @@ public sealed class SoundComponentTests : IDisposable
         Assert.True(source.IsPlaying);
 
         starter.End();
-        _engine.Step();
+        Engine.Step();
         Assert.False(source.IsPlaying);
     }
 
@@ -78,9 +60,9 @@ public sealed class SoundComponentTests : IDisposable
         var second = Clip("second", 0.4f);
 
         SoundSequenceUtil.PlaySequence(first, second);
-        _engine.Step();
+        Engine.Step();
         var clips = TaskHost.Main.Tasks.OfType<AudioTask>().Select(t => t.AudioSource!.Clip!.Name).ToList();
-        _engine.Step(3);
+        Engine.Step(3);
         clips.AddRange(TaskHost.Main.Tasks.OfType<AudioTask>().Where(t => t.State == TaskState.Active).Select(t => t.AudioSource!.Clip!.Name));
 
         Assert.Equal(["first", "second"], clips);

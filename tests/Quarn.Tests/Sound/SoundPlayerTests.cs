@@ -1,46 +1,32 @@
 using System.Numerics;
 using Hearth.Audio;
-using Hearth.Hosting;
 using Hearth.Objects;
 using Hearth.Scenes;
-using Hearth.Testing;
 using Quarn.Engine.Ulvo;
 using Quarn.Sound;
 
 namespace Quarn.Tests.Sound;
 
 [Collection(GlobalState.Name)]
-public sealed class SoundPlayerTests : IDisposable
+public sealed class SoundPlayerTests : SoundTest
 {
-    private readonly EngineFixture _engine = new(new HeadlessHostOptions { FrameDelta = 0.25f });
     private readonly AudioClip _clip = AudioClip.Create("beep", new float[44100], 1, 44100);
 
     public SoundPlayerTests()
     {
-        TaskHost.ResetMain();
-        SoundPlayer.Reset();
-        SoundUtil.Reset();
         Player.DefaultAudioSource = new SceneObject("default source").AddComponent<AudioSource>();
     }
 
     private static SoundPlayer Player => SoundPlayer.Instance;
 
-    public void Dispose()
-    {
-        SoundPlayer.Reset();
-        SoundUtil.Reset();
-        TaskHost.ResetMain();
-        _engine.Dispose();
-    }
-
     [Fact]
     public void AudioClipSound_WithinItsDelay_PlaysNothingTheSecondTime_AndNotBeforeTheDelayAfterTheStart()
     {
         var sound = ClipSound(delay: 0.5f);
-        _engine.Step(4);
+        Engine.Step(4);
 
         Assert.NotNull(sound.Play(0f).Source);
-        _engine.Step();
+        Engine.Step();
         Assert.Null(sound.Play(0f).Source);
 
         var late = ClipSound(delay: 100f);
@@ -55,11 +41,11 @@ public sealed class SoundPlayerTests : IDisposable
         Assert.NotNull(info.Task);
         Assert.Null(info.Task!.Duration);
         Assert.Equal(new Vector3(1f, 2f, 3f), info.Source!.Transform.Position);
-        _engine.Step();
+        Engine.Step();
         Assert.Equal(TaskState.Active, info.Task.State);
 
         info.Source.Stop();
-        _engine.Step();
+        Engine.Step();
         Assert.Equal(TaskState.None, info.Task.State);
     }
 
@@ -71,11 +57,11 @@ public sealed class SoundPlayerTests : IDisposable
 
         Assert.True(looping.IsLooping);
         Assert.False(timed.IsLooping);
-        _engine.Step(7);
+        Engine.Step(7);
         Assert.Equal(TaskState.Active, timed.Task!.State);
-        _engine.Step();
+        Engine.Step();
         Assert.Equal(TaskState.None, timed.Task.State);
-        _engine.Step(8);
+        Engine.Step(8);
         Assert.Equal(TaskState.Active, looping.Task!.State);
     }
 
@@ -120,9 +106,9 @@ public sealed class SoundPlayerTests : IDisposable
         Assert.Equal(info.IsPlaying, (bool)info);
 
         info.Stop(1f);
-        _engine.Step(2);
+        Engine.Step(2);
         Assert.True(info.Source!.Volume < 1f);
-        _engine.Step(4);
+        Engine.Step(4);
 
         Assert.Equal(1f, info.Source.Volume);
         Assert.False(info.Source.IsPlaying);
