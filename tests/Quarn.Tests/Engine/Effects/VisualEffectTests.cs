@@ -194,6 +194,20 @@ public sealed class VisualEffectTests : IDisposable
         Assert.Empty(TaskHost.Main.Tasks.OfType<FountainGeometryEffectTask>());
     }
 
+    [Fact]
+    public void Precache_WarmsOneCopyIntoThePoolOnce()
+    {
+        var template = Template<PrefabEffect>(Vector3.Zero);
+        var routine = template.Precache()!;
+
+        Assert.Null(template.Precache());
+        while (routine.MoveNext())
+        {
+        }
+
+        Assert.Equal(1, template.CopyPoolCount());
+    }
+
     [Theory]
     [InlineData(2.5f, "x2")]
     [InlineData(3.5f, "x4")]

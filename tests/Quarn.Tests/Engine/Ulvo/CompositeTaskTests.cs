@@ -186,6 +186,27 @@ public sealed class CompositeTaskTests : UlvoTest
         Assert.True(task.Steps[^1] > 1f);
     }
 
+    [Fact]
+    public void TransformSmoothTask_SettlesExactlyOnItsTargets()
+    {
+        var obj = new Hearth.Scenes.SceneObject("moved");
+        var task = Task.New<TransformSmoothTask>(true);
+        task.Transform = obj.Transform;
+        task.ApplyPosition = true;
+        task.ApplyScale = true;
+        task.TargetPosition = new System.Numerics.Vector3(4f, 2f, 0f);
+        task.TargetScale = new System.Numerics.Vector3(2f);
+        task.SmoothTime = 0.3f;
+        task.Execute();
+
+        Engine.Step();
+        Assert.InRange(obj.Transform.Position.X, 0.01f, 3.99f);
+        Engine.StepUntil(() => task.State == TaskState.None, 400);
+
+        Assert.Equal(new System.Numerics.Vector3(4f, 2f, 0f), obj.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(2f), obj.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(0, 3, 0.5f, 2)]
     [InlineData(0, 5, 0.5f, 2)]
