@@ -12,30 +12,15 @@ namespace Quarn.Engine;
 /// later request loads again. A request without a callback never waits for another. A single-mode request drops
 /// every waiting callback of every path. Main thread only.
 /// </remarks>
-public sealed class SceneLoader : Component
+public sealed class SceneLoader : ComponentSingleton<SceneLoader>
 {
-    private static SceneLoader? _instance;
-
     /// <summary>The callbacks waiting for each path; a path's list stays, empty, after its load.</summary>
     public static Dictionary<string, List<Action<Scene>?>> CallbacksLoadingScenes { get; } = [];
-
-    public static SceneLoader Instance
-    {
-        get
-        {
-            if (!IsAlive(_instance))
-            {
-                _instance = SceneDirector.FindFirst<SceneLoader>() ?? CreateInstance();
-            }
-
-            return _instance;
-        }
-    }
 
     /// <summary>Forgets the instance and every waiting callback, for tests.</summary>
     public static void Reset()
     {
-        _instance = null;
+        ForgetInstance();
         CallbacksLoadingScenes.Clear();
     }
 
@@ -84,16 +69,9 @@ public sealed class SceneLoader : Component
         }
     }
 
-    protected override void OnCreate() => SceneDirector.SceneLoaded += HandleSceneLoaded;
+    protected override void OnAwake() => SceneDirector.SceneLoaded += HandleSceneLoaded;
 
     protected override void OnDestroy() => SceneDirector.SceneLoaded -= HandleSceneLoaded;
-
-    private static SceneLoader CreateInstance()
-    {
-        var obj = new SceneObject("[Singleton] " + nameof(SceneLoader));
-        obj.KeepAcrossSceneLoads();
-        return obj.AddComponent<SceneLoader>();
-    }
 
     private static async System.Threading.Tasks.Task UnloadThen(Scene scene, Action<Scene>? callback)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth.Audio;
 using Hearth.Rendering;
 using Hearth.Scenes;
+using Quarn.Engine;
 using Quarn.Engine.Ulvo;
 using Quarn.Pooling;
 
@@ -16,29 +17,15 @@ namespace Quarn.Sound;
 /// Positioned instances reuse pooled tasks together with their source copies. Volumes are linear factors from 0
 /// to 1; mixer parameters are in decibels. Main thread only.
 /// </remarks>
-public sealed class SoundPlayer : Component
+public sealed class SoundPlayer : ComponentSingleton<SoundPlayer>
 {
     public const float MutedDecibels = -80f;
 
-    private static SoundPlayer? _instance;
     private static Pool<AudioTask>? _defaultAudioSourceAudioTaskPool;
     private static Pool<AudioTask>? _emptyAudioSourceAudioTaskPool;
     private static bool _isSoundCached;
 
     private AudioSource? _musicAudioSource;
-
-    public static SoundPlayer Instance
-    {
-        get
-        {
-            if (!IsAlive(_instance))
-            {
-                _instance = SceneDirector.FindFirst<SoundPlayer>() ?? CreateInstance();
-            }
-
-            return _instance;
-        }
-    }
 
     public string FxVolumeParameterName { get; set; } = "fxVolume";
 
@@ -69,7 +56,7 @@ public sealed class SoundPlayer : Component
     /// <summary>Forgets the instance and the task pools, for tests.</summary>
     public static void Reset()
     {
-        _instance = null;
+        ForgetInstance();
         _defaultAudioSourceAudioTaskPool = null;
         _emptyAudioSourceAudioTaskPool = null;
         _isSoundCached = false;
@@ -295,7 +282,7 @@ public sealed class SoundPlayer : Component
         return info;
     }
 
-    protected override void OnCreate()
+    protected override void OnAwake()
     {
         if (_isSoundCached)
         {
@@ -312,13 +299,6 @@ public sealed class SoundPlayer : Component
     private static Pool<AudioTask> EmptyPool => _emptyAudioSourceAudioTaskPool ?? throw new InvalidOperationException("The sound player has not been created.");
 
     private static Vector3 DefaultPosition() => Camera.Main is { } camera && IsAlive(camera) ? camera.Transform.Position : Vector3.Zero;
-
-    private static SoundPlayer CreateInstance()
-    {
-        var obj = new SceneObject("[Singleton] " + nameof(SoundPlayer));
-        obj.KeepAcrossSceneLoads();
-        return obj.AddComponent<SoundPlayer>();
-    }
 
     private static void TakeDefault(Pool<AudioTask> pool, AudioTask task)
     {
