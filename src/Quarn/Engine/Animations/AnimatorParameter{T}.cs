@@ -18,7 +18,7 @@ public class AnimatorParameter<T>
     }
 
     /// <summary>The parameter's name.</summary>
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>The value set.</summary>
     public T? Value { get; init; }

@@ -14,7 +14,7 @@ public sealed class AnimatorTrigger
     public AnimatorTrigger(string name) => Name = name;
 
     /// <summary>The trigger's name.</summary>
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>The hash of <see cref="Name"/> as of the last <see cref="UpdateHash"/>.</summary>
     public int Hash { get; private set; }

@@ -31,13 +31,14 @@ public sealed class PinToSafeArea : Component, IRectChangeListener
     }
 
     /// <summary>
-    /// Sets the element's offsets from the safe area, scaled by the nearest rectangle's width over the screen
-    /// width (the same factor on both axes).
+    /// Sets the element's offsets from the safe area, scaled by the parent rectangle's width over the screen
+    /// width (the same factor on both axes). The element's own width would change with every application, so the
+    /// scale is taken from the rectangle it is fitted into.
     /// </summary>
     public void ApplySafeArea()
     {
-        _parentRectTransform ??= SceneObject.GetComponentInParent<RectTransform>(includeInactive: true);
         var rect = SceneObject.GetComponent<RectTransform>();
+        _parentRectTransform ??= rect?.Parent ?? rect;
         if (_parentRectTransform is null || rect is null || Application.ScreenWidth <= 0)
         {
             return;
