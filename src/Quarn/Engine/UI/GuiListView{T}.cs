@@ -292,7 +292,7 @@ public sealed class GuiListView<T>
     }
 
     /// <summary>The frame's delta time over the touch's, or 1 when that is 0 or not finite.</summary>
-    internal static float TouchFactor(float frameDelta, float touchDelta)
+    public static float TouchFactor(float frameDelta, float touchDelta)
     {
         var factor = frameDelta / touchDelta;
         return touchDelta == 0f || !float.IsFinite(factor) ? 1f : factor;
