@@ -142,14 +142,14 @@ internal static class WidgetsDemoWindow
         };
 
         var knobSwitch = Place(canvas.Child("Switch"), 424, 198, 96, 40).Image(new Color32(180, 186, 196, 255));
-        var knob = knobSwitch.Child("Knob").Anchor(0.5f, 0.5f).Size(36, 36).Position(-26, 0).Image(Color.White);
+        var knob = knobSwitch.Child("Knob").Anchor(0f, 1f).Size(36, 36).Position(22, -20).Image(Color.White);
         var toggle = knobSwitch.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = knobSwitch.Get<Image>();
         var transition = knobSwitch.Object.AddComponent<ToggleKnobTransition>();
         transition.Knob = knob.Rect;
         transition.Image = knobSwitch.Get<Image>();
-        transition.ToggledPosition = new Vector2(26, 0);
-        transition.UnToggledPosition = new Vector2(-26, 0);
+        transition.ToggledPosition = new Vector2(74, -20);
+        transition.UnToggledPosition = new Vector2(22, -20);
         transition.ToggledColor = Theme.AccentColor;
         transition.UnToggledColor = new Color32(180, 186, 196, 255);
         toggle.ValueChanged += transition.OnToggled;
@@ -207,7 +207,7 @@ internal static class WidgetsDemoWindow
         var items = new Dictionary<RectTransform, int>();
         for (var i = 0; i < 5; i++)
         {
-            var row = content.Child("Row " + (i + 1)).Pivot(0.5f, 1f).Size(240, 56).Position(0, -62 * i).Image(i % 2 == 0 ? Color.White : new Color32(246, 240, 226, 255));
+            var row = content.Child("Row " + (i + 1)).Pivot(0f, 1f).Size(240, 56).Position(0, -62 * i).Layout(flexibleWidth: 1).Image(i % 2 == 0 ? Color.White : new Color32(246, 240, 226, 255));
             row.Child("Text", n => n.Stretch(12).Text(string.Empty, horizontal: HorizontalTextAlignment.Left));
             labels[row.Rect] = row.Object.FindChild("Text")!.GetComponent<Label>()!;
             items[row.Rect] = i;
@@ -346,7 +346,7 @@ internal static class WidgetsDemoWindow
         {
             if (GetComponent<SliceableImage>() is { } image)
             {
-                image.ArrowTargets = [image.Transform.Position + new Vector3(0f, -80f, 0f)];
+                image.ArrowTargets = [image.Transform.PointToWorld(new Vector3(45f, -400f, 0f))];
             }
         }
     }
