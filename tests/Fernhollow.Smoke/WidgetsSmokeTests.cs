@@ -5,15 +5,15 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// The widgets demo in a real window: every widget family is drawn, and a script that steps the carousel, fills
-/// the progress bar, picks toggles, mirrors a row, flips the switch and scrolls the recycled list changes what
-/// is shown.
+/// the progress bar, picks toggles, mirrors a row, flips the switch, steps the animated mood tile and scrolls the
+/// recycled list changes what is shown.
 /// </summary>
 public sealed class WidgetsSmokeTests : IClassFixture<WidgetsSmokeTests.Runs>
 {
     private const string Prefix = "Widgets demo ";
 
     private static readonly string[] Families =
-        ["Sliced", "Filled", "Bands", "Tiled", "Arrow", "Progress", "Switch", "Carousel", "List", "Toggle0", "Mirrored"];
+        ["Sliced", "Filled", "Bands", "Tiled", "Arrow", "Progress", "Switch", "Carousel", "List", "Toggle0", "Mirrored", "Mood"];
 
     private readonly Runs _runs;
 
@@ -50,6 +50,7 @@ public sealed class WidgetsSmokeTests : IClassFixture<WidgetsSmokeTests.Runs>
         Assert.Contains(Prefix + "direction: right-to-left", output);
         Assert.Contains(Prefix + "switch: on", output);
         Assert.Contains(Prefix + "recycled: Row 1 as item 6", output);
+        Assert.Contains(Prefix + "mood: 2", output);
     }
 
     [Fact]
@@ -73,6 +74,11 @@ public sealed class WidgetsSmokeTests : IClassFixture<WidgetsSmokeTests.Runs>
         Assert.NotNull(redAfter);
         Assert.True(redBefore.Value.CentreX < row.X + row.W / 2, "The red chip did not start on the left.");
         Assert.True(redAfter.Value.CentreX > row.X + row.W / 2, "The red chip was not mirrored to the right.");
+
+        // The animator turns the mood tile from gold to green.
+        var mood = Layout(output, "Mood");
+        before.AssertColour(mood.X + mood.W / 2, mood.Y + mood.H / 2, (236, 184, 64), "The mood tile before the click", 12);
+        after.AssertColour(mood.X + mood.W / 2, mood.Y + mood.H / 2, (76, 174, 92), "The mood tile after the click", 12);
     }
 
     private static int Green(Picture shot, (double X, double Y, double W, double H) r) =>
@@ -141,7 +147,7 @@ public sealed class WidgetsSmokeTests : IClassFixture<WidgetsSmokeTests.Runs>
                 + Click(4, "Next") + Click(20, "Next")
                 + Click(36, "Plus") + Click(40, "Plus")
                 + Click(44, "Toggle0") + Click(48, "Toggle1") + Click(52, "Toggle2")
-                + Click(56, "Mirror") + Click(60, "Switch")
+                + Click(56, "Mirror") + Click(60, "Switch") + Click(62, "Mood")
                 + string.Create(CultureInfo.InvariantCulture, $"64 move {list.X + list.W / 2:0} {list.Y + list.H / 2:0}\n")
                 + "65 scroll 0 -3\n66 scroll 0 -3\n";
             Scripted = await Run("scripted", ScriptedShot, 90, script);

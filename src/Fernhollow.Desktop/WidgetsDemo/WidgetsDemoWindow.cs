@@ -24,9 +24,10 @@ namespace Fernhollow.Desktop.WidgetsDemo;
 /// The widgets demo, laid out for a 540 × 960 screen: sliceable images in their five modes, a progress bar with
 /// a "+" button and a knob switch, a snapping card carousel with previous and next buttons, a recycled list of
 /// thirty items beside toggles limited to two, a row mirrored for right-to-left languages with a button that
-/// switches the language, and an overlay log of what happened. After the first frames it logs where each part is
+/// switches the language, a tile whose colour an animator picks from a parameter (stepped by clicking it), and an
+/// overlay log of what happened. After the first frames it logs where each part is
 /// ("Widgets demo layout: NAME X Y W H", window pixels from the top-left), and then each event ("Widgets demo
-/// centred: NAME", "progress: AMOUNT", "toggles on: COUNT", "recycled: ROW as item N", "direction: ...").
+/// centred: NAME", "progress: AMOUNT", "toggles on: COUNT", "recycled: ROW as item N", "direction: ...", "mood: N").
 /// </summary>
 internal static class WidgetsDemoWindow
 {
@@ -264,7 +265,7 @@ internal static class WidgetsDemoWindow
 
     private static void BuildMirror(UINode canvas, Reporter reporter)
     {
-        var row = Place(canvas.Child("Mirrored"), 20, 720, 360, 60).Image(Theme.PanelColor).HorizontalLayout(spacing: 8, padding: new RectPadding(8, 40, 8, 8), alignment: LayoutAlignment.MiddleLeft, controlWidth: false);
+        var row = Place(canvas.Child("Mirrored"), 20, 720, 260, 60).Image(Theme.PanelColor).HorizontalLayout(spacing: 8, padding: new RectPadding(8, 40, 8, 8), alignment: LayoutAlignment.MiddleLeft, controlWidth: false);
         var colours = new Color[] { new Color32(229, 92, 92, 255), Gold, Theme.AccentColor };
         for (var i = 0; i < colours.Length; i++)
         {
@@ -277,6 +278,7 @@ internal static class WidgetsDemoWindow
         changer.FlipHorizontalChildAligment = true;
         reporter.Add("Mirrored", row.Rect);
 
+        BuildMood(canvas, reporter);
         canvas.Button("Mirror", "Mirror", out var mirror, build: n =>
         {
             Place(n, 396, 728, 124, 44);
@@ -292,6 +294,40 @@ internal static class WidgetsDemoWindow
                 reporter.Event("direction: " + (next.IsRightToLeft ? "right-to-left" : "left-to-right"));
             }
         };
+    }
+
+    private static void BuildMood(UINode canvas, Reporter reporter)
+    {
+        // An animator picks the tile's colour from its "mood" parameter: set to 1 when shown, stepped by a click.
+        var colours = new Color[] { new Color32(229, 92, 92, 255), Gold, Theme.AccentColor };
+        var controller = new AnimatorController("Mood").AddParameter("mood", AnimatorParameterType.Int);
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var c = colours[i];
+            var clip = new AnimationClip("Mood " + i, loop: true)
+                .Animate(string.Empty, AnimatedProperty.ColorR, KeyframeCurve.Constant(c.R))
+                .Animate(string.Empty, AnimatedProperty.ColorG, KeyframeCurve.Constant(c.G))
+                .Animate(string.Empty, AnimatedProperty.ColorB, KeyframeCurve.Constant(c.B));
+            var state = controller.AddState("Mood " + i, clip);
+            controller.AddAnyStateTransition(state).When("mood", AnimatorConditionMode.Equals, i);
+        }
+
+        var tile = Place(canvas.Child("Mood"), 296, 720, 84, 60).Image(Color.White);
+        tile.Object.IsActive = false;
+        tile.Object.AddComponent<Animator>().Controller = controller;
+        var setter = tile.Object.AddComponent<Quarn.Engine.Animations.AnimatorIntegerSetter>();
+        setter.ParameterName = "mood";
+        setter.Value = 1;
+        var button = tile.Object.AddComponent<Button>();
+        button.Clicked += () =>
+        {
+            var animator = tile.Object.GetComponent<Animator>()!;
+            var mood = (animator.GetInteger("mood") + 1) % colours.Length;
+            new Quarn.Engine.Animations.AnimatorParameterSet { ParameterInt = new Quarn.Engine.Animations.AnimatorParameterInt("mood", mood) }.Apply(animator, false);
+            reporter.Event("mood: " + mood.ToString(CultureInfo.InvariantCulture));
+        };
+        tile.Object.IsActive = true;
+        reporter.Add("Mood", tile.Rect);
     }
 
     private static Sprite FrameSprite()
