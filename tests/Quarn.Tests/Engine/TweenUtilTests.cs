@@ -70,6 +70,37 @@ public sealed class TweenUtilTests : UiTest
     }
 
     [Fact]
+    public void StopSpriteBlink_KillsTheBlinkAndLeavesTheSpriteOpaqueInTheAskedState()
+    {
+        var sprite = new Hearth.Scenes.SceneObject("Glow").AddComponent<Hearth.Rendering.SpriteRenderer>();
+        var tween = TweenUtil.GlowSpriteAndStay(sprite, 1f, 0.3f, 0.1f);
+        Engine.Step(5);
+
+        TweenUtil.StopSpriteBlink(sprite, ref tween, false);
+
+        Assert.Equal(default, tween);
+        Assert.False(Tweens.IsTweening(sprite));
+        Assert.Equal(1f, sprite.Color.A);
+        Assert.False(sprite.SceneObject.IsActive);
+    }
+
+    [Fact]
+    public void GlowOutline_OfAnObject_EndsAtTheInitialAlphaWithTheOutlineHidden()
+    {
+        var owner = new Hearth.Scenes.SceneObject("Owner");
+        var outline = new Hearth.Scenes.SceneObject(TweenUtil.OutlineName, owner.Transform);
+        outline.IsActive = false;
+        var sprite = outline.AddComponent<Hearth.Rendering.SpriteRenderer>();
+
+        var tween = TweenUtil.GlowOutline(owner, 0.2f, 0.4f, 0.25f, TweenUtil.OutlineName, 2);
+        Assert.True(outline.IsActive);
+        Engine.StepUntil(() => !tween.IsActive);
+
+        Assert.False(outline.IsActive);
+        Assert.Equal(0.25f, sprite.Color.A, 4);
+    }
+
+    [Fact]
     public void ScrollItemToVisiblePosition_WhileTheViewMoves_GivesNoTweenAndMovesNothing()
     {
         var (scroll, content, elements) = HorizontalScroll(6);
