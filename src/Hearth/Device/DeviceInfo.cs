@@ -50,8 +50,20 @@ public static class DeviceInfo
         }
     }
 
-    /// <summary>The part of the screen free of notches and rounded corners, in pixels from the bottom-left: the whole window here.</summary>
-    public static Rect SafeArea => new(0f, 0f, Application.ScreenWidth, Application.ScreenHeight);
+    /// <summary>
+    /// The part of the screen free of notches and rounded corners, in pixels from the bottom-left: the whole window,
+    /// unless <see cref="SafeAreaOverride"/> names another.
+    /// </summary>
+    public static Rect SafeArea => SafeAreaOverride ?? new(0f, 0f, Application.ScreenWidth, Application.ScreenHeight);
+
+    /// <summary>
+    /// A safe area to report in place of the whole window (a notched device simulated in tests or a demo); null,
+    /// the default, reports the whole window. Cleared by <see cref="Reset"/>.
+    /// </summary>
+    public static Rect? SafeAreaOverride { get; set; }
+
+    /// <summary>Forgets <see cref="SafeAreaOverride"/>.</summary>
+    public static void Reset() => SafeAreaOverride = null;
 
     /// <summary>The language a culture names; <see cref="SystemLanguage.Unknown"/> for the invariant culture and languages off the list.</summary>
     public static SystemLanguage LanguageOf(CultureInfo culture)

@@ -54,6 +54,7 @@ public static class EngineState
         AudioEngine.Reset();
         OverlayGui.Reset();
         Clipboard.Reset();
+        DeviceInfo.Reset();
         WebRequest.Reset();
         UISystem.Reset();
         Folders.Configure(null, null);

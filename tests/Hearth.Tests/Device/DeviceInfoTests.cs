@@ -55,6 +55,18 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void SafeAreaOverride_IsReportedUntilReset()
+    {
+        DeviceInfo.SafeAreaOverride = new Rect(10, 20, 600, 440);
+        Assert.Equal(new Rect(10, 20, 600, 440), DeviceInfo.SafeArea);
+
+        Hearth.Hosting.EngineState.Reset();
+
+        Assert.Null(DeviceInfo.SafeAreaOverride);
+        Assert.Equal(new Rect(0, 0, Hearth.Platform.Application.ScreenWidth, Hearth.Platform.Application.ScreenHeight), DeviceInfo.SafeArea);
+    }
+
+    [Fact]
     public void Clipboard_KeepsTheTextInMemoryWhenHeadless()
     {
         Clipboard.SetText("copied");

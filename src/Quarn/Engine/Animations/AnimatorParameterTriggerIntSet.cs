@@ -1,0 +1,42 @@
+using Hearth.Animation;
+
+namespace Quarn.Engine.Animations;
+
+/// <summary>A trigger to fire, a trigger to reset and an integer to set, each optional.</summary>
+public sealed class AnimatorParameterTriggerIntSet
+{
+    private bool _isHashed;
+
+    /// <summary>The trigger fired.</summary>
+    public AnimatorTrigger? Trigger { get; init; }
+
+    /// <summary>The trigger reset.</summary>
+    public AnimatorTrigger? ResetTrigger { get; init; }
+
+    /// <summary>The integer set.</summary>
+    public AnimatorParameterInt? ParameterInt { get; init; }
+
+    /// <summary>Computes the hashes, the first time only.</summary>
+    public void Hash()
+    {
+        if (_isHashed)
+        {
+            return;
+        }
+
+        _isHashed = true;
+        Trigger?.UpdateHash();
+        ResetTrigger?.UpdateHash();
+        ParameterInt?.UpdateHash();
+    }
+
+    /// <summary>Fires the trigger, resets the reset trigger and sets the integer, by name; <paramref name="log"/> is not read.</summary>
+    public void Apply(Animator animator, bool log)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        Hash();
+        AnimatorParameterApply.Fire(animator, Trigger, true);
+        AnimatorParameterApply.Reset(animator, ResetTrigger, true);
+        AnimatorParameterApply.Set(animator, ParameterInt, true);
+    }
+}
