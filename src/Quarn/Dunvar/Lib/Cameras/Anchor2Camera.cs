@@ -4,6 +4,7 @@ using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Quarn.Engine;
+using Quarn.Engine.Localization;
 
 #pragma warning disable IDE0130 // The component library keeps its own namespace while it lives in this project.
 namespace Dunvar.Lib.Cameras;
@@ -14,7 +15,7 @@ namespace Dunvar.Lib.Cameras;
 /// tablet-shaped screens (longer side over shorter below 16/9 − 0.1) it can use its own offset and scale. Nothing
 /// happens without a camera.
 /// </summary>
-public sealed class Anchor2Camera : Component
+public sealed class Anchor2Camera : Component, ICameraEdgeAnchor
 {
     private const float TabletRatioLimit = 1.6777778f;
 
