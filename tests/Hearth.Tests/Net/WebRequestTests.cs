@@ -156,8 +156,10 @@ public sealed class WebRequestTests : IDisposable
     {
         var clock = new ManualClock();
         WebRequest.Clock = clock;
+        using var sent = new ManualResetEventSlim();
         _handler.ReplyAsync = async (_, token) =>
         {
+            sent.Set();
             await Task.Delay(Timeout.Infinite, token);
             return new HttpResponseMessage(HttpStatusCode.OK);
         };
@@ -165,6 +167,8 @@ public sealed class WebRequestTests : IDisposable
         request.Timeout = 25f;
         request.Send();
 
+        // The time-out starts when the transfer does, off the main thread: move the clock only once it has.
+        Assert.True(sent.Wait(TimeSpan.FromSeconds(10)));
         clock.Advance(TimeSpan.FromSeconds(24));
         _engine.Step(3);
         Assert.False(request.IsDone);
