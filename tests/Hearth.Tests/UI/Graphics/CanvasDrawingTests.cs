@@ -6,6 +6,8 @@ using Hearth.UI;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 
+using Hearth.Tests.Rendering;
+
 namespace Hearth.Tests.UI.Graphics;
 
 [Collection(EngineCollection.Name)]
@@ -186,6 +188,6 @@ public sealed class CanvasDrawingTests : IDisposable
     private List<DrawCommand> Draw()
     {
         _bed.Step();
-        return [.. _bed.DrawList.AsSpan().ToArray()];
+        return _bed.DrawList.Drawn();
     }
 }
