@@ -2,11 +2,10 @@ using System.Numerics;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
+using Hearth.Tests.Rendering;
 using Hearth.UI;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
-
-using Hearth.Tests.Rendering;
 
 namespace Hearth.Tests.UI.Graphics;
 
