@@ -156,6 +156,20 @@ public sealed class Camera : Component
         return screen.X >= pixels.XMin && screen.X <= pixels.XMax && screen.Y >= pixels.YMin && screen.Y <= pixels.YMax;
     }
 
+    /// <summary>Whether any enabled camera that draws <paramref name="layer"/> has the world box in view.</summary>
+    public static bool AnySees(in Bounds bounds, int layer)
+    {
+        foreach (var camera in EnabledCameras)
+        {
+            if (camera.Draws(layer) && new ScreenProjection(camera).Sees(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the camera draws objects on a layer.</summary>
     public bool Draws(int layer) => (CullingMask & Layers.ToMask(layer)) != 0;
 
