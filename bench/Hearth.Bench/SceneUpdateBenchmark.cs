@@ -5,10 +5,14 @@ using Hearth.Timing;
 
 namespace Hearth.Bench;
 
-/// <summary>One frame of a scene of objects with two updating components each (a spinner and a bobbing counter).</summary>
+/// <summary>
+/// One frame of a scene of objects with two updating components each (a spinner and a bobbing counter), over
+/// sizes; the per-item columns show whether the cost grows linearly.
+/// </summary>
+[PerItemColumns]
 public class SceneUpdateBenchmark : FrameBenchmark
 {
-    [Params(1000)]
+    [Params(100, 1000, 10000)]
     public int ObjectCount { get; set; }
 
     protected override void BuildScene()

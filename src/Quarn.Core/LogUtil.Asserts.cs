@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hearth.Diagnostics;
-using Hearth.Objects;
 
 namespace Quarn;
 
@@ -17,7 +16,7 @@ public static partial class LogUtil
     }
 
     /// <summary>When <paramref name="check"/> fails: the assert form with <paramref name="obj"/> as context, even while logging is disabled.</summary>
-    public static void Assert(EngineObject obj, bool check, string? text = null)
+    public static void Assert(ILogContext obj, bool check, string? text = null)
     {
         if (!check)
         {
@@ -26,10 +25,10 @@ public static partial class LogUtil
     }
 
     /// <summary>An error line when <paramref name="component"/> is missing from the field of <paramref name="obj"/>.</summary>
-    public static void AssertComponentField<T>(EngineObject obj, T? component, string? fieldName = null)
-        where T : EngineObject
+    public static void AssertComponentField<T>(ILogContext obj, T? component, string? fieldName = null)
+        where T : ILogContext
     {
-        if (EngineObject.IsAlive(component) || LoggingDisabled)
+        if (LogContexts.IsAlive(component) || LoggingDisabled)
         {
             return;
         }
@@ -39,7 +38,7 @@ public static partial class LogUtil
     }
 
     /// <summary>The formatted text after <paramref name="prefix"/> (the assert prefix when null), with <paramref name="ctx"/> as context.</summary>
-    public static void LogFailedAssertFormat(EngineObject ctx, string? prefix, string format, params object?[] args)
+    public static void LogFailedAssertFormat(ILogContext ctx, string? prefix, string format, params object?[] args)
     {
         var message = (prefix ?? EngineEditorAssertFailPrefix) + string.Format(CultureInfo.CurrentCulture, format, args);
         if (!LoggingDisabled)
@@ -76,7 +75,7 @@ public static partial class LogUtil
     }
 
     [Conditional("DEBUG")]
-    public static void AssertFormat(EngineObject obj, bool check, string format, params object?[] args)
+    public static void AssertFormat(ILogContext obj, bool check, string format, params object?[] args)
     {
     }
 
@@ -86,7 +85,7 @@ public static partial class LogUtil
     }
 
     [Conditional("DEBUG")]
-    public static void AssertFormat<T1>(EngineObject obj, bool check, string format, T1 arg1)
+    public static void AssertFormat<T1>(ILogContext obj, bool check, string format, T1 arg1)
     {
     }
 
@@ -96,7 +95,7 @@ public static partial class LogUtil
     }
 
     [Conditional("DEBUG")]
-    public static void AssertFormat<T1, T2>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2)
+    public static void AssertFormat<T1, T2>(ILogContext obj, bool check, string format, T1 arg1, T2 arg2)
     {
     }
 
@@ -106,7 +105,7 @@ public static partial class LogUtil
     }
 
     [Conditional("DEBUG")]
-    public static void AssertFormat<T1, T2, T3>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3)
+    public static void AssertFormat<T1, T2, T3>(ILogContext obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3)
     {
     }
 
@@ -116,7 +115,7 @@ public static partial class LogUtil
     }
 
     [Conditional("DEBUG")]
-    public static void AssertFormat<T1, T2, T3, T4>(EngineObject obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+    public static void AssertFormat<T1, T2, T3, T4>(ILogContext obj, bool check, string format, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
     {
     }
 
@@ -124,7 +123,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertNotNull<T>(EngineObject obj, T currentValue, string name, string? prefix = null)
+    public static void AssertNotNull<T>(ILogContext obj, T currentValue, string name, string? prefix = null)
     {
     }
 
@@ -136,11 +135,11 @@ public static partial class LogUtil
     {
     }
 
-    public static void AssertValue<T>(EngineObject obj, bool check, T currentValue, string name, string? prefix = null)
+    public static void AssertValue<T>(ILogContext obj, bool check, T currentValue, string name, string? prefix = null)
     {
     }
 
-    public static void AssertValue<T>(EngineObject obj, T currentValue, T checkValue, string name, string? prefix = null)
+    public static void AssertValue<T>(ILogContext obj, T currentValue, T checkValue, string name, string? prefix = null)
     {
     }
 
@@ -148,7 +147,7 @@ public static partial class LogUtil
     {
     }
 
-    public static void LogFailedValueAssert(EngineObject context, string? prefix, string name, object? currentValue)
+    public static void LogFailedValueAssert(ILogContext context, string? prefix, string name, object? currentValue)
     {
     }
 

@@ -1,6 +1,5 @@
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
-using Hearth.Objects;
 using Quarn.Collections;
 
 namespace Quarn;
@@ -12,9 +11,9 @@ public static partial class LogUtil
 
     public static void DebugLogPrefixBegin(string? prefix) => BeginBatch(prefix);
 
-    public static void DebugLogPrefixBegin(EngineObject obj, string? prefix) => BeginBatch(prefix);
+    public static void DebugLogPrefixBegin(ILogContext obj, string? prefix) => BeginBatch(prefix);
 
-    public static void DebugLogPrefixBegin(EngineObject obj, Color? color = null) => BeginBatch(TypeToPrefix(obj, color));
+    public static void DebugLogPrefixBegin(ILogContext obj, Color? color = null) => BeginBatch(TypeToPrefix(obj, color));
 
     /// <summary>Starts a batch under "[" + name + "] "; a messenger without a name keeps the last prefix.</summary>
     public static void DebugLogBegin(ILogMessenger messenger)
@@ -35,7 +34,7 @@ public static partial class LogUtil
 
     public static void DebugLogAdd(ILogMessenger messenger, string? message) => _debugMessageItems.Add(message!);
 
-    public static void DebugLogAdd(EngineObject obj, string? message) => _debugMessageItems.Add(message!);
+    public static void DebugLogAdd(ILogContext obj, string? message) => _debugMessageItems.Add(message!);
 
     /// <summary>
     /// Writes prefix + (start + separator) + the lines joined by <paramref name="separator"/> + end as one info
@@ -48,7 +47,7 @@ public static partial class LogUtil
         EndBatch(messenger, separator, startMessage, endMessage);
 
     /// <summary>Writes prefix + the lines joined + end, with <paramref name="obj"/> as context; without lines it does nothing.</summary>
-    public static void DebugLogEnd(EngineObject obj, string separator = ",", string? endMessage = null)
+    public static void DebugLogEnd(ILogContext obj, string separator = ",", string? endMessage = null)
     {
         if (_debugMessageItems.Count == 0)
         {

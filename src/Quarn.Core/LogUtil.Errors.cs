@@ -1,6 +1,5 @@
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
-using Hearth.Objects;
 
 namespace Quarn;
 
@@ -37,7 +36,7 @@ public static partial class LogUtil
     public static void DebugLogError(ILogMessenger obj, string? text) => LogError(obj, text);
 
     /// <summary>"[" + the bold (or bold coloured) short class name of <paramref name="obj"/> + "] " + text.</summary>
-    public static void LogError(EngineObject obj, string? text, Color? color = null)
+    public static void LogError(ILogContext obj, string? text, Color? color = null)
     {
         if (LoggingDisabled)
         {
@@ -49,10 +48,10 @@ public static partial class LogUtil
         Write(LogKind.Error, "[" + shown + "] " + text, obj);
     }
 
-    public static void DebugLogErrorWithTypePrefix(EngineObject obj, string? text, Color? color = null) => LogError(obj, text, color);
+    public static void DebugLogErrorWithTypePrefix(ILogContext obj, string? text, Color? color = null) => LogError(obj, text, color);
 
     /// <summary>The error form with <paramref name="obj"/> as context.</summary>
-    public static void DebugLogError(EngineObject obj, string? text)
+    public static void DebugLogError(ILogContext obj, string? text)
     {
         if (!LoggingDisabled)
         {
@@ -80,7 +79,7 @@ public static partial class LogUtil
     }
 
     /// <summary><paramref name="prefix"/> directly followed by the text, on the error channel, with <paramref name="obj"/> as context.</summary>
-    public static void DebugLogErrorPrefix(EngineObject obj, string? prefix, string? text)
+    public static void DebugLogErrorPrefix(ILogContext obj, string? prefix, string? text)
     {
         if (!LoggingDisabled)
         {

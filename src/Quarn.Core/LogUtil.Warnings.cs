@@ -1,7 +1,6 @@
 using System.Globalization;
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
-using Hearth.Objects;
 
 namespace Quarn;
 
@@ -28,7 +27,7 @@ public static partial class LogUtil
     public static void DebugLogWarning(ILogMessenger obj, string? text) => LogWarning(obj, text);
 
     /// <summary>The plain form (not the type form), with <paramref name="obj"/> as context.</summary>
-    public static void LogWarning(EngineObject obj, string? text)
+    public static void LogWarning(ILogContext obj, string? text)
     {
         if (!LoggingDisabled)
         {
@@ -36,12 +35,12 @@ public static partial class LogUtil
         }
     }
 
-    public static void DebugLogWarning(EngineObject obj, string? text) => LogWarning(obj, text);
+    public static void DebugLogWarning(ILogContext obj, string? text) => LogWarning(obj, text);
 
-    public static void LogWarningPrefix(string? prefix, string? text, EngineObject? context = null, Color? prefixColor = null) =>
+    public static void LogWarningPrefix(string? prefix, string? text, ILogContext? context = null, Color? prefixColor = null) =>
         WarningWithPrefixInternal(prefix, text, prefixColor, context);
 
-    public static void DebugLogWarningPrefix(string? prefix, string? text, EngineObject? context = null, Color? prefixColor = null) =>
+    public static void DebugLogWarningPrefix(string? prefix, string? text, ILogContext? context = null, Color? prefixColor = null) =>
         WarningWithPrefixInternal(prefix, text, prefixColor, context);
 
     /// <summary>The plain form of the formatted text; written even while <see cref="LoggingDisabled"/> is set.</summary>

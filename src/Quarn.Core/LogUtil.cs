@@ -1,7 +1,6 @@
 using System.Globalization;
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
-using Hearth.Objects;
 using Hearth.Timing;
 
 namespace Quarn;
@@ -14,7 +13,7 @@ namespace Quarn;
 /// Forms: plain "[Log] " + text; error "&lt;color=#AA0000da&gt;&lt;b&gt;[Error] &lt;/b&gt;&lt;/color&gt;" + text; named
 /// "[" + messenger name + "] " + text; bracket "[" + prefix + "] " + text; raw prefix + text. A null text
 /// still yields the prefix. <see cref="LoggingDisabled"/> silences every writing entry except
-/// <see cref="Assert(EngineObject, bool, string?)"/> and <see cref="DebugLogWarningFormat"/>. The prefixes never change,
+/// <see cref="Assert(ILogContext, bool, string?)"/> and <see cref="DebugLogWarningFormat"/>. The prefixes never change,
 /// so plain entries may come from any thread the console accepts; the batch and the stop-watch are for the main
 /// thread.
 /// </remarks>
@@ -58,12 +57,12 @@ public static partial class LogUtil
     public static string GetFormattedLogMessage(string? prefix, Color? nameColor, string? text) => "[" + prefix + "] " + text;
 
     /// <summary>"[" + the short class name of <paramref name="obj"/> + "]", without a trailing blank; the colour is not used.</summary>
-    public static string TypeToPrefix(EngineObject obj, Color? color = null) => "[" + obj.GetType().Name + "]";
+    public static string TypeToPrefix(ILogContext obj, Color? color = null) => "[" + obj.GetType().Name + "]";
 
     public static Color ColorForEngineType(ILogMessenger obj) =>
-        obj is EngineObject ? EngineAssetColor : Color.White;
+        obj is ILogContext ? EngineAssetColor : Color.White;
 
-    public static Color ColorForEngineType(EngineObject obj)
+    public static Color ColorForEngineType(ILogContext obj)
     {
         if (EngineContext.IsEngineAsset(obj))
         {
@@ -83,7 +82,7 @@ public static partial class LogUtil
 
     public static void DebugLog(string? text) => Log(text);
 
-    public static void DebugLog(string? text, EngineObject? context)
+    public static void DebugLog(string? text, ILogContext? context)
     {
         if (!LoggingDisabled)
         {
@@ -118,9 +117,9 @@ public static partial class LogUtil
     public static void DebugLog(ILogMessenger obj, string? text, Color? color = null) => LogWithTypePrefixInternal(obj, text);
 
     /// <summary>"[ClassName] text" with <paramref name="obj"/> as context.</summary>
-    public static void Log(EngineObject obj, string? text, Color? color = null) => LogWithTypePrefix(obj, text, color);
+    public static void Log(ILogContext obj, string? text, Color? color = null) => LogWithTypePrefix(obj, text, color);
 
-    public static void DebugLog(EngineObject obj, string? text, Color? color = null) => LogWithTypePrefix(obj, text, color);
+    public static void DebugLog(ILogContext obj, string? text, Color? color = null) => LogWithTypePrefix(obj, text, color);
 
     public static void LogPrefix(string? prefix, string? text, Color? prefixColor = null) =>
         LogWithPrefixInternal(prefix, text, prefixColor, null);
@@ -128,11 +127,11 @@ public static partial class LogUtil
     public static void DebugLogPrefix(string? prefix, string? text, Color? prefixColor = null) =>
         LogWithPrefixInternal(prefix, text, prefixColor, null);
 
-    public static void DebugLogPrefix(string? prefix, string? text, EngineObject? context) =>
+    public static void DebugLogPrefix(string? prefix, string? text, ILogContext? context) =>
         LogWithPrefixInternal(prefix, text, null, context);
 
     /// <summary><paramref name="prefix"/> directly followed by the text, with <paramref name="obj"/> as context.</summary>
-    public static void LogPrefix(EngineObject obj, string? prefix, string? text)
+    public static void LogPrefix(ILogContext obj, string? prefix, string? text)
     {
         if (!LoggingDisabled)
         {
@@ -140,7 +139,7 @@ public static partial class LogUtil
         }
     }
 
-    public static void DebugLogPrefix(EngineObject obj, string? prefix, string? text) => LogPrefix(obj, prefix, text);
+    public static void DebugLogPrefix(ILogContext obj, string? prefix, string? text) => LogPrefix(obj, prefix, text);
 
     /// <summary>
     /// "[seconds] name text", the seconds being the real time since start-up in the pattern "####.##"
@@ -171,13 +170,13 @@ public static partial class LogUtil
     }
 
     /// <summary>Stores the real time since start-up under <paramref name="key"/> for <see cref="DebugLogElapsed"/>.</summary>
-    public static void DebugStartTime(EngineObject? obj, string key) => _times[key] = (float)GameTime.RealtimeSinceStartup;
+    public static void DebugStartTime(ILogContext? obj, string key) => _times[key] = (float)GameTime.RealtimeSinceStartup;
 
     /// <summary>
     /// "[ClassName] Elapsed:" + seconds since <see cref="DebugStartTime"/> of <paramref name="key"/> + " " + the
     /// text (or "for " + key). A key that was never started is an error line, not an exception.
     /// </summary>
-    public static void DebugLogElapsed(EngineObject obj, string key, string? text = null, Color? color = null)
+    public static void DebugLogElapsed(ILogContext obj, string key, string? text = null, Color? color = null)
     {
         if (!_times.TryGetValue(key, out var start))
         {
@@ -276,7 +275,7 @@ public static partial class LogUtil
         }
     }
 
-    private static void LogWithTypePrefix(EngineObject obj, string? text, Color? color)
+    private static void LogWithTypePrefix(ILogContext obj, string? text, Color? color)
     {
         if (!LoggingDisabled)
         {

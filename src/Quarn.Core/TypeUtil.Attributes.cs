@@ -1,4 +1,5 @@
 using System.Reflection;
+using Hearth.Diagnostics;
 
 namespace Quarn;
 
@@ -102,7 +103,7 @@ public static partial class TypeUtil
         catch (Exception e)
         {
             // Standard output rather than the engine console: the scan may run before the console has a sink.
-            Console.Out.WriteLine(LogUtil.ToFullStackTrace(e));
+            StandardOutput.Out.WriteLine(LogUtil.ToFullStackTrace(e));
             attribute = null!;
             return false;
         }

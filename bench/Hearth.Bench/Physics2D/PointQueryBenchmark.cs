@@ -6,8 +6,13 @@ using Hearth.Scenes;
 
 namespace Hearth.Bench.Physics2D;
 
-/// <summary>Point queries against a board of colliders: the first hit, and every hit into a reused list.</summary>
+/// <summary>
+/// Point queries against a board of colliders: the first hit, and every hit into a reused list. The board grows
+/// with the collider count so that the colliders stay as dense and a query hits as many; with the broad phase a
+/// query against 800 colliders should cost about what one against 50 does (the ratio column).
+/// </summary>
 [MemoryDiagnoser]
+[SizeRatioColumn]
 public class PointQueryBenchmark
 {
     private const int Queries = 10_000;
@@ -15,7 +20,7 @@ public class PointQueryBenchmark
     private HeadlessHost _host = null!; // made in Setup
     private Vector2[] _points = null!; // made in Setup
 
-    [Params(200)]
+    [Params(50, 800)]
     public int Colliders { get; set; }
 
     [GlobalSetup]
@@ -24,10 +29,13 @@ public class PointQueryBenchmark
         EngineState.Reset();
         _host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false, BuildDrawList = false });
         var random = new Random(7);
+
+        // Two hundred colliders on a 20 × 20 board, and the board scaled so that every count is as dense.
+        var half = 10f * MathF.Sqrt(Colliders / 200f);
         for (var i = 0; i < Colliders; i++)
         {
             var obj = new SceneObject("C" + i);
-            obj.Transform.Position = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 20f - 10f, random.NextSingle());
+            obj.Transform.Position = new Vector3((random.NextSingle() * 2f - 1f) * half, (random.NextSingle() * 2f - 1f) * half, random.NextSingle());
             switch (i % 3)
             {
                 case 0:
@@ -45,7 +53,7 @@ public class PointQueryBenchmark
         _points = new Vector2[Queries];
         for (var i = 0; i < Queries; i++)
         {
-            _points[i] = new Vector2(random.NextSingle() * 22f - 11f, random.NextSingle() * 22f - 11f);
+            _points[i] = new Vector2((random.NextSingle() * 2f - 1f) * (half + 1f), (random.NextSingle() * 2f - 1f) * (half + 1f));
         }
 
         _host.Step();

@@ -31,7 +31,8 @@ namespace Hearth.Hosting;
 /// the tasks waiting for a fixed step);</description></item>
 /// <item><description>the start phase: <c>OnStart</c> of components enabled since the last one, then the start and
 /// post-start phases of the scopes built since (<see cref="Scope"/>);</description></item>
-/// <item><description><c>OnUpdate</c>, then the scopes' tick phase;</description></item>
+/// <item><description><c>OnUpdate</c>, then the scopes' tick phase, then the back request of an unused Escape
+/// (<see cref="BackNavigation"/>);</description></item>
 /// <item><description>the tweens (<see cref="Tweens"/>);</description></item>
 /// <item><description>routines and frame-clock tasks (<see cref="FrameTasks"/>), then the scopes' post-tick phase;</description></item>
 /// <item><description><c>OnLateUpdate</c>, then the scopes' late-tick phase;</description></item>
@@ -108,6 +109,7 @@ public sealed class FrameLoop : IFrameSource
         ScopePhases.RunStart();
         Lifecycle.RunUpdates();
         ScopePhases.RunTick();
+        BackNavigation.Update();
         Tweens.Update();
         RoutineRunner.RunFrame();
         FrameTasks.RunFrame();

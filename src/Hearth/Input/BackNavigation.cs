@@ -9,7 +9,11 @@ public static class BackNavigation
     /// <summary>The key that asks to go back; <see cref="Key.Escape"/>.</summary>
     public const Key BackKey = Key.Escape;
 
-    /// <summary>Raised once per press of <see cref="BackKey"/>, on the main thread, at the start of the frame (after the input actions).</summary>
+    /// <summary>
+    /// Raised once per press of <see cref="BackKey"/> that no UI element used (see <see cref="HandledInput"/>), on
+    /// the main thread, after the frame's updates (so an input field that closes its focus on the same press
+    /// has marked it).
+    /// </summary>
     public static event Action? Requested;
 
     /// <summary>Raises <see cref="Requested"/> as if the key had been pressed (for back buttons on screen and tests).</summary>
@@ -25,10 +29,10 @@ public static class BackNavigation
         }
     }
 
-    /// <summary>Raises the request when the back key went down this frame; called by the input update.</summary>
+    /// <summary>Raises the request when the back key went down this frame unused; called by the frame loop after the updates.</summary>
     internal static void Update()
     {
-        if (InputState.WasPressed(BackKey))
+        if (HandledInput.WasPressedUnhandled(BackKey))
         {
             Request();
         }

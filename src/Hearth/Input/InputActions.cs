@@ -4,8 +4,8 @@ namespace Hearth.Input;
 
 /// <summary>
 /// The input update: once a frame, at its start, samples the <see cref="Touches"/>, evaluates every enabled
-/// <see cref="InputAction"/> in the order they were enabled, and raises <see cref="BackNavigation.Requested"/>
-/// when Escape was pressed. Main thread only.
+/// <see cref="InputAction"/> in the order they were enabled. (<see cref="BackNavigation.Requested"/> is raised
+/// later in the frame, after the updates.) Main thread only.
 /// </summary>
 public static class InputActions
 {
@@ -93,8 +93,6 @@ public static class InputActions
                 EngineConsole.LogException(e);
             }
         }
-
-        BackNavigation.Update();
     }
 
     internal static void Add(InputAction action)

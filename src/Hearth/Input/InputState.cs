@@ -161,6 +161,7 @@ public static class InputState
         Array.Clear(KeyReleased);
         Scroll = Vector2.Zero;
         Typed.Clear();
+        HandledInput.Clear();
         _lastFramePosition = MousePosition;
     }
 

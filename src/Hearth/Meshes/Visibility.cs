@@ -4,7 +4,7 @@ using Hearth.Rendering;
 
 namespace Hearth.Meshes;
 
-/// <summary>Whether renderers can be seen: their world box against what the main camera shows.</summary>
+/// <summary>Whether renderers can be seen: their world box against what the cameras show.</summary>
 public static class Visibility
 {
     /// <summary>Whether a world box overlaps the view of an orthographic camera (depth ignored).</summary>
@@ -20,12 +20,12 @@ public static class Visibility
 
     /// <summary>
     /// Whether a renderer would be seen this frame: it is enabled, its object active in the hierarchy, and its
-    /// world box overlaps the main camera's view. False without a main camera.
+    /// world box overlaps the view of an enabled camera that draws its layer. False without a camera.
     /// </summary>
     public static bool IsVisible(this Renderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        return renderer.IsActiveAndEnabled && Camera.Main is { } camera && IsSeenBy(camera, renderer.WorldBounds);
+        return renderer.IsActiveAndEnabled && Camera.AnySees(renderer.WorldBounds, renderer.SceneObject.Layer);
     }
 
     /// <summary>The world box of a local box carried through a transform matrix (all eight corners).</summary>

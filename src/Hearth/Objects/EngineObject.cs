@@ -18,7 +18,7 @@ namespace Hearth.Objects;
 /// </para>
 /// <para>Main thread only, except reading <see cref="InstanceId"/> and <see cref="Name"/>.</para>
 /// </remarks>
-public abstract class EngineObject
+public abstract class EngineObject : Diagnostics.ILogContext
 {
     private static int _lastInstanceId;
     private string _name;

@@ -236,7 +236,11 @@ public abstract class Collider : Component
         _worldPoints[WorldPointCount++] = point;
     }
 
-    private protected void MarkShapeChanged() => _shapeClean = false;
+    private protected void MarkShapeChanged()
+    {
+        _shapeClean = false;
+        PhysicsWorld.ShapeChanged();
+    }
 
     /// <summary>The largest scale of the matrix's X and Y axes, for radii.</summary>
     private protected static float PlaneScale(in Matrix4x4 m) =>

@@ -37,8 +37,10 @@ public static class PhysicsWorld
     private static readonly List<TriggerEvent> Events = [];
     private static readonly List<ITriggerReceiver> Receivers = [];
     private static readonly List<ITriggerReceiver> BodyReceivers = [];
+    private static readonly ColliderGrid Grid = new();
     private static int _nextOrder;
     private static int _step;
+    private static int _shapeVersion;
 
     private enum TriggerKind
     {
@@ -56,22 +58,9 @@ public static class PhysicsWorld
     /// <summary>The collider at <paramref name="point"/> nearest the camera (see the remarks), or null.</summary>
     public static Collider? OverlapPoint(Vector2 point, QueryFilter filter = default)
     {
-        Collider? best = null;
-        foreach (var c in Registered)
-        {
-            if (!filter.Allows(c))
-            {
-                continue;
-            }
-
-            c.Sync();
-            if (c.InBounds(point, 0f) && c.ContainsPoint(point) && (best is null || Before(c, best)))
-            {
-                best = c;
-            }
-        }
-
-        return best;
+        var query = new Overlap(point, 0f, true, filter, null);
+        Run(ref query);
+        return query.Best;
     }
 
     /// <summary>The collider at <paramref name="point"/> nearest the camera among the layers of <paramref name="layerMask"/>, or null.</summary>
@@ -83,42 +72,17 @@ public static class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var c in Registered)
-        {
-            if (!filter.Allows(c))
-            {
-                continue;
-            }
-
-            c.Sync();
-            if (c.InBounds(point, 0f) && c.ContainsPoint(point))
-            {
-                InsertByDepth(results, c);
-            }
-        }
-
+        var query = new Overlap(point, 0f, true, filter, results);
+        Run(ref query);
         return results.Count;
     }
 
     /// <summary>The collider overlapping the circle nearest the camera, or null.</summary>
     public static Collider? OverlapCircle(Vector2 center, float radius, QueryFilter filter = default)
     {
-        Collider? best = null;
-        foreach (var c in Registered)
-        {
-            if (!filter.Allows(c))
-            {
-                continue;
-            }
-
-            c.Sync();
-            if (c.InBounds(center, radius) && c.OverlapsCircle(center, radius) && (best is null || Before(c, best)))
-            {
-                best = c;
-            }
-        }
-
-        return best;
+        var query = new Overlap(center, radius, false, filter, null);
+        Run(ref query);
+        return query.Best;
     }
 
     /// <summary>Fills <paramref name="results"/> with every collider overlapping the circle, nearest the camera first.</summary>
@@ -127,20 +91,8 @@ public static class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var c in Registered)
-        {
-            if (!filter.Allows(c))
-            {
-                continue;
-            }
-
-            c.Sync();
-            if (c.InBounds(center, radius) && c.OverlapsCircle(center, radius))
-            {
-                InsertByDepth(results, c);
-            }
-        }
-
+        var query = new Overlap(center, radius, false, filter, results);
+        Run(ref query);
         return results.Count;
     }
 
@@ -245,6 +197,7 @@ public static class PhysicsWorld
         BodyReceivers.Clear();
         _nextOrder = 0;
         _step = 0;
+        _shapeVersion++;
     }
 
     internal static void Register(Collider collider)
@@ -256,6 +209,7 @@ public static class PhysicsWorld
 
         collider.Order = _nextOrder++;
         Registered.Add(collider);
+        _shapeVersion++;
     }
 
     internal static void Unregister(Collider collider)
@@ -267,6 +221,7 @@ public static class PhysicsWorld
 
         collider.Order = -1;
         Registered.Remove(collider);
+        _shapeVersion++;
     }
 
     /// <summary>Finds the trigger overlaps of this step and calls the receivers; called by the frame loop after each fixed step.</summary>
@@ -413,6 +368,33 @@ public static class PhysicsWorld
         return ((long)x << 32) | (uint)y;
     }
 
+    /// <summary>A collider's shape changed (size, offset, points): the broad phase must be built again.</summary>
+    internal static void ShapeChanged() => _shapeVersion++;
+
+    /// <summary>
+    /// Runs a point or circle query: over every collider when there are few, else over the broad phase's
+    /// candidates. Both give the same results, which are ordered by depth and enabling order alone.
+    /// </summary>
+    private static void Run(ref Overlap query)
+    {
+        if (Registered.Count < ColliderGrid.MinimumColliders)
+        {
+            for (var i = 0; i < Registered.Count; i++)
+            {
+                query.Visit(i);
+            }
+
+            return;
+        }
+
+        if (!Grid.IsCurrent(_shapeVersion))
+        {
+            Grid.Build(Registered, _shapeVersion);
+        }
+
+        Grid.Query(query.Center, query.Radius, ref query);
+    }
+
     private static RayHit Hit(Collider c, Vector2 origin, Vector2 unit, float d, Vector2 normal, float maximum) =>
         new(c, origin + unit * d, normal, d, float.IsPositiveInfinity(maximum) || maximum <= 0f ? 0f : d / maximum);
 
@@ -434,6 +416,38 @@ public static class PhysicsWorld
     }
 
     private record struct Contact(Collider A, Collider B, int Step);
+
+    /// <summary>A point (radius 0) or circle overlap query, keeping the best collider or filling a list.</summary>
+    private struct Overlap(Vector2 center, float radius, bool point, QueryFilter filter, List<Collider>? results) : ColliderGrid.IVisitor
+    {
+        public readonly Vector2 Center = center;
+        public readonly float Radius = radius;
+        public Collider? Best;
+
+        public void Visit(int index)
+        {
+            var c = Registered[index];
+            if (!filter.Allows(c))
+            {
+                return;
+            }
+
+            c.Sync();
+            if (!c.InBounds(Center, Radius) || !(point ? c.ContainsPoint(Center) : c.OverlapsCircle(Center, Radius)))
+            {
+                return;
+            }
+
+            if (results is not null)
+            {
+                InsertByDepth(results, c);
+            }
+            else if (Best is null || Before(c, Best))
+            {
+                Best = c;
+            }
+        }
+    }
 
     private readonly record struct TriggerEvent(Collider A, Collider B, TriggerKind Kind);
 }

@@ -5,7 +5,9 @@ namespace Hearth.Rendering;
 
 /// <summary>
 /// One drawing instruction of a frame. Positions are screen pixels with the origin at the bottom-left corner
-/// and Y up; the host converts to its own convention. Commands are drawn in list order (back to front).
+/// and Y up; the host converts to its own convention. Commands are drawn in list order (back to front), each
+/// blended by its <see cref="Blend"/>, and clipped to the viewport of the last <see cref="DrawKind.Viewport"/>
+/// command before it and to the open <see cref="DrawKind.PushClip"/> rectangles.
 /// </summary>
 public struct DrawCommand
 {
@@ -35,7 +37,7 @@ public struct DrawCommand
     /// <summary>The texture rectangle of a quad in normalised coordinates, (0, 0) the texture's bottom-left.</summary>
     public Rect Uv;
 
-    /// <summary>The tint (multiplied with the texture) or flat colour.</summary>
+    /// <summary>The tint (multiplied with the texture) or flat colour; a <see cref="DrawKind.Viewport"/>'s clear colour.</summary>
     public Color32 Color;
 
     /// <summary>A line's thickness or an outlined circle's stroke, in pixels; a circle's radius is in <see cref="Size"/>.</summary>
@@ -44,7 +46,7 @@ public struct DrawCommand
     /// <summary>A circle's radius, or a text's font size, in pixels.</summary>
     public float Size;
 
-    /// <summary>Whether a circle is filled.</summary>
+    /// <summary>Whether a circle is filled; for a <see cref="DrawKind.Viewport"/>, whether the viewport is first filled with <see cref="Color"/>.</summary>
     public bool Filled;
 
     /// <summary>The text of a text command.</summary>
@@ -53,7 +55,10 @@ public struct DrawCommand
     /// <summary>The font of a text command, by name; null for the default font.</summary>
     public string? Font;
 
-    /// <summary>The clip rectangle of a <see cref="DrawKind.PushClip"/>, in screen pixels.</summary>
+    /// <summary>
+    /// The clip rectangle of a <see cref="DrawKind.PushClip"/>, or the viewport of a <see cref="DrawKind.Viewport"/>,
+    /// in screen pixels.
+    /// </summary>
     public Rect Clip;
 
     /// <summary>The vertices of a mesh command (only the first <see cref="VertexCount"/> are used).</summary>
@@ -67,4 +72,7 @@ public struct DrawCommand
 
     /// <summary>The number of indices used; a multiple of 3.</summary>
     public int IndexCount;
+
+    /// <summary>How the command's pixels combine with the screen; <see cref="BlendMode.Alpha"/> by default.</summary>
+    public BlendMode Blend;
 }

@@ -23,4 +23,14 @@ public enum DrawKind
 
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+
+    /// <summary>
+    /// Starts the run of one camera (or of the overlay canvases): every later command up to the next viewport is
+    /// clipped to <see cref="DrawCommand.Clip"/>, in screen pixels (clips pushed inside the run intersect with
+    /// it), and when <see cref="DrawCommand.Filled"/> is set the viewport is first filled with
+    /// <see cref="DrawCommand.Color"/>, replacing what is there. Positions stay whole-screen pixels. Every clip
+    /// pushed inside a run is popped before the next viewport. Commands before the first viewport are clipped to
+    /// the screen.
+    /// </summary>
+    Viewport,
 }

@@ -102,4 +102,25 @@ public sealed class DrawList
 
     /// <summary>Ends the innermost clip.</summary>
     public void PopClip() => Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    /// <summary>Starts a camera's run: later commands are clipped to <paramref name="viewport"/> (see <see cref="DrawKind.Viewport"/>).</summary>
+    /// <param name="viewport">The viewport in screen pixels.</param>
+    /// <param name="clearColor">The colour the viewport is filled with first, when <paramref name="clear"/> is set.</param>
+    /// <param name="clear">Whether to fill the viewport before drawing into it.</param>
+    public void AddViewport(Rect viewport, Color32 clearColor, bool clear) => Add(new DrawCommand
+    {
+        Kind = DrawKind.Viewport,
+        Clip = viewport,
+        Color = clearColor,
+        Filled = clear,
+    });
+
+    /// <summary>Gives every command from <paramref name="start"/> on a blend mode.</summary>
+    internal void SetBlend(int start, BlendMode blend)
+    {
+        for (var i = start; i < Count; i++)
+        {
+            _items[i].Blend = blend;
+        }
+    }
 }

@@ -8,7 +8,9 @@ namespace Hearth.Rendering;
 /// <summary>
 /// The base of components that draw: a sorting layer and an order within it. Each frame the frame loop collects
 /// the enabled renderers of active objects in the loaded scenes (scenes in load order, objects in children
-/// order), sorts them by layer, then order, keeping that collection order for ties, and draws them back to front.
+/// order), sorts them by layer, then order, keeping that collection order for ties, and draws them back to front
+/// through every camera whose culling mask holds the object's layer and whose view the renderer's
+/// <see cref="WorldBounds"/> overlaps. A renderer below a canvas is drawn as part of that canvas instead.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -34,6 +36,9 @@ public abstract class Renderer : Component
     /// <summary>The order within the sorting layer; higher draws later (on top).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>How the renderer's drawing combines with what is under it; <see cref="BlendMode.Additive"/> for glows and sparkles.</summary>
+    public BlendMode BlendMode { get; set; }
+
     /// <summary>The world-space box the renderer covers.</summary>
     public abstract Bounds WorldBounds { get; }
 
@@ -55,6 +60,17 @@ public abstract class Renderer : Component
 
     /// <summary>Appends the renderer's drawing to the list, through the frame's projection.</summary>
     internal abstract void Emit(DrawList list, in ScreenProjection projection);
+
+    /// <summary>Appends the renderer's drawing with its blend mode.</summary>
+    internal void Draw(DrawList list, in ScreenProjection projection)
+    {
+        var start = list.Count;
+        Emit(list, projection);
+        if (BlendMode != BlendMode.Alpha)
+        {
+            list.SetBlend(start, BlendMode);
+        }
+    }
 
     /// <summary>The box around four world corners.</summary>
     private protected static Bounds BoundsOf(Vector3 a, Vector3 b, Vector3 c, Vector3 d)

@@ -201,6 +201,9 @@ public class Transform : Component
     /// </summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Bumped whenever any transform's world placement changes (for caches built from many transforms).</summary>
+    internal static int WorldVersion { get; private set; }
+
     /// <summary>A rotation whose +Z points along <paramref name="forward"/> and whose +Y lies as close to <paramref name="up"/> as possible.</summary>
     /// <remarks>A zero forward gives the identity; a forward parallel to up picks another up.</remarks>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
@@ -476,6 +479,7 @@ public class Transform : Component
 
     private void Invalidate()
     {
+        WorldVersion++;
         _worldDirty = true;
         HasChanged = true;
         for (var i = 0; i < _children.Count; i++)

@@ -1,5 +1,4 @@
 using Hearth.Mathematics;
-using Hearth.Meshes;
 using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Timing;
@@ -13,7 +12,7 @@ namespace Hearth.Skeletal;
 /// <remarks>
 /// The skeleton is made from <see cref="Data"/> when the view first runs or on <see cref="Initialize"/>; the
 /// track operations (<see cref="Set"/>, <see cref="Queue"/> and the rest) go to its <see cref="SkeletonState"/>.
-/// A view its camera does not see follows <see cref="UpdateWhenInvisible"/>, one it sees <see cref="UpdateWhenVisible"/>.
+/// A view no camera drawing its layer sees follows <see cref="UpdateWhenInvisible"/>, one a camera sees <see cref="UpdateWhenVisible"/>.
 /// </remarks>
 public sealed class SkeletonView : Renderer
 {
@@ -140,7 +139,7 @@ public sealed class SkeletonView : Renderer
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        var visible = Camera.Main is { } camera && Visibility.IsSeenBy(camera, WorldBounds);
+        var visible = Camera.AnySees(WorldBounds, SceneObject.Layer);
         Step(GameTime.DeltaTime, visible ? UpdateWhenVisible : UpdateWhenInvisible);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Hearth.Diagnostics;
+using Hearth.Timing;
 
 namespace Hearth.Storage;
 
@@ -255,7 +256,7 @@ public sealed class KeyValueFile
 
     private void SetAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {

@@ -205,7 +205,7 @@ public sealed class Tilemap : Renderer, ICopyCallback
         }
 
         var toWorld = Transform.LocalToWorldMatrix;
-        var view = VisibleCells();
+        var view = VisibleCells(projection);
         var size = CellSize;
         var anchor = new Vector3(size.X * TileAnchor.X, size.Y * TileAnchor.Y, 0f);
         foreach (var cell in _drawOrder)
@@ -228,16 +228,16 @@ public sealed class Tilemap : Renderer, ICopyCallback
         }
     }
 
-    /// <summary>The cells the main camera may see, one cell of margin around (for sprites larger than a cell); null when unknown.</summary>
-    private CellBounds? VisibleCells()
+    /// <summary>The cells the drawing camera may see, one cell of margin around (for sprites larger than a cell); null when unknown.</summary>
+    private CellBounds? VisibleCells(in ScreenProjection projection)
     {
-        if (Camera.Main is not { } camera || Transform.Rotation != Quaternion.Identity)
+        if (Transform.Rotation != Quaternion.Identity || !float.IsFinite(projection.ViewMin.X) || !float.IsFinite(projection.ViewMax.X))
         {
             return null;
         }
 
-        var a = WorldToCell(camera.ViewportToWorld(Vector3.Zero));
-        var b = WorldToCell(camera.ViewportToWorld(new Vector3(1f, 1f, 0f)));
+        var a = WorldToCell(new Vector3(projection.ViewMin, 0f));
+        var b = WorldToCell(new Vector3(projection.ViewMax, 0f));
         var min = new Vector3Int(Math.Min(a.X, b.X) - 1, Math.Min(a.Y, b.Y) - 1, 0);
         var max = new Vector3Int(Math.Max(a.X, b.X) + 2, Math.Max(a.Y, b.Y) + 2, 1);
         return new CellBounds(min, max - min);

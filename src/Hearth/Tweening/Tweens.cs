@@ -91,6 +91,15 @@ public static class Tweens
         return Start(core);
     }
 
+    /// <summary>As <see cref="Virtual(float, float, float, Action{float})"/>, with a target the tween is found and killed by.</summary>
+    internal static Tween Virtual(object target, float from, float to, float duration, Action<float> onValue)
+    {
+        var core = ValueTweenCore<float, TweenMath.Float>.Create(null, NotNull(onValue), to, duration);
+        core.PresetStart(from);
+        core.Target = target;
+        return Start(core);
+    }
+
     /// <summary>A colour that runs from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onValue"/> at each update.</summary>
     public static Tween Virtual(Color from, Color to, float duration, Action<Color> onValue)
     {

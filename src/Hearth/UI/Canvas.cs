@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Hearth.Mathematics;
 using Hearth.Objects;
@@ -8,10 +9,12 @@ namespace Hearth.UI;
 
 /// <summary>
 /// The root of a tree of UI elements: everything below it with a <see cref="RectTransform"/> is laid out, drawn
-/// and hit by pointer events as part of it. Drawn after the world, canvas by canvas (screen-camera and world
-/// canvases first, then overlays; within each by <see cref="SortingLayerName"/>, then <see cref="SortingOrder"/>,
-/// then the order the canvases were enabled), and within a canvas in children order: a parent before its
-/// children, earlier siblings before later ones, so later siblings draw on top.
+/// and hit by pointer events as part of it. Screen-camera and world canvases are drawn by their camera among the
+/// world's renderers, sorted with them by <see cref="SortingLayerName"/>, then <see cref="SortingOrder"/> (at a
+/// tie the canvas draws over the renderer; canvases tied with each other keep the order they were enabled in);
+/// overlay canvases go over every camera, sorted the same way among themselves. Within a canvas, elements draw in
+/// children order: a parent before its children, earlier siblings before later ones, so later siblings draw on
+/// top. Renderers below a canvas (particles) draw as part of it, in that children order, in canvas units.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -46,7 +49,11 @@ public sealed class Canvas : Component
         set => _renderMode = value;
     }
 
-    /// <summary>The camera of a screen-camera canvas, and the camera a world canvas is seen through (null: the main camera).</summary>
+    /// <summary>
+    /// The camera of a screen-camera canvas, which draws it into its viewport; for a world canvas, the one camera
+    /// that draws it (null: every camera whose culling mask holds the canvas's layer) and its pointer events' camera
+    /// (null: the main camera).
+    /// </summary>
     public Camera? WorldCamera { get; set; }
 
     /// <summary>How far in front of its camera a screen-camera canvas is placed, in world units.</summary>
@@ -144,17 +151,10 @@ public sealed class Canvas : Component
     public static void ForceUpdateCanvases() => UISystem.UpdateCanvases();
 
     /// <summary>The matrix taking world points to screen pixels through an orthographic camera (see <see cref="ScreenProjection"/>).</summary>
-    internal static Matrix4x4 CameraWorldToScreen(Camera camera)
-    {
-        var t = camera.Transform;
-        var screen = RectGeometry.ScreenSize;
-        var halfHeight = camera.OrthographicSize;
-        var halfWidth = halfHeight * screen.X / screen.Y;
-        return Matrix4x4.CreateTranslation(-t.Position)
-            * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(t.Rotation))
-            * Matrix4x4.CreateScale(screen.X / (2f * halfWidth), screen.Y / (2f * halfHeight), 1f)
-            * Matrix4x4.CreateTranslation(screen.X / 2f, screen.Y / 2f, 0f);
-    }
+    internal static Matrix4x4 CameraWorldToScreen(Camera camera) => new ScreenProjection(camera).WorldToScreenMatrix;
+
+    /// <summary>Whether a camera is alive and draws (enabled on an active object).</summary>
+    internal static bool IsDrawingCamera([NotNullWhen(true)] Camera? camera) => camera is not null && IsAlive(camera) && camera.IsActiveAndEnabled;
 
     /// <summary>Places a root canvas for the current screen and works out its projection; called by the canvas update.</summary>
     internal void Place()
@@ -174,11 +174,7 @@ public sealed class Canvas : Component
 
         var rect = RectTransform;
         var screen = RectGeometry.ScreenSize;
-        var camera = _renderMode == CanvasRenderMode.ScreenSpaceCamera ? WorldCamera : null;
-        if (camera is not null && !IsAlive(camera))
-        {
-            camera = null;
-        }
+        var camera = _renderMode == CanvasRenderMode.ScreenSpaceCamera && IsDrawingCamera(WorldCamera) ? WorldCamera : null;
 
         switch (_renderMode)
         {
@@ -190,8 +186,9 @@ public sealed class Canvas : Component
                 return;
             case CanvasRenderMode.ScreenSpaceCamera when camera is not null:
                 var ct = camera.Transform;
-                var unitsPerPixel = 2f * camera.OrthographicSize / screen.Y;
-                PlaceScreenRect(rect, screen / _scaleFactor);
+                var pixels = camera.PixelRect;
+                var unitsPerPixel = 2f * camera.OrthographicSize / pixels.Height;
+                PlaceScreenRect(rect, pixels.Size / _scaleFactor);
                 SetPose(ct.Position + ct.Forward * PlaneDistance, ct.Rotation, new Vector3(unitsPerPixel * _scaleFactor));
                 _worldToScreen = CameraWorldToScreen(camera);
                 _hasProjection = true;

@@ -11,13 +11,15 @@ namespace Hearth.UI;
 
 /// <summary>
 /// The engine's side of the UI: the enabled canvases, the canvas update the frame loop runs after every late
-/// update (placement, rectangles, layout), and the drawing the draw-list builder runs after the world.
+/// update (placement, rectangles, layout), and the drawing the draw-list builder runs: screen-camera and world
+/// canvases camera by camera among the world's renderers, then the overlays.
 /// Main thread only; a steady frame allocates nothing.
 /// </summary>
 internal static class UISystem
 {
     private static readonly List<Canvas> Canvases = [];
     private static readonly List<Canvas> SortRoots = [];
+    private static readonly List<Canvas> CameraRoots = [];
     private static readonly UIDrawer Drawer = new();
     private static readonly Comparison<Canvas> ByDrawingOrder = CompareCanvases;
     private static int _sequence;
@@ -68,42 +70,72 @@ internal static class UISystem
         Sort();
     }
 
-    /// <summary>Appends every canvas's drawing to the list.</summary>
-    public static void Draw(DrawList list)
+    /// <summary>The canvases drawn by cameras (screen-camera with a camera, and world canvases), in drawing order.</summary>
+    public static IReadOnlyList<Canvas> CameraCanvases => CameraRoots;
+
+    /// <summary>Starts a frame's canvas drawing into a list: sorts the canvases and readies the batches.</summary>
+    public static void BeginDraw(DrawList list)
     {
         Sort();
+        CameraRoots.Clear();
+        for (var i = 0; i < SortRoots.Count; i++)
+        {
+            if (Rank(SortRoots[i]) == 0)
+            {
+                CameraRoots.Add(SortRoots[i]);
+            }
+        }
+
         Drawer.Begin(list);
 
         // The canvas update has just brought every rectangle up to date, top-down.
         RectTransform.ParentsCurrent++;
-        try
-        {
-            DrawCanvases();
-        }
-        finally
-        {
-            RectTransform.ParentsCurrent--;
-        }
-
-        Drawer.End();
     }
 
-    private static void DrawCanvases()
+    /// <summary>Writes the open batch, before something else is added to the list.</summary>
+    public static void Flush() => Drawer.Flush();
+
+    /// <summary>Ends the frame's canvas drawing.</summary>
+    public static void EndDraw()
+    {
+        Drawer.End();
+        RectTransform.ParentsCurrent--;
+    }
+
+    /// <summary>Appends every overlay canvas's drawing.</summary>
+    public static void DrawOverlays()
     {
         for (var i = 0; i < SortRoots.Count; i++)
         {
             var canvas = SortRoots[i];
-            if (!canvas.TryGetWorldToScreen(out var worldToScreen))
+            if (Rank(canvas) == 1 && canvas.TryGetWorldToScreen(out var worldToScreen))
             {
-                continue;
-            }
-
-            var alpha = canvas.IsRootCanvas || canvas.Transform.Parent is not { } parent ? 1f : CanvasGroup.Combined(parent.SceneObject).Alpha;
-            if (alpha > 0f)
-            {
-                Emit(canvas.SceneObject, canvas, worldToScreen, alpha);
+                DrawCanvas(canvas, worldToScreen, null);
             }
         }
+    }
+
+    /// <summary>Appends one canvas's drawing through a world-to-screen matrix, leaving out what lies outside <paramref name="cull"/>.</summary>
+    public static void DrawCanvas(Canvas canvas, in Matrix4x4 worldToScreen, Rect? cull)
+    {
+        var alpha = canvas.IsRootCanvas || canvas.Transform.Parent is not { } parent ? 1f : CanvasGroup.Combined(parent.SceneObject).Alpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        Drawer.BeginCanvas(cull);
+        Emit(canvas.SceneObject, canvas, worldToScreen, alpha);
+        Drawer.EndCanvas();
+    }
+
+    /// <summary>Whether a camera draws a canvas of <see cref="CameraCanvases"/>.</summary>
+    public static bool IsDrawnBy(Canvas canvas, Camera camera)
+    {
+        var root = canvas.RootCanvas;
+        return root.RenderMode == CanvasRenderMode.ScreenSpaceCamera
+            ? ReferenceEquals(root.WorldCamera, camera)
+            : (root.WorldCamera is null || ReferenceEquals(root.WorldCamera, camera)) && camera.Draws(root.SceneObject.Layer);
     }
 
     public static void Reset()
@@ -165,11 +197,12 @@ internal static class UISystem
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
+    /// <summary>1 for canvases drawn over every camera (overlays, and screen-camera canvases without a drawing camera), else 0.</summary>
     private static int Rank(Canvas canvas)
     {
         var root = canvas.RootCanvas;
         return root.RenderMode == CanvasRenderMode.ScreenSpaceOverlay
-            || (root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && root.WorldCamera is null) ? 1 : 0;
+            || (root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && !Canvas.IsDrawingCamera(root.WorldCamera)) ? 1 : 0;
     }
 
     private static int LayerOf(Canvas canvas)
@@ -208,10 +241,26 @@ internal static class UISystem
         }
     }
 
+    /// <summary>Draws the renderers of an object below a canvas (particles) in the canvas's place, through its matrix.</summary>
+    private static void EmitRenderers(SceneObject obj, in Matrix4x4 worldToScreen)
+    {
+        Drawer.Flush();
+        var list = Drawer.List!;
+        var projection = new ScreenProjection(worldToScreen, new Vector2(worldToScreen.M11, worldToScreen.M12).Length());
+        for (var i = 1; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is Renderer { Enabled: true } renderer)
+            {
+                renderer.Draw(list, projection);
+            }
+        }
+    }
+
     private static void Emit(SceneObject obj, Canvas root, in Matrix4x4 worldToScreen, float alpha)
     {
         RectMask? mask = null;
         var hasGraphic = false;
+        var hasRenderer = false;
         for (var i = 1; i < obj.ComponentCount; i++)
         {
             switch (obj.GetComponentAt(i))
@@ -226,6 +275,9 @@ internal static class UISystem
                     break;
                 case RectMask { Enabled: true } m:
                     mask = m;
+                    break;
+                case Renderer { Enabled: true }:
+                    hasRenderer = true;
                     break;
             }
         }
@@ -243,9 +295,17 @@ internal static class UISystem
                 if (obj.GetComponentAt(i) is Graphic { Enabled: true } graphic
                     && (Drawer.Clip is null || Drawer.IsVisible(ScreenBounds(graphic.RectTransform.Rect, localToScreen))))
                 {
+                    Drawer.Blend = graphic.BlendMode;
                     graphic.Emit(Drawer, localToScreen, alpha);
                 }
             }
+
+            Drawer.Blend = BlendMode.Alpha;
+        }
+
+        if (hasRenderer)
+        {
+            EmitRenderers(obj, worldToScreen);
         }
 
         var t = obj.Transform;

@@ -6,7 +6,8 @@ namespace Quarn.States;
 
 /// <summary>
 /// A state of a <see cref="StateMachine{T}"/>; <typeparamref name="SMachine"/> is the concrete machine class.
-/// <see cref="StateSOBase{SMachine}"/> is the same state as a configuration asset.
+/// This is the one implementation of a state's life: <c>StateSOBase</c> (the same state as a configuration
+/// asset, in Quarn) schedules through one of these.
 /// </summary>
 /// <remarks>
 /// A scheduled state runs, all inside the machine's calls: <see cref="OnInitialized"/> when scheduled; when it
@@ -18,54 +19,44 @@ namespace Quarn.States;
 /// An end asked for while the state is beginning runs right after the machine has announced the switch.
 /// Main thread only.
 /// </remarks>
-public abstract class State<SMachine> : IState, IStateHooks
+public abstract class State<SMachine> : IState
     where SMachine : class, IStateMachine
 {
-    private readonly StateLifecycle _life;
+    private readonly IState _self;
+    private bool _wantsEnd;
+    private bool _wantsEndForced;
 
     protected State()
     {
-        _life = new StateLifecycle(this, this);
+        _self = this;
     }
 
-    public event Action<IState>? Begin
+    /// <summary>
+    /// A state that stands in for another object: the events and the machine see <paramref name="self"/>, which
+    /// forwards its state calls here (an asset that is a state, for one).
+    /// </summary>
+    protected State(IState self)
     {
-        add => _life.Begin += value;
-        remove => _life.Begin -= value;
+        ArgumentNullException.ThrowIfNull(self);
+        _self = self;
     }
 
-    public event Action<IState>? Active
-    {
-        add => _life.Active += value;
-        remove => _life.Active -= value;
-    }
+    public event Action<IState>? Begin;
 
-    public event Action<IState>? Ending
-    {
-        add => _life.Ending += value;
-        remove => _life.Ending -= value;
-    }
+    public event Action<IState>? Active;
 
-    public event Action<IState>? Ended
-    {
-        add => _life.Ended += value;
-        remove => _life.Ended -= value;
-    }
+    public event Action<IState>? Ending;
 
-    public event Action<IState>? Deactivated
-    {
-        add => _life.Deactivated += value;
-        remove => _life.Deactivated -= value;
-    }
+    public event Action<IState>? Ended;
+
+    public event Action<IState>? Deactivated;
 
     /// <summary>The machine that scheduled the state; null until it is first scheduled.</summary>
     public SMachine? StateMachine { get; private set; }
 
-    public StateStatus Status => _life.Status;
+    public StateStatus Status { get; private set; }
 
     IStateMachine? IState.StateMachine => StateMachine;
-
-    IStateMachine? IStateHooks.Machine => StateMachine;
 
     /// <summary>The short class name in bold, worked out on every call.</summary>
     public virtual string? LogName => LogUtil.CreateLogPrefix(GetType().Name);
@@ -73,43 +64,80 @@ public abstract class State<SMachine> : IState, IStateHooks
     public virtual Color? LogColor => ColorUtils.ToColor(Colors.blue);
 
     /// <inheritdoc cref="IState.End"/>
-    public void End(bool forced) => _life.End(forced);
+    public void End(bool forced)
+    {
+        if (Status == StateStatus.Beginning)
+        {
+            // Ending inside the beginning would switch states before the machine has announced this one.
+            _wantsEnd = true;
+            _wantsEndForced = forced;
+            return;
+        }
 
-    public void OnDeactivateInternal() => _life.OnDeactivateInternal();
+        if (Status == StateStatus.Active)
+        {
+            Status = StateStatus.Ending;
+            OnEnding(forced);
+            InvokeOnEnding();
+        }
+
+        if (Status == StateStatus.Ending && (forced || IsImmediateEnd()))
+        {
+            EndFinally(false);
+        }
+    }
+
+    public void OnDeactivateInternal()
+    {
+        Status = StateStatus.None;
+        Deactivated?.Invoke(_self);
+        OnDeactivated();
+
+        // A state can be scheduled again; its next run starts with fresh subscribers.
+        Begin = null;
+        Active = null;
+        Ending = null;
+        Ended = null;
+        Deactivated = null;
+    }
 
     /// <summary><see cref="CanEnd.No"/> while the machine's ending lock is on, else <see cref="CanEnd.Yes"/>.</summary>
     public virtual CanEnd CanEndCurrent(IState nextState) =>
         StateMachine is { IsStateEndingLocked: true } ? CanEnd.No : CanEnd.Yes;
 
-    void IState.Initialize(IStateMachine stateMachine) => _life.Initialize(stateMachine);
+    void IState.Initialize(IStateMachine stateMachine)
+    {
+        ArgumentNullException.ThrowIfNull(stateMachine);
+        Status = StateStatus.None;
+        StateMachine = (SMachine)stateMachine;
+        OnInitialized();
+    }
 
-    void IState.EndFinally(bool forced) => _life.EndFinally(forced);
+    void IState.EndFinally(bool forced) => EndFinally(forced);
 
-    void IState.OnBeginInternal() => _life.OnBeginInternal();
+    void IState.OnBeginInternal()
+    {
+        Status = StateStatus.Beginning;
+        Begin?.Invoke(_self);
+        OnBegin();
+        Status = StateStatus.Active;
+        OnActive();
+        Active?.Invoke(_self);
+    }
 
-    void IState.OnAfterBeginInternal() => _life.OnAfterBeginInternal();
-
-    void IStateHooks.AttachMachine(IStateMachine machine) => StateMachine = (SMachine)machine;
-
-    void IStateHooks.OnInitialized() => OnInitialized();
-
-    void IStateHooks.OnBegin() => OnBegin();
-
-    void IStateHooks.OnActive() => OnActive();
-
-    bool IStateHooks.IsImmediateEnd() => IsImmediateEnd();
-
-    void IStateHooks.OnEnding(bool forced) => OnEnding(forced);
-
-    void IStateHooks.OnEnded(bool forced) => OnEnded(forced);
-
-    void IStateHooks.OnDeactivated() => OnDeactivated();
+    void IState.OnAfterBeginInternal()
+    {
+        if (_wantsEnd)
+        {
+            End(_wantsEndForced);
+        }
+    }
 
     /// <summary>Raises the <see cref="Ending"/> event.</summary>
-    protected void InvokeOnEnding() => _life.InvokeOnEnding();
+    protected void InvokeOnEnding() => Ending?.Invoke(_self);
 
     /// <summary>Raises the <see cref="Ended"/> event.</summary>
-    protected void InvokeOnEnded() => _life.InvokeOnEnded();
+    protected void InvokeOnEnded() => Ended?.Invoke(_self);
 
     /// <summary>After the state was bound to the machine that schedules it.</summary>
     protected virtual void OnInitialized()
@@ -139,5 +167,16 @@ public abstract class State<SMachine> : IState, IStateHooks
 
     protected virtual void OnDeactivated()
     {
+    }
+
+    private void EndFinally(bool forced)
+    {
+        _wantsEnd = false;
+        OnEnded(forced);
+        InvokeOnEnded();
+        Status = StateStatus.Ended;
+        var machine = StateMachine
+            ?? throw new InvalidOperationException("The state has not been scheduled into a state machine.");
+        machine.OnStateEnded(_self);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth.Timing;
 
 namespace Quarn.Util;
 
@@ -24,13 +25,13 @@ public static class TimeUtil
 
     public static bool IsEditorPaused { get; set; }
 
-    public static long UnixNowSeconds => (long)(DateTime.UtcNow - UnixEpoch).TotalSeconds;
+    public static long UnixNowSeconds => (long)(WallClock.UtcNow - UnixEpoch).TotalSeconds;
 
-    public static long UnixNowMilliseconds => (long)(DateTime.UtcNow - UnixEpoch).TotalMilliseconds;
+    public static long UnixNowMilliseconds => (long)(WallClock.UtcNow - UnixEpoch).TotalMilliseconds;
 
-    public static long UnixNowMinutes => (long)(DateTime.UtcNow - UnixEpoch).TotalMinutes;
+    public static long UnixNowMinutes => (long)(WallClock.UtcNow - UnixEpoch).TotalMinutes;
 
-    public static long UnixNowHours => (long)(DateTime.UtcNow - UnixEpoch).TotalHours;
+    public static long UnixNowHours => (long)(WallClock.UtcNow - UnixEpoch).TotalHours;
 
     public static DateTime DateTimeFromUnixTimeStampSeconds(double seconds) => UnixEpoch.AddSeconds(seconds);
 
@@ -46,7 +47,7 @@ public static class TimeUtil
     public static float GetSecondsToWait(long targetTime) => targetTime - UnixNowSeconds;
 
     /// <summary>Seconds from now until <paramref name="utcTime"/>; negative once it has passed.</summary>
-    public static float GetSecondsToWait(DateTime utcTime) => (float)(utcTime - DateTime.UtcNow).TotalSeconds;
+    public static float GetSecondsToWait(DateTime utcTime) => (float)(utcTime - WallClock.UtcNow).TotalSeconds;
 
     /// <summary>The duration of the given days, hours and minutes, in milliseconds.</summary>
     public static long DaysHoursMinutesToUnixTime(int days, int hours, int minutes) =>
@@ -61,7 +62,7 @@ public static class TimeUtil
     public static double SecondsToDays(double seconds) => seconds / 3600 / 24;
 
     /// <summary>Whether at least 24 hours have passed since <paramref name="time"/>; exactly 24 hours counts.</summary>
-    public static bool IsPassedMoreThan24Hours(DateTime time) => (DateTime.UtcNow - time).TotalHours >= 24;
+    public static bool IsPassedMoreThan24Hours(DateTime time) => (WallClock.UtcNow - time).TotalHours >= 24;
 
     /// <summary>"HH:mm:ss.fff", the ":" being the current culture's time separator.</summary>
     public static string ToLongTimeWithMs(DateTime time) => time.ToString("HH:mm:ss.fff", CultureInfo.CurrentCulture);

@@ -86,6 +86,22 @@ public sealed class MeshRenderingTests : IDisposable
     }
 
     [Fact]
+    public void Visibility_CountsEveryCameraThatDrawsTheLayer()
+    {
+        var obj = new SceneObject("battle unit") { Layer = 9 };
+        obj.Transform.Position = new Vector3(50, 0, 0);
+        obj.AddComponent<MeshFilter>().Mesh.SetVertices([new(0, 0, 0), new(1, 1, 0)]);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        var battle = new SceneObject("battle camera").AddComponent<Camera>();
+        battle.Transform.Position = new Vector3(50, 0, -10);
+        battle.IsMain = false;
+
+        Assert.True(renderer.IsVisible());
+        battle.CullingMask = ~Layers.ToMask(9);
+        Assert.False(renderer.IsVisible());
+    }
+
+    [Fact]
     public void LineRenderer_DrawsAStripOfItsWidthAndColours()
     {
         var line = new SceneObject("line").AddComponent<LineRenderer>();

@@ -6,6 +6,8 @@ using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Testing;
 
+using Hearth.Tests.Rendering;
+
 namespace Hearth.Tests.Overlay;
 
 [Collection(EngineCollection.Name)]
@@ -85,7 +87,7 @@ public sealed class OverlayGuiTests : IDisposable
 
         Frame();
 
-        var list = _engine.Host.DrawList.AsSpan().ToArray();
+        var list = _engine.Host.DrawList.Drawn();
         Assert.Equal(DrawKind.Quad, list[0].Kind);
         Assert.Equal("on top", list[^1].Text);
     }

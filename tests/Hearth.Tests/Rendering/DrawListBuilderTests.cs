@@ -21,12 +21,12 @@ public sealed class DrawListBuilderTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    private DrawList Draw
+    private List<DrawCommand> Draw
     {
         get
         {
             _engine.Step();
-            return _engine.Host.DrawList;
+            return _engine.Host.DrawList.Drawn();
         }
     }
 
@@ -38,15 +38,14 @@ public sealed class DrawListBuilderTests : IDisposable
 
         var list = Draw;
 
-        Assert.Equal(1, list.Count);
-        var quad = list[0];
+        var quad = Assert.Single(list);
         Assert.Equal(DrawKind.Quad, quad.Kind);
         Assert.Null(quad.Texture);
         AssertClose(new Vector2(60, 90), quad.P0);
         AssertClose(new Vector2(80, 90), quad.P1);
         AssertClose(new Vector2(80, 110), quad.P2);
         AssertClose(new Vector2(60, 110), quad.P3);
-        Assert.Equal((Color32)Color.Red, list.ClearColor);
+        Assert.Equal((Color32)Color.Red, _engine.Host.DrawList.ClearColor);
     }
 
     [Fact]
@@ -99,7 +98,7 @@ public sealed class DrawListBuilderTests : IDisposable
         var parent = new SceneObject("off") { IsActive = false };
         Box("under-off", 0, 0, parent.Transform);
 
-        Assert.Equal(0, Draw.Count);
+        Assert.Empty(Draw);
     }
 
     [Fact]
@@ -107,7 +106,7 @@ public sealed class DrawListBuilderTests : IDisposable
     {
         Box("b", 0, 0);
         _camera.Enabled = false;
-        Assert.Equal(0, Draw.Count);
+        Assert.Empty(Draw);
     }
 
     [Fact]
@@ -216,6 +215,5 @@ public sealed class DrawListBuilderTests : IDisposable
         return box;
     }
 
-    private List<string> Order(DrawList list) =>
-        Enumerable.Range(0, list.Count).Select(i => _names[list[i].Color.R]).ToList();
+    private List<string> Order(List<DrawCommand> list) => list.Select(c => _names[c.Color.R]).ToList();
 }

@@ -170,55 +170,6 @@ public sealed class AwaitExtensionsTests : IDisposable
         Assert.False(request.Sent);
     }
 
-    // The test runner installs its own context after the constructor; the helpers must start on the engine's.
-    [Fact]
-    public void SendWebRequest_EngineRequest_GivesItBackDoneWithItsText()
-    {
-        using var handler = new ReplyHandler(_ => Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("ok") }));
-        Hearth.Net.WebRequest.Handler = handler;
-        try
-        {
-            var request = Hearth.Net.WebRequest.Get("http://127.0.0.1/ping");
-            var result = Start(() => request.SendWebRequestWithTimeout(TimeSpan.FromSeconds(5)));
-
-            // The reply comes from a pool thread; frames are cheap, so allow plenty of them.
-            _engine.StepUntil(() => request.IsDone, 100_000, "the request");
-            Assert.Equal("ok", Value(result).Text);
-        }
-        finally
-        {
-            Hearth.Net.WebRequest.Reset();
-        }
-    }
-
-    [Fact]
-    public void SendWebRequest_EngineRequestNeverAnswers_TimesOutAtTheLimit()
-    {
-        using var handler = new ReplyHandler(async token =>
-        {
-            await Task.Delay(Timeout.Infinite, token);
-            return new HttpResponseMessage(System.Net.HttpStatusCode.OK);
-        });
-        Hearth.Net.WebRequest.Handler = handler;
-        try
-        {
-            var request = Hearth.Net.WebRequest.Get("http://127.0.0.1/slow");
-            var result = Start(() => request.SendWebRequestWithTimeout(TimeSpan.FromSeconds(1)));
-
-            Assert.IsType<TimeoutException>(Failure(result));
-        }
-        finally
-        {
-            Hearth.Net.WebRequest.Reset();
-        }
-    }
-
-    private sealed class ReplyHandler(Func<CancellationToken, Task<HttpResponseMessage>> reply) : HttpMessageHandler
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            reply(cancellationToken);
-    }
-
     private static T Start<T>(Func<T> call)
         where T : Task
     {

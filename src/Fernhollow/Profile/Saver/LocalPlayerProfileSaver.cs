@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Hearth.Platform;
 using Hearth.Storage;
+using Hearth.Timing;
 
 namespace Fernhollow.Profile.Saver;
 
@@ -72,7 +73,7 @@ public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
     {
         ArgumentNullException.ThrowIfNull(profileParams);
         var path = ProfileFilePath;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = path + ".corrupt-" + stamp;
         for (var n = 2; File.Exists(aside); n++)
         {

@@ -25,7 +25,11 @@ namespace Hearth.UI.Events;
 /// at once and will not be clicked); moving during a drag sends drag; the release sends up to the pressed
 /// object, click when the pointer is still over that object's click handler, drop to what is under the pointer
 /// after a drag, and end drag. The wheel sends scroll to the nearest scroll handler; last, the selected object
-/// gets its update-selected call. Handlers run on every
+/// gets its update-selected call. The touches after the first are routed the same way as pointers of their own
+/// (press, drag, release; <see cref="PointerEventData.PointerId"/> their touch number), so a pinch reaches the
+/// drag handlers with both fingers. Input a pointer gave the UI (a press that began on a UI graphic, until its
+/// release; the wheel over one) is marked in <see cref="HandledInput"/>, so the board behind leaves it alone.
+/// Handlers run on every
 /// enabled component of the object that implements them; a handler's errors are logged and the others still run.
 /// </para>
 /// <para>
@@ -65,6 +69,9 @@ public sealed class EventSystem : Component
 
     [NotCopied]
     private PointerEventData? _pointer;
+
+    [NotCopied]
+    private PointerEventData?[]? _touches;
 
     [NotCopied]
     private UIEventData? _baseData;
@@ -212,14 +219,17 @@ public sealed class EventSystem : Component
         var over = IsAlive(hit.Object) ? hit.Object : null;
 
         UpdateHover(pointer, over);
-        if (InputState.WasPressed(MouseButton.Left))
+        var pressed = InputState.WasPressed(MouseButton.Left);
+        var down = InputState.IsDown(MouseButton.Left);
+        var released = InputState.WasReleased(MouseButton.Left);
+        if (pressed)
         {
             Press(pointer, over);
         }
 
-        Drag(pointer);
+        Drag(pointer, down, released);
 
-        if (InputState.WasReleased(MouseButton.Left))
+        if (released)
         {
             Release(pointer, over);
         }
@@ -228,6 +238,14 @@ public sealed class EventSystem : Component
         {
             Execute(scroller, pointer, ScrollCall);
         }
+
+        // A press that began on the UI keeps the pointer to the UI until it is released; so does the wheel over it.
+        if (((pressed || down || released) && pointer.PointerPressRaycast.IsUI) || (pointer.ScrollDelta != Vector2.Zero && hit.IsUI))
+        {
+            HandledInput.MarkPointer(0);
+        }
+
+        RouteTouches();
 
         if (CurrentSelected is { IsActiveInHierarchy: true } selected)
         {
@@ -366,9 +384,53 @@ public sealed class EventSystem : Component
         }
     }
 
-    private void Drag(PointerEventData pointer)
+    /// <summary>
+    /// Routes the touches after the first (which is the mouse, pointer 0) as pointers of their own, numbered as
+    /// in <see cref="Touches"/>: press, drag and release, but no hover or wheel. So two fingers on the board both
+    /// reach its drag handlers (a pinch).
+    /// </summary>
+    private void RouteTouches()
     {
-        if (pointer.PointerDrag is not { } drag || !IsAlive(drag) || !(InputState.IsDown(MouseButton.Left) || InputState.WasReleased(MouseButton.Left)))
+        for (var i = 1; i < Touches.Count; i++)
+        {
+            var touch = Touches.Get(i);
+            if (!touch.IsDown && !touch.PressedThisFrame && !touch.ReleasedThisFrame)
+            {
+                continue;
+            }
+
+            _touches ??= new PointerEventData?[Touches.Count];
+            var pointer = _touches[i] ??= new PointerEventData(this) { PointerId = i };
+            pointer.Delta = touch.PressedThisFrame ? Vector2.Zero : touch.Delta;
+            pointer.Position = touch.Position;
+            pointer.ScrollDelta = Vector2.Zero;
+            pointer.Reset();
+            RaycastAll(touch.Position, _results);
+            var hit = _results.Count > 0 ? _results[0] : default;
+            _results.Clear();
+            pointer.PointerCurrentRaycast = hit;
+            var over = IsAlive(hit.Object) ? hit.Object : null;
+            if (touch.PressedThisFrame)
+            {
+                Press(pointer, over);
+            }
+
+            Drag(pointer, touch.IsDown, touch.ReleasedThisFrame);
+            if (touch.ReleasedThisFrame)
+            {
+                Release(pointer, over);
+            }
+
+            if (pointer.PointerPressRaycast.IsUI)
+            {
+                HandledInput.MarkPointer(i);
+            }
+        }
+    }
+
+    private void Drag(PointerEventData pointer, bool down, bool released)
+    {
+        if (pointer.PointerDrag is not { } drag || !IsAlive(drag) || !(down || released))
         {
             return;
         }

@@ -12,8 +12,10 @@ namespace Hearth.UI.Events;
 /// (nearest the camera first), whose objects then receive the handlers' calls like UI elements.
 /// </summary>
 /// <remarks>
-/// It uses the camera on its own object, or the main camera without one. Triggers are hit too; disabled
-/// colliders are not. Several enabled raycasters are asked in the order they were enabled.
+/// It uses the camera on its own object, or the main camera without one, and hits only through that camera's
+/// viewport and on the layers it draws (its culling mask within <see cref="EventMask"/>), so each of several
+/// cameras finds what it shows. Triggers are hit too; disabled colliders are not. Several enabled raycasters are
+/// asked in the order they were enabled.
 /// </remarks>
 public sealed class Physics2DRaycaster : Component, IWorldRaycaster
 {
@@ -30,14 +32,14 @@ public sealed class Physics2DRaycaster : Component, IWorldRaycaster
     public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (EventCamera is not { } camera)
+        if (EventCamera is not { } camera || !camera.ContainsScreenPoint(screenPoint))
         {
             return;
         }
 
         var world = camera.ScreenToWorld(new Vector3(screenPoint, 0f));
         var point = new Vector2(world.X, world.Y);
-        PhysicsWorld.OverlapPointAll(point, _colliders, QueryFilter.Layers(EventMask));
+        PhysicsWorld.OverlapPointAll(point, _colliders, QueryFilter.Layers(EventMask & camera.CullingMask));
         var eye = camera.Transform.Position;
         for (var i = 0; i < _colliders.Count; i++)
         {

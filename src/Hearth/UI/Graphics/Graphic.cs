@@ -55,6 +55,9 @@ public abstract class Graphic : Component, IRectChangeListener
     [NotCopied]
     private bool _fadeUnscaled;
 
+    /// <summary>How the graphic combines with what is under it; <see cref="BlendMode.Additive"/> for glows and sparkles.</summary>
+    public BlendMode BlendMode { get; set; }
+
     /// <summary>The colour the graphic's vertices are tinted with (its alpha included).</summary>
     public Color Color
     {

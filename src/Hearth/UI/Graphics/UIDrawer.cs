@@ -5,8 +5,8 @@ using Hearth.Rendering;
 namespace Hearth.UI.Graphics;
 
 /// <summary>
-/// Turns the graphics of the canvases into draw commands: consecutive meshes with the same texture and clip are
-/// merged into one mesh command, text and clip changes end a batch. Batch storage is reused from frame to
+/// Turns the graphics of the canvases into draw commands: consecutive meshes with the same texture, blend mode
+/// and clip are merged into one mesh command, text and clip changes end a batch. Batch storage is reused from frame to
 /// frame, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class UIDrawer
@@ -19,27 +19,62 @@ internal sealed class UIDrawer
     private int _used;
     private Batch? _current;
     private Texture2D? _texture;
+    private BlendMode _blend;
     private int _clipDepth;
+    private int _baseDepth;
 
     /// <summary>The screen rectangle everything is clipped to now, or null when nothing clips.</summary>
     public Rect? Clip => _clipDepth > 0 ? _clips[_clipDepth - 1] : null;
 
+    /// <summary>The blend mode of what is added next (set per graphic by the canvas drawing).</summary>
+    public BlendMode Blend { get; set; }
+
+    /// <summary>The list being drawn into, between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public DrawList? List => _list;
+
+    /// <summary>Starts a frame's canvas drawing; the batch storage of the last frame is reused from here.</summary>
     public void Begin(DrawList list)
     {
         _list = list;
         _used = 0;
         _current = null;
         _clipDepth = 0;
+        _baseDepth = 0;
+        Blend = BlendMode.Alpha;
     }
 
-    public void End()
+    /// <summary>
+    /// Starts one canvas: what lies wholly outside <paramref name="cull"/> (a camera's viewport) is left out,
+    /// without a clip command (the viewport clips already).
+    /// </summary>
+    public void BeginCanvas(Rect? cull)
     {
-        Flush();
-        while (_clipDepth > 0)
+        _clipDepth = 0;
+        _baseDepth = 0;
+        if (cull is { } c)
+        {
+            _clips[0] = c;
+            _clipDepth = _baseDepth = 1;
+        }
+    }
+
+    /// <summary>Ends one canvas: its clips are closed; its last batch stays open for the next canvas to join.</summary>
+    public void EndCanvas()
+    {
+        while (_clipDepth > _baseDepth)
         {
             PopClip();
         }
 
+        _clipDepth = 0;
+        _baseDepth = 0;
+        Blend = BlendMode.Alpha;
+    }
+
+    public void End()
+    {
+        EndCanvas();
+        Flush();
         _list = null;
     }
 
@@ -107,6 +142,10 @@ internal sealed class UIDrawer
 
         Flush();
         _list!.AddText(text, screenTopLeft, size, color, font);
+        if (Blend != BlendMode.Alpha)
+        {
+            _list.SetBlend(_list.Count - 1, Blend);
+        }
     }
 
     public void PushClip(Rect screenRect)
@@ -124,7 +163,7 @@ internal sealed class UIDrawer
 
     public void PopClip()
     {
-        if (_clipDepth == 0)
+        if (_clipDepth <= _baseDepth)
         {
             return;
         }
@@ -151,6 +190,7 @@ internal sealed class UIDrawer
             Indices = batch.Indices,
             IndexCount = batch.IndexCount,
             Color = new Color32(255, 255, 255, 255),
+            Blend = _blend,
         });
         _current = null;
     }
@@ -178,7 +218,7 @@ internal sealed class UIDrawer
 
     private Batch BatchFor(Texture2D? texture)
     {
-        if (_current is not null && ReferenceEquals(_texture, texture))
+        if (_current is not null && ReferenceEquals(_texture, texture) && _blend == Blend)
         {
             return _current;
         }
@@ -193,6 +233,7 @@ internal sealed class UIDrawer
         _current.VertexCount = 0;
         _current.IndexCount = 0;
         _texture = texture;
+        _blend = Blend;
         return _current;
     }
 

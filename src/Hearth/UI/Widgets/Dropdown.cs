@@ -283,8 +283,9 @@ public class Dropdown : Selectable, IPointerClickHandler, IUpdateSelectedHandler
     /// <inheritdoc />
     public virtual void OnUpdateSelected(UIEventData eventData)
     {
-        if (IsExpanded && InputState.WasPressed(Key.Escape))
+        if (IsExpanded && HandledInput.WasPressedUnhandled(Key.Escape))
         {
+            HandledInput.MarkKey(Key.Escape);
             Hide();
         }
     }

@@ -390,8 +390,9 @@ public class InputField : Selectable, IPointerClickHandler, IBeginDragHandler, I
         var shift = InputState.IsDown(Key.LeftShift) || InputState.IsDown(Key.RightShift);
         var control = InputState.IsDown(Key.LeftControl) || InputState.IsDown(Key.RightControl);
 
-        if (InputState.WasPressed(Key.Escape))
+        if (HandledInput.WasPressedUnhandled(Key.Escape))
         {
+            HandledInput.MarkKey(Key.Escape);
             var original = _textAtFocus;
             SetText(original, notify: true);
             LeaveFocus();
@@ -400,6 +401,7 @@ public class InputField : Selectable, IPointerClickHandler, IBeginDragHandler, I
 
         if (InputState.WasPressed(Key.Enter))
         {
+            HandledInput.MarkKey(Key.Enter);
             if (_multiLine && !_readOnly)
             {
                 Insert("\n");

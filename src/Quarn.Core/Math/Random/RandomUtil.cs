@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Hearth.Randomness;
+using Hearth.Timing;
 using Quarn.Types;
 
 namespace Quarn.Math.Random;
@@ -253,7 +254,7 @@ public static partial class RandomUtil
     /// <summary>Seeds the engine's generator from the millisecond tick count and the UTC clock.</summary>
     public static void InitializeEngineRandom()
     {
-        var seed = unchecked(Environment.TickCount + (int)DateTime.UtcNow.Ticks) & 0x7FFFFFFF;
+        var seed = unchecked(Environment.TickCount + (int)WallClock.UtcNow.Ticks) & 0x7FFFFFFF;
         GlobalRandom.InitState(seed);
     }
 

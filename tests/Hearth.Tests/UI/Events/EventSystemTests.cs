@@ -229,6 +229,44 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Physics2DRaycasters_OfTwoCameras_EachHitWhatTheirViewportShows()
+    {
+        // Two size-3 cameras side by side, each 400 × 600 pixels: 100 pixels a unit, each over its own layer.
+        var village = Camera("Village", 8, new Hearth.Mathematics.Rect(0f, 0f, 0.5f, 1f));
+        var battle = Camera("Battle", 9, new Hearth.Mathematics.Rect(0.5f, 0f, 0.5f, 1f));
+        var house = Collider("House", 8, village.Transform.Position);
+        var enemy = Collider("Enemy", 9, battle.Transform.Position);
+
+        _bed.Events.RaycastAll(new Vector2(200, 300), _hits);
+        Assert.Equal([house], _hits.Select(h => h.Object));
+        Assert.Same(village, _hits[0].Camera);
+        _hits.Clear();
+        _bed.Events.RaycastAll(new Vector2(600, 300), _hits);
+        Assert.Equal([enemy], _hits.Select(h => h.Object));
+        Assert.Same(battle, _hits[0].Camera);
+
+        Hearth.Rendering.Camera Camera(string name, int layer, Hearth.Mathematics.Rect viewport)
+        {
+            var camera = new SceneObject(name).AddComponent<Hearth.Rendering.Camera>();
+            camera.OrthographicSize = 3f;
+            camera.ViewportRect = viewport;
+            camera.CullingMask = Layers.ToMask(layer);
+            camera.Transform.Position = new Vector3(layer * 100, 0, -10);
+            camera.SceneObject.AddComponent<Physics2DRaycaster>();
+            return camera;
+        }
+
+        SceneObject Collider(string name, int layer, Vector3 camera)
+        {
+            // Both colliders are wide enough to lie under either viewport's point if the layers were ignored.
+            var obj = new SceneObject(name) { Layer = layer };
+            obj.Transform.Position = camera with { Z = 0 };
+            obj.AddComponent<Hearth.Physics2D.BoxCollider>().Size = new Vector2(1000, 1);
+            return obj;
+        }
+    }
+
+    [Fact]
     public void HandlerError_IsLoggedAndTheOthersStillRun()
     {
         var target = Target("Target", 100, 100);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
+using Hearth.Tests.Rendering;
 using Hearth.UI;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
@@ -186,6 +187,6 @@ public sealed class CanvasDrawingTests : IDisposable
     private List<DrawCommand> Draw()
     {
         _bed.Step();
-        return [.. _bed.DrawList.AsSpan().ToArray()];
+        return _bed.DrawList.Drawn();
     }
 }

@@ -19,7 +19,7 @@ public sealed class ListPropertyGlobalTests : GlobalStateTest
         var index = ((IList)list).Add(value);
 
         Assert.Equal(-1, index);
-        Assert.Equal(0, list.Count);
+        Assert.Empty(list);
         Assert.Equal(0, added);
         var warning = Assert.Single(Sink.Entries);
         Assert.Equal(LogKind.Warning, warning.Kind);

@@ -231,7 +231,7 @@ public sealed class ListPropertyTests
         Assert.Equal(2, list.IndexOf(i => i.Name == "C"));
         Assert.Equal(1, untyped.IndexOf(I("B")));
         Assert.Equal(-1, untyped.IndexOf("B"));
-        Assert.True(list.Contains(I("C")));
+        Assert.Contains(I("C"), list);
         Assert.Same(I("B"), list.Find(i => i.Name == "B"));
         Assert.Null(list.Find(i => i.Name == "X"));
         Assert.Equal(Items("BB"), list.FindAll(i => i.Name == "B"));

@@ -1,7 +1,7 @@
 using Hearth.Objects;
 using Quarn.States;
 
-namespace Quarn.Core.Tests.States;
+namespace Quarn.Tests.States;
 
 [Collection(GlobalState.Name)]
 public sealed class StateSOBaseTests : GlobalStateTest
@@ -33,7 +33,7 @@ public sealed class StateSOBaseTests : GlobalStateTest
 
         machine.ScheduleState(asset, false, CanEnd.No);
 
-        var line = Entries[0];
+        var line = Sink.Entries[0];
         Assert.Equal("[<b>AssetState</b>]  scheduling", line.Message);
         Assert.Same(asset, line.Context);
     }

@@ -8,7 +8,7 @@ namespace Quarn.States;
 /// <summary>
 /// A state that is a configuration asset, so states can be authored as data and scheduled into a
 /// <see cref="StateMachine{T}"/> like any <see cref="State{SMachine}"/>; <typeparamref name="SMachine"/> is the
-/// concrete machine class.
+/// concrete machine class. Its life is a <see cref="State{SMachine}"/>'s, run by one inside it.
 /// </summary>
 /// <remarks>
 /// A scheduled state runs, all inside the machine's calls: <see cref="OnInitialized"/> when scheduled; when it
@@ -21,15 +21,15 @@ namespace Quarn.States;
 /// Equality, hash code and text are the engine object's. A copy of the asset starts as a fresh state: status
 /// none, no machine and no subscribers. Main thread only.
 /// </remarks>
-public abstract class StateSOBase<SMachine> : DataAsset, IState, IStateHooks
+public abstract class StateSOBase<SMachine> : DataAsset, IState
     where SMachine : class, IStateMachine
 {
     [NotCopied]
-    private readonly StateLifecycle _life;
+    private readonly Life _life;
 
     protected StateSOBase()
     {
-        _life = new StateLifecycle(this, this);
+        _life = new Life(this);
     }
 
     public event Action<IState>? Begin
@@ -63,14 +63,11 @@ public abstract class StateSOBase<SMachine> : DataAsset, IState, IStateHooks
     }
 
     /// <summary>The machine that scheduled the state; null until it is first scheduled.</summary>
-    [field: NotCopied]
-    public SMachine? StateMachine { get; private set; }
+    public SMachine? StateMachine => _life.StateMachine;
 
     public StateStatus Status => _life.Status;
 
     IStateMachine? IState.StateMachine => StateMachine;
-
-    IStateMachine? IStateHooks.Machine => StateMachine;
 
     /// <summary>The short class name in bold, worked out on every call.</summary>
     public virtual string? LogName => LogUtil.CreateLogPrefix(GetType().Name);
@@ -86,35 +83,19 @@ public abstract class StateSOBase<SMachine> : DataAsset, IState, IStateHooks
     public virtual CanEnd CanEndCurrent(IState nextState) =>
         StateMachine is { IsStateEndingLocked: true } ? CanEnd.No : CanEnd.Yes;
 
-    void IState.Initialize(IStateMachine stateMachine) => _life.Initialize(stateMachine);
+    void IState.Initialize(IStateMachine stateMachine) => ((IState)_life).Initialize(stateMachine);
 
-    void IState.EndFinally(bool forced) => _life.EndFinally(forced);
+    void IState.EndFinally(bool forced) => ((IState)_life).EndFinally(forced);
 
-    void IState.OnBeginInternal() => _life.OnBeginInternal();
+    void IState.OnBeginInternal() => ((IState)_life).OnBeginInternal();
 
-    void IState.OnAfterBeginInternal() => _life.OnAfterBeginInternal();
-
-    void IStateHooks.AttachMachine(IStateMachine machine) => StateMachine = (SMachine)machine;
-
-    void IStateHooks.OnInitialized() => OnInitialized();
-
-    void IStateHooks.OnBegin() => OnBegin();
-
-    void IStateHooks.OnActive() => OnActive();
-
-    bool IStateHooks.IsImmediateEnd() => IsImmediateEnd();
-
-    void IStateHooks.OnEnding(bool forced) => OnEnding(forced);
-
-    void IStateHooks.OnEnded(bool forced) => OnEnded(forced);
-
-    void IStateHooks.OnDeactivated() => _onDeactivated();
+    void IState.OnAfterBeginInternal() => ((IState)_life).OnAfterBeginInternal();
 
     /// <summary>Raises the <see cref="Ending"/> event.</summary>
-    protected void InvokeOnEnding() => _life.InvokeOnEnding();
+    protected void InvokeOnEnding() => _life.RaiseEnding();
 
     /// <summary>Raises the <see cref="Ended"/> event.</summary>
-    protected void InvokeOnEnded() => _life.InvokeOnEnded();
+    protected void InvokeOnEnded() => _life.RaiseEnded();
 
     /// <summary>After the state was bound to the machine that schedules it.</summary>
     protected virtual void OnInitialized()
@@ -144,5 +125,27 @@ public abstract class StateSOBase<SMachine> : DataAsset, IState, IStateHooks
 
     protected virtual void _onDeactivated()
     {
+    }
+
+    /// <summary>The state's life, reported as the asset and calling back into its hooks.</summary>
+    private sealed class Life(StateSOBase<SMachine> asset) : State<SMachine>(asset)
+    {
+        public void RaiseEnding() => InvokeOnEnding();
+
+        public void RaiseEnded() => InvokeOnEnded();
+
+        protected override void OnInitialized() => asset.OnInitialized();
+
+        protected override void OnBegin() => asset.OnBegin();
+
+        protected override void OnActive() => asset.OnActive();
+
+        protected override bool IsImmediateEnd() => asset.IsImmediateEnd();
+
+        protected override void OnEnding(bool forced) => asset.OnEnding(forced);
+
+        protected override void OnEnded(bool forced) => asset.OnEnded(forced);
+
+        protected override void OnDeactivated() => asset._onDeactivated();
     }
 }
