@@ -86,6 +86,7 @@ public static class Program
         var scripted = options.Frames is not null;
         var host = new DesktopHost(new DesktopHostOptions
         {
+            Title = "Fernhollow",
             Width = options.WindowSize?.X ?? 540,
             Height = options.WindowSize?.Y ?? 960,
             Frames = options.Frames,

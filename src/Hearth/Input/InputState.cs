@@ -11,6 +11,10 @@ namespace Hearth.Input;
 /// The host (desktop or scripted) feeds events with the <c>Set…</c>/<c>Add…</c> methods before a frame runs and
 /// calls <see cref="EndFrame"/> after it, which clears the per-frame edges (pressed, released), the scroll and
 /// the typed text. "Pressed this frame" means the control went down since the last <see cref="EndFrame"/>.
+/// A press and a release that arrive within one frame both stay recorded: the control reads as pressed and
+/// released this frame and not held, so a quick click or tap is never lost. A host that receives events in order
+/// asks <see cref="TakesEdge(MouseButton, bool)"/> before each and keeps the ones refused for the next frame, so
+/// every frame sees at most a press followed by a release per control, in the order they happened.
 /// Main thread only.
 /// </remarks>
 public static class InputState
@@ -84,6 +88,16 @@ public static class InputState
 
     /// <summary>Whether the key went up this frame.</summary>
     public static bool WasReleased(Key key) => KeyReleased[(int)key];
+
+    /// <summary>
+    /// Whether a press (<paramref name="down"/> true) or release of the button can be recorded this frame without
+    /// losing an edge or reversing their order: false when the same edge already happened this frame, or for a press
+    /// after a release. A host then holds that event, and those after it, for the next frame.
+    /// </summary>
+    public static bool TakesEdge(MouseButton button, bool down) => TakesEdge(ButtonDown, ButtonPressed, ButtonReleased, (int)button, down);
+
+    /// <summary>Whether a press or release of the key can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
+    public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(KeyDown, KeyPressed, KeyReleased, (int)key, down);
 
     /// <summary>Moves the pointer (host side).</summary>
     public static void SetMousePosition(Vector2 position)
@@ -164,6 +178,20 @@ public static class InputState
         _lastFramePosition = MousePosition;
     }
 
+    /// <summary>Releases every held button and key, recording their release edges (host side: the window lost focus).</summary>
+    public static void ReleaseAll()
+    {
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            SetButton((MouseButton)i, false);
+        }
+
+        for (var i = 1; i < KeyCount; i++)
+        {
+            SetKey((Key)i, false);
+        }
+    }
+
     /// <summary>Releases everything and forgets the pointer (for tests).</summary>
     public static void Reset()
     {
@@ -174,5 +202,16 @@ public static class InputState
         _lastFramePosition = Vector2.Zero;
         _hasPosition = false;
         MousePresent = true;
+    }
+
+    private static bool TakesEdge(bool[] held, bool[] pressed, bool[] released, int i, bool down)
+    {
+        if (held[i] == down)
+        {
+            // No change of state, so nothing is recorded.
+            return true;
+        }
+
+        return down ? !pressed[i] && !released[i] : !released[i];
     }
 }
