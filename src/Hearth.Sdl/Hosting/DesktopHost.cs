@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Hearth.Audio;
 using Hearth.Device;
 using Hearth.Input;
@@ -18,7 +19,9 @@ namespace Hearth.Hosting;
 /// <remarks>
 /// The loop runs at <see cref="Application.TargetFrameRate"/> (60 when unset) until the window is closed,
 /// <see cref="Application.Quit"/> is called or <see cref="DesktopHostOptions.Frames"/> frames ran. F11 toggles
-/// full screen (as does setting <see cref="Application.FullScreen"/>); Escape is left to the game. Sizes are
+/// full screen (as does setting <see cref="Application.FullScreen"/>); Escape is left to the game. SIGTERM and
+/// SIGINT (Ctrl+C) end the loop as closing the window does, so the last frame's screenshot and the game's
+/// shutdown still happen. Sizes are
 /// drawable pixels: on a high-density display the pointer's coordinates are scaled to them. Call
 /// <see cref="Run"/> on the main thread, once.
 /// </remarks>
@@ -28,6 +31,7 @@ public sealed unsafe class DesktopHost
 
     private readonly DesktopHostOptions _options;
     private readonly DrawList _drawList = new();
+    private volatile bool _signalled;
 
     /// <summary>Creates a host; nothing is opened before <see cref="Run"/>.</summary>
     public DesktopHost(DesktopHostOptions options)
@@ -114,6 +118,8 @@ public sealed unsafe class DesktopHost
         var pump = new SdlEventPump();
         AudioEngine.Backend = _options.Audio ? SdlAudioBackend.Open() : new HeadlessAudioBackend(1024);
         Clipboard.Backend = new SdlClipboard();
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var fullScreen = false;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
@@ -152,7 +158,7 @@ public sealed unsafe class DesktopHost
                 _drawList.Clear();
                 source.BuildDrawList(_drawList);
                 player.Play(_drawList, width, height);
-                var last = FrameCount >= _options.Frames || Application.IsQuitRequested || pump.CloseRequested;
+                var last = FrameCount >= _options.Frames || Application.IsQuitRequested || pump.CloseRequested || _signalled;
                 if (last && _options.ScreenshotPath is { } path)
                 {
                     Screenshot.Save(renderer, path);
@@ -177,6 +183,13 @@ public sealed unsafe class DesktopHost
         }
 
         return Application.IsQuitRequested ? Application.ExitCode : 0;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Handled here: the loop ends after the frame in progress, as when the window is closed.
+        context.Cancel = true;
+        _signalled = true;
     }
 
     /// <summary>Waits out the rest of the frame at the target rate; scripted runs do not wait.</summary>
