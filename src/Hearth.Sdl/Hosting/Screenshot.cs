@@ -19,7 +19,7 @@ public static unsafe class Screenshot
     /// folder, and its folder exists (or can be made) and takes a new file.
     /// </summary>
     /// <param name="path">The PNG file to write.</param>
-    /// <param name="error">One line naming the file and the reason, when it cannot.</param>
+    /// <param name="error">One line naming the file and the reason (no final full stop), when it cannot.</param>
     /// <returns>True when the file can be written.</returns>
     public static bool CanWrite(string path, out string error)
     {
@@ -32,7 +32,7 @@ public static unsafe class Screenshot
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            error = $"the screenshot path '{path}' is not valid: {e.Message}";
+            error = $"the screenshot path '{path}' is not valid: {e.Message.TrimEnd('.')}";
             return false;
         }
 
@@ -55,7 +55,7 @@ public static unsafe class Screenshot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"the screenshot {full} cannot be written: {e.Message}";
+            error = $"the screenshot {full} cannot be written: {e.Message.TrimEnd('.')}";
             return false;
         }
     }
@@ -86,7 +86,7 @@ public static unsafe class Screenshot
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            throw new IOException($"The screenshot {full} could not be written: {e.Message}", e);
+            throw new IOException($"The screenshot {full} could not be written: {e.Message.TrimEnd('.')}.", e);
         }
 
         EngineConsole.Log($"Screenshot saved to {full}");
