@@ -15,7 +15,10 @@ public sealed class UnusableFilesTests : IDisposable
     {
         foreach (var dir in Directory.GetDirectories(_folder, "*", SearchOption.AllDirectories))
         {
-            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
         }
 
         Directory.Delete(_folder, recursive: true);
@@ -88,6 +91,11 @@ public sealed class UnusableFilesTests : IDisposable
     private static bool MakeUnwritable(string folder)
     {
         Directory.CreateDirectory(folder);
+        if (OperatingSystem.IsWindows())
+        {
+            return false;
+        }
+
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
