@@ -136,7 +136,7 @@ public sealed unsafe class DesktopHost
                 Application.ScreenHeight = height;
                 Application.ScreenDpi = 96f * SDL_GetWindowDisplayScale(window);
 
-                pump.Pump(density, height, _options.ReadsDeviceInput);
+                pump.Pump(density, width, height, _options.ReadsDeviceInput);
                 if (pump.FullScreenToggles % 2 == 1)
                 {
                     Application.FullScreen = !Application.FullScreen;

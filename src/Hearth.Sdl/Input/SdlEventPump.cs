@@ -10,7 +10,8 @@ namespace Hearth.Input;
 /// fractional wheel steps, keys, text (SDL's text events, so dead keys and input methods compose), the pointer
 /// entering and leaving, and focus. An event whose edge <see cref="InputState.TakesEdge(MouseButton, bool)"/>
 /// refuses this frame (a second click within one frame) is held, with everything after it, for the next frame,
-/// so no press or release is lost and their order is kept. Touches arrive as the pointer (SDL's default).
+/// so no press or release is lost and their order is kept. A touch screen's fingers arrive both as fingers (so a
+/// pinch is two real touches) and, through SDL, as the pointer.
 /// Window thread only; allocates nothing per event.
 /// </summary>
 internal sealed unsafe class SdlEventPump
@@ -20,6 +21,7 @@ internal sealed unsafe class SdlEventPump
     private readonly char[] _text = new char[64];
     private SDL_Event _held;
     private bool _holding;
+    private int _screenWidth;
 
     /// <summary>Whether the window was asked to close.</summary>
     public bool CloseRequested { get; private set; }
@@ -32,11 +34,13 @@ internal sealed unsafe class SdlEventPump
     /// closing, F11 and focus are handled and the device input is dropped.
     /// </summary>
     /// <param name="pixelsPerPoint">Window pixels per event coordinate unit (the pixel density).</param>
+    /// <param name="screenWidth">The drawable width in pixels, to place fingers.</param>
     /// <param name="screenHeight">The drawable height in pixels, to turn rows into Y up.</param>
     /// <param name="feedInput">Whether device input goes into <see cref="InputState"/>.</param>
-    public void Pump(float pixelsPerPoint, int screenHeight, bool feedInput)
+    public void Pump(float pixelsPerPoint, int screenWidth, int screenHeight, bool feedInput)
     {
         FullScreenToggles = 0;
+        _screenWidth = screenWidth;
         SDL_Event e;
         while (Next(&e))
         {
@@ -171,6 +175,11 @@ internal sealed unsafe class SdlEventPump
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 AddText(e.text.text);
                 return true;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                return HandleFinger(e.tfinger, (SDL_EventType)e.type, screenHeight);
             case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER:
                 InputState.SetMousePresent(true);
                 return true;
@@ -197,6 +206,20 @@ internal sealed unsafe class SdlEventPump
 
         InputState.SetMousePosition(ToScreen(b.x, b.y, pixelsPerPoint, screenHeight));
         InputState.SetButton(button, down);
+        return true;
+    }
+
+    private bool HandleFinger(in SDL_TouchFingerEvent f, SDL_EventType type, int screenHeight)
+    {
+        // Finger coordinates are fractions of the window.
+        var down = type is SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION;
+        var id = (long)(ulong)f.fingerID;
+        if (!InputState.TakesFingerEdge(id, down))
+        {
+            return false;
+        }
+
+        InputState.SetFinger(id, down, new Vector2(f.x * _screenWidth, screenHeight * (1f - f.y)));
         return true;
     }
 

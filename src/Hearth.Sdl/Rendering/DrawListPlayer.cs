@@ -43,6 +43,13 @@ internal sealed unsafe class DrawListPlayer : IDisposable
     private int _frame;
     private bool _fontsMissing;
 
+    // The last texture and font looked up: neighbouring commands mostly share them.
+    private Texture2D? _lastTexture;
+    private SDL_Texture* _lastGpu;
+    private int _lastVersion;
+    private string? _lastFontName;
+    private FontFace? _lastFace;
+
     public DrawListPlayer(SDL_Renderer* renderer)
     {
         _renderer = renderer;
@@ -69,6 +76,8 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _indexCount = 0;
         _runTexture = null;
         _runBlend = PlaybackBlend.Alpha;
+        _lastTexture = null;
+        _lastGpu = null;
         LastRunCount = 0;
 
         SDL_SetRenderClipRect(_renderer, null);
@@ -140,7 +149,23 @@ internal sealed unsafe class DrawListPlayer : IDisposable
     private static SDL_FColor ToColor(Color32 c) =>
         new() { r = c.R * ByteToUnit, g = c.G * ByteToUnit, b = c.B * ByteToUnit, a = c.A * ByteToUnit };
 
-    private SDL_Texture* TextureOf(Texture2D? texture) => texture is null ? null : _textures.Get(texture, _frame);
+    private SDL_Texture* TextureOf(Texture2D? texture)
+    {
+        if (texture is null)
+        {
+            return null;
+        }
+
+        // A texture changed since its last command (a new version) is looked up again, so it is uploaded.
+        if (!ReferenceEquals(texture, _lastTexture) || texture.Version != _lastVersion)
+        {
+            _lastTexture = texture;
+            _lastVersion = texture.Version;
+            _lastGpu = _textures.Get(texture, _frame);
+        }
+
+        return _lastGpu;
+    }
 
     /// <summary>Makes room for a shape and starts a new run when its texture or blend mode differs from the current one.</summary>
     private void Begin(SDL_Texture* texture, PlaybackBlend blend, int vertices, int indices)
@@ -373,7 +398,13 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         FontFace face;
         try
         {
-            face = FontLibrary.Get(t.Font);
+            if (_lastFace is null || !string.Equals(t.Font, _lastFontName, StringComparison.Ordinal))
+            {
+                _lastFace = FontLibrary.Get(t.Font);
+                _lastFontName = t.Font;
+            }
+
+            face = _lastFace;
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
@@ -391,9 +422,15 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         var top = _height - t.P0.Y;
         var baseline = face.Ascent * t.Size;
         const float InverseAtlas = 1f / GlyphCache.AtlasSize;
+        var slots = _glyphs.SlotsOf(face, pixelSize);
         foreach (var glyph in face.Layout(t.Text, t.Size))
         {
-            if (!_glyphs.TryGet(face, glyph.GlyphIndex, pixelSize, out var slot))
+            if ((uint)glyph.GlyphIndex >= (uint)slots.Length)
+            {
+                continue;
+            }
+
+            if (slots[glyph.GlyphIndex] is not { } slot)
             {
                 // The atlas is about to change; what was queued with it is submitted first.
                 if (_runTexture == _glyphs.Atlas)
@@ -401,7 +438,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
                     Flush();
                 }
 
-                slot = _glyphs.Add(face, glyph.GlyphIndex, pixelSize);
+                slot = _glyphs.Add(slots, face, glyph.GlyphIndex, pixelSize);
             }
 
             if (slot.Width == 0)

@@ -22,7 +22,7 @@ internal sealed unsafe class GlyphCache : IDisposable
     private const int Pad = 1;
 
     private readonly SDL_Renderer* _renderer;
-    private readonly Dictionary<(FontFace Face, int Glyph, int Size), Slot> _slots = [];
+    private readonly Dictionary<(FontFace Face, int Size), Slot?[]> _slots = [];
     private readonly Dictionary<FontFace, SKTypeface?> _typefaces = [];
     private readonly Dictionary<(FontFace Face, int Size), SKFont> _fonts = [];
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
@@ -50,17 +50,35 @@ internal sealed unsafe class GlyphCache : IDisposable
     /// <summary>The pixel size a glyph of a text of font size <paramref name="size"/> is rasterised at.</summary>
     public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), 1, MaxPixelSize);
 
-    /// <summary>The slot of a glyph already in the atlas.</summary>
-    public bool TryGet(FontFace face, int glyph, int pixelSize, out Slot slot) => _slots.TryGetValue((face, glyph, pixelSize), out slot);
+    /// <summary>
+    /// The slots of a face's glyphs at a pixel size, by glyph index: null where a glyph is not in the atlas yet.
+    /// Look the table up once per text, then index it per glyph.
+    /// </summary>
+    public Slot?[] SlotsOf(FontFace face, int pixelSize)
+    {
+        if (!_slots.TryGetValue((face, pixelSize), out var slots))
+        {
+            slots = new Slot?[face.Codepoints.Count];
+            _slots.Add((face, pixelSize), slots);
+        }
+
+        return slots;
+    }
 
     /// <summary>
-    /// Rasterises a glyph into the atlas and returns its slot. The atlas changes, so anything drawn with it and
-    /// not yet submitted must be submitted first. A glyph that does not fit even an empty atlas gets an empty slot.
+    /// Rasterises a glyph into the atlas, records its slot in <paramref name="slots"/> (from <see cref="SlotsOf"/>)
+    /// and returns it. The atlas changes, so anything drawn with it and not yet submitted must be submitted first;
+    /// when the atlas was full and had to be emptied, every table handed out before is cleared too. A glyph that
+    /// does not fit even an empty atlas gets an empty slot.
     /// </summary>
-    public Slot Add(FontFace face, int glyph, int pixelSize)
+    public Slot Add(Slot?[] slots, FontFace face, int glyph, int pixelSize)
     {
         var slot = Rasterise(face, glyph, pixelSize);
-        _slots[(face, glyph, pixelSize)] = slot;
+        if ((uint)glyph < (uint)slots.Length)
+        {
+            slots[glyph] = slot;
+        }
+
         return slot;
     }
 
@@ -167,7 +185,11 @@ internal sealed unsafe class GlyphCache : IDisposable
             }
 
             // Slots handed out before stay valid for what was already submitted this frame; new ones overwrite them.
-            _slots.Clear();
+            foreach (var table in _slots.Values)
+            {
+                Array.Clear(table);
+            }
+
             _shelfX = 0;
             _shelfY = 0;
             _shelfHeight = 0;

@@ -28,8 +28,29 @@ public static class InputState
     private static readonly bool[] KeyPressed = new bool[KeyCount];
     private static readonly bool[] KeyReleased = new bool[KeyCount];
     private static readonly StringBuilder Typed = new();
+    private static readonly Finger[] Fingers = new Finger[MaxFingers];
     private static Vector2 _lastFramePosition;
     private static bool _hasPosition;
+
+    /// <summary>The number of fingers on a touch screen tracked at once; more are ignored until one lifts.</summary>
+    public const int MaxFingers = 2;
+
+    /// <summary>Whether a real finger is down or lifted this frame (then <see cref="Touches"/> follows the fingers, not the mouse).</summary>
+    public static bool HasFingers
+    {
+        get
+        {
+            foreach (ref readonly var f in Fingers.AsSpan())
+            {
+                if (f.InUse)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>The pointer position in screen pixels (origin bottom-left, Y up).</summary>
     public static Vector2 MousePosition { get; private set; }
@@ -98,6 +119,61 @@ public static class InputState
 
     /// <summary>Whether a press or release of the key can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
     public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(KeyDown, KeyPressed, KeyReleased, (int)key, down);
+
+    /// <summary>
+    /// Records a finger of a touch screen (host side): down, moved or lifted, by the device's finger id, in screen
+    /// pixels. Fingers take the touch slots in the order they came down. Like buttons, a finger that comes down
+    /// and lifts within one frame records both edges.
+    /// </summary>
+    public static void SetFinger(long id, bool down, Vector2 position)
+    {
+        var slot = FingerSlot(id);
+        if (slot < 0)
+        {
+            if (!down)
+            {
+                return;
+            }
+
+            slot = Array.FindIndex(Fingers, f => !f.InUse);
+            if (slot < 0)
+            {
+                return;
+            }
+
+            Fingers[slot] = new Finger { Id = id, InUse = true, LastPosition = position };
+        }
+
+        ref var finger = ref Fingers[slot];
+        finger.Position = position;
+        if (finger.Down != down)
+        {
+            finger.Down = down;
+            finger.Pressed |= down;
+            finger.Released |= !down;
+        }
+    }
+
+    /// <summary>Whether a finger event can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
+    public static bool TakesFingerEdge(long id, bool down)
+    {
+        var slot = FingerSlot(id);
+        if (slot < 0)
+        {
+            // A new finger takes a free slot or is ignored; either way nothing is lost by taking it now.
+            return true;
+        }
+
+        ref readonly var f = ref Fingers[slot];
+        return f.Down == down || (down ? !f.Pressed && !f.Released : !f.Released);
+    }
+
+    /// <summary>The touch in slot <paramref name="index"/> (0 or 1) from the fingers; default when the slot is free.</summary>
+    public static TouchState FingerTouch(int index)
+    {
+        ref readonly var f = ref Fingers[index];
+        return f.InUse ? new TouchState(f.Down, f.Pressed, f.Released, f.Position, f.Down ? f.Position - f.LastPosition : Vector2.Zero) : default;
+    }
 
     /// <summary>Moves the pointer (host side).</summary>
     public static void SetMousePosition(Vector2 position)
@@ -176,6 +252,11 @@ public static class InputState
         Scroll = Vector2.Zero;
         Typed.Clear();
         _lastFramePosition = MousePosition;
+        for (var i = 0; i < Fingers.Length; i++)
+        {
+            ref var f = ref Fingers[i];
+            f = f.Down ? f with { Pressed = false, Released = false, LastPosition = f.Position } : default;
+        }
     }
 
     /// <summary>Releases every held button and key, recording their release edges (host side: the window lost focus).</summary>
@@ -197,6 +278,7 @@ public static class InputState
     {
         Array.Clear(ButtonDown);
         Array.Clear(KeyDown);
+        Array.Clear(Fingers);
         EndFrame();
         MousePosition = Vector2.Zero;
         _lastFramePosition = Vector2.Zero;
@@ -214,4 +296,19 @@ public static class InputState
 
         return down ? !pressed[i] && !released[i] : !released[i];
     }
+
+    private static int FingerSlot(long id)
+    {
+        for (var i = 0; i < Fingers.Length; i++)
+        {
+            if (Fingers[i].InUse && Fingers[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private record struct Finger(long Id, bool InUse, bool Down, bool Pressed, bool Released, Vector2 Position, Vector2 LastPosition);
 }

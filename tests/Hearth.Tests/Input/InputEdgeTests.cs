@@ -104,6 +104,38 @@ public sealed class InputEdgeTests : IDisposable
         Assert.True(InputState.WasReleased(MouseButton.Left));
     }
 
+    [Fact]
+    public void TwoRealFingers_AreTheTwoTouches_AndSpreadingThemIsAPinch()
+    {
+        InputState.SetFinger(11, true, new Vector2(100, 100));
+        InputState.SetFinger(12, true, new Vector2(200, 100));
+        _bed.Step();
+        InputState.SetFinger(11, true, new Vector2(80, 100));
+        InputState.SetFinger(12, true, new Vector2(230, 100));
+        _bed.Step();
+
+        Assert.Equal(2, Touches.DownCount);
+        Assert.Equal(new Vector2(80, 100), Touches.First.Position);
+        Assert.Equal(new Vector2(-20, 0), Touches.First.Delta);
+        Assert.Equal(new Vector2(30, 0), Touches.Second.Delta);
+    }
+
+    [Fact]
+    public void FingerTappedWithinOneFrame_PressesAndReleases_AndASecondTapWaits()
+    {
+        InputState.SetFinger(5, true, new Vector2(10, 10));
+        InputState.SetFinger(5, false, new Vector2(10, 10));
+        Assert.False(InputState.TakesFingerEdge(5, true));
+        Assert.True(InputState.TakesFingerEdge(6, true));
+        _bed.Step();
+
+        Assert.True(Touches.First.PressedThisFrame);
+        Assert.True(Touches.First.ReleasedThisFrame);
+        Assert.False(Touches.First.IsDown);
+        Assert.True(InputState.TakesFingerEdge(5, true));
+        Assert.False(InputState.HasFingers);
+    }
+
     private sealed class Recorder : Component, IPointerEnterHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public List<string> Events { get; } = [];
