@@ -2,6 +2,8 @@
 // moving and bouncing in a 1280×800 window (sprite renderers moved by a component), and M ten-glyph texts
 // (labels on a canvas), no frame-rate cap. Prints the floors' line: median and 90th-percentile milliseconds of
 // the frames after 30 warm-up frames, then the bytes allocated per measured frame.
+// Arguments: SPRITES TEXTS FRAMES [SCREENSHOT.png]. With STRESS_PARTS=1 it also prints the engine's own
+// milliseconds per frame (update, and building the draw list); the rest of a frame is playback and present.
 using System.Globalization;
 using Hearth.Hosting;
 using Hearth.Stress;
