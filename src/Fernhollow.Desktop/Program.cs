@@ -18,11 +18,33 @@ public static class Program
     /// <summary>The log file's name inside the data folder; the previous run's log is kept beside it.</summary>
     public const string LogFileName = "fernhollow.log";
 
+    /// <summary>The data folder's name under the user's data folder.</summary>
+    public const string DataFolderName = "Fernhollow";
+
+    /// <summary>The environment variable that points the data folder elsewhere.</summary>
+    public const string DataFolderVariable = "FERNHOLLOW_DATA_DIR";
+
+    /// <summary>The window's title.</summary>
+    public const string WindowTitle = "Fernhollow";
+
     /// <summary>Runs the game; returns 0, 1 when it could not run, 2 for bad options.</summary>
     public static int Main(string[] args)
     {
-        using var stdout = new TextWriterSink(Console.Out, ownsWriter: false);
+        using var stdout = StandardOutput.Open();
         EngineConsole.AddSink(stdout);
+        try
+        {
+            return Run(args);
+        }
+        finally
+        {
+            EngineConsole.RemoveSink(stdout);
+        }
+    }
+
+    private static int Run(string[] args)
+    {
+        Folders.Identify(DataFolderName, DataFolderVariable);
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
             EngineConsole.LogError($"Fernhollow: {error}. Run with --help for the options.");
@@ -48,18 +70,37 @@ public static class Program
             return CommandLineOptions.UsageErrorExitCode;
         }
 
+        if (options.ScreenshotPath is { } shot && !Screenshot.CanWrite(shot, out var shotError))
+        {
+            EngineConsole.LogError($"Fernhollow: {shotError}.");
+            return CommandLineOptions.UsageErrorExitCode;
+        }
+
         options.Apply();
         LocalizationExtension.TextLookup = static key => Localizator.CurrentLanguage?.GetString(key) ?? key;
         Quarn.Text.Clipboard.Writer = static text => Hearth.Device.Clipboard.SetText(text);
-        using var logFile = OpenLogFile();
+        TextWriterSink? logFile = null;
         try
         {
+            if (!Folders.TryPrepareDataFolder(out var folderError))
+            {
+                EngineConsole.LogError($"Fernhollow: the data folder {Folders.ResolvedDataPath} cannot be used: {folderError.TrimEnd('.')}.");
+                return 1;
+            }
+
+            logFile = OpenLogFile();
             EngineConsole.Log($"Fernhollow starting; data folder {Folders.PersistentDataPath}");
             return options.Headless ? RunHeadless(options, script) : RunWindow(options, script);
         }
         catch (DisplayUnavailableException e)
         {
             EngineConsole.LogError(e.Message);
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file the run needs (the log, the screenshot) could not be written: one line says which and why.
+            EngineConsole.LogError($"Fernhollow: {e.Message}");
             return 1;
         }
         catch (Exception e)
@@ -69,9 +110,12 @@ public static class Program
         }
         finally
         {
-            KeyValueStore.Save();
-            EngineConsole.RemoveSink(logFile);
-            EngineConsole.RemoveSink(stdout);
+            if (logFile is not null)
+            {
+                KeyValueStore.Save();
+                EngineConsole.RemoveSink(logFile);
+                logFile.Dispose();
+            }
         }
     }
 
@@ -87,6 +131,7 @@ public static class Program
         var scripted = options.Frames is not null;
         var host = new DesktopHost(new DesktopHostOptions
         {
+            Title = WindowTitle,
             Width = options.WindowSize?.X ?? 540,
             Height = options.WindowSize?.Y ?? 960,
             Frames = options.Frames,

@@ -18,6 +18,13 @@ internal static class DesktopProcess
 
     public static async Task<Result> RunAsync(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
+        using var running = Start(args, environment);
+        return await running.WaitAsync();
+    }
+
+    /// <summary>Starts the executable and returns at once; the caller waits for it.</summary>
+    public static Running Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    {
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -32,48 +39,7 @@ internal static class DesktopProcess
 
         info.Environment.Remove("FERNHOLLOW_DATA_DIR");
         environment?.Invoke(info.Environment);
-
-        using var process = new Process { StartInfo = info };
-        var output = new StringBuilder();
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        using var timeout = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop executable did not exit within {Timeout.TotalSeconds} s. Output:\n{Text(output)}");
-        }
-
-        // The exit wait above returns once the streams are drained too.
-        return new Result(process.ExitCode, Text(output));
-    }
-
-    private static void Append(StringBuilder output, string? line)
-    {
-        if (line is null)
-        {
-            return;
-        }
-
-        lock (output)
-        {
-            output.AppendLine(line);
-        }
-    }
-
-    private static string Text(StringBuilder output)
-    {
-        lock (output)
-        {
-            return output.ToString();
-        }
+        return new Running(info);
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -97,4 +63,89 @@ internal static class DesktopProcess
     }
 
     public sealed record Result(int ExitCode, string Output);
+
+    /// <summary>A started executable whose output is collected while it runs.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _output = new();
+
+        public Running(ProcessStartInfo info)
+        {
+            _process = new Process { StartInfo = info };
+            _process.OutputDataReceived += (_, e) => Append(e.Data);
+            _process.ErrorDataReceived += (_, e) => Append(e.Data);
+            _process.Start();
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public int Id => _process.Id;
+
+        public string Output
+        {
+            get
+            {
+                lock (_output)
+                {
+                    return _output.ToString();
+                }
+            }
+        }
+
+        /// <summary>Waits until the output holds <paramref name="text"/>; fails when the process ends first or time runs out.</summary>
+        public async Task WaitForOutputAsync(string text)
+        {
+            using var timeout = new CancellationTokenSource(Timeout);
+            while (!Output.Contains(text, StringComparison.Ordinal))
+            {
+                if (_process.HasExited)
+                {
+                    Assert.Fail($"The desktop executable exited with {_process.ExitCode} before printing '{text}'. Output:\n{Output}");
+                }
+
+                await Task.Delay(50, timeout.Token);
+            }
+        }
+
+        public async Task<Result> WaitAsync()
+        {
+            using var timeout = new CancellationTokenSource(Timeout);
+            try
+            {
+                await _process.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                _process.Kill(entireProcessTree: true);
+                Assert.Fail($"The desktop executable did not exit within {Timeout.TotalSeconds} s. Output:\n{Output}");
+            }
+
+            // The exit wait above returns once the streams are drained too.
+            return new Result(_process.ExitCode, Output);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+
+            _process.Dispose();
+        }
+
+        private void Append(string? line)
+        {
+            if (line is null)
+            {
+                return;
+            }
+
+            lock (_output)
+            {
+                _output.AppendLine(line);
+            }
+        }
+    }
 }

@@ -66,7 +66,7 @@ public class ContentFrameBenchmark : FrameBenchmark
         var line = new SceneObject("line").AddComponent<LineRenderer>();
         line.SetPositions([new(-4, 4, 0), new(0, 3, 0), new(4, 4, 0)]);
         var audio = new SceneObject("audio").AddComponent<AudioSource>();
-        audio.Clip = StockSounds.MusicLoop();
+        audio.Clip = new SynthBuffer(4f).Tone(0f, 4f, 220f, Waveform.Sine, new Envelope(0.5f, 0.5f, 0.6f, 1f), 0.3f).ToClip("loop");
         audio.Loop = true;
         audio.Play();
         new SceneObject("console").AddComponent<Console>();

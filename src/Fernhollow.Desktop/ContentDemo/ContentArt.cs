@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Art;
 using Hearth.Art;
 using Hearth.Mathematics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Hearth.Animation;
 using Hearth.Art;
 using Hearth.Audio;

@@ -4,8 +4,7 @@ namespace Hearth.Audio;
 
 /// <summary>
 /// A sound held in memory: frames of 32-bit float samples in −1..1, one sample per channel per frame
-/// (interleaved for stereo), at a sample rate. Made by code (<see cref="Create"/>, <see cref="SynthBuffer"/>,
-/// <see cref="StockSounds"/>) or read from a file (<see cref="AudioClipLoader"/>).
+/// (interleaved for stereo), at a sample rate. Made by code (<see cref="Create"/>, <see cref="SynthBuffer"/>) or read from a file (<see cref="AudioClipLoader"/>).
 /// </summary>
 public sealed class AudioClip : EngineObject
 {

@@ -11,6 +11,10 @@ namespace Hearth.Input;
 /// The host (desktop or scripted) feeds events with the <c>Set…</c>/<c>Add…</c> methods before a frame runs and
 /// calls <see cref="EndFrame"/> after it, which clears the per-frame edges (pressed, released), the scroll and
 /// the typed text. "Pressed this frame" means the control went down since the last <see cref="EndFrame"/>.
+/// A press and a release that arrive within one frame both stay recorded: the control reads as pressed and
+/// released this frame and not held, so a quick click or tap is never lost. A host that receives events in order
+/// asks <see cref="TakesEdge(MouseButton, bool)"/> before each and keeps the ones refused for the next frame, so
+/// every frame sees at most a press followed by a release per control, in the order they happened.
 /// Main thread only.
 /// </remarks>
 public static class InputState
@@ -24,8 +28,29 @@ public static class InputState
     private static readonly bool[] KeyPressed = new bool[KeyCount];
     private static readonly bool[] KeyReleased = new bool[KeyCount];
     private static readonly StringBuilder Typed = new();
+    private static readonly Finger[] Fingers = new Finger[MaxFingers];
     private static Vector2 _lastFramePosition;
     private static bool _hasPosition;
+
+    /// <summary>The number of fingers on a touch screen tracked at once; more are ignored until one lifts.</summary>
+    public const int MaxFingers = 2;
+
+    /// <summary>Whether a real finger is down or lifted this frame (then <see cref="Touches"/> follows the fingers, not the mouse).</summary>
+    public static bool HasFingers
+    {
+        get
+        {
+            foreach (ref readonly var f in Fingers.AsSpan())
+            {
+                if (f.InUse)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>The pointer position in screen pixels (origin bottom-left, Y up).</summary>
     public static Vector2 MousePosition { get; private set; }
@@ -84,6 +109,71 @@ public static class InputState
 
     /// <summary>Whether the key went up this frame.</summary>
     public static bool WasReleased(Key key) => KeyReleased[(int)key];
+
+    /// <summary>
+    /// Whether a press (<paramref name="down"/> true) or release of the button can be recorded this frame without
+    /// losing an edge or reversing their order: false when the same edge already happened this frame, or for a press
+    /// after a release. A host then holds that event, and those after it, for the next frame.
+    /// </summary>
+    public static bool TakesEdge(MouseButton button, bool down) => TakesEdge(ButtonDown, ButtonPressed, ButtonReleased, (int)button, down);
+
+    /// <summary>Whether a press or release of the key can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
+    public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(KeyDown, KeyPressed, KeyReleased, (int)key, down);
+
+    /// <summary>
+    /// Records a finger of a touch screen (host side): down, moved or lifted, by the device's finger id, in screen
+    /// pixels. Fingers take the touch slots in the order they came down. Like buttons, a finger that comes down
+    /// and lifts within one frame records both edges.
+    /// </summary>
+    public static void SetFinger(long id, bool down, Vector2 position)
+    {
+        var slot = FingerSlot(id);
+        if (slot < 0)
+        {
+            if (!down)
+            {
+                return;
+            }
+
+            slot = Array.FindIndex(Fingers, f => !f.InUse);
+            if (slot < 0)
+            {
+                return;
+            }
+
+            Fingers[slot] = new Finger { Id = id, InUse = true, LastPosition = position };
+        }
+
+        ref var finger = ref Fingers[slot];
+        finger.Position = position;
+        if (finger.Down != down)
+        {
+            finger.Down = down;
+            finger.Pressed |= down;
+            finger.Released |= !down;
+        }
+    }
+
+    /// <summary>Whether a finger event can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
+    public static bool TakesFingerEdge(long id, bool down)
+    {
+        var slot = FingerSlot(id);
+        if (slot < 0)
+        {
+            // A new finger takes a free slot or is ignored; either way nothing is lost by taking it now.
+            return true;
+        }
+
+        ref readonly var f = ref Fingers[slot];
+        return f.Down == down || (down ? !f.Pressed && !f.Released : !f.Released);
+    }
+
+    /// <summary>The touch in slot <paramref name="index"/> (0 or 1) from the fingers; default when the slot is free.</summary>
+    public static TouchState FingerTouch(int index)
+    {
+        ref readonly var f = ref Fingers[index];
+        return f.InUse ? new TouchState(f.Down, f.Pressed, f.Released, f.Position, f.Down ? f.Position - f.LastPosition : Vector2.Zero) : default;
+    }
 
     /// <summary>Moves the pointer (host side).</summary>
     public static void SetMousePosition(Vector2 position)
@@ -163,6 +253,25 @@ public static class InputState
         Typed.Clear();
         HandledInput.Clear();
         _lastFramePosition = MousePosition;
+        for (var i = 0; i < Fingers.Length; i++)
+        {
+            ref var f = ref Fingers[i];
+            f = f.Down ? f with { Pressed = false, Released = false, LastPosition = f.Position } : default;
+        }
+    }
+
+    /// <summary>Releases every held button and key, recording their release edges (host side: the window lost focus).</summary>
+    public static void ReleaseAll()
+    {
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            SetButton((MouseButton)i, false);
+        }
+
+        for (var i = 1; i < KeyCount; i++)
+        {
+            SetKey((Key)i, false);
+        }
     }
 
     /// <summary>Releases everything and forgets the pointer (for tests).</summary>
@@ -170,10 +279,37 @@ public static class InputState
     {
         Array.Clear(ButtonDown);
         Array.Clear(KeyDown);
+        Array.Clear(Fingers);
         EndFrame();
         MousePosition = Vector2.Zero;
         _lastFramePosition = Vector2.Zero;
         _hasPosition = false;
         MousePresent = true;
     }
+
+    private static bool TakesEdge(bool[] held, bool[] pressed, bool[] released, int i, bool down)
+    {
+        if (held[i] == down)
+        {
+            // No change of state, so nothing is recorded.
+            return true;
+        }
+
+        return down ? !pressed[i] && !released[i] : !released[i];
+    }
+
+    private static int FingerSlot(long id)
+    {
+        for (var i = 0; i < Fingers.Length; i++)
+        {
+            if (Fingers[i].InUse && Fingers[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private record struct Finger(long Id, bool InUse, bool Down, bool Pressed, bool Released, Vector2 Position, Vector2 LastPosition);
 }

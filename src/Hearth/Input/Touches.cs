@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Hearth.Input;
 
 /// <summary>
-/// The touches of the current frame. On the desktop the mouse is the first touch (its left button presses it);
+/// The touches of the current frame: a touch screen's first two fingers where there are any. Otherwise on the
+/// desktop the mouse is the first touch (its left button presses it);
 /// holding <see cref="PinchKey"/> while the left button is down adds a second touch mirrored through the point
 /// where it appeared, so dragging the mouse away from that point spreads two fingers apart (a pinch).
 /// </summary>
@@ -38,9 +39,19 @@ public static class Touches
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Touches are numbered 0 and 1."),
     };
 
-    /// <summary>Samples the touches from <see cref="InputState"/>; called by the input update once a frame.</summary>
+    /// <summary>
+    /// Samples the touches from <see cref="InputState"/>; called by the input update once a frame. Real fingers
+    /// (<see cref="InputState.HasFingers"/>) are the touches while any is on the screen; otherwise the mouse is.
+    /// </summary>
     internal static void Update()
     {
+        if (InputState.HasFingers)
+        {
+            _first = InputState.FingerTouch(0);
+            _second = InputState.FingerTouch(1);
+            return;
+        }
+
         var mouse = InputState.MousePosition;
         var down = InputState.IsDown(MouseButton.Left);
         _first = new TouchState(

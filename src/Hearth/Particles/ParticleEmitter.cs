@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hearth.Animation;
-using Hearth.Art;
 using Hearth.Mathematics;
 using Hearth.Objects;
 using Hearth.Randomness;
@@ -182,12 +181,7 @@ public sealed class ParticleEmitter : Renderer
         {
             if (!IsAlive(_softDot))
             {
-                var c = new Vector2(32f, 32f);
-                var texture = new Painter(64, 64)
-                    .Circle(c, 31f, ShapeStyle.Filled(Brush.Radial(c, 31f, new Color32(255, 255, 255, 255), new Color32(255, 255, 255, 0))))
-                    .Circle(c, 12f, ShapeStyle.Solid(new Color32(255, 255, 255, 255)).WithSoftness(6f))
-                    .ToTexture("ParticleDot");
-                _softDot = texture;
+                _softDot = BuildSoftDot();
             }
 
             return _softDot;
@@ -196,6 +190,30 @@ public sealed class ParticleEmitter : Renderer
 
     /// <inheritdoc />
     public override Bounds WorldBounds => _bounds;
+
+    /// <summary>
+    /// A white 64-pixel dot: a glow fading linearly to nothing at radius 31 under a solid core of radius 12
+    /// whose edge softens over 6 pixels.
+    /// </summary>
+    private static Texture2D BuildSoftDot()
+    {
+        const int Side = 64;
+        var texture = new Texture2D(Side, Side, "ParticleDot");
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(Side / 2f));
+                var glow = Math.Clamp(1f - (d / 31f), 0f, 1f);
+                var core = Math.Clamp((15f - d) / 6f, 0f, 1f);
+                var alpha = core + (glow * (1f - core));
+                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)MathF.Round(alpha * 255f)));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
 
     /// <summary>Whether the emitter (and with <paramref name="withChildren"/> any child emitter) is emitting or has particles alive.</summary>
     public bool IsAlive(bool withChildren = true)

@@ -1,13 +1,36 @@
-using System.Runtime.InteropServices;
+using System.Reflection;
+using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Rendering;
-using SkiaSharp;
 
 namespace Hearth.Resources;
 
-/// <summary>Image files to and from textures: PNG and JPEG decoding, PNG encoding. Safe on any thread.</summary>
+/// <summary>
+/// Image files to and from textures: PNG and JPEG decoding, PNG encoding, through the installed
+/// <see cref="IImageCodec"/>. The engine's core decodes nothing itself (it carries no native library): the
+/// painter's assembly, Hearth.Art, holds the codec, found by name when it ships beside the application, or
+/// installed with <see cref="Install"/>. Safe on any thread.
+/// </summary>
 public static class ImageFiles
 {
+    private const string ArtCodecType = "Hearth.Art.SkiaImageCodec, Hearth.Art";
+
+    private static readonly Lock Gate = new();
+    private static IImageCodec? _codec;
+    private static bool _looked;
+    private static bool _warned;
+
+    /// <summary>Installs the codec image files are read and written with.</summary>
+    public static void Install(IImageCodec codec)
+    {
+        ArgumentNullException.ThrowIfNull(codec);
+        lock (Gate)
+        {
+            _codec = codec;
+            _looked = true;
+        }
+    }
+
     /// <summary>Decodes PNG or JPEG bytes into a texture (straight alpha, row 0 at the top); null when the bytes are not an image.</summary>
     public static Texture2D? Decode(byte[] bytes, string? name = null)
     {
@@ -16,53 +39,25 @@ public static class ImageFiles
     }
 
     /// <summary>Encodes a texture as PNG bytes.</summary>
+    /// <exception cref="InvalidOperationException">No image codec is installed.</exception>
     public static byte[] EncodePng(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        var bytes = MemoryMarshal.AsBytes(texture.Pixels.AsSpan());
-        var rowBytes = texture.Width * 4;
-        var target = bitmap.GetPixelSpan();
-        for (var y = 0; y < texture.Height; y++)
-        {
-            bytes.Slice(y * rowBytes, rowBytes).CopyTo(target.Slice(y * bitmap.RowBytes, rowBytes));
-        }
-
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        var codec = Codec() ?? throw new InvalidOperationException("No image codec is installed: ship Hearth.Art with the application or call ImageFiles.Install.");
+        return codec.EncodePng(texture.Pixels, texture.Width, texture.Height);
     }
 
-    /// <summary>Decodes image bytes to RGBA pixels, row 0 at the top; null when they are not an image.</summary>
+    /// <summary>Decodes image bytes to RGBA pixels, row 0 at the top; null when they are not an image (or no codec is installed, logged once).</summary>
     internal static Color32[]? DecodePixels(byte[] bytes, out int width, out int height)
     {
         width = 0;
         height = 0;
-        using var codec = SKCodec.Create(new SKMemoryStream(bytes));
-        if (codec is null)
+        if (Codec() is not { } codec)
         {
             return null;
         }
 
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = SKBitmap.Decode(codec, info);
-        if (bitmap is null || bitmap.Width < 1 || bitmap.Height < 1)
-        {
-            return null;
-        }
-
-        width = bitmap.Width;
-        height = bitmap.Height;
-        var pixels = new Color32[width * height];
-        var target = MemoryMarshal.AsBytes(pixels.AsSpan());
-        var source = bitmap.GetPixelSpan();
-        var rowBytes = width * 4;
-        for (var y = 0; y < height; y++)
-        {
-            source.Slice(y * bitmap.RowBytes, rowBytes).CopyTo(target.Slice(y * rowBytes, rowBytes));
-        }
-
-        return pixels;
+        return codec.Decode(bytes, out width, out height);
     }
 
     internal static Texture2D ToTexture(Color32[] pixels, int width, int height, string? name)
@@ -71,5 +66,37 @@ public static class ImageFiles
         pixels.CopyTo(texture.Pixels, 0);
         texture.Apply();
         return texture;
+    }
+
+    private static IImageCodec? Codec()
+    {
+        lock (Gate)
+        {
+            if (!_looked)
+            {
+                _looked = true;
+                _codec = FindArtCodec();
+            }
+
+            if (_codec is null && !_warned)
+            {
+                _warned = true;
+                EngineConsole.LogWarning("No image codec is installed (Hearth.Art is not beside the application): pictures are not read or written.");
+            }
+
+            return _codec;
+        }
+    }
+
+    private static IImageCodec? FindArtCodec()
+    {
+        try
+        {
+            return Type.GetType(ArtCodecType, throwOnError: false) is { } type ? Activator.CreateInstance(type) as IImageCodec : null;
+        }
+        catch (Exception e) when (e is FileLoadException or BadImageFormatException or TargetInvocationException or MissingMethodException)
+        {
+            return null;
+        }
     }
 }

@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using SkiaSharp;
-
 namespace Hearth.Text;
 
 /// <summary>
@@ -24,8 +21,9 @@ public sealed class FontFace
     private readonly int _fallbackIndex;
     private readonly float _spaceAdvance;
 
-    private FontFace(string name, string filePath, int unitsPerEm, float ascent, float descent, float lineGap, int[] codepoints, float[] advances)
+    private FontFace(string name, string filePath, int unitsPerEm, float ascent, float descent, float lineGap, float capHeight, int[] codepoints, float[] advances)
     {
+        CapHeight = capHeight;
         Name = name;
         FilePath = filePath;
         UnitsPerEm = unitsPerEm;
@@ -62,6 +60,9 @@ public sealed class FontFace
     /// <summary>The extra gap between lines, per em.</summary>
     public float LineGap { get; }
 
+    /// <summary>The height of capital letters above the baseline, per em, as the font says; 0 when it does not.</summary>
+    public float CapHeight { get; }
+
     /// <summary>The distance from one line's top to the next line's top, per em.</summary>
     public float LineHeight => Ascent + Descent + LineGap;
 
@@ -81,39 +82,39 @@ public sealed class FontFace
             throw new FileNotFoundException($"Font file {full} not found.", full);
         }
 
-        using var typeface = SKTypeface.FromFile(full)
-            ?? throw new InvalidDataException($"{full} is not a font file.");
-        var upem = typeface.UnitsPerEm;
-        var hhea = typeface.GetTableData(Tag("hhea"));
-        if (upem <= 0 || hhea is null || hhea.Length < 10)
+        TrueTypeTables tables;
+        try
+        {
+            tables = TrueTypeTables.Read(File.ReadAllBytes(full));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{full} is not a usable font file: {e.Message}.", e);
+        }
+
+        var upem = tables.UnitsPerEm;
+        if (upem <= 0)
         {
             throw new InvalidDataException($"{full} has no horizontal metrics.");
         }
 
         // The horizontal header's ascender and descender are what rasterisers scale a pixel height by, so the
         // line box here matches the glyph images a host makes from this file.
-        float ascent = BinaryPrimitives.ReadInt16BigEndian(hhea.AsSpan(4));
-        float descent = -BinaryPrimitives.ReadInt16BigEndian(hhea.AsSpan(6));
-        float lineGap = BinaryPrimitives.ReadInt16BigEndian(hhea.AsSpan(8));
-
-        using var font = new SKFont(typeface, upem)
-        {
-            Hinting = SKFontHinting.None,
-            Subpixel = true,
-            LinearMetrics = true,
-        };
+        float ascent = tables.Ascent;
+        float descent = tables.Descent;
+        float lineGap = tables.LineGap;
 
         var codepoints = new List<int>();
-        var glyphs = new List<ushort>();
+        var widths = new List<float>();
         foreach (var (first, last) in GlyphRanges.All)
         {
             for (var cp = first; cp <= last; cp++)
             {
-                var glyph = font.GetGlyph(cp);
+                var glyph = tables.GlyphOf(cp);
                 if (glyph != 0)
                 {
                     codepoints.Add(cp);
-                    glyphs.Add(glyph);
+                    widths.Add((float)tables.AdvanceOf(glyph) / upem);
                 }
             }
         }
@@ -123,14 +124,7 @@ public sealed class FontFace
             throw new InvalidDataException($"{full} has no '?' glyph to draw missing characters with.");
         }
 
-        var widths = new float[glyphs.Count];
-        font.GetGlyphWidths(glyphs.ToArray(), widths, Span<SKRect>.Empty, null);
-        for (var i = 0; i < widths.Length; i++)
-        {
-            widths[i] /= upem;
-        }
-
-        return new FontFace(name ?? Path.GetFileNameWithoutExtension(full), full, upem, ascent / upem, descent / upem, lineGap / upem, [.. codepoints], widths);
+        return new FontFace(name ?? Path.GetFileNameWithoutExtension(full), full, upem, ascent / upem, descent / upem, lineGap / upem, tables.CapHeight / (float)upem, [.. codepoints], [.. widths]);
     }
 
     /// <summary>Whether the face has a glyph of its own for the code point (else the fallback '?' is drawn).</summary>
@@ -198,6 +192,4 @@ public sealed class FontFace
 
     /// <summary>The glyphs of a text laid out at a font size, for drawing; enumerating allocates nothing.</summary>
     public GlyphLayout Layout(string text, float size) => new(this, text, size);
-
-    private static uint Tag(string tag) => (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
 }

@@ -87,7 +87,8 @@ public sealed class PainterTests
     public void IconsAndFaces_PaintSomething()
     {
         var painter = new Painter(64, 64);
-        painter.Coin(Vector2.Zero, 32).Gem(new Vector2(32, 0), 32).Bone(new Vector2(0, 32), 32).Heart(new Vector2(32, 32), 32, Red);
+        painter.Star(new Vector2(16, 16), 14, 7, 5, ShapeStyle.Solid(Red)).Leaf(new Vector2(32, 0), 32, Red)
+            .Sparkle(new Vector2(16, 48), 14, Red).Heart(new Vector2(32, 32), 32, Red);
         var texture = painter.ToTexture();
 
         foreach (var (x, y) in new[] { (16, 16), (48, 16), (16, 48), (48, 48) })

@@ -37,37 +37,10 @@ public sealed class SynthTests
     }
 
     [Fact]
-    public void StockSounds_AreAudibleAndNeverClip()
-    {
-        foreach (var name in StockSounds.Names)
-        {
-            var clip = StockSounds.Create(name)!;
-            var peak = 0f;
-            foreach (var s in clip.Data)
-            {
-                peak = MathF.Max(peak, MathF.Abs(s));
-            }
-
-            Assert.Equal(name, clip.Name);
-            Assert.InRange(peak, 0.05f, 1f);
-        }
-
-        Assert.Null(StockSounds.Create("nope"));
-    }
-
-    [Fact]
-    public void MusicLoop_EndsQuietlySoItLoopsWithoutASeam()
-    {
-        var loop = StockSounds.MusicLoop();
-        var tail = loop.Data[^50..];
-
-        Assert.Equal(20f, loop.Length, 2);
-        Assert.All(tail.ToArray(), s => Assert.InRange(s, -0.01f, 0.01f));
-    }
-
-    [Fact]
     public void Synth_IsTheSameEveryTime()
     {
-        Assert.Equal(StockSounds.Whoosh().Data.ToArray(), StockSounds.Whoosh().Data.ToArray());
+        static float[] Make() => new SynthBuffer(0.2f, seed: 7).Noise(0f, 0.2f, Envelope.Tick, 0.4f, 0.3f).ToClip("noise").Data.ToArray();
+
+        Assert.Equal(Make(), Make());
     }
 }

@@ -83,7 +83,7 @@ public sealed class WaveFileTests : IDisposable
     {
         var folder = Path.Combine(_engine.Host.TemporaryDataPath!, "sounds");
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "ding.wav"), WaveFile.Write(StockSounds.Pop()));
+        File.WriteAllBytes(Path.Combine(folder, "ding.wav"), WaveFile.Write(new SynthBuffer(0.1f).Tone(0f, 0.1f, 880f, Waveform.Sine, Envelope.Tick, 0.5f).ToClip("ding")));
         File.WriteAllText(Path.Combine(folder, "broken.wav"), "nope");
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a sound");
 

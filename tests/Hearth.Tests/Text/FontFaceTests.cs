@@ -119,4 +119,29 @@ public sealed class FontFaceTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(400)]
+    [InlineData(4000)]
+    public void Load_FontCutShort_ThrowsInvalidData(int keptBytes)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "hearth-font-cut-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.WriteAllBytes(path, File.ReadAllBytes(Regular.FilePath)[..keptBytes]);
+        try
+        {
+            Assert.Throws<InvalidDataException>(() => FontFace.Load(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void CapHeight_IsTheTopOfH_WhenTheFontDoesNotSay()
+    {
+        // DejaVu Sans gives no capital height in its OS/2 table; its "H" rises 1493 of 2048 units.
+        Assert.Equal(1493f / 2048f, Regular.CapHeight, 4);
+    }
 }

@@ -1,5 +1,4 @@
 using Hearth.Text;
-using SkiaSharp;
 
 namespace Hearth.UI.RichText;
 
@@ -62,21 +61,7 @@ internal static class FontVariants
                 return known;
             }
 
-            var cap = 0f;
-            try
-            {
-                using var typeface = SKTypeface.FromFile(face.FilePath);
-                if (typeface is not null)
-                {
-                    using var font = new SKFont(typeface, typeface.UnitsPerEm);
-                    cap = font.Metrics.CapHeight / typeface.UnitsPerEm;
-                }
-            }
-            catch (Exception e) when (e is IOException or ArgumentException)
-            {
-                cap = 0f;
-            }
-
+            var cap = face.CapHeight;
             if (!(cap > 0f) || cap > face.Ascent)
             {
                 cap = face.Ascent * 0.75f;

@@ -1,7 +1,9 @@
-namespace Hearth.Audio;
+using Hearth.Audio;
+
+namespace Fernhollow.Content.Audio;
 
 /// <summary>
-/// The engine's ready-made sounds, synthesized by code: short interface and reward sounds in a soft, cosy
+/// The game's ready-made sounds, synthesized by code: short interface and reward sounds in a soft, cosy
 /// register, and a gentle music loop. Each call makes a new clip; callers keep the ones they use.
 /// </summary>
 public static class StockSounds

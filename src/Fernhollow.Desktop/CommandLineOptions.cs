@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Hearth.Mathematics;
+using Hearth.Platform;
 
-namespace Hearth.Platform;
+namespace Fernhollow.Desktop;
 
 /// <summary>
 /// The options the game's executable accepts, parsed in one place so the desktop and headless runs agree.

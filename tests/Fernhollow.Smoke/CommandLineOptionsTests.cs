@@ -1,9 +1,11 @@
+using Fernhollow.Desktop;
 using Hearth.Mathematics;
 using Hearth.Platform;
 
-namespace Hearth.Tests.Platform;
+namespace Fernhollow.Smoke;
 
-[Collection(PlatformCollection.Name)]
+/// <summary>The executable's options, parsed without starting it.</summary>
+[Collection(StaticStateCollection.Name)]
 public sealed class CommandLineOptionsTests : IDisposable
 {
     public void Dispose()

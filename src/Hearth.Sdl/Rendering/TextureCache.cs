@@ -1,7 +1,7 @@
 using Hearth.Mathematics;
 using Hearth.Objects;
-using Raylib_cs;
-using RlTexture = Raylib_cs.Texture2D;
+using SDL;
+using static SDL.SDL3;
 
 namespace Hearth.Rendering;
 
@@ -11,7 +11,7 @@ namespace Hearth.Rendering;
 /// collected or has not been drawn for <see cref="IdleFrames"/> frames, and all unloaded on dispose. Window
 /// thread only.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 {
     /// <summary>Frames a texture may go undrawn before its GPU copy is freed.</summary>
     public const int IdleFrames = 600;
@@ -23,29 +23,43 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The GPU texture id to draw <paramref name="texture"/> with in frame <paramref name="frame"/>.</summary>
-    public uint Get(Texture2D texture, int frame)
+    /// <summary>
+    /// The GPU texture to draw <paramref name="texture"/> with in frame <paramref name="frame"/>, or null when it
+    /// could not be made (the quad is then drawn untextured).
+    /// </summary>
+    public SDL_Texture* Get(Texture2D texture, int frame)
     {
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new Entry(new WeakReference<Texture2D>(texture), Upload(texture, Bleed(texture)));
-            entry.Version = texture.Version;
+            var gpu = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+            if (gpu is not null)
+            {
+                SDL_SetTextureBlendMode(gpu, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            }
+
+            entry = new Entry(new WeakReference<Texture2D>(texture), gpu) { Version = texture.Version - 1 };
             _entries.Add(texture.Id, entry);
         }
-        else if (entry.Version != texture.Version)
+
+        if (entry.Gpu is null)
         {
-            Raylib.UpdateTexture(entry.Gpu, Bleed(texture));
+            return null;
+        }
+
+        if (entry.Version != texture.Version)
+        {
+            Upload(entry.Gpu, texture.Width, Bleed(texture));
             entry.Version = texture.Version;
         }
 
         if (entry.Filter != texture.FilterMode)
         {
             entry.Filter = texture.FilterMode;
-            Raylib.SetTextureFilter(entry.Gpu, entry.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            SDL_SetTextureScaleMode(entry.Gpu, entry.Filter == FilterMode.Point ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         }
 
         entry.LastFrame = frame;
-        return entry.Gpu.Id;
+        return entry.Gpu;
     }
 
     /// <summary>Frees the copies of textures collected or idle; cheap to call every frame.</summary>
@@ -60,7 +74,7 @@ internal sealed class TextureCache : IDisposable
         {
             if (frame - entry.LastFrame > IdleFrames || !entry.Source.TryGetTarget(out var texture) || !EngineObject.IsAlive(texture))
             {
-                Raylib.UnloadTexture(entry.Gpu);
+                Destroy(entry);
                 _entries.Remove(id);
             }
         }
@@ -70,31 +84,26 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            Destroy(entry);
         }
 
         _entries.Clear();
     }
 
-    private static unsafe RlTexture Upload(Texture2D texture, ReadOnlySpan<Color32> pixels)
+    private static void Destroy(Entry entry)
     {
-        RlTexture gpu;
+        if (entry.Gpu is not null)
+        {
+            SDL_DestroyTexture(entry.Gpu);
+        }
+    }
+
+    private static void Upload(SDL_Texture* gpu, int width, ReadOnlySpan<Color32> pixels)
+    {
         fixed (Color32* data = pixels)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            SDL_UpdateTexture(gpu, null, (IntPtr)data, width * 4);
         }
-
-        // Clamped, so the edge texels of a sprite never blend with the opposite edge when filtered.
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return gpu;
     }
 
     /// <summary>
@@ -154,11 +163,11 @@ internal sealed class TextureCache : IDisposable
         return pixels;
     }
 
-    private sealed class Entry(WeakReference<Texture2D> source, RlTexture gpu)
+    private sealed class Entry(WeakReference<Texture2D> source, SDL_Texture* gpu)
     {
         public WeakReference<Texture2D> Source { get; } = source;
 
-        public RlTexture Gpu { get; } = gpu;
+        public SDL_Texture* Gpu { get; } = gpu;
 
         public int Version { get; set; }
 

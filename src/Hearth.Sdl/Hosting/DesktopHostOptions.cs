@@ -4,7 +4,7 @@ namespace Hearth.Hosting;
 public sealed class DesktopHostOptions
 {
     /// <summary>The window title.</summary>
-    public string Title { get; init; } = "Fernhollow";
+    public string Title { get; init; } = "Hearth";
 
     /// <summary>The window's client width in pixels at start.</summary>
     public int Width { get; init; } = 540;

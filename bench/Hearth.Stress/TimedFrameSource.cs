@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Hearth.Hosting;
+using Hearth.Rendering;
+
+namespace Hearth.Stress;
+
+/// <summary>
+/// Wraps the engine's frame source and times whole frames: from one step to the next, which spans the frame's
+/// update, draw list, playback and present, as the floors time theirs.
+/// </summary>
+internal sealed class TimedFrameSource(IFrameSource inner, int warmUp, int frames) : IFrameSource
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private TimeSpan _last;
+    private int _steps;
+    private long _allocatedAtStart;
+
+    public double[] Times { get; } = new double[frames];
+
+    public double AllocatedPerFrame { get; private set; }
+
+    public void Step(float unscaledDelta)
+    {
+        var now = _clock.Elapsed;
+        var frame = _steps - warmUp - 1;
+        if (frame >= 0 && frame < Times.Length)
+        {
+            Times[frame] = (now - _last).TotalMilliseconds;
+        }
+
+        if (_steps == warmUp)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (_steps == warmUp + frames)
+        {
+            AllocatedPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / frames;
+        }
+
+        _last = now;
+        _steps++;
+        var before = _clock.Elapsed;
+        inner.Step(unscaledDelta);
+        StepMs += (_clock.Elapsed - before).TotalMilliseconds;
+    }
+
+    public double StepMs { get; private set; }
+
+    public double BuildMs { get; private set; }
+
+    public void BuildDrawList(DrawList list)
+    {
+        var before = _clock.Elapsed;
+        inner.BuildDrawList(list);
+        BuildMs += (_clock.Elapsed - before).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Hearth.Mathematics;
+using Hearth.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace Fernhollow.Smoke;
+
+/// <summary>
+/// The desktop host's draw-list playback on SDL's software renderer into an offscreen surface (no display):
+/// commands of one texture and clip become one geometry call, and what is drawn lands where the list says.
+/// </summary>
+public sealed unsafe class PlaybackTests : IDisposable
+{
+    private const int Width = 200;
+    private const int Height = 100;
+    private static readonly Color32 Red = new(255, 0, 0, 255);
+    private static readonly Color32 Blue = new(0, 0, 255, 255);
+
+    private readonly SDL_Surface* _surface;
+    private readonly SDL_Renderer* _renderer;
+    private readonly DrawListPlayer _player;
+    private readonly DrawList _list = new() { ClearColor = new Color32(0, 0, 0, 255) };
+
+    public PlaybackTests()
+    {
+        _surface = SDL_CreateSurface(Width, Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        _renderer = SDL_CreateSoftwareRenderer(_surface);
+        Assert.True(_renderer is not null, SDL_GetError());
+        _player = new DrawListPlayer(_renderer);
+    }
+
+    public void Dispose()
+    {
+        _player.Dispose();
+        SDL_DestroyRenderer(_renderer);
+        SDL_DestroySurface(_surface);
+    }
+
+    [Fact]
+    public void RunsSplitOnlyWhereTextureOrClipChanges()
+    {
+        var texture = new Texture2D(4, 4, "white");
+        texture.Fill(new Color32(255, 255, 255, 255));
+        texture.Apply();
+        for (var i = 0; i < 50; i++)
+        {
+            _list.AddRect(new Rect(i, 0, 2, 2), Red, texture);
+        }
+
+        _list.AddLine(new Vector2(0, 50), new Vector2(100, 50), 2, Blue);
+        _list.AddCircle(new Vector2(150, 50), 10, Blue);
+        _list.AddRect(new Rect(0, 60, 10, 10), Blue);
+        _list.PushClip(new Rect(0, 0, 100, 100));
+        _list.AddRect(new Rect(50, 50, 10, 10), Red, texture);
+        _list.AddRect(new Rect(70, 50, 10, 10), Red, texture);
+        _list.PopClip();
+
+        Play();
+
+        // The quads of one texture, the flat line, circle and rectangle, then the clipped quads.
+        Assert.Equal(3, _player.LastRunCount);
+    }
+
+    [Fact]
+    public void DrawsWhereTheListSays_YUp_AndClipsToTheRectangle()
+    {
+        _list.AddRect(new Rect(10, 10, 20, 20), Red);
+        _list.PushClip(new Rect(100, 0, 50, 100));
+        _list.AddRect(new Rect(80, 40, 100, 20), Blue);
+        _list.PopClip();
+
+        Play();
+
+        // Y up in the list, rows from the top in the surface.
+        Assert.Equal(Red, Pixel(20, Height - 20));
+        Assert.Equal(new Color32(0, 0, 0, 255), Pixel(20, 20));
+        Assert.Equal(Blue, Pixel(120, Height - 50));
+        Assert.Equal(new Color32(0, 0, 0, 255), Pixel(90, Height - 50));
+        Assert.Equal(new Color32(0, 0, 0, 255), Pixel(160, Height - 50));
+    }
+
+    private void Play()
+    {
+        _player.Play(_list, Width, Height);
+        SDL_FlushRenderer(_renderer);
+    }
+
+    private Color32 Pixel(int x, int y) => ((Color32*)((byte*)_surface->pixels + (y * _surface->pitch)))[x];
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Hearth.Input;
+using Hearth.Mathematics;
+using Hearth.Scenes;
+using Hearth.Tests.UI;
+using Hearth.UI.Building;
+using Hearth.UI.Events;
+using Hearth.UI.Graphics;
+
+namespace Hearth.Tests.Input;
+
+/// <summary>Presses and releases that arrive within one frame, as a host that pumps window events feeds them.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class InputEdgeTests : IDisposable
+{
+    private const float Cx = UITestBed.Width / 2f;
+    private const float Cy = UITestBed.Height / 2f;
+
+    private readonly UITestBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Fact]
+    public void PressAndReleaseInOneFrame_BothEdgesStay_AndTheUiGetsAClick()
+    {
+        var recorder = _bed.Box("Button", 100, 100).Image(Color.White).Object.AddComponent<Recorder>();
+        InputState.SetMousePosition(new Vector2(Cx, Cy));
+        InputState.SetButton(MouseButton.Left, true);
+        InputState.SetButton(MouseButton.Left, false);
+
+        Assert.True(InputState.WasPressed(MouseButton.Left));
+        Assert.True(InputState.WasReleased(MouseButton.Left));
+        Assert.False(InputState.IsDown(MouseButton.Left));
+        _bed.Step();
+
+        Assert.Equal(["enter", "down", "up", "click"], recorder.Events);
+    }
+
+    [Fact]
+    public void ThreeClicksQueuedInOneFrame_AreSpreadOverFrames_AndEachCounts()
+    {
+        var recorder = _bed.Box("Button", 100, 100).Image(Color.White).Object.AddComponent<Recorder>();
+        InputState.SetMousePosition(new Vector2(Cx, Cy));
+        var queue = new Queue<bool>([true, false, true, false, true, false]);
+
+        // What the desktop pump does: apply events in order until one is refused, keep the rest for the next frame.
+        for (var frame = 0; frame < 5; frame++)
+        {
+            while (queue.TryPeek(out var down) && InputState.TakesEdge(MouseButton.Left, down))
+            {
+                InputState.SetButton(MouseButton.Left, queue.Dequeue());
+            }
+
+            _bed.Step();
+        }
+
+        Assert.Empty(queue);
+        Assert.Equal(3, recorder.Events.Count(e => e == "click"));
+    }
+
+    [Theory]
+    [InlineData(new bool[0], true, true)]
+    [InlineData(new[] { true }, false, true)]
+    [InlineData(new[] { true }, true, true)]
+    [InlineData(new[] { true, false }, true, false)]
+    [InlineData(new[] { true, false }, false, true)]
+    [InlineData(new[] { false }, false, true)]
+    public void TakesEdge_RefusesASecondEdgeOrAPressAfterARelease(bool[] earlier, bool down, bool expected)
+    {
+        foreach (var e in earlier)
+        {
+            InputState.SetButton(MouseButton.Right, e);
+            InputState.SetKey(Key.Space, e);
+        }
+
+        Assert.Equal(expected, InputState.TakesEdge(MouseButton.Right, down));
+        Assert.Equal(expected, InputState.TakesEdge(Key.Space, down));
+    }
+
+    [Fact]
+    public void ReleaseAfterAPressHeldFromAnEarlierFrame_ThenAPress_WaitsForTheNextFrame()
+    {
+        InputState.SetKey(Key.A, true);
+        InputState.EndFrame();
+        InputState.SetKey(Key.A, false);
+
+        Assert.False(InputState.TakesEdge(Key.A, true));
+        InputState.EndFrame();
+        Assert.True(InputState.TakesEdge(Key.A, true));
+    }
+
+    [Fact]
+    public void ReleaseAll_LetsGoOfHeldKeysAndButtons_WithTheirReleaseEdges()
+    {
+        InputState.SetKey(Key.LeftShift, true);
+        InputState.SetButton(MouseButton.Left, true);
+        InputState.EndFrame();
+
+        InputState.ReleaseAll();
+
+        Assert.False(InputState.IsDown(Key.LeftShift));
+        Assert.True(InputState.WasReleased(Key.LeftShift));
+        Assert.False(InputState.IsDown(MouseButton.Left));
+        Assert.True(InputState.WasReleased(MouseButton.Left));
+    }
+
+    [Fact]
+    public void TwoRealFingers_AreTheTwoTouches_AndSpreadingThemIsAPinch()
+    {
+        InputState.SetFinger(11, true, new Vector2(100, 100));
+        InputState.SetFinger(12, true, new Vector2(200, 100));
+        _bed.Step();
+        InputState.SetFinger(11, true, new Vector2(80, 100));
+        InputState.SetFinger(12, true, new Vector2(230, 100));
+        _bed.Step();
+
+        Assert.Equal(2, Touches.DownCount);
+        Assert.Equal(new Vector2(80, 100), Touches.First.Position);
+        Assert.Equal(new Vector2(-20, 0), Touches.First.Delta);
+        Assert.Equal(new Vector2(30, 0), Touches.Second.Delta);
+    }
+
+    [Fact]
+    public void FingerTappedWithinOneFrame_PressesAndReleases_AndASecondTapWaits()
+    {
+        InputState.SetFinger(5, true, new Vector2(10, 10));
+        InputState.SetFinger(5, false, new Vector2(10, 10));
+        Assert.False(InputState.TakesFingerEdge(5, true));
+        Assert.True(InputState.TakesFingerEdge(6, true));
+        _bed.Step();
+
+        Assert.True(Touches.First.PressedThisFrame);
+        Assert.True(Touches.First.ReleasedThisFrame);
+        Assert.False(Touches.First.IsDown);
+        Assert.True(InputState.TakesFingerEdge(5, true));
+        Assert.False(InputState.HasFingers);
+    }
+
+    private sealed class Recorder : Component, IPointerEnterHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public List<string> Events { get; } = [];
+
+        public void OnPointerEnter(PointerEventData eventData) => Events.Add("enter");
+
+        public void OnPointerDown(PointerEventData eventData) => Events.Add("down");
+
+        public void OnPointerUp(PointerEventData eventData) => Events.Add("up");
+
+        public void OnPointerClick(PointerEventData eventData) => Events.Add("click");
+    }
+}
