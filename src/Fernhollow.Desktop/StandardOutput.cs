@@ -2,14 +2,9 @@ using Hearth.Diagnostics;
 
 namespace Fernhollow.Desktop;
 
-/// <summary>The one place the executable writes to the process's standard output: the console's log sink.</summary>
+/// <summary>The executable's console sink over the process's standard output.</summary>
 internal static class StandardOutput
 {
     /// <summary>A log sink writing every line to standard output (errors included, so a run's output reads in order).</summary>
-    public static TextWriterSink Open()
-    {
-#pragma warning disable RS0030 // The executable's single console sink: everything else logs through EngineConsole.
-        return new TextWriterSink(Console.Out, ownsWriter: false);
-#pragma warning restore RS0030
-    }
+    public static TextWriterSink Open() => new(Hearth.Diagnostics.StandardOutput.Out, ownsWriter: false);
 }

@@ -37,6 +37,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
     private PlaybackBlend _runBlend;
     private int _clipDepth;
     private int _droppedClips;
+    private int _baseClipDepth;
     private float _height;
     private int _screenWidth;
     private int _screenHeight;
@@ -71,6 +72,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
         _clipDepth = 0;
+        _baseClipDepth = 0;
         _droppedClips = 0;
         _vertexCount = 0;
         _indexCount = 0;
@@ -110,6 +112,9 @@ internal sealed unsafe class DrawListPlayer : IDisposable
                 case DrawKind.PopClip:
                     PopClip();
                     break;
+                case DrawKind.Viewport:
+                    BeginViewport(command);
+                    break;
             }
         }
 
@@ -128,11 +133,9 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _glyphs.Dispose();
     }
 
-    /// <summary>
-    /// The blend mode a command is drawn with. The draw list carries none yet, so everything blends by alpha;
-    /// once commands carry one, it is read here and runs split where it changes.
-    /// </summary>
-    private static PlaybackBlend BlendOf(in DrawCommand command) => PlaybackBlend.Alpha;
+    /// <summary>The blend mode a command is drawn with; runs split where it changes.</summary>
+    private static PlaybackBlend BlendOf(in DrawCommand command) =>
+        command.Blend == BlendMode.Additive ? PlaybackBlend.Additive : PlaybackBlend.Alpha;
 
     private static Vector2[] BuildUnitCircle()
     {
@@ -464,6 +467,30 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts a camera's run: every clip of the run before it is closed, the viewport becomes the outermost clip
+    /// (later clips intersect with it and cannot pop it), and a filled viewport is first cleared to its colour.
+    /// </summary>
+    private void BeginViewport(in DrawCommand viewport)
+    {
+        Flush();
+        _clipDepth = 0;
+        _baseClipDepth = 0;
+        _droppedClips = 0;
+        PushClip(viewport.Clip);
+        _baseClipDepth = _clipDepth;
+        if (viewport.Filled && _clipDepth > 0)
+        {
+            var r = _clips[_clipDepth - 1];
+            var rect = new SDL_FRect { x = r.XMin, y = r.YMin, w = r.XMax - r.XMin, h = r.YMax - r.YMin };
+            var c = viewport.Color;
+            SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
+            SDL_RenderFillRect(_renderer, &rect);
+            SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        }
+    }
+
     private void PushClip(Rect clip)
     {
         if (_clipDepth == MaxClipDepth)
@@ -500,7 +527,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
             return;
         }
 
-        if (_clipDepth == 0)
+        if (_clipDepth <= _baseClipDepth)
         {
             return;
         }
