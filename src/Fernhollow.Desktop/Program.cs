@@ -76,7 +76,9 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        IFrameSource source = options.Demo is "ui" or "content" or "l10n" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        var game = options.Demo is null;
+        IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
+            : options.Demo is "ui" or "content" or "l10n" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -94,12 +96,22 @@ public static class Program
             Unthrottled = scripted,
             ReadsDeviceInput = script is null,
         });
-        return host.Run(source);
+        var exitCode = host.Run(source);
+        if (game)
+        {
+            GameLauncher.FinishSaves(source);
+        }
+
+        return exitCode;
     }
 
     private static void LoadDemo(CommandLineOptions options)
     {
-        if (options.Demo == "ui")
+        if (options.Demo is null)
+        {
+            GameLauncher.Load();
+        }
+        else if (options.Demo == "ui")
         {
             UiDemoWindow.Load();
         }
@@ -133,6 +145,11 @@ public static class Program
             script?.Play(frames + 1);
             host.Step();
             frames++;
+        }
+
+        if (options.Demo is null)
+        {
+            GameLauncher.FinishSaves(host.Loop);
         }
 
         EngineConsole.Log($"Ran {frames} frames headless.");

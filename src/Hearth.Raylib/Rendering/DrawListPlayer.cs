@@ -115,7 +115,7 @@ internal sealed class DrawListPlayer : IDisposable
 
         var count = Math.Min(m.IndexCount, indices.Length) / 3 * 3;
         var vertexCount = Math.Min(m.VertexCount, vertices.Length);
-        Rlgl.SetTexture(TextureId(m.Texture));
+        var texture = TextureId(m.Texture);
         for (var start = 0; start < count; start += 3)
         {
             int a = indices[start], b = indices[start + 1], c = indices[start + 2];
@@ -125,7 +125,10 @@ internal sealed class DrawListPlayer : IDisposable
             }
 
             Rlgl.CheckRenderBatchLimit(3);
+
+            // Beginning another primitive kind starts a draw call on the default texture, so the texture is set after it.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture);
             MeshVertex(vertices[a], m.Color);
             MeshVertex(vertices[b], m.Color);
             MeshVertex(vertices[c], m.Color);
