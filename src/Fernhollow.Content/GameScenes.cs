@@ -14,7 +14,7 @@ public static class GameScenes
     {
         LoadingScreenTemplate.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
-        SceneDirector.Register(SceneName.Merge.ToString(), MergeScenePlaceholder.Build);
+        SceneLoader.Register(SceneName.Merge, MergeScenePlaceholder.Build);
     }
 
     /// <summary>Registers the scenes and loads Init as the only scene; its scope runs the start-up.</summary>

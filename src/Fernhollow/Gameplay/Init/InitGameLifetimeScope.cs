@@ -103,7 +103,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
         if (ProfileSaver is { } saver)
         {
-            builder.RegisterInstance(saver);
+            builder.RegisterInstance(saver).As<IPlayerProfileSaver>();
         }
         else
         {
@@ -111,7 +111,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
 
         builder.RegisterEntryPoint<PlayerProfile>(Lifetime.Singleton).AsSelf();
-        builder.RegisterInstance(AdProvider);
+        builder.RegisterInstance(AdProvider).As<IAdProvider>();
         if (AdsErrorWindow is { } adsError)
         {
             builder.RegisterComponent(adsError);
