@@ -35,6 +35,12 @@ public sealed partial class InitGameLifetimeScope
         try
         {
             var uri = new Uri(launchUrl, UriKind.Absolute);
+            if (uri.IsFile && !launchUrl.StartsWith(Uri.UriSchemeFile + ":", StringComparison.OrdinalIgnoreCase))
+            {
+                // Some systems take a bare path for a file address; a launch address always names its scheme.
+                throw new UriFormatException("'" + launchUrl + "' names no scheme.");
+            }
+
             var parameters = HttpUtility.ParseQueryString(uri.Query);
             var names = parameters.AllKeys.Where(static k => k is not null).Cast<string>().ToList();
             var redactedQuery = RedactQuery(names);
