@@ -99,7 +99,6 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         _listensToHeaders = true;
         RandomUtil.InitializeEngineRandom();
         RegisterMessagePackResolvers();
-        LoadConfigs();
 
         if (ProfileSaver is { } saver)
         {
@@ -117,12 +116,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             builder.RegisterComponent(adsError);
         }
 
-        if (_configs is { } configs && AnalyticsManager is { } analytics)
-        {
-            analytics.Configs = configs;
-            _game = new Game(configs, analytics, AdProvider);
-            builder.RegisterInstance(_game);
-        }
+        builder.RegisterFactory(_ => _game ?? throw new InvalidOperationException("The game is asked for before its configuration was loaded."), Lifetime.Singleton);
 
         _startConfig = ParseStartParameters();
         builder.RegisterInstance(_startConfig);
@@ -178,16 +172,20 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         configs.Hints.IsActive = active;
     }
 
+    // Reading the configuration takes a while, so it runs once the first frame is on screen, before the fade-in.
     private void LoadConfigs()
     {
         try
         {
-            _configs = ConfigsSource();
+            var configs = ConfigsSource();
+            var analytics = AnalyticsManager ?? throw new InvalidOperationException("The Init scene has no analytics.");
+            analytics.Configs = configs;
+            _game = new Game(configs, analytics, AdProvider);
+            _configs = configs;
         }
         catch (Exception e)
         {
             _configsFailure = e;
-            LogUtil.LogError("The game's configuration could not be loaded: " + LogUtil.ToFullErrorMessage(e));
         }
     }
 
@@ -221,7 +219,10 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             {
                 LogUtil.LogError("The Init scene has no loading screen; the start-up goes on without one.");
             }
-            else
+
+            await FrameTasks.NextFrame();
+            LoadConfigs();
+            if (loadingScreen is not null)
             {
                 await loadingScreen.Show();
             }
