@@ -25,8 +25,11 @@ namespace Fernhollow.Tests.Gameplay.Init;
 /// </summary>
 internal sealed class StartupFixture : IDisposable
 {
-    /// <summary>Frames enough for the whole start-up (2 s in, 4 s out at 60 frames a second) with room to spare.</summary>
-    public const int StartupFrames = 600;
+    /// <summary>
+    /// The most frames a start-up may take: its fades take about 370 frames, but headless frames are so short
+    /// that the file work on the thread pool may span thousands of them on a busy machine.
+    /// </summary>
+    public const int StartupFrames = 200_000;
 
     public StartupFixture()
     {
@@ -70,7 +73,7 @@ internal sealed class StartupFixture : IDisposable
     }
 
     /// <summary>Steps until <paramref name="task"/> has completed.</summary>
-    public void Await(Task task, int frames = 120) => Assert.True(Host.StepUntil(() => task.IsCompleted, frames), "The task did not complete.");
+    public void Await(Task task, int frames = StartupFrames) => Assert.True(Host.StepUntil(() => task.IsCompleted, frames), "The task did not complete.");
 
     /// <summary>Ends the run as the process would, then starts a new process's state on the same data folder.</summary>
     public void Restart()

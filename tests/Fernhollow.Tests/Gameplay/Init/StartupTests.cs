@@ -7,6 +7,7 @@ using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Profile;
 using Fernhollow.Utils;
+using Hearth.Input;
 using Hearth.Platform;
 using Hearth.Scenes;
 
@@ -40,8 +41,10 @@ public sealed class StartupTests : IDisposable
         Assert.False(Hearth.Objects.EngineObject.IsAlive(screen));
         Assert.False(scope.MessageBox!.IsShown);
 
-        // The starting wallet was a change: it is saved on a following frame.
-        _game.Host.Step(5);
+        // The starting wallet was a change: a save of it is running or done.
+        _game.Host.Step();
+        Assert.True(Game.Profile.IsSavingNow || File.Exists(_game.ProgressPath));
+        _game.Await(InitGameLifetimeScope.SaveBeforeQuit());
         Assert.Contains("\"Gold\"", File.ReadAllText(_game.ProgressPath), StringComparison.Ordinal);
     }
 
@@ -97,8 +100,9 @@ public sealed class StartupTests : IDisposable
         Assert.Contains(keptPath, scope.MessageBox.Text, StringComparison.Ordinal);
         Assert.Equal(BigNumber.Parse("200"), Game.Profile!.Progress.Wallet.Get(TokenType.Gold));
 
-        scope.MessageBox.OkButton!.Click();
+        PressEscape();
         Assert.False(scope.MessageBox.IsShown);
+        Assert.False(Application.IsQuitRequested);
         _game.Await(InitGameLifetimeScope.SaveBeforeQuit());
 
         _game.Restart();
@@ -186,6 +190,26 @@ public sealed class StartupTests : IDisposable
 
         var line = Assert.Single(File.ReadAllLines(Path.Combine(_game.DataFolder, "analytics.jsonl")));
         Assert.Contains("\"id\":\"Start_game_ready\"", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Escape_quits_once_no_message_is_shown()
+    {
+        _game.Start();
+        _game.RunStartup();
+
+        PressEscape();
+
+        Assert.True(Application.IsQuitRequested);
+        Assert.Equal(0, Application.ExitCode);
+    }
+
+    private void PressEscape()
+    {
+        InputState.SetKey(Key.Escape, true);
+        _game.Host.Step();
+        InputState.SetKey(Key.Escape, false);
+        _game.Host.Step();
     }
 
     private void AssertStoppedWithMessage(InitGameLifetimeScope scope, string cause)
