@@ -3,12 +3,10 @@ using Fernhollow.Desktop.Demo;
 using Fernhollow.Desktop.L10nDemo;
 using Fernhollow.Desktop.UiDemo;
 using Fernhollow.Desktop.WidgetsDemo;
-using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Hosting;
 using Hearth.Platform;
 using Hearth.Storage;
-using Quarn.Engine.Localization;
 
 namespace Fernhollow.Desktop;
 
@@ -77,7 +75,6 @@ public static class Program
         }
 
         options.Apply();
-        LocalizationExtension.TextLookup = static key => Localizator.CurrentLanguage?.GetString(key) ?? key;
         Quarn.Text.Clipboard.Writer = static text => Hearth.Device.Clipboard.SetText(text);
         TextWriterSink? logFile = null;
         try
@@ -121,7 +118,9 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        IFrameSource source = options.Demo is "ui" or "content" or "l10n" or "widgets" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        var game = options.Demo is null;
+        IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
+            : options.Demo is "ui" or "content" or "l10n" or "widgets" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -140,12 +139,22 @@ public static class Program
             Unthrottled = scripted,
             ReadsDeviceInput = script is null,
         });
-        return host.Run(source);
+        var exitCode = host.Run(source);
+        if (game)
+        {
+            GameLauncher.FinishSaves(source);
+        }
+
+        return exitCode;
     }
 
     private static void LoadDemo(CommandLineOptions options)
     {
-        if (options.Demo == "ui")
+        if (options.Demo is null)
+        {
+            GameLauncher.Load();
+        }
+        else if (options.Demo == "ui")
         {
             UiDemoWindow.Load();
         }
@@ -183,6 +192,11 @@ public static class Program
             script?.Play(frames + 1);
             host.Step();
             frames++;
+        }
+
+        if (options.Demo is null)
+        {
+            GameLauncher.FinishSaves(host.Loop);
         }
 
         EngineConsole.Log($"Ran {frames} frames headless.");

@@ -49,7 +49,7 @@ public sealed class DemoRunsFixture : IAsyncLifetime
 
     private Task<DesktopProcess.Result> Run(int frames, string shot, string name) => DesktopProcess.RunAsync(
     [
-        "--window", $"{Width}x{Height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--demo", "scene", "--window", $"{Width}x{Height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
         "--screenshot", shot, "--data-dir", DataFolder(name),
     ]);
 }

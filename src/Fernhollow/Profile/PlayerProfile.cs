@@ -4,6 +4,7 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Profile.Patches;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Saver;
+using Hearth.Injection;
 using Hearth.Mathematics;
 using Hearth.Platform;
 using Network.Model;
@@ -29,7 +30,7 @@ namespace Fernhollow.Profile;
 /// player.</para>
 /// <para>Main thread only; the saver's operations resume on the main thread.</para>
 /// </remarks>
-public sealed partial class PlayerProfile : IDisposable
+public sealed partial class PlayerProfile : IDisposable, ITickPhase
 {
     /// <summary>The profile's log messenger.</summary>
     public static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(PlayerProfile), Color.Green);

@@ -1,0 +1,38 @@
+using Fernhollow.Analytics;
+using Fernhollow.Content.Windows;
+using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Loading;
+using Hearth.Scenes;
+using Hearth.UI.Building;
+
+namespace Fernhollow.Content.Scenes;
+
+/// <summary>
+/// The Init scene: the root scope with its analytics, the loading screen's template, and a canvas above every
+/// other for the message box and the ads error window; Escape closes the box or quits.
+/// </summary>
+public static class InitSceneBuilder
+{
+    /// <summary>The canvas order of the Init scene's windows: above the loading screen.</summary>
+    public const int SortingOrder = 2000;
+
+    /// <summary>Builds the scene's objects; <paramref name="configureScope"/> may adjust the scope before it is created.</summary>
+    public static void Build(Scene scene, Action<InitGameLifetimeScope>? configureScope = null)
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = UIBuilder.Canvas("Init Canvas", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
+        var messageBox = MessageBoxTemplate.Build(canvas);
+        var adsError = AdsErrorWindowTemplate.Build(canvas);
+
+        var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
+        var root = new SceneObject("Init Game Lifetime Scope");
+        root.AddComponent<EscapeQuit>().MessageBox = messageBox;
+        var scope = root.AddComponent<InitGameLifetimeScope>();
+        scope.IsRoot = true;
+        scope.AnalyticsManager = analytics;
+        scope.MessageBox = messageBox;
+        scope.AdsErrorWindow = adsError;
+        scope.LoadingScreenTemplate = Hearth.Resources.Assets.Load<LoadingScreen>(InitGameLifetimeScope.LoadingScreenPath);
+        configureScope?.Invoke(scope);
+    }
+}

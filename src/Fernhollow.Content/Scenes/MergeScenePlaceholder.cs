@@ -1,0 +1,87 @@
+using System.Numerics;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Content.Art;
+using Fernhollow.Gameplay.Merge.Placeholder;
+using Hearth.Mathematics;
+using Hearth.Rendering;
+using Hearth.Scenes;
+using Hearth.Tilemaps;
+using Hearth.UI.Building;
+using Hearth.UI.Graphics;
+using Hearth.UI.RichText;
+
+namespace Fernhollow.Content.Scenes;
+
+/// <summary>
+/// The Merge scene until the board and the HUD are built: the board's grass ground (the configured grid's size,
+/// centred on the origin) under a camera, and a HUD frame along the top with the wallet's amounts.
+/// </summary>
+public static class MergeScenePlaceholder
+{
+    /// <summary>Half the height the camera shows, in board cells.</summary>
+    public const float CameraSize = 8f;
+
+    /// <summary>The board's size when there is no configuration.</summary>
+    public const int DefaultBoardSide = 31;
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = ShellArt.Meadow;
+        camera.OrthographicSize = CameraSize;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        BuildGround();
+        BuildHud();
+    }
+
+    private static void BuildGround()
+    {
+        var grid = Game.Configs?.Grid;
+        var columns = grid?.Width ?? DefaultBoardSide;
+        var rows = grid?.Height ?? DefaultBoardSide;
+        var origin = new Vector2(-columns / 2f, -rows / 2f);
+
+        var soil = new SceneObject("Soil").AddComponent<BoxShape>();
+        soil.Size = new Vector2(columns + 0.3f, rows + 0.3f);
+        soil.Color = new Color32(98, 150, 72, 255);
+        soil.SortingOrder = -1;
+
+        var layout = new SceneObject("Board Ground").AddComponent<Grid>();
+        layout.CellSize = new Vector3(1f, 1f, 0f);
+        layout.Transform.Position = new Vector3(origin, 0f);
+        var map = new SceneObject("Tiles", layout.Transform).AddComponent<Tilemap>();
+        var light = new Tile("light", ShellArt.Get(ShellArt.TileLight));
+        var dark = new Tile("dark", ShellArt.Get(ShellArt.TileDark));
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                map.SetTile(new Vector3Int(x, y, 0), (x + y) % 2 == 0 ? light : dark);
+            }
+        }
+    }
+
+    private static void BuildHud()
+    {
+        var canvas = UIBuilder.Canvas("HUD Canvas", ShellTheme.ReferenceResolution, theme: ShellTheme.Theme);
+        var frame = canvas.Child("HUD Frame").Within(0f, 1f, 1f, 1f, 12, -100, 12, 12)
+            .Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced)
+            .HorizontalLayout(spacing: 8, padding: new Hearth.UI.Layout.RectPadding(16, 16, 10, 10), expandWidth: true);
+        var wallet = frame.Object.AddComponent<WalletFrame>();
+        AddToken(frame, wallet, TokenType.Gold, ShellArt.Coin);
+        AddToken(frame, wallet, TokenType.Gem, ShellArt.Gem);
+        AddToken(frame, wallet, TokenType.Bone, ShellArt.Bone);
+    }
+
+    private static void AddToken(UINode frame, WalletFrame wallet, TokenType token, string icon)
+    {
+        frame.Child(token + " Entry", entry =>
+        {
+            entry.Layout(flexibleWidth: 1).HorizontalLayout(spacing: 6, expandWidth: false)
+                .Child("Icon", n => n.Layout(preferredWidth: 48, preferredHeight: 48).Image(Color.White, ShellArt.Get(icon)).Get<Image>().PreserveAspect = true)
+                .Child("Amount", n => n.Layout(flexibleWidth: 1).Text("0", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
+            wallet.Labels[token] = entry.Object.Transform.FindChild("Amount")!.SceneObject.GetComponent<Label>()!;
+        });
+    }
+}

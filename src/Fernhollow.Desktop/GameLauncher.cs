@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fernhollow.Content;
+using Fernhollow.Gameplay.Init;
+using Hearth.Diagnostics;
+using Hearth.Hosting;
+using Hearth.Injection;
+using Hearth.Rendering;
+using Hearth.Threading;
+using Hearth.Timing;
+
+namespace Fernhollow.Desktop;
+
+/// <summary>
+/// Runs the game (the default when no demo is asked for): opens the Init scene, whose scope starts the game, logs
+/// how long the start took, and before the process ends waits for the profile's running save.
+/// </summary>
+internal static class GameLauncher
+{
+    /// <summary>The longest wait for the running save after the loop has ended.</summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>Registers the game's scenes and opens the Init scene.</summary>
+    public static void Load() => GameScenes.Start();
+
+    /// <summary>The loop to hand to the host: <paramref name="inner"/>, logging the first drawn frame and the end of the start-up.</summary>
+    public static IFrameSource Wrap(IFrameSource inner) => new StartupTimingSource(inner);
+
+    /// <summary>
+    /// Called after the host's loop has ended (window closed, quit, frame limit): keeps running frames without
+    /// drawing until the profile's running and pending saves have ended, at most <see cref="SaveWait"/>.
+    /// </summary>
+    public static void FinishSaves(IFrameSource source)
+    {
+        Task? flush = null;
+        MainThread.Post(() => flush = InitGameLifetimeScope.SaveBeforeQuit());
+        var clock = Stopwatch.StartNew();
+        while ((flush is null || !flush.IsCompleted) && clock.Elapsed < SaveWait)
+        {
+            source.Step(0f);
+            if (flush is null || !flush.IsCompleted)
+            {
+                // The game loop has ended; only the last save's work remains, so its frames are paced by wall time.
+#pragma warning disable RS0030
+                Thread.Sleep(1);
+#pragma warning restore RS0030
+            }
+        }
+
+        if (flush is { IsCompleted: true })
+        {
+            EngineConsole.Log("The progress is saved; quitting.");
+        }
+        else
+        {
+            EngineConsole.LogError($"The running save did not end within {SaveWait.TotalSeconds:0} s; quitting without it.");
+        }
+    }
+
+    private static double SinceProcessStart() => (WallClock.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+
+    private sealed class StartupTimingSource(IFrameSource inner) : IFrameSource
+    {
+        private bool _drawn;
+        private bool _loaded;
+        private bool _shown;
+
+        public void Step(float unscaledDelta)
+        {
+            inner.Step(unscaledDelta);
+            if (_shown)
+            {
+                return;
+            }
+
+            var state = SceneScope.Find<InitGameLifetimeScope>()?.State;
+            if (!_loaded && state is StartupState.HidingLoadingScreen or StartupState.Done)
+            {
+                _loaded = true;
+                EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"Startup timing: Merge scene loaded {SinceProcessStart():0} ms after process start"));
+            }
+
+            if (state is StartupState.Done)
+            {
+                _shown = true;
+                EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"Startup timing: Merge scene shown {SinceProcessStart():0} ms after process start"));
+            }
+        }
+
+        public void BuildDrawList(DrawList list)
+        {
+            inner.BuildDrawList(list);
+            if (!_drawn)
+            {
+                _drawn = true;
+                EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"Startup timing: first frame drawn {SinceProcessStart():0} ms after process start"));
+            }
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Fernhollow.Ads;
+using Fernhollow.Analytics;
+using Fernhollow.Configs;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Numerics;
+using Fernhollow.Profile;
+using Hearth.Injection;
+using Hearth.Mathematics;
+
+namespace Fernhollow;
+
+/// <summary>
+/// The game-wide access point to what lives for the whole run: the configuration, analytics, the ad provider and
+/// the player profile. The start-up's root scope makes exactly one <see cref="Game"/>; its constructor and
+/// <see cref="PostInitialize"/> fill the static properties, which scene code reads.
+/// </summary>
+/// <remarks>
+/// The properties keep their values after <see cref="Dispose"/> until the next <see cref="Game"/> is made; a
+/// restart of the start-up runs <see cref="PostInitialize"/> again on the same object. Main thread only.
+/// </remarks>
+public sealed class Game : IDisposable
+{
+    /// <summary>True until a <see cref="Game"/> is made: a battle scene opened on its own sets up a test battle.</summary>
+#pragma warning disable CA2211 // Scene code of the battle reads and the start-up writes this one switch.
+    public static bool IsLoadedFromAutobattle = true;
+#pragma warning restore CA2211
+
+    public Game(GameConfigs configs, AnalyticsManager analyticsManager, IAdProvider ads)
+    {
+        ArgumentNullException.ThrowIfNull(configs);
+        ArgumentNullException.ThrowIfNull(analyticsManager);
+        ArgumentNullException.ThrowIfNull(ads);
+        Configs = configs;
+        AnalyticsManager = analyticsManager;
+        Ads = ads;
+        IsLoadedFromAutobattle = false;
+    }
+
+    public static GameConfigs? Configs { get; private set; }
+
+    public static AnalyticsManager? AnalyticsManager { get; private set; }
+
+    /// <summary>The rewarded-ad provider; offers of an ad are hidden while it has none.</summary>
+    public static IAdProvider? Ads { get; private set; }
+
+    /// <summary>The player's profile, set by <see cref="PostInitialize"/>.</summary>
+    public static PlayerProfile? Profile { get; private set; }
+
+    /// <summary>Publishes the profile of <paramref name="resolver"/> and starts analytics with the launch source.</summary>
+    public async Task PostInitialize(IResolver resolver, string? utmSource)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        Profile = resolver.Resolve<PlayerProfile>();
+        var userData = await PlayerProfile.GetUserData();
+        AnalyticsManager?.Initialize(utmSource, userData.LanguageCode);
+    }
+
+    /// <summary>Nothing is held beyond the static properties, which stay as they are.</summary>
+    public void Dispose()
+    {
+    }
+
+    /// <summary>Forgets every property and sets <see cref="IsLoadedFromAutobattle"/> again (for tests).</summary>
+    public static void Reset()
+    {
+        Configs = null;
+        AnalyticsManager = null;
+        Ads = null;
+        Profile = null;
+        IsLoadedFromAutobattle = true;
+    }
+
+    /// <summary>Price checks against the player's wallet.</summary>
+    public static class Prices
+    {
+        /// <summary>The colour of a price the wallet covers.</summary>
+        public static readonly Color EnoughColor = new Color32(111, 50, 50, 255);
+
+        /// <summary>The colour of a price the wallet does not cover.</summary>
+        public static readonly Color NotEnoughColor = new Color32(255, 62, 62, 255);
+
+        public static bool IsEnoughTokens(TokenItem item)
+        {
+            ArgumentNullException.ThrowIfNull(item);
+            return IsEnoughTokens(item.Token, item.Amount);
+        }
+
+        /// <summary>Whether the wallet holds at least <paramref name="amount"/> of <paramref name="token"/> (an absent token counts as zero).</summary>
+        public static bool IsEnoughTokens(TokenType token, BigNumber amount)
+        {
+            var profile = Profile ?? throw new InvalidOperationException("Prices are checked before the profile was loaded.");
+            return profile.Progress.Wallet.Get(token) >= amount;
+        }
+
+        public static Color GetPriceColor(TokenItem item)
+        {
+            ArgumentNullException.ThrowIfNull(item);
+            return GetPriceColor(item.Token, item.Amount);
+        }
+
+        public static Color GetPriceColor(TokenType token, BigNumber amount) => IsEnoughTokens(token, amount) ? EnoughColor : NotEnoughColor;
+    }
+
+    /// <summary>The fixed identifiers of special buildings.</summary>
+    public static class Buildings
+    {
+        public const string OwlID = "Owl";
+        public const string BearID = "Bear";
+        public const string MiniGameHouseID = "MiniGameHouse";
+        public const string WheelHouseID = "WheelHouse";
+        public const string GooseHouseID = "GooseHouse";
+        public const string GiftHouseID = "GiftHouse";
+        public const string TownHallID = "TownHall";
+    }
+
+    /// <summary>Resource paths.</summary>
+    public static class Resources
+    {
+        public const string AvatarPath = "UI/Avatars/AvatarCollector";
+    }
+}

@@ -1,0 +1,324 @@
+using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Ads;
+using Fernhollow.Analytics;
+using Fernhollow.Configs;
+using Fernhollow.Configs.Loading;
+using Fernhollow.Gameplay.Loading;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Saver;
+using Fernhollow.Utils;
+using Hearth.Injection;
+using Hearth.Objects;
+using Hearth.Platform;
+using Hearth.Scenes;
+using Hearth.Threading;
+using Quarn;
+using Quarn.Engine.Localization;
+using Quarn.Math.Random;
+using Quarn.Services;
+using Quarn.Storage;
+
+namespace Fernhollow.Gameplay.Init;
+
+/// <summary>
+/// The root scope of the Init scene, the first scene of the game: it registers what lives for the whole run
+/// (the profile with its saver, the <see cref="Game"/> object, the launch parameters), then, when it starts,
+/// covers the screen with the loading screen, loads the player's progress, gives a new player the starting
+/// wallet, loads the Merge scene on top of Init and fades the loading screen out.
+/// </summary>
+/// <remarks>
+/// <para>A start that cannot go on (the configuration does not load, the progress can neither be read nor kept
+/// aside, a scene fails to build) is logged with its cause and shown on the loading screen with a Quit button.
+/// When an unreadable progress was kept aside and replaced by a new one, the player is told once where the old
+/// file was kept.</para>
+/// <para>The parts (the loading screen's template, analytics, the message box) are set by the scene's builder
+/// before the component is created. Main thread only.</para>
+/// </remarks>
+public sealed partial class InitGameLifetimeScope : SceneScope
+{
+    /// <summary>The asset path of the loading screen's template.</summary>
+    public const string LoadingScreenPath = "UI/LoadingScreen";
+
+    private GameConfigs? _configs;
+    private Exception? _configsFailure;
+    private Game? _game;
+    private StartConfig? _startConfig;
+    private bool _listensToHeaders;
+
+    /// <summary>Loads the root configuration; the shipped assets unless replaced (before creation).</summary>
+    public Func<GameConfigs> ConfigsSource { get; set; } = static () => GameConfigs.Load(ConfigLoader.CreateShipped());
+
+    /// <summary>The loading screen's template; set by the scene's builder.</summary>
+    public LoadingScreen? LoadingScreenTemplate { get; set; }
+
+    /// <summary>The game's analytics; set by the scene's builder.</summary>
+    public AnalyticsManager? AnalyticsManager { get; set; }
+
+    /// <summary>The box that tells the player about a progress that was kept aside; set by the scene's builder.</summary>
+    public MessageBox? MessageBox { get; set; }
+
+    /// <summary>The window shown when a rewarded ad cannot be shown; set by the scene's builder, registered in the container.</summary>
+    public AdsErrorWindow? AdsErrorWindow { get; set; }
+
+    /// <summary>The ad provider of this build.</summary>
+    public IAdProvider AdProvider { get; set; } = new NoAdProvider();
+
+    /// <summary>The profile saver; the device's file saver unless replaced (before creation).</summary>
+    public IPlayerProfileSaver? ProfileSaver { get; set; }
+
+    /// <summary>Where the start-up sequence is.</summary>
+    public StartupState State { get; private set; }
+
+    /// <summary>The running (or ended) start-up sequence; null before the component started.</summary>
+    public Task? Startup { get; private set; }
+
+    /// <summary>The loading screen while it is up.</summary>
+    public LoadingScreen? LoadingScreen { get; private set; }
+
+    /// <summary>Why the start could not go on, as shown to the player; null unless <see cref="StartupState.Failed"/>.</summary>
+    public string? FailureMessage { get; private set; }
+
+    /// <summary>
+    /// Completes once the running save of the live root scope's profile (and a pending one) has ended; at once
+    /// when there is no profile. The shell awaits it before the process exits.
+    /// </summary>
+    public static Task SaveBeforeQuit() => Game.Profile?.Flush() ?? Task.CompletedTask;
+
+    protected override void Configure(ScopeBuilder builder)
+    {
+        base.Configure(builder);
+        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
+        ServiceContainer.InitializeLayer(ServiceContainer.PermanentLayerId);
+        Localizator.HeadersLoaded += DisableLanguages;
+        _listensToHeaders = true;
+        RandomUtil.InitializeEngineRandom();
+        ServerManager.RegisterResolvers();
+
+        if (ProfileSaver is { } saver)
+        {
+            builder.RegisterInstance(saver).As<IPlayerProfileSaver>();
+        }
+        else
+        {
+            builder.Register<IPlayerProfileSaver, LocalPlayerProfileSaver>(Lifetime.Scoped);
+        }
+
+        builder.RegisterEntryPoint<PlayerProfile>(Lifetime.Singleton).AsSelf();
+        builder.RegisterInstance(AdProvider).As<IAdProvider>();
+        if (AdsErrorWindow is { } adsError)
+        {
+            builder.RegisterComponent(adsError);
+        }
+
+        builder.RegisterFactory(_ => _game ?? throw new InvalidOperationException("The game is asked for before its configuration was loaded."), Lifetime.Singleton);
+
+        _startConfig = ParseStartParameters();
+        builder.RegisterInstance(_startConfig);
+        GameConfigs.StartConfigResolver = () => _startConfig;
+    }
+
+    protected override void OnStart()
+    {
+        Startup = RunStartup();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listensToHeaders)
+        {
+            Localizator.HeadersLoaded -= DisableLanguages;
+            _listensToHeaders = false;
+        }
+
+        ServiceContainer.Dispose(ServiceContainer.PermanentLayerId);
+        _game?.Dispose();
+        base.OnDestroy();
+    }
+
+    /// <summary>Gives a new player (a wallet without any entry) the configured starting tokens, in their order.</summary>
+    public static void InitNewPlayer(PlayerProfile profile, GameConfigs configs)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(configs);
+        var wallet = profile.Progress.Wallet;
+        if (wallet.Tokens.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var item in configs.Initial.WalletTokens)
+        {
+            wallet.Add(item.Token, item.Amount);
+        }
+    }
+
+    /// <summary>In a debug build, switches the hints and blocking conditions off when the tutorial is skipped; a release build never changes them.</summary>
+    public static void TryDisableTutorial(GameConfigs configs)
+    {
+        ArgumentNullException.ThrowIfNull(configs);
+        if (!PlatformUtils.IsDebugBuild)
+        {
+            return;
+        }
+
+        var active = !configs.IsSkippingTutorial;
+        configs.BlockingConditions.IsActive = active;
+        configs.Hints.IsActive = active;
+    }
+
+    // Reading the configuration takes a while, so it runs once the first frame is on screen, before the fade-in.
+    private void LoadConfigs()
+    {
+        try
+        {
+            var configs = ConfigsSource();
+            var analytics = AnalyticsManager ?? throw new InvalidOperationException("The Init scene has no analytics.");
+            analytics.Configs = configs;
+            _game = new Game(configs, analytics, AdProvider);
+            _configs = configs;
+        }
+        catch (Exception e)
+        {
+            _configsFailure = e;
+        }
+    }
+
+    private void DisableLanguages()
+    {
+        if (_configs?.DisabledLanguages is not { } disabled || Localizator.Languages is not { } languages)
+        {
+            return;
+        }
+
+        foreach (var language in languages)
+        {
+            if (disabled.Contains(language.Name))
+            {
+                language.IsAvailable = false;
+                LogUtil.LogPrefix(Localizator.LogPrefix, "Language " + language.Name + " disabled from GameConfig");
+            }
+        }
+    }
+
+    private async Task RunStartup()
+    {
+        try
+        {
+            Application.TargetFrameRate = 60;
+            Application.KeepScreenAwake = true;
+            State = StartupState.ShowingLoadingScreen;
+            var loadingScreen = LoadingScreenTemplate is { } template ? EngineObject.Instantiate(template, (Hearth.Scenes.Transform?)null) : null;
+            LoadingScreen = loadingScreen;
+            if (loadingScreen is null)
+            {
+                LogUtil.LogError("The Init scene has no loading screen; the start-up goes on without one.");
+            }
+
+            await FrameTasks.NextFrame();
+            LoadConfigs();
+            if (loadingScreen is not null)
+            {
+                await loadingScreen.Show();
+            }
+
+            var userData = await PlayerProfile.GetUserData();
+            if (loadingScreen is not null)
+            {
+                if (loadingScreen.UserIdLabel is { } idLabel)
+                {
+                    idLabel.Text = "id: " + userData.ID;
+                }
+
+                if (loadingScreen.BuildLabel is { } buildLabel)
+                {
+                    buildLabel.Text = "build " + (_configs?.GetBuildVersionForAnalytics() ?? string.Empty);
+                }
+            }
+
+            if (_configs is null || _game is null || Container is null)
+            {
+                Fail("The game's settings could not be loaded, so the game cannot start.", _configsFailure ?? new InvalidOperationException("The Init scene's scope was not built."));
+                return;
+            }
+
+            await LoadGameplay(loadingScreen, userData.TelegramStartParams.UtmSource);
+        }
+        catch (Exception e)
+        {
+            Fail("Something went wrong while the game was starting.", e);
+        }
+    }
+
+    private async Task LoadGameplay(LoadingScreen? loadingScreen, string? utmSource)
+    {
+        await MainThread.SwitchTo();
+        LogUtil.Log("Start connected callback ...");
+        State = StartupState.LoadingGameplay;
+        var container = Container!;
+        var configs = _configs!;
+        var profile = container.Resolve<PlayerProfile>();
+        try
+        {
+            await profile.Load(configs.ProfileVersion);
+        }
+        catch (Exception e)
+        {
+            Fail("Your saved progress could not be opened. It was left untouched; quit and try again.", e);
+            return;
+        }
+
+        await MainThread.SwitchTo();
+        await _game!.PostInitialize(container, utmSource);
+        InitNewPlayer(profile, configs);
+        TryDisableTutorial(configs);
+
+        await MainThread.SwitchTo();
+        try
+        {
+            await SceneLoader.LoadScene(SceneName.Merge, SceneLoadMode.Additive);
+        }
+        catch (Exception e)
+        {
+            Fail("The village could not be built, so the game cannot start.", e);
+            return;
+        }
+
+        State = StartupState.HidingLoadingScreen;
+        if (loadingScreen is not null)
+        {
+            await loadingScreen.Hide();
+            Destroy(loadingScreen.SceneObject);
+            LoadingScreen = null;
+        }
+
+        State = StartupState.Done;
+        if (profile.UnreadableProgressLocation is { } kept)
+        {
+            TellProgressKeptAside(kept);
+        }
+    }
+
+    private void TellProgressKeptAside(string kept)
+    {
+        var text = "Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept;
+        if (MessageBox is { } box)
+        {
+            box.Show(text);
+        }
+        else
+        {
+            LogUtil.LogWarning(text);
+        }
+    }
+
+    private void Fail(string message, Exception cause)
+    {
+        State = StartupState.Failed;
+        FailureMessage = message;
+        LogUtil.LogError(message + " " + LogUtil.ToFullErrorMessage(cause));
+        if (LoadingScreen is { } screen && IsAlive(screen))
+        {
+            screen.ShowError(message);
+        }
+    }
+}

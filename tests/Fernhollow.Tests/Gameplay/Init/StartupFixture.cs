@@ -1,0 +1,128 @@
+using Fernhollow.Configs;
+using Fernhollow.Configs.Dev;
+using Fernhollow.Content;
+using Fernhollow.Content.Art;
+using Fernhollow.Core.Events;
+using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Loading;
+using Fernhollow.Profile;
+using Fernhollow.Utils.Extensions;
+using Hearth.Diagnostics;
+using Hearth.Hosting;
+using Hearth.Injection;
+using Hearth.Platform;
+using Hearth.Scenes;
+using Hearth.Storage;
+using Quarn;
+using Quarn.Engine.Localization;
+using Quarn.Services;
+
+namespace Fernhollow.Tests.Gameplay.Init;
+
+/// <summary>
+/// The game's scenes on a headless host over a temporary data folder, with every piece of process-wide state
+/// reset before and after. <see cref="Restart"/> starts the game again on the same data folder.
+/// </summary>
+internal sealed class StartupFixture : IDisposable
+{
+    /// <summary>
+    /// The most frames a start-up may take: its fades take about 370 frames, but headless frames are so short
+    /// that the file work on the thread pool may span thousands of them on a busy machine.
+    /// </summary>
+    public const int StartupFrames = 200_000;
+
+    public StartupFixture()
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-startup-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        ResetAll();
+        Host = NewHost();
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessHost Host { get; private set; }
+
+    public MemorySink Log { get; } = new();
+
+    public InitGameLifetimeScope Scope => SceneScope.Find<InitGameLifetimeScope>() ?? throw new InvalidOperationException("No Init scope lives: " + string.Join(" | ", Errors.Select(static e => e.Message)));
+
+    public IEnumerable<LogEntry> Errors => Log.Entries.Where(static e => e.Kind is LogKind.Error or LogKind.Exception);
+
+    public string ProgressPath => Path.Combine(DataFolder, "Profile", "PlayerProgress.json");
+
+    /// <summary>Opens the Init scene; <paramref name="configure"/> adjusts the scope, <paramref name="merge"/> replaces the Merge scene's builder.</summary>
+    public InitGameLifetimeScope Start(Action<InitGameLifetimeScope>? configure = null, Action<Scene>? merge = null)
+    {
+        GameScenes.Register(configure);
+        if (merge is not null)
+        {
+            SceneLoader.Register(SceneName.Merge, merge);
+        }
+
+        SceneDirector.Load(SceneName.Init.ToString());
+        return Scope;
+    }
+
+    /// <summary>Steps until the start-up has ended (done or failed).</summary>
+    public InitGameLifetimeScope RunStartup()
+    {
+        var scope = Scope;
+        Assert.True(Host.StepUntil(() => scope.State is StartupState.Done or StartupState.Failed, StartupFrames), "The start-up did not end; state " + scope.State);
+        return scope;
+    }
+
+    /// <summary>Steps until <paramref name="task"/> has completed.</summary>
+    public void Await(Task task, int frames = StartupFrames) => Assert.True(Host.StepUntil(() => task.IsCompleted, frames), "The task did not complete.");
+
+    /// <summary>Ends the run as the process would, then starts a new process's state on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        ResetAll();
+        Host = NewHost();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetAll();
+        EngineConsole.Reset();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open by the system; the temporary folder is cleaned up later.
+        }
+    }
+
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false });
+        Folders.Configure(dataPath: DataFolder);
+        EngineConsole.AddSink(Log);
+        return host;
+    }
+
+    private static void ResetAll()
+    {
+        EngineState.Reset();
+        EngineConsole.Reset();
+        LogUtil.Reset();
+        ServiceContainer.Reset();
+        KeyValueStore.Reset();
+        DevConfig.Reset();
+        EventBus.Reset();
+        GameConfigs.ResetSwitches();
+        LocalizationExtension.TextLookup = null;
+        Localizator.Reset();
+        Game.Reset();
+        PlayerProfile.ResetUserData();
+        SceneLoadEvents.Reset();
+        SceneLoader.Reset();
+        LoadingScreen.DebugLogOpener = null;
+        ShellArt.Reset();
+    }
+}
