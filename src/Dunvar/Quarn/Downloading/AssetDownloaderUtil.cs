@@ -1,10 +1,10 @@
 using System.Collections;
-using IPAddress = System.Net.IPAddress;
 using System.Text;
 using Hearth.Net;
 using Hearth.Routines;
 using Quarn.Serialization;
 using Quarn.Text;
+using IPAddress = System.Net.IPAddress;
 
 namespace Quarn.Downloading;
 

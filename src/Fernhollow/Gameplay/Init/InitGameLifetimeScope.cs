@@ -1,6 +1,6 @@
-using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Ads;
 using Fernhollow.Analytics;
+using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Gameplay.Loading;
