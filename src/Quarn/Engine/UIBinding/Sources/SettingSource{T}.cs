@@ -13,9 +13,6 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// </remarks>
 public class SettingSource<T> : SettingSource
 {
-    private static readonly PropertyMemberTable<SettingSource<T>> Members = PropertyMembers.Declare<SettingSource<T>>()
-        .Add(nameof(Value), static s => s.Value);
-
     public readonly Property<T> Value = new();
 
     private readonly StoredSetting<T> _storedSetting;
