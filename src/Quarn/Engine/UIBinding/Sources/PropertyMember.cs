@@ -26,4 +26,8 @@ public sealed class PropertyMember
 
     /// <summary>The property the member holds on <paramref name="owner"/>, or null.</summary>
     public Property? Read(object owner) => _field.GetValue(owner) as Property;
+
+    /// <summary>Replaces the property the member holds on <paramref name="owner"/> (copies of engine objects get
+    /// properties of their own).</summary>
+    internal void Write(object owner, Property property) => _field.SetValue(owner, property);
 }

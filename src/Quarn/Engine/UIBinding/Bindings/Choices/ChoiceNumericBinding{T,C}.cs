@@ -1,0 +1,34 @@
+using Hearth.Objects;
+using Hearth.Scenes;
+
+namespace Quarn.Engine.UIBinding.Bindings.Choices;
+
+/// <summary>A numeric choice binding that applies its value to a component of its own scene object; without one
+/// the update is skipped, and the component is looked for again at the next update.</summary>
+public abstract class ChoiceNumericBinding<T, C> : ChoiceNumericBinding<T>
+    where C : Component
+{
+    private C? _component;
+
+    public C? Component => _component;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _component = GetComponent<C>();
+    }
+
+    protected override void OnUpdateValue()
+    {
+        if (!EngineObject.IsAlive(_component))
+        {
+            _component = GetComponent<C>();
+            if (_component is null)
+            {
+                return;
+            }
+        }
+
+        base.OnUpdateValue();
+    }
+}
