@@ -92,3 +92,15 @@ public sealed class BindingScene : IDisposable
 
     public void Dispose() => _engine.Dispose();
 }
+
+/// <summary>A test over a headless scene; process-wide state is reset around it.</summary>
+public abstract class BindingSceneTest : GlobalStateTest, IDisposable
+{
+    protected BindingScene Scene { get; } = new();
+
+    public new void Dispose()
+    {
+        Scene.Dispose();
+        base.Dispose();
+    }
+}

@@ -21,10 +21,7 @@ public class UIWindowContext : GlimbAndContextBehaviour, UIView
     private bool _isInited;
 
     [NotCopied]
-    private bool _isCalledFromInside;
-
-    [NotCopied]
-    private Action<Property>? _onVisibleChanged;
+    private VisibilityLink? _link;
 
     [field: NotCopied]
     public event Action? OnHide;
@@ -46,29 +43,15 @@ public class UIWindowContext : GlimbAndContextBehaviour, UIView
             Initialization();
         }
 
-        SetVisible(true);
-        if (OnShow is { } show)
-        {
-            show();
-        }
-        else
-        {
-            SceneObject.IsActive = true;
-        }
+        Link.Set(true);
+        VisibilityLink.RaiseOrSwitch(OnShow, SceneObject, active: true);
     }
 
     /// <summary>Clears <see cref="IsVisible"/>, then raises <see cref="OnHide"/> or switches the object off.</summary>
     public virtual void Hide()
     {
-        SetVisible(false);
-        if (OnHide is { } hide)
-        {
-            hide();
-        }
-        else
-        {
-            SceneObject.IsActive = false;
-        }
+        Link.Set(false);
+        VisibilityLink.RaiseOrSwitch(OnHide, SceneObject, active: false);
     }
 
     /// <summary>For a close button.</summary>
@@ -82,36 +65,8 @@ public class UIWindowContext : GlimbAndContextBehaviour, UIView
     protected override void OnCreate()
     {
         base.OnCreate();
-        IsVisible.OnValueChanged += _onVisibleChanged ??= OnVisibleChanged;
+        Link.Hook();
     }
 
-    private void SetVisible(bool value)
-    {
-        _isCalledFromInside = true;
-        try
-        {
-            IsVisible.Value = value;
-        }
-        finally
-        {
-            _isCalledFromInside = false;
-        }
-    }
-
-    private void OnVisibleChanged(Property property)
-    {
-        if (_isCalledFromInside)
-        {
-            return;
-        }
-
-        if (IsVisible.Value)
-        {
-            Show();
-        }
-        else
-        {
-            Hide();
-        }
-    }
+    private VisibilityLink Link => _link ??= new VisibilityLink(IsVisible, Show, Hide);
 }

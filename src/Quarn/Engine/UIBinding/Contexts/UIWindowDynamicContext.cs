@@ -14,10 +14,7 @@ public class UIWindowDynamicContext : DynamicContextBehaviour, UIView
     private readonly Property<bool> _isVisible = new(false) { Name = "IsVisible" };
 
     [NotCopied]
-    private bool _isCalledFromInside;
-
-    [NotCopied]
-    private Action<Property>? _onVisibleChanged;
+    private VisibilityLink? _link;
 
     [field: NotCopied]
     public event Action? OnHide;
@@ -36,61 +33,19 @@ public class UIWindowDynamicContext : DynamicContextBehaviour, UIView
             return;
         }
 
-        SetVisible(true);
-        if (OnShow is { } show)
-        {
-            show();
-        }
-        else
-        {
-            SceneObject.IsActive = true;
-        }
+        Link.Set(true);
+        VisibilityLink.RaiseOrSwitch(OnShow, SceneObject, active: true);
     }
 
     public void Hide()
     {
-        SetVisible(false);
-        if (OnHide is { } hide)
-        {
-            hide();
-        }
-        else
-        {
-            SceneObject.IsActive = false;
-        }
+        Link.Set(false);
+        VisibilityLink.RaiseOrSwitch(OnHide, SceneObject, active: false);
     }
 
     public void OnCloseClicked() => Hide();
 
-    protected override void OnCreate() => _isVisible.OnValueChanged += _onVisibleChanged ??= OnVisibleChanged;
+    protected override void OnCreate() => Link.Hook();
 
-    private void SetVisible(bool value)
-    {
-        _isCalledFromInside = true;
-        try
-        {
-            _isVisible.Value = value;
-        }
-        finally
-        {
-            _isCalledFromInside = false;
-        }
-    }
-
-    private void OnVisibleChanged(Property property)
-    {
-        if (_isCalledFromInside)
-        {
-            return;
-        }
-
-        if (_isVisible.Value)
-        {
-            Show();
-        }
-        else
-        {
-            Hide();
-        }
-    }
+    private VisibilityLink Link => _link ??= new VisibilityLink(_isVisible, Show, Hide);
 }

@@ -145,6 +145,10 @@ public static partial class BindingUtil
     /// <summary>The list's element type.</summary>
     public static Type? GetGenericPropertyType(IListProperty? property) => property is null ? null : FirstTypeArgument(property.GetType());
 
+    /// <summary>The value type a binding component handles: the first type argument of the first constructed
+    /// generic type in its chain, the type itself first (a sprite binding gives the sprite type).</summary>
+    public static Type? GetGenericBindingType(Type? bindingType) => bindingType is null ? null : FirstTypeArgument(bindingType);
+
     private static Type? FirstTypeArgument(Type type) =>
         TypeUtil.FindBaseType(type, static t => t.IsConstructedGenericType)?.GetGenericArguments()[0];
 

@@ -10,16 +10,8 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 namespace Quarn.Tests.Engine.UIBinding.Bindings;
 
 [Collection(GlobalState.Name)]
-public sealed class BindingLifecycleTests : GlobalStateTest, IDisposable
+public sealed class BindingLifecycleTests : BindingSceneTest
 {
-    private readonly BindingScene _scene = new();
-
-    public new void Dispose()
-    {
-        _scene.Dispose();
-        base.Dispose();
-    }
-
     private static (SceneObject Root, ScoreContext Context) Window(int score = 3)
     {
         var root = Object("window");
@@ -185,7 +177,7 @@ public sealed class BindingLifecycleTests : GlobalStateTest, IDisposable
         var binding = Bind(label, context, "Score", stayAttached: true);
         Assert.Empty(binding.Journal);
 
-        _scene.Step();
+        Scene.Step();
         Assert.Equal(["bind 3", "update 3"], binding.Journal);
 
         label.IsActive = false;
@@ -193,7 +185,7 @@ public sealed class BindingLifecycleTests : GlobalStateTest, IDisposable
         Assert.Equal(9, binding.Element);
 
         EngineObject.Destroy(label);
-        _scene.Step();
+        Scene.Step();
         Assert.Equal("unbind 9", binding.Journal[^1]);
     }
 

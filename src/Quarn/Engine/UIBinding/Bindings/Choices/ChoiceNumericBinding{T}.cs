@@ -1,5 +1,5 @@
-using Quarn.Types;
 using Quarn.Engine.UIBinding.Bindings.Conditions;
+using Quarn.Types;
 
 namespace Quarn.Engine.UIBinding.Bindings.Choices;
 
@@ -50,15 +50,6 @@ public abstract class ChoiceNumericBinding<T> : BindingNumericBase
             return;
         }
 
-        foreach (var choice in _valueChoices)
-        {
-            if (choice.Choice.Check(x))
-            {
-                SetValue(choice.Value);
-                return;
-            }
-        }
-
-        SetValue(_defaultValue);
+        SetValue(Choosing.Pick(_valueChoices, x, static (c, v) => c.Choice.Check(v), static c => c.Value, _defaultValue));
     }
 }

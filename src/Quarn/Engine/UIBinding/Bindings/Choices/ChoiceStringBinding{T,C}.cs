@@ -1,4 +1,3 @@
-using Hearth.Objects;
 using Hearth.Scenes;
 
 namespace Quarn.Engine.UIBinding.Bindings.Choices;
@@ -8,27 +7,21 @@ namespace Quarn.Engine.UIBinding.Bindings.Choices;
 public abstract class ChoiceStringBinding<T, C> : ChoiceStringBinding<T>
     where C : Component
 {
-    private C? _component;
+    private ComponentSlot<C> _component;
 
-    public C? Component => _component;
+    public C? Component => _component.Component;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        _component = GetComponent<C>();
+        _component.Take(this);
     }
 
     protected override void OnUpdateValue()
     {
-        if (!EngineObject.IsAlive(_component))
+        if (_component.Ensure(this))
         {
-            _component = GetComponent<C>();
-            if (_component is null)
-            {
-                return;
-            }
+            base.OnUpdateValue();
         }
-
-        base.OnUpdateValue();
     }
 }

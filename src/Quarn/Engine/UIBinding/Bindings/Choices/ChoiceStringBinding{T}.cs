@@ -30,15 +30,6 @@ public abstract class ChoiceStringBinding<T> : BindingStringBase
             return;
         }
 
-        foreach (var choice in _valueChoices)
-        {
-            if (choice.Choice.Check(text))
-            {
-                SetValue(choice.Value);
-                return;
-            }
-        }
-
-        SetValue(_defaultValue);
+        SetValue(Choosing.Pick(_valueChoices, text, static (c, v) => c.Choice.Check(v), static c => c.Value, _defaultValue));
     }
 }
