@@ -1,6 +1,8 @@
 using Hearth.Scenes;
 using Hearth.UI;
 using Quarn.Engine.UIBinding.Bindings;
+using Quarn.Engine.UIBinding.Bindings.List;
+using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Bindings.Multi;
 using Quarn.Engine.UIBinding.Contexts;
 using Quarn.Engine.UIBinding.Properties;
@@ -145,9 +147,59 @@ public static partial class BindingUtil
     /// <summary>The list's element type.</summary>
     public static Type? GetGenericPropertyType(IListProperty? property) => property is null ? null : FirstTypeArgument(property.GetType());
 
-    /// <summary>The value type a binding component handles: the first type argument of the first constructed
-    /// generic type in its chain, the type itself first (a sprite binding gives the sprite type).</summary>
-    public static Type? GetGenericBindingType(Type? bindingType) => bindingType is null ? null : FirstTypeArgument(bindingType);
+    /// <summary>The value type a binding component handles: the untyped list for list bindings, else the first type
+    /// argument of the first constructed generic type in its chain, the type itself first (a sprite binding gives
+    /// the sprite type).</summary>
+    public static Type? GetGenericBindingType(Type? bindingType) =>
+        bindingType is null ? null
+        : typeof(ListBindingBase).IsAssignableFrom(bindingType) ? typeof(System.Collections.IList)
+        : FirstTypeArgument(bindingType);
+
+    /// <summary>Why <see cref="FindTypeOfDynamicBinding(IBindingContext?, ref DynamicBindingTypeCause)"/> named its
+    /// type.</summary>
+    public enum DynamicBindingTypeCause
+    {
+        None = 0,
+        ParentListBindingType = 1,
+        ParentListBindingTypeWithItemGenerator = 2,
+    }
+
+    public static Type? FindTypeOfDynamicBinding(IBindingContext? context)
+    {
+        var cause = DynamicBindingTypeCause.None;
+        return FindTypeOfDynamicBinding(context, ref cause);
+    }
+
+    /// <summary>
+    /// The type of record a settable context will receive: a bindable-property binding's value type; for the item
+    /// view of a list binding (a settable context directly under the list's content), the type the item generator
+    /// names for the view, else the list's element type. Null otherwise; <paramref name="cause"/> is written only
+    /// when a list binding answers.
+    /// </summary>
+    public static Type? FindTypeOfDynamicBinding(IBindingContext? context, ref DynamicBindingTypeCause cause)
+    {
+        if (context is GlimbPropertyBinding { Property: { } bound })
+        {
+            return GetGenericPropertyType(bound);
+        }
+
+        if (context is not Component component || !Hearth.Objects.EngineObject.IsAlive(component) || !context.IsTargetSettable
+            || component.Transform.Parent is not { } parent
+            || parent.SceneObject.GetComponentInParent<ListBinding>(includeInactive: true) is not { Property: { } list } listBinding
+            || listBinding.GetContent()?.Transform != parent)
+        {
+            return null;
+        }
+
+        cause = DynamicBindingTypeCause.ParentListBindingType;
+        if (parent.SceneObject.GetComponentInParent<IListBindingItemGenerator>(includeInactive: true)?.GetBindingTargetTypeForPrefab(component.SceneObject) is { } named)
+        {
+            cause = DynamicBindingTypeCause.ParentListBindingTypeWithItemGenerator;
+            return named;
+        }
+
+        return GetGenericPropertyType(list);
+    }
 
     private static Type? FirstTypeArgument(Type type) =>
         TypeUtil.FindBaseType(type, static t => t.IsConstructedGenericType)?.GetGenericArguments()[0];
