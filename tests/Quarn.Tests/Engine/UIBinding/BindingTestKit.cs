@@ -1,3 +1,4 @@
+using Hearth.Hosting;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Quarn.Engine.UIBinding.Bindings;
@@ -62,7 +63,13 @@ public sealed class IntBinding : BindingBase<int>
 /// <summary>Builds bindings over a headless scene; objects are configured while inactive, then switched on.</summary>
 public sealed class BindingScene : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly EngineFixture _engine;
+
+    /// <param name="assetsPath">The game's assets (fonts for labels), copied beside the tests.</param>
+    public BindingScene(string? assetsPath = null)
+    {
+        _engine = assetsPath is null ? new EngineFixture() : new EngineFixture(new HeadlessHostOptions { AssetsPath = assetsPath });
+    }
 
     public void Step(int frames = 1) => _engine.Step(frames);
 
@@ -96,7 +103,15 @@ public sealed class BindingScene : IDisposable
 /// <summary>A test over a headless scene; process-wide state is reset around it.</summary>
 public abstract class BindingSceneTest : GlobalStateTest, IDisposable
 {
-    protected BindingScene Scene { get; } = new();
+    protected BindingSceneTest()
+    {
+        Scene = new BindingScene(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+        // The engine starts with a console of its own.
+        Hearth.Diagnostics.EngineConsole.AddSink(Sink);
+    }
+
+    protected BindingScene Scene { get; }
 
     public new void Dispose()
     {
