@@ -47,7 +47,8 @@ public sealed class TextBinding : Binding
         change = true;
         try
         {
-            var text = string.Format(CultureInfo.InvariantCulture, _format, Property!.ValueToString());
+            var value = Property!.ValueToString();
+            var text = _format == "{0}" ? value ?? string.Empty : string.Format(CultureInfo.InvariantCulture, _format, value);
             if (_text is not null)
             {
                 _text.Text = text;
