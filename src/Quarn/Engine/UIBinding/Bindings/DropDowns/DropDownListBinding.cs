@@ -23,7 +23,6 @@ public sealed class DropDownListBinding : ListBindingBase
     /// <summary>The bits of the drop-down's selection mask.</summary>
     public const int MaxSelectable = 32;
 
-    private PropertyID _isSelectedProperty = new() { Name = "IsSelected" };
     private PropertyID _headerProperty = new() { Name = "Name" };
     private bool _isItemIsContext;
     private Dropdown? _component;
@@ -33,15 +32,15 @@ public sealed class DropDownListBinding : ListBindingBase
     private Action<int>? _onChanged;
 
     [NotCopied]
-    private Action<Property>? _onSelected;
+    private SelectedFlags? _flags;
 
     [NotCopied]
     private readonly List<Toggle> _popupToggles = [];
 
     public PropertyID IsSelectedProperty
     {
-        get => _isSelectedProperty;
-        set => _isSelectedProperty = value;
+        get => Flags.Id;
+        set => Flags.Id = value;
     }
 
     public PropertyID HeaderProperty
@@ -57,7 +56,7 @@ public sealed class DropDownListBinding : ListBindingBase
         set => _isItemIsContext = value;
     }
 
-    private Action<Property> SelectedHandler => _onSelected ??= OnSelectedChanged;
+    private SelectedFlags Flags => _flags ??= new SelectedFlags(OnSelectedChanged);
 
     protected override void OnCreate()
     {
@@ -87,12 +86,12 @@ public sealed class DropDownListBinding : ListBindingBase
     protected override void OnBind()
     {
         base.OnBind();
-        ForEachFlag(static (self, flag) => self.Listen(flag));
+        Flags.ListenAll(Property);
     }
 
     protected override void OnUnbind()
     {
-        ForEachFlag(static (self, flag) => flag.OnValueChanged -= self.SelectedHandler);
+        Flags.ForgetAll(Property);
         base.OnUnbind();
     }
 
@@ -111,7 +110,7 @@ public sealed class DropDownListBinding : ListBindingBase
         }
 
         _component.AddOptions(captions);
-        if (!_isSelectedProperty.IsValid)
+        if (!Flags.Id.IsValid)
         {
             return;
         }
@@ -125,12 +124,12 @@ public sealed class DropDownListBinding : ListBindingBase
         var mask = 0;
         for (var i = 0; i < list.Count; i++)
         {
-            if (Flag(list[i]) is not { } flag)
+            if (Flags.Of(list[i]) is not { } flag)
             {
                 continue;
             }
 
-            Listen(flag);
+            Flags.Listen(flag);
             if (i < MaxSelectable && flag.GetValue() is true)
             {
                 mask |= 1 << i;
@@ -143,9 +142,9 @@ public sealed class DropDownListBinding : ListBindingBase
     protected override Component? OnElementAdded(object? data)
     {
         UpdateValue();
-        if (_isSelectedProperty.IsValid && Flag(data) is { } flag)
+        if (Flags.Of(data) is { } flag)
         {
-            Listen(flag);
+            Flags.Listen(flag);
         }
 
         return null;
@@ -153,9 +152,9 @@ public sealed class DropDownListBinding : ListBindingBase
 
     protected override void ElementRemoveHandler(int index, object? data)
     {
-        if (_isSelectedProperty.IsValid && Flag(data) is { } flag)
+        if (Flags.Of(data) is { } flag)
         {
-            flag.OnValueChanged -= SelectedHandler;
+            Flags.Forget(flag);
         }
     }
 
@@ -191,40 +190,16 @@ public sealed class DropDownListBinding : ListBindingBase
         }
     }
 
-    private Property? Flag(object? element) => (element as IGlimb)?.GetProperty(_isSelectedProperty);
-
-    private void Listen(Property flag)
-    {
-        flag.OnValueChanged -= SelectedHandler;
-        flag.OnValueChanged += SelectedHandler;
-    }
-
-    private void ForEachFlag(Action<DropDownListBinding, Property> action)
-    {
-        if (!_isSelectedProperty.IsValid || Property is not IList list)
-        {
-            return;
-        }
-
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (Flag(list[i]) is { } flag)
-            {
-                action(this, flag);
-            }
-        }
-    }
-
     private void OnDropDownChanged(int mask)
     {
-        if (!_isSelectedProperty.IsValid || Property is not IList list)
+        if (!Flags.Id.IsValid || Property is not IList list)
         {
             return;
         }
 
         for (var i = 0; i < MaxSelectable && i < list.Count; i++)
         {
-            Flag(list[i])?.SetValue((mask & (1 << i)) != 0);
+            Flags.Of(list[i])?.SetValue((mask & (1 << i)) != 0);
         }
     }
 

@@ -4,7 +4,6 @@ using Hearth.Scenes;
 using Hearth.UI.Widgets;
 using Quarn.Engine.UIBinding.Bindings.List;
 using Quarn.Engine.UIBinding.Properties;
-using Quarn.Engine.UIBinding.Sources;
 
 namespace Quarn.Engine.UIBinding.Bindings.Toggles;
 
@@ -16,14 +15,13 @@ namespace Quarn.Engine.UIBinding.Bindings.Toggles;
 public sealed class ToggleGroupListBinding : ListBinding
 {
     private PropertyID _headerProperty = new() { Name = "Name" };
-    private PropertyID _isSelectedProperty = new() { Name = "IsSelected" };
     private ToggleGroup? _component;
 
     [NotCopied]
     private readonly Dictionary<Toggle, Action<bool>> _toggleListeners = [];
 
     [NotCopied]
-    private Action<Property>? _onSelected;
+    private SelectedFlags? _flags;
 
     /// <summary>Carried; not read.</summary>
     public PropertyID HeaderProperty
@@ -34,11 +32,11 @@ public sealed class ToggleGroupListBinding : ListBinding
 
     public PropertyID IsSelectedProperty
     {
-        get => _isSelectedProperty;
-        set => _isSelectedProperty = value;
+        get => Flags.Id;
+        set => Flags.Id = value;
     }
 
-    private Action<Property> SelectedHandler => _onSelected ??= OnSelectedChanged;
+    private SelectedFlags Flags => _flags ??= new SelectedFlags(OnSelectedChanged);
 
     protected override void OnCreate()
     {
@@ -49,33 +47,33 @@ public sealed class ToggleGroupListBinding : ListBinding
     protected override void OnBind()
     {
         base.OnBind();
-        ForEachFlag(static (self, flag) => self.Listen(flag));
+        Flags.ListenAll(Property);
     }
 
     protected override void OnUnbind()
     {
-        ForEachFlag(static (self, flag) => flag.OnValueChanged -= self.SelectedHandler);
+        Flags.ForgetAll(Property);
         base.OnUnbind();
     }
 
     protected override void OnUpdateValue()
     {
         base.OnUpdateValue();
-        if (!_isSelectedProperty.IsValid || Property is not IList list)
+        if (!Flags.Id.IsValid || Property is not IList list)
         {
             return;
         }
 
         for (var i = 0; i < list.Count && i < Elements.Count; i++)
         {
-            HookView(Elements[i], Flag(list[i]));
+            HookView(Elements[i], Flags.Of(list[i]));
         }
     }
 
     protected override Component? OnElementAdded(object? data)
     {
         var view = base.OnElementAdded(data);
-        if (_isSelectedProperty.IsValid && Flag(data) is { } flag)
+        if (Flags.Of(data) is { } flag)
         {
             HookView(view, flag);
         }
@@ -85,24 +83,15 @@ public sealed class ToggleGroupListBinding : ListBinding
 
     protected override void ElementRemoveHandler(int index, object? data)
     {
-        if (_isSelectedProperty.IsValid && Flag(data) is { } flag)
+        if (Flags.Of(data) is { } flag)
         {
-            flag.OnValueChanged -= SelectedHandler;
+            Flags.Forget(flag);
         }
 
         base.ElementRemoveHandler(index, data);
     }
 
     protected override void FullResetHandler() => UpdateValue();
-
-    private Property? Flag(object? element) => (element as IGlimb)?.GetProperty(_isSelectedProperty);
-
-    private void Listen(Property flag)
-    {
-        // Taken off first, so a flag is listened to once whatever the number of updates.
-        flag.OnValueChanged -= SelectedHandler;
-        flag.OnValueChanged += SelectedHandler;
-    }
 
     private void HookView(Component? view, Property? flag)
     {
@@ -120,32 +109,16 @@ public sealed class ToggleGroupListBinding : ListBinding
         Action<bool> listener = isOn => OnToggle(flag, isOn);
         _toggleListeners[toggle] = listener;
         toggle.ValueChanged += listener;
-        Listen(flag);
+        Flags.Listen(flag);
         if (flag.GetValue() is true)
         {
             toggle.IsOn = true;
         }
     }
 
-    private void ForEachFlag(Action<ToggleGroupListBinding, Property> action)
-    {
-        if (!_isSelectedProperty.IsValid || Property is not IList list)
-        {
-            return;
-        }
-
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (Flag(list[i]) is { } flag)
-            {
-                action(this, flag);
-            }
-        }
-    }
-
     private void OnToggle(Property flag, bool isOn)
     {
-        if (_isSelectedProperty.IsValid)
+        if (Flags.Id.IsValid)
         {
             flag.SetValue(isOn);
         }
