@@ -178,4 +178,57 @@ public sealed class ComponentBindingTests : BindingSceneTest
         Assert.Same(context, plain.Context);
         Assert.False(context.CanBindToProperty(new Property<int>(), 0));
     }
+
+    [Fact]
+    public void CanvasGroupBool_HalfTransparentAndInertOnFalse()
+    {
+        var obj = Object("panel");
+        var group = obj.AddComponent<Hearth.UI.CanvasGroup>();
+        On<CanvasGroupBoolBinding>(obj, "Open");
+        Assert.Equal((0.5f, false), (group.Alpha, group.Interactable));
+
+        _context.Open.Value = true;
+        Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+    }
+
+    [Fact]
+    public void FontStyleBool_AndColorInt_Defaults()
+    {
+        var obj = Object("caption");
+        var label = obj.AddComponent<Label>();
+        On<FontStyleBoolBinding>(obj, "Open");
+        Assert.Equal(FontStyle.Normal, label.FontStyle);
+        _context.Open.Value = true;
+        Assert.Equal(FontStyle.Bold, label.FontStyle);
+
+        var frame = Object("frame");
+        var image = frame.AddComponent<Image>();
+        On<ColorIntBinding>(frame, "Level", b => b.CompareValues = new CompareNumberValues(NumericCheck.Greater, [2]));
+        Assert.Equal(new Color(0, 0, 0, 1), image.Color);
+        _context.Level.Value = 3;
+        Assert.Equal(new Color(1, 1, 1, 1), image.Color);
+    }
+
+    [Fact]
+    public void BoolAction_InvokesOnlyOnTrue_VisibilityMulti_NeedsEveryNumber()
+    {
+        var calls = 0;
+        On<BoolActionBinding>(Object("action"), "Open").PropertyChanged += () => calls++;
+        _context.Open.Value = true;
+        _context.Open.Value = false;
+        Assert.Equal(1, calls);
+
+        var obj = Object("badge");
+        Add<VisibilityIntMultiBinding>(obj, b =>
+        {
+            b.ContextComponent = _context;
+            b.CompareValues = new CompareNumberValues(NumericCheck.Greater, [2]);
+            b.SetPropertiesIds(new PropertyID { Name = "Level" }, new PropertyID { Name = "Volume" });
+        });
+        Scene.Step();
+        Assert.False(obj.IsActive);
+        _context.Level.Value = 5;
+        _context.Volume.Value = 4;
+        Assert.True(obj.IsActive);
+    }
 }
