@@ -34,8 +34,7 @@ public sealed class ImageStringBinding : Binding
 
     protected override void OnUpdateValue()
     {
-        var path = Property!.ValueToString() is { Length: > 0 } ? ResourcePaths.Format(_path, Property.GetValue()) : null;
-        var sprite = path is null ? null : Hearth.Resources.Assets.Load<Sprite>(path);
+        var sprite = ResourcePaths.Load<Sprite>(_path, Property!);
         if (_component is null)
         {
             return;

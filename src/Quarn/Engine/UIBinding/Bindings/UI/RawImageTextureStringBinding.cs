@@ -34,8 +34,7 @@ public sealed class RawImageTextureStringBinding : Binding
 
     protected override void OnUpdateValue()
     {
-        var path = Property!.ValueToString() is { Length: > 0 } ? ResourcePaths.Format(_path, Property.GetValue()) : null;
-        var texture = path is null ? null : Hearth.Resources.Assets.Load<Texture2D>(path);
+        var texture = ResourcePaths.Load<Texture2D>(_path, Property!);
         if (_component is null)
         {
             return;

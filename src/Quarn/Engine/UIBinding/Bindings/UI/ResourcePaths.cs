@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarn.Engine.UIBinding.Properties;
 
 namespace Quarn.Engine.UIBinding.Bindings.UI;
 
@@ -25,5 +26,15 @@ public static class ResourcePaths
         }
 
         return string.Format(CultureInfo.InvariantCulture, format ?? "{0}", value);
+    }
+
+    /// <summary>The asset at the path formatted from the property's value; null for an empty or refused value or a
+    /// missing asset.</summary>
+    public static T? Load<T>(string? format, Property property)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(property);
+        var path = property.ValueToString() is { Length: > 0 } ? Format(format, property.GetValue()) : null;
+        return path is null ? null : Hearth.Resources.Assets.Load<T>(path);
     }
 }
