@@ -6,10 +6,6 @@ namespace Quarn.Engine.UIBinding.Demo;
 /// <summary>The sample list item for trying list bindings: a number and a text.</summary>
 public sealed class DemoListElementGlimb : ListElementGlimb
 {
-    private static readonly PropertyMemberTable<DemoListElementGlimb> Members = PropertyMembers.Declare<DemoListElementGlimb>()
-        .Add(nameof(int1), static s => s.int1)
-        .Add(nameof(string2), static s => s.string2);
-
     public readonly Property<int> int1 = new();
     public readonly Property<string?> string2 = new();
 

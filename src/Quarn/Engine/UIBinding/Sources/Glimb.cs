@@ -7,7 +7,7 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// <summary>
 /// The plain-object base of bindable sources. Its constructor collects the property members of the object (see
 /// <see cref="CollectAllMemberProperties"/>), so a derived class creates its property members in field initialisers,
-/// which run before any base constructor, and lists them in its <see cref="PropertyMembers"/> table.
+/// which run before any base constructor; the build lists them in declaration order (<see cref="PropertyMembers"/>).
 /// </summary>
 /// <remarks>Main thread only.</remarks>
 public abstract class Glimb : IGlimb
@@ -45,7 +45,7 @@ public abstract class Glimb : IGlimb
     /// <summary>
     /// The collection rule: empties <paramref name="result"/>, then walks the property members that the object's
     /// class declares, in declaration order, then those of each base class up to the root object type (each class's
-    /// <see cref="PropertyMembers"/> table). Members declared as the base <see cref="Property"/> type and members
+    /// <see cref="PropertyMembers"/> list). Members declared as the base <see cref="Property"/> type and members
     /// holding nothing are skipped. Each property without a name (absent, empty or blank) is named after its member;
     /// each is appended and then given <paramref name="obj"/> as its owner.
     /// </summary>

@@ -14,10 +14,6 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// </remarks>
 public abstract class ListElementGlimb : Glimb, IComparable<ListElementGlimb>, IComparable
 {
-    private static readonly PropertyMemberTable<ListElementGlimb> Members = PropertyMembers.Declare<ListElementGlimb>()
-        .Add(nameof(_isSelected), static s => s._isSelected)
-        .Add(nameof(_isHovered), static s => s._isHovered);
-
     private readonly Property<bool> _isSelected = new(false);
     private readonly Property<bool> _isHovered = new(false);
 

@@ -1,56 +1,34 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Quarn.Engine.UIBinding.Properties;
 
 namespace Quarn.Engine.UIBinding.Sources;
 
 /// <summary>
-/// The registry of the property members each bindable source class declares, in declaration order. The collection
-/// pass of <see cref="Glimb"/> reads it instead of reflection's field order, which the runtime does not promise.
+/// The property members each bindable source class declares, in declaration order. The collection pass of
+/// <see cref="Glimb"/> reads it instead of reflection's field order, which the runtime does not promise.
 /// </summary>
 /// <remarks>
 /// <para>
-/// A class that declares property fields lists them, in the order it declares them, in a static table made first
-/// among its static fields:
-/// <code>
-/// private static readonly PropertyMemberTable&lt;ScoreGlimb&gt; Members = PropertyMembers.Declare&lt;ScoreGlimb&gt;()
-///     .Add(nameof(Score), static s =&gt; s.Score)
-///     .Add(nameof(_best), static s =&gt; s._best);
-/// </code>
-/// Each class lists only its own members; base classes list theirs. The first look-up of a class runs its static
-/// initialisation, then checks the table against the class's fields by reflection and logs an error naming every
-/// property field the table leaves out (<see cref="FindUndeclared"/>), once per class.
+/// The order comes from the build: the Quarn source generator writes one <see cref="BindableMemberOrderAttribute"/>
+/// per class of the assembly that declares property fields or auto-properties, so a new source class needs no code
+/// beyond its members. A project holding source classes references the generator as an analyzer
+/// (<c>OutputItemType="Analyzer" ReferenceOutputAssembly="false"</c>).
 /// </para>
-/// <para>Thread-safe; tables are declared once per class for the life of the process.</para>
+/// <para>
+/// The first look-up of a class checks the listed members against the class's fields by reflection and logs an
+/// error naming every property field the list leaves out (a project built without the generator), once per class.
+/// Thread-safe.
+/// </para>
 /// </remarks>
 public static class PropertyMembers
 {
-    private static readonly IReadOnlyList<PropertyMember> None = [];
+    private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const string BackingPrefix = "<";
+    private const string BackingSuffix = ">k__BackingField";
+
     private static readonly Lock Gate = new();
     private static readonly Dictionary<Type, IReadOnlyList<PropertyMember>> Tables = [];
-    private static readonly HashSet<Type> Checked = [];
-
-    /// <summary>Starts the table of <typeparamref name="TOwner"/>'s own property members.</summary>
-    /// <exception cref="InvalidOperationException">The class already has a table.</exception>
-    public static PropertyMemberTable<TOwner> Declare<TOwner>()
-        where TOwner : class
-    {
-        var table = new PropertyMemberTable<TOwner>();
-        lock (Gate)
-        {
-            if (Tables.TryGetValue(typeof(TOwner), out var existing) && !ReferenceEquals(existing, None))
-            {
-                throw new InvalidOperationException(typeof(TOwner).Name + " already declares its property members.");
-            }
-
-            Tables[typeof(TOwner)] = table.Members;
-
-            // A class looked up while its static initialisation was still running was checked against no table.
-            Checked.Remove(typeof(TOwner));
-        }
-
-        return table;
-    }
+    private static readonly Dictionary<Assembly, Dictionary<string, IReadOnlyList<string>>> Orders = [];
 
     /// <summary>The property members <paramref name="type"/> itself declares, in declaration order; empty when it
     /// declares none.</summary>
@@ -59,34 +37,23 @@ public static class PropertyMembers
         ArgumentNullException.ThrowIfNull(type);
         lock (Gate)
         {
-            if (Checked.Contains(type))
+            if (Tables.TryGetValue(type, out var known))
             {
-                return Tables[type];
+                return known;
             }
         }
 
-        // Outside the lock: the static initialisation declares the table.
-        if (!type.ContainsGenericParameters)
-        {
-            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-        }
-
-        IReadOnlyList<PropertyMember> members;
+        var members = Build(type, out var undeclared);
         lock (Gate)
         {
-            if (!Tables.TryGetValue(type, out members!))
+            if (Tables.TryGetValue(type, out var raced))
             {
-                members = None;
-                Tables[type] = None;
+                return raced;
             }
 
-            if (!Checked.Add(type))
-            {
-                return members;
-            }
+            Tables[type] = members;
         }
 
-        var undeclared = ListUndeclared(type, members);
         if (undeclared.Count > 0)
         {
             LogUtil.LogError(
@@ -99,18 +66,54 @@ public static class PropertyMembers
 
     /// <summary>
     /// The names of the instance fields <paramref name="type"/> itself declares with a strict subtype of
-    /// <see cref="Property"/> that its table leaves out (an auto-property counts under its own name).
+    /// <see cref="Property"/> that its generated list leaves out (an auto-property counts under its own name).
     /// </summary>
     public static IReadOnlyList<string> FindUndeclared(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return ListUndeclared(type, DeclaredBy(type));
+        _ = Build(type, out var undeclared);
+        return undeclared;
     }
 
-    private static List<string> ListUndeclared(Type type, IReadOnlyList<PropertyMember> members)
+    /// <summary>The generated member names of <paramref name="type"/> (a generic class by its definition); empty when
+    /// the build listed none.</summary>
+    public static IReadOnlyList<string> ListedNames(Type type)
     {
-        var missing = new List<string>();
-        foreach (var field in type.GetFields(TypeUtil.DeclaredInstanceMembers))
+        ArgumentNullException.ThrowIfNull(type);
+        var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : type;
+        Dictionary<string, IReadOnlyList<string>>? orders;
+        lock (Gate)
+        {
+            if (!Orders.TryGetValue(definition.Assembly, out orders))
+            {
+                orders = [];
+                foreach (var attribute in definition.Assembly.GetCustomAttributes<BindableMemberOrderAttribute>())
+                {
+                    orders[attribute.TypeName] = attribute.Members;
+                }
+
+                Orders[definition.Assembly] = orders;
+            }
+        }
+
+        return definition.FullName is { } name && orders.TryGetValue(name, out var names) ? names : [];
+    }
+
+    private static PropertyMember[] Build(Type type, out List<string> undeclared)
+    {
+        var names = ListedNames(type);
+        var members = new List<PropertyMember>(names.Count);
+        foreach (var name in names)
+        {
+            var field = type.GetField(name, DeclaredFields) ?? type.GetField(BackingPrefix + name + BackingSuffix, DeclaredFields);
+            if (field is not null)
+            {
+                members.Add(new PropertyMember(name, field));
+            }
+        }
+
+        undeclared = [];
+        foreach (var field in type.GetFields(DeclaredFields))
         {
             var fieldType = field.FieldType;
             if (fieldType == typeof(Property) || !typeof(Property).IsAssignableFrom(fieldType))
@@ -119,27 +122,20 @@ public static class PropertyMembers
             }
 
             var name = MemberName(field);
-            var listed = false;
-            for (var i = 0; i < members.Count && !listed; i++)
+            if (!members.Exists(m => m.Name == name))
             {
-                listed = members[i].Name == name;
-            }
-
-            if (!listed)
-            {
-                missing.Add(name);
+                undeclared.Add(name);
             }
         }
 
-        return missing;
+        return [.. members];
     }
 
     private static string MemberName(FieldInfo field)
     {
-        const string backingSuffix = ">k__BackingField";
         var name = field.Name;
-        return name.StartsWith('<') && name.EndsWith(backingSuffix, StringComparison.Ordinal)
-            ? name[1..^backingSuffix.Length]
+        return name.StartsWith(BackingPrefix, StringComparison.Ordinal) && name.EndsWith(BackingSuffix, StringComparison.Ordinal)
+            ? name[BackingPrefix.Length..^BackingSuffix.Length]
             : name;
     }
 }

@@ -5,10 +5,6 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// <summary>A source for one setting row: a name, left for the creator to fill, and the value as text.</summary>
 public class SettingSource : Glimb
 {
-    private static readonly PropertyMemberTable<SettingSource> Members = PropertyMembers.Declare<SettingSource>()
-        .Add(nameof(Name), static s => s.Name)
-        .Add(nameof(TextValue), static s => s.TextValue);
-
     public readonly Property<string?> Name = new();
     public readonly Property<string?> TextValue = new();
 }

@@ -8,14 +8,11 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// setting's value, and every change of the text is converted to T in the device's locale and stored.
 /// </summary>
 /// <remarks>
-/// <see cref="Value"/> follows neither the text nor the setting afterwards, and writing it does not reach the
-/// setting. A text that does not convert leaves the setting as it was and is logged as a failed change handler.
+/// Writing <see cref="Value"/> stores it in the setting too; neither property follows the other or the setting
+/// afterwards. A text that does not convert leaves the setting as it was and is logged as a failed change handler.
 /// </remarks>
 public class SettingSource<T> : SettingSource
 {
-    private static readonly PropertyMemberTable<SettingSource<T>> Members = PropertyMembers.Declare<SettingSource<T>>()
-        .Add(nameof(Value), static s => s.Value);
-
     public readonly Property<T> Value = new();
 
     private readonly StoredSetting<T> _storedSetting;
@@ -27,7 +24,10 @@ public class SettingSource<T> : SettingSource
         Value.Value = storedSetting.Value;
         TextValue.Value = Value.ValueToString();
         TextValue.OnValueChanged += OnTextValueChanged;
+        Value.OnValueChanged += OnValueChanged;
     }
+
+    private void OnValueChanged(Property property) => _storedSetting.Value = Value.Value;
 
     private void OnTextValueChanged(Property property) =>
         _storedSetting.Value = PropertyTextConversion.Parse<T>(TextValue.Value!);

@@ -7,11 +7,6 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// data.</summary>
 public class SpriteSelectableGlimb : Glimb
 {
-    private static readonly PropertyMemberTable<SpriteSelectableGlimb> Members = PropertyMembers.Declare<SpriteSelectableGlimb>()
-        .Add(nameof(IsSelected), static s => s.IsSelected)
-        .Add(nameof(Sprite), static s => s.Sprite)
-        .Add(nameof(Name), static s => s.Name);
-
     public readonly Property<bool> IsSelected = new();
     public readonly Property<Sprite> Sprite = new();
     public readonly Property<string?> Name = new();

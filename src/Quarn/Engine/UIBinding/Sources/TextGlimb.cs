@@ -7,10 +7,6 @@ namespace Quarn.Engine.UIBinding.Sources;
 /// event.</summary>
 public class TextGlimb : Glimb, IBindingTargetOnItemClicked
 {
-    private static readonly PropertyMemberTable<TextGlimb> Members = PropertyMembers.Declare<TextGlimb>()
-        .Add(nameof(Color), static s => s.Color)
-        .Add(nameof(Name), static s => s.Name);
-
     public readonly Property<Hearth.Mathematics.Color> Color = new();
     public readonly Property<string?> Name = new();
 

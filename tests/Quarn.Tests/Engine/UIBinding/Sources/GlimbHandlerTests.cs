@@ -7,10 +7,6 @@ public sealed class GlimbHandlerTests
 {
     private sealed class Panel
     {
-        private static readonly PropertyMemberTable<Panel> Members = PropertyMembers.Declare<Panel>()
-            .Add(nameof(Title), static p => p.Title)
-            .Add(nameof(Later), static p => p.Later);
-
         public Property<string?>? Title = new();
         public Property<int>? Later;
 

@@ -10,11 +10,6 @@ public sealed class GlimbTests
 
     private class BaseSource : Glimb
     {
-        private static readonly PropertyMemberTable<BaseSource> Members = PropertyMembers.Declare<BaseSource>()
-            .Add(nameof(B1), static s => s.B1)
-            .Add(nameof(Plain), static s => s.Plain)
-            .Add(nameof(_b2), static s => s._b2);
-
         public readonly Property<int> B1 = new();
 
         // Declared with the base type: never offered.
@@ -31,10 +26,6 @@ public sealed class GlimbTests
 
     private class MidSource : BaseSource
     {
-        private static readonly PropertyMemberTable<MidSource> Members = PropertyMembers.Declare<MidSource>()
-            .Add(nameof(M1), static s => s.M1)
-            .Add(nameof(Missing), static s => s.Missing);
-
         public readonly ListProperty<string> M1 = new();
 
         public Property<bool>? Missing;
@@ -42,10 +33,6 @@ public sealed class GlimbTests
 
     private sealed class LeafSource : MidSource
     {
-        private static readonly PropertyMemberTable<LeafSource> Members = PropertyMembers.Declare<LeafSource>()
-            .Add(nameof(L1), static s => s.L1)
-            .Add(nameof(L2), static s => s.L2);
-
         public readonly Property<float> L1 = new() { CustomID = 100 };
         public readonly Property<int> L2 = new() { Name = "  " };
 

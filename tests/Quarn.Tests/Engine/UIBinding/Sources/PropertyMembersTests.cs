@@ -6,12 +6,7 @@ namespace Quarn.Tests.Engine.UIBinding.Sources;
 
 public sealed class PropertyMembersTests
 {
-    private sealed class Twice
-    {
-        private static readonly PropertyMemberTable<Twice> Members = PropertyMembers.Declare<Twice>();
-    }
-
-    private sealed class Unlisted
+    private sealed class Listed
     {
         public readonly Property<int> Kept = new();
 
@@ -21,20 +16,27 @@ public sealed class PropertyMembersTests
 
         public int Number;
 
+        public Property<bool> Computed => new();
+
         public Property Plain => _plain;
     }
 
     [Fact]
-    public void Declare_SecondTableForAClass_Fails()
+    public void GeneratedList_TakesPropertyFieldsAndAutoProperties_NotBaseTypedOrComputedMembers()
     {
-        _ = PropertyMembers.DeclaredBy(typeof(Twice));
-
-        Assert.Throws<InvalidOperationException>(() => PropertyMembers.Declare<Twice>());
+        Assert.Equal(["Kept", "Rows"], PropertyMembers.DeclaredBy(typeof(Listed)).Select(m => m.Name));
+        Assert.Empty(PropertyMembers.FindUndeclared(typeof(Listed)));
     }
 
     [Fact]
-    public void FindUndeclared_NamesPropertyFieldsAndAutoProperties_NotBasePropertyFields() =>
-        Assert.Equal(["Kept", "Rows"], PropertyMembers.FindUndeclared(typeof(Unlisted)));
+    public void FindUndeclared_ClassTheBuildDidNotList_NamesPropertyFieldsAndAutoProperties()
+    {
+        var type = UnlistedTypes.Emit(
+            "Unlisted", typeof(object), ("Kept", typeof(Property<int>)), ("<Rows>k__BackingField", typeof(ListProperty<string>)), ("_plain", typeof(Property<int>)));
+
+        Assert.Equal(["Kept", "Rows", "_plain"], PropertyMembers.FindUndeclared(type));
+        Assert.Empty(PropertyMembers.DeclaredBy(type));
+    }
 
     public static TheoryData<Type> LibrarySources =>
     [

@@ -34,12 +34,16 @@ public sealed class SettingSourceTests
     }
 
     [Fact]
-    public void ValueAndSetting_DoNotFollowEachOther()
+    public void ValueChange_IsStored_ButSettingDoesNotFollowBack()
     {
         var setting = new StoredSetting<int>("volume", 5, _storage);
         var source = new SettingSource<int>(setting);
 
+        // Writing the typed value once never reached the stored setting.
         source.Value.Value = 9;
+        Assert.Equal(9, setting.Value);
+        Assert.Equal("9", _storage.Texts["volume"]);
+
         setting.Value = 7;
 
         Assert.Equal(7, setting.Value);

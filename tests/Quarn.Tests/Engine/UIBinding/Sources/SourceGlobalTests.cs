@@ -12,27 +12,17 @@ namespace Quarn.Tests.Engine.UIBinding.Sources;
 [Collection(GlobalState.Name)]
 public sealed class SourceGlobalTests : GlobalStateTest
 {
-    private sealed class Forgetful : Glimb
-    {
-        private static readonly PropertyMemberTable<Forgetful> Members = PropertyMembers.Declare<Forgetful>()
-            .Add(nameof(Listed), static s => s.Listed);
-
-        public readonly Property<int> Listed = new();
-        public readonly Property<int> Score = new();
-
-        public Property<string?> Title { get; } = new();
-    }
-
     [Fact]
     public void UndeclaredPropertyMembers_AreLoggedOnceAndNotOffered()
     {
-        var first = new Forgetful();
-        _ = new Forgetful();
+        var type = UnlistedTypes.Emit("Forgetful", typeof(Glimb), ("Score", typeof(Property<int>)), ("<Title>k__BackingField", typeof(Property<string>)));
+        var first = (Glimb)Activator.CreateInstance(type)!;
+        _ = Activator.CreateInstance(type);
 
-        Assert.Equal(["Listed"], first.GetProperties().Select(p => p.Name));
+        Assert.Empty(first.GetProperties());
         var error = Assert.Single(Sink.Entries);
         Assert.Equal(LogKind.Error, error.Kind);
-        Assert.Contains("Forgetful does not list these property members in its member table", error.Message, StringComparison.Ordinal);
+        Assert.Contains(type.Name + " does not list these property members in its member table", error.Message, StringComparison.Ordinal);
         Assert.EndsWith(": Score, Title", error.Message, StringComparison.Ordinal);
     }
 

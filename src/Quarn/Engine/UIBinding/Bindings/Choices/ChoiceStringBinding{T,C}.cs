@@ -1,0 +1,27 @@
+using Hearth.Scenes;
+
+namespace Quarn.Engine.UIBinding.Bindings.Choices;
+
+/// <summary>A text choice binding that applies its value to a component of its own scene object; without one
+/// the update is skipped, and the component is looked for again at the next update.</summary>
+public abstract class ChoiceStringBinding<T, C> : ChoiceStringBinding<T>
+    where C : Component
+{
+    private ComponentSlot<C> _component;
+
+    public C? Component => _component.Component;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _component.Take(this);
+    }
+
+    protected override void OnUpdateValue()
+    {
+        if (_component.Ensure(this))
+        {
+            base.OnUpdateValue();
+        }
+    }
+}

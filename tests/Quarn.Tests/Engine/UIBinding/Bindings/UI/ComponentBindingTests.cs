@@ -1,0 +1,234 @@
+using System.Numerics;
+using Hearth.Mathematics;
+using Hearth.Rendering;
+using Hearth.Resources;
+using Hearth.Scenes;
+using Hearth.UI.Building;
+using Hearth.UI.Graphics;
+using Hearth.UI.RichText;
+using Hearth.UI.Widgets;
+using Quarn.Engine.UIBinding.Bindings;
+using Quarn.Engine.UIBinding.Bindings.Conditions;
+using Quarn.Engine.UIBinding.Bindings.UI;
+using Quarn.Engine.UIBinding.Contexts;
+using Quarn.Engine.UIBinding.Properties;
+using Quarn.Engine.UIBinding.Sources;
+using static Quarn.Tests.Engine.UIBinding.BindingScene;
+
+namespace Quarn.Tests.Engine.UIBinding.Bindings.UI;
+
+[Collection(GlobalState.Name)]
+public sealed class ComponentBindingTests : BindingSceneTest
+{
+    public sealed class ShopContext : GlimbAndContextBehaviour
+    {
+        public readonly Property<bool> Open = new(false);
+        public readonly Property<int> Level = new(1);
+        public readonly Property<Sprite?> Icon = new();
+        public readonly Property<string?> IconName = new();
+        public readonly Property<float> Volume = new(0.5f);
+        public readonly Property<string?> Title = new("shop");
+        public readonly Property<ScoreSource?> Featured = new();
+    }
+
+    private ShopContext _context = null!;
+
+    private T On<T>(SceneObject obj, string property, Action<T>? configure = null)
+        where T : Binding, new()
+    {
+        _context ??= Add<ShopContext>(Object("window"));
+        return Add<T>(obj, b =>
+        {
+            b.ContextComponent = _context;
+            b.PropertyID = new PropertyID { Name = property };
+            configure?.Invoke(b);
+        });
+    }
+
+    [Fact]
+    public void VisibilityBool_Inverted_HidesOnTrue_AndShowsAgainWhileItWasHidden()
+    {
+        var obj = Object("badge");
+        On<VisibilityBoolBinding>(obj, "Open", b => b.Invert = true);
+        Scene.Step();
+        Assert.True(obj.IsActive);
+
+        _context.Open.Value = true;
+        Assert.False(obj.IsActive);
+        _context.Open.Value = false;
+        Assert.True(obj.IsActive);
+    }
+
+    [Fact]
+    public void VisibilityInt_FollowsItsCondition()
+    {
+        var obj = Object("badge");
+        On<VisibilityIntBinding>(obj, "Level", b => b.CompareValues = new CompareNumberValues(NumericCheck.InRange, [5]));
+        Scene.Step();
+        Assert.False(obj.IsActive);
+
+        _context.Level.Value = 7;
+        Assert.True(obj.IsActive);
+    }
+
+    [Fact]
+    public void ColorBool_Defaults_WhiteForFalse_BlackForTrue()
+    {
+        var obj = Object("frame");
+        var image = obj.AddComponent<Image>();
+        On<ColorBoolBinding>(obj, "Open");
+        Assert.Equal(new Color(1, 1, 1, 1), image.Color);
+
+        _context.Open.Value = true;
+        Assert.Equal(new Color(0, 0, 0, 1), image.Color);
+    }
+
+    [Fact]
+    public void ImageSprite_NullDisablesTheImage_AndKeepsThePreviousSprite()
+    {
+        var obj = Object("icon");
+        var image = obj.AddComponent<Image>();
+        On<ImageSpriteBinding>(obj, "Icon");
+        var sprite = Sprite.Create(new Texture2D(2, 2));
+
+        _context.Icon.Value = sprite;
+        Assert.True(image.Enabled);
+        _context.Icon.Value = null;
+
+        Assert.False(image.Enabled);
+        Assert.Same(sprite, image.Sprite);
+    }
+
+    [Fact]
+    public void ImageString_LoadsByFormattedPath_FallsBack_AndRefusesValuesThatLeaveTheFolder()
+    {
+        var sword = Sprite.Create(new Texture2D(2, 2));
+        var fallback = Sprite.Create(new Texture2D(1, 1));
+        Hearth.Resources.Assets.Register("Icons/sword", sword);
+        var obj = Object("icon");
+        var image = obj.AddComponent<Image>();
+        var binding = On<ImageStringBinding>(obj, "IconName", b => b.Path = "Icons/{0}");
+        Assert.False(image.Enabled);
+
+        _context.IconName.Value = "sword";
+        Assert.Same(sword, image.Sprite);
+
+        binding.DefaultImage = fallback;
+        _context.IconName.Value = "../Icons/sword";
+        Assert.Same(fallback, image.Sprite);
+        _context.IconName.Value = "sub/sword";
+        Assert.Same(fallback, image.Sprite);
+        Assert.Equal(2, Messages.Count(m => m.Contains("Refused the resource path", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Text_FormatsTheValue_AndInputEditsGoBackIntoATextProperty()
+    {
+        var label = Object("title");
+        var text = label.AddComponent<Label>();
+        On<TextBinding>(label, "Title", b => b.Format = "[{0}]");
+        Assert.Equal("[shop]", text.Text);
+
+        var canvas = UIBuilder.Canvas("Canvas", new Vector2(800, 600));
+        canvas.InputField("Name", out var field);
+        On<TextBinding>(field.SceneObject, "Title");
+        Assert.Equal("shop", field.Text);
+
+        field.Text = "market";
+
+        Assert.Equal("market", _context.Title.Value);
+        Assert.Equal("[market]", text.Text);
+    }
+
+    [Fact]
+    public void Slider_MoveWritesThePropertyOnce_WithoutSettingTheSliderAgain()
+    {
+        var canvas = UIBuilder.Canvas("Canvas", new Vector2(800, 600));
+        canvas.Slider("Volume", out var slider);
+        var binding = On<SliderBinding>(slider.SceneObject, "Volume");
+        var changes = 0;
+        var moves = new List<float>();
+        _context.Volume.OnValueChanged += _ => changes++;
+        binding.OnSliderChanged += moves.Add;
+        Assert.Equal(0.5f, slider.Value);
+
+        slider.Value = 0.8f;
+
+        Assert.Equal(0.8f, _context.Volume.Value);
+        Assert.Equal(1, changes);
+        Assert.Equal([0.8f], moves);
+        _context.Volume.Value = 0.1f;
+        Assert.Equal(0.1f, slider.Value);
+    }
+
+    [Fact]
+    public void GlimbProperty_NewSourceMakesTheBindingsBelowShowIt()
+    {
+        var panel = Object("featured");
+        var context = On<GlimbPropertyBinding>(panel, "Featured");
+        var score = Bind(Object("score", panel), context, "Score");
+        _context.Featured.Value = new ScoreSource(7);
+        Assert.Equal(7, score.Element);
+
+        _context.Featured.Value = new ScoreSource(9);
+        Assert.Equal(9, score.Element);
+
+        var plain = Bind(Object("plain", panel), _context, "Level");
+        context.BecomeContextOfChildren();
+        Assert.Same(context, plain.Context);
+        Assert.False(context.CanBindToProperty(new Property<int>(), 0));
+    }
+
+    [Fact]
+    public void CanvasGroupBool_HalfTransparentAndInertOnFalse()
+    {
+        var obj = Object("panel");
+        var group = obj.AddComponent<Hearth.UI.CanvasGroup>();
+        On<CanvasGroupBoolBinding>(obj, "Open");
+        Assert.Equal((0.5f, false), (group.Alpha, group.Interactable));
+
+        _context.Open.Value = true;
+        Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+    }
+
+    [Fact]
+    public void FontStyleBool_AndColorInt_Defaults()
+    {
+        var obj = Object("caption");
+        var label = obj.AddComponent<Label>();
+        On<FontStyleBoolBinding>(obj, "Open");
+        Assert.Equal(FontStyle.Normal, label.FontStyle);
+        _context.Open.Value = true;
+        Assert.Equal(FontStyle.Bold, label.FontStyle);
+
+        var frame = Object("frame");
+        var image = frame.AddComponent<Image>();
+        On<ColorIntBinding>(frame, "Level", b => b.CompareValues = new CompareNumberValues(NumericCheck.Greater, [2]));
+        Assert.Equal(new Color(0, 0, 0, 1), image.Color);
+        _context.Level.Value = 3;
+        Assert.Equal(new Color(1, 1, 1, 1), image.Color);
+    }
+
+    [Fact]
+    public void BoolAction_InvokesOnlyOnTrue_VisibilityMulti_NeedsEveryNumber()
+    {
+        var calls = 0;
+        On<BoolActionBinding>(Object("action"), "Open").PropertyChanged += () => calls++;
+        _context.Open.Value = true;
+        _context.Open.Value = false;
+        Assert.Equal(1, calls);
+
+        var obj = Object("badge");
+        Add<VisibilityIntMultiBinding>(obj, b =>
+        {
+            b.ContextComponent = _context;
+            b.CompareValues = new CompareNumberValues(NumericCheck.Greater, [2]);
+            b.SetPropertiesIds(new PropertyID { Name = "Level" }, new PropertyID { Name = "Volume" });
+        });
+        Scene.Step();
+        Assert.False(obj.IsActive);
+        _context.Level.Value = 5;
+        _context.Volume.Value = 4;
+        Assert.True(obj.IsActive);
+    }
+}
