@@ -11,7 +11,7 @@ namespace Dunvar.Lib.Cameras;
 
 /// <summary>
 /// Keeps the view of the camera on its object inside a world box, every frame after all updates. A view wider
-/// (taller) than the box ends with its right (top) edge on the box's edge.
+/// (taller) than the box ends with its right (top) edge on the box's edge and stays there.
 /// </summary>
 public sealed class BoundedCamera : Component
 {
@@ -35,25 +35,31 @@ public sealed class BoundedCamera : Component
             return;
         }
 
+        // Each axis tests its far edge against where the near-edge test left the view, so a view wider (taller)
+        // than the box settles with its right (top) edge on the box instead of flipping between the two edges.
         var view = CameraUtil.GetOrthographicBounds(_camera);
         var bounds = CameraBounds;
         var transform = _camera.Transform;
-        if (view.Min.X < bounds.Min.X)
+        var x = view.Center.X;
+        var y = view.Center.Y;
+        if (x - view.Extents.X < bounds.Min.X)
         {
-            TransformUtil.SetX(transform, bounds.Min.X + view.Extents.X);
+            x = bounds.Min.X + view.Extents.X;
+            TransformUtil.SetX(transform, x);
         }
 
-        if (view.Min.Y < bounds.Min.Y)
+        if (y - view.Extents.Y < bounds.Min.Y)
         {
-            TransformUtil.SetY(transform, bounds.Min.Y + view.Extents.Y);
+            y = bounds.Min.Y + view.Extents.Y;
+            TransformUtil.SetY(transform, y);
         }
 
-        if (view.Max.X > bounds.Max.X)
+        if (x + view.Extents.X > bounds.Max.X)
         {
             TransformUtil.SetX(transform, bounds.Max.X - view.Extents.X);
         }
 
-        if (view.Max.Y > bounds.Max.Y)
+        if (y + view.Extents.Y > bounds.Max.Y)
         {
             TransformUtil.SetY(transform, bounds.Max.Y - view.Extents.Y);
         }
