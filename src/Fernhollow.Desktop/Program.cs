@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.ColouringDemo;
 using Fernhollow.Desktop.ContentDemo;
 using Fernhollow.Desktop.Demo;
 using Fernhollow.Desktop.L10nDemo;
@@ -34,9 +35,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "colouring"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content or l10n.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n or colouring.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -76,7 +77,7 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
-        IFrameSource source = options.Demo is "ui" or "content" or "l10n" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        IFrameSource source = options.Demo is "ui" or "content" or "l10n" or "colouring" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -110,6 +111,10 @@ public static class Program
         else if (options.Demo == "l10n")
         {
             LocalizationDemoWindow.Load();
+        }
+        else if (options.Demo == "colouring")
+        {
+            ColouringDemoScene.Load();
         }
         else
         {
