@@ -18,7 +18,6 @@ namespace Dunvar.Lib.Cameras;
 public sealed class BoundedDraggableObject : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
 {
     private readonly DragGlide _glide = new();
-    private Vector2 _previousScreenPosition;
     private bool _locked;
 
     /// <summary>Whether drags move the object along x.</summary>
@@ -119,8 +118,7 @@ public sealed class BoundedDraggableObject : Component, IBeginDragHandler, IDrag
             return;
         }
 
-        _glide.Begin();
-        _previousScreenPosition = eventData.PressPosition;
+        _glide.Begin(eventData.PressPosition);
         Clamp();
         BeginDrag?.Invoke(eventData);
     }
@@ -132,8 +130,7 @@ public sealed class BoundedDraggableObject : Component, IBeginDragHandler, IDrag
             return;
         }
 
-        var delta = GetDragDelta(eventData.Position, _previousScreenPosition);
-        _previousScreenPosition = eventData.Position;
+        var delta = GetDragDelta(eventData.Position, _glide.Advance(eventData.Position));
         _glide.Step(Transform, delta, AllowXAxisDrag, AllowYAxisDrag);
         Clamp();
         Drag?.Invoke(eventData);

@@ -18,6 +18,7 @@ internal sealed class DragGlide
     private readonly FloatChangeBuffer _xChangeBuffer = new(SampleCount);
     private readonly FloatChangeBuffer _yChangeBuffer = new(SampleCount);
     private Tween _tween;
+    private Vector2 _previousScreenPosition;
 
     /// <summary>The running inertia (or move) tween, default when none.</summary>
     public Tween Tween => _tween;
@@ -29,12 +30,21 @@ internal sealed class DragGlide
         _tween = default;
     }
 
-    /// <summary>Starts a new gesture: no glide, no remembered movement.</summary>
-    public void Begin()
+    /// <summary>Starts a new gesture at the press position: no glide, no remembered movement.</summary>
+    public void Begin(Vector2 pressPosition)
     {
         Stop();
         _xChangeBuffer.Reset();
         _yChangeBuffer.Reset();
+        _previousScreenPosition = pressPosition;
+    }
+
+    /// <summary>The pointer position of the previous drag step; <paramref name="position"/> becomes the next one's.</summary>
+    public Vector2 Advance(Vector2 position)
+    {
+        var previous = _previousScreenPosition;
+        _previousScreenPosition = position;
+        return previous;
     }
 
     /// <summary>Moves <paramref name="transform"/> by one drag step on the allowed axes and remembers the step.</summary>

@@ -22,7 +22,6 @@ public sealed class DraggableCamera : Component, IDragHandler, IBeginDragHandler
     public const string DragColliderName = "DragCollider";
 
     private readonly DragGlide _glide = new();
-    private Vector2 _previousScreenPosition;
     private Camera? _camera;
     private bool _locked;
 
@@ -110,8 +109,7 @@ public sealed class DraggableCamera : Component, IDragHandler, IBeginDragHandler
             return;
         }
 
-        var delta = GetDragDelta(eventData.Position, _previousScreenPosition);
-        _previousScreenPosition = eventData.Position;
+        var delta = GetDragDelta(eventData.Position, _glide.Advance(eventData.Position));
         _glide.Step(Transform, delta, AllowXAxisDrag, AllowYAxisDrag);
         Drag?.Invoke(eventData);
     }
@@ -123,8 +121,7 @@ public sealed class DraggableCamera : Component, IDragHandler, IBeginDragHandler
             return;
         }
 
-        _glide.Begin();
-        _previousScreenPosition = eventData.PressPosition;
+        _glide.Begin(eventData.PressPosition);
         BeginDrag?.Invoke(eventData);
     }
 
