@@ -43,11 +43,13 @@ public sealed class BoundedDraggableObjectTests : EngineTest
     }
 
     [Fact]
-    public void AnObjectNarrowerThanTheView_EndsWithItsRightEdgeOnTheViewsEdge()
+    public void AnObjectNarrowerThanTheView_EndsWithItsRightEdgeOnTheViewsEdge_AndStaysThere()
     {
         _map.ObjectBorderBounds = new Bounds(Vector3.Zero, new Vector3(6f, 40f, 0f));
 
         _map.Clamp();
+        Assert.Equal(2f, _map.Transform.Position.X, 4);
+        Engine.Step(3);
 
         Assert.Equal(2f, _map.Transform.Position.X, 4);
     }

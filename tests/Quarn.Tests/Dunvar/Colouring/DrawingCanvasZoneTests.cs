@@ -51,6 +51,14 @@ public sealed class DrawingCanvasZoneTests : EngineTest
     }
 
     [Fact]
+    public void SeedsOffThePicture_AreIgnored()
+    {
+        using var canvas = new DrawingCanvas(LineArt.FromRows(".#."), null, LineArt.Seeds((-1, 0), (3, 0), (0, 5)));
+
+        Assert.Equal([1, 1, 2], Enumerable.Range(0, 3).Select(x => canvas.GetZoneAtPoint(x, 0)));
+    }
+
+    [Fact]
     public void AClosedShapeWithTwoSeedsOutside_GivesTheBackgroundAndOneZone()
     {
         var picture = LineArt.FromRows(

@@ -107,6 +107,17 @@ public sealed class FillPainterTests : EngineTest
     }
 
     [Fact]
+    public void FillingBeforeAPencilIsChosen_SaysSoAndPaintsNothing()
+    {
+        var camera = new SceneObject("Other camera").AddComponent<Camera>();
+        var borders = LineArt.Make(10, 10, (x, _) => x == 5 ? (byte)255 : (byte)0);
+        using var painter = new FillPainter(borders, new SceneObject("Area").AddComponent<PointerEventProxyComponent>(), null, LineArt.Seeds((0, 0)), camera);
+
+        Assert.Throws<InvalidOperationException>(() => painter.FillZoneAndApplyMarkedPixelChanges(new Vector2Int(8, 5), 2));
+        Assert.Empty(painter.GetDrawnZones());
+    }
+
+    [Fact]
     public void DrawnZonesFollowPixelOrder_AndClearEmptiesThem()
     {
         Tap(85, 37);

@@ -87,25 +87,31 @@ public sealed class BoundedDraggableObject : Component, IBeginDragHandler, IDrag
             return;
         }
 
+        // Each axis tests its far edge against where the near-edge test left the object, so an object narrower
+        // (lower) than the view settles with its right (top) edge on the view instead of flipping between the two.
         var view = CameraUtil.GetOrthographicBounds(ConstraintCamera);
         var p = Transform.Position;
         var o = ObjectBorderBounds;
-        if (p.X + o.Min.X > view.Min.X)
+        var x = p.X;
+        var y = p.Y;
+        if (x + o.Min.X > view.Min.X)
         {
-            TransformUtil.SetX(Transform, view.Min.X - o.Center.X + o.Extents.X);
+            x = view.Min.X - o.Center.X + o.Extents.X;
+            TransformUtil.SetX(Transform, x);
         }
 
-        if (p.Y + o.Min.Y > view.Min.Y)
+        if (y + o.Min.Y > view.Min.Y)
         {
-            TransformUtil.SetY(Transform, view.Min.Y - o.Center.Y + o.Extents.Y);
+            y = view.Min.Y - o.Center.Y + o.Extents.Y;
+            TransformUtil.SetY(Transform, y);
         }
 
-        if (p.X + o.Max.X < view.Max.X)
+        if (x + o.Max.X < view.Max.X)
         {
             TransformUtil.SetX(Transform, view.Max.X - o.Center.X - o.Extents.X);
         }
 
-        if (p.Y + o.Max.Y < view.Max.Y)
+        if (y + o.Max.Y < view.Max.Y)
         {
             TransformUtil.SetY(Transform, view.Max.Y - o.Center.Y - o.Extents.Y);
         }
