@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.ColouringDemo;
 using Fernhollow.Desktop.ContentDemo;
 using Fernhollow.Desktop.Demo;
 using Fernhollow.Desktop.L10nDemo;
@@ -55,9 +56,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n or widgets.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets or colouring.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -120,7 +121,7 @@ public static class Program
     {
         var game = options.Demo is null;
         IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
-            : options.Demo is "ui" or "content" or "l10n" or "widgets" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -169,6 +170,10 @@ public static class Program
         else if (options.Demo == "widgets")
         {
             WidgetsDemoWindow.Load();
+        }
+        else if (options.Demo == "colouring")
+        {
+            ColouringDemoScene.Load();
         }
         else
         {
