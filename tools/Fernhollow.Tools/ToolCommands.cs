@@ -111,13 +111,7 @@ public static class ToolCommands
         }
 
         var files = columns.Keys.ToDictionary(static k => k, k => ConfigFile(paths, k));
-        var loader = new ConfigLoader(new FolderConfigSource(paths.Configs));
-        var upgradable = columns.Keys.ToDictionary(static k => k, k => loader.Load<ConfigAsset>(k) switch
-        {
-            BuildingConfig<BuildingUpgradableLevelConfig> => true,
-            BuildingConfig<BuildingLevelConfig> => false,
-            _ => throw new ToolException($"'{k}' is not a building config."),
-        });
+        var upgradable = columns.Keys.ToDictionary(static k => k, k => HasPrices(paths, k));
         var importer = new BuildingsConfigInitialData<string>(
             url, options.Int("start", 1), Offset(offsets[0]), Offset(offsets[1]), Offset(offsets[2]), new ConfigDictionary<string, string>(columns));
         var rows = await importer.Load(warning => output.WriteLine("warning: " + warning));
@@ -178,6 +172,35 @@ public static class ToolCommands
         }
 
         output.WriteLine($"Exported {resources.Length + 1} resource files to {target}.");
+    }
+
+    /// <summary>
+    /// Whether the named building's levels carry upgrade prices. The kinds are tried from the one with the fewest
+    /// members, so a file is read as the first kind all its members belong to.
+    /// </summary>
+    private static bool HasPrices(RepositoryPaths paths, string name)
+    {
+        (Type Type, bool Prices)[] kinds =
+        [
+            (typeof(BuildingResourcePointConfig), false),
+            (typeof(BuildingPassiveConfig), true),
+            (typeof(BuildingIdleConfig), true),
+        ];
+        var problems = new List<string>();
+        foreach (var (type, prices) in kinds)
+        {
+            try
+            {
+                new ConfigLoader(new FolderConfigSource(paths.Configs)).Load(type, name);
+                return prices;
+            }
+            catch (ConfigLoadException ex)
+            {
+                problems.Add(ex.Message);
+            }
+        }
+
+        throw new ToolException($"'{name}' is not a building config: {string.Join("; ", problems)}");
     }
 
     private static string ConfigFile(RepositoryPaths paths, string name)
