@@ -72,7 +72,7 @@ public sealed class CheatPagesTests : GlobalStateTest
 
         Assert.False(row.Apply());
 
-        Assert.Empty(_progress.Wallet.Tokens.Where(static t => !t.Value.IsZero));
+        Assert.DoesNotContain(_progress.Wallet.Tokens, static t => !t.Value.IsZero);
         Assert.Contains(Errors, static e => e.Message.Contains(CheatGeneralPage.AddTokensName, StringComparison.Ordinal));
     }
 
