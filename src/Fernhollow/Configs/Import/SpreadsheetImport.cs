@@ -40,12 +40,17 @@ public static class SpreadsheetImport
     }
 
     /// <summary>Fetches the sheet and returns its lines; the temporary copy is gone when this returns or fails.</summary>
-    public static async Task<string[]> DownloadLines(string? url, CancellationToken cancellationToken = default)
+    /// <param name="url">The sheet's CSV export.</param>
+    /// <param name="cancellationToken">Ends the download.</param>
+    /// <param name="tempRoot">Where the run's temporary folder is made; the system's temporary folder when null.</param>
+    public static async Task<string[]> DownloadLines(string? url, CancellationToken cancellationToken = default, string? tempRoot = null)
     {
         var uri = CheckAddress(url);
         using var client = new HttpClient();
         var text = await client.GetStringAsync(uri, cancellationToken).ConfigureAwait(false);
-        var folder = Directory.CreateTempSubdirectory("fernhollow-import-");
+        var folder = tempRoot is null
+            ? Directory.CreateTempSubdirectory("fernhollow-import-")
+            : Directory.CreateDirectory(Path.Combine(tempRoot, "fernhollow-import-" + Guid.NewGuid().ToString("N")));
         try
         {
             var file = Path.Combine(folder.FullName, TempFileName);

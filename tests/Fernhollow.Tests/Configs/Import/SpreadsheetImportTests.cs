@@ -99,6 +99,24 @@ public sealed class SpreadsheetImportTests
         await Assert.ThrowsAsync<HttpRequestException>(() => new WorkersConfigInitialData(server.Url("gone.csv"), 0, Headers((WorkerType.Fisherman, "F"))).Load());
     }
 
+    [Fact]
+    public async Task The_sheet_is_read_through_a_temporary_copy_that_is_removed_afterwards()
+    {
+        using var server = LoopbackServer.Answering(200, "a,b\r\n1,2\n");
+        var scratch = Directory.CreateTempSubdirectory("fernhollow-import-test-").FullName;
+        try
+        {
+            var lines = await SpreadsheetImport.DownloadLines(server.Url("s.csv"), tempRoot: scratch);
+
+            Assert.Equal(["a,b", "1,2"], lines);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(scratch));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("https://sheets.example.com/export?format=csv", true)]
     [InlineData("http://127.0.0.1:8080/sheet.csv", true)]
