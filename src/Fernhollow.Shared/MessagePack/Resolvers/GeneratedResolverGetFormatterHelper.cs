@@ -113,6 +113,11 @@ internal static class GeneratedResolverGetFormatterHelper
         { typeof(PurchaseItemCount), 93 },
         { typeof(CustomReward), 94 },
         { typeof(ReferralsDescription), 95 },
+        { typeof(WorkerType), 96 },
+        { typeof(BuildingType), 97 },
+        { typeof(CardType), 98 },
+        { typeof(RewardSpecialChestType), 99 },
+        { typeof(TokenItem), 100 },
     };
 
     /// <summary>A new formatter for <paramref name="type"/>, or none when the table lacks it.</summary>
@@ -221,6 +226,11 @@ internal static class GeneratedResolverGetFormatterHelper
             93 => new PurchaseItemCountFormatter(),
             94 => new CustomRewardFormatter(),
             95 => new ReferralsDescriptionFormatter(),
+            96 => new GenericEnumFormatter<WorkerType>(),
+            97 => new GenericEnumFormatter<BuildingType>(),
+            98 => new GenericEnumFormatter<CardType>(),
+            99 => new GenericEnumFormatter<RewardSpecialChestType>(),
+            100 => new TokenItemFormatter(),
             _ => null,
         };
     }

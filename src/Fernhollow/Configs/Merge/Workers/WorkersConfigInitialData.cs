@@ -1,0 +1,53 @@
+using System.Globalization;
+using Fernhollow.Configs.Collections;
+using Fernhollow.Configs.Import;
+
+namespace Fernhollow.Configs.Merge.Workers;
+
+/// <summary>
+/// Imports worker mining powers per level from the balance sheet: one column per worker kind, named by its
+/// header text. A cell that is not a whole number adds no level; the imported tables must ascend and hold no
+/// negative power, or nothing is returned.
+/// </summary>
+[Serializable]
+public sealed class WorkersConfigInitialData
+{
+    private string _url = string.Empty;
+    private int _startLineLevelsIndex = 0;
+    private ConfigDictionary<WorkerType, string> _workers = new();
+
+    public WorkersConfigInitialData()
+    {
+    }
+
+    public WorkersConfigInitialData(string url, int startLineLevelsIndex, ConfigDictionary<WorkerType, string> workers)
+    {
+        _url = url;
+        _startLineLevelsIndex = startLineLevelsIndex;
+        _workers = workers;
+    }
+
+    /// <exception cref="ImportException">A refused address or rows that break the rules.</exception>
+    public async Task<Dictionary<WorkerType, List<WorkerLevelConfig>>> Load(CancellationToken cancellationToken = default)
+    {
+        var lines = await SpreadsheetImport.DownloadLines(_url, cancellationToken).ConfigureAwait(false);
+        var result = SpreadsheetImport.Walk(lines, [.. _workers.Entries], _startLineLevelsIndex, static (cells, column, _, _) =>
+            int.TryParse(cells[column].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var power)
+                ? new WorkerLevelConfig(power, 0f)
+                : null);
+        foreach (var (type, rows) in result)
+        {
+            var header = _workers[type];
+            for (var i = 0; i < rows.Count; i++)
+            {
+                SpreadsheetImport.RequireNonNegative(header, i + 1, "mining power", rows[i].MiningPower);
+                if (i > 0)
+                {
+                    SpreadsheetImport.RequireAscending(header, i + 1, "mining power", rows[i - 1].MiningPower, rows[i].MiningPower);
+                }
+            }
+        }
+
+        return result;
+    }
+}
