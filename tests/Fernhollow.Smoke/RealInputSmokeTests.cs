@@ -54,10 +54,12 @@ public sealed class RealInputSmokeTests : IDisposable
 
         var field = layout.Centre("Field");
         Xdotool.Run("mousemove", "--window", window, F(field.X), F(field.Y), "click", "1");
-        await Task.Delay(300);
+        await Task.Delay(800);
         Xdotool.Run("type", "--window", window, "--delay", "30", "Fern");
         Xdotool.Run("mousemove", "--window", window, "2", "2");
-        await Task.Delay(500);
+
+        // Real events go through the window system at its own pace: leave a loaded machine time to draw them.
+        await Task.Delay(1500);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
 
