@@ -1,3 +1,4 @@
+using Hearth.Testing;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;

@@ -1,3 +1,4 @@
+using Hearth.Testing;
 using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Collections;
 using Fernhollow.Configs.Import;

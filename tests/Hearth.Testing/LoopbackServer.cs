@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Dunvar.Tests;
+namespace Hearth.Testing;
 
 /// <summary>A real HTTP server on 127.0.0.1 for one test; every request goes to the handler, in order.</summary>
 public sealed class LoopbackServer : IDisposable
