@@ -120,6 +120,32 @@ public sealed class UIComponentTests : IDisposable
         Assert.Equal(!opened, _engine.HasErrors);
     }
 
+    [Fact]
+    public void Raycaster_ReportsSpriteSorting_AndZeroWithoutASprite()
+    {
+        Hearth.Rendering.SortingLayers.Set("Default", "Front");
+        var camera = new SceneObject("cam").AddComponent<Hearth.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var plain = new SceneObject("plain");
+        plain.AddComponent<Hearth.Physics2D.BoxCollider>();
+        var sprite = new SceneObject("sprite");
+        sprite.AddComponent<Hearth.Physics2D.BoxCollider>();
+        var renderer = sprite.AddComponent<Hearth.Rendering.SpriteRenderer>();
+        renderer.SortingLayerName = "Front";
+        renderer.SortingOrder = 7;
+        var raycaster = new SceneObject("ray").AddComponent<Physics2DRaycasterWithSorting>();
+        _engine.Step();
+
+        var results = new List<RaycastResult>();
+        raycaster.Raycast(camera.WorldToScreen(Vector3.Zero).AsVector2(), results);
+
+        var plainHit = Assert.Single(results, r => r.Object == plain);
+        Assert.Equal((0, 0), (plainHit.SortingLayer, plainHit.SortingOrder));
+        Assert.Equal(10f, plainHit.Distance, 3);
+        var spriteHit = Assert.Single(results, r => r.Object == sprite);
+        Assert.Equal((1, 7), (spriteHit.SortingLayer, spriteHit.SortingOrder));
+    }
+
     private sealed class RecordingLauncher(List<Uri> launched) : IUrlLauncher
     {
         public void Launch(Uri address) => launched.Add(address);
