@@ -146,6 +146,29 @@ public sealed class UIComponentTests : IDisposable
         Assert.Equal((1, 7), (spriteHit.SortingLayer, spriteHit.SortingOrder));
     }
 
+    [Fact]
+    public void PreferedSizeFitter_SumsChildrenWithSpacingAndPadding()
+    {
+        var row = new SceneObject("row");
+        row.AddComponent<RectTransform>();
+        var element = row.AddComponent<LayoutElement>();
+        var group = row.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = 5;
+        group.Padding = new RectPadding(2, 3, 0, 0);
+        foreach (var width in new[] { 10f, 0f, 20f })
+        {
+            var child = new SceneObject("c", row.Transform);
+            child.AddComponent<RectTransform>();
+            child.AddComponent<LayoutElement>().PreferredWidth = width;
+        }
+
+        row.AddComponent<LayoutElementPreferedSizeFitter>();
+        _engine.Step();
+
+        Assert.Equal(10 + 20 + 5 + 2 + 3, element.PreferredWidth);
+        Assert.Equal(element.PreferredWidth, row.GetComponent<RectTransform>()!.SizeDelta.X);
+    }
+
     private sealed class RecordingLauncher(List<Uri> launched) : IUrlLauncher
     {
         public void Launch(Uri address) => launched.Add(address);
