@@ -148,4 +148,24 @@ public sealed class ExtensionsTests : IDisposable
         root.SetLayerRecursively(5);
         Assert.All(new[] { root, child, grandChild }, o => Assert.Equal(5, o.Layer));
     }
+
+    [Fact]
+    public void EventHandlers_AssignAddsEntries_JoinSharesOnePerType()
+    {
+        var events = new SceneObject("events").AddComponent<Hearth.UI.Events.EventSystem>();
+        var trigger = new SceneObject("t").AddComponent<Hearth.UI.Events.EventTrigger>();
+        var calls = new List<string>();
+        trigger.AssignEventHandler<Hearth.UI.Events.PointerEventData>(Hearth.UI.Events.EventTriggerType.PointerClick, _ => calls.Add("a"));
+        trigger.AssignEventHandler<Hearth.UI.Events.PointerEventData>(Hearth.UI.Events.EventTriggerType.PointerClick, _ => calls.Add("b"));
+        trigger.JoinEventHandler<Hearth.UI.Events.PointerEventData>(Hearth.UI.Events.EventTriggerType.PointerDown, _ => calls.Add("c"));
+        trigger.JoinEventHandler<Hearth.UI.Events.PointerEventData>(Hearth.UI.Events.EventTriggerType.PointerDown, _ => calls.Add("d"));
+
+        Assert.Equal(3, trigger.Triggers.Count);
+        trigger.OnPointerClick(new(events));
+        trigger.OnPointerDown(new(events));
+        Assert.Equal(["a", "b", "c", "d"], calls);
+        trigger.AssignEventHandler<Hearth.UI.Events.PointerEventData>(Hearth.UI.Events.EventTriggerType.Select, _ => { });
+        Assert.Throws<InvalidCastException>(() => trigger.OnSelect(new Hearth.UI.Events.UIEventData(events)));
+        Assert.Null(((Hearth.UI.Events.EventTrigger?)null).AssignEventHandler<Hearth.UI.Events.PointerEventData>(Hearth.UI.Events.EventTriggerType.Drag, _ => { }));
+    }
 }

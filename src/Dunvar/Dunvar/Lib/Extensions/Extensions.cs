@@ -7,6 +7,7 @@ using Hearth.Particles;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Tweening;
+using Hearth.UI.Events;
 
 namespace Dunvar.Lib.Extensions;
 
@@ -149,6 +150,42 @@ public static class Extensions
     /// <exception cref="InvalidOperationException">The source is empty.</exception>
     public static TSource MaxBy<TSource, TKey>(this IEnumerable<TSource> source, Func<TSource, TKey> selector, IComparer<TKey>? comparer) =>
         Best(source, selector, comparer, 1);
+
+    /// <summary>Appends a new entry for <paramref name="type"/> whose one call passes the event data, cast to <typeparamref name="T"/>, to <paramref name="handler"/>.</summary>
+    /// <returns>The entry; null for a null trigger.</returns>
+    public static EventTrigger.Entry? AssignEventHandler<T>(this EventTrigger? trigger, EventTriggerType type, Action<T>? handler)
+        where T : UIEventData
+    {
+        if (trigger is null)
+        {
+            return null;
+        }
+
+        var entry = new EventTrigger.Entry { EventId = type };
+        entry.Callback.RemoveAllListeners();
+        entry.Callback.AddListener(Relay(handler));
+        trigger.Triggers.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Adds a call passing the event data to <paramref name="handler"/> to the first entry for <paramref name="type"/>, made when missing.</summary>
+    public static void JoinEventHandler<T>(this EventTrigger? trigger, EventTriggerType type, Action<T>? handler)
+        where T : UIEventData
+    {
+        if (trigger is null)
+        {
+            return;
+        }
+
+        var entry = trigger.Triggers.Find(e => e.EventId == type);
+        if (entry is null)
+        {
+            entry = new EventTrigger.Entry { EventId = type };
+            trigger.Triggers.Add(entry);
+        }
+
+        entry.Callback.AddListener(Relay(handler));
+    }
 
     public static Vector3 ToVector3(this float v) => new(v, v, v);
 
@@ -363,6 +400,13 @@ public static class Extensions
             callback?.Invoke();
         });
     }
+
+    private static Action<UIEventData> Relay<T>(Action<T>? handler)
+        where T : UIEventData => data =>
+    {
+        var typed = (T)data;
+        handler?.Invoke(typed);
+    };
 
     private static bool CanSet(Animator animator, int hash) => animator.IsActiveAndEnabled && animator.ContainsParam(hash);
 
