@@ -202,7 +202,8 @@ public static class MeshHelper
         return CreatePolygonMesh2D(transform, result, assignUV: false);
     }
 
-    private static void AssignUV(Mesh mesh)
+    /// <summary>Gives every vertex texture coordinates spanning the mesh's box in x and y (0 to 1).</summary>
+    public static void AssignUV(Mesh mesh)
     {
         var vertices = mesh.Vertices.ToArray();
         var bounds = GetBounds(vertices);

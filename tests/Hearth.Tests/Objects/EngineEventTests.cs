@@ -1,0 +1,41 @@
+using Hearth.Objects;
+
+namespace Hearth.Tests.Objects;
+
+public sealed class EngineEventTests
+{
+    [Fact]
+    public void Invoke_RunsCallsInOrder_AndChangesDuringInvocationWaitForTheNext()
+    {
+        var log = new List<string>();
+        var e = new EngineEvent<int>();
+        e.AddListener(v => log.Add($"a{v}"));
+        e.AddListener(v =>
+        {
+            log.Add($"b{v}");
+            e.AddListener(w => log.Add($"c{w}"));
+        });
+
+        e.Invoke(1);
+        Assert.Equal(["a1", "b1"], log);
+        e.Invoke(2);
+        Assert.Equal(["a1", "b1", "a2", "b2", "c2"], log);
+    }
+
+    [Fact]
+    public void RemoveListener_TakesTheLastListing()
+    {
+        var count = 0;
+        Action call = () => count++;
+        var e = new EngineEvent();
+        e.AddListener(call);
+        e.AddListener(call);
+        e.RemoveListener(call);
+        e.Invoke();
+        Assert.Equal(1, count);
+        e.RemoveAllListeners();
+        e.Invoke();
+        Assert.Equal(0, e.Count);
+        Assert.Throws<ArgumentNullException>(() => e.AddListener(null!));
+    }
+}
