@@ -1,42 +1,37 @@
 namespace Hearth.Objects;
 
 /// <summary>
-/// A list of calls configured on a component (in a scene file or by code) and run in order by <see cref="Invoke"/>.
-/// Main thread only.
+/// A list of calls configured on a component and run in order by <see cref="Invoke"/>: the authored calls (placed
+/// with a template or scene, copied with its component) first, then the calls added at run time. Main thread only.
 /// </summary>
 /// <remarks>
-/// Unlike a C# event, the list is data: it can be cleared, counted and copied with its component. A call that
-/// throws ends the invocation with that exception; the calls after it do not run.
+/// Unlike a C# event, the lists are data: they can be cleared, counted and copied with their component. An
+/// invocation runs over the lists as they stood when it began. A call that throws ends the invocation with that
+/// exception; the calls after it do not run.
 /// </remarks>
 public sealed class EngineEvent
 {
-    private readonly List<Action> _calls = [];
+    private readonly EngineEventCalls<Action> _calls = new();
 
-    /// <summary>The number of calls in the list.</summary>
+    /// <summary>The number of calls, authored and run-time.</summary>
     public int Count => _calls.Count;
 
-    /// <summary>Appends <paramref name="call"/>; the same call may be listed more than once.</summary>
-    /// <exception cref="ArgumentNullException"><paramref name="call"/> is null.</exception>
-    public void AddListener(Action call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        _calls.Add(call);
-    }
+    /// <summary>The number of authored calls.</summary>
+    public int AuthoredListenerCount => _calls.AuthoredCount;
 
-    /// <summary>Removes the last listing of <paramref name="call"/>; nothing when it is not listed.</summary>
-    public void RemoveListener(Action call)
-    {
-        var index = _calls.LastIndexOf(call);
-        if (index >= 0)
-        {
-            _calls.RemoveAt(index);
-        }
-    }
+    /// <summary>Adds a call placed with the component's template or scene.</summary>
+    public void AddAuthoredListener(Action call) => _calls.AddAuthored(call);
 
-    /// <summary>Removes every call.</summary>
-    public void RemoveAllListeners() => _calls.Clear();
+    /// <summary>Adds a run-time call at the end.</summary>
+    public void AddListener(Action call) => _calls.Add(call);
 
-    /// <summary>Runs every call in list order; calls added or removed meanwhile take effect at the next invocation.</summary>
+    /// <summary>Removes the last listing of <paramref name="call"/> among the run-time calls, else among the authored ones.</summary>
+    public void RemoveListener(Action call) => _calls.Remove(call);
+
+    /// <summary>Removes every run-time call; the authored calls stay.</summary>
+    public void RemoveAllListeners() => _calls.ClearRuntime();
+
+    /// <summary>Runs the authored calls, then the run-time ones, in order.</summary>
     public void Invoke()
     {
         if (_calls.Count == 0)
@@ -44,7 +39,7 @@ public sealed class EngineEvent
             return;
         }
 
-        foreach (var call in _calls.ToArray())
+        foreach (var call in _calls.Snapshot())
         {
             call();
         }

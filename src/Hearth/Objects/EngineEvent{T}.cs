@@ -1,39 +1,32 @@
 namespace Hearth.Objects;
 
 /// <summary>
-/// A list of calls taking one argument, configured on a component and run in order by <see cref="Invoke"/>, as
-/// <see cref="EngineEvent"/> is for calls without one. Main thread only.
+/// A list of calls with one argument configured on a component, as <see cref="EngineEvent"/>: authored calls first,
+/// then run-time ones. Derive a named event type to fix <typeparamref name="T"/> for a component's settings.
 /// </summary>
-/// <typeparam name="T">The argument passed to every call.</typeparam>
 public class EngineEvent<T>
 {
-    private readonly List<Action<T>> _calls = [];
+    private readonly EngineEventCalls<Action<T>> _calls = new();
 
-    /// <summary>The number of calls in the list.</summary>
+    /// <summary>The number of calls, authored and run-time.</summary>
     public int Count => _calls.Count;
 
-    /// <summary>Appends <paramref name="call"/>; the same call may be listed more than once.</summary>
-    /// <exception cref="ArgumentNullException"><paramref name="call"/> is null.</exception>
-    public void AddListener(Action<T> call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        _calls.Add(call);
-    }
+    /// <summary>The number of authored calls.</summary>
+    public int AuthoredListenerCount => _calls.AuthoredCount;
 
-    /// <summary>Removes the last listing of <paramref name="call"/>; nothing when it is not listed.</summary>
-    public void RemoveListener(Action<T> call)
-    {
-        var index = _calls.LastIndexOf(call);
-        if (index >= 0)
-        {
-            _calls.RemoveAt(index);
-        }
-    }
+    /// <summary>Adds a call placed with the component's template or scene.</summary>
+    public void AddAuthoredListener(Action<T> call) => _calls.AddAuthored(call);
 
-    /// <summary>Removes every call.</summary>
-    public void RemoveAllListeners() => _calls.Clear();
+    /// <summary>Adds a run-time call at the end.</summary>
+    public void AddListener(Action<T> call) => _calls.Add(call);
 
-    /// <summary>Runs every call in list order with <paramref name="argument"/>; changes to the list meanwhile take effect at the next invocation.</summary>
+    /// <summary>Removes the last listing of <paramref name="call"/> among the run-time calls, else among the authored ones.</summary>
+    public void RemoveListener(Action<T> call) => _calls.Remove(call);
+
+    /// <summary>Removes every run-time call; the authored calls stay.</summary>
+    public void RemoveAllListeners() => _calls.ClearRuntime();
+
+    /// <summary>Runs the authored calls, then the run-time ones, in order, with <paramref name="argument"/>.</summary>
     public void Invoke(T argument)
     {
         if (_calls.Count == 0)
@@ -41,7 +34,7 @@ public class EngineEvent<T>
             return;
         }
 
-        foreach (var call in _calls.ToArray())
+        foreach (var call in _calls.Snapshot())
         {
             call(argument);
         }

@@ -38,4 +38,20 @@ public sealed class EngineEventTests
         Assert.Equal(0, e.Count);
         Assert.Throws<ArgumentNullException>(() => e.AddListener(null!));
     }
+
+    [Fact]
+    public void AuthoredCallsRunFirst_AndStayWhenTheRunTimeOnesAreCleared()
+    {
+        var log = new List<string>();
+        var e = new EngineEvent<int>();
+        e.AddListener(v => log.Add($"run{v}"));
+        e.AddAuthoredListener(v => log.Add($"authored{v}"));
+
+        e.Invoke(1);
+        e.RemoveAllListeners();
+        e.Invoke(2);
+
+        Assert.Equal(["authored1", "run1", "authored2"], log);
+        Assert.Equal((1, 1), (e.Count, e.AuthoredListenerCount));
+    }
 }

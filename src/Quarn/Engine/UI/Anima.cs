@@ -1,3 +1,4 @@
+using Hearth.Objects;
 using Hearth.Scenes;
 
 namespace Quarn.Engine.UI;

@@ -1,3 +1,4 @@
+using Hearth.Objects;
 using Hearth.UI.Events;
 using Hearth.UI.Widgets;
 

@@ -1,3 +1,4 @@
+using Hearth.Objects;
 using Hearth.UI;
 
 namespace Quarn.Engine.UI;

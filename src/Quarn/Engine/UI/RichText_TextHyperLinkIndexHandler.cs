@@ -1,3 +1,4 @@
+using Hearth.Objects;
 using Hearth.Scenes;
 using Hearth.UI.Events;
 using Hearth.UI.RichText;
