@@ -88,6 +88,38 @@ public sealed class UIComponentTests : IDisposable
     }
 
     [Fact]
+    public void AlignmentSwitcher_TakesTheSecondAlignmentWhileTheParentIsWider_AndComesBack()
+    {
+        var parent = new SceneObject("Parent");
+        var parentRect = parent.AddComponent<RectTransform>();
+        parentRect.SizeDelta = new(100, 50);
+        var own = new SceneObject("own", parent.Transform);
+        var rect = own.AddComponent<RectTransform>();
+        rect.SizeDelta = new(200, 20);
+        rect.Pivot = new Vector2(0.3f, 0.3f);
+        var switcher = own.AddComponent<AlignmentSwitcher>();
+        switcher.Pivot1 = new Vector2(0f, 0.5f);
+        switcher.Anchor1 = Quarn.Engine.RectTransformUtil.AnchorPresets.MiddleLeft;
+        switcher.AnchoredPosition1 = new Vector2(5, 0);
+        switcher.Pivot2 = new Vector2(0.5f, 0.5f);
+        switcher.Anchor2 = Quarn.Engine.RectTransformUtil.AnchorPresets.MiddleCenter;
+        switcher.AnchoredPosition2 = new Vector2(0, 7);
+
+        _engine.Step();
+        Assert.Equal(new Vector2(0.3f, 0.3f), rect.Pivot);
+
+        parentRect.SizeDelta = new(400, 50);
+        _engine.Step(2);
+        Assert.True(switcher.IsMode2);
+        Assert.Equal((new Vector2(0.5f, 0.5f), new Vector2(0, 7)), (rect.Pivot, rect.AnchoredPosition));
+
+        parentRect.SizeDelta = new(150, 50);
+        _engine.Step(2);
+        Assert.False(switcher.IsMode2);
+        Assert.Equal((new Vector2(0f, 0.5f), new Vector2(5, 0)), (rect.Pivot, rect.AnchoredPosition));
+    }
+
+    [Fact]
     public void ContentWidthFollower_DefaultMaxCopiesTheWidth()
     {
         var target = new SceneObject("Target");
