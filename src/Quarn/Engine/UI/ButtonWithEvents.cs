@@ -7,7 +7,9 @@ namespace Quarn.Engine.UI;
 /// <summary>A button that also reports the pointer entering it.</summary>
 public sealed class ButtonWithEvents : Button
 {
-    /// <summary>Raised with the pointer data when the pointer enters the button, before the button's own handling.</summary>
+    /// <summary>Raised with the pointer data when the pointer enters the button, before the button's own handling.
+    /// Each copy of a button has a list of its own.</summary>
+    [field: NotCopied]
     public EngineEvent<PointerEventData> OnPointerEnterEvent { get; } = new();
 
     /// <inheritdoc />

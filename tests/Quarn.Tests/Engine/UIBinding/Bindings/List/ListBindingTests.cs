@@ -1,9 +1,11 @@
 using System.Numerics;
 using Hearth.Objects;
 using Hearth.Scenes;
+using Hearth.UI;
 using Hearth.UI.Building;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.UI;
 using Quarn.Engine.UIBinding.Bindings.List;
 using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Contexts;
@@ -251,5 +253,112 @@ public sealed class ListBindingTests : BindingSceneTest
         Assert.Equal(BindingUtil.DynamicBindingTypeCause.ParentListBindingType, cause);
         Assert.Equal(typeof(System.Collections.IList), BindingUtil.GetGenericBindingType(typeof(ListBinding)));
         Assert.Null(BindingUtil.FindTypeOfDynamicBinding(Add<DynamicContextBehaviour>(Object("loose"))));
+    }
+
+    /// <summary>A window whose content carries the recycling layout, the pooled generator and the list binding.</summary>
+    private static (QuestsContext Context, ListBinding Binding, ListBindingPooledScroll Pooled, InfiniteScrollLayoutGroup Layout, ScrollView Scroll) PooledWindow(int count)
+    {
+        var canvas = UIBuilder.Canvas("Canvas", new Vector2(800, 600));
+        var window = canvas.Child("Window").Active(false).Add<QuestsContext>();
+        var context = window.Get<QuestsContext>();
+        var content = window.Child("Content").Size(300, 400).Object;
+        var layout = content.AddComponent<InfiniteScrollLayoutGroup>();
+        var pooled = content.AddComponent<ListBindingPooledScroll>();
+        var binding = content.AddComponent<ListBinding>();
+        binding.ElementPrefab = RowTemplate();
+        binding.ContextComponent = context;
+        binding.PropertyID = new PropertyID { Name = "Quests" };
+
+        // Only its velocity and sensitivity matter here, so it does not run on its own.
+        var scroll = window.Child("Scroll").Object.AddComponent<ScrollView>();
+        scroll.Enabled = false;
+        pooled.Scroll = scroll;
+        window.Active(true);
+        context.Quests.Set([.. Enumerable.Range(0, count).Select(i => new DemoListElementGlimb(i, "n" + i))]);
+        return (context, binding, pooled, layout, scroll);
+    }
+
+    private static string Shown(Component view) => view.SceneObject.GetComponentInChildren<Label>()!.Text;
+
+    [Fact]
+    public void PooledScroll_BuildsThePoolOnly_AndRetargetsTheViewTheLayoutMoves()
+    {
+        var (context, binding, pooled, layout, _) = PooledWindow(25);
+        var views = binding.Elements.ToArray();
+        Assert.Equal(10, views.Length);
+        Assert.Equal((true, false), (layout.DisableRepositioningBefore, layout.DisableRepositioningAfter));
+
+        layout.OnRepositionAfter.Invoke(views[0]!.SceneObject.GetComponent<RectTransform>());
+        Assert.Equal((1, 10), (pooled.CurrentMin, pooled.CurrentMax));
+        Assert.Equal("n10", Shown(views[0]!));
+        Assert.Same(context.Quests[10], ((DynamicContextBehaviour)views[0]!).Target);
+        Assert.False(layout.DisableRepositioningBefore);
+
+        layout.OnRepositionBefore.Invoke(views[0]!.SceneObject.GetComponent<RectTransform>());
+        Assert.Equal((0, 9), (pooled.CurrentMin, pooled.CurrentMax));
+        Assert.Equal("n0", Shown(views[0]!));
+        Assert.True(layout.DisableRepositioningBefore);
+        Assert.Equal(10, binding.SceneObject.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void PooledScroll_ShorterThanThePool_NeverMovesPastItsEnds_AndARebuildStartsAtTheTop()
+    {
+        var (context, binding, pooled, layout, _) = PooledWindow(3);
+        Assert.Equal(3, binding.Elements.Count);
+        Assert.True(layout.DisableRepositioningAfter);
+
+        layout.OnRepositionAfter.Invoke(binding.Elements[0]!.SceneObject.GetComponent<RectTransform>());
+        layout.OnRepositionBefore.Invoke(binding.Elements[2]!.SceneObject.GetComponent<RectTransform>());
+        Assert.Equal((0, 9), (pooled.CurrentMin, pooled.CurrentMax));
+        Assert.Equal(["n0", "n1", "n2"], binding.Elements.Select(v => Shown(v!)));
+
+        context.Quests.Set([.. Enumerable.Range(0, 12).Select(i => new DemoListElementGlimb(i, "m" + i))]);
+        layout.OnRepositionAfter.Invoke(binding.Elements[0]!.SceneObject.GetComponent<RectTransform>());
+        context.Quests.Set([.. context.Quests.Select(q => q).Reverse()]);
+        Assert.Equal((0, 9), (pooled.CurrentMin, pooled.CurrentMax));
+        Assert.Equal("m11", Shown(binding.Elements[0]!));
+    }
+
+    [Theory]
+    [InlineData(false, -5f, true)]
+    [InlineData(false, 5f, false)]
+    [InlineData(true, 5f, true)]
+    [InlineData(true, -5f, false)]
+    public void PooledScroll_StopsTheScrollAtEitherEndOfTheList(bool atEnd, float velocityY, bool stopped)
+    {
+        var (_, binding, _, layout, scroll) = PooledWindow(12);
+        for (var i = 0; atEnd && i < 2; i++)
+        {
+            layout.OnRepositionAfter.Invoke(binding.Elements[i]!.SceneObject.GetComponent<RectTransform>());
+        }
+
+        scroll.ScrollSensitivity = 0.5f;
+        scroll.Velocity = new Vector2(0, velocityY);
+        Scene.Step();
+
+        Assert.Equal(stopped ? 0f : 1f, scroll.ScrollSensitivity);
+        Assert.Equal(stopped ? 0f : velocityY, scroll.Velocity.Y);
+    }
+
+    [Fact]
+    public void PointerEnterCallback_ForwardsTheButtonAndItsElement()
+    {
+        var template = SceneObject.CreateTemplate("Row");
+        var node = UIBuilder.For(template).Size(200, 30).Add<DynamicContextBehaviour>();
+        node.Child("Button").Add<ButtonWithEvents>();
+        var (context, binding, _) = Window(template: template);
+        context.Quests.Add(new DemoListElementGlimb(1, "a"));
+        var entered = new List<(ButtonWithEvents, object?)>();
+        binding.SceneObject.AddComponent<ListBindingButtonOnPointerEnterCallback>().OnPointerEnter += (b, data) => entered.Add((b, data));
+        context.Quests.Add(new DemoListElementGlimb(2, "b"));
+
+        var buttons = binding.Elements.Select(v => v!.SceneObject.GetComponentInChildren<ButtonWithEvents>()!).ToArray();
+        foreach (var button in buttons)
+        {
+            button.OnPointerEnterEvent.Invoke(null!);
+        }
+
+        Assert.Equal([(buttons[0], context.Quests[0]), (buttons[1], (object?)context.Quests[1])], entered);
     }
 }

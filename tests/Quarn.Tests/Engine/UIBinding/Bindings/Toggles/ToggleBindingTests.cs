@@ -1,6 +1,7 @@
 using System.Reflection;
 using Hearth.Scenes;
 using Hearth.UI.Widgets;
+using Quarn.Engine.UIBinding.Bindings.Conditions;
 using Quarn.Engine.UIBinding.Bindings.Toggles;
 using Quarn.Engine.UIBinding.Contexts;
 using Quarn.Engine.UIBinding.Properties;
@@ -16,6 +17,7 @@ public sealed class ToggleBindingTests : BindingSceneTest
     {
         public readonly Property<int> Tab = new();
         public readonly Property<bool> Sound = new(true);
+        public readonly Property<string?> Theme = new("dark");
         public readonly ListProperty<SelectableGlimb> Options = new();
     }
 
@@ -122,5 +124,52 @@ public sealed class ToggleBindingTests : BindingSceneTest
 
         records[2].IsSelected.Value = true;
         Assert.True(ToggleAt(2).IsOn);
+    }
+
+    [Fact]
+    public void ToggleValues_OfAnyType_SelectByEquality_AndOnlyTurningOnWrites()
+    {
+        var context = Add<TabsContext>(Object("window"));
+        var group = Object("themes").AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        string[] themes = ["light", "dark", "auto"];
+        var toggles = themes.Select(theme =>
+        {
+            var obj = Object(theme, group.SceneObject);
+            var toggle = obj.AddComponent<Toggle>();
+            toggle.Group = group;
+            Add<ToggleValueBinding<string?>>(obj, b => { b.ContextComponent = context; b.PropertyID = new PropertyID { Name = "Theme" }; b.Value = theme; });
+            return toggle;
+        }).ToArray();
+        Assert.Equal([false, true, false], toggles.Select(t => t.IsOn));
+
+        toggles[2].IsOn = true;
+        Assert.Equal("auto", context.Theme.Value);
+        toggles[2].IsOn = false;
+        Assert.Equal("auto", context.Theme.Value);
+
+        context.Theme.Value = "light";
+        Assert.True(toggles[0].IsOn);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void ToggleAllowSwitchOff_FollowsItsCondition(int tab, bool allowed)
+    {
+        var context = Add<TabsContext>(Object("window"));
+        var obj = Object("tabs");
+        var group = obj.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = !allowed;
+        context.Tab.Value = tab;
+
+        Add<ToggleAllowSwitchOffBinding>(obj, b =>
+        {
+            b.ContextComponent = context;
+            b.PropertyID = new PropertyID { Name = "Tab" };
+            b.CompareValues = new CompareNumberValues(NumericCheck.Equal, [0]);
+        });
+
+        Assert.Equal(allowed, group.AllowSwitchOff);
     }
 }

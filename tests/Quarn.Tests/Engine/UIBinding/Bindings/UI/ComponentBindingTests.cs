@@ -1,12 +1,17 @@
 using System.Numerics;
+using Hearth.Animation;
+using Hearth.Input;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Resources;
 using Hearth.Scenes;
+using Hearth.Skeletal;
+using Hearth.UI;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.UI;
 using Quarn.Engine.UIBinding.Bindings;
 using Quarn.Engine.UIBinding.Bindings.Conditions;
 using Quarn.Engine.UIBinding.Bindings.UI;
@@ -29,6 +34,9 @@ public sealed class ComponentBindingTests : BindingSceneTest
         public readonly Property<float> Volume = new(0.5f);
         public readonly Property<string?> Title = new("shop");
         public readonly Property<ScoreSource?> Featured = new();
+        public readonly Property<SkeletonData?> Skeleton = new();
+        public readonly Property<string?> Skin = new();
+        public readonly Property<int> Limit = new(3);
     }
 
     private ShopContext _context = null!;
@@ -230,5 +238,170 @@ public sealed class ComponentBindingTests : BindingSceneTest
         _context.Level.Value = 5;
         _context.Volume.Value = 4;
         Assert.True(obj.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false, "Lv {0}", false, "Lv 1")]
+    [InlineData(true, "Lv {0}", false, "Lv 1")]
+    [InlineData(true, "{0:D3}", true, "001")]
+    [InlineData(false, "{0:D3}", false, "1")]
+    public void RichLabels_FormatTheText_OrLetThePropertyFormatItsValue(bool vellum, string format, bool typeFormatting, string shown)
+    {
+        var obj = Object("caption");
+        var label = obj.AddComponent<Label>();
+        if (vellum)
+        {
+            On<RichLabelBindingVellum>(obj, "Level", b => (b.Format, b.TypeFormatting) = (format, typeFormatting));
+        }
+        else
+        {
+            On<RichLabelBinding>(obj, "Level", b => (b.Format, b.TypeFormatting) = (format, typeFormatting));
+        }
+
+        Assert.Equal(shown, label.Text);
+    }
+
+    [Theory]
+    [InlineData(3, FontStyle.Bold)]
+    [InlineData(2, FontStyle.Normal)]
+    public void FontStyleInt_BoldWhileTheConditionHolds(int level, FontStyle style)
+    {
+        var obj = Object("caption");
+        var label = obj.AddComponent<Label>();
+        On<FontStyleIntBinding>(obj, "Level", b => b.CompareValues = new CompareNumberValues(NumericCheck.Greater, [2]));
+
+        _context.Level.Value = level;
+
+        Assert.Equal(style, label.FontStyle);
+    }
+
+    [Fact]
+    public void RichLabelInputFields_ParseEdits_LogWhatDoesNotConvert_AndFollowLimitAndReadOnly()
+    {
+        var canvas = UIBuilder.Canvas("Canvas", new Vector2(800, 600));
+        canvas.InputField("Amount", out var field);
+        On<RichLabelInputFieldBinding>(field.SceneObject, "Level");
+        On<RichLabelInputFieldCharacterLimitBinding>(field.SceneObject, "Limit");
+        On<RichLabelInputFieldReadonlyBinding>(field.SceneObject, "Open", b => b.Invert = true);
+        Assert.Equal(("1", 3, true), (field.Text, field.CharacterLimit, field.ReadOnly));
+
+        field.Text = "12";
+        Assert.Equal(12, _context.Level.Value);
+        _context.Limit.Value = 5;
+        Assert.Equal(5, field.CharacterLimit);
+
+        field.Text = "ab";
+        Assert.Equal(12, _context.Level.Value);
+        Assert.Contains(Messages, m => m.Contains("Can not convert to property 12 type! Error", StringComparison.Ordinal));
+
+        _context.Open.Value = true;
+        Assert.False(field.ReadOnly);
+    }
+
+    [Theory]
+    [InlineData(false, false, "a a b b")]
+    [InlineData(false, true, "a b")]
+    [InlineData(true, false, "b b")]
+    [InlineData(true, true, "b")]
+    public void EngineEventChoice_SkipsTheFirstEvaluations_AndRepeatsOnlyWhenAsked(bool skipOnInit, bool onlyIfChanged, string calls)
+    {
+        var log = new List<string>();
+        var a = new EngineEvent();
+        a.AddListener(() => log.Add("a"));
+        var b = new EngineEvent();
+        b.AddListener(() => log.Add("b"));
+        On<EngineEventChoiceNumericBinding>(Object("events"), "Level", binding =>
+        {
+            binding.ValueChoices = [new ValueChoice<EngineEvent?>(new CompareNumberValues(NumericCheck.Greater, [4]), b)];
+            binding.DefaultValue = a;
+            binding.SkipOnInit = skipOnInit;
+            binding.OnlyIfValueChanged = onlyIfChanged;
+        });
+
+        foreach (var level in new[] { 2, 6, 7 })
+        {
+            _context.Level.Value = level;
+        }
+
+        Assert.Equal(calls, string.Join(' ', log));
+    }
+
+    [Fact]
+    public void AnimatorParameterBool_SetsTheNamedParameter_Inverted()
+    {
+        var obj = Object("chest");
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().AddParameter("isOpen", AnimatorParameterType.Bool);
+        On<AnimatorParameterBoolBinding>(obj, "Open", b => (b.ParameterName, b.Invert) = ("isOpen", true));
+        Assert.True(animator.GetBool("isOpen"));
+
+        _context.Open.Value = true;
+        Assert.False(animator.GetBool("isOpen"));
+    }
+
+    [Fact]
+    public void SkeletonData_ShowsTheSkeleton_WithTheNamedSkinWhenItHasOne()
+    {
+        var pet = new SkeletonData("pet");
+        pet.AddSkin("autumn");
+        _context ??= Add<ShopContext>(Object("window"));
+        _context.Skeleton.Value = pet;
+        _context.Skin.Value = "autumn";
+        var obj = Object("pet");
+        var graphic = obj.AddComponent<SkeletonGraphic>();
+        Add<SkeletonAnimationDataBinding>(obj, b =>
+        {
+            b.ContextComponent = _context;
+            b.SetPropertiesIds(new PropertyID { Name = "Skeleton" }, new PropertyID { Name = "Skin" });
+        });
+        Assert.Same(pet, graphic.Data);
+        Assert.Equal("autumn", graphic.Skeleton!.Skin.Name);
+
+        _context.Skin.Value = "winter";
+        Assert.Equal(SkeletonData.DefaultSkinName, graphic.Skeleton!.Skin.Name);
+        Assert.False(new SkeletonAnimationDataBinding().CanBindToProperty(new Property<string?>(), 0));
+    }
+
+    [Fact]
+    public void Hover_WritesOnceOnEnter_AndOnceOnLeave()
+    {
+        var canvas = UIBuilder.Canvas("Canvas", new Vector2(800, 600));
+        var box = canvas.Child("Box").Size(100, 100).Object;
+        _context ??= Add<ShopContext>(Object("window"));
+        var writes = new List<bool>();
+        _context.Open.OnValueChanged += _ => writes.Add(_context.Open.Value);
+        On<HoverBoolBinding>(box, "Open");
+        var rect = Quarn.Engine.RectTransformUtil.GetWorldRect(box.GetComponent<RectTransform>()!);
+
+        foreach (var point in new[] { rect.Center, rect.Center + new Vector2(10, 10), rect.Min - new Vector2(20, 20), rect.Min - new Vector2(30, 30) })
+        {
+            InputState.SetMousePosition(point);
+            Scene.Step();
+        }
+
+        Assert.Equal([true, false], writes);
+    }
+
+    [Theory]
+    [InlineData(-2, 0)]
+    [InlineData(1, 1)]
+    [InlineData(9, 2)]
+    public void SnapIndex_CentresTheClampedChild_AndWritesTheCentredIndexBack(int value, int centred)
+    {
+        var canvas = UIBuilder.Canvas("Canvas", new Vector2(800, 600));
+        canvas.ScrollList("Pages", out var scroll, content =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                content.Child("Page" + i).Size(200, 100);
+            }
+        }, build: n => n.Size(200, 100));
+        var snapper = scroll.SceneObject.AddComponent<ScrollViewElementSnapper>();
+        On<ScrollViewElementSnapIndexChoiceNumericBinding>(scroll.SceneObject, "Level", b => (b.Mode, b.IsImmediate) = (BindingMode.TwoWay, true));
+
+        _context.Level.Value = value;
+
+        Assert.Equal("Page" + centred, snapper.CenteredItem!.SceneObject.Name);
+        Assert.Equal(centred, _context.Level.Value);
     }
 }
