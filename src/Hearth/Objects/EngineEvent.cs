@@ -5,13 +5,21 @@ namespace Hearth.Objects;
 /// with a template or scene, copied with its component) first, then the calls added at run time. Main thread only.
 /// </summary>
 /// <remarks>
-/// Unlike a C# event, the lists are data: they can be cleared, counted and copied with their component. An
+/// Unlike a C# event, the lists are data: they can be cleared and counted, and a copy of their component gets an
+/// event of its own holding the authored calls (pointed at the copied objects), not the run-time ones. An
 /// invocation runs over the lists as they stood when it began. A call that throws ends the invocation with that
 /// exception; the calls after it do not run.
 /// </remarks>
-public sealed class EngineEvent
+public sealed class EngineEvent : ICopiedByValue
 {
     private readonly EngineEventCalls<Action> _calls = new();
+
+    object ICopiedByValue.CopyFor(Func<Delegate, Delegate> rebind)
+    {
+        var copy = new EngineEvent();
+        _calls.CopyAuthoredTo(copy._calls, rebind);
+        return copy;
+    }
 
     /// <summary>The number of calls, authored and run-time.</summary>
     public int Count => _calls.Count;

@@ -33,6 +33,15 @@ internal sealed class EngineEventCalls<TCall>
 
     public void ClearRuntime() => _runtime.Clear();
 
+    /// <summary>Fills <paramref name="copy"/> with these authored calls, each pointed at the copy by <paramref name="rebind"/>; run-time calls stay behind.</summary>
+    public void CopyAuthoredTo(EngineEventCalls<TCall> copy, Func<Delegate, Delegate> rebind)
+    {
+        foreach (var call in _authored)
+        {
+            copy._authored.Add((TCall)rebind(call));
+        }
+    }
+
     /// <summary>The calls as they stand now, authored first, so calls added or removed while they run wait for the next invocation.</summary>
     public TCall[] Snapshot()
     {

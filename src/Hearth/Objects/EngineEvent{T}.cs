@@ -4,9 +4,17 @@ namespace Hearth.Objects;
 /// A list of calls with one argument configured on a component, as <see cref="EngineEvent"/>: authored calls first,
 /// then run-time ones. Derive a named event type to fix <typeparamref name="T"/> for a component's settings.
 /// </summary>
-public class EngineEvent<T>
+public class EngineEvent<T> : ICopiedByValue
 {
     private readonly EngineEventCalls<Action<T>> _calls = new();
+
+    object ICopiedByValue.CopyFor(Func<Delegate, Delegate> rebind)
+    {
+        // A derived event type keeps its type in the copy.
+        var copy = (EngineEvent<T>)Activator.CreateInstance(GetType(), nonPublic: true)!;
+        _calls.CopyAuthoredTo(copy._calls, rebind);
+        return copy;
+    }
 
     /// <summary>The number of calls, authored and run-time.</summary>
     public int Count => _calls.Count;

@@ -201,6 +201,8 @@ internal static class ObjectCopier
                 return context.Remap(obj);
             case Delegate d:
                 return Rebind(d, context);
+            case ICopiedByValue copied:
+                return copied.CopyFor(call => Rebind(call, context));
             case Array array when array.Rank == 1:
                 return CopyArray(array, context);
             case IList list when IsList(value.GetType()):

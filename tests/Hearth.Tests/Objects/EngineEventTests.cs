@@ -2,6 +2,7 @@ using Hearth.Objects;
 
 namespace Hearth.Tests.Objects;
 
+[Collection(Hearth.Tests.EngineCollection.Name)]
 public sealed class EngineEventTests
 {
     [Fact]
@@ -53,5 +54,32 @@ public sealed class EngineEventTests
 
         Assert.Equal(["authored1", "run1", "authored2"], log);
         Assert.Equal((1, 1), (e.Count, e.AuthoredListenerCount));
+    }
+
+    [Fact]
+    public void ACopiedComponentGetsAnEventOfItsOwn_WithTheAuthoredCallsPointedAtTheCopy()
+    {
+        using var engine = new Hearth.Testing.EngineFixture();
+        var template = Hearth.Scenes.SceneObject.CreateTemplate("Button");
+        var holder = template.AddComponent<Holder>();
+        holder.Clicked.AddAuthoredListener(holder.Hit);
+        var runtime = 0;
+        holder.Clicked.AddListener(() => runtime++);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Holder>()!;
+        copy.Clicked.Invoke();
+
+        Assert.NotSame(holder.Clicked, copy.Clicked);
+        Assert.Equal((1, 0, 0), (copy.Hits, holder.Hits, runtime));
+        Assert.Equal(1, copy.Clicked.Count);
+    }
+
+    private sealed class Holder : Hearth.Scenes.Component
+    {
+        public EngineEvent Clicked { get; } = new();
+
+        public int Hits { get; private set; }
+
+        public void Hit() => Hits++;
     }
 }

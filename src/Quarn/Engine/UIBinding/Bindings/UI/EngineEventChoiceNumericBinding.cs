@@ -1,5 +1,4 @@
 using Hearth.Objects;
-using Quarn.Engine.UI;
 using Quarn.Engine.UIBinding.Bindings.Choices;
 
 namespace Quarn.Engine.UIBinding.Bindings.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth.Animation;
 using Hearth.Input;
 using Hearth.Mathematics;
+using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Resources;
 using Hearth.Scenes;
