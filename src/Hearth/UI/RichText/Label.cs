@@ -398,6 +398,27 @@ public sealed class Label : Graphic, ILayoutElement
         _layoutDirty = true;
     }
 
+    /// <summary>
+    /// Where the laid-out text runs, for decorations drawn along it (underlines, strike-throughs): the first line's
+    /// height, and the top of the caret before the first character and after the last one, in the label's local
+    /// space (the units of its rectangle, Y up). False when there is no text to lay out.
+    /// </summary>
+    public bool TryGetTextRun(out float firstLineHeight, out Vector2 start, out Vector2 end)
+    {
+        EnsureLayout();
+        if (_layout.Lines.Count == 0 || _parsed.Length == 0)
+        {
+            firstLineHeight = 0f;
+            start = end = default;
+            return false;
+        }
+
+        firstLineHeight = _layout.Lines[0].Height;
+        start = CaretAt(0).Top;
+        end = CaretAt(_parsed.Length).Top;
+        return true;
+    }
+
     /// <summary>The caret's place for plain character <paramref name="index"/>: its bottom and top in local space.</summary>
     internal (Vector2 Bottom, Vector2 Top) CaretAt(int index)
     {
