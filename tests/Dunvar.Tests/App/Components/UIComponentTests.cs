@@ -41,6 +41,23 @@ public sealed class UIComponentTests : IDisposable
     }
 
     [Fact]
+    public void MeshBanner_IsBuiltATenthOfASecondAfterEnabling_WithTheBannersVertices()
+    {
+        var banner = Sized<ColoredMeshBanner>(200, 100);
+        Assert.Equal(0, banner.Mesh.Vertices.Length);
+
+        for (var i = 0; i < 12 && !banner.IsCreated; i++)
+        {
+            _engine.StepWith(1f / 60f);
+        }
+
+        var v = banner.Mesh.Vertices.ToArray().Select(x => x.Position).ToArray();
+        Assert.True(banner.IsCreated);
+        Assert.Equal([new(-100, -40), new(-100, 50), new(100, 50), new(100, -40), new(0, -50)], v[..5]);
+        Assert.Equal(21, banner.Mesh.IndexCount);
+    }
+
+    [Fact]
     public void Parallelogram_Corners()
     {
         var shape = Sized<UIParallelogram>(100, 20);
