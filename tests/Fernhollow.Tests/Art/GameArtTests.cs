@@ -1,7 +1,9 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Content.Art;
+using Fernhollow.Content.Audio;
 using Hearth.Testing;
 
 namespace Fernhollow.Tests.Art;
@@ -46,6 +48,25 @@ public sealed class GameArtTests : IDisposable
         Assert.False(GameArt.LoadedFromCache);
         GameArt.Reset();
         Assert.True(GameArt.LoadedFromCache);
+    }
+
+    [Fact]
+    public void EveryNameWrittenOutInTheSources_IsPaintedOrSynthesized()
+    {
+        var src = Path.GetFullPath(Path.Combine(FolderConfigSource.CreateShipped().Folder, "..", "..", "src"));
+        var sprite = new Regex(@"(?:GameArt\.(?:Get|Find)|AtlasManager\.Get|\bGetSprite)\(""([^""]+)""\)");
+        var sound = new Regex(@"\bPlay(?:Loop)?Sound\(""([^""]+)""");
+        var sprites = new List<string>();
+        var sounds = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(file);
+            sprites.AddRange(sprite.Matches(text).Select(m => m.Groups[1].Value));
+            sounds.AddRange(sound.Matches(text).Select(m => m.Groups[1].Value));
+        }
+
+        Assert.All(sprites, name => Assert.True(GameArt.Find(name) is not null, "No picture for '" + name + "'."));
+        Assert.All(sounds, id => Assert.Contains(id, SoundNames.All));
     }
 
     [Theory]
