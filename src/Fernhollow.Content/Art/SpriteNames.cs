@@ -95,16 +95,11 @@ public static class SpriteNames
     /// <summary>The states a chest is drawn in.</summary>
     public static readonly IReadOnlyList<string> ChestStates = ["Closed", "Opening", "Open"];
 
-    /// <summary>Names that stand for a picture under another name (the shell atlas's token icons).</summary>
-    public static readonly IReadOnlyDictionary<string, string> Aliases = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["Gold"] = ShellArt.Coin,
-        ["Gem"] = ShellArt.Gem,
-        ["Bone"] = ShellArt.Bone,
-        ["Tokens/Gold"] = ShellArt.Coin,
-        ["Tokens/Gem"] = ShellArt.Gem,
-        ["Tokens/Bone"] = ShellArt.Bone,
-    };
+    /// <summary>
+    /// Names that stand for a picture under another name: the token icons of the shell atlas, and the avatars
+    /// also by their number without the leading zero ("Avatar_1").
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> Aliases = CreateAliases();
 
     /// <summary>The look (1 to <see cref="LevelBands"/>) of a level (from 1) out of <paramref name="levelCount"/> levels: the levels in thirds.</summary>
     public static int LevelBand(int level, int levelCount)
@@ -228,6 +223,25 @@ public static class SpriteNames
 
     /// <summary>The ids of every building drawn on the board: idle homes, resource points and passive buildings.</summary>
     public static IEnumerable<string> BuildingIds() => IdleHomes.Concat(Resources.Select(ResourcePointId)).Concat(PassiveBuildings);
+
+    private static Dictionary<string, string> CreateAliases()
+    {
+        var aliases = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["Gold"] = ShellArt.Coin,
+            ["Gem"] = ShellArt.Gem,
+            ["Bone"] = ShellArt.Bone,
+            ["Tokens/Gold"] = ShellArt.Coin,
+            ["Tokens/Gem"] = ShellArt.Gem,
+            ["Tokens/Bone"] = ShellArt.Bone,
+        };
+        for (var i = 0; i < Avatars.Count; i++)
+        {
+            aliases["Avatar_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = Avatars[i];
+        }
+
+        return aliases;
+    }
 
     private static int KindIndex(WorkerType type) =>
         (int)type is >= 0 and < 4 ? (int)type : throw new ArgumentOutOfRangeException(nameof(type), type, "Not a worker kind.");

@@ -53,7 +53,14 @@ public sealed class GameArtTests : IDisposable
     [Fact]
     public void EveryNameWrittenOutInTheSources_IsPaintedOrSynthesized()
     {
-        var src = Path.GetFullPath(Path.Combine(FolderConfigSource.CreateShipped().Folder, "..", "..", "src"));
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Fernhollow.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        Assert.NotNull(root);
+        var src = Path.Combine(root.FullName, "src");
         var sprite = new Regex(@"(?:GameArt\.(?:Get|Find)|AtlasManager\.Get|\bGetSprite)\(""([^""]+)""\)");
         var sound = new Regex(@"\bPlay(?:Loop)?Sound\(""([^""]+)""");
         var sprites = new List<string>();
