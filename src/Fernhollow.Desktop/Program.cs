@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.ArtDemo;
 using Fernhollow.Desktop.ColouringDemo;
 using Fernhollow.Desktop.ContentDemo;
 using Fernhollow.Desktop.Demo;
@@ -56,9 +57,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets or colouring.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring or art.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -121,7 +122,7 @@ public static class Program
     {
         var game = options.Demo is null;
         IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
-            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -174,6 +175,10 @@ public static class Program
         else if (options.Demo == "colouring")
         {
             ColouringDemoScene.Load();
+        }
+        else if (options.Demo == "art")
+        {
+            ArtDemoScene.Load();
         }
         else
         {
