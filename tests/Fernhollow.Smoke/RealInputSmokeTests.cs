@@ -6,6 +6,7 @@ namespace Fernhollow.Smoke;
 /// The UI demo driven by real X events (xdotool under the virtual screen), not by an input script: quick clicks
 /// whose press and release reach the window together, and typed keys.
 /// </summary>
+[Collection(DisplayFocusCollection.Name)]
 public sealed class RealInputSmokeTests : IDisposable
 {
     private const int Width = 360;
