@@ -16,7 +16,7 @@ public static class GameScenes
         LoadingScreenTemplate.Register();
         WindowTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
-        SceneLoader.Register(SceneName.Merge, MergeScenePlaceholder.Build);
+        SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
     }
 
     /// <summary>Registers the scenes and loads Init as the only scene; its scope runs the start-up.</summary>
