@@ -94,7 +94,7 @@ public static class MergeSceneBuilder
         AddToken(frame, wallet, TokenType.Gold, ShellArt.Coin);
         AddToken(frame, wallet, TokenType.Gem, ShellArt.Gem);
         AddToken(frame, wallet, TokenType.Bone, ShellArt.Bone);
-        canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(1f, 0f).Pivot(1f, 0f).Position(-16, 16).Size(150, 64));
+        canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
         return (wallet, settings);
     }
 
