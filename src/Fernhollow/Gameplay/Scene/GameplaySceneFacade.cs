@@ -35,6 +35,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         ArgumentNullException.ThrowIfNull(cameraController);
         Data = sceneData;
         _inputManager = new GameplaySceneInputManager(sceneData.Camera);
+        Stats = new SceneStats(Game.Configs?.Workers.Spawn.LevelOffsets ?? new Dictionary<int, int>());
         var startSec = GameConfigs.IsServerDisabled
             ? new DateTimeOffset(WallClock.UtcNow).ToUnixTimeSeconds()
             : parentResolver.Resolve<IServerManager>().UnixNowSec;
@@ -55,6 +56,9 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
 
     /// <summary>Board input.</summary>
     public IGameplaySceneInputManager InputManager => _inputManager;
+
+    /// <summary>The board's per-worker-type figures.</summary>
+    public SceneStats Stats { get; }
 
     /// <summary>The player's profile.</summary>
     public PlayerProfile Profile { get; }
