@@ -131,7 +131,7 @@ public sealed class MergeSceneTests : IDisposable
     {
         Start();
         var languages = Localizator.AvailableLanguages;
-        Assert.True(languages.Count > 1, "The shipped game offers more than one language.");
+        Assert.True(languages.Count > 1, "The shipped game offers more than one language: " + string.Join(", ", (Localizator.Languages ?? []).Select(l => l.Name + (l.IsAvailable ? string.Empty : " (off)"))));
         var other = languages.First(l => !ReferenceEquals(l, Localizator.CurrentLanguage));
         var window = Game.WindowManager!.GetWindow<SettingsWindow>()!;
         var dropdown = window.LanguagesDropdown!;
@@ -153,6 +153,10 @@ public sealed class MergeSceneTests : IDisposable
 
     private void Start()
     {
+        // The shipped languages, whatever an earlier test installed.
+        LocalizatorConfig.SetInstance(null);
+        LocalizatorConfig.LanguageOverride = null;
+        Localizator.ResetAll();
         _game.Start(merge: scene => MergeSceneBuilder.Build(scene, scope => scope.ExtraRegistrations = builder =>
         {
             builder.RegisterInstance(_spawner).As<IWorkerPackSpawner>();
