@@ -1,4 +1,5 @@
 using Fernhollow.Content.Scenes;
+using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
 using Hearth.Scenes;
@@ -13,8 +14,9 @@ public static class GameScenes
     public static void Register(Action<InitGameLifetimeScope>? configureScope = null)
     {
         LoadingScreenTemplate.Register();
+        WindowTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
-        SceneLoader.Register(SceneName.Merge, MergeScenePlaceholder.Build);
+        SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
     }
 
     /// <summary>Registers the scenes and loads Init as the only scene; its scope runs the start-up.</summary>

@@ -2,6 +2,7 @@ using Fernhollow.Ads;
 using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Hearth.Injection;
@@ -46,6 +47,9 @@ public sealed class Game : IDisposable
     /// <summary>The player's profile, set by <see cref="PostInitialize"/>.</summary>
     public static PlayerProfile? Profile { get; private set; }
 
+    /// <summary>The game's windows; set by the Init scene's window manager while it lives.</summary>
+    public static WindowManager? WindowManager { get; internal set; }
+
     /// <summary>Publishes the profile of <paramref name="resolver"/> and starts analytics with the launch source.</summary>
     public async Task PostInitialize(IResolver resolver, string? utmSource)
     {
@@ -67,6 +71,7 @@ public sealed class Game : IDisposable
         AnalyticsManager = null;
         Ads = null;
         Profile = null;
+        WindowManager = null;
         IsLoadedFromAutobattle = true;
     }
 

@@ -9,7 +9,7 @@ namespace Fernhollow.Content.Scenes;
 
 /// <summary>
 /// The Init scene: the root scope with its analytics, the loading screen's template, and a canvas above every
-/// other for the message box and the ads error window; Escape closes the box or quits.
+/// other for the message box and the ads error window, the window layer; Escape closes the box or quits.
 /// </summary>
 public static class InitSceneBuilder
 {
@@ -23,6 +23,7 @@ public static class InitSceneBuilder
         var canvas = UIBuilder.Canvas("Init Canvas", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
         var messageBox = MessageBoxTemplate.Build(canvas);
         var adsError = AdsErrorWindowTemplate.Build(canvas);
+        WindowTemplates.BuildLayer();
 
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         var root = new SceneObject("Init Game Lifetime Scope");

@@ -11,7 +11,7 @@ public static class SceneLoader
     /// Registers <paramref name="scene"/> with its builder. A builder that throws leaves the scene half built: its
     /// next <see cref="LoadScene"/> unloads it again and fails with the builder's exception.
     /// </summary>
-    public static void Register(SceneName scene, Action<Scene> build)
+    public static void Register(SceneName scene, Action<Hearth.Scenes.Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         var name = scene.ToString();

@@ -52,7 +52,7 @@ internal sealed class StartupFixture : IDisposable
     public string ProgressPath => Path.Combine(DataFolder, "Profile", "PlayerProgress.json");
 
     /// <summary>Opens the Init scene; <paramref name="configure"/> adjusts the scope, <paramref name="merge"/> replaces the Merge scene's builder.</summary>
-    public InitGameLifetimeScope Start(Action<InitGameLifetimeScope>? configure = null, Action<Scene>? merge = null)
+    public InitGameLifetimeScope Start(Action<InitGameLifetimeScope>? configure = null, Action<Hearth.Scenes.Scene>? merge = null)
     {
         GameScenes.Register(configure);
         if (merge is not null)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Art;
 using Fernhollow.Gameplay.Merge.Placeholder;
+using Fernhollow.Gameplay.Scene;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -9,37 +10,57 @@ using Hearth.Tilemaps;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
+using Hearth.UI.Widgets;
 
 namespace Fernhollow.Content.Scenes;
 
 /// <summary>
-/// The Merge scene until the board and the HUD are built: the board's grass ground (the configured grid's size,
-/// centred on the origin) under a camera, and a HUD frame along the top with the wallet's amounts.
+/// The Merge scene: the board's grass ground (the configured grid's size, centred on the origin) under a camera that
+/// pans and zooms, a HUD frame along the top with the wallet's amounts, a settings button, and the scene's scope.
 /// </summary>
-public static class MergeScenePlaceholder
+public static class MergeSceneBuilder
 {
     /// <summary>Half the height the camera shows, in board cells.</summary>
     public const float CameraSize = 8f;
 
+    /// <summary>The smallest half height the camera zooms in to, in board cells.</summary>
+    public const float MinZoom = 4f;
+
+    /// <summary>The largest half height the camera zooms out to, in board cells.</summary>
+    public const float MaxZoom = 14f;
+
     /// <summary>The board's size when there is no configuration.</summary>
     public const int DefaultBoardSide = 31;
 
-    /// <summary>Builds the scene's objects.</summary>
-    public static void Build(Scene scene)
-    {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = ShellArt.Meadow;
-        camera.OrthographicSize = CameraSize;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        BuildGround();
-        BuildHud();
-    }
-
-    private static void BuildGround()
+    /// <summary>Builds the scene's objects; <paramref name="configureScope"/> may adjust the scope before it is created.</summary>
+    public static void Build(Scene scene, Action<GameplayLifetimeScope>? configureScope = null)
     {
         var grid = Game.Configs?.Grid;
         var columns = grid?.Width ?? DefaultBoardSide;
         var rows = grid?.Height ?? DefaultBoardSide;
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = ShellArt.Meadow;
+        camera.OrthographicSize = CameraSize;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var controller = camera.SceneObject.AddComponent<CameraMovementController>();
+        controller.MinBounds = new Vector2(-columns / 2f, -rows / 2f);
+        controller.MaxBounds = new Vector2(columns / 2f, rows / 2f);
+        controller.MinZoom = MinZoom;
+        controller.MaxZoom = MaxZoom;
+        controller.Speed = 20f;
+        controller.TargetSpeed = 5f;
+        controller.PcZoomSpeed = 10f;
+        BuildGround(columns, rows);
+        var (wallet, settings) = BuildHud();
+
+        var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
+        scope.CameraController = controller;
+        scope.SceneData = new GameplaySceneData { Camera = camera, Wallet = wallet, SettingsButton = settings };
+        configureScope?.Invoke(scope);
+    }
+
+    private static void BuildGround(int columns, int rows)
+    {
         var origin = new Vector2(-columns / 2f, -rows / 2f);
 
         var soil = new SceneObject("Soil").AddComponent<BoxShape>();
@@ -62,16 +83,19 @@ public static class MergeScenePlaceholder
         }
     }
 
-    private static void BuildHud()
+    private static (WalletFrame Wallet, Button Settings) BuildHud()
     {
         var canvas = UIBuilder.Canvas("HUD Canvas", ShellTheme.ReferenceResolution, theme: ShellTheme.Theme);
         var frame = canvas.Child("HUD Frame").Within(0f, 1f, 1f, 1f, 12, -100, 12, 12)
             .Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced)
             .HorizontalLayout(spacing: 8, padding: new Hearth.UI.Layout.RectPadding(16, 16, 10, 10), expandWidth: true);
         var wallet = frame.Object.AddComponent<WalletFrame>();
+        wallet.FollowsWallet = false;
         AddToken(frame, wallet, TokenType.Gold, ShellArt.Coin);
         AddToken(frame, wallet, TokenType.Gem, ShellArt.Gem);
         AddToken(frame, wallet, TokenType.Bone, ShellArt.Bone);
+        canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
+        return (wallet, settings);
     }
 
     private static void AddToken(UINode frame, WalletFrame wallet, TokenType token, string icon)

@@ -1,0 +1,48 @@
+using Fernhollow.Content.Art;
+using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.UI.Windows.Base;
+using Hearth.Scenes;
+using Hearth.UI.Building;
+using Hearth.UI.RichText;
+using Hearth.UI.Widgets;
+
+namespace Fernhollow.Content.Windows;
+
+/// <summary>
+/// The painted frame every window shares: a full-screen root (the shared background dims what is under it), a soft
+/// panel in the middle with a title and a round close button in its top right corner.
+/// </summary>
+internal static class WindowFrame
+{
+    /// <summary>A template root named <paramref name="name"/> with its window component, its panel and title.</summary>
+    public static (UINode Root, UINode Panel, TWindow Window) Build<TWindow>(string name, float width, float height, string title, out Label titleLabel)
+        where TWindow : Window, new()
+    {
+        var root = new UINode(new SceneObject(name), ShellTheme.Theme).Stretch();
+        var window = root.Object.AddComponent<TWindow>();
+        var panel = root.Child("Panel").Anchor(0.5f, 0.5f).Size(width, height).Panel();
+        panel.Child("Title").Within(0f, 1f, 1f, 1f, 28, -76, 76, 20).Text(title, size: 32, color: ShellArt.Ink, style: FontStyle.Bold);
+        titleLabel = Find<Label>(panel, "Title");
+        return (root, panel, window);
+    }
+
+    /// <summary>The round close button in the panel's top right corner.</summary>
+    public static Button CloseButton(UINode panel, out SceneObject node)
+    {
+        var built = panel.SoftButton("Close Button", "×", out var close, quiet: true, build: n => n.Anchor(1f, 1f).Pivot(1f, 1f).Position(-14, -14).Size(56, 56));
+        node = built.Object;
+        return close;
+    }
+
+    /// <summary>A wide button along the panel's bottom, moved sideways by <paramref name="x"/>.</summary>
+    public static Button BottomButton(UINode panel, string name, string text, float x = 0f, bool quiet = false)
+    {
+        panel.SoftButton(name, text, out var button, quiet, n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(x, 28).Size(180, 64));
+        return button;
+    }
+
+    /// <summary>The component <typeparamref name="T"/> on the child <paramref name="name"/> of <paramref name="node"/>.</summary>
+    public static T Find<T>(UINode node, string name)
+        where T : Component =>
+        node.Object.Transform.FindChild(name)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException("The window has no " + name + ".");
+}

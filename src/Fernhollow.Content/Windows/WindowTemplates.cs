@@ -1,0 +1,103 @@
+using Fernhollow.Content.Art;
+using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.Scene.UI;
+using Fernhollow.Gameplay.UI.Windows;
+using Fernhollow.Gameplay.UI.Windows.Base;
+using Fernhollow.Gameplay.UI.Windows.Common;
+using Hearth.Mathematics;
+using Hearth.Scenes;
+using Hearth.UI.Building;
+using Hearth.UI.RichText;
+
+namespace Fernhollow.Content.Windows;
+
+/// <summary>
+/// The game's window templates (the info box, the confirmation box and the settings window), built in code, and the
+/// window layer of the Init scene that creates one window of each.
+/// </summary>
+public static class WindowTemplates
+{
+    /// <summary>The canvas order of the windows: over the HUD, under the loading screen.</summary>
+    public const int SortingOrder = 500;
+
+    /// <summary>The asset path of the info box's template.</summary>
+    public const string InfoWindowPath = "UI/Windows/InfoWindow";
+
+    /// <summary>The asset path of the confirmation box's template.</summary>
+    public const string ConfirmationWindowPath = "UI/Windows/ConfirmationWindow";
+
+    /// <summary>The asset path of the settings window's template.</summary>
+    public const string SettingsWindowPath = "UI/Windows/SettingsWindow";
+
+    /// <summary>The colour of the shared background.</summary>
+    public static readonly Color BackgroundColor = new(0.1f, 0.12f, 0.1f, 0.5f);
+
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath];
+
+    /// <summary>Registers the templates under their paths.</summary>
+    public static void Register()
+    {
+        Hearth.Resources.Assets.RegisterTemplate(InfoWindowPath, BuildInfoWindow);
+        Hearth.Resources.Assets.RegisterTemplate(ConfirmationWindowPath, BuildConfirmationWindow);
+        Hearth.Resources.Assets.RegisterTemplate(SettingsWindowPath, BuildSettingsWindow);
+    }
+
+    /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
+    public static WindowManager BuildLayer()
+    {
+        var canvas = UIBuilder.Canvas("Windows Canvas", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
+        var layer = canvas.Child("Windows").Stretch();
+        var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
+        var collector = new WindowManagerCollector();
+        foreach (var path in Paths)
+        {
+            collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
+        }
+
+        layer.Object.IsActive = false;
+        var manager = layer.Object.AddComponent<WindowManager>();
+        manager.Background = background.Object;
+        manager.Collector = collector;
+        layer.Object.IsActive = true;
+        return manager;
+    }
+
+    private static SceneObject BuildInfoWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<InfoWindow>("Info Window", 460, 380, string.Empty, out _);
+        root.Button("Backdrop", string.Empty, out var backdrop, build: n => n.Stretch().Image(new Color(0f, 0f, 0f, 0f)));
+        root.Object.Transform.FindChild("Backdrop")!.SiblingIndex = 0;
+        panel.Child("Info").Stretch(28, 110, 28, 70).Text(string.Empty, size: 24, color: ShellArt.Ink);
+        window.Info = WindowFrame.Find<Label>(panel, "Info");
+        var close = WindowFrame.CloseButton(panel, out var closeNode);
+        var ok = WindowFrame.BottomButton(panel, "OK Button", "OK");
+        window.BackgroundButton = backdrop;
+        window.CloseButton = closeNode;
+        window.HideButtons = [ok, close, backdrop];
+        return root.Object;
+    }
+
+    private static SceneObject BuildConfirmationWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<ConfirmationWindow>("Confirmation Window", 460, 400, string.Empty, out var title);
+        panel.Child("Description").Stretch(28, 110, 28, 84).Text(string.Empty, size: 24, color: ShellArt.Ink);
+        window.Title = title;
+        window.Description = WindowFrame.Find<Label>(panel, "Description");
+        var close = WindowFrame.CloseButton(panel, out _);
+        var yes = WindowFrame.BottomButton(panel, "Confirm Button", "Yes", x: 100);
+        var no = WindowFrame.BottomButton(panel, "Cancel Button", "No", x: -100, quiet: true);
+        window.ConfirmButton = yes;
+        window.HideButtons = [yes, no, close];
+        return root.Object;
+    }
+
+    private static SceneObject BuildSettingsWindow()
+    {
+        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 360, "Settings", out _);
+        panel.Child("Language Caption").Within(0f, 1f, 1f, 1f, 28, -150, 28, 96).Text("Language", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
+        panel.Dropdown("Languages", out var dropdown, [], build: n => n.Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -160).Size(300, 64));
+        window.LanguagesDropdown = dropdown;
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
+        return panel.Object.Transform.Parent!.SceneObject;
+    }
+}

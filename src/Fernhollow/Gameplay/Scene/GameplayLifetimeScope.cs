@@ -1,0 +1,84 @@
+using Fernhollow.Configs.Dev;
+using Fernhollow.Utils;
+using Hearth.Injection;
+using Quarn;
+
+namespace Fernhollow.Gameplay.Scene;
+
+/// <summary>
+/// The Merge scene's scope, a child of the root scope: it makes the scene's facade, registers the scene's managers
+/// and, when the scene starts, hands the facade the scene's container, makes the managers in a fixed order and
+/// loads the developer table. Everything it registers lives exactly as long as the scene.
+/// </summary>
+/// <remarks>
+/// The facade is registered first, so within each phase it runs before the managers; the container disposes it
+/// with them. The references are set by the scene's builder before the component is created. Main thread only.
+/// </remarks>
+public sealed class GameplayLifetimeScope : SceneScope
+{
+    /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager)];
+
+    private bool _isCheatsActivated;
+
+    /// <summary>The board camera's controller; set by the scene's builder.</summary>
+    public CameraMovementController? CameraController { get; set; }
+
+    /// <summary>The scene's references; set by the scene's builder.</summary>
+    public GameplaySceneData? SceneData { get; set; }
+
+    /// <summary>More registrations after the scene's own (tests add recording entry points), or null.</summary>
+    public Action<ScopeBuilder>? ExtraRegistrations { get; set; }
+
+    /// <summary>The scene's facade, once the scope is built.</summary>
+    public GameplaySceneFacade? Facade { get; private set; }
+
+    /// <summary>Whether the scene has started: the facade holds the container and the managers are made.</summary>
+    public bool IsStarted { get; private set; }
+
+    protected override void Configure(ScopeBuilder builder)
+    {
+        base.Configure(builder);
+        var parent = (ParentScope ?? Root)?.Container ?? throw new InvalidOperationException("The Merge scene needs the root scope of the Init scene.");
+        var data = SceneData ?? throw new InvalidOperationException("The Merge scene has no scene references.");
+        var camera = CameraController ?? throw new InvalidOperationException("The Merge scene has no camera controller.");
+        Facade = new GameplaySceneFacade(parent, data, camera);
+        builder.RegisterEntryPoint(Facade).AsSelf();
+        builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        ExtraRegistrations?.Invoke(builder);
+    }
+
+    protected override void OnStart()
+    {
+        if (Container is not { } container || Facade is null)
+        {
+            return;
+        }
+
+        container.Resolve<GameplaySceneFacade>().SetResolver(container);
+        foreach (var type in StartResolutionOrder)
+        {
+            container.TryResolve(type, out _);
+        }
+
+        DevConfig.Load();
+        TryInitCheats();
+        IsStarted = true;
+    }
+
+    /// <summary>Decides once per scope whether cheats are on: in a debug build only.</summary>
+    public void TryInitCheats()
+    {
+        if (_isCheatsActivated)
+        {
+            return;
+        }
+
+        var enabled = PlatformUtils.IsDebugBuild || PlatformUtils.IsCheatsEnabled;
+        LogUtil.Log("Setting cheats:" + enabled);
+        if (enabled)
+        {
+            _isCheatsActivated = true;
+        }
+    }
+}

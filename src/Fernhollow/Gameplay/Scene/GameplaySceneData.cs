@@ -1,0 +1,24 @@
+using Hearth.Rendering;
+using Hearth.UI;
+using Hearth.UI.Widgets;
+
+namespace Fernhollow.Gameplay.Scene;
+
+/// <summary>The Merge scene's references, filled by the scene's builder.</summary>
+public sealed class GameplaySceneData
+{
+    /// <summary>The board camera.</summary>
+    public required Camera Camera { get; init; }
+
+    /// <summary>The canvas of the board's labels.</summary>
+    public Canvas? WorldCanvas { get; init; }
+
+    /// <summary>The HUD's wallet.</summary>
+    public IWalletDisplay? Wallet { get; init; }
+
+    /// <summary>The HUD's settings button.</summary>
+    public Button? SettingsButton { get; init; }
+
+    /// <summary>Where the features create their objects.</summary>
+    public GameplaySceneDataParents Parents { get; init; } = new();
+}

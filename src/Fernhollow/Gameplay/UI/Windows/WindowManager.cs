@@ -1,0 +1,161 @@
+using Fernhollow.Gameplay.UI.Windows.Base;
+using Fernhollow.Logger;
+using Hearth.Objects;
+using Hearth.Scenes;
+
+namespace Fernhollow.Gameplay.UI.Windows;
+
+/// <summary>
+/// Owns every window of the game: creates one of each template, hidden, when it is created, keys them by their
+/// exact class, keeps the stack of open windows and places the shared dimming background directly under the
+/// topmost open one. Reached everywhere as <see cref="Game.WindowManager"/>.
+/// </summary>
+/// <remarks>
+/// <see cref="Background"/> and <see cref="Collector"/> are set by the scene's builder before the component is
+/// created; the windows are created under this component's object, as siblings of the background, so that
+/// sibling order decides what draws over what. Main thread only; events are raised synchronously.
+/// </remarks>
+public sealed class WindowManager : Component
+{
+    private static readonly ILog Log = LogManager.GetLogger(typeof(WindowManager));
+
+    private readonly Dictionary<Type, Window> _windowsByType = [];
+    private readonly Stack<Window> _openedWindows = new(3);
+    private bool _isWindowsInitialized;
+
+    /// <summary>Raised with a window after it was shown.</summary>
+    public event Action<Window>? OpenWindowEvent;
+
+    /// <summary>Raised with a window when it was hidden.</summary>
+    public event Action<Window>? HideWindowEvent;
+
+    /// <summary>The shared dimming background; a child of this component's object.</summary>
+    public SceneObject? Background { get; set; }
+
+    /// <summary>The window templates.</summary>
+    public WindowManagerCollector? Collector { get; set; }
+
+    /// <summary>The number of open windows; the board ignores the pointer while it is above zero.</summary>
+    public int OpenedWindowsCount => _openedWindows.Count;
+
+    /// <summary>Whether any created window is active and enabled in the scene.</summary>
+    public bool HasAnyWindowOpen
+    {
+        get
+        {
+            foreach (var window in _windowsByType.Values)
+            {
+                if (window.IsActiveAndEnabled)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Shows the window of exactly the class <typeparamref name="TWindow"/>, when there is one.</summary>
+    public void ShowWindow<TWindow>()
+        where TWindow : Window => GetWindow<TWindow>()?.Show();
+
+    /// <summary>Gives the window of exactly the class <typeparamref name="TWindow"/> its data, then shows it.</summary>
+    public void ShowWindow<TWindow, TData>(ref TData data)
+        where TWindow : DataWindow<TData>
+    {
+        if (GetWindow<TWindow>() is { } window)
+        {
+            window.Init(ref data);
+            window.Show();
+        }
+    }
+
+    /// <summary>Hides the window of exactly the class <typeparamref name="TWindow"/>, when there is one.</summary>
+    public void HideWindow<TWindow>()
+        where TWindow : Window => GetWindow<TWindow>()?.Hide();
+
+    /// <summary>The window stored under exactly the class <typeparamref name="TWindow"/>; null (and an error logged) when none is.</summary>
+    public TWindow? GetWindow<TWindow>()
+        where TWindow : Window
+    {
+        if (_windowsByType.TryGetValue(typeof(TWindow), out var window))
+        {
+            return (TWindow)window;
+        }
+
+        Log.AddField("window type", typeof(TWindow)).Error("Unknown window");
+        return null;
+    }
+
+    protected override void OnCreate()
+    {
+        Game.WindowManager = this;
+        if (_isWindowsInitialized)
+        {
+            return;
+        }
+
+        _isWindowsInitialized = true;
+        foreach (var template in Collector?.Templates ?? [])
+        {
+            var window = EngineObject.Instantiate(template, Transform);
+            window.PostInstantiate();
+            window.SceneObject.IsActive = false;
+            window.ShowEvent += OnWindowShown;
+            window.HideEvent += OnWindowHidden;
+            _windowsByType[window.GetType()] = window;
+        }
+
+        if (Background is { } background)
+        {
+            background.IsActive = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var window in _windowsByType.Values)
+        {
+            window.ShowEvent -= OnWindowShown;
+            window.HideEvent -= OnWindowHidden;
+        }
+
+        _windowsByType.Clear();
+        if (ReferenceEquals(Game.WindowManager, this))
+        {
+            Game.WindowManager = null;
+        }
+    }
+
+    private void OnWindowShown(Window window)
+    {
+        _openedWindows.Push(window);
+        if (Background is { } background)
+        {
+            background.Transform.MoveToLast();
+            background.IsActive = true;
+        }
+
+        window.Transform.MoveToLast();
+        OpenWindowEvent?.Invoke(window);
+    }
+
+    private void OnWindowHidden(Window window)
+    {
+        HideWindowEvent?.Invoke(window);
+        _openedWindows.Pop();
+        if (Background is not { } background)
+        {
+            return;
+        }
+
+        if (_openedWindows.Count == 0)
+        {
+            background.IsActive = false;
+        }
+        else
+        {
+            background.Transform.SiblingIndex = _openedWindows.Peek().Transform.SiblingIndex;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Fernhollow.Smoke;
+
+/// <summary>
+/// The Merge scene in a real window with scripted input, once the loading screen is gone: a drag pans the board, the
+/// wheel zooms it in, and the settings button opens the settings window over a dimmed board, where choosing another
+/// language switches to it and keeps it in the saved progress.
+/// </summary>
+public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
+{
+    private const int W = 360;
+    private const int H = 640;
+    private const int Row = 320;
+
+    private readonly Runs _runs;
+
+    public BoardSmokeTests(Runs runs)
+    {
+        _runs = runs;
+    }
+
+    [Fact]
+    public void A_drag_pans_the_board()
+    {
+        var still = Edges(Shot("still"));
+        var dragged = Edges(Shot("drag"));
+
+        Assert.InRange(dragged.Count, still.Count - 1, still.Count + 1);
+        Assert.NotEqual(still, dragged);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_the_board_in()
+    {
+        var still = Edges(Shot("still"));
+        var zoomed = Edges(Shot("zoom"));
+
+        Assert.True(zoomed.Count < still.Count, $"Bigger tiles expected after the wheel: {zoomed.Count} tile edges on the row, {still.Count} before.");
+    }
+
+    [Fact]
+    public void The_settings_window_opens_over_a_dimmed_board_and_switches_the_language()
+    {
+        var still = Shot("still");
+        var shot = Shot("settings");
+
+        var panel = shot.At(W * 0.85, H * 0.6);
+        Assert.True(panel.Red > 225 && panel.Green > 215 && panel.Blue > 190, $"The window's cream panel expected in the middle, found {panel}.");
+        var dimmed = shot.At(W * 0.5, H * 0.85);
+        var grass = still.At(W * 0.5, H * 0.85);
+        Assert.True(dimmed.Green + 20 < grass.Green, $"The board under the window should be dimmed: {dimmed} against {grass}.");
+
+        var saved = File.ReadAllText(Path.Combine(_runs.DataFolder("settings"), "Profile", "PlayerProgress.json"));
+        Assert.Contains("\"language\": \"", saved, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"language\": \"English\"", saved, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where the row through the middle of the board changes between light and dark tiles.</summary>
+    private static List<int> Edges(Picture shot)
+    {
+        var edges = new List<int>();
+        bool? light = null;
+        for (var x = 0; x < shot.Width; x++)
+        {
+            var c = shot.At(x, Row);
+            var isLight = c.Red + c.Green + c.Blue > 420;
+            if (light is { } previous && previous != isLight)
+            {
+                edges.Add(x);
+            }
+
+            light = isLight;
+        }
+
+        return edges;
+    }
+
+    private Picture Shot(string name)
+    {
+        DesktopProcess.RequireDisplay();
+        var run = _runs.Results.GetValueOrDefault(name);
+        Assert.True(run is not null, "The game runs did not start.");
+        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}:\n{run.Output}");
+        var shot = Picture.Load(_runs.Shot(name));
+        Assert.Equal((W, H), (shot.Width, shot.Height));
+        return shot;
+    }
+
+    /// <summary>Runs the game four times at once: without input, with a drag, with the wheel, and with the settings.</summary>
+    public sealed class Runs : IAsyncLifetime
+    {
+        /// <summary>Past the loading screen's fade out; the scripts start after it.</summary>
+        public const int Frames = 500;
+
+        private static readonly Dictionary<string, string> Scripts = new()
+        {
+            ["still"] = string.Empty,
+            ["drag"] = "430 move 180 320\n432 down\n434 move 200 320\n436 move 230 320\n438 move 260 320\n440 move 280 320\n442 up\n",
+            ["zoom"] = "430 move 180 320\n432 scroll 0 3\n434 scroll 0 3\n436 scroll 0 3\n",
+
+            // The settings button in the bottom-left corner, the language drop-down, then its second option.
+            ["settings"] = "430 click 60 608\n450 click 180 328\n470 click 180 415\n",
+        };
+
+        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-board-smoke-" + Guid.NewGuid().ToString("N"));
+
+        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
+
+        public string Shot(string run) => Path.Combine(Folder, run + ".png");
+
+        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
+
+        public async Task InitializeAsync()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                return;
+            }
+
+            Directory.CreateDirectory(Folder);
+            var runs = Scripts.Select(async pair =>
+            {
+                var args = new List<string>
+                {
+                    "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", Shot(pair.Key), "--data-dir", DataFolder(pair.Key),
+                };
+                if (pair.Value.Length > 0)
+                {
+                    var script = Path.Combine(Folder, pair.Key + ".script");
+                    await File.WriteAllTextAsync(script, pair.Value);
+                    args.AddRange(["--script", script]);
+                }
+
+                return (pair.Key, Result: await DesktopProcess.RunAsync(args));
+            }).ToList();
+            foreach (var run in runs)
+            {
+                var (name, result) = await run;
+                Results[name] = result;
+            }
+        }
+
+        public Task DisposeAsync()
+        {
+            if (Directory.Exists(Folder))
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+
+            return Task.CompletedTask;
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.Merge.Placeholder;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.Scene.UI;
+using Fernhollow.Numerics;
+using Fernhollow.Tests.Gameplay.Init;
+using Hearth.Injection;
+using Hearth.Scenes;
+using Quarn.Engine.Localization;
+
+namespace Fernhollow.Tests.Gameplay.Scene;
+
+[Collection(GlobalState.Name)]
+public sealed class MergeSceneTests : IDisposable
+{
+    private readonly StartupFixture _game = new();
+    private readonly List<string> _phases = [];
+    private readonly FakeSpawner _spawner = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private GameplayLifetimeScope Scope => SceneScope.Find<GameplayLifetimeScope>() ?? throw new InvalidOperationException("No Merge scope lives.");
+
+    [Theory]
+    [InlineData(0u, 100)]
+    [InlineData(1u, 103)]
+    [InlineData(2u, 110)]
+    [InlineData(10u, 350)]
+    public void The_pack_price_is_the_ceiling_of_c_n_squared_plus_s(uint packs, int price) =>
+        Assert.Equal(BigNumber.FromDouble(price), GameplaySceneManager.ComputePrice(packs, 2.5, 100));
+
+    [Fact]
+    public void The_scene_starts_with_its_facade_holding_the_container_and_the_scene_manager_made()
+    {
+        Start();
+
+        var scope = Scope;
+        Assert.True(scope.IsStarted);
+        Assert.NotNull(scope.Facade!.TryResolve<GameplaySceneManager>());
+        Assert.Same(scope.Facade, scope.Container!.Resolve<GameplaySceneFacade>());
+        Assert.Empty(_game.Errors);
+
+        // The facade is registered first: within each phase it runs before the managers registered after it.
+        _game.Host.Step(2);
+        Assert.Equal(["post-start", "tick", "post-tick", "tick", "post-tick"], _phases.Take(5));
+    }
+
+    [Fact]
+    public void A_facade_finds_nothing_before_it_is_handed_the_scene_container()
+    {
+        Start();
+        var scope = Scope;
+        var facade = new GameplaySceneFacade(SceneScope.Root!.Container!, scope.SceneData!, scope.CameraController!);
+
+        Assert.Null(facade.TryResolve<GameplaySceneManager>());
+        facade.SetResolver(scope.Container!);
+        Assert.NotNull(facade.TryResolve<GameplaySceneManager>());
+    }
+
+    [Fact]
+    public void The_price_follows_every_placed_pack_and_gold_equal_to_the_price_buys_one()
+    {
+        Start();
+        var manager = Manager();
+        var progress = Game.Profile!.Progress;
+        var start = manager.Price;
+
+        progress.Workers.AddSpawnedPack();
+        progress.Workers.AddPack(0, 0);
+        var afterGift = manager.Price;
+        Assert.True(afterGift > start);
+
+        progress.Wallet.Set(TokenType.Gold, afterGift);
+        Assert.True(manager.TryBuyPack());
+        Assert.Equal(BigNumber.Zero, progress.Wallet.Get(TokenType.Gold));
+        Assert.True(manager.Price > afterGift);
+        Assert.False(manager.TryBuyPack());
+        Assert.Equal(1, _spawner.Calls);
+    }
+
+    [Fact]
+    public void A_full_board_takes_no_gold()
+    {
+        Start();
+        _spawner.HasRoom = false;
+        var gold = Game.Profile!.Progress.Wallet.Get(TokenType.Gold);
+
+        Assert.False(Manager().TryBuyPack());
+
+        Assert.Equal(gold, Game.Profile.Progress.Wallet.Get(TokenType.Gold));
+    }
+
+    [Fact]
+    public void The_wallet_display_holds_back_locked_amounts_until_unlocked()
+    {
+        Start();
+        var manager = Manager();
+        var wallet = Game.Profile!.Progress.Wallet;
+        var frame = (WalletFrame)Scope.SceneData!.Wallet!;
+
+        manager.LockVisualAmount(TokenType.Gold, 50);
+        manager.LockVisualAmount(TokenType.Gold, 50);
+        Assert.Equal("200", frame.Labels[TokenType.Gold].Text);
+        wallet.Add(TokenType.Gold, 10);
+        Assert.Equal("110", frame.Labels[TokenType.Gold].Text);
+
+        manager.UnlockVisualAmount(TokenType.Gold);
+        Assert.Equal("210", frame.Labels[TokenType.Gold].Text);
+
+        manager.TrySubtractVisualAmount(TokenType.Gold, 1000);
+        Assert.Equal("210", frame.Labels[TokenType.Gold].Text);
+        manager.TrySubtractVisualAmount(TokenType.Gold, 60);
+        Assert.Equal("150", frame.Labels[TokenType.Gold].Text);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_window_and_the_board_then_ignores_the_pointer()
+    {
+        Start();
+
+        Scope.SceneData!.SettingsButton!.Click();
+
+        Assert.True(Game.WindowManager!.GetWindow<SettingsWindow>()!.IsShow);
+        Assert.Equal(1, Game.WindowManager.OpenedWindowsCount);
+        Assert.False(Fernhollow.Gameplay.Scene.Input.GameplaySceneInputManager.IsInputAvailable);
+    }
+
+    [Fact]
+    public void The_chosen_language_is_stored_and_applied_again_when_the_game_starts_next()
+    {
+        Start();
+        var languages = Localizator.AvailableLanguages;
+        Assert.True(languages.Count > 1, "The shipped game offers more than one language: " + string.Join(", ", (Localizator.Languages ?? []).Select(l => l.Name + (l.IsAvailable ? string.Empty : " (off)"))));
+        var other = languages.First(l => !ReferenceEquals(l, Localizator.CurrentLanguage));
+        var window = Game.WindowManager!.GetWindow<SettingsWindow>()!;
+        var dropdown = window.LanguagesDropdown!;
+        Assert.Equal(languages.Select(l => l.Name), dropdown.Options.Select(o => o.Text));
+
+        window.Show();
+        dropdown.Value = dropdown.Options.FindIndex(o => o.Text == other.Name);
+        Assert.Same(other, Localizator.CurrentLanguage);
+        Assert.Equal(other.Name, Game.Profile!.Progress.Settings.Language);
+        _game.Await(Game.Profile.Flush());
+
+        _game.Restart();
+        Start();
+        Assert.Equal(other.Name, Localizator.CurrentLanguage?.Name);
+        Assert.Equal(other.Name, Game.WindowManager!.GetWindow<SettingsWindow>()!.LanguagesDropdown!.Options[Game.WindowManager.GetWindow<SettingsWindow>()!.LanguagesDropdown!.Value].Text);
+    }
+
+    private GameplaySceneManager Manager() => Scope.Facade!.TryResolve<GameplaySceneManager>()!;
+
+    private void Start()
+    {
+        // The shipped languages, whatever an earlier test installed.
+        LocalizatorConfig.SetInstance(null);
+        LocalizatorConfig.LanguageOverride = null;
+        Localizator.ResetAll();
+        _game.Start(merge: scene => MergeSceneBuilder.Build(scene, scope => scope.ExtraRegistrations = builder =>
+        {
+            builder.RegisterInstance(_spawner).As<IWorkerPackSpawner>();
+            builder.RegisterEntryPoint(new Recorder(_phases)).AsSelf();
+        }));
+        _game.RunStartup();
+    }
+
+    private sealed class FakeSpawner : IWorkerPackSpawner
+    {
+        public bool HasRoom { get; set; } = true;
+
+        public int Calls { get; private set; }
+
+        public bool TrySpawnWorkerPack()
+        {
+            Calls++;
+            if (!HasRoom)
+            {
+                return false;
+            }
+
+            Game.Profile!.Progress.Workers.AddSpawnedPack();
+            Game.Profile.Progress.Workers.AddPack(1, 1);
+            return true;
+        }
+    }
+
+    private sealed class Recorder(List<string> phases) : IPostStartPhase, ITickPhase, IPostTickPhase
+    {
+        public void PostStart() => phases.Add("post-start");
+
+        public void Tick() => phases.Add("tick");
+
+        public void PostTick() => phases.Add("post-tick");
+    }
+}
