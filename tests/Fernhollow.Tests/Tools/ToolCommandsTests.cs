@@ -1,10 +1,10 @@
-using Hearth.Testing;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Tools;
 using GameResources;
 using Hearth.Platform;
+using Hearth.Testing;
 using ResourceSystem;
 using Xunit;
 

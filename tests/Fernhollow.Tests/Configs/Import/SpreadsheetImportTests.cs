@@ -1,10 +1,10 @@
-using Hearth.Testing;
 using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Collections;
 using Fernhollow.Configs.Import;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Numerics;
+using Hearth.Testing;
 using Xunit;
 
 namespace Fernhollow.Tests.Configs.Import;
