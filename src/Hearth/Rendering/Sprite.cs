@@ -66,6 +66,20 @@ public sealed class Sprite : EngineObject
     /// <summary>The rectangle in normalised texture coordinates, (0, 0) the texture's bottom-left.</summary>
     public Rect UvRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
 
+    /// <summary>The texture coordinates of the sprite's rectangle as (x min, y min, x max, y max).</summary>
+    public Vector4 OuterUv
+    {
+        get
+        {
+            var uv = UvRect;
+            return new Vector4(uv.XMin, uv.YMin, uv.XMax, uv.YMax);
+        }
+    }
+
+    /// <summary>The texture coordinates inside the nine-slice border as (x min, y min, x max, y max); the outer ones without a border.</summary>
+    public Vector4 InnerUv =>
+        new((Rect.XMin + Border.X) / Texture.Width, (Rect.YMin + Border.Y) / Texture.Height, (Rect.XMax - Border.Z) / Texture.Width, (Rect.YMax - Border.W) / Texture.Height);
+
     /// <summary>A sprite over a whole texture, pivot at the centre.</summary>
     public static Sprite Create(Texture2D texture, float pixelsPerUnit = DefaultPixelsPerUnit)
     {

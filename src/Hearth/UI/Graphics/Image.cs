@@ -255,11 +255,11 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
                 Tiled(vertices, sprite, color);
                 break;
             case ImageType.Filled:
-                Fill(vertices, DrawingDimensions(sprite, _preserveAspect), OuterUv(sprite), color);
+                Fill(vertices, DrawingDimensions(sprite, _preserveAspect), sprite.OuterUv, color);
                 break;
             default:
                 var d = DrawingDimensions(sprite, _preserveAspect && _type == ImageType.Simple);
-                var uv = OuterUv(sprite);
+                var uv = sprite.OuterUv;
                 vertices.AddQuad(new Vector2(d.X, d.Y), new Vector2(d.Z, d.W), color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
                 break;
         }
@@ -317,20 +317,6 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         return new Vector4(r.XMin, r.YMin, r.XMax, r.YMax);
     }
 
-    private static Vector4 OuterUv(Sprite sprite)
-    {
-        var uv = sprite.UvRect;
-        return new Vector4(uv.XMin, uv.YMin, uv.XMax, uv.YMax);
-    }
-
-    private static Vector4 InnerUv(Sprite sprite)
-    {
-        var t = sprite.Texture;
-        var r = sprite.Rect;
-        var b = sprite.Border;
-        return new Vector4((r.XMin + b.X) / t.Width, (r.YMin + b.Y) / t.Height, (r.XMax - b.Z) / t.Width, (r.YMax - b.W) / t.Height);
-    }
-
     /// <summary>The border in local units, shrunk in proportion where the rectangle is too small for it.</summary>
     private Vector4 AdjustedBorder(Sprite sprite, Rect r)
     {
@@ -358,8 +344,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
     {
         var r = GetPixelAdjustedRect();
         var b = AdjustedBorder(sprite, r);
-        var outer = OuterUv(sprite);
-        var inner = InnerUv(sprite);
+        var outer = sprite.OuterUv;
+        var inner = sprite.InnerUv;
         Span<float> xs = [r.XMin, r.XMin + b.X, r.XMax - b.Z, r.XMax];
         Span<float> ys = [r.YMin, r.YMin + b.Y, r.YMax - b.W, r.YMax];
         Span<float> us = [outer.X, inner.X, inner.Z, outer.Z];
@@ -387,8 +373,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
     {
         var r = GetPixelAdjustedRect();
         var b = AdjustedBorder(sprite, r);
-        var outer = OuterUv(sprite);
-        var inner = sprite.HasBorder ? InnerUv(sprite) : outer;
+        var outer = sprite.OuterUv;
+        var inner = sprite.HasBorder ? sprite.InnerUv : outer;
         var ppu = PixelsPerUnit;
         var tile = new Vector2((sprite.Rect.Width - sprite.Border.X - sprite.Border.Z) / ppu, (sprite.Rect.Height - sprite.Border.Y - sprite.Border.W) / ppu);
         float xMin = r.XMin + b.X, yMin = r.YMin + b.Y, xMax = r.XMax - b.Z, yMax = r.YMax - b.W;

@@ -273,20 +273,6 @@ public sealed partial class SliceableImage
         }
     }
 
-    private static Vector4 OuterUv(Sprite sprite)
-    {
-        var uv = sprite.UvRect;
-        return new Vector4(uv.XMin, uv.YMin, uv.XMax, uv.YMax);
-    }
-
-    private static Vector4 InnerUv(Sprite sprite)
-    {
-        var t = sprite.Texture;
-        var r = sprite.Rect;
-        var b = sprite.Border;
-        return new Vector4((r.XMin + b.X) / t.Width, (r.YMin + b.Y) / t.Height, (r.XMax - b.Z) / t.Width, (r.YMax - b.W) / t.Height);
-    }
-
     private static float MapAxis(float c, float rectSize, float spriteSize, float borderMin, float borderMax, float adjustedMin, float adjustedMax)
     {
         if (c <= adjustedMin)
@@ -323,7 +309,7 @@ public sealed partial class SliceableImage
     {
         vertices.Clear();
         var d = GetDrawingDimensions(preserveAspect);
-        var uv = OuterUv(sprite);
+        var uv = sprite.OuterUv;
         vertices.AddQuad(new Vector2(d.X, d.Y), new Vector2(d.Z, d.W), Color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
     }
 
@@ -359,8 +345,8 @@ public sealed partial class SliceableImage
     {
         var r = GetPixelAdjustedRect();
         var a = GetAdjustedBorders(sprite.Border / PixelsPerUnit, r);
-        var outer = OuterUv(sprite);
-        var inner = InnerUv(sprite);
+        var outer = sprite.OuterUv;
+        var inner = sprite.InnerUv;
         _vertScratch[0] = new Vector2(r.X, r.Y);
         _vertScratch[1] = new Vector2(r.X + a.X, r.Y + a.Y);
         _vertScratch[2] = new Vector2(r.X + r.Width - a.Z, r.Y + r.Height - a.W);
@@ -449,8 +435,8 @@ public sealed partial class SliceableImage
         var border = sprite.Border;
         var ppu = PixelsPerUnit;
         var a = GetAdjustedBorders(border / ppu, r);
-        var outer = OuterUv(sprite);
-        var inner = InnerUv(sprite);
+        var outer = sprite.OuterUv;
+        var inner = sprite.InnerUv;
         float xMin = a.X, yMin = a.Y, xMax = r.Width - a.Z, yMax = r.Height - a.W;
         var tileWidth = (sprite.Rect.Width - border.X - border.Z) / ppu;
         var tileHeight = (sprite.Rect.Height - border.Y - border.W) / ppu;
@@ -525,7 +511,7 @@ public sealed partial class SliceableImage
         }
 
         var d = GetDrawingDimensions(_preserveAspect);
-        var uv = OuterUv(sprite);
+        var uv = sprite.OuterUv;
         float x0 = d.X, y0 = d.Y, x1 = d.Z, y1 = d.W;
         float uL = uv.X, vB = uv.Y, uR = uv.Z, vT = uv.W;
         if (_fillMethod == FillMethod.Horizontal)
