@@ -51,11 +51,12 @@ public static class MergeSceneBuilder
         controller.TargetSpeed = 5f;
         controller.PcZoomSpeed = 10f;
         BuildGround(columns, rows);
+        var board = BuildBoardCells(columns, rows);
         var (wallet, settings) = BuildHud();
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
-        scope.SceneData = new GameplaySceneData { Camera = camera, Wallet = wallet, SettingsButton = settings };
+        scope.SceneData = new GameplaySceneData { Camera = camera, Wallet = wallet, SettingsButton = settings, BoardTilemap = board };
         configureScope?.Invoke(scope);
     }
 
@@ -81,6 +82,21 @@ public static class MergeSceneBuilder
                 map.SetTile(new Vector3Int(x, y, 0), (x + y) % 2 == 0 ? light : dark);
             }
         }
+    }
+
+    /// <summary>
+    /// The board's cell map, without tiles: its cell (x, y, 0) is board cell (x, y), laid over the ground's tiles.
+    /// Board x runs from -(columns - 1) / 2 and board y down to (rows - 1) / 2 - rows + 1, so the grid's origin sits
+    /// that many cells right of and above the ground's lower left corner.
+    /// </summary>
+    private static Tilemap BuildBoardCells(int columns, int rows)
+    {
+        var offsetX = (columns - 1) / 2;
+        var offsetY = (rows - 1) / 2;
+        var layout = new SceneObject("Board Cells").AddComponent<Grid>();
+        layout.CellSize = new Vector3(1f, 1f, 0f);
+        layout.Transform.Position = new Vector3((-columns / 2f) + offsetX, (rows / 2f) - 1f - offsetY, 0f);
+        return new SceneObject("Board Cell Map", layout.Transform).AddComponent<Tilemap>();
     }
 
     private static (WalletFrame Wallet, Button Settings) BuildHud()

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
+using Fernhollow.Gameplay.Merge.Grid;
+using Fernhollow.Gameplay.Merge.Modifiers;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Profile;
 using Hearth.Injection;
 using Hearth.Physics2D;
 using Hearth.Scenes;
+using Hearth.Tilemaps;
 using Hearth.Timing;
 
 namespace Fernhollow.Gameplay.Scene;
@@ -35,6 +38,9 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         ArgumentNullException.ThrowIfNull(cameraController);
         Data = sceneData;
         _inputManager = new GameplaySceneInputManager(sceneData.Camera);
+        var grid = Game.Configs?.Grid;
+        GridManager = new GridManager(sceneData.BoardTilemap ?? new SceneObject("Board Tilemap").AddComponent<Tilemap>(), grid?.Width ?? 0, grid?.Height ?? 0);
+        ModifierManager = new ModifierManager();
         Stats = new SceneStats(Game.Configs?.Workers.Spawn.LevelOffsets ?? new Dictionary<int, int>());
         var startSec = GameConfigs.IsServerDisabled
             ? new DateTimeOffset(WallClock.UtcNow).ToUnixTimeSeconds()
@@ -50,6 +56,12 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
 
     /// <summary>The scene's references.</summary>
     public GameplaySceneData Data { get; }
+
+    /// <summary>The board's cells.</summary>
+    public GridManager GridManager { get; }
+
+    /// <summary>The modifier sets workers and buildings read.</summary>
+    public ModifierManager ModifierManager { get; }
 
     /// <summary>The scene's clock.</summary>
     public IGameplaySceneTimeManager TimeManager { get; }
