@@ -82,7 +82,7 @@ public sealed class WorkerManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_merge_levels_the_mover_up_on_the_target_s_cell_and_forgets_the_target()
+    public async Task A_merge_levels_the_mover_up_on_the_target_s_cell_and_forgets_the_target()
     {
         var mover = _board.Spawn(WorkerType.Fisherman, 2);
         var target = _board.Spawn(WorkerType.Fisherman, 2);
@@ -93,7 +93,7 @@ public sealed class WorkerManagerTests : IDisposable
         var merge = _board.Manager.MergeWorkers(mover, target, withWorkerFlight: true);
         _board.Await(merge);
 
-        Assert.Same(targetCell, merge.Result);
+        Assert.Same(targetCell, await merge);
         Assert.Equal(3, mover.Level);
         Assert.Equal([mover], _board.Board.Workers);
         Assert.False(targetCell.IsOccupied);
