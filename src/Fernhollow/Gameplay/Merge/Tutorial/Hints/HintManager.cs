@@ -451,10 +451,11 @@ public sealed class HintManager : Component, IHintManager, IDisposable
         }
 
         panel.Transform.LocalScale = Vector3.Zero;
+        // The hint shows as the grow starts, after the hint's delay.
         _showAnimation = Tweens.Sequence()
-            .InsertCallback(0f, ShowActiveHint)
             .Append(panel.Transform.ScaleTo(1f, ShowDuration).SetEase(ShowEase))
             .SetDelay(hint.ShowDelay)
+            .OnStart(ShowActiveHint)
             .SetLink(this)
             .OnComplete(() => _showAnimation = null);
     }
