@@ -2,6 +2,7 @@ using Fernhollow.Ads;
 using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
@@ -50,6 +51,9 @@ public sealed class Game : IDisposable
     /// <summary>The game's windows; set by the Init scene's window manager while it lives.</summary>
     public static WindowManager? WindowManager { get; internal set; }
 
+    /// <summary>The tutorial's hints; set by the hint manager while it lives.</summary>
+    public static HintManager? HintManager { get; internal set; }
+
     /// <summary>Publishes the profile of <paramref name="resolver"/> and starts analytics with the launch source.</summary>
     public async Task PostInitialize(IResolver resolver, string? utmSource)
     {
@@ -72,6 +76,7 @@ public sealed class Game : IDisposable
         Ads = null;
         Profile = null;
         WindowManager = null;
+        HintManager = null;
         IsLoadedFromAutobattle = true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Art;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Gameplay.Merge.Placeholder;
 using Fernhollow.Gameplay.Scene;
 using Hearth.Mathematics;
@@ -56,7 +57,14 @@ public static class MergeSceneBuilder
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
-        scope.SceneData = new GameplaySceneData { Camera = camera, Wallet = wallet, SettingsButton = settings, BoardTilemap = board };
+        scope.SceneData = new GameplaySceneData
+        {
+            Camera = camera,
+            Wallet = wallet,
+            SettingsButton = settings,
+            BoardTilemap = board,
+            WorldCanvas = TutorialTemplates.BuildWorldCanvas(camera, columns, rows),
+        };
         configureScope?.Invoke(scope);
     }
 
@@ -110,6 +118,7 @@ public static class MergeSceneBuilder
         AddToken(frame, wallet, TokenType.Gold, ShellArt.Coin);
         AddToken(frame, wallet, TokenType.Gem, ShellArt.Gem);
         AddToken(frame, wallet, TokenType.Bone, ShellArt.Bone);
+        TutorialTemplates.BuildVillageLevelView(canvas);
         canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
         return (wallet, settings);
     }

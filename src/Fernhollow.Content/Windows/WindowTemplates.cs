@@ -1,5 +1,6 @@
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Gameplay.Scene.UI;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
@@ -32,7 +33,7 @@ public static class WindowTemplates
     /// <summary>The colour of the shared background.</summary>
     public static readonly Color BackgroundColor = new(0.1f, 0.12f, 0.1f, 0.5f);
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath];
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, .. VillageLevelWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -40,6 +41,7 @@ public static class WindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(InfoWindowPath, BuildInfoWindow);
         Hearth.Resources.Assets.RegisterTemplate(ConfirmationWindowPath, BuildConfirmationWindow);
         Hearth.Resources.Assets.RegisterTemplate(SettingsWindowPath, BuildSettingsWindow);
+        VillageLevelWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>

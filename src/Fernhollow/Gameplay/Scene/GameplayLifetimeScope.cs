@@ -1,5 +1,6 @@
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -18,7 +19,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(WorkerManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(VillageLevelManager), typeof(WorkerManager)];
 
     private bool _isCheatsActivated;
 
@@ -47,6 +48,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
+        builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
