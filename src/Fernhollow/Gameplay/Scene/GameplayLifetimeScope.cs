@@ -1,4 +1,6 @@
 using Fernhollow.Configs.Dev;
+using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -45,6 +47,8 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
@@ -59,6 +63,11 @@ public sealed class GameplayLifetimeScope : SceneScope
         foreach (var type in StartResolutionOrder)
         {
             container.TryResolve(type, out _);
+        }
+
+        if (container.TryResolve<RewardManager>(out var rewards))
+        {
+            rewards.GetRewards();
         }
 
         DevConfig.Load();
