@@ -173,7 +173,7 @@ public sealed partial class RewardManager : IDisposable
             }
         }
 
-        ShowRewards(asset, shown, windowCompletionSource, newPets);
+        ShowOwnedRewards(asset, shown, windowCompletionSource, newPets);
     }
 
     /// <summary>Opens the reward window with a chest look and rewards, without new pets or completion.</summary>
@@ -186,10 +186,16 @@ public sealed partial class RewardManager : IDisposable
     public void ShowRewards(string? chestDataAsset, IEnumerable<IReward> rewards, TaskCompletionSource<bool>? windowCompletionSource, IReadOnlyList<IPetConfig?>? newPetCards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
+        ShowOwnedRewards(chestDataAsset, CopyRecords(rewards), windowCompletionSource, newPetCards);
+    }
+
+    // Opens the reward window with records nobody else holds.
+    private void ShowOwnedRewards(string? chestDataAsset, List<IReward> rewards, TaskCompletionSource<bool>? windowCompletionSource, IReadOnlyList<IPetConfig?>? newPetCards)
+    {
         var data = new RewardWindow.Data
         {
             DataAsset = chestDataAsset,
-            Rewards = CopyRecords(rewards),
+            Rewards = rewards,
             NewPetCards = newPetCards,
             WindowCompletionSource = windowCompletionSource,
         };
