@@ -44,6 +44,7 @@ public sealed partial class RewardManager : IDisposable
     public RewardManager(PlayerProfile profile, CardManager cardManager, GameplaySceneFacade sceneFacade)
         : this(RequireConfigs().Rewards, RequireConfigs().Initial, RequireProfile(profile).Progress, cardManager, sceneFacade)
     {
+        Pets = RequireConfigs().PlayerPetConfigCollection.GetPetsConfigs;
         ServiceRegistry.Instance.Register(this);
     }
 
@@ -77,6 +78,9 @@ public sealed partial class RewardManager : IDisposable
 
     /// <summary>The chance in percent of the next mining chest while no chest has been won since the scene started: 100, then 0.</summary>
     public int FirstChestChance => _firstChestChance;
+
+    /// <summary>The game's battle pets, which pet cards carry; null knows none.</summary>
+    public IReadOnlyList<PetConfig>? Pets { get; set; }
 
     /// <summary>Records idle in the pool.</summary>
     public int PooledRecordsCount => _modelPool.CountInactive;
@@ -164,12 +168,13 @@ public sealed partial class RewardManager : IDisposable
         var shown = CopyRecords(list);
         GiveRewards(list);
         list.Clear();
-        var newPets = new List<IPetConfig?>();
+        var newPets = new List<IPetConfig>();
         foreach (var card in _cardManager.GetAllFoundedCards())
         {
-            if (!before.Contains(card) && card.Config is PetsCardConfig pet)
+            // Only pet cards open a new-pet window; other newly found cards are shown by the chest alone.
+            if (!before.Contains(card) && card.Config is PetsCardConfig petCard && PetCardLookup.Find(petCard, Pets) is { } pet)
             {
-                newPets.Add(FindPet(pet));
+                newPets.Add(pet);
             }
         }
 
@@ -183,14 +188,14 @@ public sealed partial class RewardManager : IDisposable
     /// Opens the reward window with a chest look, the rewards (copied: the window owns what it shows), a completion
     /// source and the newly found pets.
     /// </summary>
-    public void ShowRewards(string? chestDataAsset, IEnumerable<IReward> rewards, TaskCompletionSource<bool>? windowCompletionSource, IReadOnlyList<IPetConfig?>? newPetCards)
+    public void ShowRewards(string? chestDataAsset, IEnumerable<IReward> rewards, TaskCompletionSource<bool>? windowCompletionSource, IReadOnlyList<IPetConfig>? newPetCards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
         ShowOwnedRewards(chestDataAsset, CopyRecords(rewards), windowCompletionSource, newPetCards);
     }
 
     // Opens the reward window with records nobody else holds.
-    private void ShowOwnedRewards(string? chestDataAsset, List<IReward> rewards, TaskCompletionSource<bool>? windowCompletionSource, IReadOnlyList<IPetConfig?>? newPetCards)
+    private void ShowOwnedRewards(string? chestDataAsset, List<IReward> rewards, TaskCompletionSource<bool>? windowCompletionSource, IReadOnlyList<IPetConfig>? newPetCards)
     {
         var data = new RewardWindow.Data
         {
@@ -260,11 +265,6 @@ public sealed partial class RewardManager : IDisposable
     private static int RangeInclusive(int min, int max) => max <= min ? min : GlobalRandom.Range(min, max + 1);
 
     private static void SendCardGot(string id) => Game.AnalyticsManager?.CustomEvent("Cards:Got:" + id);
-
-    private static IPetConfig? FindPet(PetsCardConfig card)
-    {
-        return null;
-    }
 
     private void ReportTokens(TokenType token, int amount)
     {

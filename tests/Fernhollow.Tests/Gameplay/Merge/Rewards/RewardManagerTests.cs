@@ -1,6 +1,7 @@
 using Fernhollow.Configs;
 using Fernhollow.Configs.Merge.Rewards;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
@@ -34,6 +35,7 @@ public sealed class RewardManagerTests : GlobalStateTest
         _cards = CardsFixture.Manager(config, _progress);
         _manager = new RewardManager(ConfigFixture.Load<RewardsConfig>(RewardsJson), null, _progress, _cards, null);
         _manager.RewardsShown += _shown.Add;
+        _manager.Pets = [ConfigFixture.Load<PetConfig>("{ \"petName\": \"Wolf\" }")];
     }
 
     [Fact]
