@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Cards;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.Merge.Cards.Models;
+using Fernhollow.Gameplay.Merge.Cards.UI;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -23,6 +24,7 @@ public sealed class CardManager : IDisposable
     private readonly GameplaySceneFacade? _facade;
     private readonly CardsDictionary _cards = new();
     private readonly HashSet<string> _excludedIds = new(StringComparer.Ordinal);
+    private readonly CardsWindow? _cardsWindow;
     private bool _needsSort = true;
 
     /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
@@ -43,12 +45,15 @@ public sealed class CardManager : IDisposable
         ArgumentNullException.ThrowIfNull(progress);
         _progress = progress;
         _facade = facade;
+        _cardsWindow = facade is null ? null : Game.WindowManager?.GetWindow<CardsWindow>();
+        _cardsWindow?.ClearSlots();
         foreach (var cardConfig in config.Cards)
         {
             var saved = progress.Cards.Get(cardConfig.ID) ?? new CardProgress();
             var card = new Card(cardConfig, saved, progress.Wallet);
             _cards.Add(card);
             ApplyValue(card, 0, card.Value);
+            _cardsWindow?.PreloadCards(new CardsWindow.PreloadData { Card = card, ClickCardCallback = ClickCardHandler });
             if (card.IsFound)
             {
                 FoundCardsCount++;
@@ -221,8 +226,60 @@ public sealed class CardManager : IDisposable
         return false;
     }
 
-    /// <summary>Marks the cards list as shown sorted.</summary>
-    public void ClearNeedsSort() => _needsSort = false;
+    /// <summary>Opens the cards list, sorted anew when something changed since it was last shown.</summary>
+    public void ShowCardsWindow()
+    {
+        if (!IsCardsWindowAvailable() || _cardsWindow is null)
+        {
+            return;
+        }
+
+        _cardsWindow.Init(FoundCardsCount, _needsSort);
+        _cardsWindow.Show();
+        _needsSort = false;
+    }
+
+    /// <summary>A card of the list was clicked: the list closes and the card's details open.</summary>
+    public void ClickCardHandler(ICard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        _cardsWindow?.Hide();
+        var data = new CardWindow.Data
+        {
+            Card = card,
+            LevelUpCallback = c => LevelUpFromWindow(c),
+            CloseCallback = CardWindowCloseHandler,
+            CheatCallback = CardWindowCheatHandler,
+        };
+        Game.WindowManager?.ShowWindow<CardWindow, CardWindow.Data>(ref data);
+    }
+
+    /// <summary>The card details closed: back to the list, or on to the shop.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="closeState"/> is neither state.</exception>
+    public void CardWindowCloseHandler(CardWindow.CloseState closeState)
+    {
+        switch (closeState)
+        {
+            case CardWindow.CloseState.Normal:
+                ShowCardsWindow();
+                break;
+            case CardWindow.CloseState.Shop:
+                ShowShop();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(closeState), closeState, "Unknown close state.");
+        }
+    }
+
+    /// <summary>The cheat button of the card details: 5 more fragments (debug builds only).</summary>
+    public void CardWindowCheatHandler(ICard card)
+    {
+#if DEBUG
+        ArgumentNullException.ThrowIfNull(card);
+        AddFragments(card.ID, 5);
+        Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+#endif
+    }
 
     /// <summary>Lets go of the scene's handlers.</summary>
     public void Dispose()
@@ -269,6 +326,20 @@ public sealed class CardManager : IDisposable
 
     private Card Require(string cardID) =>
         (cardID is null ? null : _cards.Get(cardID)) ?? throw new ArgumentException("No card has the id '" + cardID + "'.", nameof(cardID));
+
+    private void LevelUpFromWindow(ICard card)
+    {
+        if (LevelUpCardHandler(card))
+        {
+            Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+        }
+    }
+
+    private bool IsCardsWindowAvailable() => true;
+
+    private void ShowShop()
+    {
+    }
 
     private void ApplyValue(Card card, int oldValue, int newValue)
     {
