@@ -15,6 +15,7 @@ public static class GameScenes
     {
         LoadingScreenTemplate.Register();
         WindowTemplates.Register();
+        Board.RewardTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
         SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
     }
