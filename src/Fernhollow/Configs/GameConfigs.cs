@@ -115,6 +115,7 @@ public sealed class GameConfigs : ConfigAsset
 
     private ShopConfig _shopConfig = new();
     private LeaderboardConfig _leaderboardConfig = new();
+    private CardTypeVisual _cardTypeVisual = new();
 
     private string[]? _disabledLanguages = null;
     private string _buildVersion = string.Empty;
@@ -211,6 +212,9 @@ public sealed class GameConfigs : ConfigAsset
     public ShopConfig ShopConfig => _shopConfig;
 
     public LeaderboardConfig LeaderboardConfig => _leaderboardConfig;
+
+    /// <summary>The colours of each card type.</summary>
+    public CardTypeVisual CardTypeVisual => _cardTypeVisual;
 
     /// <summary>Names of languages the start-up marks unavailable; null disables none.</summary>
     public IReadOnlyList<string>? DisabledLanguages => _disabledLanguages;

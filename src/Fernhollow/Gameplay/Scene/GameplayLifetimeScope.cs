@@ -1,6 +1,8 @@
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -49,6 +51,8 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
@@ -63,6 +67,11 @@ public sealed class GameplayLifetimeScope : SceneScope
         foreach (var type in StartResolutionOrder)
         {
             container.TryResolve(type, out _);
+        }
+
+        if (container.TryResolve<RewardManager>(out var rewards))
+        {
+            rewards.GetRewards();
         }
 
         DevConfig.Load();
