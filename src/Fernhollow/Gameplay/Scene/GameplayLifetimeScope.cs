@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Dev;
+using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -17,7 +18,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager)];
 
     private bool _isCheatsActivated;
 
@@ -45,6 +46,8 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
+        builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 

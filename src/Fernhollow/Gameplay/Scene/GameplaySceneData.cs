@@ -1,3 +1,5 @@
+using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Wallet;
 using Hearth.Rendering;
 using Hearth.UI;
 using Hearth.UI.Widgets;
@@ -14,7 +16,10 @@ public sealed class GameplaySceneData
     public Canvas? WorldCanvas { get; init; }
 
     /// <summary>The HUD's wallet.</summary>
-    public IWalletDisplay? Wallet { get; init; }
+    public WalletUI? Wallet { get; init; }
+
+    /// <summary>The HUD.</summary>
+    public GameplayScreen? Screen { get; init; }
 
     /// <summary>The HUD's settings button.</summary>
     public Button? SettingsButton { get; init; }

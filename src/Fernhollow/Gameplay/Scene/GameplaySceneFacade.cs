@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
+using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Profile;
 using Hearth.Injection;
@@ -34,6 +35,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         ArgumentNullException.ThrowIfNull(sceneData);
         ArgumentNullException.ThrowIfNull(cameraController);
         Data = sceneData;
+        Game.EffectManager?.Init(sceneData);
         _inputManager = new GameplaySceneInputManager(sceneData.Camera);
         Stats = new SceneStats(Game.Configs?.Workers.Spawn.LevelOffsets ?? new Dictionary<int, int>());
         var startSec = GameConfigs.IsServerDisabled
@@ -42,6 +44,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         TimeManager = new GameplaySceneTimeManager(startSec);
         Profile = parentResolver.Resolve<PlayerProfile>();
         _cameraController = cameraController;
+        EffectManager = Game.EffectManager;
         cameraController.Init(sceneData.Camera, _inputManager, TimeManager);
     }
 
@@ -62,6 +65,9 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
 
     /// <summary>The player's profile.</summary>
     public PlayerProfile Profile { get; }
+
+    /// <summary>The game-wide effect manager, readied for this scene; null when the game has none.</summary>
+    public EffectManager? EffectManager { get; }
 
     /// <summary>The board camera's controller.</summary>
     public CameraMovementController CameraController => _cameraController;
