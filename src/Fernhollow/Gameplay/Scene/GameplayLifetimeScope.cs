@@ -3,6 +3,7 @@ using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -21,7 +22,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(VillageLevelManager), typeof(WorkerManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(WorkerManager)];
 
     private bool _isCheatsActivated;
 
@@ -53,6 +54,8 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
+        builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 

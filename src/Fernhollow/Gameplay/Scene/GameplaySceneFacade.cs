@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.Merge.Modifiers;
 using Fernhollow.Configs.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Profile;
 using Hearth.Injection;
@@ -40,6 +41,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         ArgumentNullException.ThrowIfNull(sceneData);
         ArgumentNullException.ThrowIfNull(cameraController);
         Data = sceneData;
+        Game.EffectManager?.Init(sceneData);
         _inputManager = new GameplaySceneInputManager(sceneData.Camera);
         var grid = Game.Configs?.Grid;
         GridManager = new GridManager(sceneData.BoardTilemap ?? new SceneObject("Board Tilemap").AddComponent<Tilemap>(), grid?.Width ?? 0, grid?.Height ?? 0);
@@ -59,6 +61,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
             Game.Configs?.Hints ?? new HintsConfig());
         _cameraController = cameraController;
         cameraController.Init(sceneData.Camera, _inputManager, TimeManager, () => TutorialManager.BlockingManager.IsMovementAvailable);
+        EffectManager = Game.EffectManager;
     }
 
     /// <summary>The shared result list of the raycasts.</summary>
@@ -84,6 +87,9 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
 
     /// <summary>The player's profile.</summary>
     public PlayerProfile Profile { get; }
+
+    /// <summary>The game-wide effect manager, readied for this scene; null when the game has none.</summary>
+    public EffectManager? EffectManager { get; }
 
     /// <summary>The board camera's controller.</summary>
     public CameraMovementController CameraController => _cameraController;
