@@ -49,6 +49,8 @@ public static class WindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(SettingsWindowPath, BuildSettingsWindow);
         VillageLevelWindowTemplates.Register();
         Hearth.Resources.Assets.RegisterTemplate(NotEnoughCurrencyWindowPath, BuildNotEnoughCurrencyWindow);
+        RewardWindowTemplates.Register();
+        CardWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
@@ -58,7 +60,7 @@ public static class WindowTemplates
         var layer = canvas.Child("Windows").Stretch();
         var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
         var collector = new WindowManagerCollector();
-        foreach (var path in Paths)
+        foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths))
         {
             collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
         }
