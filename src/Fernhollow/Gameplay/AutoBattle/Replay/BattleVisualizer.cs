@@ -360,8 +360,9 @@ public sealed class BattleVisualizer : IDisposable
 
     /// <summary>
     /// A buff given or taken away. A removal (<paramref name="removedBuffsCasterId"/> set) takes from the target
-    /// the buffs of the ability's type that pet gave; a passive buff is given at once; any other buff flies from
-    /// the caster and is given when the target's badge has risen.
+    /// the buffs of the ability's type that pet gave; a passive buff is given without animation; any other buff
+    /// flies from the caster and raises the target's badge. The view pet changes as the sequence is built, in the
+    /// record's order, like damage and heals; the labels follow when the sequence gets there.
     /// </summary>
     public Sequence ExecuteBuffAndDebuff(Ability ability, PetController caster, PetController target, string? removedBuffsCasterId)
     {
@@ -372,7 +373,7 @@ public sealed class BattleVisualizer : IDisposable
         var type = ability.AbilityBuff.GetBuffType;
         if (removedBuffsCasterId is not null)
         {
-            sequence.AppendCallback(() => target.RemoveBuff(removedBuffsCasterId, type));
+            sequence.Append(target.TakeAwayBuffs(removedBuffsCasterId, type));
             return sequence;
         }
 
@@ -380,7 +381,7 @@ public sealed class BattleVisualizer : IDisposable
         var buff = new Buff(ability.GetAbilityValue(casterPet), type, casterPet.Id);
         if (ability.Trigger == AbilityTrigger.Passive)
         {
-            sequence.AppendCallback(() => target.AddBuff(buff));
+            sequence.Append(target.GiveBuff(buff));
             return sequence;
         }
 

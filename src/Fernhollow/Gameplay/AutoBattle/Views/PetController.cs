@@ -156,7 +156,10 @@ public sealed class PetController : Component
         return sequence;
     }
 
-    /// <summary>The buff badge rising; the buff is given when it has risen.</summary>
+    /// <summary>
+    /// The pet takes the buff now, in the order the battle recorded it; the returned sequence raises the buff badge
+    /// and then shows the new numbers.
+    /// </summary>
     public Sequence TakeBuffAnimation(Buff buff)
     {
         ArgumentNullException.ThrowIfNull(buff);
@@ -166,8 +169,26 @@ public sealed class PetController : Component
             sequence.Append(_petVisual.PlayBuffAnimation(buff.GetBuffType, buff.BuffValue));
         }
 
-        sequence.AppendCallback(() => AddBuff(buff));
+        sequence.Append(GiveBuff(buff));
         return sequence;
+    }
+
+    /// <summary>The pet takes the buff now; the returned sequence's one callback shows the new numbers.</summary>
+    public Sequence GiveBuff(Buff buff)
+    {
+        ArgumentNullException.ThrowIfNull(buff);
+        _petData?.TakeBuff(buff);
+        return ShowNumbersLater();
+    }
+
+    /// <summary>
+    /// The pet loses now the buffs of <paramref name="type"/> given by <paramref name="casterId"/>; the returned
+    /// sequence's one callback shows the new numbers.
+    /// </summary>
+    public Sequence TakeAwayBuffs(string? casterId, BuffType type)
+    {
+        _petData?.RemoveBuff(casterId, type);
+        return ShowNumbersLater();
     }
 
     /// <summary>The pet takes the buff; the labels follow.</summary>
@@ -199,6 +220,25 @@ public sealed class PetController : Component
         {
             UpdateVisual();
         }
+    }
+
+    /// <summary>A sequence whose one callback shows the health and attack the pet has now.</summary>
+    private Sequence ShowNumbersLater()
+    {
+        var sequence = Tweens.Sequence();
+        if (_petData is null)
+        {
+            return sequence;
+        }
+
+        var health = _petData.CurrentHP;
+        var attack = _petData.GetCurrentAttack();
+        sequence.AppendCallback(() =>
+        {
+            _petVisual?.UpdateHealthPoints(health);
+            _petVisual?.UpdateAttackPoints(attack);
+        });
+        return sequence;
     }
 
     /// <summary>The visual's lunge towards <paramref name="target"/>.</summary>
