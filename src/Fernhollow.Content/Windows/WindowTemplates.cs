@@ -40,6 +40,7 @@ public static class WindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(InfoWindowPath, BuildInfoWindow);
         Hearth.Resources.Assets.RegisterTemplate(ConfirmationWindowPath, BuildConfirmationWindow);
         Hearth.Resources.Assets.RegisterTemplate(SettingsWindowPath, BuildSettingsWindow);
+        BattleWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
@@ -49,7 +50,7 @@ public static class WindowTemplates
         var layer = canvas.Child("Windows").Stretch();
         var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
         var collector = new WindowManagerCollector();
-        foreach (var path in Paths)
+        foreach (var path in Paths.Concat(BattleWindowTemplates.Paths))
         {
             collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
         }
