@@ -51,6 +51,7 @@ public static class WindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(NotEnoughCurrencyWindowPath, BuildNotEnoughCurrencyWindow);
         RewardWindowTemplates.Register();
         CardWindowTemplates.Register();
+        BattleWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
@@ -60,7 +61,7 @@ public static class WindowTemplates
         var layer = canvas.Child("Windows").Stretch();
         var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
         var collector = new WindowManagerCollector();
-        foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths))
+        foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths).Concat(BattleWindowTemplates.Paths))
         {
             collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
         }
