@@ -6,6 +6,7 @@ using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Tilemaps;
+using Hearth.UI.Building;
 
 namespace Fernhollow.Content.Scenes;
 
