@@ -17,6 +17,7 @@ public static class GameScenes
         LoadingScreenTemplate.Register();
         WindowTemplates.Register();
         WorkerTemplates.Register();
+        Board.RewardTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
         SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
     }

@@ -1,3 +1,5 @@
+using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Wallet;
 using Hearth.Rendering;
 using Hearth.Tilemaps;
 using Hearth.UI;
@@ -15,7 +17,10 @@ public sealed class GameplaySceneData
     public Canvas? WorldCanvas { get; init; }
 
     /// <summary>The HUD's wallet.</summary>
-    public IWalletDisplay? Wallet { get; init; }
+    public WalletUI? Wallet { get; init; }
+
+    /// <summary>The HUD.</summary>
+    public GameplayScreen? Screen { get; init; }
 
     /// <summary>The HUD's settings button.</summary>
     public Button? SettingsButton { get; init; }
