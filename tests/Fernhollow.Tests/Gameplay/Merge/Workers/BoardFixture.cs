@@ -80,9 +80,9 @@ internal sealed class BoardFixture : IDisposable
         Step();
         InputState.SetButton(MouseButton.Left, true);
         Step();
-        whileCarried?.Invoke();
         PointerTo(to);
         Step(2);
+        whileCarried?.Invoke();
         InputState.SetButton(MouseButton.Left, false);
         Step();
         Step(120);
