@@ -120,12 +120,17 @@ public static class BuildingTemplates
         return root;
     }
 
-    /// <summary>The level widget: a small world-space panel with the level, a progress bar and the time left.</summary>
+    /// <summary>
+    /// The level widget: a plain root (the building manager scales it by the building's level scale) holding a small
+    /// world-space panel with the level, a progress bar and the time left.
+    /// </summary>
     private static SceneObject BuildWidget()
     {
-        var canvas = UIBuilder.WorldCanvas("Building Widget", new Vector2(180f, 64f), 0.01f, theme: ShellTheme.Theme);
+        var root = new SceneObject("Building Widget");
+        var widget = root.AddComponent<BuildingWidgetUI>();
+        var canvas = UIBuilder.WorldCanvas("Panel", new Vector2(180f, 64f), 0.01f, theme: ShellTheme.Theme);
+        canvas.Object.Transform.SetParent(root.Transform, false);
         canvas.Get<Hearth.UI.Canvas>().SortingOrder = SortingOrder + 20;
-        var widget = canvas.Object.AddComponent<BuildingWidgetUI>();
         var badge = canvas.Child("Level Badge").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(56, 56).Image(Color.White, GameArt.Find(SpriteNames.Badge));
         badge.Child("Level").Stretch().Text("1", size: 30, color: ShellArt.Ink, style: FontStyle.Bold);
         widget.LevelLabel = badge.Object.Transform.FindChild("Level")!.SceneObject.GetComponent<Label>();
@@ -137,7 +142,7 @@ public static class BuildingTemplates
         widget.ProgressFrame = bar.Object;
         var timer = canvas.Child("Timer").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(60, -16).Size(118, 26).Text(string.Empty, size: 20, color: ShellArt.Cream, style: FontStyle.Bold);
         widget.Timer = timer.Get<Label>();
-        return canvas.Object;
+        return root;
     }
 
     /// <summary>The 3 × 3 looks both kinds share: the picture twice the cell size, the sign, the click area, the points and the effects; answers the picture.</summary>
