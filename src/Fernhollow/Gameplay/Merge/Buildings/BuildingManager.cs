@@ -253,15 +253,20 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             return;
         }
 
-        TryTap(input.GetClickWorldPosition());
+        Tap(_clickWorldPosition, input.GetClickWorldPosition());
     }
 
-    /// <summary>A tap released at <paramref name="position"/> after a press at the remembered point: construction, special action or window.</summary>
-    internal void TryTap(Vector3 position)
+    /// <summary>
+    /// A press at <paramref name="pressPosition"/> released at <paramref name="releasePosition"/> (world units): on an
+    /// available building, and no further than the tap threshold, it constructs a building that is ready, publishes
+    /// a special action, or opens the building's window.
+    /// </summary>
+    public void Tap(Vector3 pressPosition, Vector3 releasePosition)
     {
+        var position = releasePosition;
         if (_buildingGridManager.TryGetAvailableBuilding(position) is not { } building
             || !building.IsClicked(new Vector2(position.X, position.Y))
-            || Vector3.DistanceSquared(position, _clickWorldPosition) > ClickThreshold)
+            || Vector3.DistanceSquared(position, pressPosition) > ClickThreshold)
         {
             return;
         }
@@ -287,9 +292,6 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             LogUtil.Log(Logger, "No window opens for the building " + key + " yet.");
         }
     }
-
-    /// <summary>Remembers where the current tap was pressed.</summary>
-    internal void SetClickPosition(Vector3 position) => _clickWorldPosition = position;
 
     private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
 
