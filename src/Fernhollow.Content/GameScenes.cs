@@ -18,6 +18,7 @@ public static class GameScenes
         WindowTemplates.Register();
         WorkerTemplates.Register();
         Board.RewardTemplates.Register();
+        Buildings.BuildingTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
         SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
     }

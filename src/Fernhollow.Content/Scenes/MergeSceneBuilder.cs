@@ -59,7 +59,13 @@ public static class MergeSceneBuilder
             Wallet = hud.Wallet,
             Screen = hud.Screen,
             SettingsButton = hud.Screen.SettingsButton,
-            Parents = new GameplaySceneDataParents { UITokenParent = hud.TokenParent, UITokenOverWindowParent = hud.TokenOverWindowParent },
+            Parents = new GameplaySceneDataParents
+            {
+                UITokenParent = hud.TokenParent,
+                UITokenOverWindowParent = hud.TokenOverWindowParent,
+                BuildingParent = new SceneObject("Buildings").Transform,
+                UIBuildingParent = new SceneObject("Building Widgets").Transform,
+            },
             BoardTilemap = board,
             WorldCanvas = TutorialTemplates.BuildWorldCanvas(camera, columns, rows),
         };

@@ -1,8 +1,9 @@
 using Fernhollow.Configs.Dev;
-using Fernhollow.Gameplay.Merge.Workers;
-using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Utils;
 using Hearth.Injection;
@@ -22,7 +23,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(WorkerManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(BuildingManager), typeof(WorkerManager)];
 
     private bool _isCheatsActivated;
 
@@ -50,6 +51,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<BuildingManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
