@@ -31,7 +31,7 @@ public sealed class BlockingManagerTests : GlobalStateTest
 
     private readonly PlayerProgress _progress = new();
 
-    private static BlockingConditionsConfig LoadConfig() => ConfigFixture.Load<BlockingConditionsConfig>(
+    internal static BlockingConditionsConfig LoadConfig() => ConfigFixture.Load<BlockingConditionsConfig>(
         ConfigJson,
         ("F1", """{ "$kind": "WorkerProgressBlockingCondition", "_type": "Fisherman", "_required": 3 }"""),
         ("F2", """{ "$kind": "BuildingWaitingBlockingCondition", "_state": "Activated", "_buildingType": "Idle", "_workerType": "Fisherman" }"""),
