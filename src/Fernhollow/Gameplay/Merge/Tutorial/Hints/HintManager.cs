@@ -189,6 +189,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
             _textStartLocalPosition = text.Transform.LocalPosition;
         }
 
+        TakeHudTargets(sceneData);
         MakeWorldFinger();
         HideContent();
         if (hints.Count > 0)
@@ -726,6 +727,26 @@ public sealed class HintManager : Component, IHintManager, IDisposable
             tutorial.HintIndex = hint;
             tutorial.HintResourcePointIndex = resourcePoint;
             tutorial.HintExpectedWindowIndex = window;
+        }
+    }
+
+    private void TakeHudTargets(GameplaySceneData? sceneData)
+    {
+        if (sceneData?.Screen is { } screen)
+        {
+            SetHudTarget(TutorialFingerState.SpawnButton, screen.SpawnButton?.Transform);
+            SetHudTarget(TutorialFingerState.CardsButton, screen.CardsButton?.Transform);
+            SetHudTarget(TutorialFingerState.BuildingsButton, screen.BuildingsButton?.Transform);
+            SetHudTarget(TutorialFingerState.ShopButton, screen.ShopButton?.Transform);
+            SetHudTarget(TutorialFingerState.QuestsButton, screen.QuestsButton?.Transform);
+            SetHudTarget(TutorialFingerState.ReferralButton, screen.ReferralInviteListButton?.Transform);
+            SetHudTarget(TutorialFingerState.PveButton, screen.AutoBattleButtonPve?.Transform);
+            SetHudTarget(TutorialFingerState.PvpButton, screen.AutoBattleButtonPvp?.Transform);
+        }
+
+        if (sceneData?.Wallet is Component wallet)
+        {
+            TokenDisplay = wallet.Transform;
         }
     }
 
