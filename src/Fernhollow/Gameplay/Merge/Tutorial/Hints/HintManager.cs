@@ -381,7 +381,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
 
         if (Text is { } label)
         {
-            label.Transform.Position = hintPosition ?? _textStartPosition;
+            HintPlacement.MoveXY(label.Transform, hintPosition ?? _textStartPosition);
             label.Show(text ?? string.Empty);
         }
     }
@@ -607,10 +607,9 @@ public sealed class HintManager : Component, IHintManager, IDisposable
         Game.AnalyticsManager?.TutorialStep(ProgressionStatus.Complete, Tutorial?.HintIndex ?? 0);
         if (Text is { } text)
         {
-            text.Transform.LocalPosition = new Vector3(
-                _textStartLocalPosition.X + hint.LocalOffset.X,
-                _textStartLocalPosition.Y + hint.LocalOffset.Y,
-                _textStartLocalPosition.Z);
+            HintPlacement.MoveLocal(
+                text.Transform,
+                new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
             text.Show(hint.LocKey.GetLocalization());
         }
     }
