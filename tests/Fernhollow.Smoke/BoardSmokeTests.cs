@@ -121,6 +121,8 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
             Directory.CreateDirectory(Folder);
             var runs = Scripts.Select(async pair =>
             {
+                // A new player's tutorial holds the camera and the saves; these runs are about the board and the settings.
+                TutorialDoneProgress.Seed(DataFolder(pair.Key));
                 var args = new List<string>
                 {
                     "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),

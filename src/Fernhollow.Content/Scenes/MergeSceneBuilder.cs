@@ -6,7 +6,6 @@ using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Tilemaps;
-using Hearth.UI.Building;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -49,7 +48,7 @@ public static class MergeSceneBuilder
         BuildGround(columns, rows);
         var board = BuildBoardCells(columns, rows);
         var hud = MergeHud.Build();
-        TutorialTemplates.BuildVillageLevelView(UIBuilder.For(hud.Screen.SceneObject));
+        TutorialTemplates.BuildVillageLevelView(hud.Screen);
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
