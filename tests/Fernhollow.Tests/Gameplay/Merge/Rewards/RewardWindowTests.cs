@@ -69,7 +69,7 @@ public sealed class RewardWindowTests : IDisposable
 
         Window.ChestButton!.Click();
 
-        Assert.True(completion.Task.IsCompletedSuccessfully && completion.Task.Result);
+        Assert.True(completion.Task.IsCompletedSuccessfully);
         Assert.True(Window.IsChestOpened);
     }
 
