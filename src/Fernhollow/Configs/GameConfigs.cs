@@ -113,6 +113,14 @@ public sealed class GameConfigs : ConfigAsset
     [JsonRequired]
     private MockBattlePetData? _mockBattlePetData = null;
 
+    [JsonRequired]
+    private PveWavesPetData? _pveWavesConfig = null;
+
+    [JsonRequired]
+    private PvPCalculatorConfig? _pvPCalculatorConfig = null;
+
+    private List<PetConfigCollection> _pvPTeamsCollection = [];
+
     private ShopConfig _shopConfig = new();
     private LeaderboardConfig _leaderboardConfig = new();
     private CardTypeVisual _cardTypeVisual = new();
@@ -208,6 +216,15 @@ public sealed class GameConfigs : ConfigAsset
 
     /// <summary>The teams of a battle scene opened on its own.</summary>
     public MockBattlePetData MockBattlePetData => Require(_mockBattlePetData, nameof(_mockBattlePetData));
+
+    /// <summary>The PvE levels.</summary>
+    public PveWavesPetData PveWavesConfig => Require(_pveWavesConfig, nameof(_pveWavesConfig));
+
+    /// <summary>How PvP opponents are made.</summary>
+    public PvPCalculatorConfig PvPCalculatorConfig => Require(_pvPCalculatorConfig, nameof(_pvPCalculatorConfig));
+
+    /// <summary>The preinstalled PvP opponent teams.</summary>
+    public IReadOnlyList<PetConfigCollection> PvPTeamsCollection => _pvPTeamsCollection;
 
     public ShopConfig ShopConfig => _shopConfig;
 
