@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Configs.Cards;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Cards.Models;
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Utils.Extensions;
 using Hearth.Mathematics;
@@ -45,11 +46,8 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         Shop = 1,
     }
 
-    /// <summary>Runs the window's first-time guide when shown; set by the scene.</summary>
-    public static Func<Window, Task>? TutorialShower { get; set; }
-
-    /// <summary>Ends the window's guide before a level-up; set by the scene.</summary>
-    public static Action<Window>? TutorialHider { get; set; }
+    /// <summary>The window's first-time guide, or null.</summary>
+    public WindowTutorial? Tutorial { get; set; }
 
     /// <summary>The large card.</summary>
     public CardUI? CardView { get; set; }
@@ -207,7 +205,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
     protected override void OnShow()
     {
         base.OnShow();
-        TutorialShower?.Invoke(this).Forget();
+        Tutorial?.ShowUnlessSkipped<CardWindow>().Forget();
         _closeState = CloseState.Normal;
         LevelUpButton?.Clicked += LevelUp;
         OpenShopButton?.Clicked += OpenShop;
@@ -250,7 +248,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
 
     private void LevelUp()
     {
-        TutorialHider?.Invoke(this);
+        Tutorial?.TryHide<CardWindow>();
         if (_card is { } card)
         {
             _levelUpCallback?.Invoke(card);
