@@ -59,6 +59,7 @@ public sealed partial class RewardManager : IDisposable
         ArgumentNullException.ThrowIfNull(sceneFacade);
         Pets = RequireConfigs().PlayerPetConfigCollection.GetPetsConfigs;
         IsRewardChestAvailable = () => sceneFacade.TutorialManager.HintManager.IsRewardChestAvailable;
+        TutorialTokenReporter = sceneFacade.TutorialManager.AddToken;
         _firstChestChance = IsRewardChestAvailable() ? 0 : 100;
         _walletPositionY = WalletWorldY(sceneFacade);
         _villageManager = villageManager;
@@ -97,6 +98,9 @@ public sealed partial class RewardManager : IDisposable
 
     /// <summary>The chance in percent of the next mining chest while no chest has been won since the scene started: 100, then 0.</summary>
     public int FirstChestChance => _firstChestChance;
+
+    /// <summary>Told the whole tokens of every token reward granted; the scene's tutorial counts them.</summary>
+    public Action<TokenType, int>? TutorialTokenReporter { get; set; }
 
     /// <summary>The game's battle pets, which pet cards carry; null knows none.</summary>
     public IReadOnlyList<PetConfig>? Pets { get; set; }
@@ -297,7 +301,7 @@ public sealed partial class RewardManager : IDisposable
         return facade.Data.Camera.ScreenToWorld(new Vector3(screen.X, screen.Y, 0f)).Y;
     }
 
-    private void ReportTokens(TokenType token, int amount) => _facade?.TutorialManager.AddToken(token, amount);
+    private void ReportTokens(TokenType token, int amount) => TutorialTokenReporter?.Invoke(token, amount);
 
     private void UpdateTutorialChestPosition(Vector3 position) => _facade?.TutorialManager.UpdateChestRewardPosition(position);
 
