@@ -191,14 +191,25 @@ public sealed partial class RewardManager
             return true;
         }
 
-        if (grid.Width <= 0 || grid.Height <= 0)
+        // The board cell nearest to the saved one (a data error, so a plain walk over the board will do).
+        GridCell? nearest = null;
+        var best = long.MaxValue;
+        foreach (var candidate in grid.GetAllCells())
+        {
+            var distance = Math.Max(Math.Abs((long)candidate.X - reward.X), Math.Abs((long)candidate.Y - reward.Y));
+            if (distance < best)
+            {
+                best = distance;
+                nearest = candidate;
+            }
+        }
+
+        if (nearest is null)
         {
             return false;
         }
 
-        var x = Math.Clamp(reward.X, 0, grid.Width - 1);
-        var y = Math.Clamp(reward.Y, 0, grid.Height - 1);
-        if (grid.FindNearestFreeCell(x, y) is { } free && !IsRewardSavedAt(free.X, free.Y))
+        if (grid.FindNearestFreeCell(nearest.X, nearest.Y) is { } free && !IsRewardSavedAt(free.X, free.Y))
         {
             cell = free;
             return true;

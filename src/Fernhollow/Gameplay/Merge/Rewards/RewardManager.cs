@@ -232,7 +232,8 @@ public sealed partial class RewardManager : IDisposable
     }
 
     /// <summary>Follows the village level: the chest parameters of <paramref name="level"/>.</summary>
-    public void VillageLevelChangedHandler(int level) => _levelConfig = _config.GetChestLevelConfig(level);
+    /// <remarks>A level below every configured threshold takes the lowest threshold's parameters, so chests always draw cards.</remarks>
+    public void VillageLevelChangedHandler(int level) => _levelConfig = _config.GetChestLevelConfig(level) ?? LowestLevelConfig();
 
     /// <summary>Grants nothing: no token is paid for these events in this build.</summary>
     public void TryGiveTokenReward(RewardTokenChanceType chanceType, Vector3 position)
@@ -256,6 +257,22 @@ public sealed partial class RewardManager : IDisposable
         _villageManager?.ChangedLevel -= VillageLevelChangedHandler;
         _modelPool.Dispose();
         _viewPool?.Dispose();
+    }
+
+    private RewardChestLevelConfig? LowestLevelConfig()
+    {
+        RewardChestLevelConfig? lowest = null;
+        var lowestKey = int.MaxValue;
+        foreach (var (threshold, config) in _config.Levels)
+        {
+            if (threshold < lowestKey)
+            {
+                lowestKey = threshold;
+                lowest = config;
+            }
+        }
+
+        return lowest;
     }
 
     private static GameConfigs RequireConfigs() => Game.Configs ?? throw new InvalidOperationException("The reward manager needs the game's configuration.");
