@@ -74,6 +74,14 @@ public sealed partial class RewardManager
         return InstantiateRewardView(list, building.RewardPosition, building.Type != BuildingType.ResourcePoint);
     }
 
+    /// <summary>Grants nothing for a building's upgrade in this build (the configured step is read, nothing is paid).</summary>
+    public void TryGiveBuildingUpgradeReward(IBuilding building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        var step = _config.BuildingTokenChanceLevelStep;
+        _ = step > 0 && building.Level.Value % step == 0 ? building.RewardPosition : default;
+    }
+
     /// <summary>
     /// Lays a saved resource-point reward again: the same tokens, and a new card draw when it held cards. A reward
     /// saved on a cell off the board moves, with its saved record, to the nearest free cell; with none free it

@@ -42,8 +42,8 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     /// <summary>Shows one pet and gives the window it is shown in; null shows it in the game's new-pet window.</summary>
     public static Func<IPetConfig, Window?>? NewPetShower { get; set; }
 
-    /// <summary>The item template of each reward kind.</summary>
-    public Dictionary<RewardType, RewardUI> RewardPrefabs { get; } = [];
+    /// <summary>The item templates, one per reward kind (each template's <see cref="RewardUI.Type"/>).</summary>
+    public RewardUI[] RewardPrefabs { get; set; } = [];
 
     /// <summary>The window's rectangle, for the slide positions.</summary>
     public RectTransform? WindowRect { get; set; }
@@ -98,10 +98,10 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     {
         base.PostInstantiate();
         var parent = RewardsLayout?.Transform;
-        foreach (var (type, template) in RewardPrefabs)
+        foreach (var template in RewardPrefabs)
         {
             template.SceneObject.IsActive = false;
-            _rewardPools[type] = new ComponentPool<RewardUI>(template, parent);
+            _rewardPools[template.Type] = new ComponentPool<RewardUI>(template, parent);
         }
 
         if (Chest is not null)
