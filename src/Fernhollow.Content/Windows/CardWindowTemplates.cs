@@ -163,14 +163,12 @@ public static class CardWindowTemplates
         var prev = values.Child("Prev").Within(0f, 0f, 0.45f, 1f).Text("0", size: 22, color: ShellArt.Ink);
         values.Child("Arrow").Within(0.45f, 0f, 0.55f, 1f).Text(">", size: 22, color: ShellArt.Ink);
         var next = values.Child("Next").Within(0.55f, 0f, 1f, 1f).Text("0", size: 22, color: ShellArt.Leaf, style: FontStyle.Bold);
-        return new CardWindow.Modifier
-        {
-            Root = row.Object,
-            ModifierSingleValue = single.Get<Label>(),
-            ModifierValues = values.Object,
-            ModifierPrevValue = prev.Get<Label>(),
-            ModifierNextValue = next.Get<Label>(),
-        };
+        var modifier = row.Object.AddComponent<CardWindow.Modifier>();
+        modifier.ModifierSingleValue = single.Get<Label>();
+        modifier.ModifierValues = values.Object;
+        modifier.ModifierPrevValue = prev.Get<Label>();
+        modifier.ModifierNextValue = next.Get<Label>();
+        return modifier;
     }
 
     private static Hearth.UI.RectTransform RectOf(SceneObject obj) => Hearth.UI.RectTransform.Of(obj)!;

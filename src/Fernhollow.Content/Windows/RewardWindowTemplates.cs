@@ -86,10 +86,7 @@ public static class RewardWindowTemplates
             .HorizontalLayout(spacing: 12, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false);
         window.RewardsGroup = rewards.Get<CanvasGroup>();
         window.RewardsLayout = rewards.Get<HorizontalLayoutGroup>();
-        window.RewardPrefabs[RewardType.Token] = TokenItem(rewards);
-        window.RewardPrefabs[RewardType.Card] = CardItem(rewards);
-        window.RewardPrefabs[RewardType.Rating] = RatingItem(rewards);
-        window.RewardPrefabs[RewardType.Chest] = ChestItem(rewards);
+        window.RewardPrefabs = [TokenItem(rewards), CardItem(rewards), RatingItem(rewards), ChestItem(rewards)];
 
         var close = root.Child("Close").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 80).Size(220, 70);
         close.SoftButton("Close Button", "Collect", out var collect, build: n => n.Stretch());
@@ -159,13 +156,17 @@ public static class RewardWindowTemplates
         cards.Child("Icon").Layout(preferredWidth: 40, preferredHeight: 52).Image(Color.White, GameArt.Find(SpriteNames.Card));
         window.CardsAmount = cards.Child("Amount").Layout(flexibleWidth: 1).Text("0", size: 26, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
         var certain = panel.Child("Certain Cards").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -390).Size(420, 50).HorizontalLayout(spacing: 8, alignment: LayoutAlignment.MiddleCenter);
+        var entries = new List<RewardChestPreviewCardUI>();
         foreach (var type in Enum.GetValues<CardType>())
         {
             var entry = certain.Child(type + " Cards").Layout(preferredWidth: 96, preferredHeight: 44).Image((Game.Configs?.CardTypeVisual ?? new CardTypeVisual()).Get(type).BackgroundColor);
             var ui = entry.Object.AddComponent<RewardChestPreviewCardUI>();
             ui.AmountLabel = entry.Child("Amount").Stretch().Text("x0", size: 22, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
-            window.CertainCards[type] = ui;
+            ui.CardType = type;
+            entries.Add(ui);
         }
+
+        window.CertainCards = [.. entries];
 
         panel.SoftButton("Notification Button", "!", out var notification, quiet: true, build: n => n.Anchor(0f, 1f).Pivot(0f, 1f).Position(14, -14).Size(56, 56));
         window.NotificationButton = notification;

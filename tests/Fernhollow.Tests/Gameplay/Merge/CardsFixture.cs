@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Modifiers;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
 
@@ -36,9 +37,9 @@ internal static class CardsFixture
     }
 
     /// <summary>A card manager without a scene, drawing with <paramref name="random"/> when given.</summary>
-    public static CardManager Manager(CardsConfig config, PlayerProgress progress, ScriptedRandomSource? random = null)
+    public static CardManager Manager(CardsConfig config, PlayerProgress progress, ScriptedRandomSource? random = null, ModifierManager? modifiers = null)
     {
-        var manager = new CardManager(config, progress, null);
+        var manager = new CardManager(config, progress, modifiers, null);
         if (random is not null)
         {
             manager.Random = random;

@@ -2,13 +2,18 @@ using Fernhollow.Configs.Cards;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.Merge.Cards.Models;
 using Fernhollow.Gameplay.Merge.Cards.UI;
+using Fernhollow.Gameplay.Merge.Modifiers;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.Scene.Screen;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Progress.Cards;
 using Fernhollow.Sound;
 using Hearth.Injection;
+using Hearth.Objects;
 using Hearth.Randomness;
+using Quarn;
 
 namespace Fernhollow.Gameplay.Merge.Cards;
 
@@ -20,8 +25,12 @@ namespace Fernhollow.Gameplay.Merge.Cards;
 /// <remarks>Main thread only. Reserved fragments live in memory only and start at 0 at every scene load.</remarks>
 public sealed class CardManager : IDisposable
 {
+    private static readonly ILogMessenger Log = LogUtil.CreateMessenger(typeof(CardManager));
+
     private readonly IPlayerProgress _progress;
-    private readonly GameplaySceneFacade? _facade;
+    private readonly CardVisitor? _visitor;
+    private readonly IHintManager? _hints;
+    private readonly GameplayScreenButton? _cardsButton;
     private readonly CardsDictionary _cards = new();
     private readonly HashSet<string> _excludedIds = new(StringComparer.Ordinal);
     private readonly CardsWindow? _cardsWindow;
@@ -30,21 +39,28 @@ public sealed class CardManager : IDisposable
     /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
     [Inject]
     public CardManager(PlayerProfile profile, GameplaySceneFacade facade)
-        : this((Game.Configs ?? throw new InvalidOperationException("The card manager needs the game's configuration.")).Cards, RequireProfile(profile).Progress, facade)
+        : this((Game.Configs ?? throw new InvalidOperationException("The card manager needs the game's configuration.")).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade)
     {
+        _hints = facade.TutorialManager.HintManager;
+        _cardsButton = facade.Data.Screen?.CardsButton;
+        UpdateCardsButtonAvailability();
+        _progress.Wallet.ChangeEvent += UpdateCardsButtonAvailability;
+        _hints.HintCompletedEvent += UpdateCardsButtonAvailability;
+        _cardsButton?.ClickEvent += ShowCardsWindow;
         ServiceRegistry.Instance.Register(this);
     }
 
     /// <summary>Makes a card manager over <paramref name="config"/> and the records of <paramref name="progress"/>.</summary>
     /// <param name="config">The cards' configuration.</param>
     /// <param name="progress">The player's progress: cards and wallet.</param>
-    /// <param name="facade">The scene's services, or null without a scene (no modifiers, windows or sound).</param>
-    public CardManager(CardsConfig config, IPlayerProgress progress, GameplaySceneFacade? facade)
+    /// <param name="modifiers">The board's modifiers that the cards' values feed, or null.</param>
+    /// <param name="facade">The scene's services, or null without a scene (no windows or HUD button).</param>
+    public CardManager(CardsConfig config, IPlayerProgress progress, ModifierManager? modifiers, GameplaySceneFacade? facade)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(progress);
         _progress = progress;
-        _facade = facade;
+        _visitor = modifiers is null ? null : new CardVisitor(modifiers);
         _cardsWindow = facade is null ? null : Game.WindowManager?.GetWindow<CardsWindow>();
         _cardsWindow?.ClearSlots();
         foreach (var cardConfig in config.Cards)
@@ -170,6 +186,11 @@ public sealed class CardManager : IDisposable
 
         ApplyValue(card, oldValue, card.Value);
         _progress.Cards.Set(card.ID, card.Progress);
+        if (card.IsLevelUpAvailable)
+        {
+            _cardsButton?.ShowNotification(true);
+        }
+
         CardChanged?.Invoke(card);
     }
 
@@ -281,9 +302,47 @@ public sealed class CardManager : IDisposable
 #endif
     }
 
-    /// <summary>Lets go of the scene's handlers.</summary>
+    /// <summary>
+    /// The HUD's cards button: locked until the tutorial opens the cards; when open, its badge shows while some card
+    /// can be levelled up (which also asks for a re-sort of the list).
+    /// </summary>
+    public void UpdateCardsButtonAvailability()
+    {
+        if (_cardsButton is null || !EngineObject.IsAlive(_cardsButton))
+        {
+            return;
+        }
+
+        var isAvailable = _hints?.IsCardsAvailable ?? true;
+        _cardsButton.SetLockState(!isAvailable);
+        if (!isAvailable)
+        {
+            return;
+        }
+
+        var anyLevelUp = IsAnyLevelUpAvailable();
+        _cardsButton.ShowNotification(anyLevelUp);
+        if (anyLevelUp)
+        {
+            _needsSort = true;
+        }
+    }
+
+    /// <summary>Lets go of the wallet, the hints and the HUD button.</summary>
     public void Dispose()
     {
+        _progress.Wallet.ChangeEvent -= UpdateCardsButtonAvailability;
+        _hints?.HintCompletedEvent -= UpdateCardsButtonAvailability;
+        if (_cardsButton is not null && EngineObject.IsAlive(_cardsButton))
+        {
+            _cardsButton.ClickEvent -= ShowCardsWindow;
+        }
+    }
+
+    private static GameplaySceneFacade RequireFacade(GameplaySceneFacade facade)
+    {
+        ArgumentNullException.ThrowIfNull(facade);
+        return facade;
     }
 
     private static PlayerProfile RequireProfile(PlayerProfile profile)
@@ -335,17 +394,12 @@ public sealed class CardManager : IDisposable
         }
     }
 
-    private bool IsCardsWindowAvailable() => true;
+    private bool IsCardsWindowAvailable() => _hints?.IsWindowAvailable<CardsWindow>() ?? true;
 
-    private void ShowShop()
-    {
-    }
+    // The shop is not part of this build's scene; its window never opens.
+    private static void ShowShop() => LogUtil.Log(Log, "The shop is not available.");
 
-    private void ApplyValue(Card card, int oldValue, int newValue)
-    {
-    }
+    private void ApplyValue(Card card, int oldValue, int newValue) => _visitor?.ModifyValue(card.Config, oldValue, newValue);
 
-    private void PlaySound(string id)
-    {
-    }
+    private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Merge.Rewards;
@@ -9,12 +10,17 @@ using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Cards.Models;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Rewards.UI;
+using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
+using Fernhollow.Sound;
 using Hearth.Injection;
+using Hearth.Objects;
 using Hearth.Randomness;
+using Hearth.Tasks;
+using Hearth.Tweening;
 
 namespace Fernhollow.Gameplay.Merge.Rewards;
 
@@ -37,14 +43,28 @@ public sealed partial class RewardManager : IDisposable
     private readonly SimplePool<Reward> _modelPool = new();
     private readonly List<ICard> _foundCards = [];
     private RewardChestLevelConfig? _levelConfig;
+    private readonly VillageLevelManager? _villageManager;
     private int _firstChestChance = 100;
+    private float _walletPositionY;
 
-    /// <summary>Makes the scene's reward manager and registers it for the battle scene.</summary>
+    /// <summary>
+    /// Makes the scene's reward manager: follows the village level, starts the first-chest chance from the
+    /// tutorial's state, and registers itself for the battle scene.
+    /// </summary>
     [Inject]
-    public RewardManager(PlayerProfile profile, CardManager cardManager, GameplaySceneFacade sceneFacade)
+    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade)
         : this(RequireConfigs().Rewards, RequireConfigs().Initial, RequireProfile(profile).Progress, cardManager, sceneFacade)
     {
+        ArgumentNullException.ThrowIfNull(villageManager);
+        ArgumentNullException.ThrowIfNull(sceneFacade);
         Pets = RequireConfigs().PlayerPetConfigCollection.GetPetsConfigs;
+        IsRewardChestAvailable = () => sceneFacade.TutorialManager.HintManager.IsRewardChestAvailable;
+        TutorialTokenReporter = sceneFacade.TutorialManager.AddToken;
+        _firstChestChance = IsRewardChestAvailable() ? 0 : 100;
+        _walletPositionY = WalletWorldY(sceneFacade);
+        _villageManager = villageManager;
+        VillageLevelChangedHandler(villageManager.CurrentLevel);
+        villageManager.ChangedLevel += VillageLevelChangedHandler;
         ServiceRegistry.Instance.Register(this);
     }
 
@@ -78,6 +98,9 @@ public sealed partial class RewardManager : IDisposable
 
     /// <summary>The chance in percent of the next mining chest while no chest has been won since the scene started: 100, then 0.</summary>
     public int FirstChestChance => _firstChestChance;
+
+    /// <summary>Told the whole tokens of every token reward granted; the scene's tutorial counts them.</summary>
+    public Action<TokenType, int>? TutorialTokenReporter { get; set; }
 
     /// <summary>The game's battle pets, which pet cards carry; null knows none.</summary>
     public IReadOnlyList<PetConfig>? Pets { get; set; }
@@ -209,10 +232,11 @@ public sealed partial class RewardManager : IDisposable
     }
 
     /// <summary>Follows the village level: the chest parameters of <paramref name="level"/>.</summary>
-    public void VillageLevelChangedHandler(int level) => _levelConfig = _config.GetChestLevelConfig(level);
+    /// <remarks>A level below every configured threshold takes the lowest threshold's parameters, so chests always draw cards.</remarks>
+    public void VillageLevelChangedHandler(int level) => _levelConfig = _config.GetChestLevelConfig(level) ?? LowestLevelConfig();
 
     /// <summary>Grants nothing: no token is paid for these events in this build.</summary>
-    public void TryGiveTokenReward(RewardTokenChanceType chanceType, System.Numerics.Vector3 position)
+    public void TryGiveTokenReward(RewardTokenChanceType chanceType, Vector3 position)
     {
     }
 
@@ -230,8 +254,25 @@ public sealed partial class RewardManager : IDisposable
     /// <summary>Returns the pool's records.</summary>
     public void Dispose()
     {
+        _villageManager?.ChangedLevel -= VillageLevelChangedHandler;
         _modelPool.Dispose();
         _viewPool?.Dispose();
+    }
+
+    private RewardChestLevelConfig? LowestLevelConfig()
+    {
+        RewardChestLevelConfig? lowest = null;
+        var lowestKey = int.MaxValue;
+        foreach (var (threshold, config) in _config.Levels)
+        {
+            if (threshold < lowestKey)
+            {
+                lowestKey = threshold;
+                lowest = config;
+            }
+        }
+
+        return lowest;
     }
 
     private static GameConfigs RequireConfigs() => Game.Configs ?? throw new InvalidOperationException("The reward manager needs the game's configuration.");
@@ -266,17 +307,49 @@ public sealed partial class RewardManager : IDisposable
 
     private static void SendCardGot(string id) => Game.AnalyticsManager?.CustomEvent("Cards:Got:" + id);
 
-    private void ReportTokens(TokenType token, int amount)
+    private static float WalletWorldY(GameplaySceneFacade facade)
     {
+        if (facade.Data.Wallet is not { } wallet || !EngineObject.IsAlive(wallet))
+        {
+            return facade.Data.Camera.Transform.Position.Y + facade.Data.Camera.OrthographicSize;
+        }
+
+        var screen = wallet.Transform.Position;
+        return facade.Data.Camera.ScreenToWorld(new Vector3(screen.X, screen.Y, 0f)).Y;
     }
 
-    private void UpdateTutorialChestPosition(System.Numerics.Vector3 position)
+    private void ReportTokens(TokenType token, int amount) => TutorialTokenReporter?.Invoke(token, amount);
+
+    private void UpdateTutorialChestPosition(Vector3 position) => _facade?.TutorialManager.UpdateChestRewardPosition(position);
+
+    // One reward flies from the view: tokens as up to the configured number of icons to the wallet, a card as its
+    // picture towards the wallet's height.
+    private void FlySingleReward(Reward reward, Vector3 position)
     {
+        Game.SoundManager?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
+        if (Game.EffectManager is not { } effects || !EngineObject.IsAlive(effects))
+        {
+            return;
+        }
+
+        effects.PlayRewardEffect(position).Forget();
+        if (reward.Type == RewardType.Card && reward.GetCard() is { } card)
+        {
+            var target = new Vector3(position.X, _walletPositionY, position.Z);
+            effects.StartFlyVfx(position, target, _config.FlightChestDuration * 3f, 1f, Game.AtlasManager?.Get(card.Config.Sprite));
+            return;
+        }
+
+        var icons = (int)Math.Min(Math.Max(0, ToInt(reward.Amount)), _config.FlightCoinsCount);
+        effects.StartFlightTokens(reward.GetTokenType(), reward.Amount, position, icons, false);
     }
 
-    private void FlySingleReward(Reward reward, System.Numerics.Vector3 position)
+    private async Task FlyChestToWallet(Views.RewardView view)
     {
+        var tween = view.Transform.MoveYTo(_walletPositionY, _config.FlightChestDuration);
+        while (tween.IsActive && EngineObject.IsAlive(view))
+        {
+            await Awaits.NextFrame();
+        }
     }
-
-    private Task FlyChestToWallet(Views.RewardView view) => Task.CompletedTask;
 }

@@ -20,7 +20,7 @@ public sealed class GameplayScreenTests : IDisposable
     [Fact]
     public void A_feature_button_appears_when_its_feature_listens_and_locks_and_notifies()
     {
-        var cards = Screen.CardsButton!;
+        var cards = Screen.QuestsButton!;
         Assert.False(cards.SceneObject.IsActive);
         Assert.False(Screen.ShopButton!.SceneObject.IsActive);
 

@@ -13,10 +13,15 @@ public static class PetCardLookup
     /// <summary>The pet of <paramref name="card"/> among the game's pets, or null for other cards and unknown pets.</summary>
     public static IPetConfig? Find(CardConfig? card) => card is PetsCardConfig pet ? Find(pet, Game.Configs?.PlayerPetConfigCollection.GetPetsConfigs) : null;
 
-    /// <summary>The pet among <paramref name="pets"/> that <paramref name="card"/> names, or null.</summary>
+    /// <summary>The card's own battle pet; without one, the pet among <paramref name="pets"/> that the card's id names; or null.</summary>
     public static IPetConfig? Find(PetsCardConfig card, IReadOnlyList<PetConfig>? pets)
     {
         ArgumentNullException.ThrowIfNull(card);
+        if (card.FighterConfig is { } fighter)
+        {
+            return fighter;
+        }
+
         if (pets is null)
         {
             return null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Configs.Cards;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Cards.Models;
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Utils.Extensions;
 using Hearth.Mathematics;
@@ -45,11 +46,8 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         Shop = 1,
     }
 
-    /// <summary>Runs the window's first-time guide when shown; set by the scene.</summary>
-    public static Func<Window, Task>? TutorialShower { get; set; }
-
-    /// <summary>Ends the window's guide before a level-up; set by the scene.</summary>
-    public static Action<Window>? TutorialHider { get; set; }
+    /// <summary>The window's first-time guide, or null.</summary>
+    public WindowTutorial? Tutorial { get; set; }
 
     /// <summary>The large card.</summary>
     public CardUI? CardView { get; set; }
@@ -73,10 +71,10 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
     public Image? Ribbon { get; set; }
 
     /// <summary>The HP row.</summary>
-    public Modifier ModifierHp { get; set; } = new();
+    public Modifier? ModifierHp { get; set; }
 
     /// <summary>The attack row.</summary>
-    public Modifier ModifierAttack { get; set; } = new();
+    public Modifier? ModifierAttack { get; set; }
 
     /// <summary>The next level's price.</summary>
     public Label? NextLevelPrice { get; set; }
@@ -130,7 +128,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         Pet = PetCardLookup.Find(card.Config);
         if (Pet is { } pet)
         {
-            Title?.Text = pet.PetName.GetLocalization();
+            Title?.Text = pet.PetName;
             TypeLabel?.Text = TypeText(pet.Rarity);
             SetRibbon(pet.Rarity);
             Description?.Text = pet.Abilities.Count > 0 ? pet.Abilities[0].GetDescription(pet, card.Level + 1) : NoSkillDescription;
@@ -165,13 +163,13 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         if (Pet is { } pet)
         {
             var now = pet.GetStatsByLevel(card.Level + 1);
-            ModifierHp.Show(now.Hp, next is null ? null : pet.GetStatsByLevel(card.Level + 2).Hp);
-            ModifierAttack.Show(now.Attack, next is null ? null : pet.GetStatsByLevel(card.Level + 2).Attack);
+            ModifierHp?.Show(now.Hp, next is null ? null : pet.GetStatsByLevel(card.Level + 2).Hp);
+            ModifierAttack?.Show(now.Attack, next is null ? null : pet.GetStatsByLevel(card.Level + 2).Attack);
         }
         else
         {
-            ModifierHp.Hide();
-            ModifierAttack.Hide();
+            ModifierHp?.Hide();
+            ModifierAttack?.Hide();
             ModifierType?.Text = card.Config.ModifierTypeLocKey.GetLocalization() + " " + FormatValue(card.Value, card.IsPercentValue)
                 + (next is null ? string.Empty : " > " + FormatValue(next.Value, card.IsPercentValue));
         }
@@ -207,7 +205,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
     protected override void OnShow()
     {
         base.OnShow();
-        TutorialShower?.Invoke(this).Forget();
+        Tutorial?.ShowUnlessSkipped<CardWindow>().Forget();
         _closeState = CloseState.Normal;
         LevelUpButton?.Clicked += LevelUp;
         OpenShopButton?.Clicked += OpenShop;
@@ -250,7 +248,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
 
     private void LevelUp()
     {
-        TutorialHider?.Invoke(this);
+        Tutorial?.TryHide<CardWindow>();
         if (_card is { } card)
         {
             _levelUpCallback?.Invoke(card);
@@ -288,7 +286,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
     }
 
     /// <summary>One stat's row: the value alone at the maximum level, else now and after the level-up.</summary>
-    public sealed class Modifier
+    public sealed class Modifier : Component
     {
         /// <summary>The before-and-after group.</summary>
         public SceneObject? ModifierValues { get; set; }
@@ -302,13 +300,10 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         /// <summary>The value after the level-up.</summary>
         public Label? ModifierNextValue { get; set; }
 
-        /// <summary>The row's object.</summary>
-        public SceneObject? Root { get; set; }
-
         /// <summary>Shows <paramref name="now"/> and, below the maximum, <paramref name="next"/>.</summary>
         public void Show(int now, int? next)
         {
-            Root?.IsActive = true;
+            SceneObject.IsActive = true;
             var text = now.ToString(CultureInfo.InvariantCulture);
             ModifierSingleValue?.Text = text;
             ModifierPrevValue?.Text = text;
@@ -318,6 +313,6 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         }
 
         /// <summary>Hides the row.</summary>
-        public void Hide() => Root?.IsActive = false;
+        public void Hide() => SceneObject.IsActive = false;
     }
 }

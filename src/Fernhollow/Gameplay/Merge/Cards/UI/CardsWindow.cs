@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fernhollow.Gameplay.Merge.Cards.Models;
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Hearth.Objects;
 using Hearth.Scenes;
@@ -48,8 +49,8 @@ public sealed class CardsWindow : Window
     /// <summary>The pinned title once the not-found section reached it.</summary>
     public SceneObject? TitleNotFoundState { get; set; }
 
-    /// <summary>Runs the window's first-time guide when shown; set by the scene.</summary>
-    public static Func<Window, Task>? TutorialShower { get; set; }
+    /// <summary>The window's first-time guide, or null.</summary>
+    public WindowTutorial? Tutorial { get; set; }
 
     /// <summary>The entries, in list order.</summary>
     public IReadOnlyList<CardUI> Cards => _cards;
@@ -118,10 +119,7 @@ public sealed class CardsWindow : Window
     protected override void OnShow()
     {
         base.OnShow();
-        if (TutorialShower is { } tutorial)
-        {
-            tutorial(this).Forget();
-        }
+        Tutorial?.ShowUnlessSkipped<CardsWindow>().Forget();
 
         if (_needRebuild && FoundCardParent is not null && RectTransform.Of(FoundCardParent.SceneObject) is { } rect)
         {
@@ -140,6 +138,7 @@ public sealed class CardsWindow : Window
     protected override void OnHide()
     {
         base.OnHide();
+        Tutorial?.TryHide<CardsWindow>();
         if (ScrollRect is not null)
         {
             ScrollRect.ValueChanged -= ScrollHandler;

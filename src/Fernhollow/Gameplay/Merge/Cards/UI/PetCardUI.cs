@@ -1,7 +1,6 @@
 using System.Globalization;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Cards.Models;
-using Fernhollow.Utils.Extensions;
 using Hearth.UI.RichText;
 
 namespace Fernhollow.Gameplay.Merge.Cards.UI;
@@ -25,7 +24,7 @@ public sealed class PetCardUI : CardUI
         Pet = PetCardLookup.Find(card.Config);
         if (Pet is { } pet)
         {
-            ModifierTypeLabel?.Text = pet.PetName.GetLocalization();
+            ModifierTypeLabel?.Text = pet.PetName;
             ApplyVisual(pet.Rarity);
             ShowStats();
         }

@@ -10,8 +10,8 @@ public sealed class RewardPanel : Component
     private readonly Dictionary<RewardType, ComponentPool<RewardUI>> _rewardPools = [];
     private readonly List<RewardUI> _rewards = [];
 
-    /// <summary>The item template of each reward kind; kinds without one are not shown.</summary>
-    public Dictionary<RewardType, RewardUI> RewardPrefabs { get; } = [];
+    /// <summary>The item templates, one per reward kind (each template's <see cref="RewardUI.Type"/>); kinds without one are not shown.</summary>
+    public RewardUI[] RewardPrefabs { get; set; } = [];
 
     /// <summary>Where the items go.</summary>
     public Transform? RewardParent { get; set; }
@@ -46,9 +46,9 @@ public sealed class RewardPanel : Component
             }
         }
 
-        foreach (var (type, template) in RewardPrefabs)
+        foreach (var template in RewardPrefabs)
         {
-            _rewardPools[type] = new ComponentPool<RewardUI>(template, RewardParent);
+            _rewardPools[template.Type] = new ComponentPool<RewardUI>(template, RewardParent);
         }
 
         foreach (var reward in rewardsToGive)
@@ -69,7 +69,7 @@ public sealed class RewardPanel : Component
 
     private bool IsTemplate(SceneObject child)
     {
-        foreach (var template in RewardPrefabs.Values)
+        foreach (var template in RewardPrefabs)
         {
             if (template.SceneObject == child)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Core.Pools;
 using Fernhollow.Gameplay.AutoBattle;
+using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Utils.Extensions;
@@ -38,14 +39,11 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     private Sequence _sequence;
     private bool _isShowingNewCards;
 
-    /// <summary>Shows one pet in the new-pet window and gives that window, or null when there is none; set by the scene.</summary>
+    /// <summary>Shows one pet and gives the window it is shown in; null shows it in the game's new-pet window.</summary>
     public static Func<IPetConfig, Window?>? NewPetShower { get; set; }
 
-    /// <summary>Plays a sound by id; set by the scene.</summary>
-    public static Action<string>? SoundPlayer { get; set; }
-
-    /// <summary>The item template of each reward kind.</summary>
-    public Dictionary<RewardType, RewardUI> RewardPrefabs { get; } = [];
+    /// <summary>The item templates, one per reward kind (each template's <see cref="RewardUI.Type"/>).</summary>
+    public RewardUI[] RewardPrefabs { get; set; } = [];
 
     /// <summary>The window's rectangle, for the slide positions.</summary>
     public RectTransform? WindowRect { get; set; }
@@ -100,10 +98,10 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     {
         base.PostInstantiate();
         var parent = RewardsLayout?.Transform;
-        foreach (var (type, template) in RewardPrefabs)
+        foreach (var template in RewardPrefabs)
         {
             template.SceneObject.IsActive = false;
-            _rewardPools[type] = new ComponentPool<RewardUI>(template, parent);
+            _rewardPools[template.Type] = new ComponentPool<RewardUI>(template, parent);
         }
 
         if (Chest is not null)
@@ -305,14 +303,14 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     private static async Task PlaySoundLater(float delay)
     {
         await Awaits.Seconds(delay, unscaled: true);
-        SoundPlayer?.Invoke(OpeningSound);
+        Game.SoundManager?.PlaySound(OpeningSound, 1f);
     }
 
     private void ShowNextPet()
     {
         var pet = _newCardsToShow[0];
         _newCardsToShow.RemoveAt(0);
-        var window = NewPetShower?.Invoke(pet);
+        var window = NewPetShower is { } shower ? shower(pet) : ShowInNewPetWindow(pet);
         if (window is null)
         {
             // Without a new-pet window the pets are skipped, and the caller still hears the end.
@@ -327,6 +325,18 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
             _newPetWindow = window;
             window.HideEvent += HideNewCardHandler;
         }
+    }
+
+    private static Window? ShowInNewPetWindow(IPetConfig pet)
+    {
+        if (Game.WindowManager is not { } windows || windows.GetWindow<NewPetWindow>() is not { } window)
+        {
+            return null;
+        }
+
+        var data = new NewPetWindow.Data { PetConfig = pet };
+        windows.ShowWindow<NewPetWindow, NewPetWindow.Data>(ref data);
+        return window;
     }
 
     private void Complete()

@@ -51,7 +51,7 @@ public sealed class RewardView : Component, IRewardView, IPointerClickHandler
     public IReadOnlyList<Reward> RewardRecords => _rewards;
 
     /// <inheritdoc />
-    public bool IsChest => ChestState is { IsActive: true };
+    public bool IsChest { get; private set; }
 
     /// <summary>Shows <paramref name="rewards"/>: the amount and icon of a single one, or a chest for several.</summary>
     public void Init(IReadOnlyList<Reward> rewards, bool isBubbleToken)
@@ -82,6 +82,7 @@ public sealed class RewardView : Component, IRewardView, IPointerClickHandler
     /// <summary>Shows the chest, the bubble or the coin.</summary>
     public void InitState(bool isChest, bool isBubbleToken)
     {
+        IsChest = isChest;
         ChestState?.IsActive = isChest;
         BubbleState?.IsActive = isBubbleToken && !isChest;
         TokenState?.IsActive = !isChest && !isBubbleToken;

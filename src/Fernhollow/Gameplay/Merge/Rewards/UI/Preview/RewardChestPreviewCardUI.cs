@@ -7,6 +7,9 @@ namespace Fernhollow.Gameplay.Merge.Rewards.UI.Preview;
 /// <summary>One certain card type's entry in the chest preview: how many fragments of that type the chest holds.</summary>
 public sealed class RewardChestPreviewCardUI : Component
 {
+    /// <summary>The certain card type this entry shows.</summary>
+    public Configs.Cards.CardType CardType { get; set; }
+
     /// <summary>The amount's label.</summary>
     public Label? AmountLabel { get; set; }
 

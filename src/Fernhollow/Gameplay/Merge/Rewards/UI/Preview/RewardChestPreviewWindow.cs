@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Configs.Cards;
 using Fernhollow.Gameplay.Merge.Rewards.Models.Preview;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Utils.Extensions;
@@ -51,8 +50,8 @@ public sealed class RewardChestPreviewWindow : DataWindow<RewardChestPreviewWind
     /// <summary>The text over the price, shown for a priced chest.</summary>
     public Label? PurchaseText { get; set; }
 
-    /// <summary>The entry of each certain card type.</summary>
-    public Dictionary<CardType, RewardChestPreviewCardUI> CertainCards { get; } = [];
+    /// <summary>The entries of the certain card types (each entry's <see cref="RewardChestPreviewCardUI.CardType"/>).</summary>
+    public RewardChestPreviewCardUI[] CertainCards { get; set; } = [];
 
     /// <summary>The icons of the tokens; set by the window's builder.</summary>
     public Func<Configs.Tokens.TokenType, Sprite?>? TokenIcons { get; set; }
@@ -72,9 +71,9 @@ public sealed class RewardChestPreviewWindow : DataWindow<RewardChestPreviewWind
         TokenAmount?.Text = chest.Token.Amount.ToCurrencyFormat();
         CardsAmount?.Text = chest.TotalCardsAmount.ToString(CultureInfo.InvariantCulture);
         NameLabel?.Text = chest.NameLocKey.GetLocalization();
-        foreach (var (type, item) in CertainCards)
+        foreach (var item in CertainCards)
         {
-            var has = chest.CertainCards.TryGetValue(type, out var amount);
+            var has = chest.CertainCards.TryGetValue(item.CardType, out var amount);
             if (has)
             {
                 item.SetAmount(amount);
