@@ -106,7 +106,7 @@ public static class MergeHud
         {
             entry.Layout(flexibleWidth: 1).HorizontalLayout(spacing: 6, expandWidth: false)
                 .Child("Icon", n => n.Layout(preferredWidth: 48, preferredHeight: 48).Image(Color.White, ShellArt.Get(icon)).Get<Image>().PreserveAspect = true)
-                .Child("Amount", n => n.Layout(flexibleWidth: 1).Text("0", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
+                .Child("Amount", n => n.Layout(flexibleWidth: 1).Text("0", size: 30, color: ShellArt.Cream, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
             var info = entry.Child("Info").Layout(ignoreLayout: true).Anchor(1f, 1f).Size(22, 22).Image(Color.White, GameArt.Get(SpriteNames.Badge)).Active(false);
             var item = entry.Object.AddComponent<WalletItemUI>();
             item.Button = entry.Object.AddComponent<Button>();
