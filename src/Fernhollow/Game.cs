@@ -3,6 +3,7 @@ using Fernhollow.Analytics;
 using Fernhollow.Atlas;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
@@ -53,6 +54,8 @@ public sealed class Game : IDisposable
     /// <summary>The game's windows; set by the Init scene's window manager while it lives.</summary>
     public static WindowManager? WindowManager { get; internal set; }
 
+    /// <summary>The tutorial's hints; set by the hint manager while it lives.</summary>
+    public static HintManager? HintManager { get; internal set; }
     /// <summary>The game's sound effects; set by the start-up from the Init scene.</summary>
     public static SoundManager? SoundManager { get; internal set; }
 
@@ -96,6 +99,7 @@ public sealed class Game : IDisposable
         Ads = null;
         Profile = null;
         WindowManager = null;
+        HintManager = null;
         SoundManager = null;
         EffectManager = null;
         AtlasManager = null;

@@ -1,4 +1,5 @@
 using Fernhollow.Analytics;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Windows;
@@ -28,6 +29,7 @@ public static class InitSceneBuilder
         var messageBox = MessageBoxTemplate.Build(canvas);
         var adsError = AdsErrorWindowTemplate.Build(canvas);
         WindowTemplates.BuildLayer();
+        TutorialTemplates.BuildHintLayer();
 
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         var root = new SceneObject("Init Game Lifetime Scope");

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Fernhollow.Content.Art;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Gameplay.Scene;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Tilemaps;
+using Hearth.UI.Building;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -45,7 +47,9 @@ public static class MergeSceneBuilder
         controller.TargetSpeed = 5f;
         controller.PcZoomSpeed = 10f;
         BuildGround(columns, rows);
+        var board = BuildBoardCells(columns, rows);
         var hud = MergeHud.Build();
+        TutorialTemplates.BuildVillageLevelView(UIBuilder.For(hud.Screen.SceneObject));
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
@@ -56,6 +60,8 @@ public static class MergeSceneBuilder
             Screen = hud.Screen,
             SettingsButton = hud.Screen.SettingsButton,
             Parents = new GameplaySceneDataParents { UITokenParent = hud.TokenParent, UITokenOverWindowParent = hud.TokenOverWindowParent },
+            BoardTilemap = board,
+            WorldCanvas = TutorialTemplates.BuildWorldCanvas(camera, columns, rows),
         };
         configureScope?.Invoke(scope);
     }
@@ -82,5 +88,20 @@ public static class MergeSceneBuilder
                 map.SetTile(new Vector3Int(x, y, 0), (x + y) % 2 == 0 ? light : dark);
             }
         }
+    }
+
+    /// <summary>
+    /// The board's cell map, without tiles: its cell (x, y, 0) is board cell (x, y), laid over the ground's tiles.
+    /// Board x runs from -(columns - 1) / 2 and board y down to (rows - 1) / 2 - rows + 1, so the grid's origin sits
+    /// that many cells right of and above the ground's lower left corner.
+    /// </summary>
+    private static Tilemap BuildBoardCells(int columns, int rows)
+    {
+        var offsetX = (columns - 1) / 2;
+        var offsetY = (rows - 1) / 2;
+        var layout = new SceneObject("Board Cells").AddComponent<Grid>();
+        layout.CellSize = new Vector3(1f, 1f, 0f);
+        layout.Transform.Position = new Vector3((-columns / 2f) + offsetX, (rows / 2f) - 1f - offsetY, 0f);
+        return new SceneObject("Board Cell Map", layout.Transform).AddComponent<Tilemap>();
     }
 }

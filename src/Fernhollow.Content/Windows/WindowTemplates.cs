@@ -1,5 +1,6 @@
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Gameplay.Purchases.UI;
 using Fernhollow.Gameplay.Scene.UI;
 using Fernhollow.Gameplay.UI.Windows;
@@ -38,7 +39,7 @@ public static class WindowTemplates
     /// <summary>The asset path of the not-enough-currency window.</summary>
     public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath];
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -46,7 +47,11 @@ public static class WindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(InfoWindowPath, BuildInfoWindow);
         Hearth.Resources.Assets.RegisterTemplate(ConfirmationWindowPath, BuildConfirmationWindow);
         Hearth.Resources.Assets.RegisterTemplate(SettingsWindowPath, BuildSettingsWindow);
+        VillageLevelWindowTemplates.Register();
         Hearth.Resources.Assets.RegisterTemplate(NotEnoughCurrencyWindowPath, BuildNotEnoughCurrencyWindow);
+        RewardWindowTemplates.Register();
+        CardWindowTemplates.Register();
+        BattleWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
@@ -56,7 +61,7 @@ public static class WindowTemplates
         var layer = canvas.Child("Windows").Stretch();
         var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
         var collector = new WindowManagerCollector();
-        foreach (var path in Paths)
+        foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths).Concat(BattleWindowTemplates.Paths))
         {
             collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
         }

@@ -19,6 +19,9 @@ internal sealed class SequenceCore : TweenCore
 
     internal static SequenceCore Create() => TweenPool<SequenceCore>.Take();
 
+    /// <summary>How far past its end, in seconds, the end of the timeline reaches.</summary>
+    private const double EndTolerance = 1e-4;
+
     internal void Append(TweenCore child) => Add(Duration, child);
 
     internal void Join(TweenCore child) => Add(_lastStart, child);
@@ -82,6 +85,13 @@ internal sealed class SequenceCore : TweenCore
     protected override void ApplyValue(float eased, int loopIndex)
     {
         var time = (double)eased * Duration;
+        if (eased >= 1f)
+        {
+            // Float durations added up in a parent and in its child round differently; the end of the timeline
+            // reaches every child and callback placed at the end, even one a rounding step beyond it.
+            time = Math.Max(time, Duration + EndTolerance);
+        }
+
         if (loopIndex != _appliedLoop)
         {
             if (_appliedLoop >= 0 && LoopType != LoopType.Yoyo)

@@ -33,6 +33,19 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void End_ReachesTheLastCallbackOfANestedSequenceWhoseDurationRoundsUp()
+    {
+        // 0.075 + 0.075 rounds to a float a hair above 0.65 - 0.5: the child's end callback was never called.
+        var inner = Tweens.Sequence().AppendInterval(0.075f).AppendInterval(0.075f).AppendCallback(() => _log.Add("inner end"));
+        var outer = Tweens.Sequence().AppendInterval(0.5f).Append(inner).AppendCallback(() => _log.Add("outer end"));
+
+        _f.Step(10);
+
+        Assert.Equal(["inner end", "outer end"], _log);
+        Assert.False(outer.IsActive);
+    }
+
+    [Fact]
     public void Children_ReadTheirStartValuesWhenTheTimelineReachesThem()
     {
         Tweens.Sequence()

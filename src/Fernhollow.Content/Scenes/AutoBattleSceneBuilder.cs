@@ -1,0 +1,157 @@
+using System.Numerics;
+using Fernhollow.Content.Art;
+using Fernhollow.Gameplay.AutoBattle.Replay;
+using Fernhollow.Gameplay.AutoBattle.Views;
+using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Sound;
+using Hearth.Mathematics;
+using Hearth.Rendering;
+using Hearth.Scenes;
+using Hearth.UI.Building;
+using Hearth.UI.Graphics;
+using Hearth.UI.RichText;
+using Hearth.UI.Widgets;
+
+namespace Fernhollow.Content.Scenes;
+
+/// <summary>
+/// The AutoBattle scene: a meadow under a sky with the arena in the middle, six spawn points a side, the pet
+/// creator with the pet template, the scene's own effect and sound players, the two info panels sliding in from
+/// the top, the wave counter and the double-speed toggle.
+/// </summary>
+public static partial class AutoBattleSceneBuilder
+{
+    /// <summary>Half the height the battle camera shows, in world units.</summary>
+    public const float CameraSize = 6f;
+
+    /// <summary>The spawn points of one side, from the front (nearest the arena): two rows of three.</summary>
+    public static Vector3 SpawnPoint(bool isPlayerTeam, int index)
+    {
+        var column = index % 3;
+        var row = index / 3;
+        var x = 0.85f + (1.05f * column);
+        return new Vector3(isPlayerTeam ? -x : x, -0.55f + (1.45f * row), 0f);
+    }
+
+    private static Camera BuildCamera()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = ShellArt.SkyTop;
+        camera.OrthographicSize = CameraSize;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        return camera;
+    }
+
+    private static void BuildField()
+    {
+        var meadow = new SceneObject("Meadow").AddComponent<BoxShape>();
+        meadow.Size = new Vector2(40f, 9f);
+        meadow.Color = ShellArt.Meadow;
+        meadow.Transform.Position = new Vector3(0f, -3.2f, 0f);
+        meadow.SortingOrder = -10;
+
+        var hills = new SceneObject("Far Meadow").AddComponent<BoxShape>();
+        hills.Size = new Vector2(40f, 2.4f);
+        hills.Color = ShellArt.SkyBottom;
+        hills.Transform.Position = new Vector3(0f, 2.3f, 0f);
+        hills.SortingOrder = -11;
+
+        var arena = new SceneObject("Arena").AddComponent<CircleShape>();
+        arena.Radius = 1.9f;
+        arena.Color = new Color32(150, 200, 110, 255);
+        arena.Transform.Position = BattleVisualizer.FightArenaPosition + new Vector3(0f, -0.45f, 0f);
+        arena.Transform.LocalScale = new Vector3(1f, 0.38f, 1f);
+        arena.SortingOrder = -5;
+    }
+
+    private static PetCreator BuildCreator()
+    {
+        var creator = new SceneObject("Pet Creator").AddComponent<PetCreator>();
+        creator.PetVisualPrefab = Hearth.Resources.Assets.Load<SceneObject>(BattleTemplates.PetPath);
+        creator.DamageTextPrefab = Hearth.Resources.Assets.Load<SceneObject>(BattleTemplates.DamageTextPath);
+        creator.Sprites = new GameSpriteSource();
+        creator.PlayerTeamContainer = new SceneObject("Player Team").Transform;
+        creator.EnemyTeamContainer = new SceneObject("Enemy Team").Transform;
+        creator.PlayerSpawnPoints = SpawnPoints(true);
+        creator.EnemySpawnPoints = SpawnPoints(false);
+        return creator;
+    }
+
+    private static Transform?[] SpawnPoints(bool isPlayerTeam)
+    {
+        var parent = new SceneObject(isPlayerTeam ? "Player Spawn Points" : "Enemy Spawn Points");
+        var points = new Transform?[PetCreator.MaxTeamSize];
+        for (var k = 0; k < points.Length; k++)
+        {
+            var point = new SceneObject("Spawn Point " + k, parent.Transform);
+            point.Transform.Position = SpawnPoint(isPlayerTeam, k);
+            points[k] = point.Transform;
+        }
+
+        return points;
+    }
+
+    private static BattleEffectPlayer BuildEffects()
+    {
+        var effects = new SceneObject("Battle Effects").AddComponent<BattleEffectPlayer>();
+        effects.Sprites = new GameSpriteSource();
+        return effects;
+    }
+
+    private static SoundManager BuildSound()
+    {
+        var sound = new SceneObject("Battle Sound").AddComponent<SoundManager>();
+        sound.SoundDatabase = Audio.GameSounds.Database;
+        return sound;
+    }
+
+    /// <summary>The HUD: the two info panels at the top, the wave counter between them and the speed toggle.</summary>
+    private static (BattlePlayerInfoUI Player, BattlePlayerInfoUI Enemy, Label Wave, Toggle Speed) BuildHud()
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = UIBuilder.Canvas("Battle Canvas", ShellTheme.ReferenceResolution, theme: ShellTheme.Theme);
+        var wavePanel = canvas.Child("Wave Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -22).Size(110, 64)
+            .Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
+        var wave = wavePanel.Child("Wave Label").Stretch().Text("1/1", size: 32, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        var player = InfoPanel(canvas, "Player Info", isPlayer: true);
+        var enemy = InfoPanel(canvas, "Enemy Info", isPlayer: false);
+        player.WavePanel = wavePanel.Object;
+
+        var speedNode = canvas.Child("Speed Toggle").Anchor(1f, 0f).Pivot(1f, 0f).Position(-20, 24).Size(128, 64)
+            .Image(Color.White, ShellArt.Get(ShellArt.Button), ImageType.Sliced);
+        var check = speedNode.Child("On").Stretch(4, 4, 4, 4).Image(Color.White, ShellArt.Get(ShellArt.QuietButton), ImageType.Sliced);
+        speedNode.Child("Caption").Stretch().Text("x2", size: 34, color: Color.White, style: FontStyle.Bold);
+        var speed = speedNode.Object.AddComponent<Toggle>();
+        speed.TargetGraphic = speedNode.Get<Image>();
+        speed.Graphic = check.Get<Image>();
+        speed.IsOn = false;
+        return (player, enemy, wave, speed);
+    }
+
+    private static BattlePlayerInfoUI InfoPanel(UINode canvas, string name, bool isPlayer)
+    {
+        var x = isPlayer ? 0f : 1f;
+        var panel = canvas.Child(name).Anchor(x, 1f).Pivot(x, 1f).Position(isPlayer ? 12 : -12, -12).Size(200, 96)
+            .Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
+        var info = panel.Object.AddComponent<BattlePlayerInfoUI>();
+        info.IsPlayer = isPlayer;
+        var avatarX = isPlayer ? 0f : 1f;
+        var avatar = panel.Child("Avatar").Anchor(avatarX, 0.5f).Pivot(avatarX, 0.5f).Position(isPlayer ? 10 : -10, 0).Size(76, 76).Image(Color.White);
+        avatar.Get<Image>().PreserveAspect = true;
+        info.AvatarIcon = avatar.Get<Image>();
+        var align = isPlayer ? HorizontalTextAlignment.Left : HorizontalTextAlignment.Right;
+        var left = isPlayer ? 94f : 10f;
+        var right = isPlayer ? 10f : 94f;
+
+        var pve = panel.Child("PvE Panel").Stretch();
+        info.PlayerNamePvE = pve.Child("Name").Stretch(left, 10, right, 10).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold).Get<Label>();
+        info.PvEPanel = pve.Object;
+
+        var pvp = panel.Child("PvP Panel").Stretch();
+        info.PlayerNamePvP = pvp.Child("Name").Stretch(left, 44, right, 8).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold).Get<Label>();
+        info.RatingLabel = pvp.Child("Rating").Stretch(left, 8, right, 50).Text(string.Empty, size: 22, color: ShellArt.Bark, horizontal: align).Get<Label>();
+        info.PvPPanel = pvp.Object;
+        pvp.Object.IsActive = false;
+        return info;
+    }
+}
