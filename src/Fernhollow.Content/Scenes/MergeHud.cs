@@ -61,13 +61,13 @@ public static class MergeHud
         canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
         screen.SettingsButton = settings;
 
-        var left = canvas.Child("Left Buttons").Anchor(0f, 1f).Pivot(0f, 1f).Position(12, -120).Size(SideButtonSize, 420)
+        var left = canvas.Child("Left Buttons").Anchor(0f, 1f).Pivot(0f, 1f).Position(12, -190).Size(SideButtonSize, 420)
             .VerticalLayout(spacing: 8, expandHeight: false);
         var right = canvas.Child("Right Buttons").Anchor(1f, 1f).Pivot(1f, 1f).Position(-12, -120).Size(SideButtonSize, 420)
             .VerticalLayout(spacing: 8, expandHeight: false);
         screen.CardsButton = FeatureButton(right, "Cards Button", "Cards");
         screen.BuildingsButton = FeatureButton(right, "Buildings Button", "Build");
-        screen.HowToPlayButton = PlainButton(right, "How To Play Button", "?", shown: true);
+        screen.HowToPlayButton = PlainButton(right, "How To Play Button", "?", shown: false);
         screen.ShopButton = FeatureButton(right, "Shop Button", "Shop");
         screen.QuestsButton = FeatureButton(right, "Quests Button", "Quests");
         screen.AutoBattleButtonPve = FeatureButton(left, "Battle Button", "Battle");
@@ -79,9 +79,8 @@ public static class MergeHud
         screen.GooseButton = PlainButton(right, "Goose Button", "Goose", shown: false);
         screen.CheatsButton = PlainButton(left, "Cheats Button", "Cheats", shown: false);
 
-        screen.BoosterPanel = canvas.Child("Booster Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -116).Size(300, 60)
+        screen.BoosterPanel = canvas.Child("Booster Panel").Anchor(1f, 1f).Pivot(1f, 1f).Position(-110, -116).Size(180, 60)
             .HorizontalLayout(spacing: 8, expandWidth: false).Object;
-        screen.VillageLevelView = canvas.Child("Village Level").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -180).Size(200, 50).Object;
 
         var under = UIBuilder.Canvas("Tokens Under Windows", ShellTheme.ReferenceResolution, sortingOrder: TokensUnderWindowsOrder, theme: ShellTheme.Theme);
         var over = UIBuilder.Canvas("Tokens Over Windows", ShellTheme.ReferenceResolution, sortingOrder: TokensOverWindowsOrder, theme: ShellTheme.Theme);

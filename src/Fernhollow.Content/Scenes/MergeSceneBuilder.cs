@@ -49,7 +49,7 @@ public static class MergeSceneBuilder
         BuildGround(columns, rows);
         var board = BuildBoardCells(columns, rows);
         var hud = MergeHud.Build();
-        TutorialTemplates.BuildVillageLevelView(UIBuilder.For(hud.Screen.SceneObject));
+        hud.Screen.VillageLevelView = TutorialTemplates.BuildVillageLevelView(UIBuilder.For(hud.Screen.SceneObject));
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
