@@ -1,9 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Content;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.UI;
 using Hearth.Hosting;
 using Hearth.Injection;
@@ -13,15 +16,19 @@ using Hearth.Scenes;
 namespace Fernhollow.Bench.Gameplay.Merge;
 
 /// <summary>
-/// One frame of the Merge scene after the real start-up, headless with the draw list built: the HUD, the settings
-/// window open over the board and 15 token icons flying towards the wallet (their flight stretched so that they
-/// stay in the air while the frames are measured). Measures the engine's update, the layout and the draw list.
+/// One frame of the Merge scene after the real start-up, headless with the draw list built: the HUD, 40 workers of
+/// the four kinds wandering the board, the settings window open over it and 15 token icons flying towards the wallet
+/// (their flight stretched so that they stay in the air while the frames are measured). Measures the engine's
+/// update (the scene's managers included), the layout and the draw list.
 /// </summary>
 [MemoryDiagnoser]
 public class MergeFrameBenchmark
 {
     /// <summary>The icons kept in the air.</summary>
     public const int FlyingTokens = 15;
+
+    /// <summary>The workers placed on the board.</summary>
+    public const int Workers = 40;
 
     private HeadlessHost? _host;
     private string? _dataFolder;
@@ -38,6 +45,12 @@ public class MergeFrameBenchmark
         if (!_host.StepUntil(() => scope.State is StartupState.Done or StartupState.Failed, 200_000) || scope.State != StartupState.Done)
         {
             throw new InvalidOperationException("The start-up did not reach the Merge scene: " + scope.FailureMessage);
+        }
+
+        var workers = SceneScope.Find<GameplayLifetimeScope>()?.Facade?.TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
+        for (var i = 0; i < Workers; i++)
+        {
+            workers.TrySpawnWorker((WorkerType)(i % 4), 1 + (i % 3));
         }
 
         Game.WindowManager!.ShowWindow<SettingsWindow>();
