@@ -50,7 +50,10 @@ public class MergeFrameBenchmark
         var workers = SceneScope.Find<GameplayLifetimeScope>()?.Facade?.TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
         for (var i = 0; i < Workers; i++)
         {
-            workers.TrySpawnWorker((WorkerType)(i % 4), 1 + (i % 3));
+            if (!workers.TrySpawnWorker((WorkerType)(i % 4), 1 + (i % 3)))
+            {
+                throw new InvalidOperationException("The board took only " + i + " workers.");
+            }
         }
 
         Game.WindowManager!.ShowWindow<SettingsWindow>();
