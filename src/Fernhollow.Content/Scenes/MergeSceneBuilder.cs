@@ -48,7 +48,7 @@ public static class MergeSceneBuilder
         BuildGround(columns, rows);
         var board = BuildBoardCells(columns, rows);
         var hud = MergeHud.Build();
-        TutorialTemplates.BuildVillageLevelView(hud.Screen);
+        hud.Screen.VillageLevelView = TutorialTemplates.BuildVillageLevelView(hud.Screen);
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;

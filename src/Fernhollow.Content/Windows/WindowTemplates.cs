@@ -105,12 +105,11 @@ public static class WindowTemplates
 
     private static SceneObject BuildSettingsWindow()
     {
-        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 440, "Settings", out _);
+        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 360, "Settings", out _);
         panel.Child("Language Caption").Within(0f, 1f, 1f, 1f, 28, -150, 28, 96).Text("Language", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         panel.Dropdown("Languages", out var dropdown, [], build: n => n.Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -160).Size(300, 64));
         window.LanguagesDropdown = dropdown;
-        panel.Child("Sound Caption").Within(0f, 1f, 1f, 1f, 28, -300, 28, 244).Text("Sound", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
-        var sound = panel.Child("Sound Toggle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -236).Size(72, 72).Image(Color.White, GameArt.Get(SpriteNames.SoundOn));
+        var sound = panel.Child("Sound Toggle").Anchor(0f, 0f).Pivot(0f, 0f).Position(28, 28).Size(64, 64).Image(Color.White, GameArt.Get(SpriteNames.SoundOn));
         var forbidden = sound.Child("Forbidden").Stretch().Image(Color.White, GameArt.Get(SpriteNames.SoundForbidden)).Active(false);
         var toggle = sound.Object.AddComponent<SoundToggleButton>();
         toggle.Button = sound.Object.AddComponent<Button>();
