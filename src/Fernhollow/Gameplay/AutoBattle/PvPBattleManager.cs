@@ -85,7 +85,7 @@ public sealed class PvPBattleManager : IDisposable
         }
 
         var rewardProvider = new BattleRewardProvider(_winRewards, null);
-        var rewardManager = _sceneFacade?.TryResolve<RewardManager>();
+        var rewardManager = _sceneFacade?.TryResolve<RewardManager>() ?? ServiceRegistry.Instance.Get<RewardManager>();
         var strategy = new AutoBattleStrategyPvP(_battlePetProvider, _enemyData, rewardProvider, rewardManager);
         ServiceRegistry.Instance.Register<IAutoBattleStrategy>(strategy);
         var squad = AutoBattleWindowsAccess.Get()?.ShowBattleSquadWindow(strategy, _enemyData);

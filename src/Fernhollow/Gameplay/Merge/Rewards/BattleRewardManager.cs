@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Hearth.Injection;
 
 namespace Fernhollow.Gameplay.Merge.Rewards;
 
@@ -18,11 +19,20 @@ public sealed class BattleRewardManager : IDisposable
     private readonly IHintManager? _hintManager;
     private bool _chestPlaced;
 
+    /// <summary>The scene's manager, over the game's hint manager.</summary>
+    [Inject]
     public BattleRewardManager(RewardManager rewardManager)
+        : this(rewardManager, Game.HintManager)
+    {
+    }
+
+    /// <param name="rewardManager">Places the chest and reports collections.</param>
+    /// <param name="hintManager">Tells how far the tutorial is; null places no chest.</param>
+    public BattleRewardManager(RewardManager rewardManager, IHintManager? hintManager)
     {
         ArgumentNullException.ThrowIfNull(rewardManager);
         _rewardManager = rewardManager;
-        _hintManager = Game.HintManager;
+        _hintManager = hintManager;
         if (_hintManager is not null)
         {
             _hintManager.HintCompletedEvent += GiveChestReward;

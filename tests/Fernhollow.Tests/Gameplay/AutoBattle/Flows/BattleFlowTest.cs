@@ -1,10 +1,14 @@
 using Fernhollow.Ads;
 using Fernhollow.Analytics;
 using Fernhollow.Configs;
+using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Profile;
@@ -40,6 +44,7 @@ public abstract class BattleFlowTest : GlobalStateTest, IDisposable
         Scope = builder.Build();
         Await(Game.PostInitialize(Scope, "test"));
         _sdk.Events.Clear();
+        BattleGold.Source = static seconds => GoldPerSecond * (double)seconds;
         Windows = new FakeBattleWindows();
         ServiceRegistry.Instance.Register<IAutoBattleWindows>(Windows);
     }
@@ -55,6 +60,19 @@ public abstract class BattleFlowTest : GlobalStateTest, IDisposable
     protected Scope Scope { get; }
 
     internal FakeBattleWindows Windows { get; }
+
+    /// <summary>Gold per second of mining that the village pays in battle rewards.</summary>
+    protected static BigNumber GoldPerSecond => 2;
+
+    /// <summary>The scene's card and reward managers over the shipped configuration, registered as the village registers them.</summary>
+    protected (CardManager Cards, RewardManager Rewards) StartRewards(CardsConfig? cards = null)
+    {
+        var cardManager = new CardManager(cards ?? Configs.Cards, Profile.Progress, null);
+        var rewardManager = new RewardManager(Configs.Rewards, Configs.Initial, Profile.Progress, cardManager, null) { Pets = Configs.PlayerPetConfigCollection.GetPetsConfigs };
+        ServiceRegistry.Instance.Register(cardManager);
+        ServiceRegistry.Instance.Register(rewardManager);
+        return (cardManager, rewardManager);
+    }
 
     /// <summary>The analytics events sent since the game started, as "kind id".</summary>
     protected IEnumerable<string> Sent => _sdk.Events.Select(e => e.Kind + " " + e.Id + (e.Fields.TryGetValue("status", out var s) ? " " + s : string.Empty));
@@ -85,5 +103,6 @@ public abstract class BattleFlowTest : GlobalStateTest, IDisposable
         PlayerProfile.ResetUserData();
         ServiceRegistry.Reset();
         PlayerTeamManager.Reset();
+        BattleGold.Source = null;
     }
 }
