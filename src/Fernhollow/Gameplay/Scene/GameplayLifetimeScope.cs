@@ -1,5 +1,7 @@
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.Merge.Buildings;
+using Fernhollow.Gameplay.AutoBattle;
+using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.VillageLevel;
@@ -23,7 +25,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(BuildingManager), typeof(WorkerManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(BuildingManager), typeof(WorkerManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
 
     private bool _isCheatsActivated;
 
@@ -58,6 +60,9 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
         builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
@@ -79,10 +84,23 @@ public sealed class GameplayLifetimeScope : SceneScope
             rewards.GetRewards();
         }
 
+        if (container.TryResolve<PvEBattleManager>(out var pve))
+        {
+            pve.OnBattleReady += LoadBattle;
+        }
+
+        if (container.TryResolve<PvPBattleManager>(out var pvp))
+        {
+            pvp.OnBattleReady += LoadBattle;
+        }
+
         DevConfig.Load();
         TryInitCheats();
         IsStarted = true;
     }
+
+    /// <summary>Leaves for the battle scene behind the start-up's loading screen.</summary>
+    private void LoadBattle() => _ = BattleSceneTransition.LoadBattle((ParentScope ?? Root) is InitGameLifetimeScope init ? init.LoadingScreenTemplate : null);
 
     /// <summary>Decides once per scope whether cheats are on: in a debug build only.</summary>
     public void TryInitCheats()
