@@ -1,3 +1,4 @@
+using Fernhollow.Content.Board;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.Init;
@@ -15,6 +16,8 @@ public static class GameScenes
     {
         LoadingScreenTemplate.Register();
         WindowTemplates.Register();
+        WorkerTemplates.Register();
+        Board.RewardTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
         SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
     }

@@ -1,10 +1,14 @@
 using Fernhollow.Ads;
 using Fernhollow.Analytics;
+using Fernhollow.Atlas;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
+using Fernhollow.Sound;
 using Hearth.Injection;
 using Hearth.Mathematics;
 
@@ -50,6 +54,29 @@ public sealed class Game : IDisposable
     /// <summary>The game's windows; set by the Init scene's window manager while it lives.</summary>
     public static WindowManager? WindowManager { get; internal set; }
 
+    /// <summary>The tutorial's hints; set by the hint manager while it lives.</summary>
+    public static HintManager? HintManager { get; internal set; }
+    /// <summary>The game's sound effects; set by the start-up from the Init scene.</summary>
+    public static SoundManager? SoundManager { get; internal set; }
+
+    /// <summary>The game's particle effects and flying tokens; set by the start-up from the Init scene.</summary>
+    public static EffectManager? EffectManager { get; internal set; }
+
+    /// <summary>The interface's sprites by name; set by the start-up over the game's sprite set.</summary>
+    public static AtlasManager? AtlasManager { get; internal set; }
+
+    /// <summary>
+    /// Publishes the game-wide sound, effect and sprite services of the Init scene (the start-up does, and tests
+    /// standing in for it); the avatar sprites are added to the sprite cache.
+    /// </summary>
+    public static void PublishServices(SoundManager? soundManager, EffectManager? effectManager, AtlasManager? atlasManager)
+    {
+        SoundManager = soundManager;
+        EffectManager = effectManager;
+        AtlasManager = atlasManager;
+        atlasManager?.LoadAvatars();
+    }
+
     /// <summary>Publishes the profile of <paramref name="resolver"/> and starts analytics with the launch source.</summary>
     public async Task PostInitialize(IResolver resolver, string? utmSource)
     {
@@ -72,6 +99,10 @@ public sealed class Game : IDisposable
         Ads = null;
         Profile = null;
         WindowManager = null;
+        HintManager = null;
+        SoundManager = null;
+        EffectManager = null;
+        AtlasManager = null;
         IsLoadedFromAutobattle = true;
     }
 

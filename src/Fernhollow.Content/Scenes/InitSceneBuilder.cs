@@ -1,7 +1,11 @@
 using Fernhollow.Analytics;
+using Fernhollow.Content.Tutorial;
+using Fernhollow.Content.Art;
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Sound;
 using Hearth.Scenes;
 using Hearth.UI.Building;
 
@@ -9,7 +13,8 @@ namespace Fernhollow.Content.Scenes;
 
 /// <summary>
 /// The Init scene: the root scope with its analytics, the loading screen's template, and a canvas above every
-/// other for the message box and the ads error window, the window layer; Escape closes the box or quits.
+/// other for the message box and the ads error window, the window layer, the sound and effect managers; Escape
+/// closes the box or quits.
 /// </summary>
 public static class InitSceneBuilder
 {
@@ -24,6 +29,7 @@ public static class InitSceneBuilder
         var messageBox = MessageBoxTemplate.Build(canvas);
         var adsError = AdsErrorWindowTemplate.Build(canvas);
         WindowTemplates.BuildLayer();
+        TutorialTemplates.BuildHintLayer();
 
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         var root = new SceneObject("Init Game Lifetime Scope");
@@ -33,6 +39,10 @@ public static class InitSceneBuilder
         scope.AnalyticsManager = analytics;
         scope.MessageBox = messageBox;
         scope.AdsErrorWindow = adsError;
+        scope.SoundManager = new SceneObject("Sound Manager").AddComponent<SoundManager>();
+        scope.SoundManager.SoundDatabase = GameSounds.Database;
+        scope.EffectManager = EffectTemplates.Build();
+        scope.SpriteSource = new GameSpriteSource();
         scope.LoadingScreenTemplate = Hearth.Resources.Assets.Load<LoadingScreen>(InitGameLifetimeScope.LoadingScreenPath);
         configureScope?.Invoke(scope);
     }

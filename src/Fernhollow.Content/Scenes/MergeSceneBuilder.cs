@@ -1,22 +1,18 @@
 using System.Numerics;
-using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Art;
-using Fernhollow.Gameplay.Merge.Placeholder;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Gameplay.Scene;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Tilemaps;
 using Hearth.UI.Building;
-using Hearth.UI.Graphics;
-using Hearth.UI.RichText;
-using Hearth.UI.Widgets;
 
 namespace Fernhollow.Content.Scenes;
 
 /// <summary>
 /// The Merge scene: the board's grass ground (the configured grid's size, centred on the origin) under a camera that
-/// pans and zooms, a HUD frame along the top with the wallet's amounts, a settings button, and the scene's scope.
+/// pans and zooms, the HUD (<see cref="MergeHud"/>), and the scene's scope.
 /// </summary>
 public static class MergeSceneBuilder
 {
@@ -51,11 +47,22 @@ public static class MergeSceneBuilder
         controller.TargetSpeed = 5f;
         controller.PcZoomSpeed = 10f;
         BuildGround(columns, rows);
-        var (wallet, settings) = BuildHud();
+        var board = BuildBoardCells(columns, rows);
+        var hud = MergeHud.Build();
+        TutorialTemplates.BuildVillageLevelView(UIBuilder.For(hud.Screen.SceneObject));
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
-        scope.SceneData = new GameplaySceneData { Camera = camera, Wallet = wallet, SettingsButton = settings };
+        scope.SceneData = new GameplaySceneData
+        {
+            Camera = camera,
+            Wallet = hud.Wallet,
+            Screen = hud.Screen,
+            SettingsButton = hud.Screen.SettingsButton,
+            Parents = new GameplaySceneDataParents { UITokenParent = hud.TokenParent, UITokenOverWindowParent = hud.TokenOverWindowParent },
+            BoardTilemap = board,
+            WorldCanvas = TutorialTemplates.BuildWorldCanvas(camera, columns, rows),
+        };
         configureScope?.Invoke(scope);
     }
 
@@ -83,29 +90,18 @@ public static class MergeSceneBuilder
         }
     }
 
-    private static (WalletFrame Wallet, Button Settings) BuildHud()
+    /// <summary>
+    /// The board's cell map, without tiles: its cell (x, y, 0) is board cell (x, y), laid over the ground's tiles.
+    /// Board x runs from -(columns - 1) / 2 and board y down to (rows - 1) / 2 - rows + 1, so the grid's origin sits
+    /// that many cells right of and above the ground's lower left corner.
+    /// </summary>
+    private static Tilemap BuildBoardCells(int columns, int rows)
     {
-        var canvas = UIBuilder.Canvas("HUD Canvas", ShellTheme.ReferenceResolution, theme: ShellTheme.Theme);
-        var frame = canvas.Child("HUD Frame").Within(0f, 1f, 1f, 1f, 12, -100, 12, 12)
-            .Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced)
-            .HorizontalLayout(spacing: 8, padding: new Hearth.UI.Layout.RectPadding(16, 16, 10, 10), expandWidth: true);
-        var wallet = frame.Object.AddComponent<WalletFrame>();
-        wallet.FollowsWallet = false;
-        AddToken(frame, wallet, TokenType.Gold, ShellArt.Coin);
-        AddToken(frame, wallet, TokenType.Gem, ShellArt.Gem);
-        AddToken(frame, wallet, TokenType.Bone, ShellArt.Bone);
-        canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
-        return (wallet, settings);
-    }
-
-    private static void AddToken(UINode frame, WalletFrame wallet, TokenType token, string icon)
-    {
-        frame.Child(token + " Entry", entry =>
-        {
-            entry.Layout(flexibleWidth: 1).HorizontalLayout(spacing: 6, expandWidth: false)
-                .Child("Icon", n => n.Layout(preferredWidth: 48, preferredHeight: 48).Image(Color.White, ShellArt.Get(icon)).Get<Image>().PreserveAspect = true)
-                .Child("Amount", n => n.Layout(flexibleWidth: 1).Text("0", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
-            wallet.Labels[token] = entry.Object.Transform.FindChild("Amount")!.SceneObject.GetComponent<Label>()!;
-        });
+        var offsetX = (columns - 1) / 2;
+        var offsetY = (rows - 1) / 2;
+        var layout = new SceneObject("Board Cells").AddComponent<Grid>();
+        layout.CellSize = new Vector3(1f, 1f, 0f);
+        layout.Transform.Position = new Vector3((-columns / 2f) + offsetX, (rows / 2f) - 1f - offsetY, 0f);
+        return new SceneObject("Board Cell Map", layout.Transform).AddComponent<Tilemap>();
     }
 }

@@ -1,13 +1,17 @@
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
+using Fernhollow.Content.Tutorial;
+using Fernhollow.Gameplay.Purchases.UI;
 using Fernhollow.Gameplay.Scene.UI;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Gameplay.UI.Windows.Common;
+using Fernhollow.Sound;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI.Building;
 using Hearth.UI.RichText;
+using Hearth.UI.Widgets;
 
 namespace Fernhollow.Content.Windows;
 
@@ -32,7 +36,10 @@ public static class WindowTemplates
     /// <summary>The colour of the shared background.</summary>
     public static readonly Color BackgroundColor = new(0.1f, 0.12f, 0.1f, 0.5f);
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath];
+    /// <summary>The asset path of the not-enough-currency window.</summary>
+    public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
+
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -40,6 +47,10 @@ public static class WindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(InfoWindowPath, BuildInfoWindow);
         Hearth.Resources.Assets.RegisterTemplate(ConfirmationWindowPath, BuildConfirmationWindow);
         Hearth.Resources.Assets.RegisterTemplate(SettingsWindowPath, BuildSettingsWindow);
+        VillageLevelWindowTemplates.Register();
+        Hearth.Resources.Assets.RegisterTemplate(NotEnoughCurrencyWindowPath, BuildNotEnoughCurrencyWindow);
+        RewardWindowTemplates.Register();
+        CardWindowTemplates.Register();
         BattleWindowTemplates.Register();
     }
 
@@ -50,7 +61,7 @@ public static class WindowTemplates
         var layer = canvas.Child("Windows").Stretch();
         var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
         var collector = new WindowManagerCollector();
-        foreach (var path in Paths.Concat(BattleWindowTemplates.Paths))
+        foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths).Concat(BattleWindowTemplates.Paths))
         {
             collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
         }
@@ -94,11 +105,29 @@ public static class WindowTemplates
 
     private static SceneObject BuildSettingsWindow()
     {
-        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 360, "Settings", out _);
+        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 440, "Settings", out _);
         panel.Child("Language Caption").Within(0f, 1f, 1f, 1f, 28, -150, 28, 96).Text("Language", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         panel.Dropdown("Languages", out var dropdown, [], build: n => n.Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -160).Size(300, 64));
         window.LanguagesDropdown = dropdown;
+        panel.Child("Sound Caption").Within(0f, 1f, 1f, 1f, 28, -300, 28, 244).Text("Sound", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
+        var sound = panel.Child("Sound Toggle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -236).Size(72, 72).Image(Color.White, GameArt.Get(SpriteNames.SoundOn));
+        var forbidden = sound.Child("Forbidden").Stretch().Image(Color.White, GameArt.Get(SpriteNames.SoundForbidden)).Active(false);
+        var toggle = sound.Object.AddComponent<SoundToggleButton>();
+        toggle.Button = sound.Object.AddComponent<Button>();
+        toggle.Forbidden = forbidden.Object;
         window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
+        return panel.Object.Transform.Parent!.SceneObject;
+    }
+
+    private static SceneObject BuildNotEnoughCurrencyWindow()
+    {
+        var (_, panel, window) = WindowFrame.Build<PurchaseNotEnoughCurrencyWindow>("Not Enough Currency Window", 460, 340, "Not enough", out _);
+        panel.Child("Gold State").Stretch(28, 110, 28, 90).Text("You need more gold.", size: 24, color: ShellArt.Ink);
+        panel.Child("Gems State").Stretch(28, 110, 28, 90).Text("You need more gems.", size: 24, color: ShellArt.Ink);
+        window.GoldState = panel.Object.Transform.FindChild("Gold State")!.SceneObject;
+        window.GemsState = panel.Object.Transform.FindChild("Gems State")!.SceneObject;
+        window.OkButton = WindowFrame.BottomButton(panel, "OK Button", "Shop");
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return panel.Object.Transform.Parent!.SceneObject;
     }
 }

@@ -113,8 +113,17 @@ public sealed class GameConfigs : ConfigAsset
     [JsonRequired]
     private MockBattlePetData? _mockBattlePetData = null;
 
+    [JsonRequired]
+    private PveWavesPetData? _pveWavesConfig = null;
+
+    [JsonRequired]
+    private PvPCalculatorConfig? _pvPCalculatorConfig = null;
+
+    private List<PetConfigCollection> _pvPTeamsCollection = [];
+
     private ShopConfig _shopConfig = new();
     private LeaderboardConfig _leaderboardConfig = new();
+    private CardTypeVisual _cardTypeVisual = new();
 
     private string[]? _disabledLanguages = null;
     private string _buildVersion = string.Empty;
@@ -208,9 +217,21 @@ public sealed class GameConfigs : ConfigAsset
     /// <summary>The teams of a battle scene opened on its own.</summary>
     public MockBattlePetData MockBattlePetData => Require(_mockBattlePetData, nameof(_mockBattlePetData));
 
+    /// <summary>The PvE levels.</summary>
+    public PveWavesPetData PveWavesConfig => Require(_pveWavesConfig, nameof(_pveWavesConfig));
+
+    /// <summary>How PvP opponents are made.</summary>
+    public PvPCalculatorConfig PvPCalculatorConfig => Require(_pvPCalculatorConfig, nameof(_pvPCalculatorConfig));
+
+    /// <summary>The preinstalled PvP opponent teams.</summary>
+    public IReadOnlyList<PetConfigCollection> PvPTeamsCollection => _pvPTeamsCollection;
+
     public ShopConfig ShopConfig => _shopConfig;
 
     public LeaderboardConfig LeaderboardConfig => _leaderboardConfig;
+
+    /// <summary>The colours of each card type.</summary>
+    public CardTypeVisual CardTypeVisual => _cardTypeVisual;
 
     /// <summary>Names of languages the start-up marks unavailable; null disables none.</summary>
     public IReadOnlyList<string>? DisabledLanguages => _disabledLanguages;

@@ -30,6 +30,9 @@ public sealed class SoundToggleButton : Component
         }
     }
 
+    /// <summary>The button that toggles the sound; set by the template.</summary>
+    public Hearth.UI.Widgets.Button? Button { get; set; }
+
     /// <summary>Whether the game is muted.</summary>
     public bool IsMuted => _isMuted;
 
@@ -55,6 +58,7 @@ public sealed class SoundToggleButton : Component
         }
 
         Application.FocusChanged += OnFocusChanged;
+        Button?.Clicked += ToggleSound;
         _listening = true;
     }
 
@@ -63,6 +67,7 @@ public sealed class SoundToggleButton : Component
         if (_listening)
         {
             Application.FocusChanged -= OnFocusChanged;
+            Button?.Clicked -= ToggleSound;
             _listening = false;
         }
     }

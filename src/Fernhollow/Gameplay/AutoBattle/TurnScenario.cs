@@ -37,7 +37,7 @@ public sealed partial class TurnScenario
     // Scratch lists of the target rules: one for the executing ability and one for the passive-removal step,
     // which runs while the executing ability's targets are walked.
     private List<Pet>? _abilityTargets;
-    private List<Pet>? _removalTargets;
+    private HashSet<Pet>? _passivesEnded;
 
     /// <summary>A step with both arena indices 0 (before-battle and passive steps).</summary>
     public TurnScenario(int waveNumber, List<Pet> playerControllers, List<Pet> enemyControllers, IRandomSource? random = null)
@@ -81,7 +81,7 @@ public sealed partial class TurnScenario
     /// <summary>
     /// One fighting step: the living fighters' before-attack abilities run; then, when both still live, each
     /// strikes the other (the enemy's blow lands even when the player's has just killed it), the passive-removal
-    /// step runs for both with the enemy's blow, and the reactions run in the order they were raised.
+    /// step runs for each blow, and the reactions run in the order they were raised.
     /// </summary>
     public void ExecuteSimultaneousAttacks(Pet playerPet, Pet enemyPet)
     {
@@ -100,16 +100,17 @@ public sealed partial class TurnScenario
         ProcessAbilityQueue();
         if (playerPet.IsAlive && enemyPet.IsAlive)
         {
-            _currentInteraction = new InteractionResult(playerPet, null);
+            var playerBlow = new InteractionResult(playerPet, null);
+            _currentInteraction = playerBlow;
             playerPet.Attack(enemyPet, this);
-            InteractionResults.Add(_currentInteraction);
+            InteractionResults.Add(playerBlow);
 
-            _currentInteraction = new InteractionResult(enemyPet, null);
+            var enemyBlow = new InteractionResult(enemyPet, null);
+            _currentInteraction = enemyBlow;
             enemyPet.Attack(playerPet, this);
-            InteractionResults.Add(_currentInteraction);
+            InteractionResults.Add(enemyBlow);
 
-            var enemyBlow = _currentInteraction;
-            TryRemoveBuffs(playerPet, enemyBlow);
+            TryRemoveBuffs(playerPet, playerBlow);
             TryRemoveBuffs(enemyPet, enemyBlow);
         }
 
@@ -291,12 +292,15 @@ public sealed partial class TurnScenario
     }
 
     /// <summary>
-    /// The passive-removal step: for each context of <paramref name="interaction"/> that killed its target, in
-    /// order, and each passive ability of the killed pet, in list order, the living targets that ability's rule
-    /// gives for <paramref name="pet"/> lose the buffs of the ability's buff type that the killed pet gave; each
-    /// such removal is recorded as an action of <paramref name="pet"/> with the ability and one context per
-    /// target, whose <see cref="InteractionResult.RemovedBuffsCasterId"/> is the killed pet's id.
+    /// The passive-removal step: a pet killed in <paramref name="interaction"/> takes its passive buffs with it,
+    /// whoever killed it and however. For each context that killed its target, in order, the first time this step
+    /// meets that death, and for each passive ability of the killed pet, in list order, every living pet (player
+    /// team first, then the wave) loses the buffs of the ability's buff type that the killed pet gave; each such
+    /// removal is recorded as an action of the killed pet with the ability and one context per pet that lost a
+    /// buff, whose <see cref="InteractionResult.RemovedBuffsCasterId"/> is the killed pet's id.
     /// </summary>
+    /// <param name="pet">The pet whose action <paramref name="interaction"/> is.</param>
+    /// <param name="interaction">The action whose kills end passive buffs.</param>
     public void TryRemoveBuffs(Pet pet, InteractionResult interaction)
     {
         ArgumentNullException.ThrowIfNull(pet);
@@ -311,6 +315,11 @@ public sealed partial class TurnScenario
             }
 
             var killed = context.Target;
+            if (!(_passivesEnded ??= []).Add(killed))
+            {
+                continue;
+            }
+
             var abilities = killed.Abilities;
             for (var a = 0; a < abilities.Count; a++)
             {
@@ -320,18 +329,23 @@ public sealed partial class TurnScenario
                     continue;
                 }
 
-                var targets = _removalTargets ??= new List<Pet>(8);
-                FillTargets(pet, ability.TargetType, targets);
-                var removal = new InteractionResult(pet, ability) { RemovedBuffsCasterId = killed.Id };
                 var buffType = ability.AbilityBuff.GetBuffType;
-                for (var t = 0; t < targets.Count; t++)
-                {
-                    targets[t].RemoveBuff(killed.Id, buffType);
-                    removal.Contexts.Add(new InteractionContext(targets[t]));
-                }
-
-                targets.Clear();
+                var removal = new InteractionResult(killed, ability) { RemovedBuffsCasterId = killed.Id };
+                RemoveBuffsOf(_playerControllers, killed.Id, buffType, removal);
+                RemoveBuffsOf(_enemyControllers, killed.Id, buffType, removal);
                 InteractionResults.Add(removal);
+            }
+        }
+    }
+
+    private static void RemoveBuffsOf(List<Pet> team, string casterId, BuffType buffType, InteractionResult removal)
+    {
+        for (var i = 0; i < team.Count; i++)
+        {
+            var target = team[i];
+            if (target.IsAlive && target.RemoveBuff(casterId, buffType))
+            {
+                removal.Contexts.Add(new InteractionContext(target));
             }
         }
     }

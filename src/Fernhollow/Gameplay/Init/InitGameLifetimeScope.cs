@@ -1,11 +1,14 @@
 using Fernhollow.Ads;
 using Fernhollow.Analytics;
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Atlas;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Saver;
+using Fernhollow.Sound;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Hearth.Objects;
@@ -59,6 +62,15 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
     /// <summary>The window shown when a rewarded ad cannot be shown; set by the scene's builder, registered in the container.</summary>
     public AdsErrorWindow? AdsErrorWindow { get; set; }
+
+    /// <summary>The game's sound effects; set by the scene's builder, published through <see cref="Game"/>.</summary>
+    public SoundManager? SoundManager { get; set; }
+
+    /// <summary>The game's effects and flying tokens; set by the scene's builder, published through <see cref="Game"/>.</summary>
+    public EffectManager? EffectManager { get; set; }
+
+    /// <summary>The interface's sprites, which the game's atlas manager serves; set by the scene's builder.</summary>
+    public ISpriteSource? SpriteSource { get; set; }
 
     /// <summary>The ad provider of this build.</summary>
     public IAdProvider AdProvider { get; set; } = new NoAdProvider();
@@ -175,6 +187,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             var analytics = AnalyticsManager ?? throw new InvalidOperationException("The Init scene has no analytics.");
             analytics.Configs = configs;
             _game = new Game(configs, analytics, AdProvider);
+            Game.PublishServices(SoundManager, EffectManager, SpriteSource is null ? null : new AtlasManager(SpriteSource));
             _configs = configs;
         }
         catch (Exception e)

@@ -1,4 +1,9 @@
 using Fernhollow.Configs.Dev;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -17,7 +22,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(WorkerManager)];
 
     private bool _isCheatsActivated;
 
@@ -45,6 +50,12 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
+        builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
+        builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
@@ -59,6 +70,11 @@ public sealed class GameplayLifetimeScope : SceneScope
         foreach (var type in StartResolutionOrder)
         {
             container.TryResolve(type, out _);
+        }
+
+        if (container.TryResolve<RewardManager>(out var rewards))
+        {
+            rewards.GetRewards();
         }
 
         DevConfig.Load();

@@ -1,11 +1,18 @@
 using System.Numerics;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
+using Fernhollow.Gameplay.Merge.Grid;
+using Fernhollow.Gameplay.Merge.Modifiers;
+using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.Merge.Tutorial;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Profile;
 using Hearth.Injection;
 using Hearth.Physics2D;
 using Hearth.Scenes;
+using Hearth.Tilemaps;
 using Hearth.Timing;
 
 namespace Fernhollow.Gameplay.Scene;
@@ -34,15 +41,27 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         ArgumentNullException.ThrowIfNull(sceneData);
         ArgumentNullException.ThrowIfNull(cameraController);
         Data = sceneData;
+        Game.EffectManager?.Init(sceneData);
         _inputManager = new GameplaySceneInputManager(sceneData.Camera);
+        var grid = Game.Configs?.Grid;
+        GridManager = new GridManager(sceneData.BoardTilemap ?? new SceneObject("Board Tilemap").AddComponent<Tilemap>(), grid?.Width ?? 0, grid?.Height ?? 0);
+        ModifierManager = new ModifierManager();
         Stats = new SceneStats(Game.Configs?.Workers.Spawn.LevelOffsets ?? new Dictionary<int, int>());
         var startSec = GameConfigs.IsServerDisabled
             ? new DateTimeOffset(WallClock.UtcNow).ToUnixTimeSeconds()
             : parentResolver.Resolve<IServerManager>().UnixNowSec;
         TimeManager = new GameplaySceneTimeManager(startSec);
         Profile = parentResolver.Resolve<PlayerProfile>();
+        TutorialManager = new TutorialManager(
+            Profile,
+            Game.Configs?.BlockingConditions ?? new BlockingConditionsConfig(),
+            sceneData,
+            Game.HintManager ?? HintManager.CreateDetached(),
+            TimeManager,
+            Game.Configs?.Hints ?? new HintsConfig());
         _cameraController = cameraController;
-        cameraController.Init(sceneData.Camera, _inputManager, TimeManager);
+        cameraController.Init(sceneData.Camera, _inputManager, TimeManager, () => TutorialManager.BlockingManager.IsMovementAvailable);
+        EffectManager = Game.EffectManager;
     }
 
     /// <summary>The shared result list of the raycasts.</summary>
@@ -50,6 +69,12 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
 
     /// <summary>The scene's references.</summary>
     public GameplaySceneData Data { get; }
+
+    /// <summary>The board's cells.</summary>
+    public GridManager GridManager { get; }
+
+    /// <summary>The modifier sets workers and buildings read.</summary>
+    public ModifierManager ModifierManager { get; }
 
     /// <summary>The scene's clock.</summary>
     public IGameplaySceneTimeManager TimeManager { get; }
@@ -63,19 +88,27 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
     /// <summary>The player's profile.</summary>
     public PlayerProfile Profile { get; }
 
+    /// <summary>The game-wide effect manager, readied for this scene; null when the game has none.</summary>
+    public EffectManager? EffectManager { get; }
+
     /// <summary>The board camera's controller.</summary>
     public CameraMovementController CameraController => _cameraController;
 
-    /// <summary>Nothing yet: the tutorial starts here once the scene has one.</summary>
-    public void PostStart()
-    {
-    }
+    /// <summary>The scene's entry to the tutorial: board events go here, and its two halves answer the gates.</summary>
+    public TutorialManager TutorialManager { get; }
+
+    /// <summary>Shows the tutorial's current hint when it may show.</summary>
+    public void PostStart() => TutorialManager.TryActivate();
 
     /// <summary>Drives the camera.</summary>
     public void PostTick() => _cameraController.PostTick();
 
-    /// <summary>Ends board input.</summary>
-    public void Dispose() => _inputManager.Dispose();
+    /// <summary>Ends board input and the tutorial's work for this scene.</summary>
+    public void Dispose()
+    {
+        TutorialManager.Dispose();
+        _inputManager.Dispose();
+    }
 
     /// <summary>Glides the camera to <paramref name="position"/>.</summary>
     public void MoveCameraToTarget(Vector3 position) => _cameraController.MoveToTarget(position);

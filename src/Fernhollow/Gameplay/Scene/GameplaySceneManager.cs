@@ -51,6 +51,11 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         {
             settings.Clicked += OnSettingsClicked;
         }
+
+        if (sceneFacade.Data.Screen?.SpawnButton is { } spawn)
+        {
+            spawn.ClickEvent += OnSpawnClicked;
+        }
     }
 
     /// <summary>The current worker pack's price in gold.</summary>
@@ -136,6 +141,11 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         {
             settings.Clicked -= OnSettingsClicked;
         }
+
+        if (_sceneFacade.Data.Screen?.SpawnButton is { } spawn)
+        {
+            spawn.ClickEvent -= OnSpawnClicked;
+        }
     }
 
     /// <summary>Applies the language the player chose (or the device's) and fills the settings window.</summary>
@@ -157,7 +167,17 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
 
     private void OnSettingsClicked() => Game.WindowManager?.ShowWindow<SettingsWindow>();
 
-    private void UpdatePrice() => _price = ComputePrice(_progress.Workers.SpawnedPacks, _costCoefficient, _startingCost);
+    private void OnSpawnClicked() => TryBuyPack();
+
+    private void UpdatePrice()
+    {
+        _price = ComputePrice(_progress.Workers.SpawnedPacks, _costCoefficient, _startingCost);
+        if (_sceneFacade.Data.Screen?.SpawnButton is { } spawn)
+        {
+            spawn.SetPrice(_price);
+            spawn.SetInteractivity(IsEnoughGold());
+        }
+    }
 
     private void UpdateWallet()
     {
@@ -169,6 +189,6 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
             }
         }
 
-        // The spawn button, once the HUD has one, is interactable exactly when IsEnoughGold().
+        _sceneFacade.Data.Screen?.SpawnButton?.SetInteractivity(IsEnoughGold());
     }
 }

@@ -1,5 +1,6 @@
 using Fernhollow.Configs;
 using Fernhollow.Gameplay.AutoBattle;
+using Fernhollow.Gameplay.AutoBattle.Windows;
 using Hearth.Rendering;
 using Newtonsoft.Json;
 
@@ -8,7 +9,7 @@ namespace Fernhollow.Profile.Progress;
 /// <summary>The PvP progress: results, streaks, rating, the chosen opponent kind and the wins since the last chest.</summary>
 /// <remarks>The win count is stored under "loses" and the loss count under "wins"; reading uses the same keys.</remarks>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class AutoBattleProgressPvp : ProfileProgress
+public sealed class AutoBattleProgressPvp : ProfileProgress, IPlayerFightData
 {
     /// <summary>The nickname the player's own panels show.</summary>
     public const string PlayerNickName = "Player";

@@ -5,6 +5,7 @@ using Fernhollow.Profile.Progress.Converters;
 using Hearth.Mathematics;
 using Newtonsoft.Json;
 using Quarn;
+using Quarn.DebugFlags;
 
 namespace Fernhollow.Profile.Progress;
 
@@ -21,8 +22,22 @@ public sealed class WalletProgress : ProfileProgress
     [JsonConverter(typeof(WalletTokensJsonConverter))]
     private Dictionary<TokenType, BigNumber> _tokens = [];
 
-    /// <summary>A debug switch: while set, every subtraction succeeds and changes nothing.</summary>
-    public static bool EndlessMoney { get; set; }
+    [DebugFlag("Endless money", usage: DebugFlagUsage.Editor)]
+    private static bool _endlessMoney;
+
+    /// <summary>
+    /// A debug switch: while set, every subtraction succeeds and changes nothing. Only a Debug build honours it; a
+    /// Release build reads it as false whatever was set or stored.
+    /// </summary>
+    public static bool EndlessMoney
+    {
+#if DEBUG
+        get => _endlessMoney;
+#else
+        get => false;
+#endif
+        set => _endlessMoney = value;
+    }
 
     /// <summary>The balances, in the order the tokens were first stored.</summary>
     public IReadOnlyDictionary<TokenType, BigNumber> Tokens => _tokens;

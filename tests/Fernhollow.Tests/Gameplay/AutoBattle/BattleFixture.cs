@@ -46,15 +46,20 @@ public sealed class BattleFixture
     public PetConfig Config(int attack, int hp, params Ability[] abilities) =>
         Config([new PetConfig.Stats(attack, hp)], 1, abilities);
 
-    public PetConfig Config(PetConfig.Stats[] levels, int petLevel, params Ability[] abilities)
+    public PetConfig Config(PetConfig.Stats[] levels, int petLevel, params Ability[] abilities) =>
+        Config(null, levels, petLevel, abilities);
+
+    /// <summary>A pet whose name is <paramref name="petName"/> (a fresh one when null); the asset's name is always fresh.</summary>
+    public PetConfig Config(string? petName, PetConfig.Stats[] levels, int petLevel, params Ability[] abilities)
     {
-        var name = "Pet" + (_next++).ToString(CultureInfo.InvariantCulture);
+        var asset = "Pet" + (_next++).ToString(CultureInfo.InvariantCulture);
+        var name = petName ?? asset;
         var stats = string.Join(", ", levels.Select(s => $$"""{ "Attack": {{s.Attack}}, "Hp": {{s.Hp}} }"""));
         var names = string.Join(", ", abilities.Select(a => "\"" + a.Name + "\""));
-        _source.Add(name, $$"""
+        _source.Add(asset, $$"""
             { "petName": "{{name}}", "petLevel": {{petLevel}}, "LevelStats": [{{stats}}], "abilities": [{{names}}], "rarity": "Rare" }
             """);
-        return _loader.Load<PetConfig>(name);
+        return _loader.Load<PetConfig>(asset);
     }
 
     public static Pet Pet(PetConfig config, string id = "Player_0_0") => new(config, id);

@@ -8,7 +8,7 @@ namespace Fernhollow.Tests.Gameplay.AutoBattle;
 public sealed class BattleGoldenTests
 {
     // Wave 0: the pebble falls on the third player pet (the seed's draw); the owl's watch raises every ally by 2.
-    // Wave 1: the watch is given again and adds up; when the owl falls, its buffs leave the frog.
+    // Wave 1: the watch is given again and adds up; when the owl falls, its buffs leave the frog (and only its own side).
     private const string Expected = """
         w0 p0 e0
           Enemy_0_0 PebbleDrop: Player_0_2 -4/4
@@ -50,7 +50,6 @@ public sealed class BattleGoldenTests
           Player_0_1 attacks: Enemy_1_1 -7/9
           Enemy_1_1 attacks: Player_0_1 -10/10 killed
           Player_0_1 NightWatch removes Player_0_1: Player_0_2
-          Enemy_1_1 NightWatch removes Player_0_1: Enemy_1_1 Enemy_1_2
         w1 p2 e1
           Enemy_1_1 MudToss: Player_0_2
           Player_0_2 attacks: Enemy_1_1 -3/5

@@ -173,7 +173,7 @@ public sealed class TurnScenarioTests
         step.ExecuteSimultaneousAttacks(players[0], enemies[0]);
 
         Assert.Equal(
-            ["Player_0_0 attacks: Enemy_0_0 -2/2", "Enemy_0_0 attacks: Player_0_0 -20/20 killed", "Player_0_0 Aura removes Player_0_0: Player_0_1", "Enemy_0_0 Aura removes Player_0_0: Enemy_0_0 Enemy_0_1"],
+            ["Player_0_0 attacks: Enemy_0_0 -2/2", "Enemy_0_0 attacks: Player_0_0 -20/20 killed", "Player_0_0 Aura removes Player_0_0: Player_0_1"],
             step.InteractionResults.Select(BattleFixture.Describe));
         Assert.Equal((30, 30), (players[1].GetMaxHp(), players[1].CurrentHP));
         Assert.Equal(41, enemies[0].GetMaxHp());
@@ -181,19 +181,41 @@ public sealed class TurnScenarioTests
     }
 
     [Fact]
-    public void PassiveRemoval_InAnAbility_IsRecordedAfterEachTarget_BeforeTheAbilitysOwnAction()
+    public void PassiveRemoval_AfterThePlayersBlowKillsAnAuraHolder_TakesItsBuffsFromItsAllies()
     {
-        var aura = _fixture.Ability(AbilityTrigger.Passive, AbilityTarget.Self, AbilityEffect.Buff, 10, name: "Aura");
+        // Before: only the enemy's blow was looked at, so a pet the player's blow killed kept its buffs on its allies.
+        var aura = _fixture.Ability(AbilityTrigger.Passive, AbilityTarget.AllAllies, AbilityEffect.Buff, 50, name: "Aura");
+        var players = BattleFixture.Team("Player", 0, _fixture.Config(20, 40));
+        var enemies = BattleFixture.Team("Enemy", 0, _fixture.Config(2, 10, aura), _fixture.Config(4, 30));
+        new TurnScenario(0, players, enemies).ExecutePassiveBuffs();
+        Assert.Equal(5, enemies[1].GetCurrentAttack());
+
+        var step = new TurnScenario(0, 0, 0, players, enemies);
+        step.ExecuteSimultaneousAttacks(players[0], enemies[0]);
+
+        Assert.Equal(
+            ["Player_0_0 attacks: Enemy_0_0 -20/20 killed", "Enemy_0_0 attacks: Player_0_0 -3/3", "Enemy_0_0 Aura removes Enemy_0_0: Enemy_0_1"],
+            step.InteractionResults.Select(BattleFixture.Describe));
+        Assert.Equal(4, enemies[1].GetCurrentAttack());
+    }
+
+    [Fact]
+    public void PassiveRemoval_InAnAbility_EndsTheDeadPetsBuffsOnItsOwnSideOnce_BeforeTheAbilitysOwnAction()
+    {
+        // Before: an ability kill looked for the buffs on the caster's side and was recorded again after every later target.
+        var aura = _fixture.Ability(AbilityTrigger.Passive, AbilityTarget.AllAllies, AbilityEffect.Buff, 10, name: "Aura");
         var blast = _fixture.Ability(AbilityTrigger.BeforeBattle, AbilityTarget.AllEnemies, AbilityEffect.Damage, 100, name: "Blast");
         var players = BattleFixture.Team("Player", 0, _fixture.Config(10, 30, blast));
-        var enemies = BattleFixture.Team("Enemy", 0, _fixture.Config(1, 5, aura), _fixture.Config(1, 50));
+        var enemies = BattleFixture.Team("Enemy", 0, _fixture.Config(10, 5, aura), _fixture.Config(10, 50));
+        new TurnScenario(0, players, enemies).ExecutePassiveBuffs();
         var step = new TurnScenario(0, players, enemies);
 
         step.ExecuteBeforeBattleEffects();
 
         Assert.Equal(
-            ["Player_0_0 Aura removes Enemy_0_0: Player_0_0", "Player_0_0 Aura removes Enemy_0_0: Player_0_0", "Player_0_0 Blast: Enemy_0_0 -10/10 killed Enemy_0_1 -10/10"],
+            ["Enemy_0_0 Aura removes Enemy_0_0: Enemy_0_1", "Player_0_0 Blast: Enemy_0_0 -10/10 killed Enemy_0_1 -10/10"],
             step.InteractionResults.Select(BattleFixture.Describe));
+        Assert.Empty(enemies[1].Buffs);
     }
 
     [Fact]

@@ -51,10 +51,21 @@ internal sealed class StartupFixture : IDisposable
 
     public string ProgressPath => Path.Combine(DataFolder, "Profile", "PlayerProgress.json");
 
-    /// <summary>Opens the Init scene; <paramref name="configure"/> adjusts the scope, <paramref name="merge"/> replaces the Merge scene's builder.</summary>
-    public InitGameLifetimeScope Start(Action<InitGameLifetimeScope>? configure = null, Action<Hearth.Scenes.Scene>? merge = null)
+    /// <summary>
+    /// Opens the Init scene; <paramref name="configure"/> adjusts the scope, <paramref name="merge"/> replaces the Merge
+    /// scene's builder. The shipped tutorial stays off (its first hints hold saving back) unless <paramref name="withTutorial"/>.
+    /// </summary>
+    public InitGameLifetimeScope Start(Action<InitGameLifetimeScope>? configure = null, Action<Hearth.Scenes.Scene>? merge = null, bool withTutorial = false)
     {
-        GameScenes.Register(configure);
+        GameScenes.Register(scope =>
+        {
+            if (!withTutorial)
+            {
+                scope.ConfigsSource = WithoutTutorial;
+            }
+
+            configure?.Invoke(scope);
+        });
         if (merge is not null)
         {
             SceneLoader.Register(SceneName.Merge, merge);
@@ -62,6 +73,15 @@ internal sealed class StartupFixture : IDisposable
 
         SceneDirector.Load(SceneName.Init.ToString());
         return Scope;
+    }
+
+    /// <summary>The shipped configuration with the hints and blocking conditions switched off.</summary>
+    public static GameConfigs WithoutTutorial()
+    {
+        var configs = GameConfigs.Load(Fernhollow.Configs.Loading.ConfigLoader.CreateShipped());
+        configs.Hints.IsActive = false;
+        configs.BlockingConditions.IsActive = false;
+        return configs;
     }
 
     /// <summary>Steps until the start-up has ended (done or failed).</summary>

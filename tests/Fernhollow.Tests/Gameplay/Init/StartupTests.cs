@@ -172,7 +172,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("", false)]
     public void The_tutorial_switch_of_the_launch_address_acts_only_in_a_debug_build(string url, bool skip)
     {
-        _game.Start();
+        _game.Start(withTutorial: true);
         Application.LaunchUrl = url;
         _game.RunStartup();
 

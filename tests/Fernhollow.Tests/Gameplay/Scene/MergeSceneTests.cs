@@ -1,6 +1,5 @@
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Scenes;
-using Fernhollow.Gameplay.Merge.Placeholder;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.UI;
 using Fernhollow.Numerics;
@@ -97,21 +96,21 @@ public sealed class MergeSceneTests : IDisposable
         Start();
         var manager = Manager();
         var wallet = Game.Profile!.Progress.Wallet;
-        var frame = (WalletFrame)Scope.SceneData!.Wallet!;
+        var frame = Scope.SceneData!.Wallet!;
 
         manager.LockVisualAmount(TokenType.Gold, 50);
         manager.LockVisualAmount(TokenType.Gold, 50);
-        Assert.Equal("200", frame.Labels[TokenType.Gold].Text);
+        Assert.Equal("200", frame.GetItem(TokenType.Gold)!.Amount!.Text);
         wallet.Add(TokenType.Gold, 10);
-        Assert.Equal("110", frame.Labels[TokenType.Gold].Text);
+        Assert.Equal("110", frame.GetItem(TokenType.Gold)!.Amount!.Text);
 
         manager.UnlockVisualAmount(TokenType.Gold);
-        Assert.Equal("210", frame.Labels[TokenType.Gold].Text);
+        Assert.Equal("210", frame.GetItem(TokenType.Gold)!.Amount!.Text);
 
         manager.TrySubtractVisualAmount(TokenType.Gold, 1000);
-        Assert.Equal("210", frame.Labels[TokenType.Gold].Text);
+        Assert.Equal("210", frame.GetItem(TokenType.Gold)!.Amount!.Text);
         manager.TrySubtractVisualAmount(TokenType.Gold, 60);
-        Assert.Equal("150", frame.Labels[TokenType.Gold].Text);
+        Assert.Equal("150", frame.GetItem(TokenType.Gold)!.Amount!.Text);
     }
 
     [Fact]

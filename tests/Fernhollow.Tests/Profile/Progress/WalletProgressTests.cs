@@ -52,8 +52,9 @@ public sealed class WalletProgressTests : GlobalStateTest
         Assert.Equal(paid ? 1 : 0, Sink.Entries.Count(e => e.Message.Contains("Bone removed. Total: ", StringComparison.Ordinal)));
     }
 
+    // Endless money is a debug switch: a Debug build pays nothing, a Release build ignores the switch and pays as usual.
     [Fact]
-    public void TrySubtract_WithEndlessMoney_SucceedsAndChangesNothing()
+    public void TrySubtract_WithEndlessMoney_IsFreeOnlyInADebugBuild()
     {
         _wallet.Set(TokenType.Gold, 5);
         WalletProgress.EndlessMoney = true;
@@ -61,10 +62,19 @@ public sealed class WalletProgressTests : GlobalStateTest
         {
             bool result = false;
             var raised = ChangeEvents.Count(_wallet, () => result = _wallet.TrySubtract(new TokenItem(TokenType.Gold, 1000)));
+            var paid = _wallet.TrySubtract(new TokenItem(TokenType.Gold, 2));
 
+            Assert.True(paid);
+#if DEBUG
+            Assert.True(WalletProgress.EndlessMoney);
             Assert.True(result);
-            Assert.Equal(0, raised);
             Assert.Equal(new BigNumber(5, 0), _wallet.Get(TokenType.Gold));
+#else
+            Assert.False(WalletProgress.EndlessMoney);
+            Assert.False(result);
+            Assert.Equal(new BigNumber(3, 0), _wallet.Get(TokenType.Gold));
+#endif
+            Assert.Equal(0, raised);
         }
         finally
         {

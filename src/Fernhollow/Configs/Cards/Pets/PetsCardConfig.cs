@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Loading;
+using Fernhollow.Gameplay.AutoBattle;
 
 namespace Fernhollow.Configs.Cards.Pets;
 
@@ -9,6 +10,11 @@ namespace Fernhollow.Configs.Cards.Pets;
 [ConfigKind("PetsCardConfig")]
 public sealed class PetsCardConfig : CardConfig
 {
+    private PetConfig? _fighterConfig = null;
+
+    /// <summary>The pet's battle configuration; null when the card names none.</summary>
+    public PetConfig? FighterConfig => _fighterConfig;
+
     public override void Accept(ICardVisitor visitor)
     {
         ArgumentNullException.ThrowIfNull(visitor);

@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Cards.Models;
 using Fernhollow.Numerics;
 
 namespace Fernhollow.Gameplay.Merge.Rewards.Models;
@@ -13,4 +14,7 @@ public interface IReward
 
     /// <summary>The currency of a <see cref="RewardType.Token"/> reward.</summary>
     TokenType GetTokenType();
+
+    /// <summary>The card of a <see cref="RewardType.Card"/> reward; null otherwise.</summary>
+    ICard? GetCard() => null;
 }

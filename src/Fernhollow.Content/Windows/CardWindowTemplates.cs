@@ -1,0 +1,177 @@
+using System.Numerics;
+using Fernhollow.Configs.Cards;
+using Fernhollow.Content.Art;
+using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.Merge.Cards.UI;
+using Hearth.Mathematics;
+using Hearth.Scenes;
+using Hearth.UI.Building;
+using Hearth.UI.Graphics;
+using Hearth.UI.Layout;
+using Hearth.UI.RichText;
+
+namespace Fernhollow.Content.Windows;
+
+/// <summary>The card entry and the card windows (the cards list, a card's details, the dormant not-enough-resources box), built in code.</summary>
+public static class CardWindowTemplates
+{
+    /// <summary>The asset path of the cards list.</summary>
+    public const string CardsWindowPath = "UI/Windows/CardsWindow";
+
+    /// <summary>The asset path of a card's details.</summary>
+    public const string CardWindowPath = "UI/Windows/CardWindow";
+
+    /// <summary>The asset path of the not-enough-resources box.</summary>
+    public const string CardNotEnoughResourcesWindowPath = "UI/Windows/CardNotEnoughResourcesWindow";
+
+    /// <summary>The width of a card entry.</summary>
+    public const float CardWidth = 150f;
+
+    /// <summary>The height of a card entry.</summary>
+    public const float CardHeight = 210f;
+
+    /// <summary>The paths of the windows.</summary>
+    public static readonly IReadOnlyList<string> Paths = [CardsWindowPath, CardWindowPath, CardNotEnoughResourcesWindowPath];
+
+    /// <summary>Registers the templates under their paths.</summary>
+    public static void Register()
+    {
+        Hearth.Resources.Assets.RegisterTemplate(CardsWindowPath, BuildCardsWindow);
+        Hearth.Resources.Assets.RegisterTemplate(CardWindowPath, BuildCardWindow);
+        Hearth.Resources.Assets.RegisterTemplate(CardNotEnoughResourcesWindowPath, BuildNotEnoughWindow);
+    }
+
+    /// <summary>Builds a card entry (with the pet's attack and HP) as a child of <paramref name="parent"/>.</summary>
+    public static PetCardUI BuildCard(UINode parent, string name, float scale = 1f)
+    {
+        var node = parent.Child(name).Size(CardWidth * scale, CardHeight * scale).Layout(preferredWidth: CardWidth * scale, preferredHeight: CardHeight * scale);
+        var card = node.Object.AddComponent<PetCardUI>();
+        card.SpriteResolver = GameArt.Find;
+        card.BackgroundImage = node.Child("Background").Stretch().Image(Color.White).Get<Image>();
+        card.ForegroundImage = node.Child("Frame").Stretch(6, 6, 6, 6).Image(Color.White, GameArt.Find(SpriteNames.Card), ImageType.Sliced).Get<Image>();
+        var picture = node.Child("Picture").Within(0f, 0.35f, 1f, 0.88f, 14, 0, 14, 0).Image(Color.White, GameArt.Find(SpriteNames.Card));
+        picture.Get<Image>().PreserveAspect = true;
+        card.Picture = picture.Get<Image>();
+        card.NameLabel = node.Child("Name").Within(0f, 0.88f, 1f, 1f, 4, 0, 4, 4).Text(string.Empty, size: 18 * scale, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        card.ModifierTypeLabel = node.Child("Modifier").Within(0f, 0.22f, 1f, 0.35f, 4, 0, 4, 0).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink).Get<Label>();
+        var level = node.Child("Level").Anchor(0f, 1f).Pivot(0f, 1f).Position(4, -4).Size(34 * scale, 34 * scale).Image(ShellArt.Bark);
+        card.LevelLabel = level.Child("Text").Stretch().Text("1", size: 18 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
+
+        var found = node.Child("Found").Within(0f, 0f, 1f, 0.22f, 8, 8, 8, 4);
+        found.Image(new Color(0f, 0f, 0f, 0.25f));
+        card.ProgressFill = found.Child("Fill").Stretch().Image(ShellArt.Leaf).Get<Image>();
+        card.ProgressFill.Type = ImageType.Filled;
+        card.ProgressFill.FillMethod = ImageFillMethod.Horizontal;
+        card.ProgressText = found.Child("Text").Stretch().Text(string.Empty, size: 16 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        card.FoundState = found.Object;
+        card.NotFoundState = node.Child("Not Found").Stretch().Image(new Color(0.1f, 0.1f, 0.1f, 0.45f)).Object;
+        card.LevelUpAvailableState = node.Child("Level Up").Anchor(1f, 1f).Pivot(1f, 1f).Position(-4, -4).Size(30 * scale, 30 * scale).Image(Color.White, GameArt.Find(SpriteNames.Badge)).Object;
+        card.AttackLabel = node.Child("Attack").Within(0f, 0.22f, 0.5f, 0.35f).Text(string.Empty, size: 14 * scale, color: ShellArt.Berry, style: FontStyle.Bold).Get<Label>();
+        card.HpLabel = node.Child("Hp").Within(0.5f, 0.22f, 1f, 0.35f).Text(string.Empty, size: 14 * scale, color: ShellArt.Leaf, style: FontStyle.Bold).Get<Label>();
+        node.Button("Click", string.Empty, out var click, build: n => n.Stretch().Image(new Color(1f, 1f, 1f, 0f)));
+        card.ClickButton = click;
+        return card;
+    }
+
+    private static SceneObject BuildCardsWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<CardsWindow>("Cards Window", 500, 860, "Cards", out _);
+        panel.Child("Found Bar").Within(0f, 1f, 1f, 1f, 40, -120, 40, 84).Image(new Color(0f, 0f, 0f, 0.2f), null)
+            .Child("Fill", n => n.Stretch().Image(ShellArt.Leaf))
+            .Child("Text", n => n.Stretch().Text("0/0", size: 20, color: Color.White, style: FontStyle.Bold));
+        var bar = panel.Object.Transform.FindChild("Found Bar")!.SceneObject;
+        window.FoundProgressFill = bar.Transform.FindChild("Fill")!.SceneObject.GetComponent<Image>();
+        window.FoundProgressFill!.Type = ImageType.Filled;
+        window.FoundProgressFill.FillMethod = ImageFillMethod.Horizontal;
+        window.FoundProgressText = bar.Transform.FindChild("Text")!.SceneObject.GetComponent<Label>();
+
+        UINode? content = null;
+        panel.ScrollList("Cards", out var scroll, c => content = c, spacing: 10, padding: new RectPadding(10, 10, 10, 10), build: n => n.Within(0f, 0f, 1f, 1f, 16, 100, 16, 130));
+        var cell = new Vector2(CardWidth, CardHeight);
+        var spacing = new Vector2(10, 10);
+        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: 36).Text("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
+        window.FoundCardParent = content.Child("Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
+        var notFoundTitle = content.Child("Not Found Title").Layout(preferredHeight: 36).Text("Not found yet", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
+        window.NotFoundSection = notFoundTitle.Object.Transform;
+        window.TitleNotFoundState = notFoundTitle.Object;
+        window.NotFoundCardParent = content.Child("Not Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
+        window.ScrollRect = scroll;
+
+        var template = BuildCard(root, "Card Template");
+        template.SceneObject.IsActive = false;
+        window.CardTemplate = template;
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
+        return root.Object;
+    }
+
+    private static SceneObject BuildCardWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<CardWindow>("Card Window", 500, 860, string.Empty, out var title);
+        window.Title = title;
+        window.CardView = BuildCard(panel, "Card", 1.4f);
+        window.CardView.Transform.LocalPosition = Vector3.Zero;
+        RectOf(window.CardView.SceneObject).AnchorMin = new Vector2(0.5f, 1f);
+        RectOf(window.CardView.SceneObject).AnchorMax = new Vector2(0.5f, 1f);
+        RectOf(window.CardView.SceneObject).Pivot = new Vector2(0.5f, 1f);
+        RectOf(window.CardView.SceneObject).AnchoredPosition = new Vector2(0, -90);
+        window.Ribbon = panel.Child("Ribbon").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -396).Size(300, 44).Image(ShellArt.Bark).Get<Image>();
+        window.TypeLabel = panel.Child("Type").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -396).Size(300, 44).Text(string.Empty, size: 22, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        window.Subtitle = panel.Child("Subtitle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -446).Size(440, 36).Text(string.Empty, size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        window.ModifierType = panel.Child("Modifier Type").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -486).Size(440, 36).Text(string.Empty, size: 22, color: ShellArt.Ink).Get<Label>();
+        window.Description = panel.Child("Description").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -526).Size(440, 70).Text(string.Empty, size: 20, color: ShellArt.Ink).Get<Label>();
+        window.ModifierAttack = StatRow(panel, "Attack", -600);
+        window.ModifierHp = StatRow(panel, "HP", -640);
+
+        var found = panel.Child("Found State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200);
+        window.NextLevelRequiredFragments = found.Child("Fragments").Within(0f, 0.5f, 1f, 1f).Text("0/0", size: 24, style: FontStyle.Bold).Get<Label>();
+        window.NextLevelPrice = found.Child("Price").Within(0f, 0f, 1f, 0.5f).Text(string.Empty, size: 22, color: ShellArt.Ink).Get<Label>();
+        window.FoundState = found.Object;
+        window.MaxState = panel.Child("Max State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Text("Maximum level", size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Object;
+        window.NotFoundState = panel.Child("Not Found State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Text("Find this card in chests", size: 22, color: ShellArt.Ink).Object;
+
+        window.LevelUpButton = WindowFrame.BottomButton(panel, "Level Up Button", "Level up", x: 100);
+        window.OpenShopButton = WindowFrame.BottomButton(panel, "Shop Button", "Shop", x: -100, quiet: true);
+        panel.SoftButton("Cheat Button", "+5", out var cheat, quiet: true, build: n => n.Anchor(0f, 1f).Pivot(0f, 1f).Position(14, -14).Size(70, 56));
+        window.CheatButton = cheat;
+        foreach (var type in Enum.GetValues<CardType>())
+        {
+            if (GameArt.Find(SpriteNames.Card) is { } ribbon)
+            {
+                window.Ribbons[type] = ribbon;
+            }
+        }
+
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
+        return root.Object;
+    }
+
+    private static SceneObject BuildNotEnoughWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<CardNotEnoughResourcesWindow>("Card Not Enough Resources Window", 460, 360, "Not enough", out _);
+        panel.Child("Info").Stretch(28, 110, 28, 84).Text("Spin the wheel for more.", size: 24, color: ShellArt.Ink);
+        window.SpinButton = WindowFrame.BottomButton(panel, "Spin Button", "Spin");
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
+        return root.Object;
+    }
+
+    private static CardWindow.Modifier StatRow(UINode panel, string caption, float y)
+    {
+        var row = panel.Child(caption + " Row").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, y).Size(440, 36);
+        row.Child("Caption").Within(0f, 0f, 0.4f, 1f).Text(caption, size: 22, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
+        var single = row.Child("Single").Within(0.4f, 0f, 1f, 1f).Text("0", size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
+        var values = row.Child("Values").Within(0.4f, 0f, 1f, 1f);
+        var prev = values.Child("Prev").Within(0f, 0f, 0.45f, 1f).Text("0", size: 22, color: ShellArt.Ink);
+        values.Child("Arrow").Within(0.45f, 0f, 0.55f, 1f).Text(">", size: 22, color: ShellArt.Ink);
+        var next = values.Child("Next").Within(0.55f, 0f, 1f, 1f).Text("0", size: 22, color: ShellArt.Leaf, style: FontStyle.Bold);
+        return new CardWindow.Modifier
+        {
+            Root = row.Object,
+            ModifierSingleValue = single.Get<Label>(),
+            ModifierValues = values.Object,
+            ModifierPrevValue = prev.Get<Label>(),
+            ModifierNextValue = next.Get<Label>(),
+        };
+    }
+
+    private static Hearth.UI.RectTransform RectOf(SceneObject obj) => Hearth.UI.RectTransform.Of(obj)!;
+}

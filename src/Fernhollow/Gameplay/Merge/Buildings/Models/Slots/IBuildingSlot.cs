@@ -1,0 +1,14 @@
+using System.Numerics;
+using Fernhollow.Configs.Merge.Workers;
+
+namespace Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
+
+/// <summary>A worker place of a building, as the worker side sees it.</summary>
+public interface IBuildingSlot
+{
+    /// <summary>The side the slot lies on; the worker's work animation turns by it.</summary>
+    WorkerSlotType Type { get; }
+
+    /// <summary>World point where a worker in this slot stands; null means on the slot's cell.</summary>
+    Vector3? Position { get; }
+}

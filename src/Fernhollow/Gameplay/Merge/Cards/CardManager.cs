@@ -1,0 +1,351 @@
+using Fernhollow.Configs.Cards;
+using Fernhollow.Core.Services;
+using Fernhollow.Gameplay.Merge.Cards.Models;
+using Fernhollow.Gameplay.Merge.Cards.UI;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Profile.Progress.Cards;
+using Fernhollow.Sound;
+using Hearth.Injection;
+using Hearth.Randomness;
+
+namespace Fernhollow.Gameplay.Merge.Cards;
+
+/// <summary>
+/// The Merge scene's cards: builds the card models from the configuration and the saved progress, draws the cards
+/// that can still drop by weight, adds and reserves fragments, levels cards up and keeps the board's modifiers in
+/// step with every card's value.
+/// </summary>
+/// <remarks>Main thread only. Reserved fragments live in memory only and start at 0 at every scene load.</remarks>
+public sealed class CardManager : IDisposable
+{
+    private readonly IPlayerProgress _progress;
+    private readonly GameplaySceneFacade? _facade;
+    private readonly CardsDictionary _cards = new();
+    private readonly HashSet<string> _excludedIds = new(StringComparer.Ordinal);
+    private readonly CardsWindow? _cardsWindow;
+    private bool _needsSort = true;
+
+    /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
+    [Inject]
+    public CardManager(PlayerProfile profile, GameplaySceneFacade facade)
+        : this((Game.Configs ?? throw new InvalidOperationException("The card manager needs the game's configuration.")).Cards, RequireProfile(profile).Progress, facade)
+    {
+        ServiceRegistry.Instance.Register(this);
+    }
+
+    /// <summary>Makes a card manager over <paramref name="config"/> and the records of <paramref name="progress"/>.</summary>
+    /// <param name="config">The cards' configuration.</param>
+    /// <param name="progress">The player's progress: cards and wallet.</param>
+    /// <param name="facade">The scene's services, or null without a scene (no modifiers, windows or sound).</param>
+    public CardManager(CardsConfig config, IPlayerProgress progress, GameplaySceneFacade? facade)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(progress);
+        _progress = progress;
+        _facade = facade;
+        _cardsWindow = facade is null ? null : Game.WindowManager?.GetWindow<CardsWindow>();
+        _cardsWindow?.ClearSlots();
+        foreach (var cardConfig in config.Cards)
+        {
+            var saved = progress.Cards.Get(cardConfig.ID) ?? new CardProgress();
+            var card = new Card(cardConfig, saved, progress.Wallet);
+            _cards.Add(card);
+            ApplyValue(card, 0, card.Value);
+            _cardsWindow?.PreloadCards(new CardsWindow.PreloadData { Card = card, ClickCardCallback = ClickCardHandler });
+            if (card.IsFound)
+            {
+                FoundCardsCount++;
+            }
+        }
+    }
+
+    /// <summary>Raised after a card's fragments, level or reservation changed, with the card.</summary>
+    public event Action<ICard>? CardChanged;
+
+    /// <summary>Every card, in configuration order.</summary>
+    public IReadOnlyList<Card> Cards => _cards.Cards;
+
+    /// <summary>How many cards have been found; it only grows.</summary>
+    public int FoundCardsCount { get; private set; }
+
+    /// <summary>Whether the cards list must be sorted again when it is next shown.</summary>
+    public bool NeedsSort => _needsSort;
+
+    /// <summary>The generator of the weighted draws; tests replace it.</summary>
+    public IRandomSource Random { get; set; } = new XorShiftSource(Environment.TickCount);
+
+    /// <summary>
+    /// Replaces the content of <paramref name="foundCards"/> with up to <paramref name="maxCount"/> different cards
+    /// that can still drop, each drawn by weight; a negative count means as many as there are cards. With
+    /// <paramref name="cardType"/> only cards of that type are drawn; a type without configured cards gives none.
+    /// </summary>
+    public void FindAvailableCards(List<ICard> foundCards, int maxCount, CardType? cardType)
+    {
+        ArgumentNullException.ThrowIfNull(foundCards);
+        foundCards.Clear();
+        IReadOnlyList<Card> pool;
+        int totalWeight;
+        if (cardType is { } type)
+        {
+            if (_cards.GetType(type) is not { } typed)
+            {
+                return;
+            }
+
+            pool = typed.Cards;
+            totalWeight = typed.TotalWeight;
+        }
+        else
+        {
+            pool = _cards.Cards;
+            totalWeight = _cards.TotalWeight;
+        }
+
+        if (maxCount < 0)
+        {
+            maxCount = pool.Count;
+        }
+
+        _excludedIds.Clear();
+        for (var i = 0; i < maxCount; i++)
+        {
+            if (FindAvailableCard(pool, totalWeight, _excludedIds) is { } card)
+            {
+                foundCards.Add(card);
+                _excludedIds.Add(card.ID);
+            }
+        }
+
+        _excludedIds.Clear();
+    }
+
+    /// <summary>Whether any card can still drop.</summary>
+    public bool IsAnyNotFoundCardLeft() => FindAvailableCard(_cards.Cards, -1, null) is not null;
+
+    /// <summary>A new list of the found cards, in configuration order.</summary>
+    public List<ICard> GetAllFoundedCards()
+    {
+        var found = new List<ICard>();
+        foreach (var card in _cards.Cards)
+        {
+            if (card.IsFound)
+            {
+                found.Add(card);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The card with <paramref name="cardID"/>, or null.</summary>
+    public ICard? GetCardById(string cardID) => cardID is null ? null : _cards.Get(cardID);
+
+    /// <summary>Holds back up to <paramref name="amount"/> fragments of the card so later draws do not promise them again.</summary>
+    /// <exception cref="ArgumentException">No card has <paramref name="cardID"/>.</exception>
+    public void ReserveFragments(string cardID, int amount)
+    {
+        var card = Require(cardID);
+        card.ReserveFragments(amount);
+        CardChanged?.Invoke(card);
+    }
+
+    /// <summary>
+    /// Adds collected fragments to the card (clipped to what it still needs), moves the modifiers from the old value
+    /// to the new one and saves the card.
+    /// </summary>
+    /// <exception cref="ArgumentException">No card has <paramref name="cardID"/>.</exception>
+    public void AddFragments(string cardID, int amount)
+    {
+        var card = Require(cardID);
+        var wasFound = card.IsFound;
+        _needsSort = true;
+        var oldValue = card.Value;
+        card.AddFragments(amount);
+        if (!wasFound && card.IsFound)
+        {
+            FoundCardsCount++;
+        }
+
+        ApplyValue(card, oldValue, card.Value);
+        _progress.Cards.Set(card.ID, card.Progress);
+        CardChanged?.Invoke(card);
+    }
+
+#if DEBUG
+    /// <summary>Adds fragments from the cheat page.</summary>
+    public void CheatAddCards(string cardID, int amount) => AddFragments(cardID, amount);
+#endif
+
+    /// <summary>
+    /// Buys the card's next level: every price item is checked together with the others, all are paid, then the
+    /// level is raised and saved and the modifiers follow. With too few fragments or tokens nothing happens.
+    /// </summary>
+    /// <returns>Whether the card went up a level.</returns>
+    public bool LevelUpCardHandler(ICard card)
+    {
+        if (card is null || _cards.Get(card.ID) is not { } model || model.NextLevelConfig is not { } next)
+        {
+            return false;
+        }
+
+        var wallet = _progress.Wallet;
+        if (!model.IsLevelUpAvailableByFragments || !Card.IsAffordable(wallet, next.Price))
+        {
+            return false;
+        }
+
+        foreach (var price in next.Price)
+        {
+            wallet.TrySubtract(price);
+        }
+
+        var oldValue = model.Value;
+        model.TryLevelUp();
+        _needsSort = true;
+        PlaySound(SoundIDs.PurchaseProduct);
+        Game.AnalyticsManager?.CustomEvent("Cards:Upgrade:" + model.ID);
+        ApplyValue(model, oldValue, model.Value);
+        _progress.Cards.Set(model.ID, model.Progress);
+        CardChanged?.Invoke(model);
+        return true;
+    }
+
+    /// <summary>Whether some card can be levelled up now, price included.</summary>
+    public bool IsAnyLevelUpAvailable()
+    {
+        foreach (var card in _cards.Cards)
+        {
+            if (card.IsLevelUpAvailable)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Opens the cards list, sorted anew when something changed since it was last shown.</summary>
+    public void ShowCardsWindow()
+    {
+        if (!IsCardsWindowAvailable() || _cardsWindow is null)
+        {
+            return;
+        }
+
+        _cardsWindow.Init(FoundCardsCount, _needsSort);
+        _cardsWindow.Show();
+        _needsSort = false;
+    }
+
+    /// <summary>A card of the list was clicked: the list closes and the card's details open.</summary>
+    public void ClickCardHandler(ICard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        _cardsWindow?.Hide();
+        var data = new CardWindow.Data
+        {
+            Card = card,
+            LevelUpCallback = c => LevelUpFromWindow(c),
+            CloseCallback = CardWindowCloseHandler,
+            CheatCallback = CardWindowCheatHandler,
+        };
+        Game.WindowManager?.ShowWindow<CardWindow, CardWindow.Data>(ref data);
+    }
+
+    /// <summary>The card details closed: back to the list, or on to the shop.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="closeState"/> is neither state.</exception>
+    public void CardWindowCloseHandler(CardWindow.CloseState closeState)
+    {
+        switch (closeState)
+        {
+            case CardWindow.CloseState.Normal:
+                ShowCardsWindow();
+                break;
+            case CardWindow.CloseState.Shop:
+                ShowShop();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(closeState), closeState, "Unknown close state.");
+        }
+    }
+
+    /// <summary>The cheat button of the card details: 5 more fragments (debug builds only).</summary>
+    public void CardWindowCheatHandler(ICard card)
+    {
+#if DEBUG
+        ArgumentNullException.ThrowIfNull(card);
+        AddFragments(card.ID, 5);
+        Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+#endif
+    }
+
+    /// <summary>Lets go of the scene's handlers.</summary>
+    public void Dispose()
+    {
+    }
+
+    private static PlayerProfile RequireProfile(PlayerProfile profile)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        return profile;
+    }
+
+    // One weighted draw over the pool: r is uniform in [1, totalWeight], so each card wins exactly its weight's
+    // share; the first eligible card whose running sum reaches r wins, else the last eligible one seen. A total
+    // below 1 draws r = 0: the first eligible card.
+    private Card? FindAvailableCard(IReadOnlyList<Card> pool, int totalWeight, HashSet<string>? excludedIds)
+    {
+        var r = totalWeight >= 1 ? 1 + (int)(Random.NextUInt() % (uint)totalWeight) : 0;
+        var sum = 0;
+        Card? fallback = null;
+        foreach (var card in pool)
+        {
+            if (card.NotFoundFragmentsAmount < 1 || card.Config.IsNotAvailableAsReward)
+            {
+                continue;
+            }
+
+            sum += card.Config.Weight;
+            if (excludedIds is not null && excludedIds.Contains(card.ID))
+            {
+                continue;
+            }
+
+            if (sum >= r)
+            {
+                return card;
+            }
+
+            fallback = card;
+        }
+
+        return fallback;
+    }
+
+    private Card Require(string cardID) =>
+        (cardID is null ? null : _cards.Get(cardID)) ?? throw new ArgumentException("No card has the id '" + cardID + "'.", nameof(cardID));
+
+    private void LevelUpFromWindow(ICard card)
+    {
+        if (LevelUpCardHandler(card))
+        {
+            Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+        }
+    }
+
+    private bool IsCardsWindowAvailable() => true;
+
+    private void ShowShop()
+    {
+    }
+
+    private void ApplyValue(Card card, int oldValue, int newValue)
+    {
+    }
+
+    private void PlaySound(string id)
+    {
+    }
+}

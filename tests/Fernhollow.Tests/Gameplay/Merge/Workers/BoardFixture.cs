@@ -1,0 +1,118 @@
+using System.Numerics;
+using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Gameplay.Merge.Grid;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Merge.Workers.Views;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Tests.Analytics;
+using Fernhollow.Tests.Gameplay.Init;
+using Hearth.Injection;
+using Hearth.Input;
+using Hearth.Scenes;
+
+namespace Fernhollow.Tests.Gameplay.Merge.Workers;
+
+/// <summary>The shipped game started up to its Merge scene, with the board's worker manager at hand and a pointer to script.</summary>
+internal sealed class BoardFixture : IDisposable
+{
+    private readonly StartupFixture _game = new();
+
+    public BoardFixture() => StartGame();
+
+    public RecordingSdk Analytics { get; private set; } = new();
+
+    /// <summary>Changes the saved workers, saves, and starts the game again on them.</summary>
+    public void RestartWith(Action<WorkersProgress> change)
+    {
+        change(Progress);
+        _game.Await(Game.Profile!.Flush());
+        _game.Restart();
+        StartGame();
+    }
+
+    public GameplayLifetimeScope? Scope => SceneScope.Find<GameplayLifetimeScope>();
+
+    public GameplaySceneFacade Facade => Scope!.Facade!;
+
+    public WorkerManager Manager => WorkerManager.Instance ?? throw new InvalidOperationException("No worker manager lives.");
+
+    public WorkersProgress Progress => Game.Profile!.Progress.Workers;
+
+    public GridManager Grid => Facade.GridManager;
+
+    public WorkerGridComponentView Board => new(Manager);
+
+    public IEnumerable<string> Warnings => _game.Log.Entries.Where(static e => e.Kind == Hearth.Diagnostics.LogKind.Warning).Select(static e => e.Message);
+
+    public IEnumerable<string> Errors => _game.Errors.Select(static e => e.Message);
+
+    public void Step(int frames = 1) => _game.Host.Step(frames);
+
+    public void Await(Task task) => _game.Await(task, 5000);
+
+    public WorkerView Spawn(WorkerType type, int level)
+    {
+        var before = Manager.WorkerGrid.Workers.GetAllComponents().ToHashSet();
+        Assert.True(Manager.TrySpawnWorker(type, level));
+        return Manager.WorkerGrid.Workers.GetAllComponents().Single(w => !before.Contains(w));
+    }
+
+    public GridCell CellOf(WorkerView worker) => Manager.WorkerGrid.Workers.TryGetCell(worker)!;
+
+    /// <summary>Picks up whatever lies at <paramref name="from"/>, carries it to <paramref name="to"/> and lets go, a frame each, then lets the drop play out.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        PointerTo(from);
+        Step();
+        InputState.SetButton(MouseButton.Left, true);
+        Step();
+        PointerTo(to);
+        Step(2);
+        InputState.SetButton(MouseButton.Left, false);
+        Step();
+        Step(120);
+    }
+
+    /// <summary>A press and release at <paramref name="at"/>.</summary>
+    public void Tap(Vector3 at)
+    {
+        PointerTo(at);
+        Step();
+        InputState.SetButton(MouseButton.Left, true);
+        Step();
+        InputState.SetButton(MouseButton.Left, false);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        InputState.SetButton(MouseButton.Left, false);
+        _game.Dispose();
+    }
+
+    private void PointerTo(Vector3 world)
+    {
+        var screen = Facade.Data.Camera.WorldToScreen(world);
+        InputState.SetMousePosition(new Vector2(screen.X, screen.Y));
+    }
+
+    private void StartGame()
+    {
+        _game.Start();
+        _game.RunStartup();
+        Assert.True(_game.Host.StepUntil(() => Scope?.IsStarted == true, 1000), "The Merge scene did not start.");
+        Analytics = new RecordingSdk();
+        Game.AnalyticsManager!.Sdk = Analytics;
+        InputState.SetMousePresent(true);
+        Step();
+    }
+
+    /// <summary>The board's views by kind, for assertions.</summary>
+    internal readonly struct WorkerGridComponentView(WorkerManager manager)
+    {
+        public IReadOnlyList<WorkerView> Workers => [.. manager.WorkerGrid.Workers.GetAllComponents()];
+
+        public IReadOnlyList<WorkerPackView> Packs => [.. manager.WorkerGrid.Packs.GetAllComponents()];
+    }
+}

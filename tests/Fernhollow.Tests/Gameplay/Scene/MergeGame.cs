@@ -1,0 +1,57 @@
+using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Tests.Gameplay.Init;
+using Hearth.Injection;
+using Hearth.Scenes;
+using Quarn.Engine.Localization;
+
+namespace Fernhollow.Tests.Gameplay.Scene;
+
+/// <summary>The game started headless into its real Merge scene, with a pack spawner that counts its calls.</summary>
+internal sealed class MergeGame : IDisposable
+{
+    public MergeGame(Action<ScopeBuilder>? register = null)
+    {
+        LocalizatorConfig.SetInstance(null);
+        LocalizatorConfig.LanguageOverride = null;
+        Localizator.ResetAll();
+        Startup.Start(merge: scene => MergeSceneBuilder.Build(scene, scope => scope.ExtraRegistrations = builder =>
+        {
+            builder.RegisterInstance(Spawner).As<IWorkerPackSpawner>();
+            register?.Invoke(builder);
+        }));
+        Startup.RunStartup();
+    }
+
+    public StartupFixture Startup { get; } = new();
+
+    public CountingSpawner Spawner { get; } = new();
+
+    public GameplayLifetimeScope Scope => SceneScope.Find<GameplayLifetimeScope>() ?? throw new InvalidOperationException("No Merge scope lives.");
+
+    public GameplaySceneData Data => Scope.SceneData!;
+
+    /// <summary>Runs frames of <paramref name="delta"/> seconds for <paramref name="seconds"/> seconds.</summary>
+    public void Run(float seconds, float delta = 0.125f)
+    {
+        for (var t = 0f; t < seconds; t += delta)
+        {
+            Startup.Host.StepWith(delta);
+        }
+    }
+
+    public void Dispose() => Startup.Dispose();
+
+    internal sealed class CountingSpawner : IWorkerPackSpawner
+    {
+        public int Calls { get; private set; }
+
+        public bool TrySpawnWorkerPack()
+        {
+            Calls++;
+            Game.Profile!.Progress.Workers.AddSpawnedPack();
+            Game.Profile.Progress.Workers.AddPack(Calls, 1);
+            return true;
+        }
+    }
+}
