@@ -1,5 +1,9 @@
 using System.Numerics;
+using Fernhollow.Configs.Loading;
 using Fernhollow.Content.Art;
+using Fernhollow.Content.Windows;
+using Fernhollow.Gameplay.AutoBattle.Mock;
+using Fernhollow.Gameplay.AutoBattle.Scene;
 using Fernhollow.Gameplay.AutoBattle.Replay;
 using Fernhollow.Gameplay.AutoBattle.Views;
 using Fernhollow.Gameplay.AutoBattle.Windows;
@@ -11,6 +15,7 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -19,10 +24,61 @@ namespace Fernhollow.Content.Scenes;
 /// creator with the pet template, the scene's own effect and sound players, the two info panels sliding in from
 /// the top, the wave counter and the double-speed toggle.
 /// </summary>
-public static partial class AutoBattleSceneBuilder
+public static class AutoBattleSceneBuilder
 {
     /// <summary>Half the height the battle camera shows, in world units.</summary>
     public const float CameraSize = 6f;
+
+    /// <summary>The asset name of the mock teams.</summary>
+    public const string MockDataAsset = "AutoBattle/MockBattlePetData";
+
+    /// <summary>Builds the scene's objects; <paramref name="configureScope"/> may adjust the scope before it is created.</summary>
+    public static void Build(Scene scene, Action<AutoBattleLifeTimeScope>? configureScope = null)
+    {
+        _ = scene;
+        BuildCamera();
+        BuildField();
+        var creator = BuildCreator();
+        var effects = EffectTemplates.Build();
+        var sound = BuildSound();
+        var (player, enemy, wave, speed) = BuildHud();
+        if (Game.WindowManager is null)
+        {
+            // Opened on its own: the scene brings the window layer the end window lives in.
+            WindowTemplates.BuildLayer();
+        }
+
+        var root = new SceneObject("Auto Battle Lifetime Scope");
+        root.IsActive = false;
+        var manager = root.AddComponent<BattleManager>();
+        manager.PetCreator = creator;
+        manager.PlayerInfoUI = player;
+        manager.EnemyInfoUI = enemy;
+        manager.WaveLabel = wave;
+        manager.SpeedUp = speed;
+        manager.SoundManager = sound;
+        manager.EffectManager = effects;
+        manager.Sprites = new GameSpriteSource();
+        var scope = root.AddComponent<AutoBattleLifeTimeScope>();
+        scope.BattleManager = manager;
+        scope.SoundManager = sound;
+        scope.FightersData = Game.Configs?.MockBattlePetData ?? LoadMockData();
+        configureScope?.Invoke(scope);
+        root.IsActive = true;
+    }
+
+    private static MockBattlePetData? LoadMockData()
+    {
+        try
+        {
+            return ConfigLoader.CreateShipped().Load<MockBattlePetData>(MockDataAsset);
+        }
+        catch (ConfigLoadException e)
+        {
+            LogUtil.LogError("The battle scene's mock teams did not load: " + e.Message);
+            return null;
+        }
+    }
 
     /// <summary>The spawn points of one side, from the front (nearest the arena): two rows of three.</summary>
     public static Vector3 SpawnPoint(bool isPlayerTeam, int index)
@@ -33,13 +89,12 @@ public static partial class AutoBattleSceneBuilder
         return new Vector3(isPlayerTeam ? -x : x, -0.55f + (1.45f * row), 0f);
     }
 
-    private static Camera BuildCamera()
+    private static void BuildCamera()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = ShellArt.SkyTop;
         camera.OrthographicSize = CameraSize;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        return camera;
     }
 
     private static void BuildField()
@@ -89,13 +144,6 @@ public static partial class AutoBattleSceneBuilder
         }
 
         return points;
-    }
-
-    private static BattleEffectPlayer BuildEffects()
-    {
-        var effects = new SceneObject("Battle Effects").AddComponent<BattleEffectPlayer>();
-        effects.Sprites = new GameSpriteSource();
-        return effects;
     }
 
     private static SoundManager BuildSound()

@@ -36,9 +36,8 @@ public class BattleReplayFrameBenchmark
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = AutoBattleSceneBuilder.CameraSize;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var effects = new SceneObject("Effects").AddComponent<BattleEffectPlayer>();
-        effects.Init();
-        _ = new BattleVfxHandler(effects, null, initEffects: false);
+        var effects = new EffectManagerBattleEffects(EffectTemplates.Build(), null);
+        _ = new BattleVfxHandler(effects, null, initEffects: true);
         _replay = new SceneObject("Replay").AddComponent<ReplayHost>();
         _replay.Effects = effects;
         _replay.Creator = Creator();
@@ -104,7 +103,7 @@ public class BattleReplayFrameBenchmark
 
         public PetCreator? Creator { get; set; }
 
-        public BattleEffectPlayer? Effects { get; set; }
+        public IBattleEffectPlayer? Effects { get; set; }
 
         public IPetConfig[] Pets { get; set; } = [];
 
