@@ -20,6 +20,9 @@ public static partial class BattleWindowTemplates
     /// <summary>The asset path of the new-pet window.</summary>
     public const string NewPetWindowPath = "UI/Windows/AutoBattle/NewPetWindow";
 
+    /// <summary>The asset path of the end window.</summary>
+    public const string AutoBattleEndWindowPath = "UI/Windows/AutoBattle/AutoBattleEndWindow";
+
     /// <summary>The size of a pet slot and of a list entry's picture, in reference pixels.</summary>
     public const float SlotSize = 104f;
 
@@ -34,6 +37,7 @@ public static partial class BattleWindowTemplates
         RegisteredPaths.Clear();
         Add(PlayerTeamPetWindowPath, BuildPlayerTeamPetWindow);
         Add(NewPetWindowPath, BuildNewPetWindow);
+        Add(AutoBattleEndWindowPath, BuildEndWindow);
         RegisterMore();
     }
 
@@ -65,6 +69,39 @@ public static partial class BattleWindowTemplates
         window.CancelButton = WindowFrame.BottomButton(panel, "Cancel Button", "Cancel", x: -100, quiet: true);
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
+    }
+
+    private static SceneObject BuildEndWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<AutoBattleEndWindow>("Auto Battle End Window", 480, 520, string.Empty, out _);
+        window.PanelImage = panel.Get<Image>();
+        window.WinSprite = ShellArt.Get(ShellArt.Panel);
+        window.LoseSprite = ShellArt.Get(ShellArt.Bar);
+        var glow = panel.Child("Glow").Anchor(0.5f, 1f).Pivot(0.5f, 0.5f).Position(0, -10).Size(420, 160)
+            .Image(new Color(1f, 0.92f, 0.55f, 0.55f), GameArt.Find(SpriteNames.Badge));
+        glow.Object.Transform.SiblingIndex = 0;
+        window.Glow = glow.Object;
+        window.GameOverLabel = panel.Child("Result").Within(0f, 1f, 1f, 1f, 28, -190, 28, 40).Text(string.Empty, size: 54, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        window.RewardPanel = RewardRow(panel);
+        window.CollectButton = WindowFrame.BottomButton(panel, "Collect Button", "Collect");
+        window.ContinueButton = WindowFrame.BottomButton(panel, "Continue Button", "Continue");
+        return root.Object;
+    }
+
+    /// <summary>A row of reward items (tokens, rating, chest) in the middle of <paramref name="panel"/>.</summary>
+    internal static Gameplay.Merge.Rewards.UI.RewardPanel RewardRow(UINode panel, float y = 0f)
+    {
+        var row = panel.Child("Reward Panel").Anchor(0.5f, 0.5f).Pivot(0.5f, 0.5f).Position(0, y).Size(420, 150)
+            .HorizontalLayout(spacing: 10, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false);
+        var rewards = row.Object.AddComponent<Gameplay.Merge.Rewards.UI.RewardPanel>();
+        rewards.RewardParent = row.Object.Transform;
+        foreach (var item in new Gameplay.Merge.Rewards.UI.RewardUI[] { RewardWindowTemplates.TokenItem(row), RewardWindowTemplates.RatingItem(row), RewardWindowTemplates.ChestItem(row) })
+        {
+            rewards.RewardPrefabs[item.Type] = item;
+            item.SceneObject.IsActive = false;
+        }
+
+        return rewards;
     }
 
     private static SceneObject BuildNewPetWindow()
