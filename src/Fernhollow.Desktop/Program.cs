@@ -57,9 +57,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "battle"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring or art.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring, art or battle.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -122,7 +122,7 @@ public static class Program
     {
         var game = options.Demo is null;
         IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
-            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "battle" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -179,6 +179,11 @@ public static class Program
         else if (options.Demo == "art")
         {
             ArtDemoScene.Load();
+        }
+        else if (options.Demo == "battle")
+        {
+            Content.GameScenes.Register();
+            Hearth.Scenes.SceneDirector.Load(Gameplay.Loading.SceneName.AutoBattle.ToString());
         }
         else
         {

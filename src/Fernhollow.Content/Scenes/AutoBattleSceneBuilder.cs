@@ -85,8 +85,8 @@ public static class AutoBattleSceneBuilder
     {
         var column = index % 3;
         var row = index / 3;
-        var x = 0.85f + (1.05f * column);
-        return new Vector3(isPlayerTeam ? -x : x, -0.55f + (1.45f * row), 0f);
+        var x = 0.75f + (0.95f * column);
+        return new Vector3(isPlayerTeam ? -x : x, -0.45f + (1.3f * row), 0f);
     }
 
     private static void BuildCamera()
@@ -176,6 +176,17 @@ public static class AutoBattleSceneBuilder
         return (player, enemy, wave, speed);
     }
 
+    /// <summary>A name label that shrinks a long name onto one line.</summary>
+    private static Label FittedName(UINode node)
+    {
+        var label = node.Get<Label>();
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = 16f;
+        label.MaxFontSize = label.FontSize;
+        return label;
+    }
+
     private static BattlePlayerInfoUI InfoPanel(UINode canvas, string name, bool isPlayer)
     {
         var x = isPlayer ? 0f : 1f;
@@ -192,11 +203,11 @@ public static class AutoBattleSceneBuilder
         var right = isPlayer ? 10f : 94f;
 
         var pve = panel.Child("PvE Panel").Stretch();
-        info.PlayerNamePvE = pve.Child("Name").Stretch(left, 10, right, 10).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold).Get<Label>();
+        info.PlayerNamePvE = FittedName(pve.Child("Name").Stretch(left, 10, right, 10).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold));
         info.PvEPanel = pve.Object;
 
         var pvp = panel.Child("PvP Panel").Stretch();
-        info.PlayerNamePvP = pvp.Child("Name").Stretch(left, 44, right, 8).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold).Get<Label>();
+        info.PlayerNamePvP = FittedName(pvp.Child("Name").Stretch(left, 44, right, 8).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold));
         info.RatingLabel = pvp.Child("Rating").Stretch(left, 8, right, 50).Text(string.Empty, size: 22, color: ShellArt.Bark, horizontal: align).Get<Label>();
         info.PvPPanel = pvp.Object;
         pvp.Object.IsActive = false;

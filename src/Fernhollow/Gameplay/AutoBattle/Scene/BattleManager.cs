@@ -175,6 +175,8 @@ public sealed class BattleManager : Component
             yield break;
         }
 
+        // The panels take their laid-out places as the targets they slide to.
+        Hearth.UI.Canvas.ForceUpdateCanvases();
         BattleStrategy.InitUI(PlayerInfoUI!, EnemyInfoUI!);
         if (PlayerInfoUI is { } player)
         {

@@ -54,10 +54,7 @@ public sealed class BattlePlayerInfoUI : Component, IBattlePlayerInfoUI
     {
         TargetPos = Transform.Position.Y;
         Transform.Position += Vector3.UnitY * StartPosDiff;
-        if (AvatarIcon is { } avatar)
-        {
-            avatar.Sprite = data?.Avatar;
-        }
+        SetAvatar(data?.Avatar);
 
         SceneObject.IsActive = true;
         SetActive(PvEPanel, !isPvp);
@@ -68,9 +65,9 @@ public sealed class BattlePlayerInfoUI : Component, IBattlePlayerInfoUI
         if (IsPlayer && Game.Configs?.PlayerConfig is { } player)
         {
             name = player.Nickname;
-            if (AvatarIcon is { } icon && player.Avatar is { } avatarName)
+            if (player.Avatar is { } avatarName && Game.AtlasManager?.Get(avatarName) is { } sprite)
             {
-                icon.Sprite = Game.AtlasManager?.Get(avatarName) ?? icon.Sprite;
+                SetAvatar(sprite);
             }
         }
 
@@ -80,6 +77,16 @@ public sealed class BattlePlayerInfoUI : Component, IBattlePlayerInfoUI
 
     /// <summary>Slides the panel down to <see cref="TargetPos"/>; the caller awaits the tween.</summary>
     public Tween Show() => Transform.MoveYTo(TargetPos, ShowTime).SetEase(Ease.OutCirc);
+
+    /// <summary>Shows <paramref name="sprite"/>; without one the image draws nothing.</summary>
+    private void SetAvatar(Hearth.Rendering.Sprite? sprite)
+    {
+        if (AvatarIcon is { } avatar)
+        {
+            avatar.Sprite = sprite;
+            avatar.Enabled = sprite is not null;
+        }
+    }
 
     private static void SetActive(SceneObject? node, bool active)
     {
