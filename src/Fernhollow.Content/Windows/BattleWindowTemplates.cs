@@ -78,7 +78,7 @@ public static partial class BattleWindowTemplates
         window.WinSprite = ShellArt.Get(ShellArt.Panel);
         window.LoseSprite = ShellArt.Get(ShellArt.Bar);
         var glow = panel.Child("Glow").Anchor(0.5f, 1f).Pivot(0.5f, 0.5f).Position(0, -10).Size(420, 160)
-            .Image(new Color(1f, 0.92f, 0.55f, 0.55f), GameArt.Find(SpriteNames.Badge));
+            .Image(new Color(1f, 0.92f, 0.55f, 0.55f), Disc);
         glow.Object.Transform.SiblingIndex = 0;
         window.Glow = glow.Object;
         window.GameOverLabel = panel.Child("Result").Within(0f, 1f, 1f, 1f, 28, -190, 28, 40).Text(string.Empty, size: 54, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
@@ -128,7 +128,7 @@ public static partial class BattleWindowTemplates
 
     private static Label StatBadge(UINode row, string name, float x, float size, Color color)
     {
-        var badge = row.Child(name).Anchor(x, 0.5f).Pivot(x, 0.5f).Size(size, size).Image(color, GameArt.Find(SpriteNames.Badge));
+        var badge = row.Child(name).Anchor(x, 0.5f).Pivot(x, 0.5f).Size(size, size).Image(color, Disc);
         return badge.Child("Value").Stretch().Text("0", size: size * 0.5f, color: Color.White, style: FontStyle.Bold).Get<Label>();
     }
 
@@ -173,7 +173,7 @@ public static partial class BattleWindowTemplates
         var stats = node.Child("Stats").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-60, 0).Size(100, 40);
         item.Attack = StatBadge(stats, "Attack", 0f, 40, new Color32(214, 96, 88, 255));
         item.Hp = StatBadge(stats, "Health", 1f, 40, new Color32(96, 168, 84, 255));
-        var mark = node.Child("Selected").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-12, 0).Size(40, 40).Image(ShellArt.Leaf, GameArt.Find(SpriteNames.Badge));
+        var mark = node.Child("Selected").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-12, 0).Size(40, 40).Image(ShellArt.Leaf, Disc);
         mark.Child("Tick").Stretch().Text("✓", size: 28, color: Color.White, style: FontStyle.Bold);
         item.SelectState = mark.Object;
         node.Object.IsActive = false;
