@@ -24,6 +24,7 @@ public static partial class BattleWindowTemplates
     static partial void RegisterMore()
     {
         Add(LevelSelectionPanelPath, BuildLevelSelectionPanel);
+        Add(BattleSquadWindowPath, BuildBattleSquadWindow);
     }
 
     private static SceneObject BuildLevelSelectionPanel()

@@ -16,5 +16,10 @@ public sealed partial class AutoBattleWindows
     public void HideLevelSelectionPanel() => Manager?.HideWindow<LevelSelectionPanel>();
 
     /// <inheritdoc />
-    public IBattleSquadWindow? ShowBattleSquadWindow(IAutoBattleStrategy strategy, IPlayerFightData enemyData) => null;
+    public IBattleSquadWindow? ShowBattleSquadWindow(IAutoBattleStrategy strategy, IPlayerFightData enemyData)
+    {
+        var data = new BattleSquadWindow.Data { Strategy = strategy, EnemyData = enemyData };
+        Manager?.ShowWindow<BattleSquadWindow, BattleSquadWindow.Data>(ref data);
+        return Manager?.GetWindow<BattleSquadWindow>();
+    }
 }
