@@ -58,9 +58,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring, art or hud.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -123,7 +123,7 @@ public static class Program
     {
         var game = options.Demo is null;
         IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
-            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -184,6 +184,11 @@ public static class Program
         else if (options.Demo == "hud")
         {
             HudDemoScene.Load();
+        }
+        else if (options.Demo == "battle")
+        {
+            Content.GameScenes.Register();
+            Hearth.Scenes.SceneDirector.Load(Gameplay.Loading.SceneName.AutoBattle.ToString());
         }
         else
         {

@@ -68,6 +68,7 @@ public static class WindowTemplates
 
         layer.Object.IsActive = false;
         var manager = layer.Object.AddComponent<WindowManager>();
+        layer.Object.AddComponent<Gameplay.AutoBattle.Windows.AutoBattleWindows>();
         manager.Background = background.Object;
         manager.Collector = collector;
         layer.Object.IsActive = true;
