@@ -1,8 +1,9 @@
 using Fernhollow.Configs.Dev;
-using Fernhollow.Gameplay.Merge.Workers;
-using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.MiniGame;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Utils;
 using Hearth.Injection;
@@ -22,7 +23,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(WorkerManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(WorkerManager), typeof(MiniGameManager)];
 
     private bool _isCheatsActivated;
 
@@ -56,6 +57,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
         builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<MiniGameManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
