@@ -4,6 +4,7 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.MiniGame.UI;
 using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
+using Fernhollow.Gameplay.UI.Components;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.Skeletal;
@@ -202,16 +203,10 @@ public static class MiniGameWindowTemplates
         window.SellButton = sell;
 
         panel.SoftButton("Bonus Button", string.Empty, out var bonus, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 200).Size(360, 72));
-        var bonusNode = bonus.SceneObject;
-        var bonusCaption = new UINode(bonusNode, ShellTheme.Theme);
+        var bonusCaption = new UINode(bonus.SceneObject, ShellTheme.Theme);
         var bonusMultiplier = bonusCaption.Child("Bonus Multiplier").Within(0f, 0f, 0.55f, 1f, 12).Text(string.Empty, size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
         window.BonusMultiplier = Localized(bonusMultiplier.Get<Label>(), "minigame_sell_bonus");
-        var bonusIcon = bonusCaption.Child("Bonus Price Icon").Anchor(0.6f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White);
-        bonusIcon.Get<Image>().RaycastTarget = false;
-        window.BonusPriceIcon = bonusIcon.Get<Image>();
-        var bonusPrice = bonusCaption.Child("Bonus Price").Within(0.6f, 0f, 1f, 1f, 48).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
-        window.BonusPriceText = bonusPrice.Get<Label>();
-        window.BonusButton = bonus;
+        window.BonusButton = PriceButton(bonus, 0.6f);
 
         panel.SoftButton("Ads Button", string.Empty, out var ads, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 116).Size(360, 72));
         var adsCaption = new UINode(ads.SceneObject, ShellTheme.Theme);
@@ -224,7 +219,6 @@ public static class MiniGameWindowTemplates
     private static SceneObject BuildBuyAttemptsWindow()
     {
         var (root, panel, window) = WindowFrame.Build<MiniGameBuyAttemptsWindow>("Mini Game Buy Attempts Window", 460, 440, "Attempts", out var title);
-        window.Sprites = KitchenArt.Sprites;
         window.LocaleLabels = [title];
         window.LocaleKeys = ["minigame_buy_attempts_title"];
         var description = panel.Child("Description").Within(0f, 1f, 1f, 1f, 28, -200, 28, 96).Text(string.Empty, size: 26, color: ShellArt.Ink);
@@ -235,13 +229,7 @@ public static class MiniGameWindowTemplates
         window.RecoveryTime = WindowFrame.Find<Label>(recovery, "Recovery Time");
 
         panel.SoftButton("Price Button", string.Empty, out var buy, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 40).Size(240, 72));
-        var caption = new UINode(buy.SceneObject, ShellTheme.Theme);
-        var icon = caption.Child("Price Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(40, 0).Size(44, 44).Image(Color.White);
-        icon.Get<Image>().RaycastTarget = false;
-        window.PriceIcon = icon.Get<Image>();
-        var price = caption.Child("Price").Stretch(92).Text(string.Empty, size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold);
-        window.PriceText = price.Get<Label>();
-        window.PriceButton = buy;
+        window.PriceButton = PriceButton(buy, 0.2f);
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
     }
@@ -261,11 +249,31 @@ public static class MiniGameWindowTemplates
         picture.Get<Image>().PreserveAspect = true;
         ui.Image = picture.Get<Image>();
         ui.Id = item.Child("Name").Within(0f, 0f, 0.6f, 1f, 104).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left).Get<Label>();
-        ui.PriceIcon = item.Child("Price Icon").Anchor(0.62f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White).Get<Image>();
-        ui.PriceText = item.Child("Price").Within(0.62f, 0f, 1f, 1f, 48, 0, 12).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
+        ui.Price = TokenItem(item.Child("Price").Within(0.62f, 0f, 1f, 1f));
         window.ItemTemplate = ui;
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
+    }
+
+    /// <summary>A price button over <paramref name="button"/>: the token's icon and amount from <paramref name="left"/> of its width on.</summary>
+    private static ButtonTokenPriceUI PriceButton(Button button, float left)
+    {
+        var price = button.SceneObject.AddComponent<ButtonTokenPriceUI>();
+        price.Button = button;
+        price.Price = [TokenItem(new UINode(button.SceneObject, ShellTheme.Theme).Child("Price").Within(left, 0f, 1f, 1f))];
+        return price;
+    }
+
+    /// <summary>A token's icon and amount across <paramref name="node"/>.</summary>
+    private static TokenItemUI TokenItem(UINode node)
+    {
+        var item = node.Object.AddComponent<TokenItemUI>();
+        var icon = node.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White);
+        icon.Get<Image>().PreserveAspect = true;
+        icon.Get<Image>().RaycastTarget = false;
+        item.Token = icon.Get<Image>();
+        item.Price = node.Child("Amount").Stretch(48).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
+        return item;
     }
 
     private static LocalizedRichLabel Localized(Label label, string key)

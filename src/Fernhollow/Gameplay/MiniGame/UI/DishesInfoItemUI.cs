@@ -1,6 +1,7 @@
 using Fernhollow.Atlas;
 using Fernhollow.Configs.MiniGame.Dishes;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Numerics;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
@@ -20,9 +21,7 @@ public sealed class DishesInfoItemUI : Component
     /// <summary>The dish's name.</summary>
     public Label? Id { get; set; }
 
-    public Label? PriceText { get; set; }
-
-    public Image? PriceIcon { get; set; }
+    public TokenItemUI? Price { get; set; }
 
     /// <summary>Where pictures are found by name; set by the template.</summary>
     public ISpriteSource? Sprites { get; set; }
@@ -50,6 +49,6 @@ public sealed class DishesInfoItemUI : Component
 
         _ingredientIDs = dish.IngredientIDs;
         var token = dish.Price.Token;
-        MiniGamePriceView.Show(PriceText, PriceIcon, token, token == TokenType.Gold ? goldPrice : dish.Price.Amount, Sprites);
+        Price?.SetItem(new TokenItem(token, token == TokenType.Gold ? goldPrice : dish.Price.Amount), false);
     }
 }

@@ -1,12 +1,10 @@
 using System.Globalization;
-using Fernhollow.Atlas;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Timers;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Hearth.Scenes;
-using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
-using Hearth.UI.Widgets;
 using Quarn.Engine.Localization;
 
 namespace Fernhollow.Gameplay.MiniGame.UI;
@@ -23,26 +21,19 @@ public sealed class MiniGameBuyAttemptsWindow : DataWindow<MiniGameBuyAttemptsWi
     /// <summary>Takes one parameter: the number of attempts.</summary>
     public LocalizedTextBase? Description { get; set; }
 
-    public Button? PriceButton { get; set; }
-
-    public Label? PriceText { get; set; }
-
-    public Image? PriceIcon { get; set; }
+    public ButtonTokenPriceUI? PriceButton { get; set; }
 
     /// <summary>The line of the price's countdown.</summary>
     public SceneObject? RecoveryContainer { get; set; }
 
     public Label? RecoveryTime { get; set; }
 
-    /// <summary>Where pictures are found by name; set by the template.</summary>
-    public ISpriteSource? Sprites { get; set; }
-
     public override void Init(ref Data data)
     {
         _recoveryTimer = data.RecoveryTimer;
         _buyAction = data.BuyAction;
         Description?.SetParameters([data.AttemptsCount.ToString(CultureInfo.InvariantCulture)], true);
-        MiniGamePriceView.Show(PriceText, PriceIcon, data.Price.Token, data.Price.Amount, Sprites);
+        PriceButton?.SetPrice(data.Price);
         if (RecoveryContainer is { } container)
         {
             container.IsActive = data.RecoveryTimer?.IsRunning ?? false;
@@ -63,7 +54,7 @@ public sealed class MiniGameBuyAttemptsWindow : DataWindow<MiniGameBuyAttemptsWi
     {
         if (PriceButton is { } button)
         {
-            button.Clicked += BuyHandler;
+            button.ClickEvent += BuyHandler;
         }
     }
 
@@ -71,7 +62,7 @@ public sealed class MiniGameBuyAttemptsWindow : DataWindow<MiniGameBuyAttemptsWi
     {
         if (PriceButton is { } button)
         {
-            button.Clicked -= BuyHandler;
+            button.ClickEvent -= BuyHandler;
         }
     }
 

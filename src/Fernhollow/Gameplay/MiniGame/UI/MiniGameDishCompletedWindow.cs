@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Atlas;
 using Fernhollow.Gameplay.MiniGame.Models;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Utils.Extensions;
 using Hearth.Tasks;
@@ -50,13 +51,8 @@ public sealed class MiniGameDishCompletedWindow : DataWindow<MiniGameDishComplet
 
     public Button? DoubleForAdsButton { get; set; }
 
-    public Button? BonusButton { get; set; }
-
-    /// <summary>The bonus price's amount on the bonus button.</summary>
-    public Label? BonusPriceText { get; set; }
-
-    /// <summary>The bonus price's token icon on the bonus button.</summary>
-    public Image? BonusPriceIcon { get; set; }
+    /// <summary>Shows the bonus price.</summary>
+    public ButtonTokenPriceUI? BonusButton { get; set; }
 
     /// <summary>Where pictures are found by name; set by the template.</summary>
     public ISpriteSource? Sprites { get; set; }
@@ -76,10 +72,10 @@ public sealed class MiniGameDishCompletedWindow : DataWindow<MiniGameDishComplet
             ads.Text = string.Format(CultureInfo.CurrentCulture, "x{0}", data.AdsMultiplier);
         }
 
-        MiniGamePriceView.Show(BonusPriceText, BonusPriceIcon, dish.BonusPrice.Token, dish.BonusPrice.Amount, Sprites);
+        BonusButton?.SetPrice(dish.BonusPrice);
         if (SellIcon is { } icon)
         {
-            icon.Sprite = Sprites?.GetSprite(dish.PriceToken.ToString());
+            icon.Sprite = Game.AtlasManager?.Get(dish.PriceToken) ?? Sprites?.GetSprite(dish.PriceToken.ToString());
         }
 
         if (DishImage is { } image)
@@ -128,7 +124,7 @@ public sealed class MiniGameDishCompletedWindow : DataWindow<MiniGameDishComplet
 
         if (BonusButton is { } bonus)
         {
-            bonus.Clicked += BonusSellHandler;
+            bonus.ClickEvent += BonusSellHandler;
         }
     }
 
@@ -146,7 +142,7 @@ public sealed class MiniGameDishCompletedWindow : DataWindow<MiniGameDishComplet
 
         if (BonusButton is { } bonus)
         {
-            bonus.Clicked -= BonusSellHandler;
+            bonus.ClickEvent -= BonusSellHandler;
         }
     }
 

@@ -91,7 +91,7 @@ public sealed class MiniGameWindowTests
         Assert.False(buy.RecoveryContainer!.IsActive);
 
         kitchen.Progress.Wallet.Set(TokenType.Gem, 5);
-        buy.PriceButton!.Click();
+        buy.PriceButton!.Button!.Click();
         Assert.False(buy.IsShow);
         Assert.Equal("3/5", kitchen.Window.AttemptsText!.Text);
     }
@@ -108,7 +108,7 @@ public sealed class MiniGameWindowTests
         var list = kitchen.Windows.GetWindow<MiniGameDishesInfoWindow>()!;
         Assert.True(list.IsShow);
         Assert.Equal(["Pancakes", "Omelette", "Soup"], list.Items.Select(i => i.Dish!.ID));
-        Assert.Equal(["280", "170", "7"], list.Items.Select(i => i.PriceText!.Text));
+        Assert.Equal(["280", "170", "7"], list.Items.Select(i => i.Price!.Price!.Text));
         list.Hide();
         Assert.Empty(list.Items);
     }
