@@ -178,6 +178,9 @@ public static class MiniGameWindowTemplates
         var ingredient = node.Object.AddComponent<IngredientUI>();
         var button = node.Object.AddComponent<Button>();
         button.TargetGraphic = node.Get<Image>();
+
+        // A placed ingredient is not clickable but keeps its colours.
+        button.Transition = SelectableTransition.None;
         ingredient.Image = node.Get<Image>();
         ingredient.ClickButton = button;
         ingredient.Sprites = KitchenArt.Sprites;
