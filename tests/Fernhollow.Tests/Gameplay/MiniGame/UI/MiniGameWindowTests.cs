@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.MiniGame.UI;
 using Fernhollow.Numerics;
 
@@ -48,6 +49,26 @@ public sealed class MiniGameWindowTests
         Assert.Equal("Omelette", window.DishID);
         Assert.Equal(1, window.RowCount);
         Assert.Equal(["Egg", "Milk"], kitchen.Pantry.Order());
+    }
+
+    [Theory]
+    [InlineData(TriggerAction.MiniGame, true, true, true)]
+    [InlineData(TriggerAction.Goose, true, true, false)]
+    [InlineData(TriggerAction.MiniGame, false, true, false)]
+    [InlineData(TriggerAction.MiniGame, true, false, false)]
+    public void The_kitchen_building_opens_the_window_only_while_the_tutorial_allows_it(TriggerAction action, bool miniGame, bool window, bool opens)
+    {
+        using var kitchen = new KitchenFixture();
+        kitchen.Scene.IsMiniGameAvailable = miniGame;
+        kitchen.Scene.IsMiniGameWindowAvailable = window;
+
+        var trigger = new TriggerEvent(action);
+        EventBus.Invoke(ref trigger);
+        Assert.Equal(opens, kitchen.Window.IsShow);
+        kitchen.Window.Hide();
+
+        kitchen.Scene.ClickButton();
+        Assert.Equal(miniGame && window, kitchen.Window.IsShow);
     }
 
     [Fact]
