@@ -1,7 +1,10 @@
 using System.Numerics;
+using Fernhollow.Content.Art;
+using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
 using Hearth.Platform;
 using Hearth.Scenes;
+using Hearth.Skeletal;
 using Hearth.Testing;
 using Hearth.Tweening;
 
@@ -14,7 +17,11 @@ public sealed class MiniGameWindowAnimationTests : IDisposable
     private readonly MiniGameWindowAnimation _animation = new();
     private readonly Transform _item = new SceneObject("Item").Transform;
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        _engine.Dispose();
+        KitchenArt.Reset();
+    }
 
     [Theory]
     [InlineData(0, 12)]
@@ -73,6 +80,28 @@ public sealed class MiniGameWindowAnimationTests : IDisposable
         Assert.True(shake.IsActive);
         shake.Kill();
         Assert.False(shake.IsActive);
+    }
+
+    [Fact]
+    public void The_cook_plays_an_animation_once_then_idles_and_cooking_lasts_its_animation()
+    {
+        var graphic = new SceneObject("Cook").AddComponent<SkeletonGraphic>();
+        graphic.Data = MiniGameWindowTemplates.CookSkeleton();
+        graphic.Initialize(true);
+        var cook = new MiniGameWindowAnimation
+        {
+            GreetingAnimation = MiniGameWindowTemplates.Greeting,
+            IdleAnimation = MiniGameWindowTemplates.Idle,
+            CookingAnimation = MiniGameWindowTemplates.Cooking,
+        }.CopyWith(graphic);
+
+        cook.PlayGreetingAnimation();
+        var current = graphic.State!.GetCurrent(0)!;
+        Assert.Equal((MiniGameWindowTemplates.Greeting, false), (current.AnimationName, current.Loop));
+        Assert.Equal((MiniGameWindowTemplates.Idle, true), (current.Next!.AnimationName, current.Next.Loop));
+
+        Assert.Equal(1.6f, cook.PlayCookingAnimation(), 3);
+        Assert.Null(graphic.State.GetCurrent(0)!.Next);
     }
 
     [Fact]
