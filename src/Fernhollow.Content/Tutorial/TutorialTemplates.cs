@@ -70,15 +70,18 @@ public static class TutorialTemplates
     }
 
     /// <summary>
-    /// The village level view in the game screen's village level place (under the screen's top left corner when it
-    /// has none): the level in a badge and a bar towards the next one.
+    /// The game screen's village level view, built under the screen's top left corner when the screen has none yet:
+    /// the level in a badge and a bar towards the next one.
     /// </summary>
     public static VillageLevelView BuildVillageLevelView(GameplayScreen screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var node = screen.VillageLevelView is { } place
-            ? UIBuilder.For(place, ShellTheme.Theme).Child("Village Level View").Anchor(0.5f, 0.5f).Size(230, 64)
-            : UIBuilder.For(screen.SceneObject, ShellTheme.Theme).Child("Village Level View").Anchor(0f, 1f).Pivot(0f, 1f).Position(16, -112).Size(230, 64);
+        if (screen.VillageLevelView is { } built)
+        {
+            return built;
+        }
+
+        var node = UIBuilder.For(screen.SceneObject, ShellTheme.Theme).Child("Village Level View").Anchor(0f, 1f).Pivot(0f, 1f).Position(16, -112).Size(230, 64);
         node.Button("Click Button", string.Empty, out var click, build: n => n.Stretch().Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced));
         node.Child("Bar").Within(0f, 0f, 1f, 0f, 72, 14, 14, -36).Image(new Color32(120, 100, 80, 255));
         var fill = node.Child("Fill").Within(0f, 0f, 1f, 0f, 74, 16, 16, -34).Image(ShellArt.Leaf).Get<Image>();

@@ -95,9 +95,9 @@ public static partial class BattleWindowTemplates
             .HorizontalLayout(spacing: 10, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false);
         var rewards = row.Object.AddComponent<Gameplay.Merge.Rewards.UI.RewardPanel>();
         rewards.RewardParent = row.Object.Transform;
-        foreach (var item in new Gameplay.Merge.Rewards.UI.RewardUI[] { RewardWindowTemplates.TokenItem(row), RewardWindowTemplates.RatingItem(row), RewardWindowTemplates.ChestItem(row) })
+        rewards.RewardPrefabs = [RewardWindowTemplates.TokenItem(row), RewardWindowTemplates.RatingItem(row), RewardWindowTemplates.ChestItem(row)];
+        foreach (var item in rewards.RewardPrefabs)
         {
-            rewards.RewardPrefabs[item.Type] = item;
             item.SceneObject.IsActive = false;
         }
 

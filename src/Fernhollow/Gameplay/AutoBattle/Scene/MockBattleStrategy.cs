@@ -2,6 +2,7 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle.Strategies;
 using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 
 namespace Fernhollow.Gameplay.AutoBattle.Scene;
@@ -33,7 +34,10 @@ public sealed class MockBattleStrategy : IAutoBattleStrategy
     public IPlayerFightData EnemyData { get; }
 
     /// <summary>The rewards of a victory: 50 gold.</summary>
-    public IReadOnlyList<IReward> WinRewards { get; } = [new Reward(TokenType.Gold, WinGold)];
+    public IReadOnlyList<IReward> WinRewards => RewardProvider.WinRewards;
+
+    /// <inheritdoc />
+    public IRewardProvider RewardProvider { get; } = new BattleRewardProvider([new Reward(TokenType.Gold, WinGold)], null);
 
     /// <inheritdoc />
     public async Task<bool> EndBattleHandler(BattleResult result)
