@@ -2,6 +2,8 @@ using System.Numerics;
 using Fernhollow.Configs.Merge.Rewards;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
+using Fernhollow.Gameplay.Merge.Buildings.Views;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Rewards.Views;
@@ -43,15 +45,33 @@ public sealed partial class WorkerManager
     /// worker onto the slot (its record too with <paramref name="needSave"/>) and starts its work facing the
     /// building. False when no building takes it or the slot's cell cannot be cleared.
     /// </summary>
-    public bool TryAddWorkerToBuilding(WorkerView worker, GridCell cell, bool needSave, bool needPushOutOther) => false;
-
-    private GridCell? RemoveWorkerFromBuilding(WorkerView worker) => null;
-
-    private void HighlightBuildings(WorkerView worker, bool isHighlight)
+    public bool TryAddWorkerToBuilding(WorkerView worker, GridCell cell, bool needSave, bool needPushOutOther)
     {
+        ArgumentNullException.ThrowIfNull(worker);
+        ArgumentNullException.ThrowIfNull(cell);
+        var slot = needPushOutOther
+            ? _buildingManager.TryAddWorker(worker, cell, _pushOutSlot)
+            : _buildingManager.TryAddWorker(worker, cell);
+        if (slot is null)
+        {
+            return false;
+        }
+
+        _sceneFacade.Stats.GetWorkerStat(worker.Type).RemoveNotBusy();
+        ChangeWorkerCell(worker, slot.Cell, slot.Position, needSave);
+        worker.PlayWorkAnimation(slot.Type);
+        worker.SetBusy(true);
+        return true;
     }
 
-    private GridCell? TryGetResourcePointCell(SceneObject hit) => null;
+    private bool PushOutSlot(IBuildingSlot slot) => _workerGridManager.TryPushOutComponent(slot.Cell, _progress);
+
+    private GridCell? RemoveWorkerFromBuilding(WorkerView worker) => _buildingManager.RemoveWorker(worker)?.Cell;
+
+    private void HighlightBuildings(WorkerView worker, bool isHighlight) => _buildingManager.Highlight(worker.Type, isHighlight);
+
+    private GridCell? TryGetResourcePointCell(SceneObject hit) =>
+        hit.GetComponent<BuildingResourcePointView>() is { } view ? _sceneFacade.GridManager.TryGetCell(view.Transform.Position) : null;
 
     private static void TryCollectReward(SceneObject hit)
     {

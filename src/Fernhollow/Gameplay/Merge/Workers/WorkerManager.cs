@@ -1,4 +1,6 @@
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Gameplay.Merge.Buildings;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Workers.Grid;
 using Fernhollow.Gameplay.Merge.Workers.Views;
@@ -42,13 +44,21 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     private readonly WorkerDragger _dragger;
     private readonly Func<WorkerConfig, bool> _findWorkerConfigPredicate;
     private readonly Action<WorkerView> _releaseWorkerHandler;
+    private readonly BuildingManager _buildingManager;
+    private readonly Func<IBuildingSlot, bool> _pushOutSlot;
 
-    /// <summary>Publishes the instance and rebuilds the saved packs and workers on the board.</summary>
-    public WorkerManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
+    /// <summary>
+    /// Publishes the instance and rebuilds the saved packs and workers on the board; a worker saved on a building
+    /// slot's cell goes back to work there, so the buildings must stand already.
+    /// </summary>
+    public WorkerManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, BuildingManager buildingManager)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(sceneFacade);
+        ArgumentNullException.ThrowIfNull(buildingManager);
         Instance = this;
+        _buildingManager = buildingManager;
+        _pushOutSlot = PushOutSlot;
         _progress = profile.Progress.Workers;
         _sceneFacade = sceneFacade;
         _config = Game.Configs?.Workers ?? throw new InvalidOperationException("The board needs the workers configuration.");
