@@ -59,6 +59,8 @@ internal sealed class BoardFixture : IDisposable
 
     public void Step(int frames = 1) => _game.Host.Step(frames);
 
+    public bool StepUntil(Func<bool> condition, int frames) => _game.Host.StepUntil(condition, frames);
+
     public void Await(Task task) => _game.Await(task, 5000);
 
     public WorkerView Spawn(WorkerType type, int level)

@@ -168,7 +168,8 @@ public sealed class WorkerManagerTests : IDisposable
         _board.Facade.TimeManager.SetPause(false);
         var others = Enumerable.Range(0, 5).Select(_ => _board.Spawn(WorkerType.Farmer, 2)).ToList();
         var cells = others.Select(_board.CellOf).ToList();
-        _board.Step(60 * 8);
-        Assert.Contains(others, w => !ReferenceEquals(_board.CellOf(w), cells[others.IndexOf(w)]));
+
+        // One walk is tried per wander period (2 to 6 s) on a random idle worker, so give it a minute of board time.
+        Assert.True(_board.StepUntil(() => others.Any(w => !ReferenceEquals(_board.CellOf(w), cells[others.IndexOf(w)])), 60 * 60), "A wander period started a walk.");
     }
 }
