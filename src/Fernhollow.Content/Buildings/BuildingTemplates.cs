@@ -7,6 +7,7 @@ using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Buildings.Views;
 using Hearth.Mathematics;
 using Hearth.Particles;
+using Hearth.Physics2D;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.UI.Building;
@@ -97,6 +98,11 @@ public static class BuildingTemplates
             var child = new SceneObject(type + " Look", root.Transform);
             AddPicture(child, SpriteNames.Building(SpriteNames.ResourcePointId(look.Resource), look.Band), new Vector3(0f, -0.45f, 0f), 0.75f);
             composite.Views[type] = child.AddComponent<BuildingResourcePointView>();
+
+            // A worker dropped on the shown look goes to this point, even when the drop misses the point's cells.
+            var body = child.AddComponent<BoxCollider>();
+            body.Size = new Vector2(1f, 1f);
+            body.IsTrigger = true;
             child.IsActive = false;
         }
 

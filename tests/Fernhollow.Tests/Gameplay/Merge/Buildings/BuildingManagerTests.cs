@@ -4,6 +4,7 @@ using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Buildings.Models;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Tests.Gameplay.Scene;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
@@ -98,6 +99,29 @@ public sealed class BuildingManagerTests : IDisposable
         var reward = Assert.Single(Game.Profile!.Progress.Rewards.ResourcePointRewards);
         Assert.Equal((point.CentralCellX, point.CentralCellY), (reward.X, reward.Y));
         Assert.DoesNotContain(Game.Profile.Progress.Buildings.ResourcePoints, r => r.X == point.CentralCellX && r.Y == point.CentralCellY);
+    }
+
+    [Fact]
+    public void A_board_worker_placed_in_a_resource_point_mines_it_until_it_empties_and_is_let_go()
+    {
+        var point = (BuildingResourcePoint)Manager.FindAvailableResourcePoints().First();
+        var workers = WorkerManager.Instance!;
+        Assert.True(workers.TrySpawnWorker(point.WorkerType, 10));
+        var worker = workers.WorkerGrid.Workers.GetAllWorkers(point.WorkerType).Single();
+        var finishes = 0;
+        point.FinishMiningEvent += _ => finishes++;
+
+        Assert.NotNull(Manager.TryAddWorker(worker, point.Slots[0].Cell));
+        Assert.True(point.IsMiningStarted);
+        var seconds = point.MiningDeposit / point.CalculateMiningPower(0d);
+        _game.Run((float)seconds / 2f);
+        Assert.InRange(point.GetNormalizedMiningRemnant(), 0.1f, 0.9f);
+        _game.Run((float)seconds);
+
+        Assert.Equal(1, finishes);
+        Assert.False(point.IsActive);
+        Assert.False(worker.IsBusy);
+        Assert.Null(Manager.RemoveWorker(worker));
     }
 
     [Fact]

@@ -266,6 +266,31 @@ public sealed class BuildingGridManagerTests : IDisposable
         Assert.Null(manager.RemoveWorker(worker));
     }
 
+    // The home (deposit 100, gold 20) counts its first empty slot at a level-1 Farmer's power 2; the bought
+    // building (deposit 100, gold 10) its own power 3; resource points and unknown ids never count.
+    [Theory]
+    [InlineData(0L, 1f, 0d)]
+    [InlineData(60L, 1f, 42d)]
+    [InlineData(60L, 0.5f, 21d)]
+    public void The_gold_estimate_sums_the_saved_buildings_that_pay_gold(long seconds, float multiplier, double expected)
+    {
+        _blocking.IsActive = false;
+        _progress.Buildings.ChangeBuilding("Bear", 1, IConstructionBuilding.State.ReadyForConstruction);
+        _progress.Buildings.ChangeBuilding("Mill", 1, IConstructionBuilding.State.Constructed);
+        var configs = BuildingTestKit.Configs(pointTypes: [WorkerType.Farmer]);
+        var board = new BuildingBoard { GridManager = _board, ModifierManager = new ModifierManager(), Stats = _stats, BlockingManager = _blocking };
+        var autoMining = new BuildingAutoMiningManager(_progress, configs.Buildings, configs.Workers, new GameplaySceneTimeManager(1000));
+        var manager = new BuildingGridManager(_progress.Buildings, configs.Buildings, configs.Grid, board, autoMining);
+        manager.PostInitialize();
+        _progress.Buildings.ChangeBuilding("Farmer", 1, IConstructionBuilding.State.Constructed);
+        Assert.Equal(0d, autoMining.CalculateGold(60, 1f).ToDouble());
+
+        autoMining.SetLookup(manager.TryGetBuilding);
+
+        Assert.Equal(expected, autoMining.CalculateGold(seconds, multiplier).ToDouble(), 6);
+        Assert.Equal(0d, autoMining.CalculateBoosterGold(60).ToDouble());
+    }
+
     private (int Level, IConstructionBuilding.State State) Saved(string id) =>
         (_progress.Buildings.Buildings[id].Level, _progress.Buildings.Buildings[id].ConstructionState);
 
