@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Text.Json;
 using SkiaSharp;
 
 namespace Fernhollow.Smoke;
 
 /// <summary>
 /// The tutorial and the village level in a real window: a new player sees the welcome hint, whose next button brings
-/// the finger over the spawn button; a player with bought packs sees the village level's bar part filled.
+/// the finger over the spawn button; buying a pack moves the finger to the pack; following the hints through two
+/// packs and a merge reaches the hint that points at a resource point; a returning player with bought packs sees the
+/// village level's bar part filled.
 /// </summary>
 public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
 {
@@ -44,13 +47,42 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     }
 
     [Fact]
-    public void The_village_level_bar_fills_with_the_score_of_the_bought_packs()
+    public void A_bought_pack_moves_the_finger_from_the_spawn_button_to_the_pack()
+    {
+        var shot = Shot("pack");
+
+        var glove = shot.Find(140, 160, 220, 310, IsGlove);
+        Assert.True(glove is { Count: > 100 }, $"The world finger's glove expected above the pack, found {glove?.Count ?? 0} pixels.");
+        Assert.True(shot.Find(120, 520, 240, 640, IsGlove) is null or { Count: < 10 }, "The finger expected off the spawn button.");
+        Assert.True(IsCream(shot.At(W * 0.5, H * 0.67)), "The open-the-pack hint's text box expected.");
+    }
+
+    [Fact]
+    public void Following_the_hints_buys_and_opens_two_packs_merges_their_workers_and_points_at_a_resource_point()
+    {
+        var shot = Shot("flow");
+
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(_runs.DataFolder("flow"), "Profile", "PlayerProgress.json")));
+        var saved = document.RootElement;
+        Assert.Equal(6, saved.GetProperty("tutorial").GetProperty("hintIndex").GetInt32());
+        var workers = saved.GetProperty("workers");
+        Assert.Equal(2, workers.GetProperty("spawnedPacks").GetInt32());
+        var worker = Assert.Single(workers.GetProperty("workers").EnumerateArray());
+        Assert.Equal(2, worker.GetProperty("level").GetInt32());
+        Assert.NotEqual(0, saved.GetProperty("buildings").GetProperty("resourcePoints").GetArrayLength());
+        Assert.True(IsCream(shot.At(W * 0.5, H * 0.67)), "The drag-to-a-resource-point hint's text box expected.");
+        Assert.True(shot.Find(0, 60, W, H, IsGlove) is { Count: > 100 }, "The finger expected on the board.");
+    }
+
+    [Fact]
+    public void The_village_level_bar_fills_with_the_score_of_a_returning_player()
     {
         var fresh = FillOf(Shot("welcome"));
         var village = FillOf(Shot("village"));
 
+        // Past the tutorial the board also builds its first buildings, whose levels add to the packs' score.
         Assert.Equal(0, fresh);
-        Assert.InRange(village, 30, 70);
+        Assert.InRange(village, 10, 95);
     }
 
     private static bool IsCream(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 190;
@@ -62,7 +94,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     /// <summary>The filled share of the village level's bar, in percent of its width.</summary>
     private static int FillOf(Picture shot)
     {
-        const int x0 = 152, x1 = 246, y = 141;
+        const int x0 = 61, x1 = 154, y = 100;
         var filled = 0;
         for (var x = x0; x < x1; x++)
         {
@@ -86,7 +118,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the game three times at once: a new player, a new player pressing the hint's next button, and a player with ten bought packs.</summary>
+    /// <summary>Runs the game five times at once: a new player idle, pressing the hint's next button, buying a pack, following the first hints, and a player with ten bought packs.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>Well past the loading screen's fade out and the welcome hint's show delay.</summary>
@@ -95,13 +127,24 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         /// <summary>Ten packs at the shipped 20 points each: half way from the first level's 100 to the second's 300.</summary>
         private const string VillageProgress = """{ "tutorial": { "isHintsCompleted": true, "isBlockingCompleted": true }, "workers": { "spawnedPacks": 10 } }""";
 
-        private static readonly Dictionary<string, string> Scripts = new()
-        {
-            ["welcome"] = string.Empty,
+        /// <summary>The spawn button, the first pack's place, the second pack's place (beside it) and the hint's next button.</summary>
+        private const string Spawn = "180 590", FirstPack = "180 322", SecondPack = "220 322", Next = "286 520";
 
-            // The hint's next button, right under its text box.
-            ["next"] = "620 click 286 520\n",
-            ["village"] = string.Empty,
+        private static readonly Dictionary<string, (string Script, int Frames)> Scripts = new()
+        {
+            ["welcome"] = (string.Empty, Frames),
+            ["next"] = ($"620 click {Next}\n", Frames),
+
+            // Buys the first pack: the finger moves from the spawn button to the pack.
+            ["pack"] = ($"620 click {Next}\n680 click {Spawn}\n", 760),
+
+            // Follows the hints: buys and opens two packs, drags the second worker onto the first, and waits for a
+            // resource point, which the next hint points at.
+            ["flow"] = (
+                $"620 click {Next}\n680 click {Spawn}\n760 click {FirstPack}\n860 click {Spawn}\n940 click {SecondPack}\n"
+                + "1060 move 220 322\n1062 down\n1064 move 210 322\n1066 move 200 322\n1068 move 190 322\n1070 move 180 322\n1074 up\n",
+                2000),
+            ["village"] = (string.Empty, Frames),
         };
 
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-smoke-" + Guid.NewGuid().ToString("N"));
@@ -125,13 +168,13 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             {
                 var args = new List<string>
                 {
-                    "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                    "--window", $"{W}x{H}", "--frames", pair.Value.Frames.ToString(CultureInfo.InvariantCulture),
                     "--screenshot", Shot(pair.Key), "--data-dir", DataFolder(pair.Key),
                 };
-                if (pair.Value.Length > 0)
+                if (pair.Value.Script.Length > 0)
                 {
                     var script = Path.Combine(Folder, pair.Key + ".script");
-                    await File.WriteAllTextAsync(script, pair.Value);
+                    await File.WriteAllTextAsync(script, pair.Value.Script);
                     args.AddRange(["--script", script]);
                 }
 
@@ -154,6 +197,6 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             return Task.CompletedTask;
         }
 
-        private string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
+        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
     }
 }
