@@ -8,7 +8,7 @@ namespace Fernhollow.Smoke;
 /// The tutorial and the village level in a real window: a new player sees the welcome hint, whose next button brings
 /// the finger over the spawn button; buying a pack moves the finger to the pack; following the hints through two
 /// packs and a merge reaches the hint that points at a resource point; a returning player with bought packs sees the
-/// village level's bar part filled.
+/// village level's bar part filled, and buying packs lifts the village a level with its analytics event.
 /// </summary>
 public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
 {
@@ -85,6 +85,17 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         Assert.InRange(village, 10, 95);
     }
 
+    [Fact]
+    public void Bought_packs_raise_the_village_level_once_with_its_analytics_event()
+    {
+        var shot = Shot("levelup");
+
+        var events = File.ReadAllLines(Path.Combine(_runs.DataFolder("levelup"), "analytics.jsonl"));
+        Assert.Single(events, e => e.Contains("Village_level_up:1", StringComparison.Ordinal));
+        Assert.DoesNotContain(events, e => e.Contains("Village_level_up:0", StringComparison.Ordinal));
+        Assert.InRange(FillOf(shot), 1, 99);
+    }
+
     private static bool IsCream(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 190;
 
     private static bool IsGlove(SKColor c) => c.Red > 245 && c.Green > 245 && c.Blue > 245;
@@ -118,7 +129,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the game five times at once: a new player idle, pressing the hint's next button, buying a pack, following the first hints, and a player with ten bought packs.</summary>
+    /// <summary>Runs the game six times at once: a new player idle, pressing the hint's next button, buying a pack, following the first hints; a player with ten bought packs; a returning player buying ten packs.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>Well past the loading screen's fade out and the welcome hint's show delay.</summary>
@@ -145,6 +156,9 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
                 + "1060 move 220 322\n1062 down\n1064 move 210 322\n1066 move 200 322\n1068 move 190 322\n1070 move 180 322\n1074 up\n",
                 2000),
             ["village"] = (string.Empty, Frames),
+
+            // A returning player buys ten packs in a row: their score lifts the village to level 1.
+            ["levelup"] = (string.Concat(Enumerable.Range(0, 10).Select(i => $"{500 + (20 * i)} click {Spawn}\n")), 760),
         };
 
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-smoke-" + Guid.NewGuid().ToString("N"));
@@ -164,6 +178,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             var profile = Path.Combine(DataFolder("village"), "Profile");
             Directory.CreateDirectory(profile);
             await File.WriteAllTextAsync(Path.Combine(profile, "PlayerProgress.json"), VillageProgress);
+            TutorialDoneProgress.Seed(DataFolder("levelup"));
             var runs = Scripts.Select(async pair =>
             {
                 var args = new List<string>
