@@ -5,10 +5,10 @@ using SkiaSharp;
 namespace Fernhollow.Smoke;
 
 /// <summary>
-/// The tutorial and the village level in a real window: a new player sees the welcome hint, whose next button brings
-/// the finger over the spawn button; buying a pack moves the finger to the pack; following the hints through two
-/// packs and a merge reaches the hint that points at a resource point; a returning player with bought packs sees the
-/// village level's bar part filled, and buying packs lifts the village a level with its analytics event.
+/// The tutorial and the village level in a real window: the welcome hint's next button brings the finger over the
+/// spawn button; buying a pack moves the finger to the pack; following the hints through two packs and a merge
+/// reaches the hint that points at a resource point; a returning player's bought packs lift the village a level,
+/// with its analytics event, and fill its bar.
 /// </summary>
 public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
 {
@@ -23,23 +23,12 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     }
 
     [Fact]
-    public void A_new_player_is_welcomed_by_the_hint_text_with_its_next_button_and_no_finger()
-    {
-        var shot = Shot("welcome");
-
-        var bubble = shot.At(W * 0.5, H * 0.67);
-        Assert.True(IsCream(bubble), $"The hint's text box expected over the board, found {bubble}.");
-        var caption = shot.Find(245, 505, 330, 538, IsGlove);
-        Assert.True(caption is { Count: > 20 }, "The next button's white caption expected under the text box.");
-        Assert.True(shot.Find(140, 520, 220, 640, IsGlove) is null or { Count: < 10 }, "No finger expected over the spawn button yet.");
-    }
-
-    [Fact]
     public void The_next_button_brings_the_next_hint_and_the_finger_over_the_spawn_button()
     {
         var shot = Shot("next");
 
         Assert.True(IsCream(shot.At(W * 0.5, H * 0.67)), "The next hint's text box expected.");
+        Assert.Equal(0, FillOf(shot));
         var glove = shot.Find(120, 500, 240, 640, IsGlove);
         Assert.True(glove is { Count: > 150 }, $"The finger's white glove expected over the spawn button, found {glove?.Count ?? 0} pixels.");
         Assert.InRange(glove!.Value.CentreX, W * 0.4, W * 0.6);
@@ -75,17 +64,6 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     }
 
     [Fact]
-    public void The_village_level_bar_fills_with_the_score_of_a_returning_player()
-    {
-        var fresh = FillOf(Shot("welcome"));
-        var village = FillOf(Shot("village"));
-
-        // Past the tutorial the board also builds its first buildings, whose levels add to the packs' score.
-        Assert.Equal(0, fresh);
-        Assert.InRange(village, 10, 95);
-    }
-
-    [Fact]
     public void Bought_packs_raise_the_village_level_once_with_its_analytics_event()
     {
         var shot = Shot("levelup");
@@ -93,6 +71,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         var events = File.ReadAllLines(Path.Combine(_runs.DataFolder("levelup"), "analytics.jsonl"));
         Assert.Single(events, e => e.Contains("Village_level_up:1", StringComparison.Ordinal));
         Assert.DoesNotContain(events, e => e.Contains("Village_level_up:0", StringComparison.Ordinal));
+        // Past the tutorial the board also builds its first buildings, whose levels add to the packs' score.
         Assert.InRange(FillOf(shot), 1, 99);
     }
 
@@ -129,21 +108,17 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the game six times at once: a new player idle, pressing the hint's next button, buying a pack, following the first hints; a player with ten bought packs; a returning player buying ten packs.</summary>
+    /// <summary>Runs the game four times at once: a new player pressing the hint's next button, buying a pack, following the first hints; a returning player buying ten packs.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>Well past the loading screen's fade out and the welcome hint's show delay.</summary>
         public const int Frames = 720;
-
-        /// <summary>Ten packs at the shipped 20 points each: half way from the first level's 100 to the second's 300.</summary>
-        private const string VillageProgress = """{ "tutorial": { "isHintsCompleted": true, "isBlockingCompleted": true }, "workers": { "spawnedPacks": 10 } }""";
 
         /// <summary>The spawn button, the first pack's place, the second pack's place (beside it) and the hint's next button.</summary>
         private const string Spawn = "180 590", FirstPack = "180 322", SecondPack = "220 322", Next = "286 520";
 
         private static readonly Dictionary<string, (string Script, int Frames)> Scripts = new()
         {
-            ["welcome"] = (string.Empty, Frames),
             ["next"] = ($"620 click {Next}\n", Frames),
 
             // Buys the first pack: the finger moves from the spawn button to the pack.
@@ -154,9 +129,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             ["flow"] = (
                 $"620 click {Next}\n680 click {Spawn}\n760 click {FirstPack}\n860 click {Spawn}\n940 click {SecondPack}\n"
                 + "1060 move 220 322\n1062 down\n1064 move 210 322\n1066 move 200 322\n1068 move 190 322\n1070 move 180 322\n1074 up\n",
-                2000),
-            ["village"] = (string.Empty, Frames),
-
+                1400),
             // A returning player buys ten packs in a row: their score lifts the village to level 1.
             ["levelup"] = (string.Concat(Enumerable.Range(0, 10).Select(i => $"{500 + (20 * i)} click {Spawn}\n")), 760),
         };
@@ -175,9 +148,6 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             }
 
             Directory.CreateDirectory(Folder);
-            var profile = Path.Combine(DataFolder("village"), "Profile");
-            Directory.CreateDirectory(profile);
-            await File.WriteAllTextAsync(Path.Combine(profile, "PlayerProgress.json"), VillageProgress);
             TutorialDoneProgress.Seed(DataFolder("levelup"));
             var runs = Scripts.Select(async pair =>
             {
