@@ -1,7 +1,7 @@
 using Fernhollow.Configs.Dev;
-using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.VillageLevel;
