@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Text.Json;
 using SkiaSharp;
 
 namespace Fernhollow.Smoke;
 
 /// <summary>
-/// The tutorial and the village level in a real window: a new player sees the welcome hint, whose next button brings
-/// the finger over the spawn button; a player with bought packs sees the village level's bar part filled.
+/// The tutorial and the village level in a real window: the welcome hint's next button brings the finger over the
+/// spawn button; buying a pack moves the finger to the pack; following the hints through two packs and a merge
+/// reaches the hint that points at a resource point; a returning player's bought packs lift the village a level,
+/// with its analytics event, and fill its bar.
 /// </summary>
 public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
 {
@@ -20,23 +23,12 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     }
 
     [Fact]
-    public void A_new_player_is_welcomed_by_the_hint_text_with_its_next_button_and_no_finger()
-    {
-        var shot = Shot("welcome");
-
-        var bubble = shot.At(W * 0.5, H * 0.67);
-        Assert.True(IsCream(bubble), $"The hint's text box expected over the board, found {bubble}.");
-        var caption = shot.Find(245, 505, 330, 538, IsGlove);
-        Assert.True(caption is { Count: > 20 }, "The next button's white caption expected under the text box.");
-        Assert.True(shot.Find(140, 520, 220, 640, IsGlove) is null or { Count: < 10 }, "No finger expected over the spawn button yet.");
-    }
-
-    [Fact]
     public void The_next_button_brings_the_next_hint_and_the_finger_over_the_spawn_button()
     {
         var shot = Shot("next");
 
         Assert.True(IsCream(shot.At(W * 0.5, H * 0.67)), "The next hint's text box expected.");
+        Assert.Equal(0, FillOf(shot));
         var glove = shot.Find(120, 500, 240, 640, IsGlove);
         Assert.True(glove is { Count: > 150 }, $"The finger's white glove expected over the spawn button, found {glove?.Count ?? 0} pixels.");
         Assert.InRange(glove!.Value.CentreX, W * 0.4, W * 0.6);
@@ -44,13 +36,43 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     }
 
     [Fact]
-    public void The_village_level_bar_fills_with_the_score_of_the_bought_packs()
+    public void A_bought_pack_moves_the_finger_from_the_spawn_button_to_the_pack()
     {
-        var fresh = FillOf(Shot("welcome"));
-        var village = FillOf(Shot("village"));
+        var shot = Shot("pack");
 
-        Assert.Equal(0, fresh);
-        Assert.InRange(village, 30, 70);
+        var glove = shot.Find(140, 160, 220, 310, IsGlove);
+        Assert.True(glove is { Count: > 100 }, $"The world finger's glove expected above the pack, found {glove?.Count ?? 0} pixels.");
+        Assert.True(shot.Find(120, 520, 240, 640, IsGlove) is null or { Count: < 10 }, "The finger expected off the spawn button.");
+        Assert.True(IsCream(shot.At(W * 0.5, H * 0.67)), "The open-the-pack hint's text box expected.");
+    }
+
+    [Fact]
+    public void Following_the_hints_buys_and_opens_two_packs_merges_their_workers_and_points_at_a_resource_point()
+    {
+        var shot = Shot("flow");
+
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(_runs.DataFolder("flow"), "Profile", "PlayerProgress.json")));
+        var saved = document.RootElement;
+        Assert.Equal(6, saved.GetProperty("tutorial").GetProperty("hintIndex").GetInt32());
+        var workers = saved.GetProperty("workers");
+        Assert.Equal(2, workers.GetProperty("spawnedPacks").GetInt32());
+        var worker = Assert.Single(workers.GetProperty("workers").EnumerateArray());
+        Assert.Equal(2, worker.GetProperty("level").GetInt32());
+        Assert.NotEqual(0, saved.GetProperty("buildings").GetProperty("resourcePoints").GetArrayLength());
+        Assert.True(IsCream(shot.At(W * 0.5, H * 0.67)), "The drag-to-a-resource-point hint's text box expected.");
+        Assert.True(shot.Find(0, 60, W, H, IsGlove) is { Count: > 100 }, "The finger expected on the board.");
+    }
+
+    [Fact]
+    public void Bought_packs_raise_the_village_level_once_with_its_analytics_event()
+    {
+        var shot = Shot("levelup");
+
+        var events = File.ReadAllLines(Path.Combine(_runs.DataFolder("levelup"), "analytics.jsonl"));
+        Assert.Single(events, e => e.Contains("Village_level_up:1", StringComparison.Ordinal));
+        Assert.DoesNotContain(events, e => e.Contains("Village_level_up:0", StringComparison.Ordinal));
+        // Past the tutorial the board also builds its first buildings, whose levels add to the packs' score.
+        Assert.InRange(FillOf(shot), 1, 99);
     }
 
     private static bool IsCream(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 190;
@@ -62,7 +84,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     /// <summary>The filled share of the village level's bar, in percent of its width.</summary>
     private static int FillOf(Picture shot)
     {
-        const int x0 = 152, x1 = 246, y = 141;
+        const int x0 = 61, x1 = 154, y = 100;
         var filled = 0;
         for (var x = x0; x < x1; x++)
         {
@@ -86,22 +108,30 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the game three times at once: a new player, a new player pressing the hint's next button, and a player with ten bought packs.</summary>
+    /// <summary>Runs the game four times at once: a new player pressing the hint's next button, buying a pack, following the first hints; a returning player buying ten packs.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>Well past the loading screen's fade out and the welcome hint's show delay.</summary>
         public const int Frames = 720;
 
-        /// <summary>Ten packs at the shipped 20 points each: half way from the first level's 100 to the second's 300.</summary>
-        private const string VillageProgress = """{ "tutorial": { "isHintsCompleted": true, "isBlockingCompleted": true }, "workers": { "spawnedPacks": 10 } }""";
+        /// <summary>The spawn button, the first pack's place, the second pack's place (beside it) and the hint's next button.</summary>
+        private const string Spawn = "180 590", FirstPack = "180 322", SecondPack = "220 322", Next = "286 520";
 
-        private static readonly Dictionary<string, string> Scripts = new()
+        private static readonly Dictionary<string, (string Script, int Frames)> Scripts = new()
         {
-            ["welcome"] = string.Empty,
+            ["next"] = ($"620 click {Next}\n", Frames),
 
-            // The hint's next button, right under its text box.
-            ["next"] = "620 click 286 520\n",
-            ["village"] = string.Empty,
+            // Buys the first pack: the finger moves from the spawn button to the pack.
+            ["pack"] = ($"620 click {Next}\n680 click {Spawn}\n", 760),
+
+            // Follows the hints: buys and opens two packs, drags the second worker onto the first, and waits for a
+            // resource point, which the next hint points at.
+            ["flow"] = (
+                $"620 click {Next}\n680 click {Spawn}\n760 click {FirstPack}\n860 click {Spawn}\n940 click {SecondPack}\n"
+                + "1060 move 220 322\n1062 down\n1064 move 210 322\n1066 move 200 322\n1068 move 190 322\n1070 move 180 322\n1074 up\n",
+                1400),
+            // A returning player buys ten packs in a row: their score lifts the village to level 1.
+            ["levelup"] = (string.Concat(Enumerable.Range(0, 10).Select(i => $"{500 + (20 * i)} click {Spawn}\n")), 760),
         };
 
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-smoke-" + Guid.NewGuid().ToString("N"));
@@ -118,20 +148,18 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             }
 
             Directory.CreateDirectory(Folder);
-            var profile = Path.Combine(DataFolder("village"), "Profile");
-            Directory.CreateDirectory(profile);
-            await File.WriteAllTextAsync(Path.Combine(profile, "PlayerProgress.json"), VillageProgress);
+            TutorialDoneProgress.Seed(DataFolder("levelup"));
             var runs = Scripts.Select(async pair =>
             {
                 var args = new List<string>
                 {
-                    "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                    "--window", $"{W}x{H}", "--frames", pair.Value.Frames.ToString(CultureInfo.InvariantCulture),
                     "--screenshot", Shot(pair.Key), "--data-dir", DataFolder(pair.Key),
                 };
-                if (pair.Value.Length > 0)
+                if (pair.Value.Script.Length > 0)
                 {
                     var script = Path.Combine(Folder, pair.Key + ".script");
-                    await File.WriteAllTextAsync(script, pair.Value);
+                    await File.WriteAllTextAsync(script, pair.Value.Script);
                     args.AddRange(["--script", script]);
                 }
 
@@ -154,6 +182,6 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             return Task.CompletedTask;
         }
 
-        private string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
+        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
+using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Modifiers;
-using Fernhollow.Configs.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
-using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Profile;
 using Hearth.Injection;

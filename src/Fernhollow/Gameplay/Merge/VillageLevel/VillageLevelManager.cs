@@ -131,7 +131,7 @@ public class VillageLevelManager : IDisposable
     }
 
     private static VillageLevelView? FindView(GameplaySceneFacade? sceneFacade) =>
-        sceneFacade?.Data.Screen?.VillageLevelView?.GetComponentInChildren<VillageLevelView>(includeInactive: true) ?? SceneDirector.FindFirst<VillageLevelView>();
+        sceneFacade?.Data.Screen?.VillageLevelView ?? SceneDirector.FindFirst<VillageLevelView>();
 
     private void CalculateProgress()
     {
