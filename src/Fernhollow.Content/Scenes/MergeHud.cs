@@ -67,7 +67,7 @@ public static class MergeHud
             .VerticalLayout(spacing: 8, expandHeight: false);
         screen.CardsButton = FeatureButton(right, "Cards Button", "Cards");
         screen.BuildingsButton = FeatureButton(right, "Buildings Button", "Build");
-        screen.HowToPlayButton = PlainButton(right, "How To Play Button", "?", shown: false);
+        screen.HowToPlayButton = PlainButton(right, "How To Play Button", "?", shown: true);
         screen.ShopButton = FeatureButton(right, "Shop Button", "Shop");
         screen.QuestsButton = FeatureButton(right, "Quests Button", "Quests");
         screen.AutoBattleButtonPve = FeatureButton(left, "Battle Button", "Battle");
