@@ -5,6 +5,7 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Content;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.UI;
@@ -16,8 +17,9 @@ using Hearth.Scenes;
 namespace Fernhollow.Bench.Gameplay.Merge;
 
 /// <summary>
-/// One frame of the Merge scene after the real start-up, headless with the draw list built: the HUD, 40 workers of
-/// the four kinds wandering the board, the settings window open over it and 15 token icons flying towards the wallet
+/// One frame of the Merge scene after the real start-up, headless with the draw list built: the HUD, the board's
+/// buildings as a new game has them (23: idle homes, resource points and passive buildings), 40 workers of the four
+/// kinds wandering the board, the settings window open over it and 15 token icons flying towards the wallet
 /// (their flight stretched so that they stay in the air while the frames are measured). Measures the engine's
 /// update (the scene's managers included), the layout and the draw list.
 /// </summary>
@@ -29,6 +31,9 @@ public class MergeFrameBenchmark
 
     /// <summary>The workers placed on the board.</summary>
     public const int Workers = 40;
+
+    /// <summary>The fewest buildings the frame is measured with.</summary>
+    public const int MinBuildings = 20;
 
     private HeadlessHost? _host;
     private string? _dataFolder;
@@ -47,7 +52,14 @@ public class MergeFrameBenchmark
             throw new InvalidOperationException("The start-up did not reach the Merge scene: " + scope.FailureMessage);
         }
 
-        var workers = SceneScope.Find<GameplayLifetimeScope>()?.Facade?.TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
+        var facade = SceneScope.Find<GameplayLifetimeScope>()?.Facade ?? throw new InvalidOperationException("The Merge scene did not start.");
+        var buildings = facade.TryResolve<BuildingManager>()?.GridManager.GetBuildings().Count() ?? 0;
+        if (buildings < MinBuildings)
+        {
+            throw new InvalidOperationException("The board has only " + buildings + " buildings.");
+        }
+
+        var workers = facade.TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
         for (var i = 0; i < Workers; i++)
         {
             if (!workers.TrySpawnWorker((WorkerType)(i % 4), 1 + (i % 3)))
