@@ -1,3 +1,4 @@
+using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Numerics;
 
 namespace Fernhollow.Gameplay.AutoBattle;
@@ -5,9 +6,16 @@ namespace Fernhollow.Gameplay.AutoBattle;
 /// <summary>Prices battle rewards in the village's mining.</summary>
 public static class BattleGold
 {
-    /// <summary>The gold the village's mining buildings yield in the given seconds at multiplier 1; none while no village is set.</summary>
+    /// <summary>Stands in for the village's mining (gold for the given seconds at multiplier 1) when set; for tests.</summary>
     public static Func<long, BigNumber>? Source { get; set; }
 
-    /// <summary>The gold of <paramref name="minutes"/> of mining (the seconds taken in 32-bit arithmetic).</summary>
-    public static BigNumber OfMinutes(int minutes) => Source?.Invoke(unchecked(minutes * 60)) ?? BigNumber.Zero;
+    /// <summary>
+    /// The gold that the village's mining buildings yield in <paramref name="minutes"/> at multiplier 1 (the seconds
+    /// taken in 32-bit arithmetic); none while no village is loaded.
+    /// </summary>
+    public static BigNumber OfMinutes(int minutes)
+    {
+        var seconds = unchecked(minutes * 60);
+        return Source is { } source ? source(seconds) : BuildingManager.Instance?.CalculateGold(seconds, 1f) ?? BigNumber.Zero;
+    }
 }
