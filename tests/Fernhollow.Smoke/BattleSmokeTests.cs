@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Fernhollow.Smoke;
 
 /// <summary>
-/// The battle scene opened on its own (<c>--demo battle</c>) in a real window: the mock teams jump in under their
-/// panels and the wave counter, and with the speed toggle pressed the battle plays to its end window.
+/// The battle scene in a real window: opened on its own (<c>--demo battle</c>) the mock teams jump in under their
+/// panels and the wave counter, and with the speed toggle pressed the battle plays to its end window; from the
+/// village, the battle button, the first level and the squad window's fight button open the battle.
 /// </summary>
 public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
 {
@@ -50,6 +51,20 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
         Assert.NotNull(shot.Find(W / 2 - 100, 640, W / 2 + 100, 720, c => c.Green > 140 && c.Red < 130));
     }
 
+    [Fact]
+    public void From_the_village_the_battle_button_the_first_level_and_the_fight_button_open_the_battle()
+    {
+        DesktopProcess.RequireDisplay();
+        var result = _runs.Results["village"];
+        Assert.True(result.ExitCode == 0, result.Output);
+
+        // The battle scene's wave counter and info panels at the top, the player's pets on the field.
+        var shot = Picture.Load(_runs.Shot("village"));
+        shot.AssertColour(W / 2 - 40, 32, (255, 247, 230), "the wave counter", tolerance: 30);
+        shot.AssertColour(175, 88, (255, 247, 230), "the player's panel", tolerance: 30);
+        Assert.NotNull(PetsIn(shot, 0, W / 2));
+    }
+
     private static (int XMin, int YMin, int XMax, int YMax, int Count, double CentreX)? PetsIn(Picture shot, int x0, int x1) =>
         shot.Find(x0, 330, x1, 760, c => c.Red > 200 && c.Green < 120 && c.Blue < 120);
 
@@ -60,6 +75,9 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
         {
             ["entry"] = (300, string.Empty),
             ["end"] = (2600, "20 click 456 904\n"),
+
+            // The village's battle button, level 1 at the bottom of the path, past the tutorial's hint, then "Fight!".
+            ["village"] = (1400, "420 click 52 230\n520 click 270 778\n600 click 370 810\n640 click 370 810\n"),
         };
 
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-battle-smoke-" + Guid.NewGuid().ToString("N"));
@@ -78,11 +96,21 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
             Directory.CreateDirectory(Folder);
             var runs = Plan.Select(async pair =>
             {
+                var data = Path.Combine(Folder, "data-" + pair.Key);
                 var args = new List<string>
                 {
-                    "--demo", "battle", "--window", $"{W}x{H}", "--frames", pair.Value.Frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", Path.Combine(Folder, "data-" + pair.Key),
+                    "--window", $"{W}x{H}", "--frames", pair.Value.Frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", Shot(pair.Key), "--data-dir", data,
                 };
+                if (pair.Key == "village")
+                {
+                    WritePetOwnerSave(data);
+                    args.AddRange(["--url-query", "isTutorialDisabled=true"]);
+                }
+                else
+                {
+                    args.AddRange(["--demo", "battle"]);
+                }
                 if (pair.Value.Script.Length > 0)
                 {
                     var script = Path.Combine(Folder, pair.Key + ".script");
@@ -97,6 +125,20 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
                 var (name, result) = await run;
                 Results[name] = result;
             }
+        }
+
+        /// <summary>A save (the rest of the records new) in which four pet cards are found and three of the pets form the team.</summary>
+        private static void WritePetOwnerSave(string data)
+        {
+            var profile = Path.Combine(data, "Profile");
+            Directory.CreateDirectory(profile);
+            var card = """{ "fragmentsAmount": 1, "spentFragmentsAmount": 0, "level": 1 }""";
+            File.WriteAllText(Path.Combine(profile, "PlayerProgress.json"), $$"""
+                {
+                  "cards": { "cards": { "PetFox": {{card}}, "PetHedgehog": {{card}}, "PetBadger": {{card}}, "PetWolf": {{card}} } },
+                  "autoBattleTeam": { "cardId": ["Fox", "Hedgehog", "Badger"] }
+                }
+                """);
         }
 
         public Task DisposeAsync()

@@ -70,7 +70,7 @@ public static partial class BattleWindowTemplates
 
     private static SceneObject LevelButton(SceneObject parent)
     {
-        var node = UIBuilder.For(new SceneObject("Level Button Template", parent.Transform), ShellTheme.Theme).Size(LevelButtonSize, LevelButtonSize)
+        var node = UIBuilder.For(new SceneObject("Level Button Template", parent.Transform), ShellTheme.Theme).Anchor(0.5f, 0f).Size(LevelButtonSize, LevelButtonSize)
             .Image(Color.White, Disc);
         var button = node.Object.AddComponent<Button>();
         button.TargetGraphic = node.Get<Image>();

@@ -31,6 +31,9 @@ public static class BattleSceneTransition
             {
                 await screen.Hide();
             }
+
+            // The battle scene's entry animation waits for this.
+            SceneLoadEvents.InvokeSceneLoaded(SceneName.AutoBattle.ToString());
         }
         catch (Exception e)
         {

@@ -6,21 +6,11 @@ using Hearth.Threading;
 namespace Fernhollow.Gameplay.AutoBattle.Scene;
 
 /// <summary>
-/// The switches between the village and the battle behind the loading screen: load the new scene additively,
-/// unload the old one, hide the screen again. Main thread only.
+/// The switch from the battle back to the village behind the loading screen: load the village additively, unload
+/// the battle, hide the screen again. Main thread only.
 /// </summary>
 public static class BattleSceneSwitch
 {
-    /// <summary>
-    /// From the village into the battle; once the loading screen has gone, the battle scene is told it has
-    /// finished loading and its entry animation starts.
-    /// </summary>
-    public static async Task EnterBattle()
-    {
-        await Switch(SceneName.AutoBattle, SceneName.Merge);
-        SceneLoadEvents.InvokeSceneLoaded(SceneName.AutoBattle.ToString());
-    }
-
     /// <summary>From the battle back into the village.</summary>
     public static Task ExitBattle() => Switch(SceneName.Merge, SceneName.AutoBattle);
 

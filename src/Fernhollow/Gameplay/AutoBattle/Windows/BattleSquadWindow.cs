@@ -85,11 +85,7 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
     public IReadOnlyList<AutoBattleWaveConfig> AllPets => _allPets;
 
     /// <summary>The rewards of a victory in <paramref name="strategy"/>'s battle (none when it names none).</summary>
-    public static IReadOnlyList<IReward> WinRewardsOf(IAutoBattleStrategy? strategy) => strategy switch
-    {
-        Scene.MockBattleStrategy mock => mock.WinRewards,
-        _ => [],
-    };
+    public static IReadOnlyList<IReward> WinRewardsOf(IAutoBattleStrategy? strategy) => strategy?.RewardProvider.WinRewards ?? [];
 
     /// <summary>Shows the opponent, the win rewards and one tab of pet slots per wave, then shows the window.</summary>
     public override void Init(ref Data data)
