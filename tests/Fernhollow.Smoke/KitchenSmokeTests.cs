@@ -110,9 +110,9 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
         /// <summary>A player past the tutorial and the kitchen's first lesson.</summary>
         private const string Save = """{ "tutorial": { "isHintsCompleted": true, "completedWindows": [ "MiniGameWindow" ] } }""";
 
-        // Open (the cook button's lower part: the village panel covers its top), three ingredients, the check, the other two in the other order, the cooking, then the sale.
+        // Open (the cook button, third in the left column under the battle buttons), three ingredients, the check, the other two in the other order, the cooking, then the sale.
         private const string Script =
-            "440 click 39 132\n" +
+            "440 click 34 270\n" +
             "540 click 116 511\n580 click 180 511\n620 click 244 511\n" +
             "900 click 212 511\n950 click 148 511\n" +
             "1320 click 180 493\n";
