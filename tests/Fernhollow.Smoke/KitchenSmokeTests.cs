@@ -94,7 +94,7 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the kitchen's script on a save with the tutorial done, five times at once, stopping at five moments.</summary>
+    /// <summary>Runs the kitchen's script on a save with the tutorial done five times, one after another, stopping at five moments.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>The pantry's three places and its height, in window pixels.</summary>
@@ -144,22 +144,17 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
             Directory.CreateDirectory(Folder);
             var script = Path.Combine(Folder, "kitchen.script");
             await File.WriteAllTextAsync(script, Script);
-            var runs = Stops.Select(async pair =>
+            // One run at a time: five windows at once would crowd a busy machine.
+            foreach (var (name, frames) in Stops)
             {
-                var data = DataFolder(pair.Key);
+                var data = DataFolder(name);
                 Directory.CreateDirectory(Path.Combine(data, "Profile"));
                 await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Save);
-                var result = await DesktopProcess.RunAsync(
+                Results[name] = await DesktopProcess.RunAsync(
                 [
-                    "--window", $"{W}x{H}", "--frames", pair.Value.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", data, "--script", script,
+                    "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", Shot(name), "--data-dir", data, "--script", script,
                 ]);
-                return (pair.Key, result);
-            }).ToList();
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
             }
         }
 
