@@ -94,7 +94,7 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the kitchen's script on a save with the tutorial done, five times at once, stopping at five moments.</summary>
+    /// <summary>Runs the kitchen's script on a save with the tutorial done five times, one after another, stopping at five moments.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>The pantry's three places and its height, in window pixels.</summary>
@@ -110,9 +110,9 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
         /// <summary>A player past the tutorial and the kitchen's first lesson.</summary>
         private const string Save = """{ "tutorial": { "isHintsCompleted": true, "completedWindows": [ "MiniGameWindow" ] } }""";
 
-        // Open (the cook button's lower part: the village panel covers its top), three ingredients, the check, the other two in the other order, the cooking, then the sale.
+        // Open (the cook button, third in the left column under the battle buttons), three ingredients, the check, the other two in the other order, the cooking, then the sale.
         private const string Script =
-            "440 click 39 132\n" +
+            "440 click 34 270\n" +
             "540 click 116 511\n580 click 180 511\n620 click 244 511\n" +
             "900 click 212 511\n950 click 148 511\n" +
             "1320 click 180 493\n";
@@ -144,22 +144,17 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
             Directory.CreateDirectory(Folder);
             var script = Path.Combine(Folder, "kitchen.script");
             await File.WriteAllTextAsync(script, Script);
-            var runs = Stops.Select(async pair =>
+            // One run at a time: five windows at once would crowd a busy machine.
+            foreach (var (name, frames) in Stops)
             {
-                var data = DataFolder(pair.Key);
+                var data = DataFolder(name);
                 Directory.CreateDirectory(Path.Combine(data, "Profile"));
                 await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Save);
-                var result = await DesktopProcess.RunAsync(
+                Results[name] = await DesktopProcess.RunAsync(
                 [
-                    "--window", $"{W}x{H}", "--frames", pair.Value.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", data, "--script", script,
+                    "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", Shot(name), "--data-dir", data, "--script", script,
                 ]);
-                return (pair.Key, result);
-            }).ToList();
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
             }
         }
 

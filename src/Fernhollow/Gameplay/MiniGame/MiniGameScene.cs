@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
 using Fernhollow.Gameplay.Purchases;
@@ -61,7 +62,8 @@ public sealed class MiniGameScene : IMiniGameScene
 
     public bool TryPurchaseItem(TokenItem price) => _facade.TryResolve<PurchaseManager>()?.TryPurchaseItem(price) ?? false;
 
-    public BigNumber CalculateGold(long diffSec, float multiplier) => BigNumber.Zero;
+    public BigNumber CalculateGold(long diffSec, float multiplier) =>
+        (_facade.TryResolve<BuildingManager>() ?? BuildingManager.Instance)?.CalculateGold(diffSec, multiplier) ?? BigNumber.Zero;
 
     public void LockVisualAmount(TokenType token, BigNumber amount) => _facade.TryResolve<GameplaySceneManager>()?.LockVisualAmount(token, amount);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.UI.Widgets;
@@ -21,6 +22,8 @@ public sealed class MiniGameWindowTutorialTests : IDisposable
 
     public MiniGameWindowTutorialTests()
     {
+        // Hint texts read as their keys, whatever language an earlier test loaded.
+        LocalizationExtension.TextLookup = static key => key;
         _tutorial = new SceneObject("Tutorial").AddComponent<MiniGameWindowTutorial>();
         _tutorial.InputBlocker = _blocker;
         _tutorial.CloseButton = _close;
@@ -31,7 +34,11 @@ public sealed class MiniGameWindowTutorialTests : IDisposable
         _blocker.IsActive = false;
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        LocalizationExtension.TextLookup = null;
+        _engine.Dispose();
+    }
 
     [Fact]
     public void The_first_visit_walks_the_moments_in_order_with_hints_waiting_for_taps_and_completes_the_window()
