@@ -22,7 +22,7 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
         _run = run;
     }
 
-    [Fact(Skip = "Needs workers that enter building slots, which the worker manager does once its building hand-over is merged.")]
+    [Fact]
     public void A_dragged_worker_mines_the_resource_point_until_it_empties()
     {
         DesktopProcess.RequireDisplay();

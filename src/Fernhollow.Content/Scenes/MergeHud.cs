@@ -14,9 +14,8 @@ namespace Fernhollow.Content.Scenes;
 
 /// <summary>
 /// The Merge scene's HUD: the wallet bar along the top, the worker pack's button at the bottom, the settings
-/// button in the corner and the feature buttons at the sides (the right ones from the top, the left ones above the
-/// settings button), plus the two layers flying tokens are drawn in
-/// (under and above the windows). A feature's button stays hidden until its feature listens to it.
+/// button in the corner and the feature buttons down both sides (the left ones under the village level), plus the
+/// two layers flying tokens are drawn in (under and above the windows). A feature's button stays hidden until its feature listens to it.
 /// </summary>
 public static class MergeHud
 {
@@ -62,8 +61,8 @@ public static class MergeHud
         canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
         screen.SettingsButton = settings;
 
-        var left = canvas.Child("Left Buttons").Anchor(0f, 0f).Pivot(0f, 0f).Position(12, 100).Size(SideButtonSize, 420)
-            .VerticalLayout(spacing: 8, alignment: Hearth.UI.Layout.LayoutAlignment.LowerLeft, expandHeight: false);
+        var left = canvas.Child("Left Buttons").Anchor(0f, 1f).Pivot(0f, 1f).Position(12, -190).Size(SideButtonSize, 420)
+            .VerticalLayout(spacing: 8, expandHeight: false);
         var right = canvas.Child("Right Buttons").Anchor(1f, 1f).Pivot(1f, 1f).Position(-12, -120).Size(SideButtonSize, 420)
             .VerticalLayout(spacing: 8, expandHeight: false);
         screen.CardsButton = FeatureButton(right, "Cards Button", "Cards");
