@@ -1,7 +1,7 @@
 using Fernhollow.Analytics;
-using Fernhollow.Content.Tutorial;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;

@@ -1,6 +1,6 @@
 using Fernhollow.Configs.Tokens;
-using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
 
 namespace Fernhollow.Gameplay.MiniGame;

@@ -1,7 +1,7 @@
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.MiniGame;
 using Fernhollow.Gameplay.Scene;
-using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
-using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.Testing;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Utils.Extensions;
 using Hearth.Input;
 using Hearth.Scenes;
