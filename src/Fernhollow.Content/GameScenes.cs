@@ -18,8 +18,11 @@ public static class GameScenes
         WindowTemplates.Register();
         WorkerTemplates.Register();
         Board.RewardTemplates.Register();
+        Buildings.BuildingTemplates.Register();
         SceneDirector.Register(SceneName.Init.ToString(), scene => InitSceneBuilder.Build(scene, configureScope));
         SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
+        BattleTemplates.Register();
+        SceneLoader.Register(SceneName.AutoBattle, scene => AutoBattleSceneBuilder.Build(scene));
     }
 
     /// <summary>Registers the scenes and loads Init as the only scene; its scope runs the start-up.</summary>

@@ -29,7 +29,7 @@ public sealed class CommandLineOptions
         "  --window WxH         the window size in pixels, e.g. 720x1280\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame drawn to FILE\n" +
-        "  --demo NAME          show a demo instead of the game: scene, ui, content, l10n, widgets, colouring or art\n" +
+        "  --demo NAME          show a demo instead of the game: scene, ui, content, l10n, widgets, colouring, art, hud or battle\n" +
         "  --script FILE        play the pointer and key events of FILE at their frames instead of the devices\n" +
         "  --headless           run without a window\n" +
         "  --help               show this text";

@@ -2,6 +2,7 @@ using Fernhollow.Desktop.ArtDemo;
 using Fernhollow.Desktop.ColouringDemo;
 using Fernhollow.Desktop.ContentDemo;
 using Fernhollow.Desktop.Demo;
+using Fernhollow.Desktop.HudDemo;
 using Fernhollow.Desktop.L10nDemo;
 using Fernhollow.Desktop.UiDemo;
 using Fernhollow.Desktop.WidgetsDemo;
@@ -57,9 +58,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art"))
+        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring or art.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -122,7 +123,7 @@ public static class Program
     {
         var game = options.Demo is null;
         IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
-            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
         LoadDemo(options);
         if (script is not null)
         {
@@ -179,6 +180,15 @@ public static class Program
         else if (options.Demo == "art")
         {
             ArtDemoScene.Load();
+        }
+        else if (options.Demo == "hud")
+        {
+            HudDemoScene.Load();
+        }
+        else if (options.Demo == "battle")
+        {
+            Content.GameScenes.Register();
+            Hearth.Scenes.SceneDirector.Load(Gameplay.Loading.SceneName.AutoBattle.ToString());
         }
         else
         {

@@ -76,16 +76,7 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
         return edges;
     }
 
-    private Picture Shot(string name)
-    {
-        DesktopProcess.RequireDisplay();
-        var run = _runs.Results.GetValueOrDefault(name);
-        Assert.True(run is not null, "The game runs did not start.");
-        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}:\n{run.Output}");
-        var shot = Picture.Load(_runs.Shot(name));
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
+    private Picture Shot(string name) => Picture.OfRun(_runs.Results.GetValueOrDefault(name), _runs.Shot(name), W, H);
 
     /// <summary>Runs the game four times at once: without input, with a drag, with the wheel, and with the settings.</summary>
     public sealed class Runs : IAsyncLifetime
@@ -121,6 +112,8 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
             Directory.CreateDirectory(Folder);
             var runs = Scripts.Select(async pair =>
             {
+                // Past the tutorial, which holds the camera and the settings button back on a new game.
+                await SmokeSaves.WritePastTutorialAsync(DataFolder(pair.Key), 200);
                 var args = new List<string>
                 {
                     "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),

@@ -51,6 +51,8 @@ public sealed class GameRunsFixture : IAsyncLifetime
         Directory.CreateDirectory(Folder);
         var fading = Run("fading", FadingFrames, "fading");
         var covered = Run("covered", CoveredFrames, "covered");
+        // The first hints of a new player hold saving back; this run's save is restored by the second start.
+        TutorialDoneProgress.Seed(DataFolder("merge"));
         var merge = Run("merge", MergeFrames, "merge");
         Fading = await fading;
         Covered = await covered;

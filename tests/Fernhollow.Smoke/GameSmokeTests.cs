@@ -4,7 +4,7 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// The game in a real window: the loading screen fades in over the empty screen, covers it with its sky and
-/// meadow, then fades out to show the Merge scene's ground and wallet frame; a second start restores the save.
+/// meadow, then fades out to show the Merge scene's ground and wallet bar; a second start restores the save.
 /// </summary>
 public sealed class GameSmokeTests : IClassFixture<GameRunsFixture>
 {
@@ -57,7 +57,7 @@ public sealed class GameSmokeTests : IClassFixture<GameRunsFixture>
         }
 
         var frame = shot.At(W * 0.5, 18);
-        Assert.True(frame.Red > 225 && frame.Green > 215 && frame.Blue > 190, $"The wallet frame's cream expected at the top, found {frame}.");
+        Assert.True(frame.Red >= frame.Green && frame.Green > frame.Blue && frame.Red < 160, $"The wallet bar's dark wood expected at the top, found {frame}.");
         Assert.True(File.Exists(Path.Combine(_runs.DataFolder("merge"), "analytics.jsonl")), "No analytics file was written.");
     }
 

@@ -19,6 +19,17 @@ internal sealed class Picture
 
     public int Height => _bitmap.Height;
 
+    /// <summary>The screenshot of a finished run: the run must have started and ended well, the shot be <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static Picture OfRun(DesktopProcess.Result? run, string path, int width, int height)
+    {
+        DesktopProcess.RequireDisplay();
+        Assert.True(run is not null, "The game runs did not start.");
+        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}:\n{run.Output}");
+        var shot = Load(path);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        return shot;
+    }
+
     public static Picture Load(string path)
     {
         Assert.True(File.Exists(path), $"No screenshot at {path}.");

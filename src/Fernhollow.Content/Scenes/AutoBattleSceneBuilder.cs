@@ -1,5 +1,9 @@
 using System.Numerics;
+using Fernhollow.Configs.Loading;
 using Fernhollow.Content.Art;
+using Fernhollow.Content.Windows;
+using Fernhollow.Gameplay.AutoBattle.Mock;
+using Fernhollow.Gameplay.AutoBattle.Scene;
 using Fernhollow.Gameplay.AutoBattle.Replay;
 using Fernhollow.Gameplay.AutoBattle.Views;
 using Fernhollow.Gameplay.AutoBattle.Windows;
@@ -11,6 +15,7 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -19,27 +24,77 @@ namespace Fernhollow.Content.Scenes;
 /// creator with the pet template, the scene's own effect and sound players, the two info panels sliding in from
 /// the top, the wave counter and the double-speed toggle.
 /// </summary>
-public static partial class AutoBattleSceneBuilder
+public static class AutoBattleSceneBuilder
 {
     /// <summary>Half the height the battle camera shows, in world units.</summary>
     public const float CameraSize = 6f;
+
+    /// <summary>The asset name of the mock teams.</summary>
+    public const string MockDataAsset = "AutoBattle/MockBattlePetData";
+
+    /// <summary>Builds the scene's objects; <paramref name="configureScope"/> may adjust the scope before it is created.</summary>
+    public static void Build(Scene scene, Action<AutoBattleLifeTimeScope>? configureScope = null)
+    {
+        _ = scene;
+        BuildCamera();
+        BuildField();
+        var creator = BuildCreator();
+        var effects = EffectTemplates.Build();
+        var sound = BuildSound();
+        var (player, enemy, wave, speed) = BuildHud();
+        if (Game.WindowManager is null)
+        {
+            // Opened on its own: the scene brings the window layer the end window lives in.
+            WindowTemplates.BuildLayer();
+        }
+
+        var root = new SceneObject("Auto Battle Lifetime Scope");
+        root.IsActive = false;
+        var manager = root.AddComponent<BattleManager>();
+        manager.PetCreator = creator;
+        manager.PlayerInfoUI = player;
+        manager.EnemyInfoUI = enemy;
+        manager.WaveLabel = wave;
+        manager.SpeedUp = speed;
+        manager.SoundManager = sound;
+        manager.EffectManager = effects;
+        manager.Sprites = new GameSpriteSource();
+        var scope = root.AddComponent<AutoBattleLifeTimeScope>();
+        scope.BattleManager = manager;
+        scope.SoundManager = sound;
+        scope.FightersData = Game.Configs?.MockBattlePetData ?? LoadMockData();
+        configureScope?.Invoke(scope);
+        root.IsActive = true;
+    }
+
+    private static MockBattlePetData? LoadMockData()
+    {
+        try
+        {
+            return ConfigLoader.CreateShipped().Load<MockBattlePetData>(MockDataAsset);
+        }
+        catch (ConfigLoadException e)
+        {
+            LogUtil.LogError("The battle scene's mock teams did not load: " + e.Message);
+            return null;
+        }
+    }
 
     /// <summary>The spawn points of one side, from the front (nearest the arena): two rows of three.</summary>
     public static Vector3 SpawnPoint(bool isPlayerTeam, int index)
     {
         var column = index % 3;
         var row = index / 3;
-        var x = 0.85f + (1.05f * column);
-        return new Vector3(isPlayerTeam ? -x : x, -0.55f + (1.45f * row), 0f);
+        var x = 0.75f + (0.95f * column);
+        return new Vector3(isPlayerTeam ? -x : x, -0.45f + (1.3f * row), 0f);
     }
 
-    private static Camera BuildCamera()
+    private static void BuildCamera()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = ShellArt.SkyTop;
         camera.OrthographicSize = CameraSize;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        return camera;
     }
 
     private static void BuildField()
@@ -91,13 +146,6 @@ public static partial class AutoBattleSceneBuilder
         return points;
     }
 
-    private static BattleEffectPlayer BuildEffects()
-    {
-        var effects = new SceneObject("Battle Effects").AddComponent<BattleEffectPlayer>();
-        effects.Sprites = new GameSpriteSource();
-        return effects;
-    }
-
     private static SoundManager BuildSound()
     {
         var sound = new SceneObject("Battle Sound").AddComponent<SoundManager>();
@@ -128,6 +176,17 @@ public static partial class AutoBattleSceneBuilder
         return (player, enemy, wave, speed);
     }
 
+    /// <summary>A name label that shrinks a long name onto one line.</summary>
+    private static Label FittedName(UINode node)
+    {
+        var label = node.Get<Label>();
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = 16f;
+        label.MaxFontSize = label.FontSize;
+        return label;
+    }
+
     private static BattlePlayerInfoUI InfoPanel(UINode canvas, string name, bool isPlayer)
     {
         var x = isPlayer ? 0f : 1f;
@@ -144,11 +203,11 @@ public static partial class AutoBattleSceneBuilder
         var right = isPlayer ? 10f : 94f;
 
         var pve = panel.Child("PvE Panel").Stretch();
-        info.PlayerNamePvE = pve.Child("Name").Stretch(left, 10, right, 10).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold).Get<Label>();
+        info.PlayerNamePvE = FittedName(pve.Child("Name").Stretch(left, 10, right, 10).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold));
         info.PvEPanel = pve.Object;
 
         var pvp = panel.Child("PvP Panel").Stretch();
-        info.PlayerNamePvP = pvp.Child("Name").Stretch(left, 44, right, 8).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold).Get<Label>();
+        info.PlayerNamePvP = FittedName(pvp.Child("Name").Stretch(left, 44, right, 8).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold));
         info.RatingLabel = pvp.Child("Rating").Stretch(left, 8, right, 50).Text(string.Empty, size: 22, color: ShellArt.Bark, horizontal: align).Get<Label>();
         info.PvPPanel = pvp.Object;
         pvp.Object.IsActive = false;

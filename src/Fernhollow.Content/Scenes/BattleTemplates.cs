@@ -11,7 +11,7 @@ using Hearth.UI.RichText;
 namespace Fernhollow.Content.Scenes;
 
 /// <summary>
-/// The battle's two object templates: the pet (its painted portrait over a shadow, the attack and health badges
+/// The battle's two object templates: the pet (its painted portrait, the attack and health badges
 /// under it, the buff badge above it) and the floating number.
 /// </summary>
 public static class BattleTemplates
@@ -23,7 +23,10 @@ public static class BattleTemplates
     public const string DamageTextPath = "AutoBattle/DamageText";
 
     /// <summary>The scale of a pet's portrait on the field.</summary>
-    public const float PictureScale = 0.95f;
+    public const float PictureScale = 0.8f;
+
+    /// <summary>The radius of the attack and health badges.</summary>
+    public const float BadgeRadius = 0.2f;
 
     /// <summary>The sorting order of the pets' pictures; numbers and badges draw above.</summary>
     public const int PetSortingOrder = 10;
@@ -51,13 +54,6 @@ public static class BattleTemplates
     public static SceneObject BuildPet()
     {
         var root = new SceneObject("Pet");
-        var shadow = new SceneObject("Shadow", root.Transform).AddComponent<CircleShape>();
-        shadow.Radius = 0.42f;
-        shadow.Color = new Color(0f, 0f, 0f, 0.18f);
-        shadow.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        shadow.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
-        shadow.SortingOrder = PetSortingOrder - 1;
-
         var picture = new SceneObject("Picture", root.Transform).AddComponent<SpriteRenderer>();
         picture.Sprite = GameArt.Find(SpriteNames.Pet(SpriteNames.Pets[0]));
         picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
@@ -65,8 +61,8 @@ public static class BattleTemplates
 
         var visual = root.AddComponent<PetVisual>();
         visual.SpriteRenderer = picture;
-        visual.HealthParent = StatBadge(root, "Health", new Vector3(0.36f, -0.62f, 0f), HealthColor, out var health);
-        visual.AttackParent = StatBadge(root, "Attack", new Vector3(-0.36f, -0.62f, 0f), AttackColor, out var attack);
+        visual.HealthParent = StatBadge(root, "Health", new Vector3(0.27f, -0.5f, 0f), HealthColor, out var health);
+        visual.AttackParent = StatBadge(root, "Attack", new Vector3(-0.27f, -0.5f, 0f), AttackColor, out var attack);
         visual.HealthPoints = health;
         visual.AttackPoints = attack;
         visual.PetBuffTween = BuffBadge(root);
@@ -85,14 +81,21 @@ public static class BattleTemplates
 
     private static Transform StatBadge(SceneObject root, string name, Vector3 position, Color color, out Label label)
     {
-        var canvas = UIBuilder.WorldCanvas(name, new Vector2(56, 56), 0.01f, theme: ShellTheme.Theme);
-        canvas.Object.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        canvas.Object.Transform.LocalPosition = position;
-        canvas.Object.GetComponent<Hearth.UI.Canvas>()!.SortingOrder = PetSortingOrder + 5;
-        canvas.Child("Back").Stretch().Image(Color.White, GameArt.Find(SpriteNames.Badge)).Get<Hearth.UI.Graphics.Image>().Color = color;
-        var text = canvas.Child("Value").Stretch().Text("0", size: 28, color: Color.White, style: FontStyle.Bold);
-        label = text.Get<Label>();
-        return canvas.Object.Transform;
+        var holder = new SceneObject(name, root.Transform);
+        holder.Transform.LocalPosition = position;
+        var edge = new SceneObject("Edge", holder.Transform).AddComponent<CircleShape>();
+        edge.Radius = BadgeRadius + 0.03f;
+        edge.Color = ShellArt.Ink;
+        edge.SortingOrder = PetSortingOrder + 4;
+        var back = new SceneObject("Back", holder.Transform).AddComponent<CircleShape>();
+        back.Radius = BadgeRadius;
+        back.Color = color;
+        back.SortingOrder = PetSortingOrder + 5;
+        var canvas = UIBuilder.WorldCanvas("Value", new Vector2(60, 44), 0.01f, theme: ShellTheme.Theme);
+        canvas.Object.Transform.SetParent(holder.Transform, keepWorldPlacement: false);
+        canvas.Object.GetComponent<Hearth.UI.Canvas>()!.SortingOrder = PetSortingOrder + 6;
+        label = canvas.Child("Label").Stretch().Text("0", size: 24, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        return holder.Transform;
     }
 
     private static TweenPetBuff BuffBadge(SceneObject root)

@@ -39,7 +39,7 @@ public static class EffectTemplates
         fly.SceneObject.IsActive = false;
         manager.FlyVfx = fly;
 
-        manager.UIFlyingItemData = new FlyingItemEffectData { Scale = 1f, ScatterRadius = ScatterRadius };
+        manager.UIFlyingItemData = new FlyingItemEffectData { Scale = 0.75f, ScatterRadius = ScatterRadius };
         manager.UIFlyingItemTextData = new FlyingItemEffectTextData { Template = AmountLabel(node), Duration = 2f, OffsetY = 160f };
         return manager;
     }

@@ -31,7 +31,7 @@ public static class MergeHud
     /// <summary>The pause between the spawn button's later repeats, in seconds.</summary>
     public const float SpawnRepeatSec = 0.18f;
 
-    private const float SideButtonSize = 92f;
+    private const float SideButtonSize = 80f;
 
     /// <summary>The built HUD's parts the scene's references need.</summary>
     public sealed record Parts(GameplayScreen Screen, WalletUI Wallet, Transform TokenParent, Transform TokenOverWindowParent);
@@ -43,18 +43,17 @@ public static class MergeHud
         var screen = canvas.Object.AddComponent<GameplayScreen>();
         var wallet = BuildWallet(canvas);
 
-        var spawn = canvas.Child("Spawn Button").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 24).Size(220, 110)
-            .Image(Color.White, GameArt.Get(SpriteNames.PriceButton), ImageType.Sliced);
+        var spawn = canvas.Child("Spawn Button").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 24).Size(230, 96)
+            .Image(Color.White, GameArt.Get(SpriteNames.PriceButton), ImageType.Sliced)
+            .HorizontalLayout(spacing: 6, padding: new Hearth.UI.Layout.RectPadding(14, 14, 10, 10), expandWidth: false);
         var spawnButton = spawn.Object.AddComponent<Button>();
         spawnButton.TargetGraphic = spawn.Get<Image>();
-        spawn.Child("Crate").Anchor(0.5f, 1f).Pivot(0.5f, 0.5f).Position(0, -6).Size(84, 84)
-            .Image(Color.White, GameArt.Get(SpriteNames.WorkerPack)).Get<Image>().PreserveAspect = true;
-        spawn.Child("Price Row").Stretch(16, 8, 16, 56).HorizontalLayout(spacing: 6, expandWidth: false)
-            .Child("Coin", n => n.Layout(preferredWidth: 36, preferredHeight: 36).Image(Color.White, ShellArt.Get(ShellArt.Coin)).Get<Image>().PreserveAspect = true)
-            .Child("Price", n => n.Layout(preferredWidth: 120).Text("0", size: 30, color: ShellArt.Ink, style: FontStyle.Bold));
+        spawn.Child("Crate", n => n.Layout(preferredWidth: 76, preferredHeight: 76).Image(Color.White, GameArt.Get(SpriteNames.WorkerPack)).Get<Image>().PreserveAspect = true)
+            .Child("Coin", n => n.Layout(preferredWidth: 34, preferredHeight: 34).Image(Color.White, ShellArt.Get(ShellArt.Coin)).Get<Image>().PreserveAspect = true)
+            .Child("Price", n => n.Layout(preferredWidth: 90, preferredHeight: 76).Text("0", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
         var spawner = spawn.Object.AddComponent<GameplayScreenSpawnButton>();
         spawner.Button = spawnButton;
-        spawner.Price = WindowFrame.Find<Label>(UIBuilder.For(spawn.Object.Transform.FindChild("Price Row")!.SceneObject), "Price");
+        spawner.Price = WindowFrame.Find<Label>(spawn, "Price");
         spawner.ReClickFirstDelaySec = SpawnFirstRepeatSec;
         spawner.ReClickDelaySec = SpawnRepeatSec;
         screen.SpawnButton = spawner;
@@ -62,27 +61,26 @@ public static class MergeHud
         canvas.SoftButton("Settings Button", "Settings", out var settings, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(150, 64));
         screen.SettingsButton = settings;
 
-        var left = canvas.Child("Left Buttons").Anchor(0f, 1f).Pivot(0f, 1f).Position(12, -120).Size(SideButtonSize, 600)
-            .VerticalLayout(spacing: 10, expandHeight: false);
-        var right = canvas.Child("Right Buttons").Anchor(1f, 1f).Pivot(1f, 1f).Position(-12, -120).Size(SideButtonSize, 600)
-            .VerticalLayout(spacing: 10, expandHeight: false);
+        var left = canvas.Child("Left Buttons").Anchor(0f, 1f).Pivot(0f, 1f).Position(12, -190).Size(SideButtonSize, 420)
+            .VerticalLayout(spacing: 8, expandHeight: false);
+        var right = canvas.Child("Right Buttons").Anchor(1f, 1f).Pivot(1f, 1f).Position(-12, -120).Size(SideButtonSize, 420)
+            .VerticalLayout(spacing: 8, expandHeight: false);
         screen.CardsButton = FeatureButton(right, "Cards Button", "Cards");
         screen.BuildingsButton = FeatureButton(right, "Buildings Button", "Build");
+        screen.HowToPlayButton = PlainButton(right, "How To Play Button", "?", shown: false);
         screen.ShopButton = FeatureButton(right, "Shop Button", "Shop");
         screen.QuestsButton = FeatureButton(right, "Quests Button", "Quests");
         screen.AutoBattleButtonPve = FeatureButton(left, "Battle Button", "Battle");
         screen.AutoBattleButtonPvp = FeatureButton(left, "Arena Button", "Arena");
         screen.MiniGameButton = FeatureButton(left, "Mini Game Button", "Cook");
         screen.ReferralInviteListButton = FeatureButton(left, "Friends Button", "Friends");
-        screen.HowToPlayButton = PlainButton(left, "How To Play Button", "?", shown: true);
         screen.SpinButton = PlainButton(right, "Spin Button", "Spin", shown: false);
         screen.LeaderboardButton = PlainButton(right, "Leaderboard Button", "Top", shown: false);
         screen.GooseButton = PlainButton(right, "Goose Button", "Goose", shown: false);
         screen.CheatsButton = PlainButton(left, "Cheats Button", "Cheats", shown: false);
 
-        screen.BoosterPanel = canvas.Child("Booster Panel").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -116).Size(300, 60)
+        screen.BoosterPanel = canvas.Child("Booster Panel").Anchor(1f, 1f).Pivot(1f, 1f).Position(-110, -116).Size(180, 60)
             .HorizontalLayout(spacing: 8, expandWidth: false).Object;
-        screen.VillageLevelView = canvas.Child("Village Level").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -180).Size(200, 50).Object;
 
         var under = UIBuilder.Canvas("Tokens Under Windows", ShellTheme.ReferenceResolution, sortingOrder: TokensUnderWindowsOrder, theme: ShellTheme.Theme);
         var over = UIBuilder.Canvas("Tokens Over Windows", ShellTheme.ReferenceResolution, sortingOrder: TokensOverWindowsOrder, theme: ShellTheme.Theme);
@@ -107,7 +105,7 @@ public static class MergeHud
         {
             entry.Layout(flexibleWidth: 1).HorizontalLayout(spacing: 6, expandWidth: false)
                 .Child("Icon", n => n.Layout(preferredWidth: 48, preferredHeight: 48).Image(Color.White, ShellArt.Get(icon)).Get<Image>().PreserveAspect = true)
-                .Child("Amount", n => n.Layout(flexibleWidth: 1).Text("0", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
+                .Child("Amount", n => n.Layout(flexibleWidth: 1).Text("0", size: 30, color: ShellArt.Cream, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
             var info = entry.Child("Info").Layout(ignoreLayout: true).Anchor(1f, 1f).Size(22, 22).Image(Color.White, GameArt.Get(SpriteNames.Badge)).Active(false);
             var item = entry.Object.AddComponent<WalletItemUI>();
             item.Button = entry.Object.AddComponent<Button>();
@@ -146,7 +144,7 @@ public static class MergeHud
         var node = UIBuilder.For(button.SceneObject, ShellTheme.Theme);
         if (button.SceneObject.GetComponentInChildren<Label>() is { } label)
         {
-            label.FontSize = 22f;
+            label.FontSize = 20f;
         }
 
         return node;

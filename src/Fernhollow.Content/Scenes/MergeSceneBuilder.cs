@@ -6,7 +6,6 @@ using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Tilemaps;
-using Hearth.UI.Building;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -48,8 +47,9 @@ public static class MergeSceneBuilder
         controller.PcZoomSpeed = 10f;
         BuildGround(columns, rows);
         var board = BuildBoardCells(columns, rows);
+        LayTiles(board, columns, rows);
         var hud = MergeHud.Build();
-        TutorialTemplates.BuildVillageLevelView(UIBuilder.For(hud.Screen.SceneObject));
+        hud.Screen.VillageLevelView = TutorialTemplates.BuildVillageLevelView(hud.Screen);
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();
         scope.CameraController = controller;
@@ -59,7 +59,13 @@ public static class MergeSceneBuilder
             Wallet = hud.Wallet,
             Screen = hud.Screen,
             SettingsButton = hud.Screen.SettingsButton,
-            Parents = new GameplaySceneDataParents { UITokenParent = hud.TokenParent, UITokenOverWindowParent = hud.TokenOverWindowParent },
+            Parents = new GameplaySceneDataParents
+            {
+                UITokenParent = hud.TokenParent,
+                UITokenOverWindowParent = hud.TokenOverWindowParent,
+                BuildingParent = new SceneObject("Buildings").Transform,
+                UIBuildingParent = new SceneObject("Building Widgets").Transform,
+            },
             BoardTilemap = board,
             WorldCanvas = TutorialTemplates.BuildWorldCanvas(camera, columns, rows),
         };
@@ -68,26 +74,22 @@ public static class MergeSceneBuilder
 
     private static void BuildGround(int columns, int rows)
     {
-        var origin = new Vector2(-columns / 2f, -rows / 2f);
-
         var soil = new SceneObject("Soil").AddComponent<BoxShape>();
         soil.Size = new Vector2(columns + 0.3f, rows + 0.3f);
         soil.Color = new Color32(98, 150, 72, 255);
         soil.SortingOrder = -1;
+    }
 
-        var layout = new SceneObject("Board Ground").AddComponent<Grid>();
-        layout.CellSize = new Vector3(1f, 1f, 0f);
-        layout.Transform.Position = new Vector3(origin, 0f);
-        var map = new SceneObject("Tiles", layout.Transform).AddComponent<Tilemap>();
-        var light = new Tile("light", ShellArt.Get(ShellArt.TileLight));
-        var dark = new Tile("dark", ShellArt.Get(ShellArt.TileDark));
-        for (var y = 0; y < rows; y++)
-        {
-            for (var x = 0; x < columns; x++)
-            {
-                map.SetTile(new Vector3Int(x, y, 0), (x + y) % 2 == 0 ? light : dark);
-            }
-        }
+    /// <summary>The ground's light and dark tiles, laid on the board's cell map by its initializer.</summary>
+    private static void LayTiles(Tilemap board, int columns, int rows)
+    {
+        var initializer = board.SceneObject.AddComponent<TilemapInitializer>();
+        initializer.Tilemap = board;
+        initializer.LightTile = new Tile("light", ShellArt.Get(ShellArt.TileLight));
+        initializer.DarkTile = new Tile("dark", ShellArt.Get(ShellArt.TileDark));
+        initializer.Width = columns;
+        initializer.Height = rows;
+        initializer.InitTiles();
     }
 
     /// <summary>

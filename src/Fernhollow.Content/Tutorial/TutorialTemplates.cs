@@ -4,6 +4,7 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Gameplay.Merge.VillageLevel.UI;
+using Fernhollow.Gameplay.Scene.Screen;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.UI;
@@ -68,11 +69,19 @@ public static class TutorialTemplates
         return node.Get<Canvas>();
     }
 
-    /// <summary>The village level view under <paramref name="parent"/>: the level in a badge and a bar towards the next one.</summary>
-    public static VillageLevelView BuildVillageLevelView(UINode parent)
+    /// <summary>
+    /// The game screen's village level view, built under the screen's top left corner when the screen has none yet:
+    /// the level in a badge and a bar towards the next one.
+    /// </summary>
+    public static VillageLevelView BuildVillageLevelView(GameplayScreen screen)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var node = parent.Child("Village Level View").Anchor(0f, 1f).Pivot(0f, 1f).Position(16, -112).Size(230, 64);
+        ArgumentNullException.ThrowIfNull(screen);
+        if (screen.VillageLevelView is { } built)
+        {
+            return built;
+        }
+
+        var node = UIBuilder.For(screen.SceneObject, ShellTheme.Theme).Child("Village Level View").Anchor(0f, 1f).Pivot(0f, 1f).Position(16, -112).Size(230, 64);
         node.Button("Click Button", string.Empty, out var click, build: n => n.Stretch().Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced));
         node.Child("Bar").Within(0f, 0f, 1f, 0f, 72, 14, 14, -36).Image(new Color32(120, 100, 80, 255));
         var fill = node.Child("Fill").Within(0f, 0f, 1f, 0f, 74, 16, 16, -34).Image(ShellArt.Leaf).Get<Image>();

@@ -20,6 +20,9 @@ public static partial class BattleWindowTemplates
     /// <summary>The asset path of the new-pet window.</summary>
     public const string NewPetWindowPath = "UI/Windows/AutoBattle/NewPetWindow";
 
+    /// <summary>The asset path of the end window.</summary>
+    public const string AutoBattleEndWindowPath = "UI/Windows/AutoBattle/AutoBattleEndWindow";
+
     /// <summary>The size of a pet slot and of a list entry's picture, in reference pixels.</summary>
     public const float SlotSize = 104f;
 
@@ -34,6 +37,7 @@ public static partial class BattleWindowTemplates
         RegisteredPaths.Clear();
         Add(PlayerTeamPetWindowPath, BuildPlayerTeamPetWindow);
         Add(NewPetWindowPath, BuildNewPetWindow);
+        Add(AutoBattleEndWindowPath, BuildEndWindow);
         RegisterMore();
     }
 
@@ -67,6 +71,39 @@ public static partial class BattleWindowTemplates
         return root.Object;
     }
 
+    private static SceneObject BuildEndWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<AutoBattleEndWindow>("Auto Battle End Window", 480, 520, string.Empty, out _);
+        window.PanelImage = panel.Get<Image>();
+        window.WinSprite = ShellArt.Get(ShellArt.Panel);
+        window.LoseSprite = ShellArt.Get(ShellArt.Bar);
+        var glow = panel.Child("Glow").Anchor(0.5f, 1f).Pivot(0.5f, 0.5f).Position(0, -10).Size(420, 160)
+            .Image(new Color(1f, 0.92f, 0.55f, 0.55f), Disc);
+        glow.Object.Transform.SiblingIndex = 0;
+        window.Glow = glow.Object;
+        window.GameOverLabel = panel.Child("Result").Within(0f, 1f, 1f, 1f, 28, -190, 28, 40).Text(string.Empty, size: 54, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        window.RewardPanel = RewardRow(panel);
+        window.CollectButton = WindowFrame.BottomButton(panel, "Collect Button", "Collect");
+        window.ContinueButton = WindowFrame.BottomButton(panel, "Continue Button", "Continue");
+        return root.Object;
+    }
+
+    /// <summary>A row of reward items (tokens, rating, chest) in the middle of <paramref name="panel"/>.</summary>
+    internal static Gameplay.Merge.Rewards.UI.RewardPanel RewardRow(UINode panel, float y = 0f)
+    {
+        var row = panel.Child("Reward Panel").Anchor(0.5f, 0.5f).Pivot(0.5f, 0.5f).Position(0, y).Size(420, 150)
+            .HorizontalLayout(spacing: 10, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false);
+        var rewards = row.Object.AddComponent<Gameplay.Merge.Rewards.UI.RewardPanel>();
+        rewards.RewardParent = row.Object.Transform;
+        rewards.RewardPrefabs = [RewardWindowTemplates.TokenItem(row), RewardWindowTemplates.RatingItem(row), RewardWindowTemplates.ChestItem(row)];
+        foreach (var item in rewards.RewardPrefabs)
+        {
+            item.SceneObject.IsActive = false;
+        }
+
+        return rewards;
+    }
+
     private static SceneObject BuildNewPetWindow()
     {
         var (root, panel, window) = WindowFrame.Build<NewPetWindow>("New Pet Window", 460, 560, "New pet!", out _);
@@ -91,7 +128,7 @@ public static partial class BattleWindowTemplates
 
     private static Label StatBadge(UINode row, string name, float x, float size, Color color)
     {
-        var badge = row.Child(name).Anchor(x, 0.5f).Pivot(x, 0.5f).Size(size, size).Image(color, GameArt.Find(SpriteNames.Badge));
+        var badge = row.Child(name).Anchor(x, 0.5f).Pivot(x, 0.5f).Size(size, size).Image(color, Disc);
         return badge.Child("Value").Stretch().Text("0", size: size * 0.5f, color: Color.White, style: FontStyle.Bold).Get<Label>();
     }
 
@@ -136,7 +173,7 @@ public static partial class BattleWindowTemplates
         var stats = node.Child("Stats").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-60, 0).Size(100, 40);
         item.Attack = StatBadge(stats, "Attack", 0f, 40, new Color32(214, 96, 88, 255));
         item.Hp = StatBadge(stats, "Health", 1f, 40, new Color32(96, 168, 84, 255));
-        var mark = node.Child("Selected").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-12, 0).Size(40, 40).Image(ShellArt.Leaf, GameArt.Find(SpriteNames.Badge));
+        var mark = node.Child("Selected").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-12, 0).Size(40, 40).Image(ShellArt.Leaf, Disc);
         mark.Child("Tick").Stretch().Text("✓", size: 28, color: Color.White, style: FontStyle.Bold);
         item.SelectState = mark.Object;
         node.Object.IsActive = false;

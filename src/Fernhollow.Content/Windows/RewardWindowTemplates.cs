@@ -95,7 +95,7 @@ public static class RewardWindowTemplates
         return root.Object;
     }
 
-    private static RewardTokenUI TokenItem(UINode parent)
+    internal static RewardTokenUI TokenItem(UINode parent)
     {
         var node = Item(parent, "Token Item");
         var item = node.Object.AddComponent<RewardTokenUI>();
@@ -118,7 +118,7 @@ public static class RewardWindowTemplates
         return item;
     }
 
-    private static RewardRatingUI RatingItem(UINode parent)
+    internal static RewardRatingUI RatingItem(UINode parent)
     {
         var node = Item(parent, "Rating Item");
         var item = node.Object.AddComponent<RewardRatingUI>();
@@ -127,7 +127,7 @@ public static class RewardWindowTemplates
         return item;
     }
 
-    private static RewardChestUI ChestItem(UINode parent)
+    internal static RewardChestUI ChestItem(UINode parent)
     {
         var node = Item(parent, "Chest Item");
         var item = node.Object.AddComponent<RewardChestUI>();

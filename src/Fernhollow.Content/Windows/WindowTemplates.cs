@@ -39,7 +39,7 @@ public static class WindowTemplates
     /// <summary>The asset path of the not-enough-currency window.</summary>
     public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths];
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -52,6 +52,7 @@ public static class WindowTemplates
         RewardWindowTemplates.Register();
         CardWindowTemplates.Register();
         BattleWindowTemplates.Register();
+        MiniGameWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
@@ -68,6 +69,7 @@ public static class WindowTemplates
 
         layer.Object.IsActive = false;
         var manager = layer.Object.AddComponent<WindowManager>();
+        layer.Object.AddComponent<Gameplay.AutoBattle.Windows.AutoBattleWindows>();
         manager.Background = background.Object;
         manager.Collector = collector;
         layer.Object.IsActive = true;
@@ -105,12 +107,11 @@ public static class WindowTemplates
 
     private static SceneObject BuildSettingsWindow()
     {
-        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 440, "Settings", out _);
+        var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 360, "Settings", out _);
         panel.Child("Language Caption").Within(0f, 1f, 1f, 1f, 28, -150, 28, 96).Text("Language", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         panel.Dropdown("Languages", out var dropdown, [], build: n => n.Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -160).Size(300, 64));
         window.LanguagesDropdown = dropdown;
-        panel.Child("Sound Caption").Within(0f, 1f, 1f, 1f, 28, -300, 28, 244).Text("Sound", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
-        var sound = panel.Child("Sound Toggle").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -236).Size(72, 72).Image(Color.White, GameArt.Get(SpriteNames.SoundOn));
+        var sound = panel.Child("Sound Toggle").Anchor(0f, 0f).Pivot(0f, 0f).Position(28, 28).Size(64, 64).Image(Color.White, GameArt.Get(SpriteNames.SoundOn));
         var forbidden = sound.Child("Forbidden").Stretch().Image(Color.White, GameArt.Get(SpriteNames.SoundForbidden)).Active(false);
         var toggle = sound.Object.AddComponent<SoundToggleButton>();
         toggle.Button = sound.Object.AddComponent<Button>();

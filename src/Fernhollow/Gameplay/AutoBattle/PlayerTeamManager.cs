@@ -1,7 +1,9 @@
 using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Cards.Pets;
+using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle.Decorators;
 using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Gameplay.Merge.Cards;
 
 namespace Fernhollow.Gameplay.AutoBattle;
 
@@ -20,8 +22,8 @@ public static class PlayerTeamManager
     /// <summary>The owned pets as of the last rebuild.</summary>
     public static IReadOnlyList<IPetConfig> AllAvailablePets => _allAvailablePets;
 
-    /// <summary>Where the found cards come from, in the card manager's order; tests and the card manager set it.</summary>
-    public static Func<IEnumerable<(CardConfig Config, int Level)>> FoundCards { get; set; } = static () => [];
+    /// <summary>Where the found cards come from, in the card manager's order: by default the registered card manager's.</summary>
+    public static Func<IEnumerable<(CardConfig Config, int Level)>> FoundCards { get; set; } = RegisteredFoundCards;
 
     /// <summary>Rebuilds the owned pets from the found cards.</summary>
     public static void ActualizeAvailablePets() => _allAvailablePets = BuildAvailablePets(FoundCards());
@@ -59,7 +61,7 @@ public static class PlayerTeamManager
     public static void Reset()
     {
         _allAvailablePets = [];
-        FoundCards = static () => [];
+        FoundCards = RegisteredFoundCards;
     }
 
     /// <summary>
@@ -79,6 +81,9 @@ public static class PlayerTeamManager
 
         return pets;
     }
+
+    private static IEnumerable<(CardConfig Config, int Level)> RegisteredFoundCards() =>
+        ServiceRegistry.Instance.Get<CardManager>()?.GetAllFoundedCards().Select(static c => (c.Config, c.Level)) ?? [];
 
     /// <summary>For each name in order, the first pet of that name (ordinal); names without a pet are dropped.</summary>
     public static List<IPetConfig> SelectTeam(IEnumerable<string> names, IReadOnlyList<IPetConfig> available)

@@ -1,8 +1,12 @@
 using Fernhollow.Configs.Dev;
-using Fernhollow.Gameplay.Merge.Workers;
-using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Buildings;
+using Fernhollow.Gameplay.AutoBattle;
+using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.VillageLevel;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.MiniGame;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Utils;
 using Hearth.Injection;
@@ -22,7 +26,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(WorkerManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
 
     private bool _isCheatsActivated;
 
@@ -50,12 +54,17 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<MiniGameManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<BuildingManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
         builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
+        builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 
@@ -77,10 +86,23 @@ public sealed class GameplayLifetimeScope : SceneScope
             rewards.GetRewards();
         }
 
+        if (container.TryResolve<PvEBattleManager>(out var pve))
+        {
+            pve.OnBattleReady += LoadBattle;
+        }
+
+        if (container.TryResolve<PvPBattleManager>(out var pvp))
+        {
+            pvp.OnBattleReady += LoadBattle;
+        }
+
         DevConfig.Load();
         TryInitCheats();
         IsStarted = true;
     }
+
+    /// <summary>Leaves for the battle scene behind the start-up's loading screen.</summary>
+    private void LoadBattle() => _ = BattleSceneTransition.LoadBattle((ParentScope ?? Root) is InitGameLifetimeScope init ? init.LoadingScreenTemplate : null);
 
     /// <summary>Decides once per scope whether cheats are on: in a debug build only.</summary>
     public void TryInitCheats()

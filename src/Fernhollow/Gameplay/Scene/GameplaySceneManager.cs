@@ -45,6 +45,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         UpdatePrice();
         UpdateWallet();
         InitLanguages();
+        UpdateSettingsButton();
         _progress.Wallet.ChangeEvent += UpdateWallet;
         _progress.Workers.ChangeEvent += UpdatePrice;
         if (sceneFacade.Data.SettingsButton is { } settings)
@@ -56,6 +57,8 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         {
             spawn.ClickEvent += OnSpawnClicked;
         }
+
+        sceneFacade.TutorialManager.HintManager.HintCompletedEvent += UpdateSettingsButton;
     }
 
     /// <summary>The current worker pack's price in gold.</summary>
@@ -146,6 +149,8 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         {
             spawn.ClickEvent -= OnSpawnClicked;
         }
+
+        _sceneFacade.TutorialManager.HintManager.HintCompletedEvent -= UpdateSettingsButton;
     }
 
     /// <summary>Applies the language the player chose (or the device's) and fills the settings window.</summary>
@@ -165,7 +170,16 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         _progress.Settings.Language = name;
     }
 
-    private void OnSettingsClicked() => Game.WindowManager?.ShowWindow<SettingsWindow>();
+    private void OnSettingsClicked()
+    {
+        if (_sceneFacade.TutorialManager.HintManager.IsWindowAvailable<SettingsWindow>())
+        {
+            Game.WindowManager?.ShowWindow<SettingsWindow>();
+        }
+    }
+
+    /// <summary>The settings button shows once the tutorial allows the quests.</summary>
+    private void UpdateSettingsButton() => _sceneFacade.Data.SettingsButton?.SceneObject.IsActive = _sceneFacade.TutorialManager.HintManager.IsQuestAvailable;
 
     private void OnSpawnClicked() => TryBuyPack();
 

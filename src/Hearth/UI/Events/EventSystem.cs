@@ -281,7 +281,14 @@ public sealed class EventSystem : Component
     internal override void OnDisabledInternal() => Active.Remove(this);
 
     /// <inheritdoc />
-    protected override void OnUpdate() => Process();
+    /// <summary>Only the current event system handles the pointer: with several enabled, each press reaches its target once.</summary>
+    protected override void OnUpdate()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Process();
+        }
+    }
 
     private static bool HasHandler<T>(SceneObject obj)
         where T : class

@@ -162,6 +162,9 @@ public sealed class StartupTests : IDisposable
         var quit = InitGameLifetimeScope.SaveBeforeQuit();
         _game.Host.Step(3);
         Assert.False(quit.IsCompleted);
+
+        // The board keeps changing the progress (a resource point may appear meanwhile): later saves run through.
+        saver.HoldSaves = false;
         saver.CompleteHeldSave();
         _game.Await(quit);
     }

@@ -7,10 +7,10 @@ using Quarn.Engine.Localization;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-/// <summary>The game started headless into its real Merge scene, with a pack spawner that counts its calls.</summary>
+/// <summary>The game started headless into its real Merge scene (without the tutorial unless asked), with a pack spawner that counts its calls.</summary>
 internal sealed class MergeGame : IDisposable
 {
-    public MergeGame(Action<ScopeBuilder>? register = null)
+    public MergeGame(Action<ScopeBuilder>? register = null, bool withTutorial = false)
     {
         LocalizatorConfig.SetInstance(null);
         LocalizatorConfig.LanguageOverride = null;
@@ -19,7 +19,7 @@ internal sealed class MergeGame : IDisposable
         {
             builder.RegisterInstance(Spawner).As<IWorkerPackSpawner>();
             register?.Invoke(builder);
-        }));
+        }), withTutorial: withTutorial);
         Startup.RunStartup();
     }
 

@@ -279,6 +279,19 @@ public sealed class EventSystemTests : IDisposable
         Assert.True(_bed.Engine.HasErrors);
     }
 
+    [Fact]
+    public void With_several_event_systems_enabled_only_the_current_one_delivers_a_press()
+    {
+        var recorder = Target("Button", 100, 100).Object.AddComponent<Recorder>();
+        var second = new SceneObject("Second EventSystem").AddComponent<EventSystem>();
+        _bed.Step();
+        Assert.Same(second, EventSystem.Current);
+
+        _bed.Click(Cx, Cy);
+
+        Assert.Equal(["enter", "down", "up", "click"], recorder.Events);
+    }
+
     private UINode Target(string name, float width, float height, float x = 0, float y = 0, UINode? parent = null) =>
         _bed.Box(name, width, height, x, y, parent).Image(Color.White);
 

@@ -1,4 +1,5 @@
 using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Gameplay.Merge.Rewards;
 
 namespace Fernhollow.Gameplay.AutoBattle.Strategies;
 
@@ -16,6 +17,9 @@ public interface IAutoBattleStrategy
 {
     /// <summary>Both teams.</summary>
     IBattlePetsProvider PetsProvider { get; }
+
+    /// <summary>The win and lose lists; the battle scene does not read it.</summary>
+    IRewardProvider RewardProvider { get; }
 
     /// <summary>
     /// Shows the end window, pays the rewards and records the result. Completes with true to leave the battle scene,

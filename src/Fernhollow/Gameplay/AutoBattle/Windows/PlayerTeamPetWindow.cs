@@ -15,7 +15,7 @@ namespace Fernhollow.Gameplay.AutoBattle.Windows;
 /// Each opening starts from the saved team; changes stay in the window until confirmed. A full team refuses more
 /// pets and an empty one cannot be confirmed; both only write to the log. Main thread only.
 /// </remarks>
-public sealed class PlayerTeamPetWindow : DataWindow<PlayerTeamPetWindow.Data>
+public sealed class PlayerTeamPetWindow : DataWindow<PlayerTeamPetWindow.Data>, IPlayerTeamPetWindow
 {
     /// <summary>Logged when a pet is refused because the team is full.</summary>
     public const string TeamFullMessage = "Team is full!";

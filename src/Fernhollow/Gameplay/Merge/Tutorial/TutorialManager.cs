@@ -3,8 +3,10 @@ using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Merge.Tutorial.Blocking;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Profile;
 
@@ -71,6 +73,24 @@ public sealed class TutorialManager : IDisposable
     public void ChangeWorkerPackProgress(Vector3 worldPosition, TutorialWorkerPackState state) =>
         _hintManager.ChangeWorkerPackProgress(worldPosition, state);
 
+    /// <summary>A worker spawned (restored, or out of an opened pack) or is a merge result.</summary>
+    public void ChangeWorkerProgress(IWorkerView worker, TutorialWorkerState state)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        ChangeWorkerProgress(worker, worker.Type, worker.Level, () => worker.Position, state);
+    }
+
+    /// <summary>A drag began on <paramref name="worker"/>.</summary>
+    public void BeginWorkerDrag(IWorkerView worker) => _hintManager.BeginWorkerDrag(worker);
+
+    /// <summary>A building reached <paramref name="state"/>: ready for construction, activated, mining started or finished, reward collected.</summary>
+    public void ChangeBuildingProgress(IBuilding building, TutorialBuildingState state)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        var workerType = Enum.IsDefined(building.WorkerType) ? building.WorkerType : (WorkerType?)null;
+        ChangeBuildingProgress(building.Type, workerType, building.RewardPosition, state);
+    }
+
     /// <summary>
     /// A worker (<paramref name="worker"/> identifies it, <paramref name="position"/> finds it) of
     /// <paramref name="workerType"/> and <paramref name="level"/> spawned (or was restored) or is a merge result.
@@ -81,7 +101,7 @@ public sealed class TutorialManager : IDisposable
         _hintManager.ChangeWorkerProgress(worker, level, position, state);
     }
 
-    /// <summary>A drag began on <paramref name="worker"/>.</summary>
+    /// <summary>A drag began on the worker that <paramref name="worker"/> identifies.</summary>
     public void BeginWorkerDrag(object worker) => _hintManager.BeginWorkerDrag(worker);
 
     /// <summary>A building of <paramref name="buildingType"/> (of <paramref name="workerType"/>, or none) reached <paramref name="state"/>.</summary>

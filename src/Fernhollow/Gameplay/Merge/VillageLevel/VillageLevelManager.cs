@@ -34,8 +34,8 @@ public class VillageLevelManager : IDisposable
         : this(
             profile,
             Game.Configs?.VillageLevel ?? throw new InvalidOperationException("The village level needs the game's configuration."),
-            FindView(),
-            null,
+            FindView(sceneFacade),
+            sceneFacade?.Data.Screen?.HowToPlayButton,
             () => (sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade))).TutorialManager.HintManager)
     {
     }
@@ -130,7 +130,8 @@ public class VillageLevelManager : IDisposable
         }
     }
 
-    private static VillageLevelView? FindView() => SceneDirector.FindFirst<VillageLevelView>();
+    private static VillageLevelView? FindView(GameplaySceneFacade? sceneFacade) =>
+        sceneFacade?.Data.Screen?.VillageLevelView?.GetComponentInChildren<VillageLevelView>(includeInactive: true) ?? SceneDirector.FindFirst<VillageLevelView>();
 
     private void CalculateProgress()
     {

@@ -60,6 +60,7 @@ public sealed class WorkerDragger
             DraggableWorker = GameplaySceneFacade.UpperRaycast<WorkerView>(_inputManager.GetClickWorldPosition(), WorkersLayerMask);
             if (DraggableWorker is { } worker)
             {
+                worker.SetLifted(true);
                 _beginDragCallback(worker);
                 _workerOffset = worker.Transform.Position - worker.DragPosition;
                 _workerPositionZ = worker.Transform.Position.Z;
@@ -70,6 +71,7 @@ public sealed class WorkerDragger
         {
             var position = released.Transform.Position;
             released.Transform.Position = position with { Z = _workerPositionZ };
+            released.SetLifted(false);
             _endDragCallback(released);
             DraggableWorker = null;
         }

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Fernhollow.Configs.Merge.Rewards;
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tutorial;
 using Fernhollow.Gameplay.Merge.Grid;
+using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.Rewards.Views;
 using Fernhollow.Gameplay.Merge.Workers.Views;
 using Hearth.Scenes;
 
@@ -10,33 +14,28 @@ namespace Fernhollow.Gameplay.Merge.Workers;
 // rewards and the sounds. Each is one place so the wiring stays in this file.
 public sealed partial class WorkerManager
 {
-    private WorkerType? ExpectedWorkerType => null;
+    private WorkerType? ExpectedWorkerType => _sceneFacade.TutorialManager.BlockingManager.ExpectedWorkerType;
 
-    private bool IsDragAvailable() => true;
+    private bool IsDragAvailable() => _sceneFacade.TutorialManager.IsDragAvailable();
 
-    private bool IsWorkerAvailable(WorkerType type) => true;
+    private bool IsWorkerAvailable(WorkerType type) => _sceneFacade.TutorialManager.BlockingManager.IsWorkerAvailable(type);
 
-    private bool IsMovementAvailable() => true;
+    private bool IsMovementAvailable() => _sceneFacade.TutorialManager.BlockingManager.IsMovementAvailable;
 
-    private void ReportPackSpawned(WorkerPackView pack)
-    {
-    }
+    private void ReportPackSpawned(WorkerPackView pack) =>
+        _sceneFacade.TutorialManager.ChangeWorkerPackProgress(pack.Transform.Position, TutorialWorkerPackState.Spawned);
 
-    private void ReportPackOpened(WorkerPackView pack)
-    {
-    }
+    private void ReportPackOpened(WorkerPackView pack) =>
+        _sceneFacade.TutorialManager.ChangeWorkerPackProgress(pack.Transform.Position, TutorialWorkerPackState.Opened);
 
-    private void ReportWorkerSpawned(WorkerView worker)
-    {
-    }
+    private void ReportWorkerSpawned(WorkerView worker) => ReportWorker(worker, TutorialWorkerState.Spawned);
 
-    private void ReportWorkerMerged(WorkerView worker)
-    {
-    }
+    private void ReportWorkerMerged(WorkerView worker) => ReportWorker(worker, TutorialWorkerState.Merged);
 
-    private void ReportBeginWorkerDrag(WorkerView worker)
-    {
-    }
+    private void ReportWorker(WorkerView worker, TutorialWorkerState state) =>
+        _sceneFacade.TutorialManager.ChangeWorkerProgress(worker, worker.Type, worker.Level, () => worker.Position, state);
+
+    private void ReportBeginWorkerDrag(WorkerView worker) => _sceneFacade.TutorialManager.BeginWorkerDrag(worker);
 
     /// <summary>
     /// Puts <paramref name="worker"/> into the building slot the building manager gives it at
@@ -54,15 +53,16 @@ public sealed partial class WorkerManager
 
     private GridCell? TryGetResourcePointCell(SceneObject hit) => null;
 
-    private void TryCollectReward(SceneObject hit)
+    private static void TryCollectReward(SceneObject hit)
     {
+        if (hit.GetComponent<RewardView>() is IRewardView reward)
+        {
+            reward.Collect();
+        }
     }
 
-    private void GiveWorkerLevelUpReward(Vector3 position)
-    {
-    }
+    private void GiveWorkerLevelUpReward(Vector3 position) =>
+        _sceneFacade.TryResolve<RewardManager>()?.TryGiveTokenReward(RewardTokenChanceType.WorkerLevelUp, position);
 
-    private void PlaySound(string id)
-    {
-    }
+    private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
 }

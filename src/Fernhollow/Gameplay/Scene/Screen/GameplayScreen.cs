@@ -1,3 +1,4 @@
+using Fernhollow.Gameplay.Merge.VillageLevel.UI;
 using Hearth.Scenes;
 using Hearth.UI.Widgets;
 
@@ -58,7 +59,7 @@ public sealed class GameplayScreen : Component
     public SceneObject? BoosterPanel { get; set; }
 
     /// <summary>The village level's display.</summary>
-    public SceneObject? VillageLevelView { get; set; }
+    public VillageLevelView? VillageLevelView { get; set; }
 
     /// <summary>Glides the board camera back to where it started.</summary>
     public void CommandReturnCameraToHome()

@@ -31,7 +31,7 @@ public sealed class BlockingManagerTests : GlobalStateTest
 
     private readonly PlayerProgress _progress = new();
 
-    private static BlockingConditionsConfig LoadConfig() => ConfigFixture.Load<BlockingConditionsConfig>(
+    internal static BlockingConditionsConfig LoadConfig() => ConfigFixture.Load<BlockingConditionsConfig>(
         ConfigJson,
         ("F1", """{ "$kind": "WorkerProgressBlockingCondition", "_type": "Fisherman", "_required": 3 }"""),
         ("F2", """{ "$kind": "BuildingWaitingBlockingCondition", "_state": "Activated", "_buildingType": "Idle", "_workerType": "Fisherman" }"""),
@@ -132,12 +132,12 @@ public sealed class BlockingManagerTests : GlobalStateTest
     }
 
     [Theory]
-    [InlineData(0, 1, "Fisherman", null, true)]
-    [InlineData(1, 0, "Fisherman,Woodcutter", "Woodcutter", true)]
-    [InlineData(2, 0, "Fisherman,Woodcutter,Stonemason", "Stonemason", true)]
-    [InlineData(2, 1, "Fisherman,Woodcutter,Stonemason", null, true)]
-    public void A_restart_restores_every_earlier_entry_whole_and_the_current_one_up_to_its_condition(
-        int entry, int condition, string available, string? expected, bool unlocked)
+    [InlineData(0, 1, "Fisherman", null)]
+    [InlineData(1, 0, "Fisherman,Woodcutter", "Woodcutter")]
+    [InlineData(2, 0, "Fisherman,Woodcutter,Stonemason", "Stonemason")]
+    [InlineData(2, 1, "Fisherman,Woodcutter,Stonemason", null)]
+    public void A_restart_restores_every_earlier_entry_whole_and_the_current_one_up_to_its_condition_and_unlocks_movement(
+        int entry, int condition, string available, string? expected)
     {
         _progress.Tutorial.BlockingIndex = entry;
         _progress.Tutorial.BlockingConditionIndex = condition;
@@ -148,8 +148,8 @@ public sealed class BlockingManagerTests : GlobalStateTest
         Assert.All(kinds, kind => Assert.True(manager.IsWorkerAvailable(kind), kind + " available"));
         Assert.All(Enum.GetValues<WorkerType>().Except(kinds), kind => Assert.False(manager.IsWorkerAvailable(kind), kind + " not available"));
         Assert.Equal(expected is null ? null : Enum.Parse<WorkerType>(expected), manager.ExpectedWorkerType);
-        Assert.Equal(unlocked, manager.IsMovementAvailable);
-        Assert.Equal(unlocked, manager.IsResourcePointMaxLevelAvailable);
+        Assert.True(manager.IsMovementAvailable);
+        Assert.True(manager.IsResourcePointMaxLevelAvailable);
         Assert.True(manager.IsActive);
         Assert.Empty(Warnings);
     }

@@ -7,6 +7,7 @@ using Fernhollow.Tests.Configs;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.UI;
+using Hearth.UI.Building;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
 
@@ -41,13 +42,19 @@ internal sealed class HintFixture
     {
         Progress = progress ?? new PlayerProgress();
         Config = LoadConfig();
-        var root = new SceneObject("Hints") { IsActive = false };
-        Panel = new SceneObject("Panel", root.Transform);
-        Next = new SceneObject("Next", Panel.Transform).AddComponent<Button>();
-        var label = new SceneObject("Text", Panel.Transform).AddComponent<Label>();
+        var canvas = UIBuilder.Canvas("Hints Canvas", new System.Numerics.Vector2(540, 960));
+        var rootNode = canvas.Child("Hints").Stretch();
+        var root = rootNode.Object;
+        root.IsActive = false;
+        var panelNode = rootNode.Child("Panel").Stretch();
+        Panel = panelNode.Object;
+        Next = panelNode.Child("Next").Size(100, 40).Add<Button>().Get<Button>();
+        var label = panelNode.Child("Text").Size(300, 100).Text(string.Empty).Get<Label>();
         Text = label.SceneObject.AddComponent<HintTextUI>();
         Text.Label = label;
-        UiFinger = new SceneObject("Finger", root.Transform).AddComponent<HintFingerUI>();
+        var fingerNode = rootNode.Child("Finger").Size(40, 40);
+        UiFinger = fingerNode.Object.AddComponent<HintFingerUI>();
+        UiFinger.RectTransform = fingerNode.Rect;
         Manager = root.AddComponent<HintManager>();
         Manager.Panel = Panel;
         Manager.NextButton = Next;

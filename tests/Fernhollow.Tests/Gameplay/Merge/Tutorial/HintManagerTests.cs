@@ -48,7 +48,7 @@ public sealed class HintManagerTests : IDisposable
         Assert.Same(f.Config.Hints[1], f.Manager.ActiveHint);
         Assert.False(f.Next.SceneObject.IsActive);
         Assert.True(f.UiFinger.SceneObject.IsActive);
-        Assert.Equal(f.SpawnButton.Position.X, f.UiFinger.Transform.Position.X);
+        Assert.Equal(f.SpawnButton.Position.X, f.UiFinger.Transform.Position.X, 3);
     }
 
     [Fact]

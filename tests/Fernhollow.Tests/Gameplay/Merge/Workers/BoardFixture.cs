@@ -13,12 +13,22 @@ using Hearth.Scenes;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
-/// <summary>The shipped game started up to its Merge scene, with the board's worker manager at hand and a pointer to script.</summary>
+/// <summary>
+/// The shipped game (tutorial off) started up to its Merge scene with board time paused, the board's worker manager
+/// at hand and a pointer to script.
+/// </summary>
 internal sealed class BoardFixture : IDisposable
 {
     private readonly StartupFixture _game = new();
 
-    public BoardFixture() => StartGame();
+    private readonly bool _withBlocking;
+
+    /// <param name="withBlocking">Whether the tutorial's blocking conditions hold (its hints stay off either way).</param>
+    public BoardFixture(bool withBlocking = false)
+    {
+        _withBlocking = withBlocking;
+        StartGame();
+    }
 
     public RecordingSdk Analytics { get; private set; } = new();
 
@@ -60,8 +70,11 @@ internal sealed class BoardFixture : IDisposable
 
     public GridCell CellOf(WorkerView worker) => Manager.WorkerGrid.Workers.TryGetCell(worker)!;
 
-    /// <summary>Picks up whatever lies at <paramref name="from"/>, carries it to <paramref name="to"/> and lets go, a frame each, then lets the drop play out.</summary>
-    public void Drag(Vector3 from, Vector3 to)
+    /// <summary>
+    /// Picks up whatever lies at <paramref name="from"/>, carries it to <paramref name="to"/> and lets go, a frame each,
+    /// then lets the drop play out; <paramref name="whileCarried"/> looks at the board while the press is held.
+    /// </summary>
+    public void Drag(Vector3 from, Vector3 to, Action? whileCarried = null)
     {
         PointerTo(from);
         Step();
@@ -69,6 +82,7 @@ internal sealed class BoardFixture : IDisposable
         Step();
         PointerTo(to);
         Step(2);
+        whileCarried?.Invoke();
         InputState.SetButton(MouseButton.Left, false);
         Step();
         Step(120);
@@ -97,14 +111,24 @@ internal sealed class BoardFixture : IDisposable
         InputState.SetMousePosition(new Vector2(screen.X, screen.Y));
     }
 
+    private static Fernhollow.Configs.GameConfigs WithBlockingOnly()
+    {
+        var configs = Fernhollow.Configs.GameConfigs.Load(Fernhollow.Configs.Loading.ConfigLoader.CreateShipped());
+        configs.Hints.IsActive = false;
+        return configs;
+    }
+
     private void StartGame()
     {
-        _game.Start();
+        _game.Start(configure: _withBlocking ? static scope => scope.ConfigsSource = WithBlockingOnly : null);
         _game.RunStartup();
         Assert.True(_game.Host.StepUntil(() => Scope?.IsStarted == true, 1000), "The Merge scene did not start.");
         Analytics = new RecordingSdk();
         Game.AnalyticsManager!.Sdk = Analytics;
         InputState.SetMousePresent(true);
+
+        // Board time stands still, so no worker wanders off in the middle of a scripted drag; tweens and waits run on.
+        Facade.TimeManager.SetPause(true);
         Step();
     }
 

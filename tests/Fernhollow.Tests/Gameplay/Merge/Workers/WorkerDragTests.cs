@@ -18,13 +18,18 @@ public sealed class WorkerDragTests : IDisposable
     {
         var worker = _board.Spawn(WorkerType.Fisherman, 1);
         var cell = _board.CellOf(worker);
+        var order = worker.Animator.FrontSkeletonAnimation!.SortingOrder;
+        var carried = (Order: 0, Z: 0f);
 
-        _board.Drag(worker.Position, new Vector3(40f, 0f, 0f));
+        _board.Drag(worker.Position, new Vector3(40f, 0f, 0f), () => carried = (worker.Animator.FrontSkeletonAnimation.SortingOrder, worker.Transform.Position.Z));
 
         Assert.Same(cell, _board.CellOf(worker));
         Assert.Equal(new Vector2(cell.Position.X, cell.Position.Y), new Vector2(worker.Position.X, worker.Position.Y));
         Assert.False(worker.IsBusy);
         Assert.Equal((cell.X, cell.Y), (_board.Progress.Workers.Single().X, _board.Progress.Workers.Single().Y));
+        Assert.Equal((order + WorkerView.LiftedSortingOffset, WorkerDragger.DraggablePositionZ), carried);
+        Assert.Equal(order, worker.Animator.FrontSkeletonAnimation.SortingOrder);
+        Assert.Equal(0f, worker.Transform.Position.Z);
     }
 
     [Fact]

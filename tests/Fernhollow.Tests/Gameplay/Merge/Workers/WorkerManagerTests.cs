@@ -142,4 +142,33 @@ public sealed class WorkerManagerTests : IDisposable
         Assert.Equal(3, _board.Progress.WorkersCount);
         Assert.Equal(4, _board.Facade.Stats.GetWorkerStat(WorkerType.Woodcutter).MaxCurrentLevel);
     }
+
+    [Fact]
+    public void A_walk_takes_the_target_cell_at_once_moves_the_record_quietly_and_the_timer_starts_more()
+    {
+        var worker = _board.Spawn(WorkerType.Farmer, 1);
+        var start = _board.CellOf(worker);
+        var walked = false;
+        for (var i = 0; i < 20 && !walked; i++)
+        {
+            _board.Manager.TryMoveWorker(worker);
+            walked = !ReferenceEquals(start, _board.CellOf(worker));
+        }
+
+        Assert.True(walked, "One of twenty random targets was free.");
+        var cell = _board.CellOf(worker);
+        Assert.False(start.IsOccupied);
+        Assert.Equal(worker.ID, cell.OccupierID);
+        Assert.True(_board.Manager.WorkerGrid.Workers.IsMoving(worker));
+        Assert.Equal((cell.X, cell.Y), (_board.Progress.Workers.Single().X, _board.Progress.Workers.Single().Y));
+        Assert.Equal("walk", worker.Animator.FrontSkeletonAnimation!.SceneObject.IsActive
+            ? worker.Animator.FrontSkeletonAnimation.State!.GetCurrent(0)!.AnimationName
+            : worker.Animator.BackSkeletonAnimation!.State!.GetCurrent(0)!.AnimationName);
+
+        _board.Facade.TimeManager.SetPause(false);
+        var others = Enumerable.Range(0, 5).Select(_ => _board.Spawn(WorkerType.Farmer, 2)).ToList();
+        var cells = others.Select(_board.CellOf).ToList();
+        _board.Step(60 * 8);
+        Assert.Contains(others, w => !ReferenceEquals(_board.CellOf(w), cells[others.IndexOf(w)]));
+    }
 }

@@ -1,7 +1,10 @@
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Scene.Screen;
 using Fernhollow.Gameplay.Scene.UI;
+using Fernhollow.Sound;
 using Fernhollow.Utils.Extensions;
+using Hearth.Audio;
+using Hearth.Storage;
 using Hearth.UI.Events;
 
 namespace Fernhollow.Tests.Gameplay.Scene.Screen;
@@ -101,6 +104,25 @@ public sealed class GameplayScreenTests : IDisposable
         Spawn.OnPointerDown(Pointer());
         Spawn.OnPointerUp(Pointer());
         Assert.Equal(1, _game.Spawner.Calls);
+    }
+
+    [Fact]
+    public void The_settings_window_toggles_the_sound_and_stores_the_choice()
+    {
+        var window = Game.WindowManager!.GetWindow<SettingsWindow>()!;
+        var toggle = window.SceneObject.GetComponentInChildren<SoundToggleButton>(includeInactive: true)!;
+        Assert.False(toggle.IsMuted);
+
+        Game.WindowManager.ShowWindow<SettingsWindow>();
+        toggle.Button!.Click();
+
+        Assert.True(toggle.IsMuted);
+        Assert.True(toggle.Forbidden!.IsActive);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0, KeyValueStore.GetInt(SoundToggleButton.SoundToggleStateKey, -1));
+        toggle.Button.Click();
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1, KeyValueStore.GetInt(SoundToggleButton.SoundToggleStateKey, -1));
     }
 
     private static PointerEventData Pointer() => new(EventSystem.Current!);

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Fernhollow.Configs.Merge.Workers;
+using Hearth.Objects;
 using Hearth.Tweening;
 
 namespace Fernhollow.Gameplay.Merge.Buildings.Views;
 
 /// <summary>A resource point's view: one look per worker kind, of which the one of the point's current kind is shown.</summary>
-public sealed class BuildingCompositeResourcePointView : BuildingView
+public sealed class BuildingCompositeResourcePointView : BuildingView, ICopyCallback
 {
+    private Dictionary<WorkerType, BuildingResourcePointView> _views = [];
     private BuildingResourcePointView? _view;
 
     /// <summary>The look of each worker kind.</summary>
-    public Dictionary<WorkerType, BuildingResourcePointView> Views { get; } = [];
+    public Dictionary<WorkerType, BuildingResourcePointView> Views => _views;
 
     /// <summary>Seconds the shown look takes to grow to full size.</summary>
     public float ShowDuration { get; set; } = 0.2f;
@@ -21,6 +23,21 @@ public sealed class BuildingCompositeResourcePointView : BuildingView
     public BuildingResourcePointView? CurrentView => _view;
 
     public override void PlayIdleAnimation() => _view?.PlayIdleAnimation();
+
+    /// <summary>Points the copy's looks at the copy's own sub-views.</summary>
+    public void OnCopied(EngineObject original, CopyContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var source = (BuildingCompositeResourcePointView)original;
+        var views = new Dictionary<WorkerType, BuildingResourcePointView>(source._views.Count);
+        foreach (var (type, view) in source._views)
+        {
+            views[type] = context.Remap(view) ?? view;
+        }
+
+        _views = views;
+        _view = context.Remap(source._view);
+    }
 
     public override void PlayWorkAnimation() => _view?.PlayWorkAnimation();
 

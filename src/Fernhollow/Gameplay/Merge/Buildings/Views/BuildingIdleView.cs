@@ -1,7 +1,7 @@
-using System.Numerics;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Utils.Extensions;
 using Hearth.Animation;
+using Hearth.Objects;
 using Hearth.Particles;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -9,8 +9,10 @@ using Hearth.Scenes;
 namespace Fernhollow.Gameplay.Merge.Buildings.Views;
 
 /// <summary>The view of a worker kind's home: its look, construction sign, effects and the worker places of its template.</summary>
-public sealed class BuildingIdleView : BuildingView
+public sealed class BuildingIdleView : BuildingStateView, ICopyCallback
 {
+    private List<Slot> _slots = [];
+
     /// <summary>The renderer whose sprite is the building's picture.</summary>
     public SpriteRenderer? SpriteRenderer { get; set; }
 
@@ -20,32 +22,13 @@ public sealed class BuildingIdleView : BuildingView
     /// <summary>Whether the work animator's object is hidden at rest.</summary>
     public bool NeedHideWorkAnimator { get; set; }
 
-    public BuildingConstructionStateView? ConstructionState { get; set; }
-
-    /// <summary>The normal look, shown once the building is constructed.</summary>
-    public SceneObject? NormalState { get; set; }
-
-    /// <summary>Where mining rewards appear; null means the view's own position.</summary>
-    public Transform? RewardPoint { get; set; }
-
-    /// <summary>Where the level widget appears; null means the view's own position.</summary>
-    public Transform? LevelPoint { get; set; }
-
     public ParticleEmitter? HighlightParticle { get; set; }
 
-    public ParticleEmitter? CompletionConstructionParticle { get; set; }
-
-    public ParticleEmitter? UpgradeParticle { get; set; }
-
     /// <summary>The worker places of the template, in order.</summary>
-    public List<Slot> Slots { get; } = [];
+    public List<Slot> Slots => _slots;
 
     /// <summary>The building's picture.</summary>
     public Sprite? Sprite => SpriteRenderer?.Sprite;
-
-    public Vector3 RewardPosition => (RewardPoint ?? Transform).Position;
-
-    public Vector3 LevelPosition => (LevelPoint ?? Transform).Position;
 
     public override void PlayIdleAnimation()
     {
@@ -70,12 +53,18 @@ public sealed class BuildingIdleView : BuildingView
         animator.Enabled = true;
     }
 
-    /// <summary>Shows the normal look (playing the construction-finished effect) or the construction sign.</summary>
-    public void SwitchState(bool isNormal) =>
-        BuildingViewStates.Switch(isNormal, ConstructionState, NormalState, CompletionConstructionParticle);
+    /// <summary>Points the copy's worker places at the copy's own markers.</summary>
+    public void OnCopied(EngineObject original, CopyContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var slots = new List<Slot>(_slots.Count);
+        foreach (var slot in ((BuildingIdleView)original)._slots)
+        {
+            slots.Add(new Slot(slot.Type, context.Remap(slot.Transform) ?? slot.Transform));
+        }
 
-    /// <summary>Plays the upgrade effect.</summary>
-    public void Upgrade() => UpgradeParticle?.PlayAndForget();
+        _slots = slots;
+    }
 
     /// <summary>Shows or hides the highlight effect.</summary>
     public void Highlight(bool isHighlight) => HighlightParticle?.SetActive(isHighlight);

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
-using Hearth.Particles;
 using Hearth.Randomness;
 using Hearth.Rendering;
-using Hearth.Scenes;
 using Hearth.Skeletal;
 
 namespace Fernhollow.Gameplay.Merge.Buildings.Views;
@@ -13,27 +9,12 @@ namespace Fernhollow.Gameplay.Merge.Buildings.Views;
 /// The view of a bought building: its look, construction sign and effects, and an optional skeleton that loops
 /// its idle animation and now and then plays an action animation over it.
 /// </summary>
-public sealed class BuildingPassiveView : BuildingView
+public sealed class BuildingPassiveView : BuildingStateView
 {
     private readonly Action<TrackEntry> _onActionComplete;
     private TrackEntry? _actionEntry;
 
     public BuildingPassiveView() => _onActionComplete = OnActionComplete;
-
-    public BuildingConstructionStateView? ConstructionState { get; set; }
-
-    /// <summary>The normal look, shown once the building is constructed.</summary>
-    public SceneObject? NormalState { get; set; }
-
-    /// <summary>Where mining rewards appear; null means the view's own position.</summary>
-    public Transform? RewardPoint { get; set; }
-
-    /// <summary>Where the level widget appears; null means the view's own position.</summary>
-    public Transform? LevelPoint { get; set; }
-
-    public ParticleEmitter? CompletionConstructionParticle { get; set; }
-
-    public ParticleEmitter? UpgradeParticle { get; set; }
 
     /// <summary>The renderer of the building's picture, or null.</summary>
     public SpriteRenderer? SpriteRenderer { get; set; }
@@ -52,10 +33,6 @@ public sealed class BuildingPassiveView : BuildingView
     /// <summary>Longest seconds between action animations.</summary>
     public float MaxIdleActionDelay { get; set; } = 30f;
 
-    public Vector3 RewardPosition => (RewardPoint ?? Transform).Position;
-
-    public Vector3 LevelPosition => (LevelPoint ?? Transform).Position;
-
     public override void PlayIdleAnimation()
     {
         if (IdleSkeletonAnimation is not { State: { } state } skeleton)
@@ -72,14 +49,10 @@ public sealed class BuildingPassiveView : BuildingView
     {
     }
 
-    /// <summary>Shows the normal look (playing the construction-finished effect) or the construction sign.</summary>
-    public void SwitchState(bool isNormal) =>
-        BuildingViewStates.Switch(isNormal, ConstructionState, NormalState, CompletionConstructionParticle);
-
-    /// <summary>Plays the upgrade effect.</summary>
-    public void Upgrade()
+    /// <summary>Plays the upgrade effect and says so in the engine log.</summary>
+    public override void Upgrade()
     {
-        UpgradeParticle?.PlayAndForget();
+        base.Upgrade();
         EngineConsole.Log("Play upgrade Passive upgrade effect");
     }
 

@@ -189,6 +189,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
             _textStartLocalPosition = text.Transform.LocalPosition;
         }
 
+        TakeHudTargets(sceneData);
         MakeWorldFinger();
         HideContent();
         if (hints.Count > 0)
@@ -380,7 +381,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
 
         if (Text is { } label)
         {
-            label.Transform.Position = hintPosition ?? _textStartPosition;
+            HintPlacement.MoveXY(label.Transform, hintPosition ?? _textStartPosition);
             label.Show(text ?? string.Empty);
         }
     }
@@ -606,10 +607,9 @@ public sealed class HintManager : Component, IHintManager, IDisposable
         Game.AnalyticsManager?.TutorialStep(ProgressionStatus.Complete, Tutorial?.HintIndex ?? 0);
         if (Text is { } text)
         {
-            text.Transform.LocalPosition = new Vector3(
-                _textStartLocalPosition.X + hint.LocalOffset.X,
-                _textStartLocalPosition.Y + hint.LocalOffset.Y,
-                _textStartLocalPosition.Z);
+            HintPlacement.MoveLocal(
+                text.Transform,
+                new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
             text.Show(hint.LocKey.GetLocalization());
         }
     }
@@ -726,6 +726,26 @@ public sealed class HintManager : Component, IHintManager, IDisposable
             tutorial.HintIndex = hint;
             tutorial.HintResourcePointIndex = resourcePoint;
             tutorial.HintExpectedWindowIndex = window;
+        }
+    }
+
+    private void TakeHudTargets(GameplaySceneData? sceneData)
+    {
+        if (sceneData?.Screen is { } screen)
+        {
+            SetHudTarget(TutorialFingerState.SpawnButton, screen.SpawnButton?.Transform);
+            SetHudTarget(TutorialFingerState.CardsButton, screen.CardsButton?.Transform);
+            SetHudTarget(TutorialFingerState.BuildingsButton, screen.BuildingsButton?.Transform);
+            SetHudTarget(TutorialFingerState.ShopButton, screen.ShopButton?.Transform);
+            SetHudTarget(TutorialFingerState.QuestsButton, screen.QuestsButton?.Transform);
+            SetHudTarget(TutorialFingerState.ReferralButton, screen.ReferralInviteListButton?.Transform);
+            SetHudTarget(TutorialFingerState.PveButton, screen.AutoBattleButtonPve?.Transform);
+            SetHudTarget(TutorialFingerState.PvpButton, screen.AutoBattleButtonPvp?.Transform);
+        }
+
+        if (sceneData?.Wallet is Component wallet)
+        {
+            TokenDisplay = wallet.Transform;
         }
     }
 

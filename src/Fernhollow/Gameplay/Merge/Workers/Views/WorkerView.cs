@@ -26,6 +26,9 @@ public sealed class WorkerView : Component, IWorkerView, IDisposable, ICopyCallb
     /// <summary>The layer <see cref="LayerName"/> is given when the game has not named it yet.</summary>
     public const int DefaultLayer = 8;
 
+    /// <summary>How far a carried worker's drawing order rises above the others.</summary>
+    public const int LiftedSortingOffset = 100;
+
     private Collider? _collider;
     private Label? _levelText;
     private Transform? _dragPoint;
@@ -259,6 +262,9 @@ public sealed class WorkerView : Component, IWorkerView, IDisposable, ICopyCallb
 
     /// <summary>Dangling in the player's hand.</summary>
     public void PlayDragAnimation() => _animator.PlayDragAnimation();
+
+    /// <summary>Draws the worker above the board's other workers while it is carried, or back among them.</summary>
+    public void SetLifted(bool isLifted) => _animator.SetSortingOffset(isLifted ? LiftedSortingOffset : 0);
 
     /// <summary>Forgets the configuration, the modifiers and the release callback.</summary>
     public void Dispose()

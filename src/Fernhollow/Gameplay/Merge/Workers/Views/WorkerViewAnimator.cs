@@ -32,6 +32,7 @@ public sealed class WorkerViewAnimator
     private string _dragLoopAnimation = "in_hands_2_ver1";
     private string _levelUpAnimation = "level_up";
     private Tween _showSequence;
+    private int _sortingOffset;
     private bool _isFront = true;
     private bool _isTurnedRight;
 
@@ -196,6 +197,20 @@ public sealed class WorkerViewAnimator
         _showSequence = view.ScaleTo(scale, duration).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
+    /// <summary>Moves both skeletons' drawing order by <paramref name="offset"/> from where the template put them.</summary>
+    public void SetSortingOffset(int offset)
+    {
+        var change = offset - _sortingOffset;
+        _sortingOffset = offset;
+        foreach (var view in (ReadOnlySpan<SkeletonView?>)[_frontSkeletonAnimation, _backSkeletonAnimation])
+        {
+            if (view is not null && EngineObject.IsAlive(view))
+            {
+                view.SortingOrder += change;
+            }
+        }
+    }
+
     /// <summary>This animator for a copied view: the same names, the copy's skeletons.</summary>
     public WorkerViewAnimator CopyFor(CopyContext context)
     {
@@ -204,6 +219,7 @@ public sealed class WorkerViewAnimator
         copy._frontSkeletonAnimation = context.Remap(_frontSkeletonAnimation);
         copy._backSkeletonAnimation = context.Remap(_backSkeletonAnimation);
         copy._showSequence = default;
+        copy._sortingOffset = 0;
         return copy;
     }
 

@@ -3,6 +3,7 @@ using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Core.Events;
 using Fernhollow.Core.Properties;
+using Fernhollow.Gameplay.Merge.Modifiers;
 using Fernhollow.Numerics;
 using Fernhollow.Utils;
 
@@ -19,11 +20,8 @@ public abstract class Building : IBuilding, IDisposable
     /// <summary>The smallest remnant <see cref="SetMiningRemnant"/> stores.</summary>
     public const double MinMiningRemnant = 0.0001;
 
-    private const string MiningPowerPercent = "MiningPowerPercent";
-    private const string MiningRewardPercent = "MiningRewardPercent";
-    private const string MiningDoubleRewardChancePercent = "MiningDoubleRewardChancePercent";
-
     private readonly ChangeableProperty<int> _level = new();
+    private IModifierValues? _modifiers;
     private BigNumber _goldAmount;
     private bool _isMiningStarted;
 
@@ -89,7 +87,10 @@ public abstract class Building : IBuilding, IDisposable
         }
     }
 
-    public virtual int GetModifier(string id) => 0;
+    /// <summary>Attaches the modifier set; until then every modifier reads 0.</summary>
+    public void AddModifiers(IModifierValues? modifiers) => _modifiers = modifiers;
+
+    public int GetModifier(string id) => _modifiers?.Get(id) ?? 0;
 
     /// <summary>One frame of mining; <paramref name="deltaTime"/> in seconds, 0 while the scene's time is paused.</summary>
     public void Tick(float deltaTime)
@@ -124,16 +125,24 @@ public abstract class Building : IBuilding, IDisposable
     public double CalculateMiningPower(double defaultWorkerMiningPower)
     {
         var power = GetMiningPower(defaultWorkerMiningPower);
-        return power + (GetModifier(MiningPowerPercent) * power / 100d);
+        if (_modifiers is { } modifiers)
+        {
+            power += modifiers.Get(ModifierIDs.MiningPowerPercent) * power / 100d;
+        }
+
+        return power;
     }
 
     public BigNumber CalculateGoldAmount()
     {
         var gold = _goldAmount;
-        gold += gold * GetModifier(MiningRewardPercent) / 100;
-        if (MathUtils.CalculateChance(GetModifier(MiningDoubleRewardChancePercent)))
+        if (_modifiers is { } modifiers)
         {
-            gold *= 2;
+            gold += gold * modifiers.Get(ModifierIDs.MiningRewardPercent) / 100;
+            if (MathUtils.CalculateChance(modifiers.Get(ModifierIDs.MiningDoubleRewardChancePercent)))
+            {
+                gold *= 2;
+            }
         }
 
         return gold + (gold * GetGoldMultiplier());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Gameplay.Merge.Grid;
 
 namespace Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
 
@@ -8,6 +9,9 @@ public interface IBuildingSlot
 {
     /// <summary>The side the slot lies on; the worker's work animation turns by it.</summary>
     WorkerSlotType Type { get; }
+
+    /// <summary>The board cell the slot lies on.</summary>
+    GridCell Cell { get; }
 
     /// <summary>World point where a worker in this slot stands; null means on the slot's cell.</summary>
     Vector3? Position { get; }

@@ -96,11 +96,7 @@ public sealed class HintFingerUI : Component
         _sequence = null;
     }
 
-    private void PlaceXY(Vector3 position)
-    {
-        var current = Transform.Position;
-        Transform.Position = new Vector3(position.X, position.Y, current.Z);
-    }
+    private void PlaceXY(Vector3 position) => HintPlacement.MoveXY(Transform, position);
 
     private void SetImageAngle(float degrees)
     {

@@ -1,0 +1,83 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Content;
+using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.Scene.UI;
+using Hearth.Hosting;
+using Hearth.Injection;
+using Hearth.Platform;
+using Hearth.Scenes;
+
+namespace Fernhollow.Bench.Gameplay.Merge;
+
+/// <summary>
+/// One frame of the Merge scene after the real start-up, headless with the draw list built: the HUD, 40 workers of
+/// the four kinds wandering the board, the settings window open over it and 15 token icons flying towards the wallet
+/// (their flight stretched so that they stay in the air while the frames are measured). Measures the engine's
+/// update (the scene's managers included), the layout and the draw list.
+/// </summary>
+[MemoryDiagnoser]
+public class MergeFrameBenchmark
+{
+    /// <summary>The icons kept in the air.</summary>
+    public const int FlyingTokens = 15;
+
+    /// <summary>The workers placed on the board.</summary>
+    public const int Workers = 40;
+
+    private HeadlessHost? _host;
+    private string? _dataFolder;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _dataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataFolder);
+        _host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false, BuildDrawList = true });
+        Folders.Configure(dataPath: _dataFolder);
+        GameScenes.Start();
+        var scope = SceneScope.Find<InitGameLifetimeScope>() ?? throw new InvalidOperationException("The Init scene did not start.");
+        if (!_host.StepUntil(() => scope.State is StartupState.Done or StartupState.Failed, 200_000) || scope.State != StartupState.Done)
+        {
+            throw new InvalidOperationException("The start-up did not reach the Merge scene: " + scope.FailureMessage);
+        }
+
+        var workers = SceneScope.Find<GameplayLifetimeScope>()?.Facade?.TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
+        for (var i = 0; i < Workers; i++)
+        {
+            if (!workers.TrySpawnWorker((WorkerType)(i % 4), 1 + (i % 3)))
+            {
+                throw new InvalidOperationException("The board took only " + i + " workers.");
+            }
+        }
+
+        Game.WindowManager!.ShowWindow<SettingsWindow>();
+        var effects = Game.EffectManager ?? throw new InvalidOperationException("The game has no effect manager.");
+        effects.UIFlyingItemData.MinFlyDuration = 1e6f;
+        effects.UIFlyingItemData.MaxFlyDuration = 1e6f;
+        effects.UIFlyingItemTextData.Duration = 1e6f;
+        effects.StartFlightTokens(TokenType.Gold, 1500, new Vector3(1f, 1f, 0f), FlyingTokens, isOverWindows: false);
+
+        // Let the tokens scatter and every list reach its steady size before measuring.
+        _host.Step(120);
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        _host?.Dispose();
+        _host = null;
+        if (_dataFolder is not null && Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+    }
+
+    [Benchmark]
+    public void Frame() => _host!.Step();
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Utils.Extensions;
+using Hearth.Input;
+using Hearth.Scenes;
+using Hearth.Threading;
+using Hearth.UI;
+using Hearth.UI.Widgets;
+
+namespace Fernhollow.Gameplay.AutoBattle.LevelSelection;
+
+/// <summary>
+/// The level path's two one-time hints: after the first won level, and after the first lost battle, when the hint
+/// points at the button back to the village. Each hint's step is kept in the PvE progress.
+/// </summary>
+public sealed class LevelSelectionTutorial : Component
+{
+    /// <summary>The back-to-village button's rectangle.</summary>
+    public RectTransform? BackToVilliageRect { get; set; }
+
+    /// <summary>The back-to-village button.</summary>
+    public Button? BackToVilliage { get; set; }
+
+    /// <summary>Blocks input around the back-to-village button.</summary>
+    public SceneObject? InputBlocker { get; set; }
+
+    /// <summary>The text key of the first hint, also its step's name.</summary>
+    public string FirstHintLocKey { get; set; } = "tutorial_hint_pve_won";
+
+    /// <summary>The text key of the second hint, also its step's name.</summary>
+    public string SecondHintLocKey { get; set; } = "tutorial_hint_pve_lost";
+
+    /// <summary>Shows each hint whose moment it is and waits until the player has acted on it.</summary>
+    public async Task TryShow()
+    {
+        if (Game.Profile?.Progress.AutoBattlePve is not { } progress || Game.HintManager is not { } hints)
+        {
+            return;
+        }
+
+        var cancel = DestroyCancellation;
+        if (progress.Loses == 0 && progress.CompletedLevel == 1 && !progress.IsTutorStepCompleted(FirstHintLocKey))
+        {
+            await FrameTasks.NextFrame(cancel);
+            ShowHint(hints, FirstHintLocKey);
+            progress.CompleteTutorStep(FirstHintLocKey);
+            await FrameTasks.NextFrame(cancel);
+            await FrameTasks.Until(static () => InputState.WasPressed(MouseButton.Left) || InputState.AnyPressed, cancel);
+            hints.TryHideHint();
+            progress.CompleteTutorStep(FirstHintLocKey);
+        }
+
+        await FrameTasks.NextFrame(cancel);
+        if (progress.Loses == 1 && !progress.IsTutorStepCompleted(SecondHintLocKey) && BackToVilliageRect is { } rect)
+        {
+            var position = rect.Transform.Position;
+            ShowHint(hints, SecondHintLocKey, position);
+            if (InputBlocker is { } blocker)
+            {
+                blocker.Transform.Position += new Vector3(0f, position.Y + rect.Height, 0f);
+                blocker.IsActive = true;
+            }
+
+            if (BackToVilliage is { } button)
+            {
+                await button.WaitForClickAsync(cancel);
+            }
+
+            progress.CompleteTutorStep(SecondHintLocKey);
+            hints.TryHideHint();
+            if (InputBlocker is { } shown)
+            {
+                shown.IsActive = false;
+            }
+        }
+    }
+
+    /// <summary>The hint manager's hint with the localized text of <paramref name="hintLocKey"/>, the finger at <paramref name="uiFingerPosition"/>.</summary>
+    public static void ShowHint(IHintManager hintManager, string hintLocKey, Vector3? uiFingerPosition = null)
+    {
+        ArgumentNullException.ThrowIfNull(hintManager);
+        hintManager.TryShowHint(hintLocKey.GetLocalization(), uiFingerPosition, null);
+    }
+}

@@ -1,0 +1,402 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Configs.Merge.Buildings;
+using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Configs.Tutorial;
+using Fernhollow.Core.Events;
+using Fernhollow.Core.Timers;
+using Fernhollow.Gameplay.Merge.Buildings.Auto;
+using Fernhollow.Gameplay.Merge.Buildings.Grid;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
+using Fernhollow.Gameplay.Merge.Buildings.UI;
+using Fernhollow.Gameplay.Merge.Grid;
+using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.Rewards.Models;
+using Fernhollow.Gameplay.Merge.Rewards.Views;
+using Fernhollow.Gameplay.Merge.Tutorial;
+using Fernhollow.Gameplay.Merge.Workers.Views;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Numerics;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Sound;
+using Hearth.Injection;
+using Hearth.Randomness;
+using Hearth.Tasks;
+using Quarn;
+
+namespace Fernhollow.Gameplay.Merge.Buildings;
+
+/// <summary>
+/// The board's entry point for buildings: it owns the building grid manager, the gold estimate and the widgets,
+/// advances mining and the resource-point timer every frame, shows a mining reward when a deposit is exhausted
+/// and frees the building when the reward is collected, and turns a tap on a building into construction, its
+/// special action or its window.
+/// </summary>
+/// <remarks>Main thread only. <see cref="Instance"/> is the newest manager; it is not cleared on disposal.</remarks>
+public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPostTickPhase, IDisposable
+{
+    /// <summary>The largest squared world distance between the press and the release of a tap.</summary>
+    public const float ClickThreshold = 0.002f;
+
+    private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(BuildingManager), new Hearth.Mathematics.Color(0.55f, 0.78f, 0.45f, 1f));
+
+    private readonly RewardsProgress _rewardsProgress;
+    private readonly BuildingsProgress _buildingsProgress;
+    private readonly GameplaySceneFacade _sceneFacade;
+    private readonly BuildingsConfig _config;
+    private readonly RewardManager _rewardManager;
+    private readonly TutorialManager _tutorialManager;
+    private readonly BuildingAutoMiningManager _autoMiningManager;
+    private readonly BuildingGridManager _buildingGridManager;
+    private readonly UIBuildingManager _uiBuildingManager;
+    private readonly TickableTimer _resourceActivationTimer;
+    private readonly Dictionary<int, IBuilding> _sourceRewards = [];
+    private readonly HashSet<string> _missingWindows = new(StringComparer.Ordinal);
+    private readonly Action<IBuilding> _onReadyForConstruction;
+    private readonly Action<IBuilding> _onActivate;
+    private readonly Action<IBuilding> _onStartMining;
+    private readonly Action<IBuilding> _onFinishMining;
+    private readonly Action<WorkerType> _onIdleAvailable;
+    private int _remainingFirstResourcePointsCount;
+    private int _resourcePointsCount;
+    private Vector3 _clickWorldPosition;
+
+    public BuildingManager(PlayerProfile profile, RewardManager rewardManager, GameplaySceneFacade sceneFacade)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(rewardManager);
+        ArgumentNullException.ThrowIfNull(sceneFacade);
+        Instance = this;
+        var configs = Game.Configs ?? throw new InvalidOperationException("The buildings need the game's configuration.");
+        _rewardsProgress = profile.Progress.Rewards;
+        _buildingsProgress = profile.Progress.Buildings;
+        _sceneFacade = sceneFacade;
+        _config = configs.Buildings;
+        _rewardManager = rewardManager;
+        _tutorialManager = sceneFacade.TutorialManager;
+        _autoMiningManager = new BuildingAutoMiningManager(profile.Progress, configs.Buildings, configs.Workers, sceneFacade.TimeManager);
+        var board = BuildingBoard.From(sceneFacade);
+        _buildingGridManager = new BuildingGridManager(_buildingsProgress, configs.Buildings, configs.Grid, board, _autoMiningManager);
+        _autoMiningManager.SetLookup(_buildingGridManager.TryGetBuilding);
+        var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
+        _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
+        _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
+        if (_buildingsProgress.Buildings.Count == 0)
+        {
+            _remainingFirstResourcePointsCount = _config.ResourcePointData.FirstSpawnCount;
+        }
+
+        _onReadyForConstruction = ReadyForConstructionHandler;
+        _onActivate = ActivateHandler;
+        _onStartMining = StartMiningHandler;
+        _onFinishMining = FinishMiningHandler;
+        _onIdleAvailable = IdleAvailableHandler;
+        _buildingGridManager.ReadyForConstructionEvent += _onReadyForConstruction;
+        _buildingGridManager.ActivateEvent += _onActivate;
+        _buildingGridManager.StartMiningEvent += _onStartMining;
+        _buildingGridManager.FinishMiningEvent += _onFinishMining;
+        _autoMiningManager.ShowMiningProgressEvent += _uiBuildingManager.ShowWidgetProgress;
+        _tutorialManager.BlockingManager.BuildingIdleAvailableEvent += _onIdleAvailable;
+    }
+
+    /// <summary>The building manager of the current Merge scene.</summary>
+    public static BuildingManager? Instance { get; private set; }
+
+    /// <summary>Raised after a building has been activated.</summary>
+    public event Action<IBuilding>? ActivateEvent;
+
+    /// <summary>The building grid manager.</summary>
+    public BuildingGridManager GridManager => _buildingGridManager;
+
+    /// <summary>The widgets.</summary>
+    public UIBuildingManager UIBuildingManager => _uiBuildingManager;
+
+    /// <summary>The gold estimate and mining bookkeeping.</summary>
+    public BuildingAutoMiningManager AutoMiningManager => _autoMiningManager;
+
+    /// <summary>The resource points active on the board.</summary>
+    public int ResourcePointsCount => _resourcePointsCount;
+
+    /// <summary>The first resource points still to come after the short first delay.</summary>
+    public int RemainingFirstResourcePointsCount => _remainingFirstResourcePointsCount;
+
+    /// <summary>The countdown to the next resource point.</summary>
+    public TickableTimer ResourceActivationTimer => _resourceActivationTimer;
+
+    /// <summary>Restores the board and the saved resource-point rewards, then starts the resource-point timer.</summary>
+    public void PostInitialize()
+    {
+        _buildingGridManager.PostInitialize();
+        foreach (var reward in _rewardsProgress.ResourcePointRewards.ToArray())
+        {
+            var view = RestoreReward(reward);
+            view.CollectEvent += ResourceRewardCollectedHandler;
+            view.CollectEvent += RewardCollectedHandler;
+            if (_buildingGridManager.TryGetBuilding(reward.X, reward.Y) is { } building)
+            {
+                _sourceRewards[view.ID] = building;
+                _buildingGridManager.BlockBuilding(building);
+            }
+        }
+
+        StartResourceActivationTimer();
+    }
+
+    /// <summary>Starts the mining bookkeeping.</summary>
+    public void PostStart() => _autoMiningManager.PostStart(_buildingGridManager.TryGetBuilding);
+
+    /// <summary>One frame: the resource-point timer, mining, the widgets, then a tap on a building.</summary>
+    public void PostTick()
+    {
+        var dt = _sceneFacade.TimeManager.DeltaTime;
+        _resourceActivationTimer.Tick(dt);
+        _buildingGridManager.Tick(dt);
+        _uiBuildingManager.Tick();
+        HandleTap();
+    }
+
+    /// <summary>Puts <paramref name="worker"/> into the slot of the building that owns <paramref name="cell"/>; null when none takes it.</summary>
+    public IBuildingSlot? TryAddWorker(IWorkerView worker, GridCell? cell) => _buildingGridManager.TryAddWorker(worker, cell);
+
+    /// <summary>
+    /// Puts <paramref name="worker"/> into a slot as <see cref="TryAddWorker(IWorkerView, GridCell?)"/> does, then
+    /// lets <paramref name="prepareSlot"/> make room on the slot's cell; when it cannot, the building lets the
+    /// worker go again without telling it and the answer is null, so no slot holds a worker standing elsewhere.
+    /// </summary>
+    public IBuildingSlot? TryAddWorker(IWorkerView worker, GridCell? cell, Func<IBuildingSlot, bool> prepareSlot)
+    {
+        ArgumentNullException.ThrowIfNull(prepareSlot);
+        var slot = _buildingGridManager.TryAddWorker(worker, cell);
+        if (slot is null || prepareSlot(slot))
+        {
+            return slot;
+        }
+
+        _buildingGridManager.RemoveWorker(worker, false);
+        return null;
+    }
+
+    /// <summary>Lets <paramref name="worker"/> leave its building; the slot it left, or null.</summary>
+    public IBuildingSlot? RemoveWorker(IWorkerView worker) => _buildingGridManager.RemoveWorker(worker);
+
+    /// <summary>The active resource points with a free slot.</summary>
+    public IEnumerable<IBuilding> FindAvailableResourcePoints() => _buildingGridManager.FindAvailableResourcePoints();
+
+    /// <summary>Highlights the buildings of <paramref name="workerType"/> while a worker of it is dragged.</summary>
+    public void Highlight(WorkerType workerType, bool isHighlight) => _buildingGridManager.Highlight(workerType, isHighlight);
+
+    /// <summary>The gold the player's mining buildings earn in <paramref name="diffSec"/> seconds, times <paramref name="multiplier"/>.</summary>
+    public BigNumber CalculateGold(long diffSec, float multiplier) => _autoMiningManager.CalculateGold(diffSec, multiplier);
+
+    /// <summary>The gold estimate with the mining booster's multiplier; 0 before the post-start.</summary>
+    public BigNumber CalculateBoosterGold(long timeSec) => _autoMiningManager.CalculateBoosterGold(timeSec);
+
+#if DEBUG
+    /// <summary>Debug page: replaces a random resource point with one of <paramref name="workerType"/> at <paramref name="level"/>.</summary>
+    public void CheatChangeActiveResourcePoint(WorkerType workerType, int level)
+    {
+        if (_buildingGridManager.CheatChangeActiveResourcePoint(workerType, level) is { } building)
+        {
+            _uiBuildingManager.RemoveWidget(building);
+            _uiBuildingManager.AddWidget(building);
+        }
+    }
+#endif
+
+    public void Dispose()
+    {
+        _buildingGridManager.ReadyForConstructionEvent -= _onReadyForConstruction;
+        _buildingGridManager.ActivateEvent -= _onActivate;
+        _buildingGridManager.StartMiningEvent -= _onStartMining;
+        _buildingGridManager.FinishMiningEvent -= _onFinishMining;
+        _autoMiningManager.ShowMiningProgressEvent -= _uiBuildingManager.ShowWidgetProgress;
+        _tutorialManager.BlockingManager.BuildingIdleAvailableEvent -= _onIdleAvailable;
+
+        _resourceActivationTimer.Stop();
+        _buildingGridManager.Dispose();
+        _uiBuildingManager.Dispose();
+    }
+
+    /// <summary>Restarts the countdown: the short first delay while first resource points remain, else a random delay.</summary>
+    public void StartResourceActivationTimer()
+    {
+        var data = _config.ResourcePointData;
+        var duration = _remainingFirstResourcePointsCount != 0
+            ? data.FirstSpawnDelaySec
+            : GlobalRandom.Range(data.MinSpawnDelaySec, data.MaxSpawnDelaySec);
+        _resourceActivationTimer.Run(duration);
+    }
+
+    /// <summary>Makes the bought passive building of <paramref name="id"/> ready for construction and glides the camera to it.</summary>
+    public void SetAvailablePassive(string id)
+    {
+        if (_buildingGridManager.SetAvailablePassive(id) is { } building)
+        {
+            _sceneFacade.MoveCameraToTarget(building.CenterPosition);
+        }
+    }
+
+    private void HandleTap()
+    {
+        var input = _sceneFacade.InputManager;
+        if (input.IsClickStarted())
+        {
+            _clickWorldPosition = input.GetClickWorldPosition();
+            return;
+        }
+
+        if (!input.IsClickFinished() || input.IsPointerOverUIElement())
+        {
+            return;
+        }
+
+        Tap(_clickWorldPosition, input.GetClickWorldPosition());
+    }
+
+    /// <summary>
+    /// A press at <paramref name="pressPosition"/> released at <paramref name="releasePosition"/> (world units): on an
+    /// available building, and no further than the tap threshold, it constructs a building that is ready, publishes
+    /// a special action, or opens the building's window.
+    /// </summary>
+    public void Tap(Vector3 pressPosition, Vector3 releasePosition)
+    {
+        var position = releasePosition;
+        if (_buildingGridManager.TryGetAvailableBuilding(position) is not { } building
+            || !building.IsClicked(new Vector2(position.X, position.Y))
+            || Vector3.DistanceSquared(position, pressPosition) > ClickThreshold)
+        {
+            return;
+        }
+
+        if (_buildingGridManager.TryConstructBuilding(building))
+        {
+            Game.AnalyticsManager?.ProgressionEvent(Analytics.ProgressionStatus.Complete, "Building_upgraded", building.ConfigID ?? string.Empty, 1f);
+            PlaySound(SoundIDs.ConstructionBuilding);
+            return;
+        }
+
+        if (building.SpecialAction is { } action)
+        {
+            var data = new TriggerEvent(action);
+            EventBus.Invoke(ref data);
+            return;
+        }
+
+        // The building windows come later: until then a tap on a building without one does nothing.
+        var key = building.ConfigID ?? building.Type.ToString();
+        if (_missingWindows.Add(key))
+        {
+            LogUtil.Log(Logger, "No window opens for the building " + key + " yet.");
+        }
+    }
+
+    private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
+
+    private void ReportProgress(IBuilding building, TutorialBuildingState state)
+    {
+        WorkerType? workerType = Enum.IsDefined(building.WorkerType) ? building.WorkerType : null;
+        _tutorialManager.ChangeBuildingProgress(building.Type, workerType, building.RewardPosition, state);
+    }
+
+    private void ResourceActivationHandler()
+    {
+        var max = _tutorialManager.GetMaxResourcePointsCount();
+        if (_resourcePointsCount < max)
+        {
+            _buildingGridManager.TryActivateResourcePoint();
+        }
+
+        StartResourceActivationTimer();
+    }
+
+    private void ActivateHandler(IBuilding building)
+    {
+        if (building.Type == BuildingType.ResourcePoint)
+        {
+            _resourcePointsCount++;
+            _remainingFirstResourcePointsCount = Math.Max(0, _remainingFirstResourcePointsCount - 1);
+        }
+
+        if (building.IsMiningType)
+        {
+            _uiBuildingManager.AddWidget(building);
+        }
+
+        ReportProgress(building, TutorialBuildingState.Activated);
+        ActivateEvent?.Invoke(building);
+    }
+
+    private void StartMiningHandler(IBuilding building)
+    {
+        _uiBuildingManager.ShowWidgetProgress(building);
+        ReportProgress(building, TutorialBuildingState.MiningStarted);
+    }
+
+    private void FinishMiningHandler(IBuilding building)
+    {
+        var view = LayMiningReward(building);
+        _sourceRewards[view.ID] = building;
+
+        if (_buildingGridManager.TryDeactivateResourcePoint(building))
+        {
+            LogUtil.Log(Logger, string.Format(CultureInfo.InvariantCulture, "Resource point ({0}, {1}) is mined out.", building.CentralCellX, building.CentralCellY));
+            PlaySound(SoundIDs.ResourcePointDepletion);
+            Game.EffectManager?.PlayBuildingEffect(building.CenterPosition).Forget();
+            _resourcePointsCount--;
+            _uiBuildingManager.RemoveWidget(building);
+            _rewardsProgress.AddResourcePointReward(building.CentralCellX, building.CentralCellY, view.Rewards);
+            view.CollectEvent += ResourceRewardCollectedHandler;
+        }
+
+        view.CollectEvent += RewardCollectedHandler;
+
+        _buildingGridManager.BlockBuilding(building);
+        ReportProgress(building, TutorialBuildingState.MiningFinished);
+    }
+
+    // The reward manager lays what it is given; until it composes mining rewards itself (gems, chests), a
+    // building's reward is the gold of its exhausted deposit.
+    private IRewardView LayMiningReward(IBuilding building) =>
+        _rewardManager.InstantiateRewardView([new Reward(TokenType.Gold, building.CalculateGoldAmount())], building.RewardPosition, building.Type != BuildingType.ResourcePoint);
+
+    private IRewardView RestoreReward(RewardProgress reward)
+    {
+        var rewards = new List<Reward>(reward.Items.Count);
+        foreach (var item in reward.Items)
+        {
+            rewards.Add(new Reward(item.Token, item.Amount));
+        }
+
+        var position = _sceneFacade.GridManager.TryGetCell(reward.X, reward.Y)?.Position ?? Vector3.Zero;
+        return _rewardManager.InstantiateRewardView(rewards, position, false);
+    }
+
+    private void ResourceRewardCollectedHandler(IRewardView view)
+    {
+        view.CollectEvent -= ResourceRewardCollectedHandler;
+        StartResourceActivationTimer();
+    }
+
+    private void RewardCollectedHandler(IRewardView view)
+    {
+        view.CollectEvent -= RewardCollectedHandler;
+        if (_sourceRewards.Remove(view.ID, out var building))
+        {
+            _buildingGridManager.UnblockBuilding(building);
+            ReportProgress(building, TutorialBuildingState.RewardCollected);
+        }
+
+        if (_sceneFacade.GridManager.TryGetCell(view.Position) is { } cell)
+        {
+            _rewardsProgress.RemoveResourcePointReward(cell.X, cell.Y);
+        }
+    }
+
+    private void IdleAvailableHandler(WorkerType workerType) => _buildingGridManager.SetAvailableIdle(workerType);
+
+    private void ReadyForConstructionHandler(IBuilding building) =>
+        ReportProgress(building, TutorialBuildingState.ReadyForConstruction);
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Fernhollow.Smoke;
+
+/// <summary>
+/// Mining in a real window with the tutorial done: the save holds two level-1 Farmer resource points, on cells
+/// (0, 4) and (-4, 3), and a level-4 Farmer on (0, 3), a slot of the first, which it goes back to work in (a busy
+/// worker does not wander, so the drag finds it). A scripted drag takes it onto the second point's top slot
+/// (-4, 4); that point is mined out in about nine seconds, retires and leaves its reward saved under its cell.
+/// </summary>
+public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
+{
+    private const int W = 360;
+    private const int H = 640;
+
+    private readonly Run _run;
+
+    public MiningSmokeTests(Run run)
+    {
+        _run = run;
+    }
+
+    [Fact]
+    public void A_dragged_worker_mines_the_resource_point_until_it_empties()
+    {
+        DesktopProcess.RequireDisplay();
+        var result = _run.Result;
+        Assert.True(result is not null, "The game run did not start.");
+        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
+        Assert.Contains("Resource point (-4, 3) is mined out.", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Resource point (0, 4) is mined out.", result.Output, StringComparison.Ordinal);
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_run.DataFolder, "Profile", "PlayerProgress.json")));
+        var reward = Assert.Single(saved.RootElement.GetProperty("rewards").GetProperty("resourcePointRewards").EnumerateArray());
+        Assert.Equal((-4, 3), (reward.GetProperty("x").GetInt32(), reward.GetProperty("y").GetInt32()));
+        var points = saved.RootElement.GetProperty("buildings").GetProperty("resourcePoints").EnumerateArray();
+        Assert.DoesNotContain(points, p => p.GetProperty("x").GetInt32() == -4 && p.GetProperty("y").GetInt32() == 3);
+        var shot = Picture.Load(_run.Shot);
+        Assert.Equal((W, H), (shot.Width, shot.Height));
+    }
+
+    /// <summary>One run: the prepared save, a drag from the worker's cell to the point's cell, then mining.</summary>
+    public sealed class Run : IAsyncLifetime
+    {
+        /// <summary>Past the loading screen (about 420 frames), the drag, and some 540 frames of mining with room to spare.</summary>
+        public const int Frames = 1250;
+
+        // Cell (x, y) is centred on world (x, y); the camera shows 16 units of height at 40 pixels each around the origin.
+        private const string Script = "440 move 180 200\n442 down\n444 move 150 190\n446 move 100 180\n448 move 60 170\n450 move 20 160\n452 move 20 160\n454 up\n";
+
+        private const string Save = """
+            {
+              "workers": { "spawnedPacks": 1, "workers": [ { "type": "Farmer", "level": 4, "x": 0, "y": 3 } ] },
+              "buildings": { "resourcePoints": [
+                { "workerType": "Farmer", "level": 1, "miningRemnant": 0, "startMiningTimeSec": 0, "x": 0, "y": 4 },
+                { "workerType": "Farmer", "level": 1, "miningRemnant": 0, "startMiningTimeSec": 0, "x": -4, "y": 3 } ] },
+              "tutorial": { "isBlockingCompleted": true, "isHintsCompleted": true }
+            }
+            """;
+
+        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-mining-smoke-" + Guid.NewGuid().ToString("N"));
+
+        public string Shot => Path.Combine(Folder, "mined.png");
+
+        public string DataFolder => Path.Combine(Folder, "data");
+
+        internal DesktopProcess.Result? Result { get; private set; }
+
+        public async Task InitializeAsync()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                return;
+            }
+
+            Directory.CreateDirectory(Path.Combine(DataFolder, "Profile"));
+            await File.WriteAllTextAsync(Path.Combine(DataFolder, "Profile", "PlayerProgress.json"), Save);
+            var script = Path.Combine(Folder, "mining.script");
+            await File.WriteAllTextAsync(script, Script);
+            Result = await DesktopProcess.RunAsync(
+            [
+                "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", Shot,
+                "--data-dir", DataFolder, "--script", script, "--url-query", "isTutorialDisabled=true",
+            ]);
+        }
+
+        public Task DisposeAsync()
+        {
+            if (Directory.Exists(Folder))
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+
+            return Task.CompletedTask;
+        }
+    }
+}

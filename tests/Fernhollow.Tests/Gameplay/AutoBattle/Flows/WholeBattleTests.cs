@@ -1,0 +1,65 @@
+using System.Globalization;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Core.Services;
+using Fernhollow.Gameplay.AutoBattle;
+using Fernhollow.Gameplay.AutoBattle.Strategies;
+using Hearth.Randomness;
+
+namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
+
+[Collection(GlobalState.Name)]
+public sealed class WholeBattleTests : BattleFlowTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_battle_prepared_in_the_village_is_computed_from_its_strategy_and_paid(bool pvp)
+    {
+        var (cards, _) = StartRewards();
+        foreach (var id in new[] { "PetFox", "PetBadger", "PetHedgehog" })
+        {
+            cards.AddFragments(id, 1);
+        }
+
+        PlayerTeamManager.ActualizeAvailablePets();
+        PlayerTeamManager.SaveTeam([.. PlayerTeamManager.AllAvailablePets]);
+        if (pvp)
+        {
+            using var manager = new PvPBattleManager(null);
+            manager.ShowPvpWindow();
+        }
+        else
+        {
+            using var manager = new PvEBattleManager();
+            manager.ShowPvEWindow(0);
+        }
+
+        Windows.Squad.Hide();
+        var strategy = ServiceRegistry.Instance.Get<IAutoBattleStrategy>()!;
+        var battle = Compute(strategy.PetsProvider, seed: 11);
+        Assert.NotEqual(BattleResult.Ongoing, battle.BattleResult);
+
+        strategy.StartBattleHandler();
+        var end = strategy.EndBattleHandler(battle.BattleResult);
+        Engine.Step();
+        Windows.End.Continue();
+        if (!pvp)
+        {
+            Windows.Panel.Hide();
+        }
+
+        Assert.True(Await(end));
+        var won = battle.BattleResult == BattleResult.PlayerWin;
+        Assert.Equal(won || !pvp, Profile.Progress.Wallet.Get(TokenType.Gold) > 0);
+    }
+
+    private static BattleScenario Compute(IBattlePetsProvider provider, int seed)
+    {
+        var team = provider.PlayerPets.Select((p, i) => new Pet(p, "Player_0_" + i.ToString(CultureInfo.InvariantCulture))).ToList();
+        var waves = provider.EnemyWaves.Select((w, wi) => new WavePet(
+            [.. w.GetConfigs().Select((p, i) => new Pet(p, "Enemy_" + wi.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture)))])).ToList();
+        var battle = new BattleScenario(team, waves, new XorShiftSource(seed));
+        battle.CreateBattleResult();
+        return battle;
+    }
+}

@@ -1,0 +1,107 @@
+using Fernhollow.Content.Windows;
+using Fernhollow.Gameplay.AutoBattle.LevelSelection;
+using Fernhollow.Tests.Gameplay.AutoBattle.Windows;
+using Hearth.Diagnostics;
+using Hearth.Testing;
+using Hearth.UI.Graphics;
+
+namespace Fernhollow.Tests.Gameplay.AutoBattle.LevelSelection;
+
+[Collection(GlobalState.Name)]
+public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
+{
+    private readonly EngineFixture _engine = new();
+    private readonly LevelSelectionPanel _panel;
+    private readonly int _levels;
+
+    public LevelSelectionPanelTests()
+    {
+        EngineConsole.AddSink(Sink);
+        BattleGame.Install(_engine);
+        Fernhollow.Configs.GameConfigs.IsTutorialDisabled = true;
+        WindowTemplates.Register();
+        WindowTemplates.BuildLayer();
+        _engine.Step();
+        _panel = Game.WindowManager!.GetWindow<LevelSelectionPanel>()!;
+        _levels = Game.Configs!.PveWavesConfig.PveLevels.Count;
+    }
+
+    [Fact]
+    public void Levels_stand_a_spacing_apart_on_content_tall_enough_and_odd_enemies_face_the_other_way()
+    {
+        Show(wins: 0);
+
+        Assert.Equal(_levels, _panel.LevelButtons.Count);
+        Assert.Equal((150f * _levels) + 600f, _panel.ContentTransform!.Height);
+        Assert.Equal(150f * (_levels - 1), _panel.GetPositionForLevel(_levels - 1).Y - _panel.GetPositionForLevel(0).Y);
+        var even = _panel.LevelButtons[0].EnemyIcon!;
+        var odd = _panel.LevelButtons[1].EnemyIcon!;
+        Assert.Equal(1f, even.Transform.LocalScale.X);
+        Assert.Equal(-1f, odd.Transform.LocalScale.X);
+        Assert.Equal(-even.RectTransform.AnchoredPosition.X, odd.RectTransform.AnchoredPosition.X);
+        Assert.Equal((_levels - 1) * 101, _panel.LineRenderer!.Points.Length);
+    }
+
+    [Fact]
+    public void Won_levels_are_green_the_next_is_active_and_the_rest_are_locked_and_ignore_clicks()
+    {
+        Show(wins: 3);
+        var picked = new List<int>();
+        _panel.OnLevelSelected += picked.Add;
+
+        Assert.All(_panel.LevelButtons.Take(3), b => Assert.Equal(new Hearth.Mathematics.Color(0f, 1f, 0f, 1f), b.ButtonImage!.Color));
+        Assert.All(_panel.LevelButtons.Take(3), b => Assert.True(b.CompletedIcon!.SceneObject.IsActive));
+        Assert.True(_panel.LevelButtons[3].CurrentLevelBorder!.Enabled);
+        Assert.True(_panel.LevelButtons[3].Button!.Interactable);
+        Assert.All(_panel.LevelButtons.Skip(4), b => Assert.False(b.Button!.Interactable));
+        Assert.All(_panel.LevelButtons.Skip(4), b => Assert.True(b.LockIcon!.SceneObject.IsActive));
+
+        _panel.OnLevelButtonClicked(4);
+        _panel.LevelButtons[1].Button!.Click();
+
+        Assert.Equal([1], picked);
+    }
+
+    [Fact]
+    public void With_every_level_won_every_button_is_completed()
+    {
+        Show(wins: _levels);
+
+        Assert.All(Enumerable.Range(0, _levels), i => Assert.Equal(LevelState.Completed, _panel.GetLevelState(i)));
+    }
+
+    [Fact]
+    public void Showing_again_rebuilds_the_buttons_but_keeps_the_four_background_tiles_and_forgets_the_level_listeners()
+    {
+        Show(wins: 0);
+        var picked = 0;
+        _panel.OnLevelSelected += _ => picked++;
+        _panel.Hide();
+        Show(wins: 0);
+        _panel.OnLevelButtonClicked(0);
+
+        Assert.Equal(0, picked);
+        Assert.Equal(_levels, _panel.LevelButtons.Count);
+        Assert.Equal(_levels, _panel.ContentTransform!.Transform.SceneObject.Transform.ChildCount - 4 - 2);
+        Assert.Equal(4, _panel.Background!.BackgroundPool.Count);
+    }
+
+    public new void Dispose()
+    {
+        Game.Reset();
+        _engine.Dispose();
+        base.Dispose();
+    }
+
+    private void Show(int wins)
+    {
+        var progress = Game.Profile!.Progress.AutoBattlePve;
+        for (var i = 0; i < wins; i++)
+        {
+            progress.CompleteLevel(i);
+        }
+
+        _panel.Show();
+        _engine.Step();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Fernhollow.Configs.Merge.Buildings;
+using Fernhollow.Core.Events;
+using Fernhollow.Gameplay.Merge.Buildings;
+using Fernhollow.Gameplay.Merge.Buildings.Models;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Tests.Gameplay.Scene;
+
+namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
+
+/// <summary>The building manager in the real Merge scene on a fresh profile without tutorial.</summary>
+[Collection(GlobalState.Name)]
+public sealed class BuildingManagerTests : IDisposable
+{
+    private readonly MergeGame _game = new();
+    private readonly List<TriggerAction> _actions = [];
+    private readonly EventBus.EventDelegate<TriggerEvent> _onTrigger;
+
+    public BuildingManagerTests()
+    {
+        _onTrigger = (ref TriggerEvent e) => _actions.Add(e.Action);
+        EventBus.Subscribe(_onTrigger);
+    }
+
+    private static BuildingManager Manager => BuildingManager.Instance ?? throw new InvalidOperationException("No building manager lives.");
+
+    public void Dispose()
+    {
+        EventBus.Unsubscribe(_onTrigger);
+        _game.Dispose();
+    }
+
+    [Fact]
+    public void Every_home_stands_constructed_with_its_widget_and_the_estimate_counts_them()
+    {
+        var homes = Manager.GridManager.GetBuildings().OfType<BuildingIdle>().ToArray();
+
+        Assert.Equal(4, homes.Length);
+        Assert.All(homes, h => Assert.True(h.IsActive && h.IsAvailable && !h.IsReadyForConstruction));
+        Assert.All(homes, h => Assert.Contains(h.ID, Manager.UIBuildingManager.Widgets.Keys));
+        Assert.Equal(0d, Manager.CalculateGold(0, 1f).ToDouble());
+        Assert.True(Manager.CalculateGold(60, 1f).ToDouble() > 0d);
+    }
+
+    // A press and a release 0.05 apart (0.0025 squared) is a drag; 0.04 apart (0.0016) is a tap.
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.04f, true)]
+    public void A_tap_constructs_a_ready_building_only_when_the_finger_stayed_close(float moved, bool constructs)
+    {
+        Manager.SetAvailablePassive(Game.Buildings.GooseHouseID);
+        var goose = (BuildingPassive)Manager.GridManager.TryGetBuilding(Game.Buildings.GooseHouseID)!;
+        var press = goose.CenterPosition;
+
+        Manager.Tap(press, press + new Vector3(moved, 0f, 0f));
+
+        Assert.Equal(constructs, !goose.IsReadyForConstruction);
+        Assert.Equal(constructs, goose.IsActive);
+        Assert.Empty(_actions);
+        var saved = Game.Profile!.Progress.Buildings.Buildings[Game.Buildings.GooseHouseID].ConstructionState;
+        Assert.Equal(constructs ? IConstructionBuilding.State.Constructed : IConstructionBuilding.State.ReadyForConstruction, saved);
+    }
+
+    [Fact]
+    public void A_tap_on_a_constructed_building_with_an_action_publishes_it_and_a_home_opens_nothing_yet()
+    {
+        Manager.SetAvailablePassive(Game.Buildings.GooseHouseID);
+        var goose = Manager.GridManager.TryGetBuilding(Game.Buildings.GooseHouseID)!;
+        Tap(goose.CenterPosition);
+        Tap(goose.CenterPosition);
+        Assert.Equal([goose.SpecialAction!.Value], _actions);
+
+        var home = Manager.GridManager.TryGetBuilding("Farmer")!;
+        Tap(home.CenterPosition);
+        Tap(home.CenterPosition);
+        Assert.Single(_actions);
+        Assert.Single(_game.Startup.Log.Messages, m => m.Contains("No window opens for the building Farmer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_resource_points_come_after_the_short_delay_and_an_exhausted_one_leaves_its_reward_saved()
+    {
+        // The start-up's fades outlast the short first delay: the first points stand by now, and the rest come at it.
+        var data = Game.Configs!.Buildings.ResourcePointData;
+        var count = Manager.ResourcePointsCount;
+        Assert.InRange(count, 1, data.FirstSpawnCount);
+        Assert.True(Manager.ResourceActivationTimer.RemainingSec <= (Manager.RemainingFirstResourcePointsCount > 0 ? data.FirstSpawnDelaySec : data.MaxSpawnDelaySec));
+        var point = (BuildingResourcePoint)Manager.FindAvailableResourcePoints().First();
+        var worker = new FakeWorker(4242, point.WorkerType, power: 1000d);
+        Assert.NotNull(Manager.TryAddWorker(worker, point.Slots[0].Cell));
+
+        _game.Run(1f);
+
+        Assert.False(point.IsActive);
+        Assert.Equal(1, worker.Releases);
+        Assert.Equal(Manager.GridManager.GetBuildings().Count(b => b.Type == BuildingType.ResourcePoint && b.IsActive), Manager.ResourcePointsCount);
+        Assert.True(Manager.GridManager.IsBlocked(point));
+        var reward = Assert.Single(Game.Profile!.Progress.Rewards.ResourcePointRewards);
+        Assert.Equal((point.CentralCellX, point.CentralCellY), (reward.X, reward.Y));
+        Assert.DoesNotContain(Game.Profile.Progress.Buildings.ResourcePoints, r => r.X == point.CentralCellX && r.Y == point.CentralCellY);
+    }
+
+    [Fact]
+    public void A_worker_whose_slot_cell_cannot_be_cleared_is_not_kept_by_the_building()
+    {
+        var home = (BuildingIdle)Manager.GridManager.TryGetBuilding("Farmer")!;
+        var worker = new FakeWorker(4243, home.WorkerType);
+        var cell = home.Slots[0].Cell;
+
+        Assert.Null(Manager.TryAddWorker(worker, cell, _ => false));
+        Assert.Equal((0, 0), (home.WorkersCount, worker.Releases));
+        Assert.False(home.IsMiningStarted);
+
+        Assert.NotNull(Manager.TryAddWorker(worker, cell, _ => true));
+        Assert.Equal(1, home.WorkersCount);
+    }
+
+    private static void Tap(Vector3 position) => Manager.Tap(position, position);
+}

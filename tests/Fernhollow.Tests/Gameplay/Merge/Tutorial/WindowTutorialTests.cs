@@ -1,0 +1,112 @@
+using System.Numerics;
+using Fernhollow.Configs;
+using Fernhollow.Gameplay.Merge.Tutorial;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Utils.Extensions;
+using Hearth.Scenes;
+using Hearth.Testing;
+using Hearth.UI.Widgets;
+
+namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
+
+[Collection(GlobalState.Name)]
+public sealed class WindowTutorialTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+    private readonly PlayerProgress _progress = new();
+    private int _changes;
+
+    public WindowTutorialTests()
+    {
+        LocalizationExtension.TextLookup = static key => "text of " + key;
+        _progress.Tutorial.ChangeEvent += () => _changes++;
+    }
+
+    public void Dispose()
+    {
+        LocalizationExtension.TextLookup = null;
+        GameConfigs.ResetSwitches();
+        Game.Reset();
+        _engine.Dispose();
+    }
+
+    [Fact]
+    public void The_first_opening_locks_the_window_shows_the_hint_and_the_expected_move_unlocks_and_saves_it()
+    {
+        var f = new HintFixture(_progress);
+        var tutorial = NewTutorial(f);
+
+        var show = tutorial.TryShow<CardsWindow>();
+
+        Assert.True(tutorial.InputBlocker!.IsActive);
+        Assert.False(tutorial.CloseButton!.Interactable);
+        Assert.False(tutorial.Scroll!.Vertical);
+        _engine.StepUntil(() => show.IsCompleted);
+        Assert.True(f.Manager.IsManualShowing);
+        Assert.Equal("text of cards_hint", f.Text.FullText);
+        Assert.Equal(5f, f.Text.Transform.Position.X, 3);
+        Assert.Equal(6f, f.Text.Transform.Position.Y, 3);
+        Assert.Equal(1f, f.UiFinger.Transform.Position.X, 3);
+
+        tutorial.TryHide<CardsWindow>();
+
+        Assert.False(tutorial.InputBlocker.IsActive);
+        Assert.True(tutorial.CloseButton.Interactable);
+        Assert.True(tutorial.Scroll.Vertical);
+        Assert.False(f.Manager.IsManualShowing);
+        Assert.True(_progress.Tutorial.IsWindowCompleted<CardsWindow>());
+    }
+
+    [Fact]
+    public void A_completed_window_opens_unlocked_at_once_also_after_a_restart_and_hiding_saves_nothing()
+    {
+        _progress.Tutorial.CompleteWindow<CardsWindow>();
+        var f = new HintFixture(_progress);
+        var changes = _changes;
+        var tutorial = NewTutorial(f);
+
+        var show = tutorial.TryShow<CardsWindow>();
+
+        Assert.True(show.IsCompleted);
+        Assert.False(tutorial.InputBlocker!.IsActive);
+        Assert.False(f.Manager.IsManualShowing);
+        tutorial.TryHide<CardsWindow>();
+        Assert.Equal(changes, _changes);
+    }
+
+    [Fact]
+    public void With_the_tutorial_skipped_the_component_is_off_and_the_window_unlocked()
+    {
+        GameConfigs.IsTutorialDisabled = true;
+        var f = new HintFixture(_progress);
+        var tutorial = NewTutorial(f);
+
+        var show = tutorial.ShowUnlessSkipped<CardsWindow>();
+
+        Assert.True(show.IsCompleted);
+        Assert.False(tutorial.SceneObject.IsActive);
+        Assert.False(tutorial.InputBlocker!.IsActive);
+        Assert.True(tutorial.CloseButton!.Interactable);
+        Assert.False(f.Manager.IsManualShowing);
+    }
+
+    private static WindowTutorial NewTutorial(HintFixture f)
+    {
+        var window = new SceneObject("Window");
+        var tutorial = new SceneObject("Tutorial", window.Transform).AddComponent<WindowTutorial>();
+        tutorial.HintManager = f.Manager;
+        tutorial.CloseButton = new SceneObject("Close", window.Transform).AddComponent<Button>();
+        tutorial.InputBlocker = new SceneObject("Blocker", window.Transform);
+        tutorial.Scroll = new SceneObject("Scroll", window.Transform).AddComponent<ScrollView>();
+        tutorial.FingerTransform = new SceneObject("Finger Place", window.Transform).Transform;
+        tutorial.FingerTransform.Position = new Vector3(1f, 2f, 0f);
+        tutorial.HintTransform = new SceneObject("Hint Place", window.Transform).Transform;
+        tutorial.HintTransform.Position = new Vector3(5f, 6f, 0f);
+        tutorial.HintLocKey = "cards_hint";
+        return tutorial;
+    }
+
+    private sealed class CardsWindow
+    {
+    }
+}
