@@ -5,8 +5,9 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// Cards and chests in a real window, from a saved progress past the tutorial (a found fox card, gold, a lost
-/// battle that opens the cards): the HUD's cards button opens the cards list, a tap on the fox opens its details
-/// with the pet's stats now and after the level-up.
+/// battle that opens the cards, and a resource point's reward waiting in the middle of the board): the HUD's cards
+/// button opens the cards list, a tap on the fox opens its details; a tap on the waiting chest pays its tokens and
+/// opens the reward window, whose chest opens at a second tap; a waiting coin pays its gold at a tap.
 /// </summary>
 public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
 {
@@ -46,6 +47,39 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         Assert.True(IsCream(card.At(W * 0.1, H * 0.55)), "The details' cream panel expected under the card.");
     }
 
+    [Fact]
+    public void A_tap_on_a_laid_chest_pays_its_tokens_and_opens_the_reward_window()
+    {
+        var board = Shot("board");
+        var chest = Shot("chest");
+
+        // The closed chest in the middle of the dimmed board, its blue lid where the small board chest lay.
+        Assert.True(chest.Find(110, 270, 250, 400, IsChestBlue) is { Count: > 3000 }, "The reward window's closed chest is missing.");
+        Assert.True(board.Find(110, 270, 250, 400, IsChestBlue) is not { Count: > 3000 }, "The board alone shows only the small chest.");
+        var saved = _runs.SavedProgress("chest");
+        Assert.Contains("\"mantissa\": 620.0", saved, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"resourcePointRewards\": [\n      {", saved.Replace("\r", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_tap_opens_the_chest_which_rises_while_the_first_reward_passes()
+    {
+        var opened = Shot("opened");
+
+        Assert.True(opened.Find(110, 80, 250, 230, IsChestBlue) is { Count: > 1500 }, "The opened chest should have risen to the upper half.");
+        Assert.True(opened.Find(130, 230, 250, 350, IsCream) is { Count: > 1500 }, "The first reward's panel should pass through the middle.");
+    }
+
+    [Fact]
+    public void A_tap_on_a_laid_coin_pays_its_gold()
+    {
+        Shot("coin");
+
+        Assert.Contains("\"mantissa\": 620.0", _runs.SavedProgress("coin"), StringComparison.Ordinal);
+    }
+
+    private static bool IsChestBlue(SKColor c) => c.Blue > 190 && c.Red < 130 && c.Green > 120 && c.Green < 200;
+
     private static bool IsCream(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 190;
 
     private static bool IsRareBlue(SKColor c) => c.Blue > 140 && c.Red < 80 && c.Green < 120;
@@ -61,7 +95,7 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         return shot;
     }
 
-    /// <summary>Runs the game from the same saved progress: without input, with the cards button, and with the cards button and the fox.</summary>
+    /// <summary>Runs the game at once: without input, with the cards button, with the cards button and the fox, and with a waiting chest or coin tapped.</summary>
     public sealed class Runs : IAsyncLifetime
     {
         /// <summary>Past the loading screen's fade out; the scripts start after it.</summary>
@@ -76,6 +110,29 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
             }
             """;
 
+        private const string Gold = "{ \"token\": \"Gold\", \"amount\": { \"mantissa\": 120, \"exponent\": 0 } }";
+
+        private const string Gems = "{ \"token\": \"Gem\", \"amount\": { \"mantissa\": 3, \"exponent\": 0 } }";
+
+        private const string WaitingReward = """
+            {
+              "wallet": { "tokens": { "Gold": { "mantissa": 500, "exponent": 0 } } },
+              "rewards": { "resourcePointRewards": [ { "x": 0, "y": 0, "items": [ ITEMS ], "withCards": true } ] },
+              "tutorial": { "isHintsCompleted": true, "isBlockingCompleted": true },
+              "autobattlePve": { "level": 1, "loses": 1 }
+            }
+            """;
+
+        // The waiting reward lies on the board's middle cell, in the middle of the window.
+        private static readonly Dictionary<string, string> Progresses = new()
+        {
+            ["chest"] = WaitingReward.Replace("ITEMS", Gold + ", " + Gems, StringComparison.Ordinal),
+            ["opened"] = WaitingReward.Replace("ITEMS", Gold + ", " + Gems, StringComparison.Ordinal),
+            ["coin"] = WaitingReward.Replace("ITEMS", Gold, StringComparison.Ordinal).Replace("true } ]", "false } ]", StringComparison.Ordinal),
+        };
+
+        private static readonly Dictionary<string, int> FrameCounts = new() { ["chest"] = 530, ["opened"] = 640, ["coin"] = 470 };
+
         private static readonly Dictionary<string, string> Scripts = new()
         {
             ["board"] = string.Empty,
@@ -83,6 +140,9 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
             // The cards button heads the right-hand column; the fox is the first card of the list.
             ["cards"] = "430 click 321 111\n",
             ["card"] = "430 click 321 111\n470 click 81 200\n",
+            ["chest"] = "430 click 180 320\n",
+            ["opened"] = "430 click 180 320\n540 click 180 320\n",
+            ["coin"] = "430 click 180 320\n",
         };
 
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-reward-smoke-" + Guid.NewGuid().ToString("N"));
@@ -90,6 +150,8 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
 
         public string Shot(string run) => Path.Combine(Folder, run + ".png");
+
+        public string SavedProgress(string run) => File.ReadAllText(Path.Combine(Folder, "data-" + run, "Profile", "PlayerProgress.json"));
 
         public async Task InitializeAsync()
         {
@@ -103,10 +165,11 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
             {
                 var data = Path.Combine(Folder, "data-" + pair.Key);
                 Directory.CreateDirectory(Path.Combine(data, "Profile"));
-                await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Progress);
+                await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Progresses.GetValueOrDefault(pair.Key, Progress));
+                var frames = FrameCounts.GetValueOrDefault(pair.Key, Frames);
                 var args = new List<string>
                 {
-                    "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                    "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
                     "--screenshot", Shot(pair.Key), "--data-dir", data,
                 };
                 if (pair.Value.Length > 0)

@@ -38,6 +38,7 @@ public static class MergeSceneBuilder
         camera.OrthographicSize = CameraSize;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var controller = camera.SceneObject.AddComponent<CameraMovementController>();
+        camera.SceneObject.AddComponent<Hearth.UI.Events.Physics2DRaycaster>();
         controller.MinBounds = new Vector2(-columns / 2f, -rows / 2f);
         controller.MaxBounds = new Vector2(columns / 2f, rows / 2f);
         controller.MinZoom = MinZoom;

@@ -78,8 +78,11 @@ public static class RewardWindowTemplates
 
         var chestButton = root.Child("Chest Button Group").Anchor(0.5f, 0.5f).Size(320, 360).Group();
         window.ChestButtonGroup = chestButton.Get<CanvasGroup>();
-        chestButton.Button("Chest Button", string.Empty, out var tap, build: n => n.Stretch().Image(new Color(1f, 1f, 1f, 0f)));
-        chestButton.Child("Hint").Within(0f, 0f, 1f, 0f, 0, -10, 0, -60).Text("Tap to open", size: 26, color: Color.White, style: FontStyle.Bold);
+        chestButton.Button("Chest Button", string.Empty, out var tap, build: n =>
+        {
+            n.Stretch().Image(new Color(1f, 1f, 1f, 0f));
+            n.Child("Hint").Within(0f, 0f, 1f, 0f, 0, -10, 0, -60).Text("Tap to open", size: 26, color: Color.White, style: FontStyle.Bold);
+        });
         window.ChestButton = tap;
 
         var rewards = root.Child("Rewards").Anchor(0.5f, 0.5f).Size(520, ItemSide + 40).Position(0, -60).Group()

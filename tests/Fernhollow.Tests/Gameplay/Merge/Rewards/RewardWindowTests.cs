@@ -1,9 +1,12 @@
+using Fernhollow.Configs.Merge.Rewards;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
+using Fernhollow.Gameplay.Merge.Rewards.Models.Preview;
 using Fernhollow.Gameplay.Merge.Rewards.UI;
+using Fernhollow.Gameplay.Merge.Rewards.UI.Preview;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Tests.Configs;
@@ -27,6 +30,7 @@ public sealed class RewardWindowTests : IDisposable
         var root = new SceneObject("Windows") { IsActive = false };
         var collector = new WindowManagerCollector();
         collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(RewardWindowTemplates.RewardWindowPath)!);
+        collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(RewardWindowTemplates.RewardChestPreviewWindowPath)!);
         _manager = root.AddComponent<WindowManager>();
         _manager.Background = new SceneObject("Background", root.Transform);
         _manager.Collector = collector;
@@ -111,6 +115,30 @@ public sealed class RewardWindowTests : IDisposable
         data = Data("Skeletons/Chests/Rare", null, null);
         Window.Init(ref data);
         Assert.Equal(loads + 1, Window.Chest.LoadCount);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(25, false)]
+    public void The_chest_preview_shows_the_price_text_only_for_a_price_and_the_notice_only_for_paid_out_fragments(int price, bool containsAll)
+    {
+        var config = ConfigFixture.Load<RewardsConfig>("""
+            { "_specialChests": { "Rare": { "_dataAsset": "Skeletons/Chests/Rare", "_token": { "_token": "Gem", "_amount": "5" }, "_totalCardsAmount": 7,
+              "_certainCards": { "Rare": { "_amount": 2, "_maxTypeAmount": 1 } } } } }
+            """);
+        var chest = new RewardChestPreview(new TokenItem(TokenType.Gem, price), config.SpecialChests[RewardSpecialChestType.Rare], null) { IsContainsAllCards = containsAll };
+        var purchases = 0;
+        var data = new RewardChestPreviewWindow.Data { Chest = chest, IsClosable = true, PurchaseCallback = () => purchases++ };
+
+        _manager.ShowWindow<RewardChestPreviewWindow, RewardChestPreviewWindow.Data>(ref data);
+
+        var window = _manager.GetWindow<RewardChestPreviewWindow>()!;
+        Assert.Equal(price != 0, window.PurchaseText!.SceneObject.IsActive);
+        Assert.Equal(!containsAll, window.NotificationButton!.SceneObject.IsActive);
+        Assert.Equal(["x2"], window.CertainCards.Where(c => c.SceneObject.IsActive).Select(c => c.AmountLabel!.Text));
+        Assert.Equal("7", window.CardsAmount!.Text);
+        window.PurchaseButton!.Click();
+        Assert.Equal(1, purchases);
     }
 
     private static RewardWindow.Data Data(string look, TaskCompletionSource<bool>? completion, IReadOnlyList<IPetConfig>? pets) => new()

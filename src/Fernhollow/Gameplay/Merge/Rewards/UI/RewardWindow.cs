@@ -260,8 +260,9 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
         _sequence.AppendCallback(() => Chest?.SetState(p.LoopAnimationName));
         if (Chest is not null)
         {
+            // The opened chest rises to the middle of the window's upper half, above the passing rewards.
             var at = _chestLocalPosition;
-            var end = new Vector3(at.X, rect.YMin - at.Y + p.ChestEndPositionAdditionY, at.Z);
+            var end = new Vector3(at.X, (rect.YMax / 2f) + p.ChestEndPositionAdditionY, at.Z);
             _sequence.Append(Chest.Transform.LocalMoveTo(end, p.ChestMoveDuration));
             _sequence.Insert(0f, Chest.Transform.ScaleTo(_chestLocalScale * p.ChestScale, p.ChestMoveDuration));
         }
