@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
-using Fernhollow.Configs.Tokens;
 using Fernhollow.Configs.Tutorial;
 using Fernhollow.Core.Events;
 using Fernhollow.Core.Timers;
@@ -13,7 +12,6 @@ using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
 using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Rewards;
-using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Rewards.Views;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Workers.Views;
@@ -132,7 +130,12 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _buildingGridManager.PostInitialize();
         foreach (var reward in _rewardsProgress.ResourcePointRewards.ToArray())
         {
-            var view = RestoreReward(reward);
+            // A saved reward with no free cell left stays saved and waits for the next start.
+            if (_rewardManager.InstantiateRewardView(reward) is not { } view)
+            {
+                continue;
+            }
+
             view.CollectEvent += ResourceRewardCollectedHandler;
             view.CollectEvent += RewardCollectedHandler;
             if (_buildingGridManager.TryGetBuilding(reward.X, reward.Y) is { } building)
@@ -337,7 +340,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
     private void FinishMiningHandler(IBuilding building)
     {
-        var view = LayMiningReward(building);
+        var view = _rewardManager.InstantiateRewardView(building);
         _sourceRewards[view.ID] = building;
 
         if (_buildingGridManager.TryDeactivateResourcePoint(building))
@@ -355,23 +358,6 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
         _buildingGridManager.BlockBuilding(building);
         ReportProgress(building, TutorialBuildingState.MiningFinished);
-    }
-
-    // The reward manager lays what it is given; until it composes mining rewards itself (gems, chests), a
-    // building's reward is the gold of its exhausted deposit.
-    private IRewardView LayMiningReward(IBuilding building) =>
-        _rewardManager.InstantiateRewardView([new Reward(TokenType.Gold, building.CalculateGoldAmount())], building.RewardPosition, building.Type != BuildingType.ResourcePoint);
-
-    private IRewardView RestoreReward(RewardProgress reward)
-    {
-        var rewards = new List<Reward>(reward.Items.Count);
-        foreach (var item in reward.Items)
-        {
-            rewards.Add(new Reward(item.Token, item.Amount));
-        }
-
-        var position = _sceneFacade.GridManager.TryGetCell(reward.X, reward.Y)?.Position ?? Vector3.Zero;
-        return _rewardManager.InstantiateRewardView(rewards, position, false);
     }
 
     private void ResourceRewardCollectedHandler(IRewardView view)
