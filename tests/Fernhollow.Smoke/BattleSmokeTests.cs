@@ -69,8 +69,16 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
         shot.Find(x0, 330, x1, 760, c => c.Red > 200 && c.Green < 120 && c.Blue < 120);
 
     /// <summary>Runs the demo twice: a short run, and a long one with the speed toggle clicked.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("battle-smoke", W, H)
     {
+        /// <summary>A save (the rest of the records new) in which four pet cards are found and three of the pets form the team.</summary>
+        private const string PetOwnerSave = """
+            {
+              "cards": { "cards": { "PetFox": { "fragmentsAmount": 1, "spentFragmentsAmount": 0, "level": 1 }, "PetHedgehog": { "fragmentsAmount": 1, "spentFragmentsAmount": 0, "level": 1 }, "PetBadger": { "fragmentsAmount": 1, "spentFragmentsAmount": 0, "level": 1 }, "PetWolf": { "fragmentsAmount": 1, "spentFragmentsAmount": 0, "level": 1 } } },
+              "autoBattleTeam": { "cardId": ["Fox", "Hedgehog", "Badger"] }
+            }
+            """;
+
         private static readonly Dictionary<string, (int Frames, string Script)> Plan = new()
         {
             ["entry"] = (300, string.Empty),
@@ -80,75 +88,8 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
             ["village"] = (1400, "420 click 52 230\n520 click 270 778\n600 click 370 810\n640 click 370 810\n"),
         };
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-battle-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public async Task InitializeAsync()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
-            var runs = Plan.Select(async pair =>
-            {
-                var data = Path.Combine(Folder, "data-" + pair.Key);
-                var args = new List<string>
-                {
-                    "--window", $"{W}x{H}", "--frames", pair.Value.Frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", data,
-                };
-                if (pair.Key == "village")
-                {
-                    WritePetOwnerSave(data);
-                    args.AddRange(["--url-query", "isTutorialDisabled=true"]);
-                }
-                else
-                {
-                    args.AddRange(["--demo", "battle"]);
-                }
-                if (pair.Value.Script.Length > 0)
-                {
-                    var script = Path.Combine(Folder, pair.Key + ".script");
-                    await File.WriteAllTextAsync(script, pair.Value.Script);
-                    args.AddRange(["--script", script]);
-                }
-
-                return (pair.Key, Result: await DesktopProcess.RunAsync(args));
-            }).ToList();
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
-            }
-        }
-
-        /// <summary>A save (the rest of the records new) in which four pet cards are found and three of the pets form the team.</summary>
-        private static void WritePetOwnerSave(string data)
-        {
-            var profile = Path.Combine(data, "Profile");
-            Directory.CreateDirectory(profile);
-            var card = """{ "fragmentsAmount": 1, "spentFragmentsAmount": 0, "level": 1 }""";
-            File.WriteAllText(Path.Combine(profile, "PlayerProgress.json"), $$"""
-                {
-                  "cards": { "cards": { "PetFox": {{card}}, "PetHedgehog": {{card}}, "PetBadger": {{card}}, "PetWolf": {{card}} } },
-                  "autoBattleTeam": { "cardId": ["Fox", "Hedgehog", "Badger"] }
-                }
-                """);
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
-        }
+        protected override Task RunAllAsync() => Task.WhenAll(Plan.Select(pair => pair.Key == "village"
+            ? RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, PetOwnerSave, "--url-query", "isTutorialDisabled=true")
+            : RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, null, "--demo", "battle")));
     }
 }

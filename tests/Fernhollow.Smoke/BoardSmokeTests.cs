@@ -79,7 +79,7 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
     private Picture Shot(string name) => Picture.OfRun(_runs.Results.GetValueOrDefault(name), _runs.Shot(name), W, H);
 
     /// <summary>Runs the game four times at once: without input, with a drag, with the wheel, and with the settings.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("board-smoke", W, H)
     {
         /// <summary>Past the loading screen's fade out; the scripts start after it.</summary>
         public const int Frames = 500;
@@ -94,55 +94,11 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
             ["settings"] = "430 click 60 608\n450 click 180 328\n470 click 180 415\n",
         };
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-board-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
-
-        public async Task InitializeAsync()
+        // Past the tutorial, which holds the camera and the settings button back on a new game.
+        protected override Task RunAllAsync() => Task.WhenAll(Scripts.Select(async pair =>
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
-            var runs = Scripts.Select(async pair =>
-            {
-                // Past the tutorial, which holds the camera and the settings button back on a new game.
-                await SmokeSaves.WritePastTutorialAsync(DataFolder(pair.Key), 200);
-                var args = new List<string>
-                {
-                    "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", DataFolder(pair.Key),
-                };
-                if (pair.Value.Length > 0)
-                {
-                    var script = Path.Combine(Folder, pair.Key + ".script");
-                    await File.WriteAllTextAsync(script, pair.Value);
-                    args.AddRange(["--script", script]);
-                }
-
-                return (pair.Key, Result: await DesktopProcess.RunAsync(args));
-            }).ToList();
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
-            }
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
-        }
+            await SmokeSaves.WritePastTutorialAsync(DataFolder(pair.Key), 200);
+            await RunAsync(pair.Key, Frames, pair.Value);
+        }));
     }
 }

@@ -74,7 +74,7 @@ public sealed class HudSmokeTests : IClassFixture<HudSmokeTests.Runs>
     private Picture Shot(string name) => Picture.OfRun(_runs.Results.GetValueOrDefault(name), _runs.Shot(name), W, H);
 
     /// <summary>The game without input, the HUD demo, and the game with the spawn button held on a save rich in gold.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("hud-smoke", W, H)
     {
         /// <summary>Past the loading screen's fade out and a few flights.</summary>
         public const int Frames = 620;
@@ -85,47 +85,13 @@ public sealed class HudSmokeTests : IClassFixture<HudSmokeTests.Runs>
         // The spawn button in the bottom middle, held for 1.3 s.
         private const string HoldSpawn = "440 move 180 592\n442 down\n520 up\n";
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-hud-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public async Task InitializeAsync()
+        protected override async Task RunAllAsync()
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
-            var still = Run("still", Frames, []);
-            var flying = Run("flying", Frames, ["--demo", "hud"]);
             await SmokeSaves.WritePastTutorialAsync(DataFolder("held"), 100_000);
-            var script = Path.Combine(Folder, "held.script");
-            await File.WriteAllTextAsync(script, HoldSpawn);
-            var held = Run("held", 560, ["--script", script]);
-            Results["still"] = await still;
-            Results["flying"] = await flying;
-            Results["held"] = await held;
+            await Task.WhenAll(
+                RunAsync("still", Frames, string.Empty),
+                RunAsync("flying", Frames, string.Empty, null, "--demo", "hud"),
+                RunAsync("held", 560, HoldSpawn));
         }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
-        }
-
-        private string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
-
-        private Task<DesktopProcess.Result> Run(string name, int frames, string[] extra) => DesktopProcess.RunAsync(
-        [
-            "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", Shot(name), "--data-dir", DataFolder(name), .. extra,
-        ]);
     }
 }

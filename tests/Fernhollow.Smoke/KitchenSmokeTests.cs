@@ -95,7 +95,7 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
     }
 
     /// <summary>Runs the kitchen's script on a save with the tutorial done five times, one after another, stopping at five moments.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("kitchen-smoke", W, H)
     {
         /// <summary>The pantry's three places and its height, in window pixels.</summary>
         public static readonly int[] Pantry = [116, 180, 244];
@@ -126,46 +126,13 @@ public sealed class KitchenSmokeTests : IClassFixture<KitchenSmokeTests.Runs>
             ["sold"] = 1420,
         };
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-kitchen-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
-
-        public async Task InitializeAsync()
+        // One run at a time: five windows at once would crowd a busy machine.
+        protected override async Task RunAllAsync()
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
-            var script = Path.Combine(Folder, "kitchen.script");
-            await File.WriteAllTextAsync(script, Script);
-            // One run at a time: five windows at once would crowd a busy machine.
             foreach (var (name, frames) in Stops)
             {
-                var data = DataFolder(name);
-                Directory.CreateDirectory(Path.Combine(data, "Profile"));
-                await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Save);
-                Results[name] = await DesktopProcess.RunAsync(
-                [
-                    "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(name), "--data-dir", data, "--script", script,
-                ]);
+                await RunAsync(name, frames, Script, Save);
             }
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
         }
     }
 }

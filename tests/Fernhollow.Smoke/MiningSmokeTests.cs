@@ -26,24 +26,26 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
     public void A_dragged_worker_mines_the_resource_point_until_it_empties()
     {
         DesktopProcess.RequireDisplay();
-        var result = _run.Result;
-        Assert.True(result is not null, "The game run did not start.");
+        Assert.True(_run.Results.TryGetValue(Run.Name, out var result), "The game run did not start.");
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
         Assert.Contains("Resource point (-4, 3) is mined out.", result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Resource point (0, 4) is mined out.", result.Output, StringComparison.Ordinal);
 
-        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_run.DataFolder, "Profile", "PlayerProgress.json")));
+        using var saved = JsonDocument.Parse(_run.SavedProgress(Run.Name));
         var reward = Assert.Single(saved.RootElement.GetProperty("rewards").GetProperty("resourcePointRewards").EnumerateArray());
         Assert.Equal((-4, 3), (reward.GetProperty("x").GetInt32(), reward.GetProperty("y").GetInt32()));
         var points = saved.RootElement.GetProperty("buildings").GetProperty("resourcePoints").EnumerateArray();
         Assert.DoesNotContain(points, p => p.GetProperty("x").GetInt32() == -4 && p.GetProperty("y").GetInt32() == 3);
-        var shot = Picture.Load(_run.Shot);
+        var shot = Picture.Load(_run.Shot(Run.Name));
         Assert.Equal((W, H), (shot.Width, shot.Height));
     }
 
     /// <summary>One run: the prepared save, a drag from the worker's cell to the point's cell, then mining.</summary>
-    public sealed class Run : IAsyncLifetime
+    public sealed class Run() : SmokeRuns("mining-smoke", W, H)
     {
+        /// <summary>The run's name.</summary>
+        public const string Name = "mined";
+
         /// <summary>Past the loading screen (about 420 frames), the drag, and some 200 frames of mining with room to spare.</summary>
         public const int Frames = 800;
 
@@ -60,40 +62,6 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
             }
             """;
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-mining-smoke-" + Guid.NewGuid().ToString("N"));
-
-        public string Shot => Path.Combine(Folder, "mined.png");
-
-        public string DataFolder => Path.Combine(Folder, "data");
-
-        internal DesktopProcess.Result? Result { get; private set; }
-
-        public async Task InitializeAsync()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Path.Combine(DataFolder, "Profile"));
-            await File.WriteAllTextAsync(Path.Combine(DataFolder, "Profile", "PlayerProgress.json"), Save);
-            var script = Path.Combine(Folder, "mining.script");
-            await File.WriteAllTextAsync(script, Script);
-            Result = await DesktopProcess.RunAsync(
-            [
-                "--window", $"{W}x{H}", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", Shot,
-                "--data-dir", DataFolder, "--script", script, "--url-query", "isTutorialDisabled=true",
-            ]);
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
-        }
+        protected override Task RunAllAsync() => RunAsync(Name, Frames, Script, Save, "--url-query", "isTutorialDisabled=true");
     }
 }

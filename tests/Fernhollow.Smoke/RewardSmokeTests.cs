@@ -96,7 +96,7 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
     }
 
     /// <summary>Runs the game at once: without input, with the cards button, with the cards button and the fox, and with a waiting chest or coin tapped.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("reward-smoke", W, H)
     {
         /// <summary>Past the loading screen's fade out; the scripts start after it.</summary>
         public const int Frames = 560;
@@ -145,57 +145,7 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
             ["coin"] = "430 click 180 320\n",
         };
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-reward-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public string SavedProgress(string run) => File.ReadAllText(Path.Combine(Folder, "data-" + run, "Profile", "PlayerProgress.json"));
-
-        public async Task InitializeAsync()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
-            var runs = Scripts.Select(async pair =>
-            {
-                var data = Path.Combine(Folder, "data-" + pair.Key);
-                Directory.CreateDirectory(Path.Combine(data, "Profile"));
-                await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Progresses.GetValueOrDefault(pair.Key, Progress));
-                var frames = FrameCounts.GetValueOrDefault(pair.Key, Frames);
-                var args = new List<string>
-                {
-                    "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", data,
-                };
-                if (pair.Value.Length > 0)
-                {
-                    var script = Path.Combine(Folder, pair.Key + ".script");
-                    await File.WriteAllTextAsync(script, pair.Value);
-                    args.AddRange(["--script", script]);
-                }
-
-                return (pair.Key, Result: await DesktopProcess.RunAsync(args));
-            }).ToList();
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
-            }
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
-        }
+        protected override Task RunAllAsync() => Task.WhenAll(Scripts.Select(pair =>
+            RunAsync(pair.Key, FrameCounts.GetValueOrDefault(pair.Key, Frames), pair.Value, Progresses.GetValueOrDefault(pair.Key, Progress))));
     }
 }

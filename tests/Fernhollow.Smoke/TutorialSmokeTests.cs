@@ -109,7 +109,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
     }
 
     /// <summary>Runs the game four times at once: a new player pressing the hint's next button, buying a pack, following the first hints; a returning player buying ten packs.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("tutorial-smoke", W, H)
     {
         /// <summary>Well past the loading screen's fade out and the welcome hint's show delay.</summary>
         public const int Frames = 720;
@@ -134,54 +134,7 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             ["levelup"] = (string.Concat(Enumerable.Range(0, 10).Select(i => $"{500 + (20 * i)} click {Spawn}\n")), 760),
         };
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public async Task InitializeAsync()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
-            TutorialDoneProgress.Seed(DataFolder("levelup"));
-            var runs = Scripts.Select(async pair =>
-            {
-                var args = new List<string>
-                {
-                    "--window", $"{W}x{H}", "--frames", pair.Value.Frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Shot(pair.Key), "--data-dir", DataFolder(pair.Key),
-                };
-                if (pair.Value.Script.Length > 0)
-                {
-                    var script = Path.Combine(Folder, pair.Key + ".script");
-                    await File.WriteAllTextAsync(script, pair.Value.Script);
-                    args.AddRange(["--script", script]);
-                }
-
-                return (pair.Key, Result: await DesktopProcess.RunAsync(args));
-            }).ToList();
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
-            }
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
-        }
-
-        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
+        protected override Task RunAllAsync() =>
+            Task.WhenAll(Scripts.Select(pair => RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, pair.Key == "levelup" ? TutorialDoneProgress.Json : null)));
     }
 }

@@ -101,7 +101,7 @@ public sealed class WorkerSmokeTests : IClassFixture<WorkerSmokeTests.Runs>
     }
 
     /// <summary>Runs the game five times at once, each with a longer part of one script.</summary>
-    public sealed class Runs : IAsyncLifetime
+    public sealed class Runs() : SmokeRuns("worker-smoke", W, H)
     {
         /// <summary>Hints done, blocking at its first step, and gold for the packs.</summary>
         private const string Progress = """
@@ -120,48 +120,20 @@ public sealed class WorkerSmokeTests : IClassFixture<WorkerSmokeTests.Runs>
             ("dragged", 1020, Carry((-1, 0), (3, 4), 920)),
         ];
 
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-worker-smoke-" + Guid.NewGuid().ToString("N"));
-
-        internal Dictionary<string, DesktopProcess.Result> Results { get; } = [];
-
         /// <summary>The window pixel of board cell (x, y)'s worker: 40 pixels a cell, the centre cell in the middle, bodies a little above their cell's centre.</summary>
         public static (int X, int Y) Cell(int x, int y) => (180 + (40 * x), 316 - (40 * y));
 
-        public string Shot(string run) => Path.Combine(Folder, run + ".png");
-
-        public string DataFolder(string run) => Path.Combine(Folder, "data-" + run);
-
-        public async Task InitializeAsync()
+        protected override Task RunAllAsync()
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                return;
-            }
-
-            Directory.CreateDirectory(Folder);
             var script = string.Empty;
-            var runs = new List<Task<(string, DesktopProcess.Result)>>();
+            var runs = new List<Task>();
             foreach (var (name, frames, part) in Steps)
             {
                 script += part;
-                runs.Add(RunAsync(name, frames, script));
+                runs.Add(RunAsync(name, frames, script, Progress));
             }
 
-            foreach (var run in runs)
-            {
-                var (name, result) = await run;
-                Results[name] = result;
-            }
-        }
-
-        public Task DisposeAsync()
-        {
-            if (Directory.Exists(Folder))
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-
-            return Task.CompletedTask;
+            return Task.WhenAll(runs);
         }
 
         private static string Tap(int x, int y, int frame)
@@ -181,26 +153,6 @@ public sealed class WorkerSmokeTests : IClassFixture<WorkerSmokeTests.Runs>
             }
 
             return lines + string.Create(CultureInfo.InvariantCulture, $"{frame + 22} up\n");
-        }
-
-        private async Task<(string, DesktopProcess.Result)> RunAsync(string name, int frames, string script)
-        {
-            var data = DataFolder(name);
-            Directory.CreateDirectory(Path.Combine(data, "Profile"));
-            await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Progress);
-            var args = new List<string>
-            {
-                "--window", $"{W}x{H}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--screenshot", Shot(name), "--data-dir", data,
-            };
-            if (script.Length > 0)
-            {
-                var path = Path.Combine(Folder, name + ".script");
-                await File.WriteAllTextAsync(path, script);
-                args.AddRange(["--script", path]);
-            }
-
-            return (name, await DesktopProcess.RunAsync(args));
         }
     }
 }
