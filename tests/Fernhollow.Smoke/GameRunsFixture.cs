@@ -52,7 +52,7 @@ public sealed class GameRunsFixture : IAsyncLifetime
         var fading = Run("fading", FadingFrames, "fading");
         var covered = Run("covered", CoveredFrames, "covered");
         // The first hints of a new player hold saving back; this run's save is restored by the second start.
-        TutorialDoneProgress.Seed(DataFolder("merge"));
+        SmokeSaves.SeedPastTutorial(DataFolder("merge"));
         var merge = Run("merge", MergeFrames, "merge");
         Fading = await fading;
         Covered = await covered;

@@ -135,6 +135,6 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         };
 
         protected override Task RunAllAsync() =>
-            Task.WhenAll(Scripts.Select(pair => RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, pair.Key == "levelup" ? TutorialDoneProgress.Json : null)));
+            Task.WhenAll(Scripts.Select(pair => RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, pair.Key == "levelup" ? SmokeSaves.PastTutorialJson : null)));
     }
 }
