@@ -50,14 +50,15 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private readonly BuildingAutoMiningManager _autoMiningManager;
     private readonly BuildingGridManager _buildingGridManager;
     private readonly UIBuildingManager _uiBuildingManager;
+    private readonly BuildingUpgradeManager _upgradeManager;
     private readonly TickableTimer _resourceActivationTimer;
     private readonly Dictionary<int, IBuilding> _sourceRewards = [];
-    private readonly HashSet<string> _missingWindows = new(StringComparer.Ordinal);
     private readonly Action<IBuilding> _onReadyForConstruction;
     private readonly Action<IBuilding> _onActivate;
     private readonly Action<IBuilding> _onStartMining;
     private readonly Action<IBuilding> _onFinishMining;
     private readonly Action<WorkerType> _onIdleAvailable;
+    private readonly Action<string> _onPassiveAvailable;
     private int _remainingFirstResourcePointsCount;
     private int _resourcePointsCount;
     private Vector3 _clickWorldPosition;
@@ -81,6 +82,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _autoMiningManager.SetLookup(_buildingGridManager.TryGetBuilding);
         var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
         _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
+        _upgradeManager = new BuildingUpgradeManager(profile.Progress, sceneFacade, _buildingGridManager.GetBuildings(), null);
         _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
         if (_buildingsProgress.Buildings.Count == 0)
         {
@@ -92,12 +94,14 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _onStartMining = StartMiningHandler;
         _onFinishMining = FinishMiningHandler;
         _onIdleAvailable = IdleAvailableHandler;
+        _onPassiveAvailable = SetAvailablePassive;
         _buildingGridManager.ReadyForConstructionEvent += _onReadyForConstruction;
         _buildingGridManager.ActivateEvent += _onActivate;
         _buildingGridManager.StartMiningEvent += _onStartMining;
         _buildingGridManager.FinishMiningEvent += _onFinishMining;
         _autoMiningManager.ShowMiningProgressEvent += _uiBuildingManager.ShowWidgetProgress;
         _tutorialManager.BlockingManager.BuildingIdleAvailableEvent += _onIdleAvailable;
+        _upgradeManager.BuildingAvailableEvent += _onPassiveAvailable;
     }
 
     /// <summary>The building manager of the current Merge scene.</summary>
@@ -111,6 +115,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
     /// <summary>The widgets.</summary>
     public UIBuildingManager UIBuildingManager => _uiBuildingManager;
+
+    /// <summary>The purchases and upgrades of buildings.</summary>
+    public BuildingUpgradeManager BuildingUpgradeManager => _upgradeManager;
 
     /// <summary>The gold estimate and mining bookkeeping.</summary>
     public BuildingAutoMiningManager AutoMiningManager => _autoMiningManager;
@@ -217,9 +224,11 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _buildingGridManager.FinishMiningEvent -= _onFinishMining;
         _autoMiningManager.ShowMiningProgressEvent -= _uiBuildingManager.ShowWidgetProgress;
         _tutorialManager.BlockingManager.BuildingIdleAvailableEvent -= _onIdleAvailable;
+        _upgradeManager.BuildingAvailableEvent -= _onPassiveAvailable;
 
         _resourceActivationTimer.Stop();
         _buildingGridManager.Dispose();
+        _upgradeManager.Dispose();
         _uiBuildingManager.Dispose();
     }
 
@@ -288,12 +297,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             return;
         }
 
-        // The building windows come later: until then a tap on a building without one does nothing.
-        var key = building.ConfigID ?? building.Type.ToString();
-        if (_missingWindows.Add(key))
-        {
-            LogUtil.Log(Logger, "No window opens for the building " + key + " yet.");
-        }
+        _upgradeManager.TryShowUpgradeWindow(building);
+        _sceneFacade.MoveCameraToTarget(building.CenterPosition);
     }
 
     private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
