@@ -58,6 +58,7 @@ public static class BuildingWindowTemplates
         window.ItemTemplate = BuildPurchaseItem(templates);
 
         var blocker = root.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
+        blocker.Object.AddComponent<InputBlockerHole>();
         var hintPoint = root.Child("Hint Point").Anchor(0.5f, 0.5f).Position(0, -200).Size(10, 10);
         var tutorial = root.Object.AddComponent<BuildingsPurchaseWindowTutorial>();
         tutorial.CloseButton = close;

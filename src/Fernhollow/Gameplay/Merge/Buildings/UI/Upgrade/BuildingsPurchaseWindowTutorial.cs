@@ -4,14 +4,15 @@ using Fernhollow.Utils.Extensions;
 using Hearth.Input;
 using Hearth.Scenes;
 using Hearth.Tasks;
+using Hearth.UI;
 using Hearth.UI.Widgets;
 
 namespace Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 
 /// <summary>
 /// The first purchase's guided step: the list is locked (no scrolling, no closing, no tabs) while a first hint
-/// explains it and a second points the finger at the first item's build button; the click on it completes the
-/// step. Once completed, later openings skip it without asking the hint manager.
+/// explains it and a second points the finger at the first item's build button, the one place the blocker leaves
+/// free; the click on it completes the step. Once completed, later openings skip it without asking the hint manager.
 /// </summary>
 /// <remarks>
 /// Main thread only. A window hidden before the step is done calls <see cref="Cancel"/>: the step ends without
@@ -103,6 +104,7 @@ public sealed class BuildingsPurchaseWindowTutorial : Component
         await Awaits.Until(IsTapPressed, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
         hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), firstItem.ButtonRectTransform?.Transform.Position, hintPosition);
+        SetHole(firstItem.ButtonRectTransform);
         await firstItem.OnClickAsync(cancellation);
         hintManager.TryHideHint();
         hintManager.CompleteWindow<BuildingsPurchaseWindow>();
@@ -110,8 +112,17 @@ public sealed class BuildingsPurchaseWindowTutorial : Component
         IsCompleted = true;
     }
 
+    private void SetHole(RectTransform? hole)
+    {
+        if (InputBlocker?.GetComponent<InputBlockerHole>() is { } blocker)
+        {
+            blocker.Hole = hole;
+        }
+    }
+
     private void Unlock()
     {
+        SetHole(null);
         SetBlocker(false);
         TabsLayout?.SetInteractivity(true);
         Scroll?.Vertical = true;
