@@ -106,6 +106,8 @@ public sealed class BuildingUpgradeWindow : DataWindow<BuildingUpgradeWindow.Dat
         }
     }
 
+    protected override void OnHide() => Tutorial?.Cancel();
+
     protected override void SubscribeWhileShown()
     {
         ListenTo(_building);
