@@ -160,6 +160,9 @@ public sealed class BuildingUpgradeManager : IDisposable
         ArgumentNullException.ThrowIfNull(configId);
         Game.WindowManager?.HideWindow<BuildingsPurchaseWindow>();
         BuildingAvailableEvent?.Invoke(configId);
+
+        // The payment refreshed the mark while the building still counted as unbought.
+        UpdateBuildingsButtonAvailability();
     }
 
     /// <summary>

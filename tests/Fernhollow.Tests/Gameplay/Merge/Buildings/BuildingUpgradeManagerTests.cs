@@ -104,6 +104,7 @@ public sealed class BuildingUpgradeManagerTests : IDisposable
         Assert.Equal((BigNumber)7, Progress.Wallet.Get(token));
         Assert.True(bear.IsReadyForConstruction);
         Assert.Equal(IConstructionBuilding.State.ReadyForConstruction, Progress.Buildings.Buildings[Game.Buildings.BearID].ConstructionState);
+        Assert.Equal(Manager.IsAnyPurchaseAffordable(), Button.IsNotificationShown);
         Assert.False(Manager.PurchaseHandler(bear));
         Assert.Equal((BigNumber)7, Progress.Wallet.Get(token));
 
