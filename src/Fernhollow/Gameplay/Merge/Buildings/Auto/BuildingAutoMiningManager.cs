@@ -10,6 +10,7 @@ using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils;
+using Quarn;
 
 namespace Fernhollow.Gameplay.Merge.Buildings.Auto;
 
@@ -32,6 +33,8 @@ public sealed class BuildingAutoMiningManager
 
     /// <summary>The analytics event of a claim, followed by "free" or the bonus price.</summary>
     public const string ReceivedEventPrefix = "AFK:received:";
+
+    private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(BuildingAutoMiningManager), new Hearth.Mathematics.Color(0.9f, 0.75f, 0.2f, 1f));
 
     private readonly IPlayerProgress _progress;
     private readonly BuildingsConfig _config;
@@ -156,6 +159,7 @@ public sealed class BuildingAutoMiningManager
         _goldAmount += MathUtils.CalculatePercent(_goldAmount, _config.AutoMining.OfflineEarningBonusPercent);
         scene.LockVisualAmount(TokenType.Gold, _goldAmount);
         _progress.Wallet.Add(TokenType.Gold, _goldAmount);
+        LogUtil.Log(Logger, "Offline earnings of " + _goldAmount.ToString() + " gold are waiting.");
         var data = new BuildingAutoMiningWindow.Data(_goldAmount, AdsMultiplier, _config.AutoMining.BonusPriceMultiplier, _config.AutoMining.BonusPrice, _clickHandler);
         scene.ShowWindow(ref data);
     }
