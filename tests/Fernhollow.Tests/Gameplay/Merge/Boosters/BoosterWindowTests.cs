@@ -3,6 +3,7 @@ using Fernhollow.Configs.Loading;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.Merge.Boosters.UI;
 using Fernhollow.Gameplay.UI.Windows;
+using Fernhollow.Utils.Extensions;
 using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Boosters;
@@ -21,6 +22,12 @@ public sealed class BoosterWindowTests : IDisposable
     {
         Game.Reset();
         _engine = new EngineFixture();
+        LocalizationExtension.TextLookup = static key => key switch
+        {
+            BoosterWindow.AutoSpawnKey => "{0} packs",
+            SimpleTypesExtension.TimeFormatKey => @"{0:d\d h\h m\m s\s}",
+            _ => key,
+        };
         WindowTemplates.Register();
         _windows = WindowTemplates.BuildLayer();
         _boosters = Fernhollow.Configs.GameConfigs.Load(ConfigLoader.CreateShipped()).BoostersConfig;
@@ -31,6 +38,7 @@ public sealed class BoosterWindowTests : IDisposable
 
     public void Dispose()
     {
+        LocalizationExtension.TextLookup = null;
         _engine.Dispose();
         Game.Reset();
     }

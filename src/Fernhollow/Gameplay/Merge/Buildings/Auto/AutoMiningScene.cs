@@ -33,8 +33,17 @@ public sealed class AutoMiningScene : IAutoMiningScene
     public void StartFlightTokens(TokenType token, BigNumber amount, int visualAmount) =>
         _facade.EffectManager?.StartFlightTokens(token, amount, Vector3.Zero, visualAmount, isOverWindows: true);
 
-    public void ShowWindow(ref BuildingAutoMiningWindow.Data data) =>
-        Game.WindowManager?.ShowWindow<BuildingAutoMiningWindow, BuildingAutoMiningWindow.Data>(ref data);
+    public bool ShowWindow(ref BuildingAutoMiningWindow.Data data)
+    {
+        if (Game.WindowManager?.GetWindow<BuildingAutoMiningWindow>() is not { } window)
+        {
+            return false;
+        }
+
+        window.Init(ref data);
+        window.Show();
+        return true;
+    }
 
     public void HideWindow() => Game.WindowManager?.HideWindow<BuildingAutoMiningWindow>();
 }

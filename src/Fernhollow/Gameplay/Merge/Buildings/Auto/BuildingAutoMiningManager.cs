@@ -161,7 +161,11 @@ public sealed class BuildingAutoMiningManager
         _progress.Wallet.Add(TokenType.Gold, _goldAmount);
         LogUtil.Log(Logger, "Offline earnings of " + _goldAmount.ToString() + " gold are waiting.");
         var data = new BuildingAutoMiningWindow.Data(_goldAmount, AdsMultiplier, _config.AutoMining.BonusPriceMultiplier, _config.AutoMining.BonusPrice, _clickHandler);
-        scene.ShowWindow(ref data);
+        if (!scene.ShowWindow(ref data))
+        {
+            // Without the window the gold is claimed plainly, so the wallet display is not held back for good.
+            ClickHandler(BuildingAutoMiningWindow.ClickState.Normal);
+        }
     }
 
     /// <summary>

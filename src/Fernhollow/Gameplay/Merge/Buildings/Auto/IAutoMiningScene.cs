@@ -25,8 +25,8 @@ public interface IAutoMiningScene
     /// <summary>Flies <paramref name="visualAmount"/> icons of <paramref name="token"/> from the world's origin to the wallet, over the windows, showing <paramref name="amount"/>.</summary>
     void StartFlightTokens(TokenType token, BigNumber amount, int visualAmount);
 
-    /// <summary>Opens the offline earnings window with <paramref name="data"/>.</summary>
-    void ShowWindow(ref BuildingAutoMiningWindow.Data data);
+    /// <summary>Opens the offline earnings window with <paramref name="data"/>; false when the scene has no such window.</summary>
+    bool ShowWindow(ref BuildingAutoMiningWindow.Data data);
 
     /// <summary>Closes the offline earnings window.</summary>
     void HideWindow();

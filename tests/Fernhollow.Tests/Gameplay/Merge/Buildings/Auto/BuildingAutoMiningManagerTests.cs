@@ -142,6 +142,20 @@ public sealed class BuildingAutoMiningManagerTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_window_the_gold_is_claimed_plainly_and_the_display_let_go()
+    {
+        _scene.HasWindow = false;
+        SaveHome(500, 0);
+
+        var manager = Start();
+
+        Assert.Equal(240d, Gold.ToDouble(), 6);
+        Assert.False(_scene.IsLocked);
+        Assert.Single(_scene.Flights);
+        Assert.True(manager.GoldAmount.IsZero);
+    }
+
+    [Fact]
     public void A_refused_bonus_keeps_the_window_open_and_a_later_free_claim_still_works()
     {
         _progress.Wallet.Add(TokenType.Gem, 9);

@@ -36,10 +36,14 @@ internal sealed class FakeAutoMiningScene(WalletProgress wallet) : IAutoMiningSc
 
     public void StartFlightTokens(TokenType token, BigNumber amount, int visualAmount) => Flights.Add(amount);
 
-    public void ShowWindow(ref BuildingAutoMiningWindow.Data data)
+    /// <summary>Whether the scene has the window.</summary>
+    public bool HasWindow { get; set; } = true;
+
+    public bool ShowWindow(ref BuildingAutoMiningWindow.Data data)
     {
         Shown = data;
-        IsWindowOpen = true;
+        IsWindowOpen = HasWindow;
+        return HasWindow;
     }
 
     public void HideWindow() => IsWindowOpen = false;
