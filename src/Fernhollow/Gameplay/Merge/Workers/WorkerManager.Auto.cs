@@ -8,7 +8,8 @@ using Hearth.Tweening;
 namespace Fernhollow.Gameplay.Merge.Workers;
 
 // The board's automatic helpers: the merger and the pack opener that the auto-merge booster switches, and the
-// dragger that carries idle workers into resource points.
+// dragger that carries idle workers into resource points. While the blocking tutorial runs they hold still: its
+// steps ask the player to open, merge and carry, and it restricts what may move.
 public sealed partial class WorkerManager
 {
     // The three are made by the constructor (CreateAutoHelpers) before anything can reach them.
@@ -121,10 +122,19 @@ public sealed partial class WorkerManager
     {
         var workers = _workerGridManager.Workers;
         var packs = _workerGridManager.Packs;
-        _autoMerger = new WorkerAutoMerger(workers.GetAllComponents, TryAutoMergeWorkers);
-        _autoPackOpener = new WorkerPackAutoOpener(packs.GetAllComponents, TryOpenPack);
-        _autoDragger = new WorkerAutoDragger(_buildingManager.FindAvailableResourcePoints, TryAutoDragWorker);
+        _autoMerger = new WorkerAutoMerger(workers.GetAllComponents, AutoMergeIfAllowed);
+        _autoPackOpener = new WorkerPackAutoOpener(packs.GetAllComponents, AutoOpenIfAllowed);
+        _autoDragger = new WorkerAutoDragger(_buildingManager.FindAvailableResourcePoints, AutoDragIfAllowed);
     }
+
+    private bool IsAutoHelpAllowed => !_sceneFacade.TutorialManager.BlockingManager.IsActive;
+
+    private Task<bool> AutoMergeIfAllowed(WorkerView worker, WorkerView otherWorker, bool isBusyIgnored) =>
+        IsAutoHelpAllowed ? TryAutoMergeWorkers(worker, otherWorker, isBusyIgnored) : Task.FromResult(false);
+
+    private Task AutoOpenIfAllowed(WorkerPackView pack) => IsAutoHelpAllowed ? TryOpenPack(pack) : Task.CompletedTask;
+
+    private Task<bool> AutoDragIfAllowed(IBuilding building) => IsAutoHelpAllowed ? TryAutoDragWorker(building) : Task.FromResult(false);
 
     private void TickAutoHelpers(float deltaTime)
     {
