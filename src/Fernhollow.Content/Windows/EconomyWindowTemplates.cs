@@ -111,12 +111,13 @@ public static class EconomyWindowTemplates
     private static UINode BuildBoosterIcon(UINode? parent)
     {
         var icon = parent is null ? new UINode(new SceneObject("Booster Button"), ShellTheme.Theme).Size(84, 60) : parent.Child("Booster Button").Size(84, 60);
-        icon.Layout(preferredWidth: 84, preferredHeight: 60);
-        var image = icon.Child("Image").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(44, 44).Image(Color.White);
+        icon.Layout(preferredWidth: 84, preferredHeight: 60).Image(new Color(0.1f, 0.12f, 0.1f, 0.45f), ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
+        icon.Get<Image>().RaycastTarget = false;
+        var image = icon.Child("Image").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -2).Size(38, 38).Image(Color.White);
         image.Get<Image>().PreserveAspect = true;
         image.Get<Image>().RaycastTarget = false;
-        icon.Child("Time").Within(0f, 0f, 1f, 0f, 0, 0, 0, 18).Text(string.Empty, size: 16, color: ShellArt.Cream, style: FontStyle.Bold);
-        var infinity = icon.Child("Infinity").Within(0f, 0f, 1f, 0f, 0, 0, 0, 18).Text("∞", size: 18, color: ShellArt.Cream, style: FontStyle.Bold);
+        icon.Child("Time").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 2).Size(84, 18).Text(string.Empty, size: 16, color: ShellArt.Cream, style: FontStyle.Bold);
+        var infinity = icon.Child("Infinity").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 2).Size(84, 18).Text("∞", size: 18, color: ShellArt.Cream, style: FontStyle.Bold);
         var ui = icon.Object.AddComponent<BoosterUI>();
         ui.Image = image.Get<Image>();
         ui.ActivationTime = WindowFrame.Find<Label>(icon, "Time");
