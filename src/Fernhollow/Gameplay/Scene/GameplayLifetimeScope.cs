@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Merge.Boosters;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
@@ -26,7 +27,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(BoosterManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
 
     private bool _isCheatsActivated;
 
@@ -57,6 +58,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.RegisterEntryPoint<MiniGameManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<BuildingManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
+        builder.RegisterEntryPoint<BoosterManager>(Lifetime.Scoped).AsSelf();
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
@@ -65,6 +67,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<MergeSceneStartupStep>(Lifetime.Scoped).AsSelf();
         ExtraRegistrations?.Invoke(builder);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
 using Fernhollow.Configs.Tutorial;
 using Fernhollow.Core.Events;
 using Fernhollow.Core.Timers;
@@ -48,6 +49,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private readonly RewardManager _rewardManager;
     private readonly TutorialManager _tutorialManager;
     private readonly BuildingAutoMiningManager _autoMiningManager;
+    private readonly BuildingAutoCollectingManager _autoCollectingManager;
     private readonly BuildingGridManager _buildingGridManager;
     private readonly UIBuildingManager _uiBuildingManager;
     private readonly BuildingUpgradeManager _upgradeManager;
@@ -76,7 +78,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _config = configs.Buildings;
         _rewardManager = rewardManager;
         _tutorialManager = sceneFacade.TutorialManager;
-        _autoMiningManager = new BuildingAutoMiningManager(profile.Progress, configs.Buildings, configs.Workers, sceneFacade.TimeManager);
+        _autoMiningManager = new BuildingAutoMiningManager(profile.Progress, configs.Buildings, configs.Workers, configs.AdsConfig, sceneFacade.TimeManager, new AutoMiningScene(sceneFacade));
+        _autoCollectingManager = new BuildingAutoCollectingManager(configs.Buildings.AutoCollecting.DelaySec);
         var board = BuildingBoard.From(sceneFacade);
         _buildingGridManager = new BuildingGridManager(_buildingsProgress, configs.Buildings, configs.Grid, board, _autoMiningManager);
         _autoMiningManager.SetLookup(_buildingGridManager.TryGetBuilding);
@@ -122,6 +125,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>The gold estimate and mining bookkeeping.</summary>
     public BuildingAutoMiningManager AutoMiningManager => _autoMiningManager;
 
+    /// <summary>The automatic collecting of mining rewards.</summary>
+    public BuildingAutoCollectingManager AutoCollectingManager => _autoCollectingManager;
+
     /// <summary>The resource points active on the board.</summary>
     public int ResourcePointsCount => _resourcePointsCount;
 
@@ -150,13 +156,15 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
                 _sourceRewards[view.ID] = building;
                 _buildingGridManager.BlockBuilding(building);
             }
+
+            _autoCollectingManager.FinishMining(view, isResourcePoint: true);
         }
 
         StartResourceActivationTimer();
     }
 
-    /// <summary>Starts the mining bookkeeping.</summary>
-    public void PostStart() => _autoMiningManager.PostStart(_buildingGridManager.TryGetBuilding);
+    /// <summary>Starts the mining bookkeeping and applies the time the game was closed, which may open the offline earnings window.</summary>
+    public void PostStart() => _autoMiningManager.PostStart(_buildingGridManager.TryGetBuilding, _buildingGridManager.TryGetBuilding);
 
     /// <summary>One frame: the resource-point timer, mining, the widgets, then a tap on a building.</summary>
     public void PostTick()
@@ -164,6 +172,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         var dt = _sceneFacade.TimeManager.DeltaTime;
         _resourceActivationTimer.Tick(dt);
         _buildingGridManager.Tick(dt);
+        _autoCollectingManager.Tick(dt);
         _uiBuildingManager.Tick();
         HandleTap();
     }
@@ -204,7 +213,16 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>The gold estimate with the mining booster's multiplier; 0 before the post-start.</summary>
     public BigNumber CalculateBoosterGold(long timeSec) => _autoMiningManager.CalculateBoosterGold(timeSec);
 
+    /// <summary>A bought mining booster: pays <paramref name="price"/>, refills the mining buildings and adds <paramref name="receiveAmount"/> gold; false, and nothing changed, when the wallet lacks the price.</summary>
+    public bool AddBoosterToPlayer(TokenItem price, BigNumber receiveAmount) => _autoMiningManager.AddBoosterToPlayer(price, receiveAmount);
+
+    /// <summary>From now on the rewards of resource points are collected automatically; those lying are collected at once.</summary>
+    public void ActivateAutoCollectingResourcePoints() => _autoCollectingManager.ActivateResourcePoints();
+
 #if DEBUG
+    /// <summary>Debug page: runs the offline pass as if the game had been closed for <paramref name="diffSec"/> seconds, whatever the village level.</summary>
+    public void CheatShowAutoMiningWindow(long diffSec) => _autoMiningManager.TryShowAutoMiningWindow(diffSec, needCheckLevel: false);
+
     /// <summary>Debug page: replaces a random resource point with one of <paramref name="workerType"/> at <paramref name="level"/>.</summary>
     public void CheatChangeActiveResourcePoint(WorkerType workerType, int level)
     {
@@ -229,6 +247,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _resourceActivationTimer.Stop();
         _buildingGridManager.Dispose();
         _upgradeManager.Dispose();
+        _autoCollectingManager.Dispose();
         _uiBuildingManager.Dispose();
     }
 
@@ -333,6 +352,11 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             _uiBuildingManager.AddWidget(building);
         }
 
+        if (string.Equals(building.ConfigID, _config.AutoCollecting.RequiredBuildingID, StringComparison.Ordinal))
+        {
+            _autoCollectingManager.ActivateBuildings();
+        }
+
         ReportProgress(building, TutorialBuildingState.Activated);
         ActivateEvent?.Invoke(building);
     }
@@ -360,6 +384,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         }
 
         view.CollectEvent += RewardCollectedHandler;
+        _autoCollectingManager.FinishMining(view, building.Type == BuildingType.ResourcePoint);
 
         _buildingGridManager.BlockBuilding(building);
         ReportProgress(building, TutorialBuildingState.MiningFinished);
