@@ -6,9 +6,11 @@ using Fernhollow.Configs.Tutorial;
 using Fernhollow.Core.Events;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Buildings.Auto;
+using Fernhollow.Gameplay.Merge.Buildings.Goose;
 using Fernhollow.Gameplay.Merge.Buildings.Grid;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
+using Fernhollow.Gameplay.Merge.Buildings.TokenGenerators;
 using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Rewards;
@@ -50,6 +52,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private readonly BuildingAutoMiningManager _autoMiningManager;
     private readonly BuildingGridManager _buildingGridManager;
     private readonly UIBuildingManager _uiBuildingManager;
+    private readonly GooseManager _gooseManager;
+    private readonly List<TokenGeneratorManager> _tokenGenerators = [];
     private readonly TickableTimer _resourceActivationTimer;
     private readonly Dictionary<int, IBuilding> _sourceRewards = [];
     private readonly HashSet<string> _missingWindows = new(StringComparer.Ordinal);
@@ -81,6 +85,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _autoMiningManager.SetLookup(_buildingGridManager.TryGetBuilding);
         var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
         _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
+        _gooseManager = new GooseManager(profile.Progress, configs, sceneFacade, CalculateGold);
         _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
         if (_buildingsProgress.Buildings.Count == 0)
         {
@@ -111,6 +116,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
     /// <summary>The widgets.</summary>
     public UIBuildingManager UIBuildingManager => _uiBuildingManager;
+
+    /// <summary>The goose's visits.</summary>
+    public GooseManager GooseManager => _gooseManager;
 
     /// <summary>The gold estimate and mining bookkeeping.</summary>
     public BuildingAutoMiningManager AutoMiningManager => _autoMiningManager;
@@ -157,6 +165,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         var dt = _sceneFacade.TimeManager.DeltaTime;
         _resourceActivationTimer.Tick(dt);
         _buildingGridManager.Tick(dt);
+        _gooseManager.Tick(dt);
         _uiBuildingManager.Tick();
         HandleTap();
     }
@@ -217,9 +226,14 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _buildingGridManager.FinishMiningEvent -= _onFinishMining;
         _autoMiningManager.ShowMiningProgressEvent -= _uiBuildingManager.ShowWidgetProgress;
         _tutorialManager.BlockingManager.BuildingIdleAvailableEvent -= _onIdleAvailable;
+        foreach (var generator in _tokenGenerators)
+        {
+            generator.Dispose();
+        }
 
         _resourceActivationTimer.Stop();
         _buildingGridManager.Dispose();
+        _gooseManager.Dispose();
         _uiBuildingManager.Dispose();
     }
 
@@ -276,6 +290,12 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
         if (_buildingGridManager.TryConstructBuilding(building))
         {
+            foreach (var generator in _tokenGenerators)
+            {
+                generator.ConstructBuilding(building);
+            }
+
+            _gooseManager.ConstructBuilding(building);
             Game.AnalyticsManager?.ProgressionEvent(Analytics.ProgressionStatus.Complete, "Building_upgraded", building.ConfigID ?? string.Empty, 1f);
             PlaySound(SoundIDs.ConstructionBuilding);
             return;
