@@ -3,8 +3,11 @@ using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Merge.Buildings.Goose;
 using Fernhollow.Gameplay.Merge.Buildings.TokenGenerators;
+using Fernhollow.Gameplay.UI.Windows.GiftHouse;
+using Fernhollow.Gameplay.UI.Windows.Unlock;
 using Hearth.Mathematics;
 using Hearth.Scenes;
+using Hearth.Skeletal;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
@@ -16,21 +19,29 @@ using Quarn.Engine.UIBinding.Properties;
 namespace Fernhollow.Content.Windows;
 
 /// <summary>
-/// The windows of the village's presents built in code: the goose's visit and a token generator's reward.
+/// The windows of the village's presents built in code: the goose's visit, a token generator's reward, a new
+/// animal and the gift house's offer.
 /// </summary>
 public static class GiftWindowTemplates
 {
     public const string GooseWindowPath = "UI/Windows/Goose/GooseWindow";
     public const string TokenGeneratorWindowPath = "UI/Windows/TokenGenerators/TokenGeneratorWindow";
+    public const string UnlockAnimalWindowPath = "UI/Windows/Unlock/UnlockAnimalWindow";
+    public const string GiftHouseWindowPath = "UI/Windows/GiftHouse/GiftHouseWindow";
+
+    /// <summary>The animal's work animations in the unlock window, in playing order.</summary>
+    public static readonly IReadOnlyList<string> WorkAnimations = ["work_1", "work_2"];
 
     /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [GooseWindowPath, TokenGeneratorWindowPath];
+    public static readonly IReadOnlyList<string> Paths = [GooseWindowPath, TokenGeneratorWindowPath, UnlockAnimalWindowPath, GiftHouseWindowPath];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
     {
         Hearth.Resources.Assets.RegisterTemplate(GooseWindowPath, BuildGooseWindow);
         Hearth.Resources.Assets.RegisterTemplate(TokenGeneratorWindowPath, BuildTokenGeneratorWindow);
+        Hearth.Resources.Assets.RegisterTemplate(UnlockAnimalWindowPath, BuildUnlockAnimalWindow);
+        Hearth.Resources.Assets.RegisterTemplate(GiftHouseWindowPath, BuildGiftHouseWindow);
     }
 
     private static SceneObject BuildGooseWindow()
@@ -39,7 +50,7 @@ public static class GiftWindowTemplates
         var context = root.Object.AddComponent<GooseWindowContext>();
         window.LocaleLabels = [title];
         window.LocaleKeys = ["building_GooseHouse_name"];
-        var picture = panel.Child("Goose").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(180, 180).Image(Color.White, GameArt.Get(SpriteNames.Building("GooseHouse", 1)));
+        var picture = panel.Child("Goose").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(180, 180).Image(Color.White, GameArt.Get(SpriteNames.Building(Game.Buildings.GooseHouseID, 1)));
         picture.Get<Image>().PreserveAspect = true;
         picture.Get<Image>().RaycastTarget = false;
         panel.Child("Timer Caption").Within(0f, 1f, 1f, 1f, 28, -310, 28, 276).Text("Next visit in", size: 22, color: ShellArt.Bark);
@@ -90,6 +101,43 @@ public static class GiftWindowTemplates
             }
         }
 
+        return root.Object;
+    }
+
+    private static SceneObject BuildUnlockAnimalWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<UnlockAnimalWindow>("Unlock Animal Window", 460, 620, "New animal", out _);
+        var context = root.Object.AddComponent<UnlockAnimalContext>();
+        var animal = panel.Child("Animal").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -100).Size(240, 260);
+        var graphic = animal.Object.AddComponent<SkeletonGraphic>();
+        graphic.PixelsPerUnit = 100f;
+        graphic.RaycastTarget = false;
+        var skeleton = animal.Object.AddComponent<SkeletonAnimationDataBinding>();
+        skeleton.ContextComponent = context;
+        skeleton.SetPropertiesIds(new PropertyID(nameof(UnlockAnimalContext.SkeletonData)), new PropertyID(nameof(UnlockAnimalContext.Level)));
+        context.SkeletonGraphic = graphic;
+        context.WorkAnimationNames = [.. WorkAnimations];
+        Bind(panel.Child("Name").Within(0f, 1f, 1f, 1f, 28, -420, 28, 370).Text(string.Empty, size: 30, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>(), context, nameof(UnlockAnimalContext.AnimalName));
+        Bind(panel.Child("Level").Within(0f, 1f, 1f, 1f, 28, -464, 28, 424).Text(string.Empty, size: 24, color: ShellArt.Bark).Get<Label>(), context, nameof(UnlockAnimalContext.Level), "Level {0}");
+        Bind(panel.Child("Power").Within(0f, 1f, 1f, 1f, 28, -508, 28, 468).Text(string.Empty, size: 24, color: ShellArt.Bark).Get<Label>(), context, nameof(UnlockAnimalContext.Power), "Power {0}");
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
+        return root.Object;
+    }
+
+    private static SceneObject BuildGiftHouseWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<GiftHouseWindow>("Gift House Window", 460, 520, "Gift House", out var title);
+        var context = root.Object.AddComponent<GiftHouseContext>();
+        window.LocaleLabels = [title];
+        window.LocaleKeys = ["building_GiftHouse_name"];
+        var picture = panel.Child("Gift House").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(160, 160).Image(Color.White, GameArt.Get(SpriteNames.Building(Game.Buildings.GiftHouseID, 1)));
+        picture.Get<Image>().PreserveAspect = true;
+        picture.Get<Image>().RaycastTarget = false;
+        window.FreeButton = ClaimButton(panel, "Free Button", 28, "Take", quiet: true, out var free);
+        GoldAmount(free, context, nameof(GiftHouseContext.FreeValue));
+        window.PayedButton = ClaimButton(panel, "Payed Button", 116, "More", quiet: false, out var payed);
+        GoldAmount(payed, context, nameof(GiftHouseContext.PayedValue));
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
     }
 
