@@ -86,6 +86,7 @@ public sealed class GiftHouseManager : ITickPhase, IDisposable
         }
     }
 
+#if DEBUG
     /// <summary>Debug tools: makes the current scene's gift due now.</summary>
     public static void CompleteWaiting()
     {
@@ -99,6 +100,7 @@ public sealed class GiftHouseManager : ITickPhase, IDisposable
         manager._progress.GiftHouseNextTime = now;
         LogUtil.Log(Logger, string.Format(CultureInfo.InvariantCulture, "GiftHome nextTime:{0} now:{1}", manager._progress.GiftHouseNextTime, now));
     }
+#endif
 
     private void BuildingActivateHandler(IBuilding building)
     {
