@@ -65,8 +65,16 @@ internal sealed class MergeGame : IDisposable
     {
         public int Calls { get; private set; }
 
+        /// <summary>While set, no pack fits and nothing is counted.</summary>
+        public bool IsBoardFull { get; set; }
+
         public bool TrySpawnWorkerPack()
         {
+            if (IsBoardFull)
+            {
+                return false;
+            }
+
             Calls++;
             Game.Profile!.Progress.Workers.AddSpawnedPack();
             Game.Profile.Progress.Workers.AddPack(Calls, 1);

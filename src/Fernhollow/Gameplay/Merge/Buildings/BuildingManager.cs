@@ -7,9 +7,11 @@ using Fernhollow.Configs.Tutorial;
 using Fernhollow.Core.Events;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Buildings.Auto;
+using Fernhollow.Gameplay.Merge.Buildings.Goose;
 using Fernhollow.Gameplay.Merge.Buildings.Grid;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
+using Fernhollow.Gameplay.Merge.Buildings.TokenGenerators;
 using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Rewards;
@@ -53,6 +55,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private readonly BuildingGridManager _buildingGridManager;
     private readonly UIBuildingManager _uiBuildingManager;
     private readonly BuildingUpgradeManager _upgradeManager;
+    private readonly GooseManager _gooseManager;
+    private readonly List<TokenGeneratorManager> _tokenGenerators = [];
     private readonly TickableTimer _resourceActivationTimer;
     private readonly Dictionary<int, IBuilding> _sourceRewards = [];
     private readonly Action<IBuilding> _onReadyForConstruction;
@@ -86,6 +90,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
         _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
         _upgradeManager = new BuildingUpgradeManager(profile.Progress, sceneFacade, _buildingGridManager.GetBuildings(), null);
+        _gooseManager = new GooseManager(profile.Progress, configs, sceneFacade, CalculateGold);
         _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
         if (_buildingsProgress.Buildings.Count == 0)
         {
@@ -121,6 +126,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
     /// <summary>The purchases and upgrades of buildings.</summary>
     public BuildingUpgradeManager BuildingUpgradeManager => _upgradeManager;
+    /// <summary>The goose's visits.</summary>
+    public GooseManager GooseManager => _gooseManager;
 
     /// <summary>The gold estimate and mining bookkeeping.</summary>
     public BuildingAutoMiningManager AutoMiningManager => _autoMiningManager;
@@ -173,6 +180,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _resourceActivationTimer.Tick(dt);
         _buildingGridManager.Tick(dt);
         _autoCollectingManager.Tick(dt);
+        _gooseManager.Tick(dt);
         _uiBuildingManager.Tick();
         HandleTap();
     }
@@ -248,6 +256,12 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _buildingGridManager.Dispose();
         _upgradeManager.Dispose();
         _autoCollectingManager.Dispose();
+        foreach (var generator in _tokenGenerators)
+        {
+            generator.Dispose();
+        }
+
+        _gooseManager.Dispose();
         _uiBuildingManager.Dispose();
     }
 
@@ -304,6 +318,12 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
         if (_buildingGridManager.TryConstructBuilding(building))
         {
+            foreach (var generator in _tokenGenerators)
+            {
+                generator.ConstructBuilding(building);
+            }
+
+            _gooseManager.ConstructBuilding(building);
             Game.AnalyticsManager?.ProgressionEvent(Analytics.ProgressionStatus.Complete, "Building_upgraded", building.ConfigID ?? string.Empty, 1f);
             PlaySound(SoundIDs.ConstructionBuilding);
             return;
