@@ -259,7 +259,7 @@ public static class MiniGameWindowTemplates
     }
 
     /// <summary>A price button over <paramref name="button"/>: the token's icon and amount from <paramref name="left"/> of its width on.</summary>
-    private static ButtonTokenPriceUI PriceButton(Button button, float left)
+    internal static ButtonTokenPriceUI PriceButton(Button button, float left)
     {
         var price = button.SceneObject.AddComponent<ButtonTokenPriceUI>();
         price.Button = button;
@@ -279,7 +279,7 @@ public static class MiniGameWindowTemplates
         return item;
     }
 
-    private static LocalizedRichLabel Localized(Label label, string key)
+    internal static LocalizedRichLabel Localized(Label label, string key)
     {
         var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
         text.TargetText = label;
