@@ -159,7 +159,14 @@ public sealed class DailySpinWheelController : GlimbAndContextBehaviour
             return;
         }
 
-        foreach (var (item, view) in BindingUtil.GetTransforms(context.Segments.ToList(), SectorsParent ?? Transform, includeInactive: true))
+        // A snapshot: the sectors of this opening, even if the list is refilled meanwhile.
+        var segments = new List<DailySpinContext.SegmentItemGlimb>(context.Segments.Count);
+        foreach (var segment in context.Segments)
+        {
+            segments.Add(segment);
+        }
+
+        foreach (var (item, view) in BindingUtil.GetTransforms(segments, SectorsParent ?? Transform, includeInactive: true))
         {
             if (cancellation.IsCancellationRequested)
             {
