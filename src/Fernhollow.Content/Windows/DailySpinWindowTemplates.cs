@@ -65,10 +65,11 @@ public static class DailySpinWindowTemplates
         var wheelArea = panel.Child("Wheel Area").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -100).Size(WheelSize + 40, WheelSize + 60);
         var controller = wheelArea.Object.AddComponent<DailySpinWheelController>();
         var wheel = wheelArea.Child("Wheel").Anchor(0.5f, 0f).Pivot(0.5f, 0.5f).Position(0, (WheelSize / 2f) + 10).Size(WheelSize, WheelSize);
+        var backgrounds = wheel.Child("Backgrounds").Stretch();
         var sectors = wheel.Child("Sectors").Stretch();
         for (var i = 0; i < DailySpinManager.SectorCount; i++)
         {
-            BuildSector(sectors, i);
+            BuildSector(backgrounds, sectors, i);
         }
 
         sectors.Add<MapToExistingItemGenerator>();
@@ -111,7 +112,7 @@ public static class DailySpinWindowTemplates
         Bind(paid.SceneObject.GetComponent<InteractableBoolBinding>()!, context, nameof(DailySpinContext.IsSpinning));
         window.PaidButton = paid;
 
-        var waiting = panel.Child("Free Spin Waiting").Within(0f, 0f, 1f, 0f, 28, 112, 28, 156);
+        var waiting = panel.Child("Free Spin Waiting").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 112).Size(460, 40);
         waiting.Add<VisibilityBoolBinding>(b =>
         {
             Bind(b, context, nameof(DailySpinContext.IsFree));
@@ -145,31 +146,35 @@ public static class DailySpinWindowTemplates
     }
 
     /// <summary>Sector <paramref name="index"/>: turned so that its point lies in its direction, with the prize's icon and amount near the rim.</summary>
-    private static void BuildSector(UINode sectors, int index)
+    private static void BuildSector(UINode backgrounds, UINode sectors, int index)
     {
-        var direction = DailySpinWheelController.FirstSectorDirection + (45f * index);
+        var turn = new System.Numerics.Vector3(0f, 0f, DailySpinWheelController.FirstSectorDirection + (45f * index) - DailySpinWheelController.PointerDirection);
         var sector = sectors.Child("Sector " + index).Stretch();
-        sector.Object.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, direction - DailySpinWheelController.PointerDirection);
+        sector.Object.Transform.LocalEulerAngles = turn;
         var view = sector.Object.AddComponent<DynamicContextBehaviour>();
-        sector.Child("Background").Stretch().Image(Color.White, WheelArt.Get(WheelArt.Sector))
+
+        // The backgrounds lie under every sector's icon and amount, so no neighbour covers them.
+        var background = backgrounds.Child("Background " + index).Stretch().Image(Color.White, WheelArt.Get(WheelArt.Sector))
             .Add<ColorBinding>(b => Bind(b, view, nameof(DailySpinContext.SegmentItemGlimb.Color)));
-        sector.Object.Transform.FindChild("Background")!.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        background.Object.Transform.LocalEulerAngles = turn;
+        background.Get<Image>().RaycastTarget = false;
         var icon = sector.Child("RewardIcon").Anchor(0.5f, 0.5f).Position(0, 140).Size(54, 54);
-        KindIcon(icon, view, ItemType.Coins, ShellArt.Get(ShellArt.Coin));
-        KindIcon(icon, view, ItemType.Gems, ShellArt.Get(ShellArt.Gem));
-        KindIcon(icon, view, ItemType.Chest, GameArt.Get(SpriteNames.Chest(RewardSpecialChestType.Basic, SpriteNames.ChestStates[0])));
-        sector.Child("Value").Anchor(0.5f, 0.5f).Position(0, 94).Size(110, 34).Text(string.Empty, size: 22, color: ShellArt.Ink, style: FontStyle.Bold)
+        var type = nameof(DailySpinContext.SegmentItemGlimb.Type);
+        KindIcon(icon, view, type, ItemType.Coins, ShellArt.Get(ShellArt.Coin));
+        KindIcon(icon, view, type, ItemType.Gems, ShellArt.Get(ShellArt.Gem));
+        KindIcon(icon, view, type, ItemType.Chest, GameArt.Get(SpriteNames.Chest(RewardSpecialChestType.Basic, SpriteNames.ChestStates[0])));
+        sector.Child("Value").Anchor(0.5f, 0.5f).Position(0, 96).Size(120, 32).Text(string.Empty, size: 21, color: ShellArt.Ink, style: FontStyle.Bold)
             .Add<TextBinding>(b => Bind(b, view, nameof(DailySpinContext.SegmentItemGlimb.TextValue)));
     }
 
-    private static void KindIcon(UINode icon, Component view, ItemType kind, Hearth.Rendering.Sprite sprite)
+    private static void KindIcon(UINode icon, Component view, string property, ItemType kind, Hearth.Rendering.Sprite sprite)
     {
         var node = icon.Child(kind + " Icon").Stretch().Image(Color.White, sprite);
         node.Get<Image>().PreserveAspect = true;
         node.Get<Image>().RaycastTarget = false;
         node.Add<VisibilityIntBinding>(b =>
         {
-            Bind(b, view, nameof(DailySpinContext.SegmentItemGlimb.Type));
+            Bind(b, view, property);
             b.CompareValues = new CompareNumberValues(NumericCheck.Equal, [(float)kind]);
         });
     }
@@ -178,13 +183,14 @@ public static class DailySpinWindowTemplates
     private static void BuildPopup(UINode panel, DailySpinWheelController controller)
     {
         var popup = panel.Child("Popup").Stretch().Image(new Color(0.1f, 0.08f, 0.05f, 0.55f));
-        var box = popup.Child("Box").Anchor(0.5f, 0.5f).Size(440, 460).Panel();
+        var box = popup.Child("Box").Anchor(0.5f, 0.5f).Size(440, 520).Panel();
         box.Child("Caption").Within(0f, 1f, 1f, 1f, 20, -80, 20, 24).Text("You won!", size: 34, color: ShellArt.Ink, style: FontStyle.Bold);
         Localized(WindowFrame.Find<Label>(box, "Caption"), "dailySpin_won");
-        var icon = box.Child("Prize Icon").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -92).Size(96, 96);
-        KindIcon(icon, controller, ItemType.Coins, ShellArt.Get(ShellArt.Coin));
-        KindIcon(icon, controller, ItemType.Gems, ShellArt.Get(ShellArt.Gem));
-        box.Child("Prize Value").Within(0f, 1f, 1f, 1f, 20, -250, 20, 196).Text(string.Empty, size: 36, color: ShellArt.Ink, style: FontStyle.Bold)
+        var icon = box.Child("Prize Icon").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -84).Size(90, 90);
+        var type = nameof(DailySpinWheelController.CurrentRewardType);
+        KindIcon(icon, controller, type, ItemType.Coins, ShellArt.Get(ShellArt.Coin));
+        KindIcon(icon, controller, type, ItemType.Gems, ShellArt.Get(ShellArt.Gem));
+        box.Child("Prize Value").Within(0f, 1f, 1f, 1f, 20, -236, 20, 180).Text(string.Empty, size: 36, color: ShellArt.Ink, style: FontStyle.Bold)
             .Add<TextBinding>(b => Bind(b, controller, nameof(DailySpinWheelController.CurrentRewardValue)));
         var claim = WindowFrame.BottomButton(box, "Claim Button", "Claim", quiet: true);
         LocalizeCaption(claim, "dailySpin_claim");

@@ -111,8 +111,13 @@ public sealed class DailySpinWheelController : GlimbAndContextBehaviour
     /// <summary>Whether the popup waits for the player's claim.</summary>
     public bool IsPopupShown => PopupPanel is { IsActive: true };
 
-    /// <summary>Takes the board scene's services, which pay the bonus price.</summary>
-    public void Init(IDailySpinScene scene) => _scene = scene;
+    /// <summary>Takes the board scene's services, which pay the bonus price, and shows the bonus multiplier.</summary>
+    public void Init(IDailySpinScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        _scene = scene;
+        BonusMultiplier?.SetParameters([scene.SpinConfig.BonusPriceMultiplier.ToString(CultureInfo.InvariantCulture)], true);
+    }
 
     /// <summary>The index of the sector under the pointer at the wheel's rotation <paramref name="angle"/> (degrees).</summary>
     public static int SectorUnderPointer(float angle)

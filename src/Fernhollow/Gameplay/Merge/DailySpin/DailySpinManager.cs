@@ -8,6 +8,7 @@ using Hearth.Injection;
 using Hearth.Randomness;
 using Hearth.Timing;
 using Quarn;
+using Quarn.DebugFlags;
 using Quarn.Math.Random;
 
 namespace Fernhollow.Gameplay.Merge.DailySpin;
@@ -67,10 +68,22 @@ public sealed class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailyS
         GlobalRandom.InitState(WallClock.UtcNow.Millisecond);
     }
 
-    /// <summary>Shows the HUD's spin button whatever the tutorial says (a developer switch; off by default).</summary>
-#pragma warning disable CA2211 // A developer switch, written by the debug page.
-    public static bool IsFortuneWheelAvailable;
-#pragma warning restore CA2211
+    [DebugFlag("Fortune wheel always available", category: "FortuneWheel")]
+    private static bool _isFortuneWheelAvailable;
+
+    /// <summary>
+    /// A developer switch, off by default: while set, the HUD's spin button shows whatever the tutorial says. Only a
+    /// Debug build honours it; a Release build reads it as false.
+    /// </summary>
+    public static bool IsFortuneWheelAvailable
+    {
+#if DEBUG
+        get => _isFortuneWheelAvailable;
+#else
+        get => false;
+#endif
+        set => _isFortuneWheelAvailable = value;
+    }
 
     /// <summary>The prize table, in table order.</summary>
     public FortuneWheelChanceItemData[] ChanceDatas { get; }
@@ -136,7 +149,9 @@ public sealed class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailyS
     /// <summary>Shows the HUD's spin button exactly when the wheel house is constructed (or the developer switch is on).</summary>
     public void UpdateSpinButtonAvailability() => _scene.SetSpinButtonShown(IsFortuneWheelAvailable || _scene.HintManager.IsDailySpinAvailable);
 
-    /// <summary>Makes the free spin available at once (a developer command).</summary>
+#if DEBUG
+    /// <summary>Makes the free spin available at once (a developer command of the Debug build's debug page).</summary>
+    [DebugFlagButton("resets free spin", category: "FortuneWheel")]
     public static void ResetFreeSpin()
     {
         if (Game.Profile is { } profile)
@@ -144,6 +159,7 @@ public sealed class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailyS
             profile.Progress.Wheel.LastFreeSpin = 0;
         }
     }
+#endif
 
     public override void Dispose()
     {

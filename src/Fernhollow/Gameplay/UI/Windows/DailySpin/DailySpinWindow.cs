@@ -283,12 +283,14 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
                 scene.Progress.Wallet.Add(reserved.Token, amount - reserved.Amount);
             }
 
+            EngineConsole.Log(string.Format(CultureInfo.InvariantCulture, "Fortune wheel prize claimed: {0} {1}", amount, reserved.Token));
             scene.UnlockVisualAmount(reserved.Token);
             scene.StartFlightTokens(reserved.Token, amount, FlyingTokens);
             Game.SoundManager?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
         }
         else if (prize.Type == ItemType.Chest)
         {
+            EngineConsole.Log("Fortune wheel prize claimed: a chest");
             scene.GiveChestReward();
         }
 
