@@ -1,6 +1,9 @@
 using System.Numerics;
+using Fernhollow.Ads;
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.DailySpin;
+using Fernhollow.Configs.Loading;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.FortuneWheel;
@@ -11,6 +14,7 @@ using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
 using Fernhollow.Tests.Gameplay.MiniGame;
 using Hearth.Randomness;
+using Hearth.Scenes;
 using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
@@ -25,9 +29,22 @@ internal sealed class DailySpinFixture : IDisposable
     public const long Now = 10_000_000;
 
     public DailySpinFixture(params uint[] randomValues)
+        : this(null, randomValues)
+    {
+    }
+
+    /// <param name="ads">The game's ad provider, or none (the game is not made then).</param>
+    /// <param name="randomValues">The engine generator's draws.</param>
+    public DailySpinFixture(IAdProvider? ads, params uint[] randomValues)
     {
         Game.Reset();
         Engine = new EngineFixture();
+        if (ads is not null)
+        {
+            var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
+            _ = new Game(GameConfigs.Load(ConfigLoader.CreateShipped()), analytics, ads);
+        }
+
         GlobalRandom.Source = new ScriptedRandomSource(randomValues);
         WindowTemplates.Register();
         Windows = WindowTemplates.BuildLayer();

@@ -308,4 +308,44 @@ public sealed class DailySpinWindowTests : GlobalStateTest
     }
 
     private static Hearth.UI.Widgets.Button WindowClose(DailySpinFixture f) => f.Window.Tutorial!.CloseButton!;
+
+    [Fact]
+    public void AdSpin_CostsAnAttemptThatRecoversOverTime_AndTheWatchedAdClaimMultipliesThePrize()
+    {
+        using var f = new DailySpinFixture(new WatchedAds());
+        f.Progress.Wheel.LastFreeSpin = DailySpinFixture.Now;
+        f.Open(Gems);
+        Assert.True(f.Context.CanSpinForAds.Value);
+        Assert.False(f.Context.CanShowTimer.Value);
+        Assert.True(f.Window.AdsButton!.SceneObject.IsActive);
+
+        f.Window.AdsButton.Click();
+        f.WaitForStop();
+
+        Assert.Equal(2, f.Progress.Wheel.AvailableForAdsAttempts);
+        Assert.Equal(2, f.Context.Tries.Value);
+        Assert.True(f.Context.CanShowTimer.Value);
+        Assert.True(f.Window.RecoveryTimer.IsRunning);
+        Assert.Equal(DailySpinFixture.Now, f.Progress.Wheel.LastRecoveryStartTimeSec);
+        Assert.True(f.Wheel.AdsButton!.SceneObject.IsActive);
+        f.Wheel.AdsButton.Click();
+        f.Settle();
+        Assert.Equal((BigNumber)10, f.Progress.Wallet.Get(TokenType.Gem));
+
+        // Two periods and a bit later, both attempts are back, at most the full three.
+        f.Window.Hide();
+        f.Clock.CurrentTimeSec += 7210;
+        f.Open(Gems);
+        Assert.Equal(3, f.Progress.Wheel.AvailableForAdsAttempts);
+        Assert.Equal(3, f.Context.Tries.Value);
+        Assert.False(f.Context.CanShowTimer.Value);
+        Assert.Equal(DailySpinFixture.Now + 7200, f.Progress.Wheel.LastRecoveryStartTimeSec);
+    }
+
+    private sealed class WatchedAds : Fernhollow.Ads.IAdProvider
+    {
+        public bool IsAvailable => true;
+
+        public Task<bool> ShowRewarded(string placement) => Task.FromResult(true);
+    }
 }
