@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fernhollow.Configs;
 using Fernhollow.Configs.DailySpin;
 using Fernhollow.Core.Events;
@@ -56,11 +57,7 @@ public sealed class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailyS
         UpdateSpinButtonAvailability();
         _scene.HintCompleted += UpdateSpinButtonAvailability;
         _scene.SpinButtonClicked += ShowWindow;
-        ChanceDatas = prizes;
-        if (prizes.Length != SectorCount)
-        {
-            LogUtil.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The fortune wheel table has {0} prizes; the wheel shows {1} sectors.", prizes.Length, SectorCount));
-        }
+        ChanceDatas = FitToWheel(prizes);
 
         EventBus.Subscribe<TriggerEvent>(TriggerHandler);
 
@@ -96,10 +93,29 @@ public sealed class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailyS
 
     public void Tick() => Window?.Tick();
 
-    /// <summary>Opens the wheel, when the tutorial lets its window open now; a spin that has not been claimed yet is shown as it was.</summary>
+    /// <summary>
+    /// The prizes the wheel can show: the table's first <see cref="SectorCount"/> rows. A table of another length is
+    /// reported; with fewer rows the wheel's other sectors stay empty and are never rolled.
+    /// </summary>
+    public static FortuneWheelChanceItemData[] FitToWheel(FortuneWheelChanceItemData[] prizes)
+    {
+        ArgumentNullException.ThrowIfNull(prizes);
+        if (prizes.Length == SectorCount)
+        {
+            return prizes;
+        }
+
+        LogUtil.LogWarning(string.Format(CultureInfo.InvariantCulture, "The fortune wheel table has {0} prizes; the wheel shows {1} sectors.", prizes.Length, SectorCount));
+        return prizes.Length > SectorCount ? prizes[..SectorCount] : prizes;
+    }
+
+    /// <summary>
+    /// Opens the wheel, when the tutorial lets its window open now and the wheel has prizes; a spin that has not
+    /// been claimed yet is shown as it was.
+    /// </summary>
     public void ShowWindow()
     {
-        if (_isDisposed || !_scene.HintManager.IsWindowAvailable<DailySpinWindow>())
+        if (_isDisposed || ChanceDatas.Length == 0 || !_scene.HintManager.IsWindowAvailable<DailySpinWindow>())
         {
             return;
         }

@@ -30,6 +30,21 @@ public sealed class DailySpinManagerTests : GlobalStateTest
         Assert.Equal(winnerPerDraw, winners);
     }
 
+    [Theory]
+    [InlineData(8, 8, false)]
+    [InlineData(9, 8, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(0, 0, true)]
+    public void PrizeTable_OfAnotherLengthThanTheWheel_IsReported_AndCutToItsSectors(int rows, int kept, bool warns)
+    {
+        var prizes = Enumerable.Range(0, rows).Select(i => new FortuneWheelChanceItemData { Value = i }).ToArray();
+
+        var fitted = DailySpinManager.FitToWheel(prizes);
+
+        Assert.Equal(prizes.Take(kept), fitted);
+        Assert.Equal(warns, Warnings.Any(w => w.Message.Contains("The fortune wheel table has " + rows + " prizes", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void InTheBoardScene_TheWheelHouseOpensTheWheel_AndASpinPaysItsPrizeIntoTheWallet()
     {
