@@ -55,6 +55,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
     private (TokenType Token, BigNumber Amount)? _reserved;
     private bool _hasSpin;
     private int _shownTimerSecond = int.MinValue;
+    private long _shownWaitingSec = long.MinValue;
 
     /// <summary>The kinds of spin.</summary>
     public enum SpinType
@@ -190,7 +191,13 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
         var isFree = IsFreeSpinAvailable;
         context.IsFree.Value = isFree;
         context.IsSpinAvailable.Value = isFree || Gems >= SpinCost;
-        context.FreeSpinWaitingTime.Value = isFree ? string.Empty : ((int)Math.Min(int.MaxValue, (FreeSpinCooldown * 60L) - FreeSpinWaitingElapsedTime)).ToTimeFormat(true);
+        var remaining = isFree ? -1L : (FreeSpinCooldown * 60L) - FreeSpinWaitingElapsedTime;
+        if (remaining != _shownWaitingSec)
+        {
+            // Called every frame while the countdown runs: the text changes once a second.
+            _shownWaitingSec = remaining;
+            context.FreeSpinWaitingTime.Value = isFree ? string.Empty : ((int)Math.Min(int.MaxValue, remaining)).ToTimeFormat(true);
+        }
     }
 
     public void OnFreeButtonClicked()
