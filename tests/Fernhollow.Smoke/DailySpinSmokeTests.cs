@@ -79,12 +79,15 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         Xdotool.Run("windowfocus", "--sync", window);
 
         // The loading screen fades out after the scene shows; the button answers once it is gone.
-        await ClickUntil(window, SpinButton, game, "Can show timer");
+        await ClickUntil(window, SpinButton, () => game.Output.Contains("Can show timer", StringComparison.Ordinal), game);
         await Task.Delay(500);
-        await ClickUntil(window, FreeButton, game, "Fortune_wheel", optional: true);
+
+        // One press starts the spin (the analytics file records it); after the spin the same place holds the paid spin.
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        await ClickUntil(window, FreeButton, () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("Fortune_wheel:Start_spin", StringComparison.Ordinal), game);
 
         // The wheel turns for five seconds; the claim button answers once the popup is up (a chest claims itself).
-        await ClickUntil(window, ClaimButton, game, "Fortune wheel prize claimed", attempts: 40);
+        await ClickUntil(window, ClaimButton, () => game.Output.Contains("Fortune wheel prize claimed", StringComparison.Ordinal), game, attempts: 40);
         await Task.Delay(1500);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
@@ -127,19 +130,19 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         }
     }
 
-    private static async Task ClickUntil(string window, (int X, int Y) at, DesktopProcess.Running game, string text, int attempts = 20, bool optional = false)
+    private static async Task ClickUntil(string window, (int X, int Y) at, Func<bool> done, DesktopProcess.Running game, int attempts = 20)
     {
         for (var i = 0; i < attempts; i++)
         {
             Xdotool.Run("mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1");
             await Task.Delay(500);
-            if (game.Output.Contains(text, StringComparison.Ordinal))
+            if (done())
             {
                 return;
             }
         }
 
-        Assert.True(optional, $"No '{text}' after {attempts} clicks at {at}:\n{game.Output}");
+        Assert.Fail($"Clicks at {at} did not get through after {attempts} tries:\n{game.Output}");
     }
 
     private Picture Shot(string name)
