@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Core.Events;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Platform;
@@ -65,6 +66,10 @@ public abstract class GlobalStateTest : IDisposable
         KeyValueStore.Reset();
         DevConfig.Reset();
         GameConfigs.ResetSwitches();
+        ShopManager.ResetSwitches();
+
+        // Tests switch the shop on where they need it, whatever the build.
+        ShopManager.IsShopSwitchedOn = false;
     }
 
     private static void ResetAll()
