@@ -66,10 +66,6 @@ public abstract class GlobalStateTest : IDisposable
         KeyValueStore.Reset();
         DevConfig.Reset();
         GameConfigs.ResetSwitches();
-        ShopManager.ResetSwitches();
-
-        // Tests switch the shop on where they need it, whatever the build.
-        ShopManager.IsShopSwitchedOn = false;
     }
 
     private static void ResetAll()
@@ -83,6 +79,10 @@ public abstract class GlobalStateTest : IDisposable
         DevConfig.Reset();
         EventBus.Reset();
         GameConfigs.ResetSwitches();
+        ShopManager.ResetSwitches();
+
+        // Tests switch the shop on where they need it, whatever the build.
+        ShopManager.IsShopSwitchedOn = false;
         LocalizationExtension.TextLookup = null;
 
         // No languages: texts read as their keys unless a test installs a table or a lookup.
