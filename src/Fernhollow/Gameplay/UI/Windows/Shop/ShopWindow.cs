@@ -23,6 +23,7 @@ namespace Fernhollow.Gameplay.UI.Windows.Shop;
 /// The shop: up to two special offers at the top, then the table's sections with their items, each with its price
 /// or, while its cool-down runs, the time left. A tap on an entry starts its purchase through the shop's manager.
 /// The first opening runs the shop's guided step; the list scrolls by itself to the section it was opened for.
+/// Items paid in real money are listed only where the game server takes payments.
 /// </summary>
 /// <remarks>
 /// Sections and offers are rebuilt at every <see cref="Init"/>. The automatic scroll ends when the player moves the
@@ -207,10 +208,17 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
             var sectionGlimb = new ShopContext.ShopSectionGlimb();
             sectionGlimb.Name.Value = section.Name;
             sectionGlimb.Type.Value = type;
+            var hidden = 0;
             foreach (var item in section.ShopItems)
             {
                 if (item is null || item.IsDisabled)
                 {
+                    continue;
+                }
+
+                if (!IsSold(item, manager))
+                {
+                    hidden++;
                     continue;
                 }
 
@@ -226,12 +234,20 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
                 sectionGlimb.Items.Add(glimb);
             }
 
-            context.Sections.Add(sectionGlimb);
+            // A section whose every item is paid in real money is left out where there are no payments.
+            if (hidden == 0 || sectionGlimb.Items.Count > 0)
+            {
+                context.Sections.Add(sectionGlimb);
+            }
         }
     }
 
+    /// <summary>Whether the item can be bought here: real-money items only where the hub takes payments.</summary>
+    private static bool IsSold(ShopItemData item, ShopManager? manager) =>
+        item.Currency != ShopCurrency.Stars || manager is null || manager.ArePaymentsAvailable;
+
     private static IEnumerable<SpecialOfferData> AvailableOffers(ShopSectionData section, ShopManager? manager) =>
-        section.ShopItems.OfType<SpecialOfferData>().Where(offer => !offer.IsDisabled && (manager is null || offer.IsAvailable(manager.OfferHost)));
+        section.ShopItems.OfType<SpecialOfferData>().Where(offer => !offer.IsDisabled && IsSold(offer, manager) && (manager is null || offer.IsAvailable(manager.OfferHost)));
 
     private static ShopContext.SpecialItemGlimb CreateSpecialGlimb(ShopSectionData section, SpecialOfferData offer, ShopManager? manager)
     {
