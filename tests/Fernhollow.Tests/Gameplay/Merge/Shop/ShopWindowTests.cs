@@ -113,6 +113,17 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(ShopItemType.Boosters, Window.Current.ScrollToItems);
     }
 
+    [Fact]
+    public void Every_shipped_item_has_its_name_text_and_a_name_fit_for_a_template_path()
+    {
+        var listed = File.ReadAllLines(Path.Combine(Hearth.Platform.Folders.AssetsPath, "Tables", "text-keys.txt")).ToHashSet(StringComparer.Ordinal);
+        var items = Shop.ShopData.SelectMany(s => s.ShopItems).ToList();
+
+        Assert.Equal(14, items.Count);
+        Assert.All(items, i => Assert.Contains(ShopTexts.ItemKeyPrefix + i.Name, listed));
+        Assert.All(items, i => Assert.True(ShopNames.IsSafe(i.Name), i.Name));
+    }
+
     private static int Views(Hearth.Scenes.Transform root)
     {
         var views = new List<ShopItemView>();
