@@ -1,6 +1,8 @@
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Cards.UI;
 using Fernhollow.Gameplay.Merge.Rewards.UI.Preview;
 using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Purchases;
@@ -111,6 +113,18 @@ public sealed class ShopWindowTests : IDisposable
 
         Assert.True(Window.IsShow);
         Assert.Equal(ShopItemType.Boosters, Window.Current.ScrollToItems);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_card_details_lead_on_to_the_shop_where_it_is_available(bool isOn)
+    {
+        ShopManager.IsShopSwitchedOn = isOn;
+
+        _game.Scope.Facade!.TryResolve<CardManager>()!.CardWindowCloseHandler(CardWindow.CloseState.Shop);
+
+        Assert.Equal(isOn, Window.IsShow);
     }
 
     [Fact]
