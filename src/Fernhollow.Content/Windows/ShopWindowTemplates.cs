@@ -63,6 +63,7 @@ public static class ShopWindowTemplates
         var close = WindowFrame.CloseButton(panel, out _);
         window.HideButtons = [close];
 
+        // The finger points at the first chest, the free one; the hint stands at the bottom, clear of the chests.
         // Under the list: while the guided step runs it takes the taps that miss the list.
         var blocker = panel.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
 
@@ -79,8 +80,8 @@ public static class ShopWindowTemplates
         window.ItemTemplate = BuildItem(templates, "Item Template", ItemSize, ShellArt.Cream);
         window.SectionTemplate = BuildSection(templates);
 
-        var finger = panel.Child("Finger Point").Anchor(0f, 1f).Position(94, -400).Size(10, 10);
-        var hint = panel.Child("Hint Point").Anchor(0.5f, 0f).Position(0, 200).Size(10, 10);
+        var finger = panel.Child("Finger Point").Anchor(0f, 1f).Position(94, -490).Size(10, 10);
+        var hint = panel.Child("Hint Point").Anchor(0.5f, 0f).Position(0, 110).Size(10, 10);
         var tutorial = root.Object.AddComponent<ShopWindowTutorial>();
         tutorial.CloseButton = close;
         tutorial.InputBlocker = blocker.Object;

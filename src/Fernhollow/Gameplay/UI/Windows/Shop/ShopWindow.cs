@@ -229,7 +229,7 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
                 glimb.Currency.Value = item.Currency;
                 glimb.Value.Value = type == ShopItemType.Boosters
                     ? (manager?.CalculateBoosterGold(item) ?? Numerics.BigNumber.Zero).ToCurrencyFormat()
-                    : item.Value.ToString(CultureInfo.InvariantCulture);
+                    : ValueText(item.Value);
                 UpdateTime(glimb, manager?.Timers);
                 sectionGlimb.Items.Add(glimb);
             }
@@ -241,6 +241,9 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
             }
         }
     }
+
+    /// <summary>What an item gives, as a plain number; nothing for an item without an amount (a chest).</summary>
+    private static string ValueText(int value) => value != 0 ? value.ToString(CultureInfo.InvariantCulture) : string.Empty;
 
     /// <summary>Whether the item can be bought here: real-money items only where the hub takes payments.</summary>
     private static bool IsSold(ShopItemData item, ShopManager? manager) =>
@@ -258,7 +261,7 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
         glimb.Price.Value = offer.Price.ToCurrencyFormat();
         glimb.Currency.Value = offer.Currency;
         glimb.PurchaseLimit.Value = offer.PurchaseLimit;
-        glimb.Value.Value = offer.Value > 0 ? offer.Value.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        glimb.Value.Value = ValueText(offer.Value);
         glimb.Prefab.Value = shown.Prefab;
         return glimb;
     }
