@@ -54,7 +54,7 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
         await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), SmokeSaves.PastTutorialJson);
         var shotPath = _runs.Shot("real");
         using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shotPath, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
-        await game.WaitForOutputAsync("Merge scene loaded");
+        await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
         await Task.Delay(1500);
@@ -71,7 +71,7 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
         var result = await game.WaitAsync();
 
         Assert.True(result.ExitCode == 0, $"The desktop executable exited with {result.ExitCode}:\n{result.Output}");
-        Assert.Contains("Clicked Chests item:FreeBasicChest", result.Output, StringComparison.Ordinal);
+        Assert.True(result.Output.Contains("Clicked Chests item:FreeBasicChest", StringComparison.Ordinal), "The free chest was not clicked:\n" + result.Output);
         var saved = File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json"));
         Assert.Contains("\"FreeBasicChest\":", saved, StringComparison.Ordinal);
         Assert.Contains("\"ShopWindow\"", saved, StringComparison.Ordinal);

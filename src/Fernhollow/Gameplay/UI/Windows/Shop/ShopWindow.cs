@@ -85,6 +85,9 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
         _ = AutoScrollAsync(_autoScrollTokenSource.Token);
     }
 
+    /// <summary>The current language's text of a time span, in days, hours and minutes.</summary>
+    public static string GetTimeFormatted(TimeSpan span) => ShopTexts.GetTimeFormatted(span);
+
     /// <summary>The timed update of an entry: whether its cool-down runs and the time left.</summary>
     public static void UpdateTime(ShopContext.ShopItemGlimb glimb, IShopTimers? timers)
     {
@@ -97,7 +100,7 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
         }
 
         glimb.IsTimed.Value = true;
-        glimb.NextTime.Value = ShopTexts.GetTimeFormatted(TimeSpan.FromSeconds(seconds));
+        glimb.NextTime.Value = GetTimeFormatted(TimeSpan.FromSeconds(seconds));
     }
 
     /// <summary>Runs the timed update of every special offer and every item with a cool-down.</summary>
