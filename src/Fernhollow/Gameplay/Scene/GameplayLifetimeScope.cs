@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.MiniGame;
@@ -28,7 +29,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(BoosterManager), typeof(DailySpinManager), typeof(GiftHouseManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(ShopManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(BoosterManager), typeof(DailySpinManager), typeof(GiftHouseManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
 
     private bool _isCheatsActivated;
 
@@ -56,6 +57,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<ShopManager>(Lifetime.Scoped).AsSelf().As<IPurchaseShop>();
         builder.RegisterEntryPoint<MiniGameManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<BuildingManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
@@ -65,7 +67,6 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
-        builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
         builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
