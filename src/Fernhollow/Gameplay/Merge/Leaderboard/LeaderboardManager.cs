@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Leaderboard;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Buildings;
@@ -50,7 +51,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
     private readonly LeaderboardLeagueData[] _leagues;
     private readonly TickableTimer _resetScoreTimer;
     private readonly ELeaderBoardType _boardType;
-    private readonly IHintManager? _hintManager;
+    private readonly IHintManager _hintManager;
     private readonly Button? _hudButton;
     private int _currentLeagueIndex;
     private int _selectedLeagueIndex;
@@ -118,16 +119,10 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
     /// <summary>The score factors of the configuration; carried, not read.</summary>
     public LeaderboardConfig Config => _config;
 
-    /// <summary>
-    /// Whether the HUD button may show at all. Off unless the scene's composition turns it on (server mode); while
-    /// on, the button shows once the tutorial opens the leaderboard.
-    /// </summary>
-    public bool IsHudButtonEnabled { get; set; }
-
     /// <summary>Opens the player's own league, when the tutorial lets the window open.</summary>
     public void ShowWindow()
     {
-        if (_hintManager?.IsWindowAvailable<LeaderboardWindow>() ?? true)
+        if (_hintManager.IsWindowAvailable<LeaderboardWindow>())
         {
             GetLeaderBoardRequest(_currentLeagueIndex);
         }
@@ -326,9 +321,9 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
     public void RunResetScoreTimer(DateTime finishDate) =>
         _resetScoreTimer.Run(TimeUtil.ToUnix(finishDate) - SceneFacade.TimeManager.CurrentTimeSec);
 
-    /// <summary>Shows the HUD button only while <see cref="IsHudButtonEnabled"/> and the tutorial opened the leaderboard.</summary>
+    /// <summary>Shows the HUD button in server mode once the tutorial opened the leaderboard; offline it stays hidden.</summary>
     public void UpdateLeaderboardButtonAvailability() =>
-        _hudButton?.SceneObject.IsActive = IsHudButtonEnabled && (_hintManager?.IsLeaderboardAvailable ?? true);
+        _hudButton?.SceneObject.IsActive = !GameConfigs.IsServerDisabled && _hintManager.IsLeaderboardAvailable;
 
     public void PostStart()
     {
@@ -345,7 +340,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
         }
 
         _hudButton?.Clicked -= ShowWindow;
-        _hintManager?.HintCompletedEvent -= UpdateLeaderboardButtonAvailability;
+        _hintManager.HintCompletedEvent -= UpdateLeaderboardButtonAvailability;
         base.Dispose();
     }
 
