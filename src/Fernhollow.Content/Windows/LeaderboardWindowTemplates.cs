@@ -34,7 +34,7 @@ public static class LeaderboardWindowTemplates
 
     private const float RowHeight = 44f;
 
-    private static readonly Color[] MedalColors = [new(1f, 0.8f, 0.25f), new(0.78f, 0.8f, 0.86f), new(0.8f, 0.5f, 0.25f)];
+    private static readonly Color[] MedalColors = [Color.White, new(0.72f, 0.78f, 0.9f), new(0.9f, 0.58f, 0.38f)];
 
     /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
     public static readonly IReadOnlyList<string> Paths = [LeaderboardWindowPath, AutoNextLeagueWindowPath];
@@ -120,8 +120,11 @@ public static class LeaderboardWindowTemplates
         selected.Get<Image>().RaycastTarget = false;
         var name = node.Child("Name").Stretch(4, 2, 4, 2).Text(string.Empty, size: 15, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
         name.WordWrap = true;
+        name.AutoSize = true;
+        name.MinFontSize = 10;
+        name.MaxFontSize = 15;
         name.RaycastTarget = false;
-        var locked = node.Child("Locked").Stretch().Image(new Color(0.2f, 0.2f, 0.2f, 0.55f)).Active(false);
+        var locked = node.Child("Locked").Stretch().Image(new Color(0.2f, 0.2f, 0.2f, 0.55f), GameArt.Get(SpriteNames.Tab), ImageType.Sliced).Active(false);
         locked.Child("Lock", n => n.Anchor(0.5f, 0.5f).Size(30, 30).Image(Color.White, GameArt.Get(SpriteNames.Lock)).Get<Image>().PreserveAspect = true);
         item.NameText = name;
         item.SelectedState = selected.Object;
@@ -135,7 +138,7 @@ public static class LeaderboardWindowTemplates
             .Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
         var item = node.Object.AddComponent<LeaderboardRewardItemUI>();
         item.LayoutElement = node.Get<LayoutElement>();
-        item.Medals = [.. MedalColors.Select((color, i) => node.Child("Medal " + (i + 1)).Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -6).Size(34, 34).Image(color, GameArt.Get(SpriteNames.Badge)).Object)];
+        item.Medals = [.. MedalColors.Select((color, i) => node.Child("Medal " + (i + 1)).Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -6).Size(34, 34).Image(color, ShellArt.Get(ShellArt.Coin)).Object)];
         var medalPlace = node.Child("Medal Place").Within(0f, 1f, 1f, 1f, 4, -66, 4, 40).Text(string.Empty, size: 16, color: ShellArt.Ink, style: FontStyle.Bold);
         item.MedalPlace = Localized(medalPlace.Get<Label>(), "leaderboard_reward_first_place");
         var topPlace = node.Child("Top Place").Within(0f, 1f, 1f, 1f, 4, -52, 4, 8).Text(string.Empty, size: 20, color: ShellArt.Ink, style: FontStyle.Bold);

@@ -317,9 +317,20 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
         _leagueProgress.ChangeLeague(leagueID);
     }
 
-    /// <summary>Runs the reset countdown to <paramref name="finishDate"/> on the scene's clock; a date past ends it at its first update.</summary>
-    public void RunResetScoreTimer(DateTime finishDate) =>
+    /// <summary>
+    /// Runs the reset countdown to <paramref name="finishDate"/> on the scene's clock; a date past ends it at its
+    /// first update. The largest date stands for a period whose end is not known yet: the countdown stops.
+    /// </summary>
+    public void RunResetScoreTimer(DateTime finishDate)
+    {
+        if (finishDate == DateTime.MaxValue)
+        {
+            _resetScoreTimer.Stop();
+            return;
+        }
+
         _resetScoreTimer.Run(TimeUtil.ToUnix(finishDate) - SceneFacade.TimeManager.CurrentTimeSec);
+    }
 
     /// <summary>Shows the HUD button in server mode once the tutorial opened the leaderboard; offline it stays hidden.</summary>
     public void UpdateLeaderboardButtonAvailability() =>

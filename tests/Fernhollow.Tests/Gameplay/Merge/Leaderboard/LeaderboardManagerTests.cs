@@ -60,6 +60,19 @@ public sealed class LeaderboardManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_period_whose_end_is_not_known_runs_no_countdown_and_keeps_the_score()
+    {
+        var game = Start(profile => profile.Progress.Leaderboard.GetLeague(ELeaderBoardType.Weekly).AddScore(30));
+
+        game.Merge.Run(2f);
+        game.Manager.ShowWindow();
+
+        Assert.False(game.Manager.ResetScoreTimer.IsRunning);
+        Assert.Equal(30, game.Manager.LeagueProgress.Score);
+        Assert.Equal(string.Empty, game.Window.LeagueTimerText!.Text);
+    }
+
+    [Fact]
     public void Offline_the_board_opens_at_once_with_no_place_and_no_rows_and_the_period_runs_on()
     {
         var game = Start(profile =>

@@ -140,6 +140,7 @@ public sealed class LeaderboardWindow : DataWindowWithContext<LeaderboardWindow.
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
+        LeagueTimerText?.Text = string.Empty;
         SetUpProgress();
         RowFilling = FillRows(data, _cancellationTokenSource.Token);
     }
