@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Gameplay.UI.Windows.Common;
 using Fernhollow.Gameplay.UI.Windows.Leaderboard;
 using Network.Common.Leaderboard;
@@ -179,6 +180,23 @@ public sealed class LeaderboardManagerTests : IDisposable
         game.Window.PlayerLeagueButton!.Click();
         Assert.Equal(0, game.Window.Shown.LeagueIndex);
         Assert.False(game.Window.OtherLeague.IsActive);
+    }
+
+    [Fact]
+    public void The_HUD_button_shows_in_server_mode_only_and_opens_the_players_league()
+    {
+        var game = Start();
+        var button = game.Merge.Data.Screen!.LeaderboardButton!;
+        Assert.False(button.SceneObject.IsActive);
+
+        GameConfigs.IsServerDisabled = false;
+        game.Manager.UpdateLeaderboardButtonAvailability();
+        Assert.True(button.SceneObject.IsActive);
+
+        button.Click();
+
+        Assert.True(game.Window.IsShow);
+        Assert.Equal(0, game.Window.Shown.LeagueIndex);
     }
 
     private LeaderboardGame Start(Action<Fernhollow.Profile.PlayerProfile>? prepare = null) => _game = new LeaderboardGame(prepare);
