@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Init;
@@ -5,6 +6,7 @@ using Fernhollow.Gameplay.Merge.Boosters;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.DailySpin;
+using Fernhollow.Gameplay.Merge.Leaderboard;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.VillageLevel;
@@ -72,6 +74,11 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<MergeSceneStartupStep>(Lifetime.Scoped).AsSelf();
+        if (!GameConfigs.IsServerDisabled)
+        {
+            builder.RegisterEntryPoint<LeaderboardManager>(Lifetime.Scoped).AsSelf();
+        }
+
         ExtraRegistrations?.Invoke(builder);
     }
 
