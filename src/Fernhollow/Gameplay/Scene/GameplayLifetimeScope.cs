@@ -1,8 +1,10 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Workers;
@@ -26,7 +28,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager), typeof(QuestsManager)];
 
     private bool _isCheatsActivated;
 
@@ -65,6 +67,11 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
+        if (PlatformUtils.IsDebugBuild || !GameConfigs.IsServerDisabled)
+        {
+            builder.RegisterEntryPoint<QuestsManager>(Lifetime.Scoped).AsSelf();
+        }
+
         ExtraRegistrations?.Invoke(builder);
     }
 

@@ -59,11 +59,13 @@ public partial class QuestLogic
             WriteNowMinutes(quest, LastTimeProperty);
         }
 
+#if DEBUG
         /// <summary>Ends the delay as if the link had been opened <paramref name="minutes"/> minutes ago (a developer command).</summary>
         public static void SetOpenedMinutesAgo(QuestInfo quest, int minutes)
         {
             ArgumentNullException.ThrowIfNull(quest);
             WriteProperty(quest, LastTimeProperty, (NowMinutes - minutes).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+#endif
     }
 }
