@@ -8,8 +8,10 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.Localization;
 using Quarn.Engine.UIBinding.Bindings.Conditions;
 using Quarn.Engine.UIBinding.Bindings.List;
+using Quarn.Engine.UIBinding.Bindings.Localization;
 using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Contexts;
 using Quarn.Engine.UIBinding.Properties;
@@ -26,20 +28,15 @@ public static class QuestWindowTemplates
     public const string QuestCheckWindowPath = "UI/Windows/Quests/QuestCheckWindow";
     public const string QuestsInfoWindowPath = "UI/Windows/Quests/QuestsInfoWindow";
 
+    /// <summary>The text key of a quest's name shown in its list item, "{0}" standing for the quest's name.</summary>
+    public const string NameKeyTemplate = "quest_name_{0}";
+
     /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
     public static readonly IReadOnlyList<string> Paths = [QuestsWindowPath, QuestCheckWindowPath, QuestsInfoWindowPath];
 
-    /// <summary>Registers the templates under their paths, and the quest pictures under their names for the items' bindings.</summary>
+    /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
     {
-        foreach (var name in SpriteNames.Quests)
-        {
-            if (GameArt.Find(name) is { } sprite)
-            {
-                Hearth.Resources.Assets.Register(name, sprite);
-            }
-        }
-
         Hearth.Resources.Assets.RegisterTemplate(QuestsWindowPath, BuildQuestsWindow);
         Hearth.Resources.Assets.RegisterTemplate(QuestCheckWindowPath, BuildQuestCheckWindow);
         Hearth.Resources.Assets.RegisterTemplate(QuestsInfoWindowPath, BuildQuestsInfoWindow);
@@ -81,9 +78,13 @@ public static class QuestWindowTemplates
         var context = item.Get<DynamicContextBehaviour>();
         item.Add<Button>(b => b.TargetGraphic = item.Get<Image>());
         item.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(16, 0).Size(80, 80).Image(Color.White, GameArt.Get(SpriteNames.Quests[0]))
-            .Add<ImageStringBinding>(b => Bind(b, context, nameof(QuestsContext.QuestGlimb.Sprite)));
-        item.Child("Name").Within(0f, 0.45f, 1f, 1f, 110, 0, 150, 8).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold)
-            .Add<TextBinding>(b => Bind(b, context, nameof(QuestsContext.QuestGlimb.Name)));
+            .Add<QuestIconBinding>(b => Bind(b, context, nameof(QuestsContext.QuestGlimb.Sprite)));
+        var name = item.Child("Name").Within(0f, 0.45f, 1f, 1f, 110, 0, 150, 8).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold);
+        name.Add<LocalizedText>(t => t.TargetText = name.Get<Label>()).Add<LocalizedTextKeyBinding>(b =>
+        {
+            Bind(b, context, nameof(QuestsContext.QuestGlimb.Name));
+            b.Template = NameKeyTemplate;
+        });
         item.Child("Gem").Anchor(0f, 0f).Pivot(0f, 0f).Position(110, 12).Size(36, 36).Image(Color.White, ShellArt.Get(ShellArt.Gem));
         item.Child("Reward").Within(0f, 0f, 1f, 0.45f, 152, 8, 150).Text(string.Empty, size: 26, color: ShellArt.Leaf, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold)
             .Add<TextBinding>(b => Bind(b, context, nameof(QuestsContext.QuestGlimb.Reward)));
