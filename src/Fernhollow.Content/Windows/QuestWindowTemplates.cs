@@ -58,7 +58,7 @@ public static class QuestWindowTemplates
         var blocker = root.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
         blocker.Object.Transform.SiblingIndex = 0;
         var hint = panel.Child("Hint Point").Anchor(0.5f, 0f).Position(0, -120).Size(10, 10);
-        var finger = panel.Child("Finger Point").Anchor(0.5f, 1f).Position(0, -150).Size(10, 10);
+        var finger = panel.Child("Finger Point").Anchor(0.5f, 1f).Position(0, -440).Size(10, 10);
         var tutorial = root.Object.AddComponent<QuestsWindowTutorial>();
         tutorial.CloseButton = close;
         tutorial.InputBlocker = blocker.Object;

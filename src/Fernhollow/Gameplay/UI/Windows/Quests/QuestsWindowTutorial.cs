@@ -43,7 +43,7 @@ public sealed class QuestsWindowTutorial : Component
         Scroll?.Vertical = false;
         CloseButton?.Interactable = false;
         InputBlocker?.IsActive = true;
-        await Awaits.NextFrame(cancellation: DestroyCancellation);
+        await Awaits.Frames(2, cancellation: DestroyCancellation);
         hintManager.TryShowHint(HintLocKey.GetLocalization(), FingerTransform?.Position, HintTransform?.Position);
     }
 
