@@ -64,9 +64,6 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
             Game.WindowManager,
             rewardManager?.Requester)
     {
-#if DEBUG
-        Current = this;
-#endif
     }
 
     /// <summary>Quests over the given pieces; a missing button or window manager leaves that part out.</summary>
@@ -102,6 +99,9 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
         _questDatas = questDatas;
         _button?.ClickEvent += ShowWindow;
         hintManager.HintCompletedEvent += UpdateQuestButtonAvailability;
+#if DEBUG
+        Current = this;
+#endif
         Initialize();
         UpdateQuestButtonAvailability();
         UpdateNotification();

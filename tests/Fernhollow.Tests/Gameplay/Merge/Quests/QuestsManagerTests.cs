@@ -166,4 +166,21 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
         Assert.DoesNotContain("Community", Fixture.Shown);
         Assert.Equal(1, Fixture.Manager.Quests[1].State.Progress);
     }
+
+#if DEBUG
+    [Fact]
+    public void DeveloperCommands_ResetEveryQuest_AndEndTheLinkDelays()
+    {
+        var community = Fixture.Manager.Quests[1];
+        community.Data.Logic!.OnGoCommand(community);
+        Fixture.Manager.Quests[0].State.Progress = 1;
+
+        QuestsManager.CompleteWaitingForLinks();
+        Assert.Equal(QuestStatus.CanClaim, community.Status);
+
+        QuestsManager.ResetAll();
+        Assert.Equal(3, Fixture.Progress.Quests.QuestStates!.Count);
+        Assert.All(Fixture.Manager.Quests, q => Assert.Equal((0, null), (q.State.Progress, q.State.CustomProperties)));
+    }
+#endif
 }
