@@ -1,4 +1,7 @@
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Configs;
+using Fernhollow.Configs.Loading;
+using Fernhollow.Configs.Quests;
 using Fernhollow.Configs.Referral;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Rewards;
@@ -113,6 +116,19 @@ public sealed class RewardRequesterTests : HubTest
         Engine.Step(5);
 
         Assert.Equal(BigNumber.Zero, _wallet.Get(TokenType.Gold));
+    }
+
+    [Fact]
+    public void TheScenesRequester_KnowsAPartnerQuestClaimedByItsSavedProgress()
+    {
+        var progress = new PlayerProgress();
+        progress.Quests.QuestStates = [new QuestState { Name = "PartnerVisit", Progress = 1 }, new QuestState { Name = "Other" }];
+
+        var requester = RewardManager.CreateRequester(null, progress, null, GameConfigs.Load(ConfigLoader.CreateShipped()));
+
+        Assert.True(requester.IsPartnershipQuestClaimed!("PartnerVisit"));
+        Assert.False(requester.IsPartnershipQuestClaimed("Other"));
+        Assert.Equal("PartnerVisit", requester.QuestRewards["partner_visit_reward"]);
     }
 
     public static TheoryData<TokenValue?, bool, TokenType> WireTokens => new()
