@@ -7,6 +7,7 @@ using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Leaderboard;
+using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.VillageLevel;
@@ -31,7 +32,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(ShopManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(BoosterManager), typeof(DailySpinManager), typeof(GiftHouseManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(ShopManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(BoosterManager), typeof(DailySpinManager), typeof(GiftHouseManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager), typeof(QuestsManager)];
 
     private bool _isCheatsActivated;
 
@@ -77,6 +78,11 @@ public sealed class GameplayLifetimeScope : SceneScope
         if (!GameConfigs.IsServerDisabled)
         {
             builder.RegisterEntryPoint<LeaderboardManager>(Lifetime.Scoped).AsSelf();
+        }
+
+        if (PlatformUtils.IsDebugBuild || !GameConfigs.IsServerDisabled)
+        {
+            builder.RegisterEntryPoint<QuestsManager>(Lifetime.Scoped).AsSelf();
         }
 
         ExtraRegistrations?.Invoke(builder);
