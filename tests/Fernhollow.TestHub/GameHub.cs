@@ -20,6 +20,11 @@ public sealed class GameHub(HubState state) : Hub
             return new LoginResponse { Success = false, LoginResult = ELoginResult.ErrorEmptyLogin };
         }
 
+        if (state.LoginResultOverride is { } refused && refused != ELoginResult.Success)
+        {
+            return new LoginResponse { Success = true, LoginResult = refused };
+        }
+
         var player = state.Player(request.UserId);
         player.Name = request.Nickname ?? request.UserName;
         foreach (var earlier in state.BindConnection(Context.ConnectionId, request.UserId))
