@@ -211,6 +211,7 @@ public sealed partial class InitGameLifetimeScope
         }
 
         State = StartupState.ServerError;
+        LogUtil.LogWarning("Server error: the window " + textKey + " offers to start again.");
         BringWindowsOverLoadingScreen();
         if (Game.WindowManager is { } windows)
         {

@@ -107,6 +107,8 @@ public sealed class ServerStartupTests : IDisposable
         WaitFor(() => scope.State == StartupState.ServerError, "the error window", seconds: 90);
 
         Assert.True(Info.IsShow);
+        Assert.True(Info.Info!.SceneObject.IsActiveInHierarchy, "The single-button window hid its own panel.");
+        Assert.False(Info.CloseButton!.IsActive);
         Assert.Equal(textKey.GetLocalization(), Info.Text);
         Assert.Null(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
         Assert.True(scope.LoadingScreen!.SceneObject.GetComponent<Hearth.UI.Canvas>()!.SortingOrder < Game.WindowManager!.SceneObject.GetComponentInParent<Hearth.UI.Canvas>()!.SortingOrder);
