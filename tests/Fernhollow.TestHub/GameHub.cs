@@ -241,6 +241,11 @@ public sealed class GameHub(HubState state) : Hub
 
     public Task CompletePartnerGoal(string data) => Handle<CompletePartnerGoalRequest, CompletePartnerGoalResponse>(nameof(CompletePartnerGoal), data, anonymous: false, (request, player) =>
     {
+        if (state.PartnerGoalResultOverride is { } refused)
+        {
+            return new CompletePartnerGoalResponse { Success = true, Result = refused };
+        }
+
         lock (player!)
         {
             var added = player.CompletedPartnerGoals.Add(request.Goal ?? string.Empty);

@@ -140,7 +140,7 @@ public sealed partial class InitGameLifetimeScope
     {
         server.Connect(() =>
         {
-            PostToMain(() => SendLogin(server, userData, buildVersion, platform, callback));
+            HubThreads.PostToMain(() => SendLogin(server, userData, buildVersion, platform, callback));
             return Task.CompletedTask;
         });
     }
@@ -165,23 +165,7 @@ public sealed partial class InitGameLifetimeScope
             Hash = userData.Hash,
         };
         LogUtil.Log("Try login " + ShortenId(userData.ID) + " ...");
-        server.SendMessage<LoginRequest, LoginResponse>("Login", request, reply => PostToMain(() => OnLogin(server, reply, callback)));
-    }
-
-    // Hub events come on the hub's threads, and may come while the game is shutting its main thread down.
-    private static void PostToMain(Action action)
-    {
-        try
-        {
-            if (MainThread.Context is not null)
-            {
-                MainThread.Post(action);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // The main thread has gone: the game is ending, nothing is left to tell.
-        }
+        server.SendMessage<LoginRequest, LoginResponse>("Login", request, reply => HubThreads.PostToMain(() => OnLogin(server, reply, callback)));
     }
 
     private void OnLogin(ServerManager server, LoginResponse reply, Action<LoginResponse> callback)
@@ -199,7 +183,7 @@ public sealed partial class InitGameLifetimeScope
         callback(reply);
     }
 
-    private void ServerErrorHandler() => PostToMain(() => _ = ShowServerError(ConnectionErrorKey));
+    private void ServerErrorHandler() => HubThreads.PostToMain(() => _ = ShowServerError(ConnectionErrorKey));
 
     /// <summary>Tells the player what went wrong with the server; the window's button starts everything again.</summary>
     private async Task ShowServerError(string textKey)
@@ -360,6 +344,6 @@ public sealed partial class InitGameLifetimeScope
             await server.StopConnectionAsync();
         }
 
-        PostToMain(static () => Application.Quit());
+        HubThreads.PostToMain(static () => Application.Quit());
     }
 }

@@ -1,8 +1,10 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.Goals;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Workers;
@@ -65,6 +67,12 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
+        if (!GameConfigs.IsServerDisabled)
+        {
+            // The features that live on the game server run only when there is one.
+            builder.RegisterEntryPoint<GoalManager>(Lifetime.Scoped).AsSelf();
+        }
+
         ExtraRegistrations?.Invoke(builder);
     }
 

@@ -25,54 +25,36 @@ namespace Fernhollow.Tests.Gameplay.Init;
 [Collection(GlobalState.Name)]
 public sealed class ServerStartupTests : IDisposable
 {
-    private const string UserId = "player-0123456789";
+    private readonly ServerGame _server = new();
 
-    private readonly StartupFixture _game = new();
-    private TestHubServer _hub;
+    private static InfoWindow Info => ServerGame.Info;
 
-    public ServerStartupTests()
-    {
-        _hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
-        GameConfigs.IsServerDisabled = false;
-        GameConfigs.OverrideServerUrl = _hub.Url;
-        GameConfigs.DebugUserID = UserId;
+    private PlayerRecord Player => _server.Player;
 
-        // Frames stand for little game time while the start-up waits for the hub, so its waits are real waits.
-        _game.Host.DeltaScript = _ => SceneScope.Find<InitGameLifetimeScope>()?.State is StartupState.ConnectingToServer or StartupState.LoadingGameplay ? 0.002f : 1f / 60f;
-    }
-
-    private static InfoWindow Info => Game.WindowManager!.GetWindow<InfoWindow>()!;
-
-    private PlayerRecord Player => _hub.State.Player(UserId);
-
-    public void Dispose()
-    {
-        _game.Dispose();
-        Task.Run(() => _hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void Login_loads_the_servers_copy_shows_a_short_id_and_saves_changes_back_to_the_hub()
     {
         var saved = new PlayerProgress();
         saved.Wallet.Add(TokenType.Gold, BigNumber.Parse("1234"));
-        Player.State = Zip(PlayerProgressSerializer.Serialize(saved));
+        _server.Seed(saved);
 
-        var scope = _game.Start();
-        WaitFor(() => scope.LoadingScreen?.UserIdLabel?.Text.Length > 0, "the id label");
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.LoadingScreen?.UserIdLabel?.Text.Length > 0, "the id label");
         var idLabel = scope.LoadingScreen!.UserIdLabel!.Text;
-        WaitFor(() => scope.State == StartupState.Done, "the board");
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
 
         Assert.Equal("id: player-0…", idLabel);
         Assert.Equal(BigNumber.Parse("1234"), Game.Profile!.Progress.Wallet.Get(TokenType.Gold));
         Assert.NotNull(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
-        Assert.Equal(["Login", "LoadStateAsync"], _hub.State.Received.Where(m => m is "Login" or "LoadStateAsync"));
-        Assert.DoesNotContain(_game.Log.Entries, e => e.Message.Contains(UserId, StringComparison.Ordinal));
+        Assert.Equal(["Login", "LoadStateAsync"], _server.Hub.State.Received.Where(m => m is "Login" or "LoadStateAsync"));
+        Assert.DoesNotContain(_server.Startup.Log.Entries, e => e.Message.Contains(ServerGame.UserId, StringComparison.Ordinal));
 
         var before = Player.SaveCount;
         Game.Profile.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("7"));
-        WaitFor(() => Player.SaveCount > before, "the save");
-        Assert.Contains("\"Bone\"", Unzip(Player.State!), StringComparison.Ordinal);
+        _server.WaitFor(() => Player.SaveCount > before, "the save");
+        Assert.Contains("\"Bone\"", _server.SavedState(), StringComparison.Ordinal);
     }
 
     public static TheoryData<string, string> FailuresBeforeTheBoard => new()
@@ -88,23 +70,23 @@ public sealed class ServerStartupTests : IDisposable
     {
         var saved = new PlayerProgress();
         saved.Wallet.Add(TokenType.Gem, BigNumber.Parse("42"));
-        Player.State = Zip(PlayerProgressSerializer.Serialize(saved));
-        var state = _hub.State;
+        _server.Seed(saved);
+        var state = _server.Hub.State;
         switch (failure)
         {
             case "maintenance":
                 state.LoginResultOverride = ELoginResult.ErrorMaintenanceMode;
                 break;
             case "no hub":
-                Task.Run(_hub.StopAsync).GetAwaiter().GetResult();
+                Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
                 break;
             default:
                 state.HeldMethods["LoadStateAsync"] = true;
                 break;
         }
 
-        var scope = _game.Start();
-        WaitFor(() => scope.State == StartupState.ServerError, "the error window", seconds: 90);
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.ServerError, "the error window", seconds: 90);
 
         Assert.True(Info.IsShow);
         Assert.True(Info.Info!.SceneObject.IsActiveInHierarchy, "The single-button window hid its own panel.");
@@ -118,11 +100,11 @@ public sealed class ServerStartupTests : IDisposable
         state.HeldMethods.Clear();
         if (failure == "no hub")
         {
-            Restart(state);
+            _server.RestartHub();
         }
 
         Info.Hide();
-        WaitFor(() => scope.State == StartupState.Done, "the board after the retry");
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board after the retry");
 
         Assert.Equal(1, scope.ReconnectCount);
         Assert.Equal(BigNumber.Parse("42"), Game.Profile!.Progress.Wallet.Get(TokenType.Gem));
@@ -134,23 +116,23 @@ public sealed class ServerStartupTests : IDisposable
     [Fact]
     public void A_connection_lost_during_play_shows_the_window_and_OK_builds_the_board_again_from_the_server()
     {
-        var scope = _game.Start();
-        WaitFor(() => scope.State == StartupState.Done, "the board");
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
         var firstBoard = SceneScope.Find<GameplayLifetimeScope>();
         Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
-        WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
-        var state = _hub.State;
+        _server.WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
+        var state = _server.Hub.State;
 
-        Task.Run(_hub.StopAsync).GetAwaiter().GetResult();
-        WaitFor(() => Info.IsShow, "the connection error");
+        Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
+        _server.WaitFor(() => Info.IsShow, "the connection error");
 
         Assert.Equal(InitGameLifetimeScope.ConnectionErrorKey.GetLocalization(), Info.Text);
         Assert.Equal(StartupState.ServerError, scope.State);
         Assert.NotNull(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
 
-        Restart(state);
+        _server.RestartHub();
         Info.Hide();
-        WaitFor(() => scope.State == StartupState.Done, "the board again");
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board again");
 
         Assert.NotSame(firstBoard, SceneScope.Find<GameplayLifetimeScope>());
         Assert.Equal(BigNumber.Parse("5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
@@ -160,44 +142,44 @@ public sealed class ServerStartupTests : IDisposable
     [Fact]
     public void A_pushed_disconnect_tells_the_player_saves_and_quits_only_after_OK()
     {
-        var scope = _game.Start();
-        WaitFor(() => scope.State == StartupState.Done, "the board");
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
         Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("9"));
 
-        Task.Run(() => _hub.State.PushDisconnect(UserId, EDisconnectFromServerReason.HubException)).GetAwaiter().GetResult();
-        WaitFor(() => Info.IsShow, "the message");
+        Task.Run(() => _server.Hub.State.PushDisconnect(ServerGame.UserId, EDisconnectFromServerReason.HubException)).GetAwaiter().GetResult();
+        _server.WaitFor(() => Info.IsShow, "the message");
         Assert.Equal(InitGameLifetimeScope.DisconnectedKey.GetLocalization(), Info.Text);
-        WaitFor(() => scope.LeavingSave!.IsCompleted && Player.SaveCount > 0, "the last save");
+        _server.WaitFor(() => scope.LeavingSave!.IsCompleted && Player.SaveCount > 0, "the last save");
         Assert.False(Application.IsQuitRequested);
 
         Info.Hide();
-        WaitFor(() => Application.IsQuitRequested, "the quit");
+        _server.WaitFor(() => Application.IsQuitRequested, "the quit");
 
-        Assert.Contains("\"Bone\"", Unzip(Player.State!), StringComparison.Ordinal);
+        Assert.Contains("\"Bone\"", _server.SavedState(), StringComparison.Ordinal);
     }
 
     [Fact]
     public void Another_login_of_the_player_ends_the_session_without_saving_anything_more()
     {
-        var scope = _game.Start();
-        WaitFor(() => scope.State == StartupState.Done, "the board");
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
         Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("1"));
-        WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
+        _server.WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
 
         using var other = LogInElsewhere();
-        WaitFor(() => Info.IsShow, "the message");
+        _server.WaitFor(() => Info.IsShow, "the message");
         var saves = Player.SaveCount;
         Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("100"));
-        _game.Await(InitGameLifetimeScope.SaveBeforeQuit());
-        _game.Host.Step(30);
+        _server.Startup.Await(InitGameLifetimeScope.SaveBeforeQuit());
+        _server.Idle(30);
 
         Assert.Equal(InitGameLifetimeScope.DisconnectedNewLoginKey.GetLocalization(), Info.Text);
         Assert.Equal(saves, Player.SaveCount);
         Assert.False(ServerPlayerProfileSaver.HasKeptSave);
 
         Info.Hide();
-        WaitFor(() => Application.IsQuitRequested, "the quit");
-        Assert.DoesNotContain("101", Unzip(Player.State!), StringComparison.Ordinal);
+        _server.WaitFor(() => Application.IsQuitRequested, "the quit");
+        Assert.DoesNotContain("101", _server.SavedState(), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -220,61 +202,18 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Throws<ArgumentException>(() => InitGameLifetimeScope.PickHubUrl([], "anyone"));
     }
 
-    private static byte[] Zip(string text)
-    {
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            gzip.Write(Encoding.UTF8.GetBytes(text));
-        }
-
-        return buffer.ToArray();
-    }
-
-    private static string Unzip(byte[] state)
-    {
-        using var gzip = new GZipStream(new MemoryStream(state), CompressionMode.Decompress);
-        using var reader = new StreamReader(gzip, Encoding.UTF8);
-        return reader.ReadToEnd();
-    }
-
-    /// <summary>A new hub over the old one's players, on another port; the next connection goes there.</summary>
-    private void Restart(HubState state)
-    {
-        var old = _hub;
-        _hub = Task.Run(() => TestHubServer.StartAsync(0, state)).GetAwaiter().GetResult();
-        GameConfigs.OverrideServerUrl = _hub.Url;
-        Task.Run(() => old.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-    }
-
     /// <summary>A second client logging in as the same player (another device).</summary>
     private ServerManager LogInElsewhere()
     {
         var other = new ServerManager();
-        other.Init(new ConnectionSettings(_hub.Url));
+        other.Init(new ConnectionSettings(_server.Hub.Url));
         var done = false;
         other.Connect(() =>
         {
-            other.SendMessage<LoginRequest, LoginResponse>("Login", new LoginRequest { UserId = UserId }, _ => Volatile.Write(ref done, true));
+            other.SendMessage<LoginRequest, LoginResponse>("Login", new LoginRequest { UserId = ServerGame.UserId }, _ => Volatile.Write(ref done, true));
             return Task.CompletedTask;
         });
-        WaitFor(() => Volatile.Read(ref done), "the other login");
+        _server.WaitFor(() => Volatile.Read(ref done), "the other login");
         return other;
-    }
-
-    private void WaitFor(Func<bool> condition, string what, double seconds = 60)
-    {
-        var deadline = Environment.TickCount64 + (long)(seconds * 1000);
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-            {
-                var scope = SceneScope.Find<InitGameLifetimeScope>();
-                Assert.Fail(what + " did not happen; start-up " + scope?.State + "; errors: " + string.Join(" | ", _game.Errors.Select(static e => e.Message)));
-            }
-
-            _game.Host.Step();
-            Thread.Sleep(1);
-        }
     }
 }
