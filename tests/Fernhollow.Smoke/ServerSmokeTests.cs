@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.IO.Compression;
-using System.Text;
 using Fernhollow.Numerics;
 using Fernhollow.TestHub;
 
@@ -109,7 +107,7 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             await using var hub = await TestHubServer.StartAsync();
             using var game = await StartOnBoardAsync("lost", hub);
             await WaitUntilAsync(() => hub.State.Player(UserId("lost")).SaveCount > 0, "the first save");
-            _saved["lost"] = Unzip(hub.State.Player(UserId("lost")).State!);
+            _saved["lost"] = hub.State.Player(UserId("lost")).StateText!;
             await hub.StopAsync();
             await game.WaitForOutputAsync("Server error: the window connectionError");
             await Task.Delay(1500);
@@ -155,7 +153,7 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             await File.WriteAllTextAsync(Path.Combine(data, "settings.json"), "{\"format\":1,\"entries\":{\"DebugUserID\":{\"string\":\"" + UserId(run) + "\"}}}");
             var seed = Path.Combine(Folder, "seed-" + run);
             await SmokeSaves.WritePastTutorialAsync(seed, BigNumber.Parse("777"));
-            hub.State.Player(UserId(run)).State = Zip(await File.ReadAllTextAsync(Path.Combine(seed, "Profile", "PlayerProgress.json")));
+            hub.State.Player(UserId(run)).StateText = await File.ReadAllTextAsync(Path.Combine(seed, "Profile", "PlayerProgress.json"));
 
             var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", Shot(run), "--data-dir", data, "--server", hub.Url]);
             await game.WaitForOutputAsync("Startup timing: Merge scene shown");
@@ -181,24 +179,6 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             }
 
             throw new TimeoutException(what + " did not happen within a minute.");
-        }
-
-        private static byte[] Zip(string text)
-        {
-            using var buffer = new MemoryStream();
-            using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
-            {
-                gzip.Write(Encoding.UTF8.GetBytes(text));
-            }
-
-            return buffer.ToArray();
-        }
-
-        private static string Unzip(byte[] state)
-        {
-            using var gzip = new GZipStream(new MemoryStream(state), CompressionMode.Decompress);
-            using var reader = new StreamReader(gzip, Encoding.UTF8);
-            return reader.ReadToEnd();
         }
     }
 }

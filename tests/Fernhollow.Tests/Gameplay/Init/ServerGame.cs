@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Text;
 using Fernhollow.Configs;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Scene;
@@ -42,7 +40,7 @@ internal sealed class ServerGame : IDisposable
     public static IResolver Board => SceneScope.Find<GameplayLifetimeScope>()?.Container ?? throw new InvalidOperationException("No Merge scope lives.");
 
     /// <summary>Gives the hub's player <paramref name="progress"/> as the saved state.</summary>
-    public void Seed(PlayerProgress progress) => Player.State = Zip(PlayerProgressSerializer.Serialize(progress));
+    public void Seed(PlayerProgress progress) => Player.StateText = PlayerProgressSerializer.Serialize(progress);
 
     /// <summary>Opens the Init scene (<paramref name="configure"/> adjusts its scope) and waits for the board.</summary>
     public InitGameLifetimeScope StartOnBoard(Action<InitGameLifetimeScope>? configure = null)
@@ -53,7 +51,7 @@ internal sealed class ServerGame : IDisposable
     }
 
     /// <summary>The hub's saved state of the player as text.</summary>
-    public string SavedState() => Unzip(Player.State ?? throw new InvalidOperationException("The hub holds no state of the player."));
+    public string SavedState() => Player.StateText ?? throw new InvalidOperationException("The hub holds no state of the player.");
 
     /// <summary>A new hub over the old one's players, on another port; the next connection goes there.</summary>
     public void RestartHub()
@@ -96,23 +94,5 @@ internal sealed class ServerGame : IDisposable
     {
         Startup.Dispose();
         Task.Run(() => Hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-    }
-
-    private static byte[] Zip(string text)
-    {
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            gzip.Write(Encoding.UTF8.GetBytes(text));
-        }
-
-        return buffer.ToArray();
-    }
-
-    private static string Unzip(byte[] state)
-    {
-        using var gzip = new GZipStream(new MemoryStream(state), CompressionMode.Decompress);
-        using var reader = new StreamReader(gzip, Encoding.UTF8);
-        return reader.ReadToEnd();
     }
 }
