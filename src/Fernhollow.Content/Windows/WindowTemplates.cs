@@ -39,7 +39,7 @@ public static class WindowTemplates
     /// <summary>The asset path of the not-enough-currency window.</summary>
     public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths];
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths, .. ReferralWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -53,6 +53,7 @@ public static class WindowTemplates
         CardWindowTemplates.Register();
         BattleWindowTemplates.Register();
         MiniGameWindowTemplates.Register();
+        ReferralWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>

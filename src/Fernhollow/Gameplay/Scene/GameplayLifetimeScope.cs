@@ -10,6 +10,7 @@ using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.MiniGame;
 using Fernhollow.Gameplay.Purchases;
+using Fernhollow.Gameplay.Referral;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -71,6 +72,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         {
             // The features that live on the game server run only when there is one.
             builder.RegisterEntryPoint<GoalManager>(Lifetime.Scoped).AsSelf();
+            builder.RegisterEntryPoint<ReferralManager>(Lifetime.Scoped).AsSelf();
         }
 
         ExtraRegistrations?.Invoke(builder);
