@@ -122,11 +122,31 @@ public sealed class GameplayLifetimeScope : SceneScope
             return;
         }
 
+        SceneData?.Screen?.CheatsButton?.SceneObject.IsActive = false;
         var enabled = PlatformUtils.IsDebugBuild || PlatformUtils.IsCheatsEnabled;
         LogUtil.Log("Setting cheats:" + enabled);
         if (enabled)
         {
+            OpenCheatsFromVillageLevel();
             _isCheatsActivated = true;
         }
+    }
+
+    // Debug builds: a click on the village level opens the cheat window instead of the level's own window.
+    private void OpenCheatsFromVillageLevel()
+    {
+#if DEBUG
+        if (SceneData?.Screen?.VillageLevelView is not { } view || Container is not { } container)
+        {
+            return;
+        }
+
+        view.RemoveAllClickListeners();
+        view.ClickEvent += () =>
+        {
+            var data = new Cheats.CheatWindow.Data { Resolver = container };
+            Game.WindowManager?.ShowWindow<Cheats.CheatWindow, Cheats.CheatWindow.Data>(ref data);
+        };
+#endif
     }
 }
