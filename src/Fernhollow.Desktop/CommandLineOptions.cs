@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Fernhollow.Configs;
 using Hearth.Mathematics;
 using Hearth.Platform;
 
@@ -31,6 +32,7 @@ public sealed class CommandLineOptions
         "  --screenshot FILE    save a PNG of the last frame drawn to FILE\n" +
         "  --demo NAME          show a demo instead of the game: scene, ui, content, l10n, widgets, colouring, art, hud or battle\n" +
         "  --script FILE        play the pointer and key events of FILE at their frames instead of the devices\n" +
+        "  --server URL         play in server mode against the game server hub at URL (https, or http on this machine)\n" +
         "  --headless           run without a window\n" +
         "  --help               show this text";
 
@@ -55,6 +57,9 @@ public sealed class CommandLineOptions
     /// <summary>The input script to play, given with <c>--script</c>, or null to read the devices.</summary>
     public string? ScriptPath { get; private init; }
 
+    /// <summary>The hub address of server mode given with <c>--server</c>, or null for offline play.</summary>
+    public string? ServerUrl { get; private init; }
+
     /// <summary>Whether <c>--headless</c> asked for a run without a window.</summary>
     public bool Headless { get; private init; }
 
@@ -76,7 +81,7 @@ public sealed class CommandLineOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         options = null;
-        string? dataDir = null, query = null, screenshot = null, demo = null, script = null;
+        string? dataDir = null, query = null, screenshot = null, demo = null, script = null, server = null;
         Vector2Int? window = null;
         int? frames = null;
         bool headless = false, help = false;
@@ -126,6 +131,7 @@ public sealed class CommandLineOptions
                 case "--screenshot":
                 case "--demo":
                 case "--script":
+                case "--server":
                     break;
                 default:
                     error = $"unknown option '{name}'";
@@ -176,6 +182,15 @@ public sealed class CommandLineOptions
 
                     frames = n;
                     break;
+                case "--server":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var hub) || (hub.Scheme != Uri.UriSchemeHttps && hub.Scheme != Uri.UriSchemeHttp))
+                    {
+                        error = $"option '--server' needs an http or https address (got '{value}')";
+                        return false;
+                    }
+
+                    server = value;
+                    break;
                 case "--demo":
                 case "--script":
                     if (string.IsNullOrWhiteSpace(value))
@@ -222,6 +237,7 @@ public sealed class CommandLineOptions
             ScreenshotPath = screenshot,
             Demo = demo,
             ScriptPath = script,
+            ServerUrl = server,
             Headless = headless,
             ShowHelp = help,
         };
@@ -229,8 +245,9 @@ public sealed class CommandLineOptions
     }
 
     /// <summary>
-    /// Applies what the engine reads itself: the data folder (<see cref="Folders.Configure"/>, only when given)
-    /// and the launch address (<see cref="Application.LaunchUrl"/>, only when a query was given). Main thread,
+    /// Applies what the engine reads itself: the data folder (<see cref="Folders.Configure"/>, only when given),
+    /// the launch address (<see cref="Application.LaunchUrl"/>, only when a query was given) and server mode with
+    /// its hub address (only when <c>--server</c> was given). Main thread,
     /// before anything reads the data folder.
     /// </summary>
     public void Apply()
@@ -243,6 +260,12 @@ public sealed class CommandLineOptions
         if (UrlQuery is not null)
         {
             Application.LaunchUrl = LaunchUrl;
+        }
+
+        if (ServerUrl is not null)
+        {
+            GameConfigs.IsServerDisabled = false;
+            GameConfigs.OverrideServerUrl = ServerUrl;
         }
     }
 

@@ -20,6 +20,11 @@ public sealed class GameHub(HubState state) : Hub
             return new LoginResponse { Success = false, LoginResult = ELoginResult.ErrorEmptyLogin };
         }
 
+        if (state.LoginResultOverride is { } refused && refused != ELoginResult.Success)
+        {
+            return new LoginResponse { Success = true, LoginResult = refused };
+        }
+
         var player = state.Player(request.UserId);
         player.Name = request.Nickname ?? request.UserName;
         foreach (var earlier in state.BindConnection(Context.ConnectionId, request.UserId))
@@ -236,6 +241,11 @@ public sealed class GameHub(HubState state) : Hub
 
     public Task CompletePartnerGoal(string data) => Handle<CompletePartnerGoalRequest, CompletePartnerGoalResponse>(nameof(CompletePartnerGoal), data, anonymous: false, (request, player) =>
     {
+        if (state.PartnerGoalResultOverride is { } refused)
+        {
+            return new CompletePartnerGoalResponse { Success = true, Result = refused };
+        }
+
         lock (player!)
         {
             var added = player.CompletedPartnerGoals.Add(request.Goal ?? string.Empty);

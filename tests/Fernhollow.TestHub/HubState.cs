@@ -19,6 +19,12 @@ public sealed class HubState
     /// <summary>The minimum save period the login reply gives, in seconds.</summary>
     public int SaveStateMinUpdatePeriod { get; set; }
 
+    /// <summary>When set, every login is answered with this result (a refused login: maintenance, a ban ...).</summary>
+    public ELoginResult? LoginResultOverride { get; set; }
+
+    /// <summary>When set, "CompletePartnerGoal" records nothing and answers this result (a goal the server refuses).</summary>
+    public ECompletePartnerGoalResponseResult? PartnerGoalResultOverride { get; set; }
+
     /// <summary>Methods whose replies are held back until <see cref="ReleaseHeldReplies"/>.</summary>
     public ConcurrentDictionary<string, bool> HeldMethods { get; } = new(StringComparer.Ordinal);
 

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Text;
 using Network.Common.Leaderboard;
 using Network.Model;
 
@@ -11,6 +13,39 @@ public sealed class PlayerRecord(string userId)
     public string? Name { get; set; }
 
     public byte[]? State { get; set; }
+
+    /// <summary>The saved state as the game's text (its gzip-compressed JSON unpacked); null without one.</summary>
+    public string? StateText
+    {
+        get
+        {
+            if (State is not { } state)
+            {
+                return null;
+            }
+
+            using var gzip = new GZipStream(new MemoryStream(state), CompressionMode.Decompress);
+            using var reader = new StreamReader(gzip, Encoding.UTF8);
+            return reader.ReadToEnd();
+        }
+
+        set
+        {
+            if (value is null)
+            {
+                State = null;
+                return;
+            }
+
+            using var buffer = new MemoryStream();
+            using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                gzip.Write(Encoding.UTF8.GetBytes(value));
+            }
+
+            State = buffer.ToArray();
+        }
+    }
 
     public int Version { get; set; }
 

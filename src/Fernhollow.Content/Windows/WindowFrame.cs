@@ -33,8 +33,8 @@ internal static class WindowFrame
     /// <summary>The round close button in the panel's top right corner.</summary>
     public static Button CloseButton(UINode panel, out SceneObject node)
     {
-        var built = panel.SoftButton("Close Button", "×", out var close, quiet: true, build: n => n.Anchor(1f, 1f).Pivot(1f, 1f).Position(-14, -14).Size(56, 56));
-        node = built.Object;
+        panel.SoftButton("Close Button", "×", out var close, quiet: true, build: n => n.Anchor(1f, 1f).Pivot(1f, 1f).Position(-14, -14).Size(56, 56));
+        node = close.SceneObject;
         return close;
     }
 

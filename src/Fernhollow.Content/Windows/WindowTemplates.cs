@@ -39,7 +39,7 @@ public static class WindowTemplates
     /// <summary>The asset path of the not-enough-currency window.</summary>
     public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths, .. QuestWindowTemplates.Paths, .. LeaderboardWindowTemplates.Paths, .. ShopWindowTemplates.Paths, .. DailySpinWindowTemplates.Paths, .. BuildingWindowTemplates.Paths, .. EconomyWindowTemplates.Paths, .. GiftWindowTemplates.Paths];
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths, .. ReferralWindowTemplates.Paths, .. CheatWindowTemplates.Paths, .. QuestWindowTemplates.Paths, .. LeaderboardWindowTemplates.Paths, .. ShopWindowTemplates.Paths, .. DailySpinWindowTemplates.Paths, .. BuildingWindowTemplates.Paths, .. EconomyWindowTemplates.Paths, .. GiftWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -60,6 +60,8 @@ public static class WindowTemplates
         ShopWindowTemplates.Register();
         LeaderboardWindowTemplates.Register();
         QuestWindowTemplates.Register();
+        ReferralWindowTemplates.Register();
+        CheatWindowTemplates.Register();
     }
 
     /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>

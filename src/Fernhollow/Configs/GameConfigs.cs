@@ -146,7 +146,7 @@ public sealed class GameConfigs : ConfigAsset
         ResetSwitches();
     }
 
-    /// <summary>Not read by the game.</summary>
+    /// <summary>When set, the hub address of server mode in place of the configured lists (the desktop's <c>--server</c> option).</summary>
     public static string? OverrideServerUrl { get; set; }
 
     /// <summary>Skips the tutorial; see <see cref="IsSkippingTutorial"/>.</summary>

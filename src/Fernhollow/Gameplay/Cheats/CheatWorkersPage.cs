@@ -4,10 +4,11 @@ using Fernhollow.Configs.Merge.Workers;
 
 namespace Fernhollow.Gameplay.Cheats;
 
-/// <summary>Places a worker of any kind and level on the first free cell of the board.</summary>
+/// <summary>Places a worker of any kind and level on the board, and makes a resource point of any kind and level the active one.</summary>
 public sealed class CheatWorkersPage : CheatPage
 {
     public const string SpawnWorkerName = "Spawn worker";
+    public const string ActivateResourcePointName = "Activate resource point";
 
     /// <summary>The worker kinds in drop-down order.</summary>
     public static readonly IReadOnlyList<WorkerType> WorkerTypes = Enum.GetValues<WorkerType>();
@@ -21,7 +22,21 @@ public sealed class CheatWorkersPage : CheatPage
             DropdownValues = [.. WorkerTypes.Select(static t => t.ToString())],
             ApplyDelegate = (text, index) => SpawnWorker(WorkerTypes[index], int.Parse(text, NumberStyles.Integer, CultureInfo.CurrentCulture)),
         },
+        new()
+        {
+            Name = ActivateResourcePointName,
+            ValueType = CheatInputType.Integer,
+            DropdownValues = [.. WorkerTypes.Select(static t => t.ToString())],
+            ApplyDelegate = (text, index) => ActivateResourcePoint(WorkerTypes[index], int.Parse(text, NumberStyles.Integer, CultureInfo.CurrentCulture)),
+        },
     ];
+
+    private void ActivateResourcePoint(WorkerType type, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        var activate = RequireContext().ActivateResourcePoint ?? throw new InvalidOperationException("There are no resource points in this scene.");
+        activate(type, level);
+    }
 
     private void SpawnWorker(WorkerType type, int level)
     {
@@ -29,6 +44,16 @@ public sealed class CheatWorkersPage : CheatPage
         var maxLevel = context.Workers?.FindWorkerConfig(type)?.MaxLevel ?? throw new InvalidOperationException($"There is no {type} worker config.");
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, maxLevel);
+        if (context.SpawnWorker is { } spawn)
+        {
+            if (!spawn(type, level))
+            {
+                throw new InvalidOperationException("The board has no free cell.");
+            }
+
+            return;
+        }
+
         var (x, y) = FreeCell(context) ?? throw new InvalidOperationException("The board has no free cell.");
         context.Progress.Workers.AddWorker(x, y, type, level);
     }

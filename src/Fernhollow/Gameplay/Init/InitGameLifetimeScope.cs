@@ -110,12 +110,17 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         {
             builder.RegisterInstance(saver).As<IPlayerProfileSaver>();
         }
-        else
+        else if (GameConfigs.IsServerDisabled)
         {
             builder.Register<IPlayerProfileSaver, LocalPlayerProfileSaver>(Lifetime.Scoped);
         }
+        else
+        {
+            builder.Register<IPlayerProfileSaver, ServerPlayerProfileSaver>(Lifetime.Scoped);
+        }
 
         builder.RegisterEntryPoint<PlayerProfile>(Lifetime.Singleton).AsSelf();
+        builder.Register<ServerManager>(Lifetime.Singleton).AsSelf().As<IServerManager>();
         builder.RegisterInstance(AdProvider).As<IAdProvider>();
         if (AdsErrorWindow is { } adsError)
         {
@@ -142,6 +147,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             _listensToHeaders = false;
         }
 
+        DisposeServerManager();
         ServiceContainer.Dispose(ServiceContainer.PermanentLayerId);
         _game?.Dispose();
         base.OnDestroy();
@@ -215,6 +221,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
     private async Task RunStartup()
     {
+        var attempt = _attempt;
         try
         {
             Application.TargetFrameRate = 60;
@@ -234,12 +241,13 @@ public sealed partial class InitGameLifetimeScope : SceneScope
                 await loadingScreen.Show();
             }
 
+            var server = Container?.Resolve<ServerManager>();
             var userData = await PlayerProfile.GetUserData();
             if (loadingScreen is not null)
             {
                 if (loadingScreen.UserIdLabel is { } idLabel)
                 {
-                    idLabel.Text = "id: " + userData.ID;
+                    idLabel.Text = "id: " + ShortenId(userData.ID);
                 }
 
                 if (loadingScreen.BuildLabel is { } buildLabel)
@@ -254,7 +262,14 @@ public sealed partial class InitGameLifetimeScope : SceneScope
                 return;
             }
 
-            await LoadGameplay(loadingScreen, userData.TelegramStartParams.UtmSource);
+            if (IsServerMode && server is not null)
+            {
+                PrepareServer(server, _configs, userData.ID);
+                StartServerSession(server, userData, loadingScreen, attempt);
+                return;
+            }
+
+            await LoadGameplay(loadingScreen, userData.TelegramStartParams.UtmSource, attempt);
         }
         catch (Exception e)
         {
@@ -262,7 +277,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
     }
 
-    private async Task LoadGameplay(LoadingScreen? loadingScreen, string? utmSource)
+    private async Task LoadGameplay(LoadingScreen? loadingScreen, string? utmSource, int attempt)
     {
         await MainThread.SwitchTo();
         LogUtil.Log("Start connected callback ...");
@@ -276,11 +291,29 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
         catch (Exception e)
         {
+            if (attempt != _attempt)
+            {
+                return;
+            }
+
+            if (IsServerMode)
+            {
+                // The server's copy stays as it is; the player may try again (or quit with Escape).
+                LogUtil.LogError("The progress could not be loaded from the server: " + LogUtil.ToFullErrorMessage(e));
+                await ShowServerError(ServerLoadErrorKey);
+                return;
+            }
+
             Fail("Your saved progress could not be opened. It was left untouched; quit and try again.", e);
             return;
         }
 
         await MainThread.SwitchTo();
+        if (attempt != _attempt)
+        {
+            return;
+        }
+
         await _game!.PostInitialize(container, utmSource);
         InitNewPlayer(profile, configs);
         TryDisableTutorial(configs);
@@ -293,6 +326,11 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         catch (Exception e)
         {
             Fail("The village could not be built, so the game cannot start.", e);
+            return;
+        }
+
+        if (attempt != _attempt)
+        {
             return;
         }
 

@@ -8,12 +8,14 @@ using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Leaderboard;
 using Fernhollow.Gameplay.Merge.Quests;
+using Fernhollow.Gameplay.Merge.Goals;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.MiniGame;
 using Fernhollow.Gameplay.Purchases;
+using Fernhollow.Gameplay.Referral;
 using Fernhollow.Utils;
 using Hearth.Injection;
 using Quarn;
@@ -77,7 +79,10 @@ public sealed class GameplayLifetimeScope : SceneScope
         builder.RegisterEntryPoint<MergeSceneStartupStep>(Lifetime.Scoped).AsSelf();
         if (!GameConfigs.IsServerDisabled)
         {
+            // The features that live on the game server run only when there is one.
             builder.RegisterEntryPoint<LeaderboardManager>(Lifetime.Scoped).AsSelf();
+            builder.RegisterEntryPoint<GoalManager>(Lifetime.Scoped).AsSelf();
+            builder.RegisterEntryPoint<ReferralManager>(Lifetime.Scoped).AsSelf();
         }
 
         if (PlatformUtils.IsDebugBuild || !GameConfigs.IsServerDisabled)
@@ -132,11 +137,31 @@ public sealed class GameplayLifetimeScope : SceneScope
             return;
         }
 
+        SceneData?.Screen?.CheatsButton?.SceneObject.IsActive = false;
         var enabled = PlatformUtils.IsDebugBuild || PlatformUtils.IsCheatsEnabled;
         LogUtil.Log("Setting cheats:" + enabled);
         if (enabled)
         {
+            OpenCheatsFromVillageLevel();
             _isCheatsActivated = true;
         }
+    }
+
+    // Debug builds: a click on the village level opens the cheat window instead of the level's own window.
+    private void OpenCheatsFromVillageLevel()
+    {
+#if DEBUG
+        if (SceneData?.Screen?.VillageLevelView is not { } view || Container is not { } container)
+        {
+            return;
+        }
+
+        view.RemoveAllClickListeners();
+        view.ClickEvent += () =>
+        {
+            var data = new Cheats.CheatWindow.Data { Resolver = container };
+            Game.WindowManager?.ShowWindow<Cheats.CheatWindow, Cheats.CheatWindow.Data>(ref data);
+        };
+#endif
     }
 }

@@ -139,6 +139,18 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         return result;
     }
 
+    /// <summary>
+    /// Forgets every state this session has not yet had confirmed: the held one and the kept file. For a session that
+    /// another login took over, whose state must not be overwritten by this one's at the next login.
+    /// </summary>
+    public void DiscardUnsent()
+    {
+        _held = null;
+        _sequence++;
+        DeleteKept();
+        LogUtil.LogWarning(Logger, "The unconfirmed progress of this session was dropped; the other session's state stands.");
+    }
+
     /// <summary>Writes the unreadable document aside in the profile folder and answers where.</summary>
     public async Task<string> KeepUnreadable(PlayerProfileParams profileParams, Exception error)
     {

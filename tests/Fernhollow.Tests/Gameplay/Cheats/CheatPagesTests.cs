@@ -135,9 +135,9 @@ public sealed class CheatPagesTests : GlobalStateTest
 
         book.SwitchPage(1);
 
-        Assert.Single(book.Rows);
-        Assert.Equal(generalRows.Count - 1, book.IdleRowCount);
-        Assert.Contains(book.Rows[0], generalRows);
+        Assert.Equal(2, book.Rows.Count);
+        Assert.Equal(generalRows.Count - 2, book.IdleRowCount);
+        Assert.All(book.Rows, row => Assert.Contains(row, generalRows));
         Assert.False(book.Pages[0].IsActive);
         Assert.True(book.Pages[1].IsActive);
 

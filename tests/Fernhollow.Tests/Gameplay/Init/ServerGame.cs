@@ -1,0 +1,98 @@
+using Fernhollow.Configs;
+using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows.Common;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Progress;
+using Fernhollow.TestHub;
+using Hearth.Injection;
+using Hearth.Scenes;
+
+namespace Fernhollow.Tests.Gameplay.Init;
+
+/// <summary>
+/// The game's start-up in server mode on a headless host against a real test hub on a loopback port, as the player
+/// <see cref="UserId"/>. Frames stand for little game time while the start-up waits for the hub, so its waits are
+/// real waits.
+/// </summary>
+internal sealed class ServerGame : IDisposable
+{
+    public const string UserId = "player-0123456789";
+
+    public ServerGame()
+    {
+        Hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
+        GameConfigs.IsServerDisabled = false;
+        GameConfigs.OverrideServerUrl = Hub.Url;
+        GameConfigs.DebugUserID = UserId;
+        Startup.Host.DeltaScript = _ => SceneScope.Find<InitGameLifetimeScope>()?.State is StartupState.ConnectingToServer or StartupState.LoadingGameplay ? 0.002f : 1f / 60f;
+    }
+
+    public StartupFixture Startup { get; } = new();
+
+    public TestHubServer Hub { get; private set; }
+
+    public PlayerRecord Player => Hub.State.Player(UserId);
+
+    public static InfoWindow Info => Game.WindowManager!.GetWindow<InfoWindow>()!;
+
+    /// <summary>The Merge scene's container, once the board is up.</summary>
+    public static IResolver Board => SceneScope.Find<GameplayLifetimeScope>()?.Container ?? throw new InvalidOperationException("No Merge scope lives.");
+
+    /// <summary>Gives the hub's player <paramref name="progress"/> as the saved state.</summary>
+    public void Seed(PlayerProgress progress) => Player.StateText = PlayerProgressSerializer.Serialize(progress);
+
+    /// <summary>Opens the Init scene (<paramref name="configure"/> adjusts its scope) and waits for the board.</summary>
+    public InitGameLifetimeScope StartOnBoard(Action<InitGameLifetimeScope>? configure = null)
+    {
+        var scope = Startup.Start(configure);
+        WaitFor(() => scope.State == StartupState.Done, "the board");
+        return scope;
+    }
+
+    /// <summary>The hub's saved state of the player as text.</summary>
+    public string SavedState() => Player.StateText ?? throw new InvalidOperationException("The hub holds no state of the player.");
+
+    /// <summary>A new hub over the old one's players, on another port; the next connection goes there.</summary>
+    public void RestartHub()
+    {
+        var old = Hub;
+        var state = old.State;
+        Hub = Task.Run(() => TestHubServer.StartAsync(0, state)).GetAwaiter().GetResult();
+        GameConfigs.OverrideServerUrl = Hub.Url;
+        Task.Run(() => old.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Steps frames (a millisecond apart) until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
+    public void WaitFor(Func<bool> condition, string what, double seconds = 60)
+    {
+        var deadline = Environment.TickCount64 + (long)(seconds * 1000);
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                var scope = SceneScope.Find<InitGameLifetimeScope>();
+                Assert.Fail(what + " did not happen; start-up " + scope?.State + "; errors: " + string.Join(" | ", Startup.Errors.Select(static e => e.Message)));
+            }
+
+            Startup.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames a millisecond apart, for replies that must not come.</summary>
+    public void Idle(int frames = 100)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Startup.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Startup.Dispose();
+        Task.Run(() => Hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+}

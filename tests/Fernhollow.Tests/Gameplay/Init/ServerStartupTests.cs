@@ -1,0 +1,219 @@
+using System.IO.Compression;
+using System.Text;
+using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Assets.Scripts.Server.Settings;
+using Fernhollow.Configs;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows.Common;
+using Fernhollow.Numerics;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Progress;
+using Fernhollow.Profile.Saver;
+using Fernhollow.TestHub;
+using Fernhollow.Utils.Extensions;
+using Hearth.Injection;
+using Hearth.Platform;
+using Hearth.Scenes;
+using Network.Model;
+
+namespace Fernhollow.Tests.Gameplay.Init;
+
+/// <summary>The start-up in server mode against a real test hub on a loopback port.</summary>
+[Collection(GlobalState.Name)]
+public sealed class ServerStartupTests : IDisposable
+{
+    private readonly ServerGame _server = new();
+
+    private static InfoWindow Info => ServerGame.Info;
+
+    private PlayerRecord Player => _server.Player;
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void Login_loads_the_servers_copy_shows_a_short_id_and_saves_changes_back_to_the_hub()
+    {
+        var saved = new PlayerProgress();
+        saved.Wallet.Add(TokenType.Gold, BigNumber.Parse("1234"));
+        _server.Seed(saved);
+
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.LoadingScreen?.UserIdLabel?.Text.Length > 0, "the id label");
+        var idLabel = scope.LoadingScreen!.UserIdLabel!.Text;
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
+
+        Assert.Equal("id: player-0…", idLabel);
+        Assert.Equal(BigNumber.Parse("1234"), Game.Profile!.Progress.Wallet.Get(TokenType.Gold));
+        Assert.NotNull(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
+        Assert.Equal(["Login", "LoadStateAsync"], _server.Hub.State.Received.Where(m => m is "Login" or "LoadStateAsync"));
+        Assert.DoesNotContain(_server.Startup.Log.Entries, e => e.Message.Contains(ServerGame.UserId, StringComparison.Ordinal));
+
+        var before = Player.SaveCount;
+        Game.Profile.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("7"));
+        _server.WaitFor(() => Player.SaveCount > before, "the save");
+        Assert.Contains("\"Bone\"", _server.SavedState(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> FailuresBeforeTheBoard => new()
+    {
+        { "maintenance", InitGameLifetimeScope.LoginErrorKey },
+        { "no hub", InitGameLifetimeScope.ConnectionErrorKey },
+        { "no load reply", InitGameLifetimeScope.ServerLoadErrorKey },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailuresBeforeTheBoard))]
+    public void A_failure_before_the_board_shows_its_window_over_the_loading_screen_and_OK_starts_again(string failure, string textKey)
+    {
+        var saved = new PlayerProgress();
+        saved.Wallet.Add(TokenType.Gem, BigNumber.Parse("42"));
+        _server.Seed(saved);
+        var state = _server.Hub.State;
+        switch (failure)
+        {
+            case "maintenance":
+                state.LoginResultOverride = ELoginResult.ErrorMaintenanceMode;
+                break;
+            case "no hub":
+                Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
+                break;
+            default:
+                state.HeldMethods["LoadStateAsync"] = true;
+                break;
+        }
+
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.ServerError, "the error window", seconds: 90);
+
+        Assert.True(Info.IsShow);
+        Assert.True(Info.Info!.SceneObject.IsActiveInHierarchy, "The single-button window hid its own panel.");
+        Assert.False(Info.CloseButton!.IsActive);
+        Assert.Equal(textKey.GetLocalization(), Info.Text);
+        Assert.Null(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
+        Assert.True(scope.LoadingScreen!.SceneObject.GetComponent<Hearth.UI.Canvas>()!.SortingOrder < Game.WindowManager!.SceneObject.GetComponentInParent<Hearth.UI.Canvas>()!.SortingOrder);
+        Assert.Equal(0, Player.SaveCount);
+
+        state.LoginResultOverride = null;
+        state.HeldMethods.Clear();
+        if (failure == "no hub")
+        {
+            _server.RestartHub();
+        }
+
+        Info.Hide();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board after the retry");
+
+        Assert.Equal(1, scope.ReconnectCount);
+        Assert.Equal(BigNumber.Parse("42"), Game.Profile!.Progress.Wallet.Get(TokenType.Gem));
+        var screens = new List<LoadingScreen>();
+        SceneDirector.FindAll(screens, includeInactive: true);
+        Assert.Empty(screens);
+    }
+
+    [Fact]
+    public void A_connection_lost_during_play_shows_the_window_and_OK_builds_the_board_again_from_the_server()
+    {
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
+        var firstBoard = SceneScope.Find<GameplayLifetimeScope>();
+        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
+        _server.WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
+        var state = _server.Hub.State;
+
+        Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
+        _server.WaitFor(() => Info.IsShow, "the connection error");
+
+        Assert.Equal(InitGameLifetimeScope.ConnectionErrorKey.GetLocalization(), Info.Text);
+        Assert.Equal(StartupState.ServerError, scope.State);
+        Assert.NotNull(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
+
+        _server.RestartHub();
+        Info.Hide();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board again");
+
+        Assert.NotSame(firstBoard, SceneScope.Find<GameplayLifetimeScope>());
+        Assert.Equal(BigNumber.Parse("5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
+        Assert.Equal(2, state.Received.Count(m => m == "Login"));
+    }
+
+    [Fact]
+    public void A_pushed_disconnect_tells_the_player_saves_and_quits_only_after_OK()
+    {
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
+        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("9"));
+
+        Task.Run(() => _server.Hub.State.PushDisconnect(ServerGame.UserId, EDisconnectFromServerReason.HubException)).GetAwaiter().GetResult();
+        _server.WaitFor(() => Info.IsShow, "the message");
+        Assert.Equal(InitGameLifetimeScope.DisconnectedKey.GetLocalization(), Info.Text);
+        _server.WaitFor(() => scope.LeavingSave!.IsCompleted && Player.SaveCount > 0, "the last save");
+        Assert.False(Application.IsQuitRequested);
+
+        Info.Hide();
+        _server.WaitFor(() => Application.IsQuitRequested, "the quit");
+
+        Assert.Contains("\"Bone\"", _server.SavedState(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Another_login_of_the_player_ends_the_session_without_saving_anything_more()
+    {
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
+        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("1"));
+        _server.WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
+
+        using var other = LogInElsewhere();
+        _server.WaitFor(() => Info.IsShow, "the message");
+        var saves = Player.SaveCount;
+        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("100"));
+        _server.Startup.Await(InitGameLifetimeScope.SaveBeforeQuit());
+        _server.Idle(30);
+
+        Assert.Equal(InitGameLifetimeScope.DisconnectedNewLoginKey.GetLocalization(), Info.Text);
+        Assert.Equal(saves, Player.SaveCount);
+        Assert.False(ServerPlayerProfileSaver.HasKeptSave);
+
+        Info.Hide();
+        _server.WaitFor(() => Application.IsQuitRequested, "the quit");
+        Assert.DoesNotContain("101", _server.SavedState(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("abc", "abc")]
+    [InlineData("abcdefgh", "abcdefgh")]
+    [InlineData("abcdefghi", "abcdefgh…")]
+    public void The_shown_id_is_at_most_eight_characters(string id, string shown) =>
+        Assert.Equal(shown, InitGameLifetimeScope.ShortenId(id));
+
+    [Fact]
+    public void The_hub_address_is_picked_by_the_id_the_same_way_every_time_and_over_every_entry()
+    {
+        string[] urls = ["https://a.invalid/hub", "https://b.invalid/hub", "https://c.invalid/hub"];
+        var picks = Enumerable.Range(0, 60).Select(i => InitGameLifetimeScope.PickHubUrl(urls, "user-" + i)).ToList();
+
+        Assert.Equal(picks, Enumerable.Range(0, 60).Select(i => InitGameLifetimeScope.PickHubUrl(urls, "user-" + i)));
+        Assert.Equal(urls.Order(), picks.Distinct().Order());
+        Assert.Equal("https://only.invalid/hub", InitGameLifetimeScope.PickHubUrl(["https://only.invalid/hub"], "anyone"));
+        Assert.Throws<ArgumentException>(() => InitGameLifetimeScope.PickHubUrl([], "anyone"));
+    }
+
+    /// <summary>A second client logging in as the same player (another device).</summary>
+    private ServerManager LogInElsewhere()
+    {
+        var other = new ServerManager();
+        other.Init(new ConnectionSettings(_server.Hub.Url));
+        var done = false;
+        other.Connect(() =>
+        {
+            other.SendMessage<LoginRequest, LoginResponse>("Login", new LoginRequest { UserId = ServerGame.UserId }, _ => Volatile.Write(ref done, true));
+            return Task.CompletedTask;
+        });
+        _server.WaitFor(() => Volatile.Read(ref done), "the other login");
+        return other;
+    }
+}
