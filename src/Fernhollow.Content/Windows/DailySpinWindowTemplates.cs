@@ -201,7 +201,7 @@ public static class DailySpinWindowTemplates
         bonusNode.Object.GetComponentInChildren<Label>()?.SceneObject.IsActive = false;
         bonusNode.Child("Bonus Multiplier").Within(0f, 0f, 0.55f, 1f, 12).Text(string.Empty, size: 24, color: ShellArt.Cream, style: FontStyle.Bold);
         controller.BonusMultiplier = Localized(WindowFrame.Find<Label>(bonusNode, "Bonus Multiplier"), "dailySpin_bonus");
-        controller.BonusButton = MiniGameWindowTemplates.PriceButton(bonus, 0.58f);
+        controller.BonusButton = WindowFrame.PriceButton(bonus, 0.58f);
 
         box.SoftButton("Ads Claim Button", string.Empty, out var adsClaim, quiet: true, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 100).Size(320, 64));
         var adsNode = new UINode(adsClaim.SceneObject, ShellTheme.Theme);
@@ -259,5 +259,5 @@ public static class DailySpinWindowTemplates
         }
     }
 
-    private static LocalizedRichLabel Localized(Label label, string key) => MiniGameWindowTemplates.Localized(label, key);
+    private static LocalizedRichLabel Localized(Label label, string key) => WindowFrame.Localized(label, key);
 }

@@ -255,33 +255,4 @@ public static class MiniGameWindowTemplates
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
     }
-
-    /// <summary>A price button over <paramref name="button"/>: the token's icon and amount from <paramref name="left"/> of its width on.</summary>
-    internal static ButtonTokenPriceUI PriceButton(Button button, float left)
-    {
-        var price = button.SceneObject.AddComponent<ButtonTokenPriceUI>();
-        price.Button = button;
-        price.Price = [TokenItem(new UINode(button.SceneObject, ShellTheme.Theme).Child("Price").Within(left, 0f, 1f, 1f))];
-        return price;
-    }
-
-    /// <summary>A token's icon and amount across <paramref name="node"/>.</summary>
-    private static TokenItemUI TokenItem(UINode node)
-    {
-        var item = node.Object.AddComponent<TokenItemUI>();
-        var icon = node.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White);
-        icon.Get<Image>().PreserveAspect = true;
-        icon.Get<Image>().RaycastTarget = false;
-        item.Token = icon.Get<Image>();
-        item.Price = node.Child("Amount").Stretch(48).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
-        return item;
-    }
-
-    internal static LocalizedRichLabel Localized(Label label, string key)
-    {
-        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
-        text.TargetText = label;
-        text.Key = key;
-        return text;
-    }
 }

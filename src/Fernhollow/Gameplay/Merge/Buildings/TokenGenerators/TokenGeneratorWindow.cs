@@ -5,10 +5,10 @@ using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
 using Fernhollow.Utils.Extensions;
 using Hearth.Rendering;
+using Hearth.Scenes;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
-using Hearth.Scenes;
 using Quarn.Engine.Localization;
 
 namespace Fernhollow.Gameplay.Merge.Buildings.TokenGenerators;
