@@ -4,7 +4,9 @@ using Fernhollow.Gameplay.Merge.Buildings.Models;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows.Shop;
 using Fernhollow.Numerics;
 using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Gameplay.Scene;
@@ -111,6 +113,35 @@ public sealed class BuildingUpgradeManagerTests : IDisposable
         Buildings.Tap(bear.CenterPosition, bear.CenterPosition);
         Assert.Equal(IConstructionBuilding.State.Constructed, Progress.Buildings.Buildings[Game.Buildings.BearID].ConstructionState);
         Assert.True(bear.IsMiningStarted);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_building_the_shop_sells_as_an_offer_opens_the_offer_while_the_shop_is_available(bool shopAvailable)
+    {
+        var wasSwitchedOn = ShopManager.IsShopSwitchedOn;
+        ShopManager.IsShopSwitchedOn = shopAvailable;
+        try
+        {
+            Progress.Tutorial.CompleteWindow<BuildingsPurchaseWindow>();
+            var bear = (BuildingPassive)Buildings.GridManager.TryGetBuilding(Game.Buildings.BearID)!;
+            Progress.Wallet.Set(bear.PurchasePrice!.Token, bear.PurchasePrice.Amount);
+            Manager.BuildingButtonHandler();
+            var item = PurchaseWindow.Items.Single(i => ReferenceEquals(i.Building, bear));
+            Assert.Equal(!shopAvailable, item.BuildPrice!.SceneObject.IsActive);
+
+            item.BuildButton!.Click();
+            _game.Run(0.25f);
+
+            var popup = Game.WindowManager!.GetWindow<SpecialOfferPopup>()!;
+            Assert.Equal(shopAvailable, popup.IsShow);
+            Assert.Equal(!shopAvailable, bear.IsPurchased);
+        }
+        finally
+        {
+            ShopManager.IsShopSwitchedOn = wasSwitchedOn;
+        }
     }
 
     [Fact]

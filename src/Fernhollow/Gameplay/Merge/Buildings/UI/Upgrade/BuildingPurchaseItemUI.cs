@@ -1,4 +1,6 @@
+using Fernhollow.Configs.Shop;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
@@ -11,7 +13,8 @@ namespace Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 
 /// <summary>
 /// One building of the buildings list: its picture, name and description, and either its price with the build
-/// button or, once bought, the built look.
+/// button or, once bought, the built look. A building the shop sells as a unique-building offer shows no price, and
+/// its build button opens that offer.
 /// </summary>
 public sealed class BuildingPurchaseItemUI : Component
 {
@@ -65,13 +68,37 @@ public sealed class BuildingPurchaseItemUI : Component
         }
 
         _purchaseCallback = purchaseCallback;
-        if (building.PurchasePrice is { } price)
+        var hasOffer = FindUniqueBuildingOffer(building.ConfigID) is not null;
+        BuildPrice?.SceneObject.IsActive = !hasOffer;
+        if (!hasOffer && building.PurchasePrice is { } price)
         {
             BuildPrice?.SetItem(price, true);
         }
 
         BuildState?.IsActive = true;
         BuiltState?.IsActive = false;
+    }
+
+    /// <summary>
+    /// The shop's unique-building offer for <paramref name="configId"/>, or null. Offers count only while the shop is
+    /// available: where it is not, the offer cannot be shown, and the building sells for its price instead.
+    /// </summary>
+    public static UniqueBuildingSpecialOfferData? FindUniqueBuildingOffer(string? configId)
+    {
+        if (configId is null || ShopManager.Instance is not { IsShopAvailable: true } || ShopManager.SpecialSection is not { } section)
+        {
+            return null;
+        }
+
+        foreach (var item in section.ShopItems)
+        {
+            if (item is UniqueBuildingSpecialOfferData offer && string.Equals(offer.Building, configId, StringComparison.Ordinal))
+            {
+                return offer;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Completes at the next click of the build button.</summary>
@@ -98,9 +125,21 @@ public sealed class BuildingPurchaseItemUI : Component
 
     private void BuildHandler()
     {
-        if (_building is { } building && _purchaseCallback is { } callback)
+        if (_building is not { } building || _purchaseCallback is not { } callback)
         {
-            callback(building);
+            return;
         }
+
+        if (FindUniqueBuildingOffer(building.ConfigID) is { } offer && ShopManager.Instance is { } shop)
+        {
+            shop.ShowOfferWindow(offer, NoAction);
+            return;
+        }
+
+        callback(building);
+    }
+
+    private static void NoAction()
+    {
     }
 }
