@@ -224,6 +224,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>A bought mining booster: pays <paramref name="price"/>, refills the mining buildings and adds <paramref name="receiveAmount"/> gold; false, and nothing changed, when the wallet lacks the price.</summary>
     public bool AddBoosterToPlayer(TokenItem price, BigNumber receiveAmount) => _autoMiningManager.AddBoosterToPlayer(price, receiveAmount);
 
+    /// <summary>The mining booster bought in the booster purchase window: pays its price, refills the mining buildings and adds its gold; false, and nothing changed, when the wallet lacks the price.</summary>
+    public bool AddBoosterToPlayer(BuildingAutoMiningBoosterWindow.Data data) => _autoMiningManager.AddBoosterToPlayer(data);
+
     /// <summary>From now on the rewards of resource points are collected automatically; those lying are collected at once.</summary>
     public void ActivateAutoCollectingResourcePoints() => _autoCollectingManager.ActivateResourcePoints();
 

@@ -216,6 +216,11 @@ public sealed class BuildingAutoMiningManager
         scene.HideWindow();
     }
 
+    /// <summary>The mining booster of the booster purchase window's record: its price and the gold it gives; see <see cref="AddBoosterToPlayer(TokenItem, BigNumber)"/>.</summary>
+    /// <exception cref="ArgumentException">The record has no price.</exception>
+    public bool AddBoosterToPlayer(BuildingAutoMiningBoosterWindow.Data data) =>
+        AddBoosterToPlayer(data.Price ?? throw new ArgumentException("The booster has no price.", nameof(data)), data.ReceiveAmount);
+
     /// <summary>
     /// A bought mining booster: takes <paramref name="price"/> from the wallet first and, only when it was paid,
     /// refills every mining building (a resource point is set to finish on its next mining step), records the new

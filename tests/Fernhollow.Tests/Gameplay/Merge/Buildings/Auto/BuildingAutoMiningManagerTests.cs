@@ -187,7 +187,8 @@ public sealed class BuildingAutoMiningManagerTests : IDisposable
         _clock.CurrentTimeSec = Now + 50;
         var point = _grid!.TryGetBuilding(-4, -4)!;
 
-        Assert.Equal(isPaid, manager.AddBoosterToPlayer(new TokenItem(TokenType.Gem, 5), 300));
+        var booster = new BuildingAutoMiningBoosterWindow.Data { BoosterLocKey = "MiningBooster", ReceiveToken = TokenType.Gold, ReceiveAmount = 300, Price = new TokenItem(TokenType.Gem, 5) };
+        Assert.Equal(isPaid, manager.AddBoosterToPlayer(booster));
 
         Assert.Equal(isPaid ? 0d : 4d, _progress.Wallet.Get(TokenType.Gem).ToDouble());
         Assert.Equal(isPaid ? 300d : 0d, Gold.ToDouble());
