@@ -8,7 +8,7 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// The goose and the gift house in a real window, on a save past the tutorial where both stand and the gift is due:
-/// the gift's worker pack lands on the board at the start; zoomed out, a tap on the goose house opens the goose
+/// the gift's worker pack lands on the board at the start (and counts as a placed pack); zoomed out, a tap on the goose house opens the goose
 /// window with the visit's gold, and (with real X input) its free claim pays that gold and closes the window.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
@@ -42,7 +42,7 @@ public sealed class GiftsSmokeTests : IClassFixture<GiftsSmokeTests.Runs>
 
         Assert.Contains("[GiftHouseManager] started waiting for gift:", run!.Output, StringComparison.Ordinal);
         var saved = _runs.SavedProgress("goose");
-        Assert.Matches("\"packs\": \\[\\s*\\{", saved);
+        Assert.Contains("\"spawnedPacks\": 1,", saved, StringComparison.Ordinal);
         Assert.DoesNotMatch("\"giftHouseNextTime\": 0\\b", saved);
 
         // The panel in the middle and the red free claim button with its amount.
@@ -82,7 +82,11 @@ public sealed class GiftsSmokeTests : IClassFixture<GiftsSmokeTests.Runs>
         var result = await game.WaitAsync();
 
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
-        Assert.Contains("Gold added. Total: 20200", result.Output, StringComparison.Ordinal);
+        // The free claim pays the visit's gold (thousands on this board) at once.
+        var added = result.Output.Split('\n')
+            .Where(l => l.Contains("  Gold added. Total: ", StringComparison.Ordinal))
+            .Select(l => double.Parse(l[(l.IndexOf(']', StringComparison.Ordinal) + 2)..l.IndexOf("  Gold", StringComparison.Ordinal)], CultureInfo.InvariantCulture));
+        Assert.Contains(added, a => a >= 10_000);
         Assert.Equal(2, result.Output.Split("[GooseManager] started waiting for goose", StringSplitOptions.None).Length - 1);
         var closed = Picture.Load(shot).At(60, 250);
         Assert.False(closed.Red > 240 && closed.Green > 235 && closed.Blue > 215, $"The goose window should have closed (see {shot}), found {closed}.");

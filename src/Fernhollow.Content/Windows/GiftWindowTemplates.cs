@@ -4,6 +4,8 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Merge.Buildings.Goose;
 using Fernhollow.Gameplay.Merge.Buildings.TokenGenerators;
 using Fernhollow.Gameplay.UI.Windows.GiftHouse;
+using Fernhollow.Gameplay.UI.Windows.Offers;
+using Fernhollow.Gameplay.UI.Windows.Shop;
 using Fernhollow.Gameplay.UI.Windows.Unlock;
 using Hearth.Mathematics;
 using Hearth.Scenes;
@@ -20,7 +22,7 @@ namespace Fernhollow.Content.Windows;
 
 /// <summary>
 /// The windows of the village's presents built in code: the goose's visit, a token generator's reward, a new
-/// animal and the gift house's offer.
+/// animal, the gift house's offer and a proposed special offer.
 /// </summary>
 public static class GiftWindowTemplates
 {
@@ -28,12 +30,13 @@ public static class GiftWindowTemplates
     public const string TokenGeneratorWindowPath = "UI/Windows/TokenGenerators/TokenGeneratorWindow";
     public const string UnlockAnimalWindowPath = "UI/Windows/Unlock/UnlockAnimalWindow";
     public const string GiftHouseWindowPath = "UI/Windows/GiftHouse/GiftHouseWindow";
+    public const string SpecialOfferProposalWindowPath = "UI/Windows/Offers/SpecialOfferProposalWindow";
 
     /// <summary>The animal's work animations in the unlock window, in playing order.</summary>
     public static readonly IReadOnlyList<string> WorkAnimations = ["work_1", "work_2"];
 
     /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [GooseWindowPath, TokenGeneratorWindowPath, UnlockAnimalWindowPath, GiftHouseWindowPath];
+    public static readonly IReadOnlyList<string> Paths = [GooseWindowPath, TokenGeneratorWindowPath, UnlockAnimalWindowPath, GiftHouseWindowPath, SpecialOfferProposalWindowPath];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -42,6 +45,7 @@ public static class GiftWindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(TokenGeneratorWindowPath, BuildTokenGeneratorWindow);
         Hearth.Resources.Assets.RegisterTemplate(UnlockAnimalWindowPath, BuildUnlockAnimalWindow);
         Hearth.Resources.Assets.RegisterTemplate(GiftHouseWindowPath, BuildGiftHouseWindow);
+        Hearth.Resources.Assets.RegisterTemplate(SpecialOfferProposalWindowPath, BuildSpecialOfferProposalWindow);
     }
 
     private static SceneObject BuildGooseWindow()
@@ -137,6 +141,16 @@ public static class GiftWindowTemplates
         GoldAmount(free, context, nameof(GiftHouseContext.FreeValue));
         window.PayedButton = ClaimButton(panel, "Payed Button", 116, "More", quiet: false, out var payed);
         GoldAmount(payed, context, nameof(GiftHouseContext.PayedValue));
+        window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
+        return root.Object;
+    }
+
+    private static SceneObject BuildSpecialOfferProposalWindow()
+    {
+        var (root, panel, window) = WindowFrame.Build<SpecialOfferProposalWindow>("Special Offer Proposal Window", 460, 640, "Special offer", out _);
+        root.Object.AddComponent<SpecialOfferPopupContext>();
+        window.SpecialPrefabRoot = panel.Child("Offer").Within(0f, 0f, 1f, 1f, 28, 120, 28, 90).Object.Transform;
+        window.PurchaseButton = WindowFrame.BottomButton(panel, "Purchase Button", "Buy");
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
     }

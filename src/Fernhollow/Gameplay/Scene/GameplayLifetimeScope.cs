@@ -8,6 +8,7 @@ using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Goals;
 using Fernhollow.Gameplay.Merge.Leaderboard;
+using Fernhollow.Gameplay.Merge.Offers;
 using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Shop;
@@ -88,6 +89,7 @@ public sealed class GameplayLifetimeScope : SceneScope
         if (PlatformUtils.IsDebugBuild || !GameConfigs.IsServerDisabled)
         {
             builder.RegisterEntryPoint<QuestsManager>(Lifetime.Scoped).AsSelf();
+            builder.RegisterEntryPoint<OfferProposerManager>(Lifetime.Scoped).AsSelf();
         }
 
         ExtraRegistrations?.Invoke(builder);
