@@ -22,8 +22,8 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
     private const double StartGold = 1000;
     private const double StartGems = 3;
 
-    /// <summary>The HUD's spin button, the free spin button and the popup's claim button, in window pixels.</summary>
-    private static readonly (int X, int Y) SpinButton = (326, 224);
+    /// <summary>The HUD's spin button (fifth on the right, under cards, buildings, help and shop), the free spin button and the popup's claim button, in window pixels.</summary>
+    private static readonly (int X, int Y) SpinButton = (326, 334);
     private static readonly (int X, int Y) FreeButton = (180, 576);
     private static readonly (int X, int Y) ClaimButton = (180, 453);
 

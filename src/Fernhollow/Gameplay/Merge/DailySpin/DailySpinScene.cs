@@ -67,8 +67,6 @@ public sealed class DailySpinScene : IDailySpinScene
         }
     }
 
-    public bool IsEnoughPurchaseItem(TokenType token, BigNumber amount) => Purchases?.IsEnoughPurchaseItem(token, amount) ?? false;
-
     public bool TryPurchaseItem(TokenType token, BigNumber amount) => Purchases?.TryPurchaseItem(token, amount) ?? false;
 
     public BigNumber CalculateGold(long diffSec, float multiplier) =>

@@ -36,9 +36,6 @@ public interface IDailySpinScene
     /// <summary>Shows or hides the HUD's daily spin button.</summary>
     void SetSpinButtonShown(bool isShown);
 
-    /// <summary>Whether the wallet holds <paramref name="amount"/> of <paramref name="token"/>; when not, the shop may be offered.</summary>
-    bool IsEnoughPurchaseItem(TokenType token, BigNumber amount);
-
     /// <summary>Takes <paramref name="amount"/> of <paramref name="token"/> from the wallet when it suffices; otherwise false, nothing taken (and the shop may be offered).</summary>
     bool TryPurchaseItem(TokenType token, BigNumber amount);
 

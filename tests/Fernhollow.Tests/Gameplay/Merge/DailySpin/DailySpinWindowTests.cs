@@ -76,6 +76,21 @@ public sealed class DailySpinWindowTests : GlobalStateTest
     }
 
     [Fact]
+    public void CoinPrize_ShowsInThePopupWhatIsPaid_WhenTheVillagesIncomeChangedSinceTheWindowOpened()
+    {
+        using var f = new DailySpinFixture();
+        f.Open(Coins);
+        Assert.Equal("600", f.Context.Segments[Coins].TextValue.Value);
+        f.Scene.GoldPerSecond = 20d;
+
+        f.SpinFree();
+
+        Assert.Equal((BigNumber)1200, f.Progress.Wallet.Get(TokenType.Gold));
+        Assert.Equal("1.2 K", f.Wheel.CurrentRewardValue.Value);
+        Assert.Equal("1.2 K", f.Context.Segments[Coins].TextValue.Value);
+    }
+
+    [Fact]
     public void BonusClaim_PaysItsPriceAndMultipliesTheCoins_WithoutTheGemsItLeavesThePopupAndPaysNothing()
     {
         using var f = new DailySpinFixture();

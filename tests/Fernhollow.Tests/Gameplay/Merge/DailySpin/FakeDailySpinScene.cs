@@ -45,8 +45,6 @@ internal sealed class FakeDailySpinScene(PlayerProgress progress, FakeTimeManage
 
     public void SetSpinButtonShown(bool isShown) => IsButtonShown = isShown;
 
-    public bool IsEnoughPurchaseItem(TokenType token, BigNumber amount) => progress.Wallet.Get(token) >= amount;
-
     public bool TryPurchaseItem(TokenType token, BigNumber amount)
     {
         var paid = progress.Wallet.TrySubtract(token, amount);

@@ -500,6 +500,13 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
             scene.LockVisualAmount(t, a);
             scene.Progress.Wallet.Add(t, a);
             _reserved = (t, a);
+
+            // The village's estimate may have moved since the window opened: the sector, and so the popup, shows what is paid.
+            if (Context is { } context && prizeIndex < context.Segments.Count)
+            {
+                context.Segments[prizeIndex].Value.Value = a;
+                context.Segments[prizeIndex].TextValue.Value = a.ToCurrencyFormat();
+            }
         }
     }
 
