@@ -14,9 +14,9 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
     private const int W = 360;
     private const int H = 640;
 
-    /// <summary>The HUD's shop button, third in the right column.</summary>
+    /// <summary>The HUD's shop button, fourth in the right column (under cards, buildings and how to play).</summary>
     private const int ShopX = 325;
-    private const int ShopY = 224;
+    private const int ShopY = 283;
 
     /// <summary>The free chest, the first item of the chests' section, and the preview's take button.</summary>
     private const int ChestX = 76;

@@ -28,7 +28,7 @@ public static class ShopWindowTemplates
     /// <summary>The size of a special offer's view.</summary>
     public static readonly Vector2 SpecialSize = new(214, 184);
 
-    /// <summary>The gold of a special offer's view and of the stars mark.</summary>
+    /// <summary>The gold of a special offer's view and of the stars mark (a gold badge: the font has no star).</summary>
     public static readonly Color Star = new Color32(246, 196, 64, 255);
 
     /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
@@ -74,11 +74,14 @@ public static class ShopWindowTemplates
         window.SpecialsRoot = specials.Object.Transform;
         var sections = content.Child("Sections").VerticalLayout(spacing: 12).Fit(FitMode.Unconstrained, FitMode.PreferredSize);
         window.SectionsRoot = sections.Object.Transform;
+        var boosters = content.Child("Boosters").VerticalLayout(spacing: 8).Fit(FitMode.Unconstrained, FitMode.PreferredSize);
+        window.BoostersRoot = boosters.Object.Transform;
 
         var templates = root.Child("Templates").Active(false);
         window.SpecialTemplate = BuildItem(templates, "Special Template", SpecialSize, Star);
         window.ItemTemplate = BuildItem(templates, "Item Template", ItemSize, ShellArt.Cream);
         window.SectionTemplate = BuildSection(templates);
+        window.BoosterTemplate = BuildBooster(templates);
 
         var finger = panel.Child("Finger Point").Anchor(0f, 1f).Position(94, -490).Size(10, 10);
         var hint = panel.Child("Hint Point").Anchor(0.5f, 0f).Position(0, 110).Size(10, 10);
@@ -118,7 +121,7 @@ public static class ShopWindowTemplates
 
         var price = node.Child("Price Row").Within(0f, 0f, 1f, 0f, 10, 8, 10, -44).Image(ShellArt.Bark, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
         view.GemsMark = price.Child("Gem").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(8, 0).Size(28, 28).Image(Color.White, ShellArt.Get(ShellArt.Gem)).Object;
-        view.StarsMark = price.Child("Star").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(8, 0).Size(28, 28).Text("★", size: 26, color: Star, style: FontStyle.Bold).Object;
+        view.StarsMark = price.Child("Star").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(8, 0).Size(26, 26).Image(Star, GameArt.Get(SpriteNames.Badge)).Object;
         view.PriceLabel = price.Child("Amount").Within(0f, 0f, 1f, 1f, 40, 0, 8, 0).Text("0", size: 22, color: ShellArt.Cream, style: FontStyle.Bold).Get<Label>();
         var timed = price.Child("Timed").Stretch().Active(false);
         view.TimedState = timed.Object;
@@ -127,6 +130,26 @@ public static class ShopWindowTemplates
         node.Button("Click", string.Empty, out var click, build: n => n.Stretch().Image(new Color(1f, 1f, 1f, 0f)));
         view.Button = click;
         return view;
+    }
+
+    private static ShopBoosterItem BuildBooster(UINode parent)
+    {
+        var node = parent.Child("Booster Template").Size(440, 96).Layout(preferredHeight: 96).Image(ShellArt.Cream, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
+        var item = node.Object.AddComponent<ShopBoosterItem>();
+        var image = node.Child("Image").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(12, 0).Size(72, 72).Image(Color.White);
+        image.Get<Image>().PreserveAspect = true;
+        item.Image = image.Get<Image>();
+        item.NameLabel = node.Child("Name").Within(0f, 0.5f, 1f, 1f, 96, 0, 140, 6).Text(string.Empty, size: 20, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
+        item.DescriptionLabel = node.Child("Description").Within(0f, 0f, 1f, 0.5f, 96, 6, 140, 0).Text(string.Empty, size: 14, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left).Get<Label>();
+        var idle = node.Child("Not Activated").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-12, 0).Size(116, 56);
+        idle.SoftButton("Activate Button", "Use", out var activate, build: n => n.Stretch());
+        item.ActivateButton = activate;
+        item.NotActivatedState = idle.Object;
+        var running = node.Child("Activated").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Position(-12, 0).Size(116, 56).Image(ShellArt.Leaf, ShellArt.Get(ShellArt.Bar), ImageType.Sliced).Active(false);
+        item.ActivatedState = running.Object;
+        item.ActivityTime = running.Child("Time").Stretch(4, 0, 4, 0).Text(string.Empty, size: 18, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        item.InfinityTime = node.Child("Infinity").Anchor(1f, 1f).Pivot(1f, 1f).Position(-6, -4).Size(30, 30).Image(Color.White, KitchenArt.Get(KitchenArt.Check)).Active(false).Object;
+        return item;
     }
 
     private static SceneObject BuildSpecialOfferPopup()

@@ -1,5 +1,6 @@
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Boosters.Models;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
@@ -30,6 +31,9 @@ public interface IShopScene
     /// <summary>The scene's reward manager; null when the scene has none.</summary>
     RewardManager? RewardManager { get; }
 
+    /// <summary>The boosters the shop lists; empty when the scene has none.</summary>
+    IReadOnlyList<IBooster> Boosters { get; }
+
     /// <summary>Raised when the player clicks the HUD's shop button.</summary>
     event Action? ShopButtonClicked;
 
@@ -50,6 +54,9 @@ public interface IShopScene
 
     /// <summary>Adds tokens to the wallet with a flight of that many icons and the loot sound.</summary>
     void AddTokensWithFlightAndSound(TokenType token, BigNumber amount, int iconsCount);
+
+    /// <summary>Opens the window of a listed booster, where it is activated or bought.</summary>
+    void ShowBoosterWindow(IBooster booster);
 
     /// <summary>Opens the booster purchase window for a shop item.</summary>
     void ShowBoosterPurchase(ShopBoosterPurchase purchase);

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Globalization;
 using Dunvar.App.Components.UI;
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Numerics;
@@ -19,7 +20,7 @@ public sealed partial class ShopManager
     private readonly IUrlLauncher _linkOpener;
 
     /// <summary>Whether real-money items can be bought: only in server mode, through the hub's payments.</summary>
-    public bool ArePaymentsAvailable => _serverManager is not null;
+    public bool ArePaymentsAvailable => _serverManager is not null && !GameConfigs.IsServerDisabled;
 
     /// <summary>The item ids of the purchases of this scene waiting for their payment, oldest first.</summary>
     public IReadOnlyList<string> PendingPurchases => [.. _purchaseQueue.Select(e => e.ShopItemId)];
@@ -33,7 +34,7 @@ public sealed partial class ShopManager
     {
         ArgumentNullException.ThrowIfNull(shopItemId);
         ArgumentNullException.ThrowIfNull(onPurchaseCompleted);
-        if (_serverManager is not { } server)
+        if (_serverManager is not { } server || !ArePaymentsAvailable)
         {
             LogUtil.LogError(_logMessenger, "Cannot buy " + shopItemId + " for real money: the game is not connected to a game server.");
             return;

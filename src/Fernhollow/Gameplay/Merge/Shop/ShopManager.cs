@@ -185,6 +185,8 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
             BuildingManager = _scene.BuildingManager,
             ScrollToItems = scrollToItems,
             IsFirstWindowOpening = _isFirstWindowOpening,
+            Boosters = _scene.Boosters,
+            ActivateBoosterCallback = _scene.ShowBoosterWindow,
         });
     }
 
@@ -434,13 +436,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         Window?.ScrollToBottom();
     });
 
-    private void OnBoostersChanged()
-    {
-        if (Window is { IsShow: true } window)
-        {
-            window.RefreshTimedEntries();
-        }
-    }
+    private void OnBoostersChanged() => Window?.UpdateBoosterStates();
 
     private void OnWalletItemClicked(TokenType token)
     {

@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Buildings;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
@@ -25,12 +26,19 @@ public sealed class ShopOfferHost : ISpecialOfferHost
 
     public bool HasBuilding(string buildingId) => _facade.Profile.Progress.Buildings.Buildings.ContainsKey(buildingId);
 
-    public void HideBuildingsPurchaseWindow()
-    {
-    }
+    public void HideBuildingsPurchaseWindow() => Game.WindowManager?.HideWindow<BuildingsPurchaseWindow>();
 
-    public void HandleSpecialOfferPurchase(string buildingId) =>
-        LogUtil.LogWarning(Log, "The building " + buildingId + " cannot be handed over: the board has no building purchases.");
+    public void HandleSpecialOfferPurchase(string buildingId)
+    {
+        if ((_facade.TryResolve<BuildingManager>() ?? BuildingManager.Instance)?.BuildingUpgradeManager is { } upgrades)
+        {
+            upgrades.HandleSpecialOfferPurchase(buildingId);
+        }
+        else
+        {
+            LogUtil.LogWarning(Log, "The building " + buildingId + " cannot be handed over: the scene has no board.");
+        }
+    }
 
     public BigNumber CalculateGold(int seconds, float multiplier) =>
         (_facade.TryResolve<BuildingManager>() ?? BuildingManager.Instance)?.CalculateGold(seconds, multiplier) ?? BigNumber.Zero;

@@ -1,6 +1,9 @@
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Boosters;
+using Fernhollow.Gameplay.Merge.Boosters.Models;
 using Fernhollow.Gameplay.Merge.Buildings;
+using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Purchases;
@@ -9,7 +12,6 @@ using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
-using Quarn;
 
 namespace Fernhollow.Gameplay.Merge.Shop;
 
@@ -20,7 +22,6 @@ namespace Fernhollow.Gameplay.Merge.Shop;
 /// </remarks>
 public sealed class ShopScene : IShopScene
 {
-    private static readonly ILogMessenger Log = LogUtil.CreateMessenger(typeof(ShopScene));
     private static readonly TokenType[] WalletTokens = [TokenType.Gold, TokenType.Gem, TokenType.Bone];
 
     private readonly GameplaySceneFacade _facade;
@@ -100,25 +101,42 @@ public sealed class ShopScene : IShopScene
     public void AddTokensWithFlightAndSound(TokenType token, BigNumber amount, int iconsCount) =>
         _facade.Profile.Progress.Wallet.AddWithFlightAndSound(token, amount, iconsCount);
 
+    public IReadOnlyList<IBooster> Boosters => [.. _facade.TryResolve<BoosterManager>()?.Boosters ?? []];
+
+    public void ShowBoosterWindow(IBooster booster) => _facade.TryResolve<BoosterManager>()?.ShowBoosterWindow(booster);
+
     public void ShowBoosterPurchase(ShopBoosterPurchase purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
-        LogUtil.LogWarning(Log, "The board has no booster purchase window; " + purchase.LocKey + " is not offered.");
+        var data = new BuildingAutoMiningBoosterWindow.Data
+        {
+            BoosterLocKey = purchase.LocKey,
+            BoosterTime = 0,
+            ReceiveToken = purchase.ReceiveToken,
+            ReceiveAmount = purchase.ReceiveAmount,
+            Price = purchase.Price,
+            BuyCallback = _ => purchase.Buy(),
+            CannotBuyCallback = purchase.CannotBuy,
+        };
+        Game.WindowManager?.ShowWindow<BuildingAutoMiningBoosterWindow, BuildingAutoMiningBoosterWindow.Data>(ref data);
     }
 
-    public void HideBoosterPurchase()
-    {
-    }
+    public void HideBoosterPurchase() => Game.WindowManager?.HideWindow<BuildingAutoMiningBoosterWindow>();
 
     public void AddGoldBooster(ShopBoosterPurchase purchase, bool isPaid)
     {
         ArgumentNullException.ThrowIfNull(purchase);
-        if (!isPaid && !TryPurchaseItem(purchase.Price))
-        {
-            return;
-        }
 
-        AddTokensWithFlightAndSound(purchase.ReceiveToken, purchase.ReceiveAmount, ShopManager.FlightIconsCount);
+        // A real-money purchase was paid outside the wallet: the board takes a price of nothing.
+        var price = isPaid ? new TokenItem(purchase.Price.Token, BigNumber.Zero) : purchase.Price;
+        if (BuildingManager is { } buildings)
+        {
+            buildings.AddBoosterToPlayer(price, purchase.ReceiveAmount);
+        }
+        else if (_facade.Profile.Progress.Wallet.TrySubtract(price))
+        {
+            AddTokensWithFlightAndSound(purchase.ReceiveToken, purchase.ReceiveAmount, ShopManager.FlightIconsCount);
+        }
     }
 
     public void ShowNotEnoughCurrency(bool isGold, Action ok)

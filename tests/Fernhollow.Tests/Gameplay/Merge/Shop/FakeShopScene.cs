@@ -1,5 +1,6 @@
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Boosters.Models;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Shop;
@@ -28,6 +29,8 @@ internal sealed class FakeShopScene(WalletProgress wallet) : IShopScene, ISpecia
     public BuildingManager? BuildingManager => null;
 
     public RewardManager? RewardManager => null;
+
+    public IReadOnlyList<IBooster> Boosters => [];
 
     public bool? IsButtonLocked { get; private set; }
 
@@ -59,6 +62,8 @@ internal sealed class FakeShopScene(WalletProgress wallet) : IShopScene, ISpecia
         wallet.Add(token, amount);
         Calls.Add("add " + amount + " " + token);
     }
+
+    public void ShowBoosterWindow(IBooster booster) => Calls.Add("booster " + booster.Config.ID);
 
     public void ShowBoosterPurchase(ShopBoosterPurchase purchase)
     {

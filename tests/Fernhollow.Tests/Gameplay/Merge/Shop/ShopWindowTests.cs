@@ -1,6 +1,8 @@
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Boosters;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Cards.UI;
 using Fernhollow.Gameplay.Merge.Rewards.UI.Preview;
@@ -113,6 +115,63 @@ public sealed class ShopWindowTests : IDisposable
 
         Assert.True(Window.IsShow);
         Assert.Equal(ShopItemType.Boosters, Window.Current.ScrollToItems);
+    }
+
+    [Fact]
+    public void A_gold_booster_is_bought_in_the_booster_window_and_a_short_wallet_is_offered_gems()
+    {
+        SwitchOn();
+        var wallet = Game.Profile!.Progress.Wallet;
+        wallet.Set(TokenType.Gem, 12);
+        var gold = wallet.Get(TokenType.Gold);
+        var boosters = Shop.ShopData.Single(s => s.Name == "Boosters");
+        var pouch = boosters.ShopItems.Single(i => i.Name == "GoldPouch");
+        var window = Game.WindowManager!.GetWindow<BuildingAutoMiningBoosterWindow>()!;
+
+        Shop.OpenItem(boosters, pouch, isOwned: false, isFirstWindowOpening: false);
+        Assert.True(window.IsShow);
+        var receive = window.Shown.ReceiveAmount;
+        window.PriceButtonHandler();
+        Assert.False(window.IsShow);
+        Assert.Equal((BigNumber.FromDouble(2), gold + receive), (wallet.Get(TokenType.Gem), wallet.Get(TokenType.Gold)));
+
+        Shop.OpenItem(boosters, pouch, isOwned: false, isFirstWindowOpening: false);
+        window.PriceButtonHandler();
+        var notEnough = Game.WindowManager.GetWindow<PurchaseNotEnoughCurrencyWindow>()!;
+        Assert.True(notEnough.IsShow && notEnough.GemsState!.IsActive);
+        notEnough.OkButton!.Click();
+        Assert.False(window.IsShow);
+        Assert.Equal(BigNumber.FromDouble(2), wallet.Get(TokenType.Gem));
+    }
+
+    [Fact]
+    public void The_shop_lists_every_booster_once_with_whether_it_runs()
+    {
+        SwitchOn();
+        Shop.ShowShopWindow();
+        Window.Hide();
+        Shop.ShowShopWindow();
+
+        var items = Window.BoosterItems;
+        Assert.Equal(_game.Scope.Facade!.TryResolve<BoosterManager>()!.Boosters, items.Select(i => i.Booster));
+        Assert.All(items, i => Assert.Equal(i.Booster!.ActivityTimer.IsRunning, i.ActivatedState!.IsActive));
+        Assert.All(items, i => Assert.Equal(!i.Booster!.ActivityTimer.IsRunning, i.NotActivatedState!.IsActive));
+        Assert.Equal(items.Count, Window.BoostersRoot!.ChildCount);
+    }
+
+    [Fact]
+    public void A_unique_building_offer_hands_its_building_to_the_board_and_is_then_no_longer_offered()
+    {
+        SwitchOn();
+        var bear = (SpecialOfferData)ShopManager.SpecialSection!.ShopItems.Single(i => i.Name == "BearOffer");
+        var gems = Game.Profile!.Progress.Wallet.Get(TokenType.Gem);
+        Assert.True(bear.IsAvailable(Shop.OfferHost));
+
+        bear.Execute(Shop.OfferHost);
+
+        Assert.True(Game.Profile.Progress.Buildings.Buildings.ContainsKey("Bear"));
+        Assert.Equal(gems + BigNumber.FromDouble(100), Game.Profile.Progress.Wallet.Get(TokenType.Gem));
+        Assert.False(bear.IsAvailable(Shop.OfferHost));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Shop;
+using Fernhollow.Gameplay.Merge.Boosters.Models;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
@@ -37,6 +38,7 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
     /// <summary>The wait before the automatic scroll, in milliseconds.</summary>
     public const int AutoScrollDelayMs = 220;
 
+    private readonly List<ShopBoosterItem> _boosterItems = [];
     private Data _data;
     private CancellationTokenSource? _autoScrollTokenSource;
     private long _lastSec = -1;
@@ -63,6 +65,15 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
     /// <summary>The template of an item's view.</summary>
     public ShopItemView? ItemTemplate { get; set; }
 
+    /// <summary>Where the boosters' items are placed.</summary>
+    public Transform? BoostersRoot { get; set; }
+
+    /// <summary>The template of a booster's item.</summary>
+    public ShopBoosterItem? BoosterTemplate { get; set; }
+
+    /// <summary>The boosters' items, made at the first opening and kept.</summary>
+    public IReadOnlyList<ShopBoosterItem> BoosterItems => _boosterItems;
+
     /// <summary>The data of the last opening.</summary>
     public Data Current => _data;
 
@@ -75,6 +86,17 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
         _autoScrollTokenSource?.Cancel();
         _autoScrollTokenSource = new CancellationTokenSource();
         ListScroll?.Content?.AnchoredPosition = Vector2.Zero;
+        if (_boosterItems.Count == 0 && BoosterTemplate is { } template && BoostersRoot is { } boostersRoot)
+        {
+            foreach (var booster in data.Boosters ?? [])
+            {
+                var item = EngineUtil.Clone(template, boostersRoot, ignorePrefabTransformValues: false);
+                item.SceneObject.IsActive = true;
+                item.Init(booster, data.ActivateBoosterCallback);
+                _boosterItems.Add(item);
+            }
+        }
+
         if (Context is { } context)
         {
             Fill(context, data);
@@ -101,6 +123,15 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
 
         glimb.IsTimed.Value = true;
         glimb.NextTime.Value = GetTimeFormatted(TimeSpan.FromSeconds(seconds));
+    }
+
+    /// <summary>Refreshes whether each listed booster runs.</summary>
+    public void UpdateBoosterStates()
+    {
+        foreach (var item in _boosterItems)
+        {
+            item.UpdateState();
+        }
     }
 
     /// <summary>Runs the timed update of every special offer and every item with a cool-down.</summary>
@@ -390,5 +421,11 @@ public sealed class ShopWindow : DataWindowWithContext<ShopWindow.Data, ShopCont
 
         /// <summary>Whether the shop opens for the first time: the first free chest's preview cannot be closed.</summary>
         public bool IsFirstWindowOpening { get; set; }
+
+        /// <summary>The boosters to list.</summary>
+        public IReadOnlyList<IBooster>? Boosters { get; set; }
+
+        /// <summary>Called with a booster whose activate button was pressed.</summary>
+        public Action<IBooster>? ActivateBoosterCallback { get; set; }
     }
 }
