@@ -11,7 +11,6 @@ using Hearth.UI.Graphics;
 using Hearth.UI.Layout;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
-using Quarn.Engine.Localization;
 using Quarn.Engine.UIBinding.Bindings.List;
 using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Contexts;
@@ -57,8 +56,9 @@ public static class LeaderboardWindowTemplates
         window.LeagueItems = [.. Enumerable.Range(0, LeagueTabCount).Select(i => BuildLeagueTab(tabs, i))];
 
         var timer = panel.Child("Timer").Within(0f, 1f, 1f, 1f, 24, -190, 24, 154);
-        var ends = timer.Child("Ends Caption").Within(0f, 0f, 0.6f, 1f).Text(string.Empty, size: 22, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Left);
-        window.LeagueTimerText = timer.Child("Timer Text").Within(0.6f, 0f, 1f, 1f).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Right, style: FontStyle.Bold).Get<Label>();
+        var ends = timer.Child("Ends Caption").Within(0f, 0f, 0.5f, 1f).Text(string.Empty, size: 22, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Left);
+        window.LeagueTimerText = timer.Child("Timer Text").Within(0.45f, 0f, 1f, 1f).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Right, style: FontStyle.Bold).Get<Label>();
+        window.LeagueTimerText.WordWrap = false;
 
         var rewards = panel.Child("Rewards").Within(0f, 1f, 1f, 1f, 14, -386, 14, 198)
             .HorizontalLayout(spacing: 8, alignment: LayoutAlignment.MiddleCenter, controlHeight: false, expandHeight: false);
@@ -100,7 +100,7 @@ public static class LeaderboardWindowTemplates
 
         var other = bottom.Child("Other League").Stretch();
         var playerLeague = other.Child("Player League Text").Within(0f, 1f, 1f, 1f, 0, -70, 0, 10).Text(string.Empty, size: 24, color: ShellArt.Ink);
-        window.PlayerLeagueText = Localized(playerLeague.Get<Label>(), "leaderboard_player_league");
+        window.PlayerLeagueText = WindowFrame.Localized(playerLeague.Get<Label>(), "leaderboard_player_league");
         other.SoftButton("Player League Button", string.Empty, out var back, quiet: true, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 20).Size(260, 60));
         window.PlayerLeagueButton = back;
         window.OtherLeague = other.Object;
@@ -140,15 +140,15 @@ public static class LeaderboardWindowTemplates
         item.LayoutElement = node.Get<LayoutElement>();
         item.Medals = [.. MedalColors.Select((color, i) => node.Child("Medal " + (i + 1)).Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -6).Size(34, 34).Image(color, ShellArt.Get(ShellArt.Coin)).Object)];
         var medalPlace = node.Child("Medal Place").Within(0f, 1f, 1f, 1f, 4, -66, 4, 40).Text(string.Empty, size: 16, color: ShellArt.Ink, style: FontStyle.Bold);
-        item.MedalPlace = Localized(medalPlace.Get<Label>(), "leaderboard_reward_first_place");
+        item.MedalPlace = WindowFrame.Localized(medalPlace.Get<Label>(), "leaderboard_reward_first_place");
         var topPlace = node.Child("Top Place").Within(0f, 1f, 1f, 1f, 4, -52, 4, 8).Text(string.Empty, size: 20, color: ShellArt.Ink, style: FontStyle.Bold);
-        item.TopPlace = Localized(topPlace.Get<Label>(), "leaderboard_reward_top_place");
+        item.TopPlace = WindowFrame.Localized(topPlace.Get<Label>(), "leaderboard_reward_top_place");
         var chest = node.Child("Chest").Anchor(0.5f, 0.5f).Position(0, -8).Size(64, 64).Image(Color.White);
         chest.Get<Image>().PreserveAspect = true;
         item.ChestImage = chest.Get<Image>();
         var chestName = node.Child("Chest Name").Within(0f, 0f, 1f, 0f, 4, 34, 4, -64).Text(string.Empty, size: 14, color: ShellArt.Bark);
         chestName.Get<Label>().WordWrap = true;
-        item.ChestName = Localized(chestName.Get<Label>(), string.Empty);
+        item.ChestName = WindowFrame.Localized(chestName.Get<Label>(), string.Empty);
         item.TokenValue = node.Child("Token Value").Within(0f, 0f, 1f, 0f, 4, 6, 4, -32).Text("0", size: 20, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
         var goal = node.Child("Goal").Within(0f, 0f, 1f, 0f, 4, -30, 4, 0).Active(false);
         item.GoalValue = goal.Child("Goal Value").Stretch().Text("0", size: 16, color: ShellArt.Bark).Get<Label>();
@@ -201,7 +201,7 @@ public static class LeaderboardWindowTemplates
     {
         var (root, panel, window) = WindowFrame.Build<LeaderboardAutoNextLeagueWindow>("Leaderboard Auto Next League Window", 460, 380, string.Empty, out var title);
         var text = panel.Child("Text").Stretch(28, 110, 28, 84).Text(string.Empty, size: 26, color: ShellArt.Ink);
-        window.Text = Localized(text.Get<Label>(), "leaderboard_auto_next_league");
+        window.Text = WindowFrame.Localized(text.Get<Label>(), "leaderboard_auto_next_league");
         var board = WindowFrame.BottomButton(panel, "Leaderboard Button", string.Empty);
         window.LeaderboardButton = board;
         window.HideButtons = [board, WindowFrame.CloseButton(panel, out _)];
@@ -212,12 +212,4 @@ public static class LeaderboardWindowTemplates
 
     private static Label Caption(Button button) =>
         button.SceneObject.GetComponentInChildren<Label>() ?? throw new InvalidOperationException("The button has no caption.");
-
-    private static LocalizedRichLabel Localized(Label label, string key)
-    {
-        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
-        text.TargetText = label;
-        text.Key = key;
-        return text;
-    }
 }

@@ -319,11 +319,12 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
 
     /// <summary>
     /// Runs the reset countdown to <paramref name="finishDate"/> on the scene's clock; a date past ends it at its
-    /// first update. The largest date stands for a period whose end is not known yet: the countdown stops.
+    /// first update. The smallest and the largest date stand for a period whose end is not known (a record that
+    /// never got one): the countdown stops, so an unknown end never wipes the score.
     /// </summary>
     public void RunResetScoreTimer(DateTime finishDate)
     {
-        if (finishDate == DateTime.MaxValue)
+        if (finishDate == DateTime.MinValue || finishDate == DateTime.MaxValue)
         {
             _resetScoreTimer.Stop();
             return;

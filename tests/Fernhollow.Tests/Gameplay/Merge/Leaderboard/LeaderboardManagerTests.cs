@@ -60,10 +60,17 @@ public sealed class LeaderboardManagerTests : IDisposable
         Assert.False(manager.ResetScoreTimer.IsRunning);
     }
 
-    [Fact]
-    public void A_period_whose_end_is_not_known_runs_no_countdown_and_keeps_the_score()
+    // Regression: a saved score whose record carried no finish date (the smallest date) was wiped at every start.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_period_whose_end_is_not_known_runs_no_countdown_and_keeps_the_score(bool smallest)
     {
-        var game = Start(profile => profile.Progress.Leaderboard.GetLeague(ELeaderBoardType.Weekly).AddScore(30));
+        var game = Start(profile =>
+        {
+            profile.LeagueParams.FinishDate = smallest ? DateTime.MinValue : DateTime.MaxValue;
+            profile.Progress.Leaderboard.GetLeague(ELeaderBoardType.Weekly).AddScore(30);
+        });
 
         game.Merge.Run(2f);
         game.Manager.ShowWindow();
