@@ -16,7 +16,7 @@ public sealed class QuestSmokeTests : IClassFixture<QuestSmokeTests.Runs>
 
     // The quests button (right column, under the help button), the first and the second item of the list.
     private const int ButtonX = 325;
-    private const int ButtonY = 210;
+    private const int ButtonY = 325;
     private const int ItemX = 180;
     private const int FirstItemY = 150;
     private const int SecondItemY = 228;
