@@ -5,7 +5,7 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// The quests in a real window, on a save past the tutorial (a debug build has them): the HUD's quests button opens
-/// the list of the shipped quests, a tap on the daily visit pays its gems and takes it off the list, and real X
+/// the list of the shipped quests, a tap on the daily visit shows its gems, pays them once the reward window closes and takes it off the list, and real X
 /// clicks open the list and a link quest's dialog (its link is never opened here).
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
@@ -16,10 +16,13 @@ public sealed class QuestSmokeTests : IClassFixture<QuestSmokeTests.Runs>
 
     // The quests button (right column, under the help button), the first and the second item of the list.
     private const int ButtonX = 325;
-    private const int ButtonY = 210;
+    private const int ButtonY = 325;
     private const int ItemX = 180;
     private const int FirstItemY = 150;
     private const int SecondItemY = 228;
+
+    // The OK of the reward window a claimed quest shows.
+    private const int RewardOkY = 400;
 
     private readonly Runs _runs;
 
@@ -126,7 +129,7 @@ public sealed class QuestSmokeTests : IClassFixture<QuestSmokeTests.Runs>
         {
             var open = $"450 click {ButtonX} {ButtonY}\n";
             await RunAsync("list", 650, open, SmokeSaves.PastTutorialJson);
-            await RunAsync("claimed", 780, open + $"600 click {ItemX} {FirstItemY}\n", SmokeSaves.PastTutorialJson);
+            await RunAsync("claimed", 820, open + $"600 click {ItemX} {FirstItemY}\n700 click {ItemX} {RewardOkY}\n", SmokeSaves.PastTutorialJson);
             await RunAsync("dialog", 780, open + $"600 click {ItemX} {SecondItemY}\n700 move 2 2\n", SmokeSaves.PastTutorialJson);
         }
     }

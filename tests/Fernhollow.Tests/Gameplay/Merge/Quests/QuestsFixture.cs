@@ -5,6 +5,7 @@ using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene.Screen;
 using Fernhollow.Gameplay.UI.Windows;
+using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Fernhollow.Gameplay.UI.Windows.Quests;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
@@ -73,6 +74,8 @@ internal sealed class QuestsFixture : IDisposable
     public QuestCheckWindow Dialog => Windows.GetWindow<QuestCheckWindow>()!;
 
     public QuestsInfoWindow Info => Windows.GetWindow<QuestsInfoWindow>()!;
+
+    public DailySpinRewardWindow Reward => Windows.GetWindow<DailySpinRewardWindow>()!;
 
     /// <summary>The names of the items shown.</summary>
     public string[] Shown => [.. List.Context!.Quests.Select(q => q.Name.Value)];

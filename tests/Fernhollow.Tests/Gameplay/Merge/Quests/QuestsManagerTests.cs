@@ -112,6 +112,12 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
         Assert.Equal(["DailyLogin", "SubscribeTelegramPremium"], Fixture.Shown);
 
         Fixture.List.OnQuestClicked(null, Fixture.Item("DailyLogin"));
+        Assert.True(Fixture.Reward.IsShow);
+        Assert.Equal(("Gems", "5"), (Fixture.Reward.Context!.Reward.Value, Fixture.Reward.Context.Value.Value));
+        Assert.Equal(BigNumber.Zero, Fixture.Progress.Wallet.Get(TokenType.Gem));
+
+        // The reward is paid however its window closes.
+        Fixture.Reward.Hide();
 
         Assert.Equal(["SubscribeTelegramPremium"], Fixture.Shown);
         Assert.Equal((BigNumber)5, Fixture.Progress.Wallet.Get(TokenType.Gem));
@@ -160,6 +166,8 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
 
         Fixture.AdvanceMinutes(1);
         dialog.CheckButton.Click();
+        Fixture.Reward.Hide();
+        Fixture.Reward.Hide();
 
         Assert.False(dialog.IsShow);
         Assert.Equal((BigNumber)15, Fixture.Progress.Wallet.Get(TokenType.Gem));
