@@ -8,7 +8,8 @@ namespace Fernhollow.Smoke;
 /// cell (0, 4) and a level-1 one on (-4, 3), and a level-6 Farmer on (0, 3), a slot of the first, which it goes back
 /// to work in (a busy worker does not wander, so the drag finds it; that deposit lasts fifteen seconds). A scripted
 /// drag takes it onto the second point's top slot (-4, 4); that point is mined out in about three seconds, retires
-/// and leaves its reward saved under its cell.
+/// and leaves its reward under its cell, which the automatic collecting of resource-point rewards takes two
+/// seconds later.
 /// </summary>
 public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
 {
@@ -23,7 +24,7 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
     }
 
     [Fact]
-    public void A_dragged_worker_mines_the_resource_point_until_it_empties()
+    public void A_dragged_worker_mines_the_resource_point_until_it_empties_and_its_reward_is_collected()
     {
         DesktopProcess.RequireDisplay();
         Assert.True(_run.Results.TryGetValue(Run.Name, out var result), "The game run did not start.");
@@ -32,8 +33,14 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
         Assert.DoesNotContain("Resource point (0, 4) is mined out.", result.Output, StringComparison.Ordinal);
 
         using var saved = JsonDocument.Parse(_run.SavedProgress(Run.Name));
-        var reward = Assert.Single(saved.RootElement.GetProperty("rewards").GetProperty("resourcePointRewards").EnumerateArray());
-        Assert.Equal((-4, 3), (reward.GetProperty("x").GetInt32(), reward.GetProperty("y").GetInt32()));
+        // A plain reward is collected by itself; a chest (a few percent of rewards) waits under its cell for a tap.
+        var rewards = saved.RootElement.GetProperty("rewards").GetProperty("resourcePointRewards").EnumerateArray().ToList();
+        if (rewards.Count > 0)
+        {
+            var chest = Assert.Single(rewards);
+            Assert.Equal((-4, 3), (chest.GetProperty("x").GetInt32(), chest.GetProperty("y").GetInt32()));
+            Assert.True(chest.GetProperty("withCards").GetBoolean() || chest.GetProperty("items").GetArrayLength() > 1, "Only a chest waits: " + chest);
+        }
         var points = saved.RootElement.GetProperty("buildings").GetProperty("resourcePoints").EnumerateArray();
         Assert.DoesNotContain(points, p => p.GetProperty("x").GetInt32() == -4 && p.GetProperty("y").GetInt32() == 3);
         var shot = Picture.Load(_run.Shot(Run.Name));
@@ -46,8 +53,8 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
         /// <summary>The run's name.</summary>
         public const string Name = "mined";
 
-        /// <summary>Past the loading screen (about 420 frames), the drag, and some 200 frames of mining with room to spare.</summary>
-        public const int Frames = 800;
+        /// <summary>Past the loading screen (about 420 frames), the drag, some 200 frames of mining and the collecting, with room to spare.</summary>
+        public const int Frames = 1000;
 
         // Cell (x, y) is centred on world (x, y); the camera shows 16 units of height at 40 pixels each around the origin.
         private const string Script = "440 move 180 200\n442 down\n444 move 150 190\n446 move 100 180\n448 move 60 170\n450 move 20 160\n452 move 20 160\n454 up\n";

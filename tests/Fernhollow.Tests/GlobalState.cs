@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Core.Events;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Platform;
@@ -78,6 +79,10 @@ public abstract class GlobalStateTest : IDisposable
         DevConfig.Reset();
         EventBus.Reset();
         GameConfigs.ResetSwitches();
+        ShopManager.ResetSwitches();
+
+        // Tests switch the shop on where they need it, whatever the build.
+        ShopManager.IsShopSwitchedOn = false;
         LocalizationExtension.TextLookup = null;
 
         // No languages: texts read as their keys unless a test installs a table or a lookup.

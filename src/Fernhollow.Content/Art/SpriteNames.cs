@@ -90,7 +90,7 @@ public static class SpriteNames
 
     public static readonly IReadOnlyList<string> Referral = ["Referral/Friend", "Referral/PremiumFriend", "Referral/Claim", "Referral/Bonus"];
 
-    public static readonly IReadOnlyList<string> Quests = ["Quests/Calendar", "Quests/Partner", "Quests/Premium"];
+    public static readonly IReadOnlyList<string> Quests = ["Quests/Calendar", "Quests/Partner", "Quests/Premium", "Quests/Channel", "Quests/Community"];
 
     /// <summary>The states a chest is drawn in.</summary>
     public static readonly IReadOnlyList<string> ChestStates = ["Closed", "Opening", "Open"];

@@ -4,7 +4,6 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.MiniGame.UI;
 using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
-using Fernhollow.Gameplay.UI.Components;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.Skeletal;
@@ -13,7 +12,6 @@ using Hearth.UI.Graphics;
 using Hearth.UI.Layout;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
-using Quarn.Engine.Localization;
 
 namespace Fernhollow.Content.Windows;
 
@@ -191,7 +189,7 @@ public static class MiniGameWindowTemplates
     {
         var (root, panel, window) = WindowFrame.Build<MiniGameDishCompletedWindow>("Mini Game Dish Completed Window", 480, 640, string.Empty, out var title);
         window.Sprites = KitchenArt.Sprites;
-        window.DishName = Localized(title, string.Empty);
+        window.DishName = WindowFrame.Localized(title, string.Empty);
         var dish = panel.Child("Dish").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -100).Size(180, 180).Image(Color.White);
         dish.Get<Image>().PreserveAspect = true;
         window.DishImage = dish.Get<Image>();
@@ -200,7 +198,7 @@ public static class MiniGameWindowTemplates
         var icon = price.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(48, 48).Image(Color.White);
         window.SellIcon = icon.Get<Image>();
         var sellText = price.Child("Sell Text").Stretch(56).Text(string.Empty, size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold);
-        window.SellText = Localized(sellText.Get<Label>(), "minigame_sell_price");
+        window.SellText = WindowFrame.Localized(sellText.Get<Label>(), "minigame_sell_price");
 
         var sell = WindowFrame.BottomButton(panel, "Sell Button", "Sell", x: 0f, quiet: true);
         window.SellButton = sell;
@@ -208,8 +206,8 @@ public static class MiniGameWindowTemplates
         panel.SoftButton("Bonus Button", string.Empty, out var bonus, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 200).Size(360, 72));
         var bonusCaption = new UINode(bonus.SceneObject, ShellTheme.Theme);
         var bonusMultiplier = bonusCaption.Child("Bonus Multiplier").Within(0f, 0f, 0.55f, 1f, 12).Text(string.Empty, size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
-        window.BonusMultiplier = Localized(bonusMultiplier.Get<Label>(), "minigame_sell_bonus");
-        window.BonusButton = PriceButton(bonus, 0.6f);
+        window.BonusMultiplier = WindowFrame.Localized(bonusMultiplier.Get<Label>(), "minigame_sell_bonus");
+        window.BonusButton = WindowFrame.PriceButton(bonus, 0.6f);
 
         panel.SoftButton("Ads Button", string.Empty, out var ads, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 116).Size(360, 72));
         var adsCaption = new UINode(ads.SceneObject, ShellTheme.Theme);
@@ -225,14 +223,14 @@ public static class MiniGameWindowTemplates
         window.LocaleLabels = [title];
         window.LocaleKeys = ["minigame_buy_attempts_title"];
         var description = panel.Child("Description").Within(0f, 1f, 1f, 1f, 28, -200, 28, 96).Text(string.Empty, size: 26, color: ShellArt.Ink);
-        window.Description = Localized(description.Get<Label>(), "minigame_buy_attempts_description");
+        window.Description = WindowFrame.Localized(description.Get<Label>(), "minigame_buy_attempts_description");
         var recovery = panel.Child("Recovery").Within(0f, 1f, 1f, 1f, 28, -260, 28, 210);
         recovery.Child("Recovery Time").Stretch().Text(string.Empty, size: 22, color: ShellArt.Bark);
         window.RecoveryContainer = recovery.Object;
         window.RecoveryTime = WindowFrame.Find<Label>(recovery, "Recovery Time");
 
         panel.SoftButton("Price Button", string.Empty, out var buy, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 40).Size(240, 72));
-        window.PriceButton = PriceButton(buy, 0.2f);
+        window.PriceButton = WindowFrame.PriceButton(buy, 0.2f);
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
     }
@@ -240,9 +238,9 @@ public static class MiniGameWindowTemplates
     private static SceneObject BuildDishesInfoWindow()
     {
         var (root, panel, window) = WindowFrame.Build<MiniGameDishesInfoWindow>("Mini Game Dishes Info Window", 500, 860, string.Empty, out var title);
-        window.Title = Localized(title, "minigame_dishes_title");
+        window.Title = WindowFrame.Localized(title, "minigame_dishes_title");
         var subtitle = panel.Child("Subtitle").Within(0f, 1f, 1f, 1f, 28, -130, 28, 80).Text(string.Empty, size: 22, color: ShellArt.Bark);
-        window.Subtitle = Localized(subtitle.Get<Label>(), "minigame_dishes_subtitle");
+        window.Subtitle = WindowFrame.Localized(subtitle.Get<Label>(), "minigame_dishes_subtitle");
         panel.ScrollList("Dishes", out _, content => window.ItemsParent = content.Object.Transform, spacing: 8f, padding: new RectPadding(8, 8, 8, 8), build: n => n.Within(0f, 0f, 1f, 1f, 20, 28, 20, 140));
         var templates = panel.Child("Templates").Active(false);
         var item = templates.Child("Dish Item").Size(440, 96).Layout(preferredHeight: 96).Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
@@ -252,38 +250,9 @@ public static class MiniGameWindowTemplates
         picture.Get<Image>().PreserveAspect = true;
         ui.Image = picture.Get<Image>();
         ui.Id = item.Child("Name").Within(0f, 0f, 0.6f, 1f, 104).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left).Get<Label>();
-        ui.Price = TokenItem(item.Child("Price").Within(0.62f, 0f, 1f, 1f));
+        ui.Price = WindowFrame.TokenItem(item.Child("Price").Within(0.62f, 0f, 1f, 1f));
         window.ItemTemplate = ui;
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
-    }
-
-    /// <summary>A price button over <paramref name="button"/>: the token's icon and amount from <paramref name="left"/> of its width on.</summary>
-    private static ButtonTokenPriceUI PriceButton(Button button, float left)
-    {
-        var price = button.SceneObject.AddComponent<ButtonTokenPriceUI>();
-        price.Button = button;
-        price.Price = [TokenItem(new UINode(button.SceneObject, ShellTheme.Theme).Child("Price").Within(left, 0f, 1f, 1f))];
-        return price;
-    }
-
-    /// <summary>A token's icon and amount across <paramref name="node"/>.</summary>
-    private static TokenItemUI TokenItem(UINode node)
-    {
-        var item = node.Object.AddComponent<TokenItemUI>();
-        var icon = node.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White);
-        icon.Get<Image>().PreserveAspect = true;
-        icon.Get<Image>().RaycastTarget = false;
-        item.Token = icon.Get<Image>();
-        item.Price = node.Child("Amount").Stretch(48).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
-        return item;
-    }
-
-    private static LocalizedRichLabel Localized(Label label, string key)
-    {
-        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
-        text.TargetText = label;
-        text.Key = key;
-        return text;
     }
 }

@@ -1,10 +1,14 @@
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.Base;
+using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI.Building;
+using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.Localization;
 
 namespace Fernhollow.Content.Windows;
 
@@ -39,6 +43,36 @@ internal static class WindowFrame
     {
         panel.SoftButton(name, text, out var button, quiet, n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(x, 28).Size(180, 64));
         return button;
+    }
+
+    /// <summary>Makes <paramref name="button"/> a price button: a token's icon and amount across it from <paramref name="left"/> (a share of its width).</summary>
+    public static ButtonTokenPriceUI PriceButton(Button button, float left)
+    {
+        var price = button.SceneObject.AddComponent<ButtonTokenPriceUI>();
+        price.Button = button;
+        price.Price = [TokenItem(new UINode(button.SceneObject, ShellTheme.Theme).Child("Price").Within(left, 0f, 1f, 1f))];
+        return price;
+    }
+
+    /// <summary>A token's icon and amount across <paramref name="node"/>.</summary>
+    public static TokenItemUI TokenItem(UINode node)
+    {
+        var item = node.Object.AddComponent<TokenItemUI>();
+        var icon = node.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White);
+        icon.Get<Image>().PreserveAspect = true;
+        icon.Get<Image>().RaycastTarget = false;
+        item.Token = icon.Get<Image>();
+        item.Price = node.Child("Amount").Stretch(48).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
+        return item;
+    }
+
+    /// <summary>Makes <paramref name="label"/> show the localized text of <paramref name="key"/>.</summary>
+    public static LocalizedRichLabel Localized(Label label, string key)
+    {
+        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
+        text.TargetText = label;
+        text.Key = key;
+        return text;
     }
 
     /// <summary>The component <typeparamref name="T"/> on the child <paramref name="name"/> of <paramref name="node"/>.</summary>

@@ -39,7 +39,7 @@ public static class WindowTemplates
     /// <summary>The asset path of the not-enough-currency window.</summary>
     public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths, .. ReferralWindowTemplates.Paths, .. CheatWindowTemplates.Paths];
+    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths, .. ReferralWindowTemplates.Paths, .. CheatWindowTemplates.Paths, .. QuestWindowTemplates.Paths, .. LeaderboardWindowTemplates.Paths, .. ShopWindowTemplates.Paths, .. DailySpinWindowTemplates.Paths, .. BuildingWindowTemplates.Paths, .. EconomyWindowTemplates.Paths, .. GiftWindowTemplates.Paths];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -53,6 +53,13 @@ public static class WindowTemplates
         CardWindowTemplates.Register();
         BattleWindowTemplates.Register();
         MiniGameWindowTemplates.Register();
+        BuildingWindowTemplates.Register();
+        EconomyWindowTemplates.Register();
+        GiftWindowTemplates.Register();
+        DailySpinWindowTemplates.Register();
+        ShopWindowTemplates.Register();
+        LeaderboardWindowTemplates.Register();
+        QuestWindowTemplates.Register();
         ReferralWindowTemplates.Register();
         CheatWindowTemplates.Register();
     }

@@ -29,7 +29,10 @@ public abstract class SpecialOfferData : ShopItemData
     /// <summary>What the shop shows of the offer; the base shows nothing of its own.</summary>
     public virtual SpecialItemGlimb CreateGlimb(ISpecialOfferHost host) => new();
 
-    /// <summary>Fills the values every offer shows: name, price in the currency format, currency, purchase limit and display template.</summary>
+    /// <summary>
+    /// Fills the values every offer shows: name, price in the currency format, currency, purchase limit and display
+    /// template (the offer's own only for a name of letters, digits and "_", else the default one).
+    /// </summary>
     public void AssignFields(SpecialItemGlimb glimb)
     {
         ArgumentNullException.ThrowIfNull(glimb);
@@ -37,7 +40,7 @@ public abstract class SpecialOfferData : ShopItemData
         glimb.Price = Price.ToCurrencyFormat();
         glimb.Currency = Currency;
         glimb.PurchaseLimit = PurchaseLimit;
-        glimb.Prefab = Hearth.Resources.Assets.Load<SceneObject>(TemplatesPath + Name) ?? LoadDefaultTemplate();
+        glimb.Prefab = (ShopNames.IsSafe(Name) ? Hearth.Resources.Assets.Load<SceneObject>(TemplatesPath + Name) : null) ?? LoadDefaultTemplate();
     }
 
     private static SceneObject? LoadDefaultTemplate() => _defaultTemplate ??= Hearth.Resources.Assets.Load<SceneObject>(DefaultTemplatePath);

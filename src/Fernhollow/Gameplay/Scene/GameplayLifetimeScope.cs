@@ -2,10 +2,15 @@ using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Init;
+using Fernhollow.Gameplay.Merge.Boosters;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Cards;
+using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Goals;
+using Fernhollow.Gameplay.Merge.Leaderboard;
+using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.MiniGame;
@@ -29,7 +34,7 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class GameplayLifetimeScope : SceneScope
 {
     /// <summary>The managers made when the scene starts, in this order, as far as the container holds them.</summary>
-    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager)];
+    public static readonly IReadOnlyList<Type> StartResolutionOrder = [typeof(GameplaySceneManager), typeof(ShopManager), typeof(PurchaseManager), typeof(VillageLevelManager), typeof(MiniGameManager), typeof(BuildingManager), typeof(WorkerManager), typeof(BoosterManager), typeof(DailySpinManager), typeof(GiftHouseManager), typeof(PvEBattleManager), typeof(PvPBattleManager), typeof(BattleRewardManager), typeof(QuestsManager)];
 
     private bool _isCheatsActivated;
 
@@ -57,22 +62,32 @@ public sealed class GameplayLifetimeScope : SceneScope
         Facade = new GameplaySceneFacade(parent, data, camera);
         builder.RegisterEntryPoint(Facade).AsSelf();
         builder.RegisterEntryPoint<GameplaySceneManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<ShopManager>(Lifetime.Scoped).AsSelf().As<IPurchaseShop>();
         builder.RegisterEntryPoint<MiniGameManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<BuildingManager>(Lifetime.Scoped).AsSelf();
         builder.RegisterEntryPoint<WorkerManager>(Lifetime.Scoped).AsSelf().As<IWorkerPackSpawner>();
+        builder.RegisterEntryPoint<BoosterManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<DailySpinManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<GiftHouseManager>(Lifetime.Scoped).AsSelf();
         builder.Register<VillageLevelManager>(Lifetime.Scoped).AsSelf();
         builder.Register<CardManager>(Lifetime.Scoped).AsSelf();
         builder.Register<RewardManager>(Lifetime.Scoped).AsSelf();
-        builder.Register<IPurchaseShop, NoPurchaseShop>(Lifetime.Scoped);
         builder.Register<PurchaseManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvEBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<PvPBattleManager>(Lifetime.Scoped).AsSelf();
         builder.Register<BattleRewardManager>(Lifetime.Scoped).AsSelf();
+        builder.RegisterEntryPoint<MergeSceneStartupStep>(Lifetime.Scoped).AsSelf();
         if (!GameConfigs.IsServerDisabled)
         {
             // The features that live on the game server run only when there is one.
+            builder.RegisterEntryPoint<LeaderboardManager>(Lifetime.Scoped).AsSelf();
             builder.RegisterEntryPoint<GoalManager>(Lifetime.Scoped).AsSelf();
             builder.RegisterEntryPoint<ReferralManager>(Lifetime.Scoped).AsSelf();
+        }
+
+        if (PlatformUtils.IsDebugBuild || !GameConfigs.IsServerDisabled)
+        {
+            builder.RegisterEntryPoint<QuestsManager>(Lifetime.Scoped).AsSelf();
         }
 
         ExtraRegistrations?.Invoke(builder);

@@ -30,6 +30,24 @@ public sealed class LeaderboardTableTests : GlobalStateTest
     }
 
     [Fact]
+    public void Read_RewardLinesUnderALeague_BelongToIt_UntilTheNextLeague()
+    {
+        var text = Header +
+            "Wood,Weekly,true,0,1,w1,Basic,10\n" +
+            ",,,,2,w2,Basic,6\n" +
+            ",,,,3,w3,Basic,4\n" +
+            "Bronze,Weekly,true,1000,1,b1,Special,20\n" +
+            "Silver,Weekly,true,5000,1,s1,Rare,40\n";
+
+        var leagues = LeaderboardTable.Read(text);
+
+        Assert.Equal([3, 1, 1], leagues.Select(l => l.Rewards.Length));
+        Assert.Equal([1, 2, 3], leagues[0].Rewards.Select(r => r.Place));
+        Assert.Equal([0L, 1000L, 5000L], leagues.Select(l => l.MinScore));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Read_UnknownLeagueOrBoard_IsNone_AndTheLeagueIsLogged()
     {
         var league = Assert.Single(LeaderboardTable.Read(Header + "Copper,Hourly,,,1,c1,Basic,1\n"));

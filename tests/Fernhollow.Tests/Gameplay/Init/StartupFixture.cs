@@ -5,6 +5,7 @@ using Fernhollow.Content.Art;
 using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Profile;
 using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
@@ -136,6 +137,10 @@ internal sealed class StartupFixture : IDisposable
         DevConfig.Reset();
         EventBus.Reset();
         GameConfigs.ResetSwitches();
+        ShopManager.ResetSwitches();
+
+        // Tests switch the shop on where they need it, whatever the build.
+        ShopManager.IsShopSwitchedOn = false;
         LocalizationExtension.TextLookup = null;
         Localizator.Reset();
         Game.Reset();

@@ -10,17 +10,14 @@ namespace Fernhollow.Tests.Gameplay.Scene;
 /// <summary>The game started headless into its real Merge scene (without the tutorial unless asked), with a pack spawner that counts its calls.</summary>
 internal sealed class MergeGame : IDisposable
 {
+    private readonly Action<ScopeBuilder>? _register;
+    private readonly bool _withTutorial;
+
     public MergeGame(Action<ScopeBuilder>? register = null, bool withTutorial = false)
     {
-        LocalizatorConfig.SetInstance(null);
-        LocalizatorConfig.LanguageOverride = null;
-        Localizator.ResetAll();
-        Startup.Start(merge: scene => MergeSceneBuilder.Build(scene, scope => scope.ExtraRegistrations = builder =>
-        {
-            builder.RegisterInstance(Spawner).As<IWorkerPackSpawner>();
-            register?.Invoke(builder);
-        }), withTutorial: withTutorial);
-        Startup.RunStartup();
+        _register = register;
+        _withTutorial = withTutorial;
+        StartScene();
     }
 
     public StartupFixture Startup { get; } = new();
@@ -40,14 +37,44 @@ internal sealed class MergeGame : IDisposable
         }
     }
 
+    /// <summary>Changes the saved progress, saves, and starts the game again on it.</summary>
+    public void RestartWith(Action<Fernhollow.Profile.Progress.IPlayerProgress> change)
+    {
+        change(Game.Profile!.Progress);
+        Startup.Await(Game.Profile.Flush());
+        Startup.Restart();
+        StartScene();
+    }
+
     public void Dispose() => Startup.Dispose();
+
+    private void StartScene()
+    {
+        LocalizatorConfig.SetInstance(null);
+        LocalizatorConfig.LanguageOverride = null;
+        Localizator.ResetAll();
+        Startup.Start(merge: scene => MergeSceneBuilder.Build(scene, scope => scope.ExtraRegistrations = builder =>
+        {
+            builder.RegisterInstance(Spawner).As<IWorkerPackSpawner>();
+            _register?.Invoke(builder);
+        }), withTutorial: _withTutorial);
+        Startup.RunStartup();
+    }
 
     internal sealed class CountingSpawner : IWorkerPackSpawner
     {
         public int Calls { get; private set; }
 
+        /// <summary>While set, no pack fits and nothing is counted.</summary>
+        public bool IsBoardFull { get; set; }
+
         public bool TrySpawnWorkerPack()
         {
+            if (IsBoardFull)
+            {
+                return false;
+            }
+
             Calls++;
             Game.Profile!.Progress.Workers.AddSpawnedPack();
             Game.Profile.Progress.Workers.AddPack(Calls, 1);

@@ -17,6 +17,7 @@ public sealed partial class BuildingsConfig
         private int _bonusPriceMultiplier = 0;
         private TokenItem _bonusPrice = new();
         private ConfigDictionary<string, int> _extraMaxSeconds = new();
+        private int _offlineEarningBonusPercent = 0;
 
         /// <summary>Below this village level, checks that ask for it earn no offline gold.</summary>
         public int RequiredVillageLevel => _requiredVillageLevel;
@@ -39,7 +40,10 @@ public sealed partial class BuildingsConfig
         /// <summary>Price of taking that bonus.</summary>
         public TokenItem BonusPrice => _bonusPrice;
 
-        /// <summary>Carried; the game does not read it.</summary>
+        /// <summary>Extra seconds of absence credited, by configuration id of a building that must be active.</summary>
         public IReadOnlyDictionary<string, int> ExtraMaxSeconds => _extraMaxSeconds;
+
+        /// <summary>Percent by which every offline payout is raised.</summary>
+        public int OfflineEarningBonusPercent => _offlineEarningBonusPercent;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class BuildingsConfig : ConfigAsset
     private TokenGeneratorDataConfig _kingData = new();
     private AutoMiningConfig _autoMining = new();
     private AutoCollectingConfig _autoCollecting = new();
+    private int _miningPowerBonusPercent = 0;
     private BuildingIdleConfig[] _idles = [];
     private BuildingResourcePointConfig[] _resourcePoints = [];
     private BuildingPassiveConfig[] _passives = [];
@@ -36,6 +37,9 @@ public sealed partial class BuildingsConfig : ConfigAsset
     public AutoMiningConfig AutoMining => _autoMining;
 
     public AutoCollectingConfig AutoCollecting => _autoCollecting;
+
+    /// <summary>Percent added to every building's mining power ("MiningPowerPercent") when the Merge scene starts.</summary>
+    public int MiningPowerBonusPercent => _miningPowerBonusPercent;
 
     public IReadOnlyList<BuildingIdleConfig> Idles => _idles;
 

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
 using Fernhollow.Configs.Tutorial;
 using Fernhollow.Core.Events;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Buildings.Auto;
+using Fernhollow.Gameplay.Merge.Buildings.Goose;
 using Fernhollow.Gameplay.Merge.Buildings.Grid;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
+using Fernhollow.Gameplay.Merge.Buildings.TokenGenerators;
 using Fernhollow.Gameplay.Merge.Buildings.UI;
 using Fernhollow.Gameplay.Merge.Grid;
 using Fernhollow.Gameplay.Merge.Rewards;
@@ -48,16 +51,20 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private readonly RewardManager _rewardManager;
     private readonly TutorialManager _tutorialManager;
     private readonly BuildingAutoMiningManager _autoMiningManager;
+    private readonly BuildingAutoCollectingManager _autoCollectingManager;
     private readonly BuildingGridManager _buildingGridManager;
     private readonly UIBuildingManager _uiBuildingManager;
+    private readonly BuildingUpgradeManager _upgradeManager;
+    private readonly GooseManager _gooseManager;
+    private readonly List<TokenGeneratorManager> _tokenGenerators = [];
     private readonly TickableTimer _resourceActivationTimer;
     private readonly Dictionary<int, IBuilding> _sourceRewards = [];
-    private readonly HashSet<string> _missingWindows = new(StringComparer.Ordinal);
     private readonly Action<IBuilding> _onReadyForConstruction;
     private readonly Action<IBuilding> _onActivate;
     private readonly Action<IBuilding> _onStartMining;
     private readonly Action<IBuilding> _onFinishMining;
     private readonly Action<WorkerType> _onIdleAvailable;
+    private readonly Action<string> _onPassiveAvailable;
     private int _remainingFirstResourcePointsCount;
     private int _resourcePointsCount;
     private Vector3 _clickWorldPosition;
@@ -75,12 +82,15 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _config = configs.Buildings;
         _rewardManager = rewardManager;
         _tutorialManager = sceneFacade.TutorialManager;
-        _autoMiningManager = new BuildingAutoMiningManager(profile.Progress, configs.Buildings, configs.Workers, sceneFacade.TimeManager);
+        _autoMiningManager = new BuildingAutoMiningManager(profile.Progress, configs.Buildings, configs.Workers, configs.AdsConfig, sceneFacade.TimeManager, new AutoMiningScene(sceneFacade));
+        _autoCollectingManager = new BuildingAutoCollectingManager(configs.Buildings.AutoCollecting.DelaySec);
         var board = BuildingBoard.From(sceneFacade);
         _buildingGridManager = new BuildingGridManager(_buildingsProgress, configs.Buildings, configs.Grid, board, _autoMiningManager);
         _autoMiningManager.SetLookup(_buildingGridManager.TryGetBuilding);
         var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
         _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
+        _upgradeManager = new BuildingUpgradeManager(profile.Progress, sceneFacade, _buildingGridManager.GetBuildings(), null);
+        _gooseManager = new GooseManager(profile.Progress, configs, sceneFacade, CalculateGold);
         _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
         if (_buildingsProgress.Buildings.Count == 0)
         {
@@ -92,12 +102,14 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _onStartMining = StartMiningHandler;
         _onFinishMining = FinishMiningHandler;
         _onIdleAvailable = IdleAvailableHandler;
+        _onPassiveAvailable = SetAvailablePassive;
         _buildingGridManager.ReadyForConstructionEvent += _onReadyForConstruction;
         _buildingGridManager.ActivateEvent += _onActivate;
         _buildingGridManager.StartMiningEvent += _onStartMining;
         _buildingGridManager.FinishMiningEvent += _onFinishMining;
         _autoMiningManager.ShowMiningProgressEvent += _uiBuildingManager.ShowWidgetProgress;
         _tutorialManager.BlockingManager.BuildingIdleAvailableEvent += _onIdleAvailable;
+        _upgradeManager.BuildingAvailableEvent += _onPassiveAvailable;
     }
 
     /// <summary>The building manager of the current Merge scene.</summary>
@@ -112,8 +124,16 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>The widgets.</summary>
     public UIBuildingManager UIBuildingManager => _uiBuildingManager;
 
+    /// <summary>The purchases and upgrades of buildings.</summary>
+    public BuildingUpgradeManager BuildingUpgradeManager => _upgradeManager;
+    /// <summary>The goose's visits.</summary>
+    public GooseManager GooseManager => _gooseManager;
+
     /// <summary>The gold estimate and mining bookkeeping.</summary>
     public BuildingAutoMiningManager AutoMiningManager => _autoMiningManager;
+
+    /// <summary>The automatic collecting of mining rewards.</summary>
+    public BuildingAutoCollectingManager AutoCollectingManager => _autoCollectingManager;
 
     /// <summary>The resource points active on the board.</summary>
     public int ResourcePointsCount => _resourcePointsCount;
@@ -143,13 +163,15 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
                 _sourceRewards[view.ID] = building;
                 _buildingGridManager.BlockBuilding(building);
             }
+
+            _autoCollectingManager.FinishMining(view, isResourcePoint: true);
         }
 
         StartResourceActivationTimer();
     }
 
-    /// <summary>Starts the mining bookkeeping.</summary>
-    public void PostStart() => _autoMiningManager.PostStart(_buildingGridManager.TryGetBuilding);
+    /// <summary>Starts the mining bookkeeping and applies the time the game was closed, which may open the offline earnings window.</summary>
+    public void PostStart() => _autoMiningManager.PostStart(_buildingGridManager.TryGetBuilding, _buildingGridManager.TryGetBuilding);
 
     /// <summary>One frame: the resource-point timer, mining, the widgets, then a tap on a building.</summary>
     public void PostTick()
@@ -157,6 +179,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         var dt = _sceneFacade.TimeManager.DeltaTime;
         _resourceActivationTimer.Tick(dt);
         _buildingGridManager.Tick(dt);
+        _autoCollectingManager.Tick(dt);
+        _gooseManager.Tick(dt);
         _uiBuildingManager.Tick();
         HandleTap();
     }
@@ -197,7 +221,16 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>The gold estimate with the mining booster's multiplier; 0 before the post-start.</summary>
     public BigNumber CalculateBoosterGold(long timeSec) => _autoMiningManager.CalculateBoosterGold(timeSec);
 
+    /// <summary>A bought mining booster: pays <paramref name="price"/>, refills the mining buildings and adds <paramref name="receiveAmount"/> gold; false, and nothing changed, when the wallet lacks the price.</summary>
+    public bool AddBoosterToPlayer(TokenItem price, BigNumber receiveAmount) => _autoMiningManager.AddBoosterToPlayer(price, receiveAmount);
+
+    /// <summary>From now on the rewards of resource points are collected automatically; those lying are collected at once.</summary>
+    public void ActivateAutoCollectingResourcePoints() => _autoCollectingManager.ActivateResourcePoints();
+
 #if DEBUG
+    /// <summary>Debug page: runs the offline pass as if the game had been closed for <paramref name="diffSec"/> seconds, whatever the village level.</summary>
+    public void CheatShowAutoMiningWindow(long diffSec) => _autoMiningManager.TryShowAutoMiningWindow(diffSec, needCheckLevel: false);
+
     /// <summary>Debug page: replaces a random resource point with one of <paramref name="workerType"/> at <paramref name="level"/>.</summary>
     public void CheatChangeActiveResourcePoint(WorkerType workerType, int level)
     {
@@ -217,9 +250,18 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _buildingGridManager.FinishMiningEvent -= _onFinishMining;
         _autoMiningManager.ShowMiningProgressEvent -= _uiBuildingManager.ShowWidgetProgress;
         _tutorialManager.BlockingManager.BuildingIdleAvailableEvent -= _onIdleAvailable;
+        _upgradeManager.BuildingAvailableEvent -= _onPassiveAvailable;
 
         _resourceActivationTimer.Stop();
         _buildingGridManager.Dispose();
+        _upgradeManager.Dispose();
+        _autoCollectingManager.Dispose();
+        foreach (var generator in _tokenGenerators)
+        {
+            generator.Dispose();
+        }
+
+        _gooseManager.Dispose();
         _uiBuildingManager.Dispose();
     }
 
@@ -276,6 +318,12 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
         if (_buildingGridManager.TryConstructBuilding(building))
         {
+            foreach (var generator in _tokenGenerators)
+            {
+                generator.ConstructBuilding(building);
+            }
+
+            _gooseManager.ConstructBuilding(building);
             Game.AnalyticsManager?.ProgressionEvent(Analytics.ProgressionStatus.Complete, "Building_upgraded", building.ConfigID ?? string.Empty, 1f);
             PlaySound(SoundIDs.ConstructionBuilding);
             return;
@@ -288,12 +336,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             return;
         }
 
-        // The building windows come later: until then a tap on a building without one does nothing.
-        var key = building.ConfigID ?? building.Type.ToString();
-        if (_missingWindows.Add(key))
-        {
-            LogUtil.Log(Logger, "No window opens for the building " + key + " yet.");
-        }
+        _upgradeManager.TryShowUpgradeWindow(building);
+        _sceneFacade.MoveCameraToTarget(building.CenterPosition);
     }
 
     private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
@@ -328,6 +372,11 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             _uiBuildingManager.AddWidget(building);
         }
 
+        if (string.Equals(building.ConfigID, _config.AutoCollecting.RequiredBuildingID, StringComparison.Ordinal))
+        {
+            _autoCollectingManager.ActivateBuildings();
+        }
+
         ReportProgress(building, TutorialBuildingState.Activated);
         ActivateEvent?.Invoke(building);
     }
@@ -355,6 +404,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         }
 
         view.CollectEvent += RewardCollectedHandler;
+        _autoCollectingManager.FinishMining(view, building.Type == BuildingType.ResourcePoint);
 
         _buildingGridManager.BlockBuilding(building);
         ReportProgress(building, TutorialBuildingState.MiningFinished);

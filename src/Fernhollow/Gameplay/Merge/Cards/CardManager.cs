@@ -3,6 +3,7 @@ using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.Merge.Cards.Models;
 using Fernhollow.Gameplay.Merge.Cards.UI;
 using Fernhollow.Gameplay.Merge.Modifiers;
+using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
@@ -396,8 +397,8 @@ public sealed class CardManager : IDisposable
 
     private bool IsCardsWindowAvailable() => _hints?.IsWindowAvailable<CardsWindow>() ?? true;
 
-    // The shop is not part of this build's scene; its window never opens.
-    private static void ShowShop() => LogUtil.Log(Log, "The shop is not available.");
+    // The shop opens only where it is available (not in the shipped build).
+    private static void ShowShop() => ShopManager.Instance?.ShowShopWindow();
 
     private void ApplyValue(Card card, int oldValue, int newValue) => _visitor?.ModifyValue(card.Config, oldValue, newValue);
 

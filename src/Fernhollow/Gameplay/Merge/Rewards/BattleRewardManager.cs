@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Cards.Pets;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Hearth.Injection;
@@ -99,10 +100,4 @@ public sealed class BattleRewardManager : IDisposable
             _hintManager.HintCompletedEvent -= GiveChestReward;
         }
     }
-
-    /// <summary>
-    /// Stands for the building upgrade window in the tutorial's checks, which know windows by class name; the
-    /// window itself is not part of this build yet.
-    /// </summary>
-    private sealed class BuildingUpgradeWindow;
 }

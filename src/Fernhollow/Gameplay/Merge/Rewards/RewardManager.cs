@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Merge.Rewards;
@@ -49,14 +50,16 @@ public sealed partial class RewardManager : IDisposable
 
     /// <summary>
     /// Makes the scene's reward manager: follows the village level, starts the first-chest chance from the
-    /// tutorial's state, and registers itself for the battle scene.
+    /// tutorial's state, and registers itself for the battle scene. The server's rewards come through
+    /// <paramref name="serverManager"/>; without one (or while it is not connected) none are fetched.
     /// </summary>
     [Inject]
-    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade)
+    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade, ServerManager? serverManager = null)
         : this(RequireConfigs().Rewards, RequireConfigs().Initial, RequireProfile(profile).Progress, cardManager, sceneFacade)
     {
         ArgumentNullException.ThrowIfNull(villageManager);
         ArgumentNullException.ThrowIfNull(sceneFacade);
+        Requester = CreateRequester(serverManager, profile.Progress, sceneFacade, RequireConfigs());
         Pets = RequireConfigs().PlayerPetConfigCollection.GetPetsConfigs;
         IsRewardChestAvailable = () => sceneFacade.TutorialManager.HintManager.IsRewardChestAvailable;
         TutorialTokenReporter = sceneFacade.TutorialManager.AddToken;
@@ -84,6 +87,7 @@ public sealed partial class RewardManager : IDisposable
         _progress = progress;
         _cardManager = cardManager;
         _facade = sceneFacade;
+        Requester = new RewardRequester(null, progress.Wallet, sceneFacade);
         VillageLevelChangedHandler(1);
     }
 
@@ -246,10 +250,17 @@ public sealed partial class RewardManager : IDisposable
     /// <summary>Always false.</summary>
     public bool IsChestRewardAvailable(RewardSpecialChestType chestType) => false;
 
+    /// <summary>The server's rewards: fetched, claimed and paid through it; offline it fetches nothing.</summary>
+    public RewardRequester Requester { get; }
+
     /// <summary>Fetches the server's rewards; nothing while the game plays offline.</summary>
-    public void GetRewards()
-    {
-    }
+    public void GetRewards() => Requester.GetRewards();
+
+    /// <summary>Whether a server reward waits for the partner quest <paramref name="questID"/>.</summary>
+    public bool IsPartnershipRewardAvailable(string questID) => Requester.IsPartnershipRewardAvailable(questID);
+
+    /// <summary>Claims the server reward waiting for the partner quest <paramref name="questID"/>, when connected.</summary>
+    public void TakePartnershipReward(string questID) => Requester.TakePartnershipReward(questID);
 
     /// <summary>Returns the pool's records.</summary>
     public void Dispose()
@@ -273,6 +284,35 @@ public sealed partial class RewardManager : IDisposable
         }
 
         return lowest;
+    }
+
+    /// <summary>
+    /// The requester of the scene's server rewards over the configured partner quests and referral rewards; a
+    /// partner quest counts as claimed once its saved progress holds the claim.
+    /// </summary>
+    public static RewardRequester CreateRequester(IServerManager? serverManager, IPlayerProgress progress, GameplaySceneFacade? sceneFacade, GameConfigs configs)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(configs);
+        return new RewardRequester(serverManager, progress.Wallet, sceneFacade)
+        {
+            QuestRewards = configs.PartnershipConfig.QuestRewards,
+            ReferralRewards = configs.ReferralConfig.Rewards,
+            IsPartnershipQuestClaimed = quest => IsQuestClaimed(progress.Quests, quest),
+        };
+    }
+
+    private static bool IsQuestClaimed(QuestsProgress quests, string name)
+    {
+        foreach (var state in quests.QuestStates ?? [])
+        {
+            if (state.Name == name && state.Progress > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static GameConfigs RequireConfigs() => Game.Configs ?? throw new InvalidOperationException("The reward manager needs the game's configuration.");

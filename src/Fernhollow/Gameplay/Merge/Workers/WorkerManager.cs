@@ -72,6 +72,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         _workerGridManager.Workers.PreloadPool(PreloadPoolCapacity);
         RestorePacks();
         RestoreWorkers();
+        CreateAutoHelpers();
     }
 
     /// <summary>The manager of the running Merge scene, or null before the first one.</summary>
@@ -92,12 +93,14 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         _dragger.Tick();
         _movementTimer.Tick(_sceneFacade.TimeManager.DeltaTime);
         TryTapPack();
+        TickAutoHelpers(_sceneFacade.TimeManager.DeltaTime);
     }
 
     /// <summary>Stops wandering and clears the board: walks killed, views disposed, cells freed, pools destroyed.</summary>
     public void Dispose()
     {
         _movementTimer.Stop();
+        DisposeAutoHelpers();
         _workerGridManager.Dispose();
         if (ReferenceEquals(Instance, this))
         {

@@ -4,6 +4,7 @@ using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Buildings.Models;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Tests.Gameplay.Scene;
 
@@ -63,19 +64,21 @@ public sealed class BuildingManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_constructed_building_with_an_action_publishes_it_and_a_home_opens_nothing_yet()
+    public void A_tap_on_a_constructed_building_with_an_action_publishes_it_and_a_home_opens_its_upgrade()
     {
         Manager.SetAvailablePassive(Game.Buildings.GooseHouseID);
         var goose = Manager.GridManager.TryGetBuilding(Game.Buildings.GooseHouseID)!;
         Tap(goose.CenterPosition);
         Tap(goose.CenterPosition);
         Assert.Equal([goose.SpecialAction!.Value], _actions);
+        var upgrade = Game.WindowManager!.GetWindow<BuildingUpgradeWindow>()!;
+        Assert.False(upgrade.IsShow);
 
         var home = Manager.GridManager.TryGetBuilding("Farmer")!;
         Tap(home.CenterPosition);
-        Tap(home.CenterPosition);
         Assert.Single(_actions);
-        Assert.Single(_game.Startup.Log.Messages, m => m.Contains("No window opens for the building Farmer", StringComparison.Ordinal));
+        Assert.True(upgrade.IsShow);
+        Assert.Same(home, upgrade.Building);
     }
 
     [Fact]

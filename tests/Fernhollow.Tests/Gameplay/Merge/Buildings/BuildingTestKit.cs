@@ -92,9 +92,10 @@ internal static class BuildingTestKit
     /// <summary>
     /// A configuration root over a 13 × 13 board: a Farmer home at (0, 0) 3 × 3 with idle resource points at (-1, 0)
     /// and (1, 1), a "Bear" passive building at (5, 5) 3 × 3, ordinary resource points at (-4, -4), (4, -4) and
-    /// (-4, 4), and resource-point kinds of the given types.
+    /// (-4, 4), and resource-point kinds of the given types; <paramref name="autoMining"/>, when given, is the
+    /// offline-mining part's JSON object.
     /// </summary>
-    public static (BuildingsConfig Buildings, GridConfig Grid, WorkersConfig Workers) Configs(string resourcePointData = "", WorkerType[]? pointTypes = null)
+    public static (BuildingsConfig Buildings, GridConfig Grid, WorkersConfig Workers) Configs(string resourcePointData = "", WorkerType[]? pointTypes = null, string autoMining = "")
     {
         pointTypes ??= [WorkerType.Farmer, WorkerType.Fisherman];
         var names = pointTypes.Select((t, i) => ("Point" + i, PointJson(t))).ToList();
@@ -102,7 +103,7 @@ internal static class BuildingTestKit
         var data = resourcePointData.Length == 0 ? "\"_spawnDefaultWeightPercent\": 15, \"_minSpawnLevelOffset\": 0, \"_maxSpawnLevelOffset\": 0" : resourcePointData;
         var buildings = $$"""
             { "_idles": [ "Farmer" ], "_resourcePoints": [ {{points}} ], "_passives": [ "Bear" ],
-              "_slotHighlightPrefab": "{{HighlightTemplate}}",
+              "_slotHighlightPrefab": "{{HighlightTemplate}}",{{(autoMining.Length == 0 ? string.Empty : " \"_autoMining\": " + autoMining + ",")}}
               "_resourcePointData": { "_compositePrefab": "{{PointTemplate}}", {{data}} } }
             """;
         const string grid = """

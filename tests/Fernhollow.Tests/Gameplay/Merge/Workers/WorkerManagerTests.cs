@@ -134,12 +134,13 @@ public sealed class WorkerManagerTests : IDisposable
             progress.AddWorker(3, 3, (WorkerType)9, 2);
         });
 
-        var worker = Assert.Single(_board.Board.Workers);
-        Assert.Equal((WorkerType.Woodcutter, 4), (worker.Type, worker.Level));
-        Assert.Single(_board.Board.Packs);
+        // The always-on pack opener may already have opened the restored pack into a worker of its own.
+        Assert.Single(_board.Board.Workers, w => (w.Type, w.Level) == (WorkerType.Woodcutter, 4));
+        var opened = 1 - _board.Board.Packs.Count;
+        Assert.Equal(1 + opened, _board.Board.Workers.Count);
         Assert.Equal(3, _board.Warnings.Count(w => w.Contains("left out", StringComparison.Ordinal)));
         Assert.Empty(_board.Errors);
-        Assert.Equal(3, _board.Progress.WorkersCount);
+        Assert.Equal(3 + opened, _board.Progress.WorkersCount);
         Assert.Equal(4, _board.Facade.Stats.GetWorkerStat(WorkerType.Woodcutter).MaxCurrentLevel);
     }
 

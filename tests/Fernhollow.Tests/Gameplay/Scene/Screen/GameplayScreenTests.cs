@@ -25,7 +25,9 @@ public sealed class GameplayScreenTests : IDisposable
     {
         var cards = Screen.QuestsButton!;
         Assert.False(cards.SceneObject.IsActive);
-        Assert.False(Screen.ShopButton!.SceneObject.IsActive);
+
+        // The shop listens to its button from the scene's start.
+        Assert.True(Screen.ShopButton!.SceneObject.IsActive);
 
         var clicks = 0;
         cards.ClickEvent += () => clicks++;

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Utils.Extensions;
+using Hearth.Input;
+using Hearth.Scenes;
+using Hearth.Tasks;
+using Hearth.UI;
+using Hearth.UI.Widgets;
+
+namespace Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
+
+/// <summary>
+/// The first upgrade's guided step: two hints, the second with the finger on the upgrade button, while an input
+/// blocker leaves only that button free; saving waits until the step is done. It runs on every opening until the
+/// hint manager has it saved as completed.
+/// </summary>
+/// <remarks>
+/// Main thread only. When the window is hidden before the step is done, <see cref="Cancel"/> ends it without
+/// saving it as completed, lets the profile save again and puts the blocker back.
+/// </remarks>
+public sealed class BuildingUpgradeWindowTutorial : Component
+{
+    private CancellationTokenSource? _run;
+    private Vector3 _blockerPosition;
+    private bool _isSaveBlockedByMe;
+
+    /// <summary>Where the finger points; set by the template.</summary>
+    public RectTransform? UpgradeButtonRect { get; set; }
+
+    /// <summary>The button whose click ends the step; set by the template.</summary>
+    public Button? UpgradeButton { get; set; }
+
+    /// <summary>Covers the window while the step runs; set by the template.</summary>
+    public SceneObject? InputBlocker { get; set; }
+
+    public string FirstHintLocKey { get; set; } = string.Empty;
+
+    public string SecondHintLocKey { get; set; } = string.Empty;
+
+    /// <summary>Whether the player's touch came down this frame; the first touch by default.</summary>
+    public Func<bool> IsTapPressed { get; set; } = static () => Touches.First.PressedThisFrame;
+
+    /// <summary>Whether the step is running.</summary>
+    public bool IsRunning => _run is not null;
+
+    /// <summary>Runs the step unless <paramref name="hintManager"/> has it completed; without a hint manager there is no step.</summary>
+    public async Task TryShow(IHintManager? hintManager)
+    {
+        if (hintManager is null || hintManager.IsWindowCompleted<BuildingUpgradeWindow>())
+        {
+            SetBlocker(false);
+            return;
+        }
+
+        if (_run is not null)
+        {
+            return;
+        }
+
+        var run = _run = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellation);
+        try
+        {
+            await Run(hintManager, run.Token);
+        }
+        catch (OperationCanceledException) when (run.IsCancellationRequested)
+        {
+            hintManager.TryHideHint();
+        }
+        finally
+        {
+            ReleaseSaves();
+            RestoreBlocker();
+            if (ReferenceEquals(_run, run))
+            {
+                _run = null;
+            }
+
+            run.Dispose();
+        }
+    }
+
+    /// <summary>Ends a running step without completing it.</summary>
+    public void Cancel() => _run?.Cancel();
+
+    private async Task Run(IHintManager hintManager, CancellationToken cancellation)
+    {
+        if (Game.Profile is { IsSaveBlocked: false } profile)
+        {
+            profile.IsSaveBlocked = true;
+            _isSaveBlockedByMe = true;
+        }
+
+        SetBlocker(true);
+        await Awaits.NextFrame(cancellation: cancellation);
+        hintManager.TryShowHint(FirstHintLocKey.GetLocalization());
+        await Awaits.NextFrame(cancellation: cancellation);
+        await Awaits.Until(IsTapPressed, cancellation);
+        await Awaits.NextFrame(cancellation: cancellation);
+        var fingerPosition = UpgradeButtonRect?.Transform.Position;
+        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition);
+        if (InputBlocker is { } blocker && UpgradeButtonRect is { } rect)
+        {
+            // The blocker moves up until it leaves the upgrade button free.
+            _blockerPosition = blocker.Transform.Position;
+            blocker.Transform.Position = _blockerPosition + new Vector3(0f, rect.Transform.Position.Y + rect.Height, 0f);
+        }
+
+        if (UpgradeButton is { } button)
+        {
+            await button.WaitForClickAsync(cancellation);
+        }
+
+        hintManager.TryHideHint();
+        hintManager.CompleteWindow<BuildingUpgradeWindow>();
+        ReleaseSaves();
+        SetBlocker(false);
+    }
+
+    private void ReleaseSaves()
+    {
+        if (_isSaveBlockedByMe && Game.Profile is { } profile)
+        {
+            profile.IsSaveBlocked = false;
+        }
+
+        _isSaveBlockedByMe = false;
+    }
+
+    private void RestoreBlocker()
+    {
+        if (InputBlocker is { } blocker && _blockerPosition != default)
+        {
+            blocker.Transform.Position = _blockerPosition;
+            _blockerPosition = default;
+        }
+
+        SetBlocker(false);
+    }
+
+    private void SetBlocker(bool isActive)
+    {
+        if (InputBlocker is { } blocker)
+        {
+            blocker.IsActive = isActive;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics.CodeAnalysis;
+using Dunvar.App.Components.UI;
+
+namespace Fernhollow.Gameplay.Merge.Quests;
+
+/// <summary>
+/// Opens the addresses of link quests: only absolute https addresses, handed to the desktop's opener as one
+/// argument and never through a shell. The addresses come from the quest table, so anything else is refused.
+/// </summary>
+public static class QuestLinks
+{
+    private static readonly IUrlLauncher DesktopLauncher = new DesktopUrlLauncher();
+
+    /// <summary>What opens an accepted address; null uses the desktop's opener. Tests set a recorder and reset it.</summary>
+    public static Action<Uri>? Launcher { get; set; }
+
+    /// <summary>Whether <paramref name="link"/> is an absolute https address; <paramref name="address"/> is it when so.</summary>
+    public static bool TryGetAddress(string? link, [NotNullWhen(true)] out Uri? address)
+    {
+        if (Uri.TryCreate(link, UriKind.Absolute, out var parsed) && parsed.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(parsed.Host))
+        {
+            address = parsed;
+            return true;
+        }
+
+        address = null;
+        return false;
+    }
+
+    /// <summary>Hands an accepted address to the opener; false (and nothing opened) when the opener fails.</summary>
+    public static bool Open(Uri address, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        error = null;
+        try
+        {
+            if (Launcher is { } launcher)
+            {
+                launcher(address);
+            }
+            else
+            {
+                DesktopLauncher.Launch(address);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Gameplay.UI.Windows.Base;
+using Hearth.Skeletal;
+
+namespace Fernhollow.Gameplay.UI.Windows.Unlock;
+
+/// <summary>Presents a worker animal of a kind and level: its skeleton, its name, its level and its mining power.</summary>
+public sealed class UnlockAnimalWindow : DataWindowWithContext<UnlockAnimalWindow.Data, UnlockAnimalContext>
+{
+    public override void Init(ref Data data)
+    {
+        if (Context is not { } context)
+        {
+            return;
+        }
+
+        var asset = Game.Configs?.Workers.FindWorkerConfig(data.WorkerType)?.GetSkeletonData(data.Level).Asset;
+        context.SkeletonData.Value = string.IsNullOrEmpty(asset?.Front) ? null : Hearth.Resources.Assets.Load<SkeletonData>(asset.Front);
+        context.AnimalName.Value = data.WorkerType.ToString();
+        context.Power.Value = data.Power;
+        context.Level.Value = data.Level;
+    }
+
+    /// <summary>The animal to present.</summary>
+    public readonly record struct Data(WorkerType WorkerType, float Power, int Level);
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Progress;
+
+namespace Fernhollow.Smoke;
+
+/// <summary>
+/// The daily wheel in a real window, on a save past the tutorial with the wheel house built: the HUD's spin button
+/// opens the wheel, the free spin turns it to a prize, and the claim pays the prize into the saved wallet. Scripted
+/// runs stop at the opened wheel, the stopped wheel and the claimed prize; one run is driven by real X clicks.
+/// </summary>
+[Collection(DisplayFocusCollection.Name)]
+public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTests.Runs>
+{
+    private const int W = 360;
+    private const int H = 640;
+
+    private const double StartGold = 1000;
+    private const double StartGems = 3;
+
+    /// <summary>The HUD's spin button, the free spin button and the popup's claim button, in window pixels.</summary>
+    private static readonly (int X, int Y) SpinButton = (326, 224);
+    private static readonly (int X, int Y) FreeButton = (180, 576);
+    private static readonly (int X, int Y) ClaimButton = (180, 453);
+
+    private readonly Runs _runs;
+
+    public DailySpinSmokeTests(Runs runs)
+    {
+        _runs = runs;
+    }
+
+    [Fact]
+    public void The_spin_button_opens_the_wheel_with_its_eight_coloured_sectors()
+    {
+        var opened = Shot("opened");
+
+        var hub = opened.At(180, 252);
+        Assert.True(hub.Red > 200 && hub.Green > 150 && hub.Blue < 120, $"The wheel's golden hub expected in the middle, found {hub}.");
+        var kinds = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            // Near the rim along each sector's middle, clear of its icon and amount.
+            var angle = (180 + (45 * i) + 12) * Math.PI / 180;
+            var c = opened.At(180 + (Math.Cos(angle) * 110), 252 - (Math.Sin(angle) * 110));
+            kinds.Add(c.Blue > c.Red + 40 ? "gems" : c.Red > c.Blue + 60 && c.Green > 170 ? "coins" : c.Red > c.Green + 40 ? "chest" : "white " + c);
+        }
+
+        Assert.True(kinds.SetEquals(["gems", "coins", "chest"]), "The sectors should be coloured by their prize kinds: " + string.Join(", ", kinds));
+    }
+
+    [Fact]
+    public void The_free_spin_stops_the_wheel_on_its_prize_and_the_claim_pays_it_into_the_wallet()
+    {
+        var stopped = Shot("stopped");
+        var claimed = Shot("claimed");
+
+        var prize = Prize(_runs.Results["claimed"].Output);
+        var box = stopped.At(W * 0.5, H * 0.62);
+        Assert.True(box.Red > 200 && box.Green > 180 && box.Blue > 140, $"The prize popup (or the chest) expected over the wheel, found {box}.");
+        AssertPaid(prize, _runs.SavedProgress("claimed"));
+        Assert.NotEqual(stopped.At(W * 0.5, H * 0.62), claimed.At(W * 0.5, H * 0.62));
+    }
+
+    [XdotoolFact]
+    public async Task Real_clicks_open_the_wheel_spin_it_and_claim_the_prize()
+    {
+        DesktopProcess.RequireDisplay();
+        var data = Path.Combine(_runs.Folder, "data-real");
+        await Runs.WriteSave(data);
+        var shot = Path.Combine(_runs.Folder, "real.png");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        await game.WaitForOutputAsync("Merge scene shown");
+        var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Xdotool.Run("windowfocus", "--sync", window);
+
+        // The loading screen fades out after the scene shows; the button answers once it is gone.
+        await ClickUntil(window, SpinButton, () => game.Output.Contains("Can show timer", StringComparison.Ordinal), game);
+        await Task.Delay(500);
+
+        // One press starts the spin (the analytics file records it); after the spin the same place holds the paid spin.
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        await ClickUntil(window, FreeButton, () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("Fortune_wheel:Start_spin", StringComparison.Ordinal), game);
+
+        // The wheel turns for five seconds; the claim button answers once the popup is up (a chest claims itself).
+        await ClickUntil(window, ClaimButton, () => game.Output.Contains("Fortune wheel prize claimed", StringComparison.Ordinal), game, attempts: 40);
+        await Task.Delay(1500);
+        Xdotool.Signal(game.Id, "TERM");
+        var result = await game.WaitAsync();
+
+        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
+        AssertPaid(Prize(result.Output), File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json")));
+        var real = Picture.Load(shot);
+        Assert.Equal((W, H), (real.Width, real.Height));
+    }
+
+    /// <summary>The prize the run's log reports as claimed: a token and its amount, or null for a chest.</summary>
+    private static (TokenType Token, double Amount)? Prize(string output)
+    {
+        var match = PrizeLine().Match(output);
+        Assert.True(match.Success, "The run claimed no prize:\n" + output);
+        return match.Groups["token"].Success
+            ? (Enum.Parse<TokenType>(match.Groups["token"].Value), double.Parse(match.Groups["amount"].Value, CultureInfo.InvariantCulture))
+            : null;
+    }
+
+    /// <summary>The saved wallet holds the start plus the prize, and the free spin is booked.</summary>
+    private static void AssertPaid((TokenType Token, double Amount)? prize, string saved)
+    {
+        using var doc = JsonDocument.Parse(saved);
+        Assert.NotEqual(0L, doc.RootElement.GetProperty("wheel").GetProperty("lastFreeSpin").GetInt64());
+        var tokens = doc.RootElement.GetProperty("wallet").GetProperty("tokens");
+        double Amount(TokenType token) => tokens.TryGetProperty(token.ToString(), out var value)
+            ? value.GetProperty("mantissa").GetDouble() * Math.Pow(10, value.GetProperty("exponent").GetInt64())
+            : 0d;
+        if (prize is { } p)
+        {
+            Assert.True(p.Amount > 0, "The prize should be worth something.");
+            var start = p.Token == TokenType.Gold ? StartGold : StartGems;
+            Assert.Equal(start + p.Amount, Amount(p.Token), 3);
+        }
+        else
+        {
+            // A chest brings cards; the wallet loses nothing.
+            Assert.True(Amount(TokenType.Gem) >= StartGems && Amount(TokenType.Gold) >= StartGold, "The chest should cost nothing.");
+        }
+    }
+
+    private static async Task ClickUntil(string window, (int X, int Y) at, Func<bool> done, DesktopProcess.Running game, int attempts = 20)
+    {
+        for (var i = 0; i < attempts; i++)
+        {
+            Xdotool.Run("mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1");
+            await Task.Delay(500);
+            if (done())
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"Clicks at {at} did not get through after {attempts} tries:\n{game.Output}");
+    }
+
+    private Picture Shot(string name)
+    {
+        DesktopProcess.RequireDisplay();
+        var run = _runs.Results.GetValueOrDefault(name);
+        Assert.True(run is not null, "The game runs did not start.");
+        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}:\n{run.Output}");
+        var shot = Picture.Load(_runs.Shot(name));
+        Assert.Equal((W, H), (shot.Width, shot.Height));
+        return shot;
+    }
+
+    [GeneratedRegex(@"Fortune wheel prize claimed: (?:(?<amount>[0-9.E+-]+) (?<token>Gold|Gem)|a chest)")]
+    private static partial Regex PrizeLine();
+
+    /// <summary>The wheel's script on the save, three times, stopping at three moments.</summary>
+    public sealed class Runs() : SmokeRuns("daily-spin-smoke", W, H)
+    {
+        // Open the wheel once the loading screen has gone, spin for free, claim once the wheel has stopped.
+        private static readonly string Script =
+            $"420 click {SpinButton.X} {SpinButton.Y}\n" +
+            $"820 click {FreeButton.X} {FreeButton.Y}\n" +
+            $"1200 click {ClaimButton.X} {ClaimButton.Y}\n";
+
+        private static readonly Dictionary<string, int> Stops = new()
+        {
+            ["opened"] = 800,
+            ["stopped"] = 1180,
+            ["claimed"] = 1300,
+        };
+
+        /// <summary>A player past the tutorial and the wheel's lesson, with the wheel house and a woodcutter built, 1000 gold and 3 gems.</summary>
+        public static Task WriteSave(string dataFolder)
+        {
+            var progress = new PlayerProgress();
+            progress.Wallet.Set(TokenType.Gold, StartGold);
+            progress.Wallet.Set(TokenType.Gem, StartGems);
+            progress.Tutorial.IsHintsCompleted = true;
+            progress.Tutorial.IsBlockingCompleted = true;
+            progress.Tutorial.CompleteWindow<Gameplay.UI.Windows.DailySpin.DailySpinWindow>();
+            progress.Buildings.ChangeBuilding(Game.Buildings.WheelHouseID, 1, IConstructionBuilding.State.Constructed);
+            progress.Buildings.ChangeBuilding("Woodcutter", 1, IConstructionBuilding.State.Constructed);
+            var folder = Path.Combine(dataFolder, "Profile");
+            Directory.CreateDirectory(folder);
+            return File.WriteAllTextAsync(Path.Combine(folder, "PlayerProgress.json"), PlayerProgressSerializer.Serialize(progress));
+        }
+
+        // One run at a time: three windows at once would crowd a busy machine.
+        protected override async Task RunAllAsync()
+        {
+            foreach (var (name, frames) in Stops)
+            {
+                await WriteSave(DataFolder(name));
+                await RunAsync(name, frames, Script);
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Fernhollow.Configs.DailySpin;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Core.Events;
+using Fernhollow.Gameplay.Merge.DailySpin;
+using Fernhollow.Gameplay.Merge.Rewards.UI;
+using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows.DailySpin;
+using Fernhollow.Tests.Gameplay.Init;
+using Hearth.Injection;
+using Hearth.Randomness;
+using Quarn.Math.Random;
+
+namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
+
+[Collection(GlobalState.Name)]
+public sealed class DailySpinManagerTests : GlobalStateTest
+{
+    [Theory]
+    [InlineData(new[] { 0, 0, 0 }, new[] { 2, 2, 2 })]
+    [InlineData(new[] { 0, 5, 0, 5 }, new[] { 1, 1, 1, 1, 1, 3, 3, 3, 3, 3 })]
+    [InlineData(new[] { 3, 1 }, new[] { 0, 0, 0, 1 })]
+    public void Roll_FollowsTheWeights_AWeightOfZeroNeverWins_AndAllZeroGivesTheLast(int[] weights, int[] winnerPerDraw)
+    {
+        var items = weights.Select(w => new FortuneWheelChanceItemData { Chance = w }).ToArray();
+        GlobalRandom.Source = new ScriptedRandomSource([.. Enumerable.Range(0, winnerPerDraw.Length).Select(i => (uint)i)]);
+        var chance = new Chance();
+
+        var winners = winnerPerDraw.Select(_ => DailySpinManager.RollPrizeIndex(chance, items)).ToArray();
+
+        Assert.Equal(winnerPerDraw, winners);
+    }
+
+    [Theory]
+    [InlineData(8, 8, false)]
+    [InlineData(9, 8, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(0, 0, true)]
+    public void PrizeTable_OfAnotherLengthThanTheWheel_IsReported_AndCutToItsSectors(int rows, int kept, bool warns)
+    {
+        var prizes = Enumerable.Range(0, rows).Select(i => new FortuneWheelChanceItemData { Value = i }).ToArray();
+
+        var fitted = DailySpinManager.FitToWheel(prizes);
+
+        Assert.Equal(prizes.Take(kept), fitted);
+        Assert.Equal(warns, Warnings.Any(w => w.Message.Contains("The fortune wheel table has " + rows + " prizes", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void InTheBoardScene_TheWheelHouseOpensTheWheel_AndASpinPaysItsPrizeIntoTheWallet()
+    {
+        using var game = new StartupFixture();
+        game.Start();
+        game.RunStartup();
+        var scope = SceneScope.Find<GameplayLifetimeScope>()!;
+        var manager = scope.Facade!.TryResolve<DailySpinManager>()!;
+        Assert.Equal(DailySpinManager.SectorCount, manager.ChanceDatas.Length);
+        var window = Game.WindowManager!.GetWindow<DailySpinWindow>()!;
+
+        var trigger = new TriggerEvent(TriggerAction.DailySpin);
+        EventBus.Invoke(ref trigger);
+        Assert.True(window.IsShow);
+        Assert.Equal(manager.ChanceDatas.Length, window.CurrentData.Items.Length);
+        Assert.All(manager.ChanceDatas, p => Assert.Contains(p, window.CurrentData.Items));
+
+        var wallet = Game.Profile!.Progress.Wallet;
+        var gold = wallet.Get(TokenType.Gold);
+        var gems = wallet.Get(TokenType.Gem);
+        var prize = window.CurrentData.Items[window.CurrentData.PrizeIndex];
+        window.FreeButton!.Click();
+        Assert.True(game.Host.StepUntil(() => !window.WheelController!.IsStarted && (window.WheelController.IsPopupShown || !window.IsSpinning), 2000));
+        var reserved = window.ReservedPrize;
+        window.WheelController!.ClaimReward();
+        Assert.True(game.Host.StepUntil(() => !window.IsSpinning && !window.WheelController.IsPopupShown, 600));
+
+        switch (prize.Type)
+        {
+            case ItemType.Coins:
+                Assert.Equal(gold + reserved!.Value.Amount, wallet.Get(TokenType.Gold));
+                break;
+            case ItemType.Gems:
+                Assert.Equal(gems + prize.Value, wallet.Get(TokenType.Gem));
+                break;
+            default:
+                Assert.True(Game.WindowManager.GetWindow<RewardWindow>()!.IsShow);
+                break;
+        }
+
+        Assert.Empty(game.Errors);
+    }
+}
