@@ -106,6 +106,7 @@ public sealed class CheatWindowTests : IDisposable
         Apply(Row(window, CheatRewardPage.AddCardsName), "3", cardId);
         Assert.Equal(before + 3, progress.Cards.Get(cardId)!.FragmentsAmount);
         Assert.False(Facade.Data.Screen!.CardsButton!.IsLocked);
+        Apply(Row(window, CheatRewardPage.AutoMiningName), "3600");
 
         window.PageButtons[2].Click();
         var workers = progress.Workers.Workers.Count;
