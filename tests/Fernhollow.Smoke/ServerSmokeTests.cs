@@ -62,14 +62,17 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
     }
 
     [XdotoolFact]
-    public void Claim_pays_the_friends_rewards_once_the_hub_confirms_and_closes_the_window()
+    public void Claim_pays_the_friends_rewards_once_the_hub_confirms_and_the_friends_button_opens_the_invite_window()
     {
         var shot = Shot("claimed");
 
         Assert.Contains("Rewards for referrals are claimed", _runs.Output("claimed"), StringComparison.Ordinal);
         Assert.Contains("10777", _runs.SavedOnHub("claimed"), StringComparison.Ordinal);
-        var meadow = shot.At(W * 0.5, H * 0.55);
-        Assert.True(meadow.Green > meadow.Red && meadow.Green > meadow.Blue, $"The board expected once the window closed, found {meadow}.");
+        Assert.Equal(2, Count(_runs.Output("claimed"), "GetReferrals result Success"));
+        var panel = shot.At(W * 0.5, 150);
+        Assert.True(panel.Red > 200 && panel.Green > 190 && panel.Blue > 150, $"The invite window's panel expected at the top, found {panel}.");
+        var invite = shot.At(Runs.InviteX, Runs.InviteY);
+        Assert.True(invite.Green > invite.Red + 40 && invite.Green > invite.Blue + 40, $"The green Invite button expected at ({Runs.InviteX}, {Runs.InviteY}), found {invite}.");
     }
 
     private static int Count(string text, string part)
@@ -184,6 +187,9 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
                 await WaitUntilAsync(() => player.SaveCount > saves && (player.StateText ?? string.Empty).Contains("10777", StringComparison.Ordinal), "the save of the paid rewards");
                 _saved[run] = player.StateText!;
                 await Task.Delay(1500);
+                Xdotool.Run("mousemove", "--window", window, FriendsX.ToString(CultureInfo.InvariantCulture), FriendsY.ToString(CultureInfo.InvariantCulture), "click", "1");
+                await WaitUntilAsync(() => Count(game.Output, "GetReferrals result Success") == 2, "the invite list");
+                await Task.Delay(1500);
             }
 
             Results[run] = await EndAsync(game);
@@ -193,6 +199,16 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
         public const int ClaimX = 140;
 
         public const int ClaimY = 533;
+
+        /// <summary>The invite window's Invite button (left of the bottom pair).</summary>
+        public const int InviteX = 75;
+
+        public const int InviteY = 572;
+
+        /// <summary>The HUD's friends button.</summary>
+        public const int FriendsX = 34;
+
+        public const int FriendsY = 328;
 
         /// <summary>The OK button of the info window in a 360x640 window.</summary>
         public const int OkX = 180;
