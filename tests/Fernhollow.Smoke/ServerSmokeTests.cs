@@ -49,6 +49,32 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
         Assert.Equal(2, _runs.Logins("again"));
     }
 
+    [Fact]
+    public void Rewards_of_invited_friends_wait_in_the_claim_window_at_the_start()
+    {
+        var shot = Shot("friends");
+
+        Assert.Contains("GetReferrals result Success", _runs.Output("friends"), StringComparison.Ordinal);
+        var panel = shot.At(W * 0.5, 150);
+        Assert.True(panel.Red > 200 && panel.Green > 190 && panel.Blue > 150, $"The claim window's panel expected at the top, found {panel}.");
+        var claim = shot.At(Runs.ClaimX, Runs.ClaimY);
+        Assert.True(claim.Green > claim.Red + 40 && claim.Green > claim.Blue + 40, $"The green Claim button expected at ({Runs.ClaimX}, {Runs.ClaimY}), found {claim}.");
+    }
+
+    [XdotoolFact]
+    public void Claim_pays_the_friends_rewards_once_the_hub_confirms_and_the_friends_button_opens_the_invite_window()
+    {
+        var shot = Shot("claimed");
+
+        Assert.Contains("Rewards for referrals are claimed", _runs.Output("claimed"), StringComparison.Ordinal);
+        Assert.Contains("10777", _runs.SavedOnHub("claimed"), StringComparison.Ordinal);
+        Assert.Equal(2, Count(_runs.Output("claimed"), "GetReferrals result Success"));
+        var panel = shot.At(W * 0.5, 150);
+        Assert.True(panel.Red > 200 && panel.Green > 190 && panel.Blue > 150, $"The invite window's panel expected at the top, found {panel}.");
+        var invite = shot.At(Runs.InviteX, Runs.InviteY);
+        Assert.True(invite.Green > invite.Red + 40 && invite.Green > invite.Blue + 40, $"The green Invite button expected at ({Runs.InviteX}, {Runs.InviteY}), found {invite}.");
+    }
+
     private static int Count(string text, string part)
     {
         var count = 0;
@@ -90,9 +116,11 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             try
             {
                 await RunLostAsync();
+                await RunFriendsAsync("friends", claim: false);
                 if (Xdotool.Installed)
                 {
                     await RunAgainAsync();
+                    await RunFriendsAsync("claimed", claim: true);
                 }
             }
             catch (Exception e)
@@ -138,6 +166,49 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             _logins["again"] = state.Received.Count(m => m == "Login");
             Results["again"] = await EndAsync(game);
         }
+
+        // Two invited friends have rewards waiting; the claim window opens at the start, and a real click claims them.
+        private async Task RunFriendsAsync(string run, bool claim)
+        {
+            await using var hub = await TestHubServer.StartAsync();
+            var player = hub.State.Player(UserId(run));
+            player.Referrals.Add(new Network.Model.ReferralsDescription { UserId = "fox", Name = "Fox", Level = 3, AwailableReward = ["ReferralFriendGold", "ReferralFriendGems"] });
+            player.Referrals.Add(new Network.Model.ReferralsDescription { UserId = "owl", Name = "Owl", Level = 2, AwailableReward = ["ReferralFriendGold"] });
+            using var game = await StartOnBoardAsync(run, hub);
+            await game.WaitForOutputAsync("GetReferrals result Success");
+            await Task.Delay(1500);
+            if (claim)
+            {
+                var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+                Xdotool.Run("windowfocus", "--sync", window);
+                var saves = player.SaveCount;
+                Xdotool.Run("mousemove", "--window", window, ClaimX.ToString(CultureInfo.InvariantCulture), ClaimY.ToString(CultureInfo.InvariantCulture), "click", "1");
+                await game.WaitForOutputAsync("Rewards for referrals are claimed");
+                await WaitUntilAsync(() => player.SaveCount > saves && (player.StateText ?? string.Empty).Contains("10777", StringComparison.Ordinal), "the save of the paid rewards");
+                _saved[run] = player.StateText!;
+                await Task.Delay(1500);
+                Xdotool.Run("mousemove", "--window", window, FriendsX.ToString(CultureInfo.InvariantCulture), FriendsY.ToString(CultureInfo.InvariantCulture), "click", "1");
+                await WaitUntilAsync(() => Count(game.Output, "GetReferrals result Success") == 2, "the invite list");
+                await Task.Delay(1500);
+            }
+
+            Results[run] = await EndAsync(game);
+        }
+
+        /// <summary>The claim window's Claim button in a 360x640 window.</summary>
+        public const int ClaimX = 140;
+
+        public const int ClaimY = 533;
+
+        /// <summary>The invite window's Invite button (left of the bottom pair).</summary>
+        public const int InviteX = 75;
+
+        public const int InviteY = 572;
+
+        /// <summary>The HUD's friends button.</summary>
+        public const int FriendsX = 34;
+
+        public const int FriendsY = 328;
 
         /// <summary>The OK button of the info window in a 360x640 window.</summary>
         public const int OkX = 180;

@@ -91,6 +91,17 @@ public static class TutorialTemplates
         node.Child("Caption").Within(0f, 1f, 1f, 1f, 72, -32, 10, 4).Text("Village", size: 18, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         node.Child("Level").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(8, 0).Size(56, 56).Image(ShellArt.Leaf)
             .Text("0", size: 30, color: Color.White, style: FontStyle.Bold);
+        // The parts drawn over the tap target must let the tap through to it.
+        var parts = new List<Graphic>();
+        foreach (var part in new[] { "Bar", "Fill", "Caption", "Level" })
+        {
+            node.Object.Transform.FindChild(part)!.SceneObject.GetComponentsInChildren(parts, includeInactive: true);
+            foreach (var graphic in parts)
+            {
+                graphic.RaycastTarget = false;
+            }
+        }
+
         var view = node.Object.AddComponent<VillageLevelView>();
         view.Progress = fill;
         view.LevelText = node.Object.Transform.FindChild("Level")!.SceneObject.GetComponent<Label>();

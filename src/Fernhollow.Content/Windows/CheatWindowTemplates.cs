@@ -46,6 +46,7 @@ public static class CheatWindowTemplates
         foreach (var name in PageNames)
         {
             pages.SoftButton(name + " Page", name, out var button, quiet: true, build: n => n.Layout(flexibleWidth: 1, preferredHeight: 56));
+            SmallCaption(button);
             buttons.Add(button);
         }
 
@@ -58,6 +59,14 @@ public static class CheatWindowTemplates
         return root.Object;
     }
 
+    private static void SmallCaption(Button button)
+    {
+        if (button.SceneObject.GetComponentInChildren<Label>() is { } caption)
+        {
+            caption.FontSize = 18f;
+        }
+    }
+
     private static CheatItemUI BuildRow(UINode row)
     {
         row.Size(440, 120).Layout(preferredHeight: 120).Image(Hearth.Mathematics.Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
@@ -66,6 +75,12 @@ public static class CheatWindowTemplates
         row.InputField("Value", out var field, "0", build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(12, 10).Size(130, 52));
         ui.InputField = field;
         row.Dropdown("Choice", out var dropdown, [], build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(150, 10).Size(160, 52));
+        if (dropdown.CaptionText is { } caption)
+        {
+            caption.WordWrap = false;
+            caption.FontSize = 16f;
+        }
+
         ui.Dropdown = dropdown;
         row.SoftButton("Apply Button", "Apply", out var apply, build: n => n.Anchor(1f, 0f).Pivot(1f, 0f).Position(-12, 10).Size(110, 52));
         ui.ApplyButton = apply;
@@ -79,6 +94,7 @@ public static class CheatWindowTemplates
         foreach (var (caption, _) in CheatWindow.WebCommands)
         {
             node.SoftButton(caption, caption, out var button, quiet: true);
+            SmallCaption(button);
             buttons.Add(button);
         }
 

@@ -3,14 +3,12 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Referral.Context;
 using Fernhollow.Gameplay.Referral.UI;
 using Fernhollow.Gameplay.Referral.UI.Leaderboard;
-using Fernhollow.Gameplay.UI.Components;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.Layout;
 using Hearth.UI.RichText;
-using Quarn.Engine.Localization;
 using Quarn.Engine.UIBinding.Bindings.List;
 using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Contexts;
@@ -46,7 +44,7 @@ public static class ReferralWindowTemplates
     {
         var (root, panel, window) = WindowFrame.Build<ReferralInviteWindow>("Referral Invite Window", 500, 880, string.Empty, out var title);
         root.Object.AddComponent<ReferralContext>();
-        Localize(title, "referral_invite_title");
+        WindowFrame.Localized(title, "referral_invite_title");
         var rewards = panel.Child("Rewards").Within(0f, 1f, 1f, 1f, 20, -440, 20, 90).VerticalLayout(spacing: 8f);
         window.RewardsParent = rewards.Object.Transform;
         window.ReferralsText = panel.Child("Friends Count").Within(0f, 1f, 1f, 1f, 28, -490, 28, 446)
@@ -72,7 +70,7 @@ public static class ReferralWindowTemplates
     {
         var (root, panel, window) = WindowFrame.Build<ReferralClaimWindow>("Referral Claim Window", 480, 760, string.Empty, out var title);
         root.Object.AddComponent<ReferralContext>();
-        Localize(title, "referral_claim_title");
+        WindowFrame.Localized(title, "referral_claim_title");
         var rewards = panel.Child("Rewards").Within(0f, 1f, 1f, 1f, 20, -200, 20, 90).VerticalLayout();
         window.RewardsParent = rewards.Object.Transform;
         FriendsList(panel, 220, 110);
@@ -92,7 +90,7 @@ public static class ReferralWindowTemplates
     private static SceneObject BuildLeaderboardWindow()
     {
         var (root, panel, window) = WindowFrame.Build<ReferralLeaderboardWindow>("Referral Leaderboard Window", 500, 860, string.Empty, out var title);
-        Localize(title, "referral_leaderboard_title");
+        WindowFrame.Localized(title, "referral_leaderboard_title");
         window.PlayerItem = PlaceRow(panel.Child("Player Row").Within(0f, 1f, 1f, 1f, 20, -176, 20, 92).Image(ShellArt.Cream));
         panel.ScrollList("Places", out _, content => window.RowsParent = content.Object.Transform, spacing: 2f, padding: new RectPadding(4, 4, 4, 4), build: n => n.Within(0f, 0f, 1f, 1f, 20, 110, 20, 190));
         window.InviteButton = WindowFrame.BottomButton(panel, "Invite Button", "Invite");
@@ -132,10 +130,7 @@ public static class ReferralWindowTemplates
         node.Size(130, 56).Layout(preferredWidth: 130, preferredHeight: 56);
         var ui = node.Object.AddComponent<RewardAmountItemUI>();
         var reward = node.Child("Reward").Stretch();
-        var price = reward.Object.AddComponent<TokenItemUI>();
-        price.Token = Picture(reward.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(44, 44));
-        price.Price = reward.Child("Amount").Stretch(50).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
-        ui.Price = price;
+        ui.Price = WindowFrame.TokenItem(reward);
         ui.RewardState = reward.Object;
         var bonus = node.Child("Bonus").Stretch().Active(false);
         ui.BonusImage = Picture(bonus.Child("Image").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(44, 44));
@@ -164,12 +159,5 @@ public static class ReferralWindowTemplates
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static void Localize(Label label, string key)
-    {
-        var localized = label.SceneObject.AddComponent<LocalizedRichLabel>();
-        localized.TargetText = label;
-        localized.Key = key;
     }
 }

@@ -76,6 +76,7 @@ public sealed class CheatContext
             AddCardFragments = cards is null ? null : cards.CheatAddCards,
             UnlockCardsButton = facade?.Data.Screen?.CardsButton is { } button ? () => button.SetLockState(false) : null,
             SpawnWorker = workers is null ? null : workers.TrySpawnWorker,
+            ShowAutoMiningWindow = buildings is null ? null : buildings.CheatShowAutoMiningWindow,
             ActivateResourcePoint = buildings is null ? null : buildings.CheatChangeActiveResourcePoint,
         };
     }

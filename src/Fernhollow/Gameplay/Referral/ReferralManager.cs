@@ -1,6 +1,7 @@
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs.Referral;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.Gameplay.Merge.Leaderboard;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Referral.UI;
@@ -337,18 +338,27 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
         LogUtil.Log(_logMessenger, "Rewards for referrals are claimed");
     }
 
+    // The scene's leaderboard manager fetches the board when there is one; without it (it is not made in every
+    // scene) the request goes out the same way from here: a reply is acted on only when it succeeded.
     private void OpenLeaderboard()
     {
+        void OnBoard(GetLeaderBoardResponse reply) => HubThreads.PostToMain(() => _ = ShowLeaderboard(reply));
+        if (_sceneFacade.TryResolve<LeaderboardManager>() is { } leaderboards)
+        {
+            leaderboards.GetLeaderBoardRequest(ELeagueType.NoLeague, ELeaderBoardType.Referrals, OnBoard);
+            return;
+        }
+
         var request = new GetLeaderBoardRequest { LeagueType = ELeagueType.NoLeague, LeaderBoardType = ELeaderBoardType.Referrals };
         _serverManager.SendMessage<GetLeaderBoardRequest, GetLeaderBoardResponse>("GetLeaderBoard", request, reply =>
         {
-            if (reply.Result != EGetLeaderBoardResponseResult.Success)
+            if (!reply.Success || reply.Result != EGetLeaderBoardResponseResult.Success)
             {
                 LogUtil.LogError(_logMessenger, "GetLeaderBoard result " + reply.Result);
                 return;
             }
 
-            HubThreads.PostToMain(() => _ = ShowLeaderboard(reply));
+            OnBoard(reply);
         });
     }
 

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Fernhollow.Gameplay.Scene;
+using Hearth.UI;
+using Hearth.UI.Events;
 using Fernhollow.Tests.Gameplay.Scene;
 #if DEBUG
 using Fernhollow.Configs.Tokens;
@@ -26,6 +29,25 @@ public sealed class CheatWindowTests : IDisposable
         var windows = Game.WindowManager!.SceneObject.Transform;
         Assert.DoesNotContain(Enumerable.Range(0, windows.ChildCount), i => windows.GetChild(i).SceneObject.Name.Contains("Cheat", StringComparison.Ordinal));
 #endif
+    }
+
+    // Regression: the level's bar, caption and number caught taps over most of the view, so few reached its button.
+    [Theory]
+    [InlineData("Bar")]
+    [InlineData("Fill")]
+    [InlineData("Caption")]
+    [InlineData("Level")]
+    public void A_tap_on_any_part_of_the_village_level_reaches_its_button(string part)
+    {
+        var view = Facade.Data.Screen!.VillageLevelView!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        view.Transform.FindChild(part)!.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        var hits = new List<RaycastResult>();
+
+        EventSystem.Current!.RaycastAll(new Vector2(centre.X, centre.Y), hits);
+
+        Assert.Same(view.ClickButton, hits.First().Object!.GetComponentInParent<Hearth.UI.Widgets.Button>());
     }
 
 #if DEBUG
@@ -106,6 +128,7 @@ public sealed class CheatWindowTests : IDisposable
         Apply(Row(window, CheatRewardPage.AddCardsName), "3", cardId);
         Assert.Equal(before + 3, progress.Cards.Get(cardId)!.FragmentsAmount);
         Assert.False(Facade.Data.Screen!.CardsButton!.IsLocked);
+        Apply(Row(window, CheatRewardPage.AutoMiningName), "3600");
 
         window.PageButtons[2].Click();
         var workers = progress.Workers.Workers.Count;

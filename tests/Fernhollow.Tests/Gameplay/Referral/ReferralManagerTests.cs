@@ -3,12 +3,14 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Referral;
 using Fernhollow.Gameplay.Referral.UI;
+using Fernhollow.Gameplay.Referral.UI.Leaderboard;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Gameplay.Init;
 using Hearth.Injection;
+using Network.Common.Leaderboard;
 using Network.Model;
 
 namespace Fernhollow.Tests.Gameplay.Referral;
@@ -132,6 +134,41 @@ public sealed class ReferralManagerTests : IDisposable
         _server.Idle();
         Assert.Equal(sent ? 1 : 0, Requests("CompleteReferralGoal"));
         Assert.Equal(sent, _server.Player.CompletedReferralGoals.Contains(ReferralConfig.LoginGoalRewardID));
+    }
+
+    [Fact]
+    public void The_invite_window_leads_to_the_friends_leaderboard_whose_invite_button_puts_a_link_on_the_clipboard()
+    {
+        Friend("fox", "ReferralFriendGold");
+        var ann = _server.Hub.State.Player("ann");
+        ann.Name = "Ann";
+        ann.Scores = [new LeaderBoardScore { LeaderBoardType = ELeaderBoardType.Referrals, LeagueType = ELeagueType.NoLeague, Score = 9 }];
+        var copied = new List<string>();
+        var writer = Quarn.Text.Clipboard.Writer;
+        Quarn.Text.Clipboard.Writer = copied.Add;
+        try
+        {
+            _server.StartOnBoard();
+            _server.WaitFor(() => Claim.IsShow, "the claim window");
+            Claim.Hide();
+            var data = new ReferralInviteWindow.Data { RewardConfigs = Game.Configs!.ReferralConfig.Rewards };
+            Invite.Init(ref data);
+            Invite.Show();
+            var board = Game.WindowManager!.GetWindow<ReferralLeaderboardWindow>()!;
+
+            Invite.LeaderboardButton!.Click();
+            _server.WaitFor(() => board.IsShow, "the friends' leaderboard");
+            board.InviteButton!.Click();
+            _server.WaitFor(() => copied.Count == 1, "the invite link");
+
+            Assert.Equal(["Ann"], board.Rows.Select(r => r.Nick!.Text));
+            Assert.Equal("1", board.PlayerItem!.Score!.Text);
+            Assert.StartsWith("https://", copied[0], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Quarn.Text.Clipboard.Writer = writer;
+        }
     }
 
     [Theory]
