@@ -63,6 +63,12 @@ internal sealed class ServerGame : IDisposable
         Task.Run(() => old.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }
 
+    /// <summary>Runs the hub-side <paramref name="work"/> on the thread pool and waits for it (the hub's tasks never need the test's thread).</summary>
+    public static void Off(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+
+    /// <summary>Waits for <paramref name="task"/> and answers its result.</summary>
+    public static T Off<T>(Task<T> task) => task.GetAwaiter().GetResult();
+
     /// <summary>Steps frames (a millisecond apart) until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
     public void WaitFor(Func<bool> condition, string what, double seconds = 60)
     {

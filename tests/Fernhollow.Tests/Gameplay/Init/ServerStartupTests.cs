@@ -78,7 +78,7 @@ public sealed class ServerStartupTests : IDisposable
                 state.LoginResultOverride = ELoginResult.ErrorMaintenanceMode;
                 break;
             case "no hub":
-                Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
+                ServerGame.Off(_server.Hub.StopAsync);
                 break;
             default:
                 state.HeldMethods["LoadStateAsync"] = true;
@@ -123,7 +123,7 @@ public sealed class ServerStartupTests : IDisposable
         _server.WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
         var state = _server.Hub.State;
 
-        Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
+        ServerGame.Off(_server.Hub.StopAsync);
         _server.WaitFor(() => Info.IsShow, "the connection error");
 
         Assert.Equal(InitGameLifetimeScope.ConnectionErrorKey.GetLocalization(), Info.Text);
@@ -146,7 +146,7 @@ public sealed class ServerStartupTests : IDisposable
         _server.WaitFor(() => scope.State == StartupState.Done, "the board");
         Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("9"));
 
-        Task.Run(() => _server.Hub.State.PushDisconnect(ServerGame.UserId, EDisconnectFromServerReason.HubException)).GetAwaiter().GetResult();
+        ServerGame.Off(() => _server.Hub.State.PushDisconnect(ServerGame.UserId, EDisconnectFromServerReason.HubException));
         _server.WaitFor(() => Info.IsShow, "the message");
         Assert.Equal(InitGameLifetimeScope.DisconnectedKey.GetLocalization(), Info.Text);
         _server.WaitFor(() => scope.LeavingSave!.IsCompleted && Player.SaveCount > 0, "the last save");

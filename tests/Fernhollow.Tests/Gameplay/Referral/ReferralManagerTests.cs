@@ -65,7 +65,7 @@ public sealed class ReferralManagerTests : IDisposable
         Assert.Equal(gold, Game.Profile.Progress.Wallet.Get(TokenType.Gold));
         Assert.False(Claim.IsShow);
 
-        Task.Run(_server.Hub.State.ReleaseHeldReplies).GetAwaiter().GetResult();
+        ServerGame.Off(_server.Hub.State.ReleaseHeldReplies);
         _server.WaitFor(() => referrals.PendingReferralIds.Count == 0, "the confirmed claim");
         Assert.Equal(gold + BigNumber.Parse("10000"), Game.Profile.Progress.Wallet.Get(TokenType.Gold));
         Assert.Equal(gems + BigNumber.Parse("10"), Game.Profile.Progress.Wallet.Get(TokenType.Gem));
@@ -123,7 +123,7 @@ public sealed class ReferralManagerTests : IDisposable
         // The messenger's launch parameters are read once the user data exists, before the board starts.
         var scope = _server.Startup.Start();
         _server.WaitFor(() => scope.State == StartupState.ConnectingToServer, "the login");
-        PlayerProfile.GetUserData().Result.TelegramStartParams.ReferrerId = referrer;
+        ServerGame.Off(PlayerProfile.GetUserData()).TelegramStartParams.ReferrerId = referrer;
         _server.WaitFor(() => scope.State == StartupState.Done, "the board");
         _server.WaitFor(() => Requests("GetReferrals") == 1, "the start's fetch");
         if (sent)

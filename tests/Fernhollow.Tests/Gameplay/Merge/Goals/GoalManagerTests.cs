@@ -72,7 +72,7 @@ public sealed class GoalManagerTests : IDisposable
         Goals.TryCompleteBuildingGoal(fisherman, GoalBuildingState.RewardCollected);
         Goals.TryCompleteBuildingGoal(fisherman, GoalBuildingState.RewardCollected);
         _server.WaitFor(() => _server.Hub.State.HeldReplyCount == 2, "both requests");
-        Task.Run(_server.Hub.State.ReleaseHeldReplies).GetAwaiter().GetResult();
+        ServerGame.Off(_server.Hub.State.ReleaseHeldReplies);
         _server.WaitFor(() => Game.Profile!.Progress.Goals.IsGoalCompleted(Config.FishermanBuildingCollectGoalID), "the recorded goal");
 
         Assert.Equal(before + 2, _server.Hub.State.Received.Count(m => m == "CompletePartnerGoal"));
@@ -89,7 +89,7 @@ public sealed class GoalManagerTests : IDisposable
         _server.WaitFor(() => _server.Startup.Errors.Any(e => e.Message.Contains("CompletePartnerGoal result " + refusal, StringComparison.Ordinal)), "the logged refusal");
         Assert.False(Game.Profile!.Progress.Goals.IsGoalCompleted(Config.MergedCatLevelGoal.ID));
 
-        Task.Run(_server.Hub.StopAsync).GetAwaiter().GetResult();
+        ServerGame.Off(_server.Hub.StopAsync);
         _server.WaitFor(() => !ServerGame.Board.Resolve<Fernhollow.Assets.Scripts.Server.ServerManager>().IsConnected, "the lost connection");
         var sent = _server.Hub.State.Received.Count(m => m == "CompletePartnerGoal");
         Goals.TryCompleteMerge(new Worker(Config.MergedCatLevelGoal.WorkerType, Config.MergedCatLevelGoal.Level));
