@@ -1,3 +1,4 @@
+using Fernhollow.Utils;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 
@@ -40,7 +41,7 @@ public abstract class SpecialOfferData : ShopItemData
         glimb.Price = Price.ToCurrencyFormat();
         glimb.Currency = Currency;
         glimb.PurchaseLimit = PurchaseLimit;
-        glimb.Prefab = (ShopNames.IsSafe(Name) ? Hearth.Resources.Assets.Load<SceneObject>(TemplatesPath + Name) : null) ?? LoadDefaultTemplate();
+        glimb.Prefab = (ResourceNames.IsSafe(Name) ? Hearth.Resources.Assets.Load<SceneObject>(TemplatesPath + Name) : null) ?? LoadDefaultTemplate();
     }
 
     private static SceneObject? LoadDefaultTemplate() => _defaultTemplate ??= Hearth.Resources.Assets.Load<SceneObject>(DefaultTemplatePath);

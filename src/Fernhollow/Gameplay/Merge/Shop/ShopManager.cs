@@ -339,7 +339,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     private static TokenItem Price(ShopItemData item) => new(item.TokenType, BigNumber.FromDouble(item.Price));
 
     private static SceneObject? LoadPopUpTemplate(string itemName) =>
-        (ShopNames.IsSafe(itemName) ? Hearth.Resources.Assets.Load<SceneObject>(SpecialOfferData.TemplatesPath + itemName + PopUpSuffix) : null)
+        (ResourceNames.IsSafe(itemName) ? Hearth.Resources.Assets.Load<SceneObject>(SpecialOfferData.TemplatesPath + itemName + PopUpSuffix) : null)
         ?? Hearth.Resources.Assets.Load<SceneObject>(DefaultPopUpPath);
 
     private ShopContext.SpecialItemGlimb CreateOfferGlimb(SpecialOfferData item)

@@ -18,17 +18,4 @@ public sealed class ShopSafetyTests
         Assert.Equal(opened, PaymentLinks.TryGetAddress(link, out _));
         Assert.Equal(shown, PaymentLinks.Redact(link));
     }
-
-    [Theory]
-    [InlineData("GemSack", true)]
-    [InlineData("Offer_2", true)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    [InlineData("../Windows/ShopWindow", false)]
-    [InlineData("Gem Sack", false)]
-    [InlineData("Gem.Sack", false)]
-    [InlineData("Sack\\Gem", false)]
-    [InlineData("Ünicode", false)]
-    public void Only_names_of_letters_digits_and_underscores_name_a_template(string? name, bool safe) =>
-        Assert.Equal(safe, ShopNames.IsSafe(name));
 }

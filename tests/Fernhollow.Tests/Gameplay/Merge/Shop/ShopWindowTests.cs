@@ -12,6 +12,7 @@ using Fernhollow.Gameplay.Purchases.UI;
 using Fernhollow.Gameplay.UI.Windows.Shop;
 using Fernhollow.Numerics;
 using Fernhollow.Tests.Gameplay.Scene;
+using Fernhollow.Utils;
 using Fernhollow.Utils.Extensions;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Shop;
@@ -194,7 +195,7 @@ public sealed class ShopWindowTests : IDisposable
 
         Assert.Equal(14, items.Count);
         Assert.All(items, i => Assert.Contains(ShopTexts.ItemKeyPrefix + i.Name, listed));
-        Assert.All(items, i => Assert.True(ShopNames.IsSafe(i.Name), i.Name));
+        Assert.All(items, i => Assert.True(ResourceNames.IsSafe(i.Name), i.Name));
     }
 
     private static int Views(Hearth.Scenes.Transform root)

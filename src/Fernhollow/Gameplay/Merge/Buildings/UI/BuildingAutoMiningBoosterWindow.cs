@@ -2,6 +2,7 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
+using Fernhollow.Utils;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.UI.Graphics;
@@ -52,25 +53,6 @@ public sealed class BuildingAutoMiningBoosterWindow : DataWindow<BuildingAutoMin
     /// <summary>The record the window shows.</summary>
     public Data Shown => _data;
 
-    /// <summary>Whether <paramref name="name"/> may be looked up as a picture: only letters, digits and "_".</summary>
-    public static bool IsSafeSpriteName(string? name)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            return false;
-        }
-
-        foreach (var c in name)
-        {
-            if (!char.IsAsciiLetterOrDigit(c) && c != '_')
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     public override void Init(ref Data data)
     {
         _data = data;
@@ -80,7 +62,7 @@ public sealed class BuildingAutoMiningBoosterWindow : DataWindow<BuildingAutoMin
         var key = data.BoosterLocKey ?? string.Empty;
         if (Image is { } image)
         {
-            if (IsSafeSpriteName(key))
+            if (ResourceNames.IsSafe(key))
             {
                 image.Sprite = Game.AtlasManager?.Get(key);
             }

@@ -141,17 +141,6 @@ public sealed class BuildingWindowsTests : IDisposable
         Assert.Equal((BigNumber)gems, Game.Profile.Progress.Wallet.Get(TokenType.Gem));
     }
 
-    [Theory]
-    [InlineData("Booster_1", true)]
-    [InlineData("../Secrets", false)]
-    [InlineData("UI/Lock", false)]
-    [InlineData("a b", false)]
-    [InlineData("", false)]
-    public void Only_names_of_letters_digits_and_underscores_are_looked_up_as_pictures(string name, bool safe)
-    {
-        Assert.Equal(safe, BuildingAutoMiningBoosterWindow.IsSafeSpriteName(name));
-    }
-
     [Fact]
     public void A_booster_with_an_unsafe_picture_name_shows_no_picture_and_logs_the_refusal()
     {

@@ -1,7 +1,7 @@
-namespace Fernhollow.Configs.Shop;
+namespace Fernhollow.Utils;
 
-/// <summary>Which shop item names may become part of a resource path: only names of letters, digits and "_".</summary>
-public static class ShopNames
+/// <summary>Which names read from a table may become part of a resource path or a picture lookup.</summary>
+public static class ResourceNames
 {
     /// <summary>Whether <paramref name="name"/> is non-empty and made only of ASCII letters, digits and "_".</summary>
     public static bool IsSafe(string? name)
