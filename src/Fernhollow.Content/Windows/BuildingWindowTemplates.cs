@@ -10,7 +10,6 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.Layout;
 using Hearth.UI.RichText;
-using Quarn.Engine.Localization;
 
 namespace Fernhollow.Content.Windows;
 
@@ -89,7 +88,7 @@ public static class BuildingWindowTemplates
         item.BuildPrice = TokenAmount(new UINode(button.SceneObject, ShellTheme.Theme).Child("Price").Stretch(14, 0, 10, 0), 26);
         item.BuildState = build.Object;
         var built = node.Child("Built State").Within(0f, 0f, 1f, 0f, 132, 6, 12, -46).Active(false);
-        Localized(built.Child("Built").Stretch().Text(string.Empty, size: 22, color: ShellArt.Leaf, horizontal: HorizontalTextAlignment.Right, style: FontStyle.Bold).Get<Label>(), "building_built");
+        WindowFrame.Localized(built.Child("Built").Stretch().Text(string.Empty, size: 22, color: ShellArt.Leaf, horizontal: HorizontalTextAlignment.Right, style: FontStyle.Bold).Get<Label>(), "building_built");
         item.BuiltState = built.Object;
         return item;
     }
@@ -117,7 +116,7 @@ public static class BuildingWindowTemplates
         window.UpgradeState = upgrade.Object;
         var max = panel.Child("Max Level State").Within(0f, 0f, 1f, 1f, 20, 24, 20, 368).Active(false);
         window.MaxLevel = LevelBlock(max, "Max Level", 0.25f, 0.75f);
-        Localized(max.Child("Max Caption").Within(0f, 0f, 1f, 0f, 0, 8, 0, -64).Text(string.Empty, size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Get<Label>(), "building_max_level");
+        WindowFrame.Localized(max.Child("Max Caption").Within(0f, 0f, 1f, 0f, 0, 8, 0, -64).Text(string.Empty, size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Get<Label>(), "building_max_level");
         window.MaxLevelState = max.Object;
 
         var blocker = root.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
@@ -135,7 +134,7 @@ public static class BuildingWindowTemplates
     {
         var node = parent.Child(name).Within(minX, 0.45f, maxX, 1f, 6, 0, 6).Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced);
         var info = node.Object.AddComponent<BuildingUpgradeWindow.LevelInfo>();
-        info.Level = Localized(node.Child("Level").Within(0f, 0.55f, 1f, 1f).Text(string.Empty, size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>(), "building_level");
+        info.Level = WindowFrame.Localized(node.Child("Level").Within(0f, 0.55f, 1f, 1f).Text(string.Empty, size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>(), "building_level");
         var gold = node.Child("Gold").Within(0f, 0f, 1f, 0.55f, 10, 10, 10);
         gold.Child("Coin").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(36, 36).Image(Color.White, ShellArt.Get(ShellArt.Coin)).Get<Image>().PreserveAspect = true;
         info.GoldAmount = gold.Child("Amount").Stretch(42).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
@@ -145,11 +144,11 @@ public static class BuildingWindowTemplates
     private static SceneObject BuildInfoWindow()
     {
         var (root, panel, window) = WindowFrame.Build<BuildingInfoWindow>("Building Info Window", 460, 560, string.Empty, out var title);
-        window.NameText = Localized(title, string.Empty);
+        window.NameText = WindowFrame.Localized(title, string.Empty);
         var picture = panel.Child("Image").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(240, 220).Image(Color.White);
         picture.Get<Image>().PreserveAspect = true;
         window.Image = picture.Get<Image>();
-        window.Description = Localized(panel.Child("Description").Within(0f, 0f, 1f, 1f, 28, 110, 28, 330).Text(string.Empty, size: 24, color: ShellArt.Ink).Get<Label>(), string.Empty);
+        window.Description = WindowFrame.Localized(panel.Child("Description").Within(0f, 0f, 1f, 1f, 28, 110, 28, 330).Text(string.Empty, size: 24, color: ShellArt.Ink).Get<Label>(), string.Empty);
         window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
         return root.Object;
     }
@@ -157,7 +156,7 @@ public static class BuildingWindowTemplates
     private static SceneObject BuildBoosterWindow()
     {
         var (root, panel, window) = WindowFrame.Build<BuildingAutoMiningBoosterWindow>("Building Auto Mining Booster Window", 460, 600, string.Empty, out var title);
-        window.BoosterName = Localized(title, string.Empty);
+        window.BoosterName = WindowFrame.Localized(title, string.Empty);
         var picture = panel.Child("Image").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(180, 160).Image(Color.White);
         picture.Get<Image>().PreserveAspect = true;
         window.Image = picture.Get<Image>();
@@ -189,13 +188,5 @@ public static class BuildingWindowTemplates
         item.Token = icon.Get<Image>();
         item.Price = node.Child("Value").Layout(preferredWidth: 120, preferredHeight: fontSize + 8).Text(string.Empty, size: fontSize, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
         return item;
-    }
-
-    private static LocalizedRichLabel Localized(Label label, string key)
-    {
-        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
-        text.TargetText = label;
-        text.Key = key;
-        return text;
     }
 }

@@ -12,7 +12,6 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
-using Quarn.Engine.Localization;
 using Quarn.Engine.UIBinding.Bindings;
 using Quarn.Engine.UIBinding.Bindings.Conditions;
 using Quarn.Engine.UIBinding.Bindings.List;
@@ -98,7 +97,7 @@ public static class DailySpinWindowTemplates
         var caption = paidNode.Object.GetComponentInChildren<Label>();
         caption?.SceneObject.IsActive = false;
         paidNode.Child("Spin Caption").Within(0f, 0f, 0.6f, 1f, 12).Text("Spin", size: 30, color: ShellArt.Cream, style: FontStyle.Bold);
-        Localized(WindowFrame.Find<Label>(paidNode, "Spin Caption"), "dailySpin_spin");
+        WindowFrame.Localized(WindowFrame.Find<Label>(paidNode, "Spin Caption"), "dailySpin_spin");
         paidNode.Child("Gem").Anchor(0.6f, 0.5f).Pivot(0f, 0.5f).Size(40, 40).Image(Color.White, ShellArt.Get(ShellArt.Gem)).Get<Image>().PreserveAspect = true;
         paidNode.Child("Cost").Within(0.6f, 0f, 1f, 1f, 46).Text("1", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold)
             .Add<TextBinding>(b => Bind(b, context, nameof(DailySpinContext.SpinCost)));
@@ -119,7 +118,7 @@ public static class DailySpinWindowTemplates
             b.Invert = true;
         });
         waiting.Child("Caption").Within(0f, 0f, 0.55f, 1f).Text("Free spin in", size: 22, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Right);
-        Localized(WindowFrame.Find<Label>(waiting, "Caption"), "dailySpin_nextFree");
+        WindowFrame.Localized(WindowFrame.Find<Label>(waiting, "Caption"), "dailySpin_nextFree");
         waiting.Child("Time").Within(0.55f, 0f, 1f, 1f, 10).Text(string.Empty, size: 22, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold)
             .Add<TextBinding>(b => Bind(b, context, nameof(DailySpinContext.FreeSpinWaitingTime)));
 
@@ -185,7 +184,7 @@ public static class DailySpinWindowTemplates
         var popup = panel.Child("Popup").Stretch().Image(new Color(0.1f, 0.08f, 0.05f, 0.55f));
         var box = popup.Child("Box").Anchor(0.5f, 0.5f).Size(440, 520).Panel();
         box.Child("Caption").Within(0f, 1f, 1f, 1f, 20, -80, 20, 24).Text("You won!", size: 34, color: ShellArt.Ink, style: FontStyle.Bold);
-        Localized(WindowFrame.Find<Label>(box, "Caption"), "dailySpin_won");
+        WindowFrame.Localized(WindowFrame.Find<Label>(box, "Caption"), "dailySpin_won");
         var icon = box.Child("Prize Icon").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -84).Size(90, 90);
         var type = nameof(DailySpinWheelController.CurrentRewardType);
         KindIcon(icon, controller, type, ItemType.Coins, ShellArt.Get(ShellArt.Coin));
@@ -200,7 +199,7 @@ public static class DailySpinWindowTemplates
         var bonusNode = new UINode(bonus.SceneObject, ShellTheme.Theme);
         bonusNode.Object.GetComponentInChildren<Label>()?.SceneObject.IsActive = false;
         bonusNode.Child("Bonus Multiplier").Within(0f, 0f, 0.55f, 1f, 12).Text(string.Empty, size: 24, color: ShellArt.Cream, style: FontStyle.Bold);
-        controller.BonusMultiplier = Localized(WindowFrame.Find<Label>(bonusNode, "Bonus Multiplier"), "dailySpin_bonus");
+        controller.BonusMultiplier = WindowFrame.Localized(WindowFrame.Find<Label>(bonusNode, "Bonus Multiplier"), "dailySpin_bonus");
         controller.BonusButton = WindowFrame.PriceButton(bonus, 0.58f);
 
         box.SoftButton("Ads Claim Button", string.Empty, out var adsClaim, quiet: true, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 100).Size(320, 64));
@@ -255,9 +254,7 @@ public static class DailySpinWindowTemplates
     {
         if (button.SceneObject.GetComponentInChildren<Label>() is { } label)
         {
-            Localized(label, key);
+            WindowFrame.Localized(label, key);
         }
     }
-
-    private static LocalizedRichLabel Localized(Label label, string key) => WindowFrame.Localized(label, key);
 }

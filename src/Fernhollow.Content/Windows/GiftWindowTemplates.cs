@@ -14,7 +14,6 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
-using Quarn.Engine.Localization;
 using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Properties;
 
@@ -79,15 +78,15 @@ public static class GiftWindowTemplates
     private static SceneObject BuildTokenGeneratorWindow()
     {
         var (root, panel, window) = WindowFrame.Build<TokenGeneratorWindow>("Token Generator Window", 480, 640, string.Empty, out var title);
-        window.TitleText = Localized(title, string.Empty);
+        window.TitleText = WindowFrame.Localized(title, string.Empty);
         var picture = panel.Child("Building").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(180, 180).Image(Color.White);
         picture.Get<Image>().PreserveAspect = true;
         picture.Get<Image>().RaycastTarget = false;
         window.Image = picture.Get<Image>();
         var description = panel.Child("Description").Within(0f, 1f, 1f, 1f, 28, -340, 28, 280).Text(string.Empty, size: 22, color: ShellArt.Bark);
-        window.DescriptionText = Localized(description.Get<Label>(), string.Empty);
+        window.DescriptionText = WindowFrame.Localized(description.Get<Label>(), string.Empty);
         var rewardText = panel.Child("Reward Text").Within(0f, 1f, 1f, 1f, 28, -390, 28, 344).Text(string.Empty, size: 24, color: ShellArt.Ink);
-        window.RewardText = Localized(rewardText.Get<Label>(), TokenGeneratorWindow.ReceiveKey);
+        window.RewardText = WindowFrame.Localized(rewardText.Get<Label>(), TokenGeneratorWindow.ReceiveKey);
         var reward = panel.Child("Reward").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -400).Size(240, 56);
         var icon = reward.Child("Icon").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(48, 48).Image(Color.White);
         icon.Get<Image>().PreserveAspect = true;
@@ -179,13 +178,5 @@ public static class GiftWindowTemplates
         binding.ContextComponent = context;
         binding.PropertyID = new PropertyID(property);
         binding.Format = format;
-    }
-
-    private static LocalizedRichLabel Localized(Label label, string key)
-    {
-        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
-        text.TargetText = label;
-        text.Key = key;
-        return text;
     }
 }
