@@ -218,8 +218,8 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     }
 
     /// <summary>
-    /// Proposes one special offer in its popup; <paramref name="onHidden"/> runs once when the popup hides. Nothing is
-    /// shown, and <paramref name="onHidden"/> never runs, while the shop is not available.
+    /// Proposes one special offer in its popup; <paramref name="onHidden"/> runs once when the popup hides, or at once
+    /// when nothing is shown (the shop not available, no popup), so the proposer's schedule always goes on.
     /// </summary>
     public void ShowOfferWindow(SpecialOfferData item, Action onHidden)
     {
@@ -227,6 +227,8 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         ArgumentNullException.ThrowIfNull(onHidden);
         if (!IsShopAvailable || Game.WindowManager?.GetWindow<SpecialOfferPopup>() is not { } popup)
         {
+            // Nothing is shown, so the caller's schedule goes on at once.
+            onHidden();
             return;
         }
 
@@ -241,6 +243,10 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         if (popup.IsShow)
         {
             popup.HideEvent += Hidden;
+        }
+        else
+        {
+            onHidden();
         }
     }
 

@@ -96,7 +96,7 @@ public sealed class ShopManagerTests : GlobalStateTest
     }
 
     [Fact]
-    public void While_the_shop_is_off_nothing_opens_the_button_stays_locked_and_an_offer_never_reports_hidden()
+    public void While_the_shop_is_off_nothing_opens_the_button_stays_locked_and_an_offer_reports_hidden_at_once()
     {
         var hidden = false;
         var offer = (SpecialOfferData)ShopManager.SpecialSection!.ShopItems[0];
@@ -108,7 +108,7 @@ public sealed class ShopManagerTests : GlobalStateTest
         _scene.CompleteHint();
 
         Assert.Empty(_scene.Calls);
-        Assert.False(hidden);
+        Assert.True(hidden);
         Assert.True(_scene.IsButtonLocked);
         Assert.False(_scene.IsGemInfoActive);
         Assert.False(_shop.IsShopAvailable);
