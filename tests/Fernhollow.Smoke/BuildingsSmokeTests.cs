@@ -13,6 +13,7 @@ namespace Fernhollow.Smoke;
 /// building is bought and then built with a tap, and a tap on the fishing hut opens its upgrade (after its own
 /// step), whose button raises it to level 2. A second test does the purchase with real X clicks.
 /// </summary>
+[Collection(DisplayFocusCollection.Name)]
 public sealed class BuildingsSmokeTests : IClassFixture<BuildingsSmokeTests.Runs>
 {
     private const int W = 360;
@@ -75,9 +76,9 @@ public sealed class BuildingsSmokeTests : IClassFixture<BuildingsSmokeTests.Runs
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
-        await Task.Delay(1000);
+        await Task.Delay(2000);
         Xdotool.Run("mousemove", "--window", window, F(BuildX), F(BuildY), "click", "1");
-        await Task.Delay(1500);
+        await Task.Delay(4000);
         Xdotool.Run("mousemove", "--window", window, F(FirstPriceX), F(FirstPriceY), "click", "1");
 
         // Real events go through the window system at its own pace: leave a loaded machine time to draw them.
