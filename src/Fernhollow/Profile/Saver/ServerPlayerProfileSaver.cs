@@ -39,6 +39,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
     private SaveStateRequest? _held;
     private bool _heldSendScheduled;
     private long _sequence;
+    private bool _isDiscarded;
 
     public ServerPlayerProfileSaver(IServerManager serverManager)
     {
@@ -74,6 +75,11 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
             Tokens = [.. profileParams.Tokens],
             VillageScore = profileParams.VillageScore,
         };
+        if (_isDiscarded)
+        {
+            return;
+        }
+
         var sequence = ++_sequence;
 
         // The document (the profile's copy of the progress) stays unchanged until this operation completes.
@@ -82,6 +88,13 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
             request.State = Compress(profileParams);
             Keep(request);
         });
+
+        // A session another login took over while this state was being written keeps nothing of it.
+        if (_isDiscarded)
+        {
+            DeleteKept();
+            return;
+        }
 
         var period = _serverManager.MinSaveStatePeriodSeconds;
         var now = Clock.GetUtcNow().UtcDateTime;
@@ -147,6 +160,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
     {
         _held = null;
         _sequence++;
+        _isDiscarded = true;
         DeleteKept();
         LogUtil.LogWarning(Logger, "The unconfirmed progress of this session was dropped; the other session's state stands.");
     }
