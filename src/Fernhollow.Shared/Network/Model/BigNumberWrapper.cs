@@ -1,6 +1,8 @@
+using MessagePack;
 namespace Network.Model;
 
 /// <summary>A token amount on the wire: <see cref="Mantissa"/> × 10^<see cref="Exponent"/>, the game's big number split in two.</summary>
+[WireRecord]
 public sealed class BigNumberWrapper
 {
     public BigNumberWrapper()
@@ -13,7 +15,9 @@ public sealed class BigNumberWrapper
         Exponent = exponent;
     }
 
+    [Key(0)]
     public double Mantissa { get; set; }
 
+    [Key(1)]
     public long Exponent { get; set; }
 }

@@ -1,13 +1,18 @@
+using MessagePack;
 using Network.Model.Interfaces;
 
 namespace Network.Model;
 
 /// <summary>Reply "OnCompleteReferralGoal". A MessagePack array of 3 positions.</summary>
+[WireRecord]
 public sealed class CompleteReferralGoalResponse : IResponse
 {
+    [Key(0)]
     public int RpcId { get; set; }
 
+    [Key(1)]
     public bool Success { get; set; }
 
+    [Key(2)]
     public ECompleteReferralGoalResponseResult Result { get; set; }
 }

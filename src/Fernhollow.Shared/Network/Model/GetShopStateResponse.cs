@@ -1,15 +1,21 @@
+using MessagePack;
 using Network.Model.Interfaces;
 
 namespace Network.Model;
 
 /// <summary>Reply "OnGetShopState". A MessagePack array of 4 positions.</summary>
+[WireRecord]
 public sealed class GetShopStateResponse : IResponse
 {
+    [Key(0)]
     public int RpcId { get; set; }
 
+    [Key(1)]
     public bool Success { get; set; }
 
+    [Key(2)]
     public EGetShopStateResponseResult Result { get; set; }
 
+    [Key(3)]
     public List<ShopItem>? Items { get; set; }
 }

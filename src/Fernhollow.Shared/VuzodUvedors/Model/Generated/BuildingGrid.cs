@@ -1,12 +1,12 @@
 using MessagePack;
-using MessagePack.Formatters.VuzodUvedors.Model.Generated;
 using VuzodUvedor.Core.Base;
 using VuzodUvedor.Model.Entity;
 
 namespace VuzodUvedors.Model.Generated;
 
 /// <summary>The change-tracked building grid (not the merge board's grid of the same short name).</summary>
-[MessagePackFormatter(typeof(BuildingGridFormatter))]
+[MessagePackFormatter(typeof(global::MessagePack.Formatters.VuzodUvedors.Model.Generated.BuildingGridFormatter))]
+[WireRecord]
 public sealed class BuildingGrid : BaseVuzodUvedor, IBuildingGrid
 {
     private const int CellsKey = 0;
@@ -26,6 +26,7 @@ public sealed class BuildingGrid : BaseVuzodUvedor, IBuildingGrid
         set => SetMember(ref _cells, value, CellsKey);
     }
 
+    [Key(0)]
     public List<GridCell>? Cells__Serialized
     {
         get => SerializedAdapters.ToPlain<IGridCell, GridCell>(_cells);

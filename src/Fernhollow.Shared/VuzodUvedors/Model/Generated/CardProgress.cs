@@ -1,12 +1,12 @@
 using MessagePack;
-using MessagePack.Formatters.VuzodUvedors.Model.Generated;
 using VuzodUvedor.Core.Base;
 using VuzodUvedor.Model.Entity;
 
 namespace VuzodUvedors.Model.Generated;
 
 /// <summary>The change-tracked progress of one card (not the game's card progress record of the same short name).</summary>
-[MessagePackFormatter(typeof(CardProgressFormatter))]
+[MessagePackFormatter(typeof(global::MessagePack.Formatters.VuzodUvedors.Model.Generated.CardProgressFormatter))]
+[WireRecord]
 public sealed class CardProgress : BaseVuzodUvedor, ICardProgress
 {
     private const int FragmentsAmountKey = 0;
@@ -28,18 +28,21 @@ public sealed class CardProgress : BaseVuzodUvedor, ICardProgress
 
     public event Func<CardProgress, int, Task>? LevelChanged;
 
+    [Key(0)]
     public int FragmentsAmount
     {
         get => _fragmentsAmount;
         set => SetValue(ref _fragmentsAmount, value, FragmentsAmountKey);
     }
 
+    [Key(1)]
     public int SpentFragmentsAmount
     {
         get => _spentFragmentsAmount;
         set => SetValue(ref _spentFragmentsAmount, value, SpentFragmentsAmountKey);
     }
 
+    [Key(2)]
     public int Level
     {
         get => _level;

@@ -1,13 +1,13 @@
 using GameResources.Common;
 using MessagePack;
-using MessagePack.Formatters.VuzodUvedors.Model.Generated;
 using VuzodUvedor.Core.Base;
 using VuzodUvedor.Model.Entity;
 
 namespace VuzodUvedors.Model.Generated;
 
 /// <summary>One change-tracked grid cell (not the merge board's cell of the same short name).</summary>
-[MessagePackFormatter(typeof(GridCellFormatter))]
+[MessagePackFormatter(typeof(global::MessagePack.Formatters.VuzodUvedors.Model.Generated.GridCellFormatter))]
+[WireRecord]
 public sealed class GridCell : BaseVuzodUvedor, IGridCell
 {
     private const int PositionKey = 0;
@@ -29,18 +29,21 @@ public sealed class GridCell : BaseVuzodUvedor, IGridCell
 
     public event Func<GridCell, int, Task>? OccupierChanged;
 
+    [Key(0)]
     public Vector2Int Position
     {
         get => _position;
         set => SetValue(ref _position, value, PositionKey);
     }
 
+    [Key(1)]
     public bool IsBlocked
     {
         get => _isBlocked;
         set => SetValue(ref _isBlocked, value, IsBlockedKey);
     }
 
+    [Key(2)]
     public int Occupier
     {
         get => _occupier;

@@ -1,12 +1,12 @@
 using MessagePack;
-using MessagePack.Formatters.VuzodUvedors.Model.Generated;
 using VuzodUvedor.Core.Base;
 using VuzodUvedor.Model.Entity;
 
 namespace VuzodUvedors.Model.Generated;
 
 /// <summary>The player's change-tracked state.</summary>
-[MessagePackFormatter(typeof(PlayerStateFormatter))]
+[MessagePackFormatter(typeof(global::MessagePack.Formatters.VuzodUvedors.Model.Generated.PlayerStateFormatter))]
+[WireRecord]
 public sealed class PlayerState : BaseVuzodUvedor, IPlayerState
 {
     private const int WalletKey = 0;
@@ -47,18 +47,21 @@ public sealed class PlayerState : BaseVuzodUvedor, IPlayerState
         set => SetMember(ref _chests, value, ChestsKey);
     }
 
+    [Key(0)]
     public WalletState? Wallet__Serialized
     {
         get => (WalletState?)_wallet;
         set => Wallet = value;
     }
 
+    [Key(1)]
     public Dictionary<string, CardProgress>? Cards__Serialized
     {
         get => SerializedAdapters.ToPlain<string, ICardProgress, CardProgress>(_cards);
         set => Cards = SerializedAdapters.ToDelta<string, ICardProgress, CardProgress>(value);
     }
 
+    [Key(2)]
     public List<Chest>? Chests__Serialized
     {
         get => SerializedAdapters.ToPlain<IChest, Chest>(_chests);

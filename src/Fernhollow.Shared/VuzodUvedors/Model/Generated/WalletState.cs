@@ -1,13 +1,13 @@
 using GameResources.Common;
 using MessagePack;
-using MessagePack.Formatters.VuzodUvedors.Model.Generated;
 using VuzodUvedor.Core.Base;
 using VuzodUvedor.Model.Entity;
 
 namespace VuzodUvedors.Model.Generated;
 
 /// <summary>The change-tracked wallet.</summary>
-[MessagePackFormatter(typeof(WalletStateFormatter))]
+[MessagePackFormatter(typeof(global::MessagePack.Formatters.VuzodUvedors.Model.Generated.WalletStateFormatter))]
+[WireRecord]
 public sealed class WalletState : BaseVuzodUvedor, IWalletState
 {
     private const int CurrencyKey = 0;
@@ -27,6 +27,7 @@ public sealed class WalletState : BaseVuzodUvedor, IWalletState
         set => SetMember(ref _currency, value, CurrencyKey);
     }
 
+    [Key(0)]
     public Dictionary<TokenType, int>? Currency__Serialized
     {
         get => SerializedAdapters.ToPlain<TokenType, int, int>(_currency);
