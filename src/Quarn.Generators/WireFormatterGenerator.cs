@@ -63,6 +63,13 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
             return new FileSet(files);
         }
 
+        var compilation = attributed.SemanticModel.Compilation;
+        var records = ChangeTrackedRecords.Find(compilation);
+        foreach (var pair in records)
+        {
+            files.Add((ChangeTrackedRecords.Namespace + "." + pair.Key + ".g.cs", ChangeTrackedRecords.Write(pair.Key, pair.Value, ChangeTrackedRecords.Layout(pair.Value, records))));
+        }
+
         var table = new List<(string TypeName, string Formatter)>();
         foreach (var attribute in attributed.Attributes)
         {
@@ -74,7 +81,7 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
                     token.ThrowIfCancellationRequested();
                     if (value.Value is ITypeSymbol type)
                     {
-                        table.Add(Classify(attributed.SemanticModel.Compilation, type, files));
+                        table.Add(Classify(compilation, type, records, files));
                     }
                 }
             }
@@ -84,13 +91,14 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
         return new FileSet(files);
     }
 
-    private static (string TypeName, string Formatter) Classify(Compilation compilation, ITypeSymbol type, List<(string HintName, string Source)> files)
+    private static (string TypeName, string Formatter) Classify(
+        Compilation compilation, ITypeSymbol type, Dictionary<string, INamedTypeSymbol> records, List<(string HintName, string Source)> files)
     {
-        var typeName = type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(TypeFormat);
+        var typeName = Render(type.WithNullableAnnotation(NullableAnnotation.NotAnnotated), records);
         if (type is INamedTypeSymbol { IsGenericType: true } generic)
         {
             var definition = generic.ConstructedFrom.ToDisplayString();
-            var arguments = string.Join(", ", generic.TypeArguments.Select(a => a.ToDisplayString(TypeFormat)));
+            var arguments = string.Join(", ", generic.TypeArguments.Select(a => Render(a, records)));
             if (definition == "System.Collections.Generic.List<T>")
             {
                 return (typeName, "global::MessagePack.Formatters.ListFormatter<" + arguments + ">");
@@ -102,25 +110,38 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
             }
         }
 
-        var space = type.ContainingNamespace.IsGlobalNamespace ? string.Empty : type.ContainingNamespace.ToDisplayString();
+        // A change-tracked record is written by this generator, so the table's compilation knows it by name only.
+        var isChangeTracked = type.TypeKind == TypeKind.Error && records.ContainsKey(type.Name);
+        var space = isChangeTracked ? ChangeTrackedRecords.Namespace
+            : type.ContainingNamespace is null || type.ContainingNamespace.IsGlobalNamespace ? string.Empty : type.ContainingNamespace.ToDisplayString();
         var formatterSpace = "MessagePack.Formatters" + (space.Length == 0 ? string.Empty : "." + space);
         var formatterName = type.Name + "Formatter";
         var formatter = "global::" + formatterSpace + "." + formatterName;
+        var hintName = formatterSpace + "." + formatterName + ".g.cs";
         if (compilation.GetTypeByMetadataName(formatterSpace + "." + formatterName) is not null)
         {
             return (typeName, formatter);
         }
 
+        if (isChangeTracked)
+        {
+            var positions = ChangeTrackedRecords.Layout(records[type.Name], records)
+                .Select(m => (m.Key, m.Serialized, m.Plain, m.Kind == ChangeTrackedRecords.Kind.Value ? DirectRead(m.ValueType!) : null))
+                .ToList();
+            files.Add((hintName, WriteRecord(formatterSpace, formatterName, typeName, positions, positions.Count, string.Empty)));
+            return (typeName, formatter);
+        }
+
         if (type.TypeKind == TypeKind.Enum)
         {
-            files.Add((formatterSpace + "." + formatterName + ".g.cs", WriteEnum(formatterSpace, formatterName, typeName)));
+            files.Add((hintName, WriteEnum(formatterSpace, formatterName, typeName)));
             return (typeName, formatter);
         }
 
         var record = type.GetAttributes().FirstOrDefault(a => a.AttributeClass?.ToDisplayString() == RecordAttributeName);
         if (type.TypeKind == TypeKind.Class && record is not null)
         {
-            files.Add((formatterSpace + "." + formatterName + ".g.cs", WriteRecord(formatterSpace, formatterName, (INamedTypeSymbol)type, record)));
+            files.Add((hintName, WriteMarkedRecord(formatterSpace, formatterName, (INamedTypeSymbol)type, record)));
             return (typeName, formatter);
         }
 
@@ -128,6 +149,23 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
             formatterSpace + "." + formatterName + ".Missing.g.cs",
             "#error " + type.ToDisplayString() + " is in the formatter table but has no formatter: mark it [WireRecord] with [Key(n)] members, or write " + formatterName + "\n"));
         return (typeName, formatter);
+    }
+
+    private static string Render(ITypeSymbol type, Dictionary<string, INamedTypeSymbol> records)
+    {
+        if (type.TypeKind == TypeKind.Error && records.ContainsKey(type.Name))
+        {
+            return ChangeTrackedRecords.QualifiedName(type.Name);
+        }
+
+        if (type is INamedTypeSymbol { IsGenericType: true } generic && generic.TypeArguments.Any(a => a.TypeKind == TypeKind.Error))
+        {
+            var definition = generic.ConstructedFrom;
+            return "global::" + definition.ContainingNamespace.ToDisplayString() + "." + definition.Name
+                + "<" + string.Join(", ", generic.TypeArguments.Select(a => Render(a, records))) + ">";
+        }
+
+        return type.ToDisplayString(TypeFormat);
     }
 
     private static string WriteEnum(string space, string name, string typeName)
@@ -144,7 +182,7 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
         return code.ToString();
     }
 
-    private static string WriteRecord(string space, string name, INamedTypeSymbol type, AttributeData record)
+    private static string WriteMarkedRecord(string space, string name, INamedTypeSymbol type, AttributeData record)
     {
         var typeName = type.ToDisplayString(TypeFormat);
         var members = new SortedDictionary<int, IPropertySymbol>();
@@ -182,6 +220,12 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
             }
         }
 
+        var positions = members.Select(p => (p.Key, p.Value.Name, p.Value.Type.ToDisplayString(TypeFormat), DirectRead(p.Value.Type))).ToList();
+        return WriteRecord(space, name, typeName, positions, count, errors.ToString());
+    }
+
+    private static string WriteRecord(string space, string name, string typeName, List<(int Key, string Member, string Type, string? DirectRead)> members, int count, string errors)
+    {
         var code = new StringBuilder();
         code.Append("// <auto-generated/>\n#nullable enable\n").Append(errors).Append('\n');
         code.Append("namespace ").Append(space).Append(";\n\n");
@@ -196,19 +240,20 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
         code.Append("    public void Serialize(ref global::MessagePack.MessagePackWriter writer, ").Append(typeName).Append("? value, global::MessagePack.MessagePackSerializerOptions options)\n    {\n");
         code.Append("        if (value is null)\n        {\n            writer.WriteNil();\n            return;\n        }\n\n");
         code.Append("        writer.WriteArrayHeader(").Append(count).Append(");\n");
+        var byKey = members.ToDictionary(m => m.Key);
         for (var position = 0; position < count; position++)
         {
-            if (!members.TryGetValue(position, out var member))
+            if (!byKey.TryGetValue(position, out var member))
             {
                 code.Append("        writer.WriteNil();\n");
             }
-            else if (DirectRead(member.Type) is not null)
+            else if (member.DirectRead is not null)
             {
-                code.Append("        writer.Write(value.").Append(member.Name).Append(");\n");
+                code.Append("        writer.Write(value.").Append(member.Member).Append(");\n");
             }
             else
             {
-                code.Append("        global::MessagePack.Formatters.FormatterExtensions.WriteValue(ref writer, value.").Append(member.Name).Append(", options);\n");
+                code.Append("        global::MessagePack.Formatters.FormatterExtensions.WriteValue(ref writer, value.").Append(member.Member).Append(", options);\n");
             }
         }
 
@@ -217,12 +262,11 @@ public sealed class WireFormatterGenerator : IIncrementalGenerator
         code.Append("        => global::MessagePack.Formatters.PositionalRecord.Read<").Append(typeName).Append(">(ref reader, options, ReadPosition);\n\n");
         code.Append("    private static bool ReadPosition(ref global::MessagePack.MessagePackReader reader, global::MessagePack.MessagePackSerializerOptions options, ").Append(typeName).Append(" record, int index)\n    {\n");
         code.Append("        switch (index)\n        {\n");
-        foreach (var pair in members)
+        foreach (var member in members.OrderBy(m => m.Key))
         {
-            var read = DirectRead(pair.Value.Type)
-                ?? "global::MessagePack.Formatters.FormatterExtensions.ReadValue<" + pair.Value.Type.ToDisplayString(TypeFormat) + ">(ref reader, options)";
-            code.Append("            case ").Append(pair.Key).Append(":\n");
-            code.Append("                record.").Append(pair.Value.Name).Append(" = ").Append(read).Append(";\n");
+            var read = member.DirectRead ?? "global::MessagePack.Formatters.FormatterExtensions.ReadValue<" + member.Type + ">(ref reader, options)";
+            code.Append("            case ").Append(member.Key).Append(":\n");
+            code.Append("                record.").Append(member.Member).Append(" = ").Append(read).Append(";\n");
             code.Append("                return true;\n");
         }
 

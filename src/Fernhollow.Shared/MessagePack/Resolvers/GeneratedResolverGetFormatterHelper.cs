@@ -2,7 +2,6 @@ using GameResources.Common;
 using Network.Common.Leaderboard;
 using Network.Common.Shop;
 using Network.Model;
-using VuzodUvedors.Model.Generated;
 
 namespace MessagePack.Resolvers;
 
@@ -18,9 +17,9 @@ namespace MessagePack.Resolvers;
     typeof(List<WaitForAddItemTransaction>),
     typeof(List<string>),
     typeof(Dictionary<TokenType, int>),
-    typeof(Dictionary<string, CardProgress>),
-    typeof(List<Chest>),
-    typeof(List<GridCell>),
+    typeof(Dictionary<string, global::VuzodUvedors.Model.Generated.CardProgress>),
+    typeof(List<global::VuzodUvedors.Model.Generated.Chest>),
+    typeof(List<global::VuzodUvedors.Model.Generated.GridCell>),
     typeof(TokenType),
     typeof(Platform),
     typeof(ELoginResult),
@@ -45,12 +44,12 @@ namespace MessagePack.Resolvers;
     typeof(ELeaderBoardType),
     typeof(ELeagueType),
     typeof(EShopItemType),
-    typeof(BuildingGrid),
-    typeof(CardProgress),
-    typeof(Chest),
-    typeof(GridCell),
-    typeof(PlayerState),
-    typeof(WalletState),
+    typeof(global::VuzodUvedors.Model.Generated.BuildingGrid),
+    typeof(global::VuzodUvedors.Model.Generated.CardProgress),
+    typeof(global::VuzodUvedors.Model.Generated.Chest),
+    typeof(global::VuzodUvedors.Model.Generated.GridCell),
+    typeof(global::VuzodUvedors.Model.Generated.PlayerState),
+    typeof(global::VuzodUvedors.Model.Generated.WalletState),
     typeof(Color),
     typeof(Vector2Int),
     typeof(LoginRequest),

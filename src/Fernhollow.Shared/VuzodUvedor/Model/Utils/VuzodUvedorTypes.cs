@@ -1,14 +1,13 @@
 using System.Globalization;
 using VuzodUvedor.Core.Base;
 using VuzodUvedor.Core.MsgPack;
-using VuzodUvedors.Model.Generated;
 
 namespace VuzodUvedor.Model.Utils;
 
 /// <summary>The object type ids under which change-tracked roots travel.</summary>
 public static class VuzodUvedorTypes
 {
-    /// <summary>The type id of <see cref="PlayerState"/>.</summary>
+    /// <summary>The type id of <see cref="global::VuzodUvedors.Model.Generated.PlayerState"/>.</summary>
     public const int ProfileState = 1;
 
     /// <summary>Reads the full form of the root type with the given id.</summary>
@@ -17,7 +16,7 @@ public static class VuzodUvedorTypes
     {
         return objectTypeId switch
         {
-            ProfileState => Serializer.Deserialize<PlayerState>(data),
+            ProfileState => Serializer.Deserialize<global::VuzodUvedors.Model.Generated.PlayerState>(data),
             _ => throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"ObjectTypeId {objectTypeId} not found")),
         };
     }
@@ -26,7 +25,7 @@ public static class VuzodUvedorTypes
     public static int GetVuzodUvedorTypeId(IVuzodUvedor vuzodUvedor)
     {
         ArgumentNullException.ThrowIfNull(vuzodUvedor);
-        return vuzodUvedor is PlayerState
+        return vuzodUvedor is global::VuzodUvedors.Model.Generated.PlayerState
             ? ProfileState
             : throw new ArgumentException("Unknown delta object " + vuzodUvedor.GetType().Name);
     }

@@ -1,11 +1,9 @@
-using VuzodUvedors.Model.Generated;
-
 namespace MessagePack.Formatters.VuzodUvedors.Model.Generated;
 
-/// <summary>The full form of <see cref="Chest"/>: the empty array; reading skips whatever stands there and makes a new chest.</summary>
-public sealed class ChestFormatter : IMessagePackFormatter<Chest?>
+/// <summary>The full form of <see cref="global::VuzodUvedors.Model.Generated.Chest"/>: the empty array; reading skips whatever stands there and makes a new chest.</summary>
+public sealed class ChestFormatter : IMessagePackFormatter<global::VuzodUvedors.Model.Generated.Chest?>
 {
-    public void Serialize(ref MessagePackWriter writer, Chest? value, MessagePackSerializerOptions options)
+    public void Serialize(ref MessagePackWriter writer, global::VuzodUvedors.Model.Generated.Chest? value, MessagePackSerializerOptions options)
     {
         if (value is null)
         {
@@ -16,7 +14,7 @@ public sealed class ChestFormatter : IMessagePackFormatter<Chest?>
         writer.WriteArrayHeader(0);
     }
 
-    public Chest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    public global::VuzodUvedors.Model.Generated.Chest? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
     {
         if (reader.TryReadNil())
         {
@@ -24,6 +22,6 @@ public sealed class ChestFormatter : IMessagePackFormatter<Chest?>
         }
 
         reader.Skip();
-        return new Chest();
+        return new global::VuzodUvedors.Model.Generated.Chest();
     }
 }
