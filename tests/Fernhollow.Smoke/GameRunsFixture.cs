@@ -16,7 +16,7 @@ public sealed class GameRunsFixture : IAsyncLifetime
     public const int FadingFrames = 10;
 
     /// <summary>Fully faded in, the Merge scene not yet shown.</summary>
-    public const int CoveredFrames = 20;
+    public const int CoveredFrames = 21;
 
     /// <summary>Well past the fade-in, the load and the fade-out.</summary>
     public const int MergeFrames = 420;
