@@ -3,7 +3,8 @@
 # (raylib-floor and sdl-floor, from ../shared/bench beside the repository, or FLOORS_DIR), runs the
 # three interleaved under a virtual screen for each size, and prints each ratio of Hearth's median frame to the
 # faster floor's, then the worst. ROUNDS (default 3) interleaved rounds per size; each program's median of its
-# rounds' medians is compared. FRAMES (default 300) frames per run.
+# rounds' medians is compared. FRAMES (default 300) frames per run. The virtual screen and every program it started
+# are ended when it finishes, fails or is interrupted.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 repo=$(pwd)
@@ -19,8 +20,7 @@ for floor in raylib-floor sdl-floor; do
   [ -f "$floors/$floor/Program.cs" ] || { echo "floor-ratio: $floors/$floor is missing (set FLOORS_DIR)" >&2; exit 2; }
 done
 
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+source "$repo/bench/processes.sh"
 cp -r "$floors/raylib-floor" "$floors/sdl-floor" "$work/"
 rm -rf "$work"/*/bin "$work"/*/obj
 
@@ -35,10 +35,18 @@ declare -A programs=(
   [hearth]="$repo/bench/Hearth.Stress/bin/Release/net10.0/Hearth.Stress.dll"
 )
 
-# The median frame of one run, in ms, from the line every program prints.
+# One virtual screen for every run.
+unset DISPLAY
+virtual_screen 1280x800x24
+
+# Sets ms to the median frame of one run, from the line every program prints. Not run in a subshell, so the
+# traps know the program while it runs.
 run() {
-  HEARTH_AUDIO=off xvfb-run -a -s "-screen 0 1280x800x24" dotnet "${programs[$1]}" $2 $3 "$frames" 2>/dev/null \
-    | sed -n 's/.*median \([0-9.]*\) ms\/frame.*/\1/p' | head -n 1
+  HEARTH_AUDIO=off dotnet "${programs[$1]}" $2 $3 "$frames" >"$work/out" 2>/dev/null &
+  started+=($!)
+  wait "${started[-1]}" || true
+  started=("${started[@]:0:${#started[@]}-1}")
+  ms=$(sed -n 's/.*median \([0-9.]*\) ms\/frame.*/\1/p' "$work/out" | head -n 1)
 }
 
 median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
@@ -50,7 +58,7 @@ for size in "${sizes[@]}"; do
   declare -A results=([raylib]="" [sdl]="" [hearth]="")
   for ((r = 1; r <= rounds; r++)); do
     for name in raylib sdl hearth; do
-      ms=$(run "$name" "$1" "$2")
+      run "$name" "$1" "$2"
       [ -n "$ms" ] || { echo "floor-ratio: $name printed no frame time for $1+$2" >&2; exit 1; }
       results[$name]+="$ms "
     done

@@ -7,7 +7,6 @@ using Hearth.Hosting;
 using Hearth.Injection;
 using Hearth.Rendering;
 using Hearth.Threading;
-using Hearth.Timing;
 
 namespace Fernhollow.Desktop;
 
@@ -21,9 +20,17 @@ internal static class GameLauncher
     public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
 
     /// <summary>Registers the game's scenes and opens the Init scene.</summary>
-    public static void Load() => GameScenes.Start();
+    public static void Load()
+    {
+        using var phase = StartupTrace.Phase("Init scene");
+        GameScenes.Start();
+    }
 
-    /// <summary>The loop to hand to the host: <paramref name="inner"/>, logging the first drawn frame and the end of the start-up.</summary>
+    /// <summary>
+    /// The loop to hand to the host: <paramref name="inner"/>, which opens the game (<see cref="Load"/>) once the
+    /// window shows its first frame, so that the window is there while the Init scene is built; logs the first
+    /// drawn frame and the end of the start-up.
+    /// </summary>
     public static IFrameSource Wrap(IFrameSource inner) => new StartupTimingSource(inner);
 
     /// <summary>
@@ -57,17 +64,28 @@ internal static class GameLauncher
         }
     }
 
-    private static double SinceProcessStart() => (WallClock.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+    private static double SinceProcessStart() => StartupTrace.SinceProcessStart;
 
     private sealed class StartupTimingSource(IFrameSource inner) : IFrameSource
     {
+        private bool _started;
         private bool _drawn;
         private bool _loaded;
         private bool _shown;
 
         public void Step(float unscaledDelta)
         {
-            inner.Step(unscaledDelta);
+            if (_drawn && !_started)
+            {
+                _started = true;
+                Load();
+            }
+
+            using (_drawn ? default : StartupTrace.Phase("first frame's update"))
+            {
+                inner.Step(unscaledDelta);
+            }
+
             if (_shown)
             {
                 return;
@@ -84,12 +102,17 @@ internal static class GameLauncher
             {
                 _shown = true;
                 EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"Startup timing: Merge scene shown {SinceProcessStart():0} ms after process start"));
+                StartupTrace.Finish();
             }
         }
 
         public void BuildDrawList(DrawList list)
         {
-            inner.BuildDrawList(list);
+            using (_drawn ? default : StartupTrace.Phase("first frame's draw list"))
+            {
+                inner.BuildDrawList(list);
+            }
+
             if (!_drawn)
             {
                 _drawn = true;

@@ -25,12 +25,16 @@ public static class Program
     /// <summary>The environment variable that points the data folder elsewhere.</summary>
     public const string DataFolderVariable = "FERNHOLLOW_DATA_DIR";
 
+    /// <summary>The longest wait at the end for the painted art's cache files.</summary>
+    public static readonly TimeSpan CacheWriteWait = TimeSpan.FromSeconds(5);
+
     /// <summary>The window's title.</summary>
     public const string WindowTitle = "Fernhollow";
 
     /// <summary>Runs the game; returns 0, 1 when it could not run, 2 for bad options.</summary>
     public static int Main(string[] args)
     {
+        StartupTrace.Begin();
         using var stdout = StandardOutput.Open();
         EngineConsole.AddSink(stdout);
         try
@@ -110,6 +114,8 @@ public static class Program
         }
         finally
         {
+            // The art painted this run is kept for the next start.
+            Hearth.Art.SpriteAtlasBuilder.WaitForCacheWrites(CacheWriteWait);
             if (logFile is not null)
             {
                 KeyValueStore.Save();
@@ -124,7 +130,11 @@ public static class Program
         var game = options.Demo is null;
         IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
             : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
-        LoadDemo(options);
+        if (!game)
+        {
+            LoadDemo(options);
+        }
+
         if (script is not null)
         {
             source = new ScriptedFrameSource(source, script);

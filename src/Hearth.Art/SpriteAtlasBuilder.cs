@@ -15,8 +15,9 @@ namespace Hearth.Art;
 /// <remarks>
 /// <see cref="Build"/> records every picture's painting (cheap), hashes the recordings with the packing
 /// settings, and looks for PNG pages of that hash in the cache folder (<see cref="CacheFolder"/>); only when they
-/// are missing or unreadable does it paint, then saves the pages there for the next start and deletes pages of
-/// the same atlas with another hash. Changing any picture's painting code therefore repaints on the next start.
+/// are missing or unreadable does it paint (the pictures on every core), then saves the pages there for the next
+/// start off the main thread (see <see cref="WaitForCacheWrites"/>) and deletes pages of the same atlas with
+/// another hash. Changing any picture's painting code therefore repaints on the next start.
 /// </remarks>
 public sealed class SpriteAtlasBuilder
 {
@@ -26,8 +27,12 @@ public sealed class SpriteAtlasBuilder
     /// <summary>The cache folder's name inside the data folder.</summary>
     public const string CacheFolderName = "ArtCache";
 
+    // The cache writes under way, by atlas name: a later build of the same atlas waits for its write.
+    private static readonly Dictionary<string, Task> Writes = new(StringComparer.Ordinal);
+
     private readonly List<Entry> _entries = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly System.Diagnostics.Stopwatch _recording;
 
     /// <summary>Starts an atlas.</summary>
     /// <param name="name">The atlas name; also names its cache files.</param>
@@ -45,6 +50,7 @@ public sealed class SpriteAtlasBuilder
         Name = name;
         MaxPageSize = maxPageSize;
         Padding = padding;
+        _recording = System.Diagnostics.Stopwatch.StartNew();
     }
 
     /// <summary>The atlas name.</summary>
@@ -91,6 +97,8 @@ public sealed class SpriteAtlasBuilder
     /// <param name="useCache">Whether to read and write the cache folder.</param>
     public SpriteAtlas Build(bool useCache = true)
     {
+        StartupTrace.Report($"atlas '{Name}' recorded", _recording.Elapsed.TotalMilliseconds);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var sizes = new Vector2Int[_entries.Count];
         for (var i = 0; i < sizes.Length; i++)
         {
@@ -102,6 +110,11 @@ public sealed class SpriteAtlasBuilder
         var pageSizes = sizes.Length == 0 ? [AtlasPacker.MinimumPageSize] : AtlasPacker.Pack(sizes, Padding, MaxPageSize, placements, pageOf);
         var hash = ComputeHash(pageSizes);
 
+        if (useCache)
+        {
+            WaitForCacheWrite(Name);
+        }
+
         Texture2D[]? pages = useCache ? ReadCache(hash, pageSizes) : null;
         var fromCache = pages is not null;
         if (pages is null)
@@ -109,7 +122,7 @@ public sealed class SpriteAtlasBuilder
             pages = Paint(pageSizes, placements, pageOf);
             if (useCache)
             {
-                WriteCache(hash, pages);
+                QueueCacheWrite(hash, pages);
             }
         }
 
@@ -128,6 +141,7 @@ public sealed class SpriteAtlasBuilder
             names.Add(entry.Name);
         }
 
+        StartupTrace.Report($"atlas '{Name}' {(fromCache ? "read from the cache" : "painted")}", clock.Elapsed.TotalMilliseconds);
         return new SpriteAtlas(Name, pages, sprites, names, hash, fromCache);
     }
 
@@ -159,29 +173,27 @@ public sealed class SpriteAtlasBuilder
         var pages = new Texture2D[pageSizes.Length];
         for (var page = 0; page < pageSizes.Length; page++)
         {
-            var side = pageSizes[page];
-            using var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            pages[page] = new Texture2D(pageSizes[page], pageSizes[page], PageName(page));
+        }
+
+        // Each picture is painted on its own bitmap, on as many cores as there are, and copied to its place:
+        // whole-pixel places, so the pixels are those of painting the page in one go.
+        Parallel.For(0, _entries.Count, i =>
+        {
+            var painter = _entries[i].Painter;
+            using var bitmap = new SKBitmap(new SKImageInfo(painter.Width, painter.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
             using (var canvas = new SKCanvas(bitmap))
             {
                 canvas.Clear(SKColors.Transparent);
-                for (var i = 0; i < _entries.Count; i++)
-                {
-                    if (pageOf[i] != page)
-                    {
-                        continue;
-                    }
-
-                    canvas.Save();
-                    canvas.Translate(placements[i].X, placements[i].Y);
-                    _entries[i].Painter.PaintInto(canvas);
-                    canvas.Restore();
-                }
+                painter.PaintInto(canvas);
             }
 
-            var texture = new Texture2D(side, side, PageName(page));
-            SkiaPixels.CopyToTexture(bitmap, texture, 0, 0);
-            texture.Apply();
-            pages[page] = texture;
+            SkiaPixels.CopyToTexture(bitmap, pages[pageOf[i]], placements[i].X, placements[i].Y);
+        });
+
+        foreach (var page in pages)
+        {
+            page.Apply();
         }
 
         return pages;
@@ -192,7 +204,7 @@ public sealed class SpriteAtlasBuilder
         var pages = new Texture2D[pageSizes.Length];
         for (var page = 0; page < pages.Length; page++)
         {
-            var path = CachePath(hash, page);
+            var path = CachePath(CacheFolder, hash, page);
             if (!File.Exists(path))
             {
                 return null;
@@ -222,16 +234,59 @@ public sealed class SpriteAtlasBuilder
         return pages;
     }
 
-    private void WriteCache(ulong hash, Texture2D[] pages)
+    /// <summary>
+    /// Waits until the cache files of every atlas painted so far are written (or failed), at most
+    /// <paramref name="timeout"/>; true when none is left. The pages are written off the main thread, so the start
+    /// does not wait for their encoding; a process that ends without waiting paints them again next time.
+    /// </summary>
+    public static bool WaitForCacheWrites(TimeSpan timeout)
+    {
+        Task[] writes;
+        lock (Writes)
+        {
+            writes = [.. Writes.Values];
+        }
+
+        // Called where nothing else runs: at the process's end, or before listing the cache.
+#pragma warning disable RS0030
+        return Task.WaitAll(writes, timeout);
+#pragma warning restore RS0030
+    }
+
+    private static void WaitForCacheWrite(string name)
+    {
+        Task? write;
+        lock (Writes)
+        {
+            write = Writes.GetValueOrDefault(name);
+        }
+
+        // Only a second build of the same atlas in one process (a reset engine) meets a write still running.
+#pragma warning disable RS0030
+        write?.Wait();
+#pragma warning restore RS0030
+    }
+
+    private void QueueCacheWrite(ulong hash, Texture2D[] pages)
+    {
+        lock (Writes)
+        {
+            // The folder is the one of now: the data folder may change before the write runs.
+            var folder = CacheFolder;
+            var before = Writes.GetValueOrDefault(Name) ?? Task.CompletedTask;
+            Writes[Name] = before.ContinueWith(_ => WriteCache(folder, hash, pages), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    private void WriteCache(string folder, ulong hash, Texture2D[] pages)
     {
         try
         {
-            var folder = CacheFolder;
             Directory.CreateDirectory(folder);
             var keep = new HashSet<string>(StringComparer.Ordinal);
             for (var page = 0; page < pages.Length; page++)
             {
-                var path = CachePath(hash, page);
+                var path = CachePath(folder, hash, page);
                 TextureCodec.SavePng(pages[page], path);
                 keep.Add(Path.GetFileName(path));
             }
@@ -244,7 +299,7 @@ public sealed class SpriteAtlasBuilder
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             // The atlas is painted already; without a cache the next start only paints again.
             EngineConsole.LogWarning($"The atlas '{Name}' could not be cached: {e.Message}");
@@ -266,8 +321,8 @@ public sealed class SpriteAtlasBuilder
         }
     }
 
-    private string CachePath(ulong hash, int page) =>
-        Path.Combine(CacheFolder, string.Create(CultureInfo.InvariantCulture, $"{FilePrefix}-{hash:x16}-{page}.png"));
+    private string CachePath(string folder, ulong hash, int page) =>
+        Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{FilePrefix}-{hash:x16}-{page}.png"));
 
     private string PageName(int page) => string.Create(CultureInfo.InvariantCulture, $"{Name}#{page}");
 

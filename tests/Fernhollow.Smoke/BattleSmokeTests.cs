@@ -85,7 +85,7 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
             ["end"] = (2600, "20 click 456 904\n"),
 
             // The village's battle button, level 1 at the bottom of the path, past the tutorial's hint, then "Fight!".
-            ["village"] = (1400, "420 click 52 230\n520 click 270 778\n600 click 370 810\n640 click 370 810\n"),
+            ["village"] = (1100, "420 click 52 230\n520 click 270 778\n600 click 370 810\n640 click 370 810\n"),
         };
 
         protected override Task RunAllAsync() => Task.WhenAll(Plan.Select(pair => pair.Key == "village"

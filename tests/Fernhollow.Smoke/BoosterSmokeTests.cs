@@ -67,7 +67,7 @@ public sealed class BoosterSmokeTests : IClassFixture<BoosterSmokeTests.Runs>
         public const string Plain = "plain";
         public const string Boosted = "boosted";
 
-        /// <summary>Past the loading screen (about 420 frames).</summary>
+        /// <summary>Past the loading screen.</summary>
         private const int Frames = 500;
 
         protected override async Task RunAllAsync()

@@ -12,13 +12,13 @@ public sealed class GameRunsFixture : IAsyncLifetime
     public const int Width = 360;
     public const int Height = 640;
 
-    /// <summary>Half way through the 2 s fade-in (scripted runs step 1/60 s a frame).</summary>
-    public const int FadingFrames = 60;
+    /// <summary>Half way through the loading screen's quick fade-in (scripted runs step 1/60 s a frame).</summary>
+    public const int FadingFrames = 10;
 
-    /// <summary>Fully faded in, the Merge scene not yet loaded under it.</summary>
-    public const int CoveredFrames = 125;
+    /// <summary>Fully faded in, the Merge scene not yet shown.</summary>
+    public const int CoveredFrames = 21;
 
-    /// <summary>Past the 2 s in, the load, the 2 s pause and the 2 s fade out.</summary>
+    /// <summary>Well past the fade-in, the load and the fade-out.</summary>
     public const int MergeFrames = 420;
 
     /// <summary>The gold written into the saved progress before the second start.</summary>

@@ -53,7 +53,7 @@ public sealed class MiningSmokeTests : IClassFixture<MiningSmokeTests.Run>
         /// <summary>The run's name.</summary>
         public const string Name = "mined";
 
-        /// <summary>Past the loading screen (about 420 frames), the drag, some 200 frames of mining and the collecting, with room to spare.</summary>
+        /// <summary>Past the loading screen, the drag, some 200 frames of mining and the collecting, with room to spare.</summary>
         public const int Frames = 1000;
 
         // Cell (x, y) is centred on world (x, y); the camera shows 16 units of height at 40 pixels each around the origin.

@@ -126,7 +126,7 @@ public sealed partial class OfflineEarningsSmokeTests : IClassFixture<OfflineEar
         public const double Gold = 1000d;
         public const double Gems = 100d;
 
-        /// <summary>Past the loading screen (about 420 frames) with the window fully shown.</summary>
+        /// <summary>Past the loading screen with the window fully shown.</summary>
         private const int Frames = 560;
 
         /// <summary>The save of the quit run with its mining starts moved back by an hour.</summary>

@@ -80,6 +80,24 @@ public sealed unsafe class PlaybackTests : IDisposable
         Assert.Equal(new Color32(0, 0, 0, 255), Pixel(160, Height - 50));
     }
 
+    /// <summary>A camera's filled viewport, the whole output or part of it, over the list's black clear, then a red square.</summary>
+    [Theory]
+    [InlineData(0, 0, Width, Height, true)]
+    [InlineData(0, 0, Width, Height, false)]
+    [InlineData(100, 0, 100, 100, true)]
+    public void A_filled_viewport_holds_its_colour_under_what_is_drawn_in_it(int x, int y, int w, int h, bool blue)
+    {
+        var colour = blue ? Blue : new Color32(0, 0, 0, 255);
+        _list.AddViewport(new Rect(x, y, w, h), colour, true);
+        _list.AddRect(new Rect(150, 10, 10, 10), Red);
+
+        Play();
+
+        Assert.Equal(colour, Pixel(120, 50));
+        Assert.Equal(Red, Pixel(155, Height - 15));
+        Assert.Equal(x == 0 ? colour : new Color32(0, 0, 0, 255), Pixel(20, 50));
+    }
+
     private void Play()
     {
         _player.Play(_list, Width, Height);

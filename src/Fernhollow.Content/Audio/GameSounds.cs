@@ -17,17 +17,9 @@ public static class GameSounds
     /// <summary>Forgets the database (for tests that reset the engine).</summary>
     public static void Reset() => _database = null;
 
-    /// <summary>A new database holding a fresh clip for every id of <see cref="SoundNames.All"/>.</summary>
-    public static SoundDatabase CreateDatabase()
-    {
-        var sounds = new List<KeyValuePair<string, AudioClip>>(SoundNames.All.Count);
-        foreach (var id in SoundNames.All)
-        {
-            sounds.Add(new(id, Create(id) ?? throw new InvalidOperationException("No sound is made for '" + id + "'.")));
-        }
-
-        return new SoundDatabase(sounds);
-    }
+    /// <summary>A new database of every id of <see cref="SoundNames.All"/>, each clip made fresh when first played.</summary>
+    public static SoundDatabase CreateDatabase() =>
+        new(SoundNames.All, id => Create(id) ?? throw new InvalidOperationException("No sound is made for '" + id + "'."));
 
     /// <summary>The sound of an id, or null for an id the game does not have.</summary>
     public static AudioClip? Create(string id) => id switch

@@ -17,6 +17,9 @@ public static class LoadingScreenTemplate
     /// <summary>The loading screen's canvas order: above every scene's canvas.</summary>
     public const int SortingOrder = 1000;
 
+    /// <summary>Seconds of the shipped screen's fade-in and fade-out: a cover, not a pause of its own.</summary>
+    public const float FadeSeconds = 0.3f;
+
     /// <summary>Registers the template under <see cref="Gameplay.Init.InitGameLifetimeScope.LoadingScreenPath"/>.</summary>
     public static void Register() => Hearth.Resources.Assets.RegisterTemplate(Gameplay.Init.InitGameLifetimeScope.LoadingScreenPath, Build);
 
@@ -25,6 +28,11 @@ public static class LoadingScreenTemplate
         var canvas = UIBuilder.Canvas("Loading Screen", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme).Group(alpha: 0f);
         var screen = canvas.Object.AddComponent<LoadingScreen>();
         screen.CanvasGroup = canvas.Get<Hearth.UI.CanvasGroup>();
+
+        // The player waits for the work only: a quick fade each way and no pause once the work is done.
+        screen.ShowDuration = FadeSeconds;
+        screen.HideDuration = FadeSeconds;
+        screen.HideDelay = 0f;
 
         canvas.Child("Sky").Stretch().Image(ShellArt.SkyTop);
         canvas.Child("Meadow").Within(0f, 0f, 1f, 0.3f).Image(ShellArt.Meadow);

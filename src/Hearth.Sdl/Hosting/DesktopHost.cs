@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Hearth.Audio;
 using Hearth.Device;
+using Hearth.Diagnostics;
 using Hearth.Input;
 using Hearth.Platform;
 using Hearth.Rendering;
@@ -56,6 +57,7 @@ public sealed unsafe class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(source);
         RequireDisplay();
+        var opening = StartupTrace.Phase("window and renderer");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new DisplayUnavailableException(
@@ -79,6 +81,7 @@ public sealed unsafe class DesktopHost
             SDL_SetRenderVSync(renderer, 0);
             SDL_SetWindowMinimumSize(window, 160, 160);
             SDL_StartTextInput(window);
+            opening.Dispose();
             return Loop(source, window, renderer);
         }
         finally
@@ -116,7 +119,11 @@ public sealed unsafe class DesktopHost
     {
         using var player = new DrawListPlayer(renderer);
         var pump = new SdlEventPump();
-        AudioEngine.Backend = _options.Audio ? SdlAudioBackend.Open() : new HeadlessAudioBackend(1024);
+        using (StartupTrace.Phase("sound device"))
+        {
+            AudioEngine.Backend = _options.Audio ? SdlAudioBackend.Open() : new HeadlessAudioBackend(1024);
+        }
+
         Clipboard.Backend = new SdlClipboard();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
@@ -157,14 +164,22 @@ public sealed unsafe class DesktopHost
 
                 _drawList.Clear();
                 source.BuildDrawList(_drawList);
-                player.Play(_drawList, width, height);
+                using (FrameCount == 1 ? StartupTrace.Phase("first frame's drawing") : default)
+                {
+                    player.Play(_drawList, width, height);
+                }
+
                 var last = FrameCount >= _options.Frames || Application.IsQuitRequested || pump.CloseRequested || _signalled;
                 if (last && _options.ScreenshotPath is { } path)
                 {
                     Screenshot.Save(renderer, path);
                 }
 
-                SDL_RenderPresent(renderer);
+                using (FrameCount == 1 ? StartupTrace.Phase("first frame's present") : default)
+                {
+                    SDL_RenderPresent(renderer);
+                }
+
                 if (last)
                 {
                     break;

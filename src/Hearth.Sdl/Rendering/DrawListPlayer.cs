@@ -44,6 +44,9 @@ internal sealed unsafe class DrawListPlayer : IDisposable
     private int _frame;
     private bool _fontsMissing;
 
+    // The colour the whole output holds while nothing has been drawn over the clear, else null.
+    private Color32? _bareColor;
+
     // The last texture and font looked up: neighbouring commands mostly share them.
     private Texture2D? _lastTexture;
     private SDL_Texture* _lastGpu;
@@ -86,6 +89,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         var c = list.ClearColor;
         SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
         SDL_RenderClear(_renderer);
+        _bareColor = c;
 
         foreach (ref readonly var command in list.AsSpan())
         {
@@ -199,6 +203,8 @@ internal sealed unsafe class DrawListPlayer : IDisposable
             _vertexCount = 0;
             return;
         }
+
+        _bareColor = null;
 
         var mode = _runBlend == PlaybackBlend.Additive ? SDL_BlendMode.SDL_BLENDMODE_ADD : SDL_BlendMode.SDL_BLENDMODE_BLEND;
         if (_runTexture is null)
@@ -482,8 +488,24 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         if (viewport.Filled && _clipDepth > 0)
         {
             var r = _clips[_clipDepth - 1];
-            var rect = new SDL_FRect { x = r.XMin, y = r.YMin, w = r.XMax - r.XMin, h = r.YMax - r.YMin };
             var c = viewport.Color;
+            var whole = r.XMin == 0 && r.YMin == 0 && r.XMax == _screenWidth && r.YMax == _screenHeight;
+            if (whole && _bareColor is { } bare)
+            {
+                // Nothing is drawn yet and the viewport is the whole output: the clear already did it, or a
+                // clear in the viewport's colour does it for less than filling every pixel again.
+                if (bare != c)
+                {
+                    SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
+                    SDL_RenderClear(_renderer);
+                    _bareColor = c;
+                }
+
+                return;
+            }
+
+            _bareColor = null;
+            var rect = new SDL_FRect { x = r.XMin, y = r.YMin, w = r.XMax - r.XMin, h = r.YMax - r.YMin };
             SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
             SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
             SDL_RenderFillRect(_renderer, &rect);

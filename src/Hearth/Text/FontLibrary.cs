@@ -125,7 +125,11 @@ public static class FontLibrary
             return null;
         }
 
-        face = FontFace.Load(file.Path, file.Name);
+        using (Diagnostics.StartupTrace.Phase("font " + file.Name))
+        {
+            face = FontFace.Load(file.Path, file.Name);
+        }
+
         Loaded[name] = face;
         return face;
     }

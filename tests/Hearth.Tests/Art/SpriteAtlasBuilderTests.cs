@@ -73,6 +73,7 @@ public sealed class SpriteAtlasBuilderTests : IDisposable
 
         Assert.False(blue.LoadedFromCache);
         Assert.NotEqual(red.Hash, blue.Hash);
+        Assert.True(SpriteAtlasBuilder.WaitForCacheWrites(TimeSpan.FromMinutes(1)));
         var files = Directory.GetFiles(SpriteAtlasBuilder.CacheFolder, "icons-*.png");
         Assert.Single(files);
         Assert.Contains(blue.Hash.ToString("x16"), files[0]);
@@ -82,6 +83,7 @@ public sealed class SpriteAtlasBuilderTests : IDisposable
     public void Build_WithADamagedCache_WarnsAndPaintsAgain()
     {
         var first = Icons(new Color32(255, 0, 0, 255)).Build();
+        Assert.True(SpriteAtlasBuilder.WaitForCacheWrites(TimeSpan.FromMinutes(1)));
         var file = Directory.GetFiles(SpriteAtlasBuilder.CacheFolder, "icons-*.png")[0];
         File.WriteAllText(file, "not a picture");
 
@@ -90,6 +92,7 @@ public sealed class SpriteAtlasBuilderTests : IDisposable
         Assert.False(again.LoadedFromCache);
         Assert.Equal(first.Pages[0].Pixels, again.Pages[0].Pixels);
         Assert.Contains(_engine.Log.Entries, e => e.Message.Contains("damaged"));
+        Assert.True(SpriteAtlasBuilder.WaitForCacheWrites(TimeSpan.FromMinutes(1)));
         Assert.NotNull(TextureCodec.Load(file));
     }
 

@@ -10,6 +10,7 @@ using Fernhollow.Profile;
 using Fernhollow.Profile.Saver;
 using Fernhollow.Sound;
 using Fernhollow.Utils;
+using Hearth.Diagnostics;
 using Hearth.Injection;
 using Hearth.Objects;
 using Hearth.Platform;
@@ -187,6 +188,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     // Reading the configuration takes a while, so it runs once the first frame is on screen, before the fade-in.
     private void LoadConfigs()
     {
+        using var phase = StartupTrace.Phase("configuration and tables");
         try
         {
             var configs = ConfigsSource();
@@ -287,7 +289,11 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         var profile = container.Resolve<PlayerProfile>();
         try
         {
-            await profile.Load(configs.ProfileVersion);
+            using (StartupTrace.Phase("profile"))
+            {
+                await profile.Load(configs.ProfileVersion);
+            }
+
         }
         catch (Exception e)
         {
@@ -314,14 +320,21 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             return;
         }
 
-        await _game!.PostInitialize(container, utmSource);
+        using (StartupTrace.Phase("game services"))
+        {
+            await _game!.PostInitialize(container, utmSource);
+        }
+
         InitNewPlayer(profile, configs);
         TryDisableTutorial(configs);
 
         await MainThread.SwitchTo();
         try
         {
-            await SceneLoader.LoadScene(SceneName.Merge, SceneLoadMode.Additive);
+            using (StartupTrace.Phase("Merge scene"))
+            {
+                await SceneLoader.LoadScene(SceneName.Merge, SceneLoadMode.Additive);
+            }
         }
         catch (Exception e)
         {

@@ -5,7 +5,9 @@ using Fernhollow.Gameplay.Loading;
 using Fernhollow.Utils;
 using Hearth.Objects;
 using Hearth.Resources;
+using Hearth.Scenes;
 using Hearth.Testing;
+using Hearth.UI;
 
 namespace Fernhollow.Tests.Gameplay.Loading;
 
@@ -29,36 +31,35 @@ public sealed class LoadingScreenTests : IDisposable
         _engine.Dispose();
     }
 
-    [Fact]
-    public void Show_fades_in_over_two_seconds_with_the_spinner_turning()
+    /// <summary>
+    /// The component's own timings (2 s in, a 2 s pause, 2 s out) against the shipped template's quick fades with
+    /// no pause, in 60 Hz frames.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 120, 240)]
+    [InlineData(true, 18, 18)]
+    public void Show_and_hide_take_their_fades_and_the_spinner_stops_only_when_hidden(bool shipped, int showFrames, int hideFrames)
     {
-        var show = EngineFixture.StartOnMainThread(_screen.Show);
-        Assert.Equal(0f, _screen.CanvasGroup!.Alpha);
-        Assert.True(_screen.IsSpinning);
+        var screen = shipped ? _screen : BareScreen();
+        var show = EngineFixture.StartOnMainThread(screen.Show);
+        Assert.Equal(0f, screen.CanvasGroup!.Alpha);
+        Assert.True(screen.IsSpinning);
 
-        var frames = _engine.StepUntil(() => show.IsCompleted, 200, "Show");
+        var frames = _engine.StepUntil(() => show.IsCompleted, 300, "Show");
+        Assert.InRange(frames, showFrames - 1, showFrames + 2);
+        Assert.Equal(1f, screen.CanvasGroup.Alpha);
+        Assert.True(screen.IsSpinning);
+        Assert.NotEqual(0f, screen.Spinner!.LocalEulerAngles.Z);
 
-        Assert.InRange(frames, 119, 122);
-        Assert.Equal(1f, _screen.CanvasGroup.Alpha);
-        Assert.True(_screen.IsSpinning);
-        Assert.NotEqual(0f, _screen.Spinner!.LocalEulerAngles.Z);
-    }
-
-    [Fact]
-    public void Hide_ends_after_the_pause_and_the_fade_and_only_then_stops_the_spinner()
-    {
-        var show = EngineFixture.StartOnMainThread(_screen.Show);
-        _engine.StepUntil(() => show.IsCompleted, 200, "Show");
-
-        var hide = EngineFixture.StartOnMainThread(_screen.Hide);
-        _engine.Step(230);
+        var hide = EngineFixture.StartOnMainThread(screen.Hide);
+        _engine.Step(hideFrames - 10);
         Assert.False(hide.IsCompleted);
-        Assert.True(_screen.IsSpinning);
-        Assert.InRange(_screen.CanvasGroup!.Alpha, 0.01f, 0.2f);
+        Assert.True(screen.IsSpinning);
+        Assert.InRange(screen.CanvasGroup.Alpha, 0.01f, 0.2f + (shipped ? 0.4f : 0f));
 
         _engine.StepUntil(() => hide.IsCompleted, 20, "Hide");
-        Assert.Equal(0f, _screen.CanvasGroup.Alpha);
-        Assert.False(_screen.IsSpinning);
+        Assert.Equal(0f, screen.CanvasGroup.Alpha);
+        Assert.False(screen.IsSpinning);
     }
 
     [Fact]
@@ -75,5 +76,18 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.False(_screen.IsSpinning);
         Assert.Equal(1f, _screen.CanvasGroup!.Alpha);
         Assert.Equal("Something broke.", _screen.ErrorLabel!.Text);
+    }
+
+    /// <summary>A loading screen with the component's defaults: a group to fade and a spinner to turn.</summary>
+    private static LoadingScreen BareScreen()
+    {
+        var root = new SceneObject("Bare Loading Screen");
+        var group = root.AddComponent<CanvasGroup>();
+        var spinner = new SceneObject("Spinner");
+        spinner.Transform.SetParent(root.Transform);
+        var screen = root.AddComponent<LoadingScreen>();
+        screen.CanvasGroup = group;
+        screen.Spinner = spinner.Transform;
+        return screen;
     }
 }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Hearth.Diagnostics;
+
+/// <summary>
+/// The start-up's phases in the log: each <see cref="Phase"/> writes one line "Startup trace: NAME N ms (at T ms)",
+/// its own milliseconds and the time since the process started, until <see cref="Finish"/>. What the start-up does
+/// before <see cref="Begin"/> (the runtime's start, loading and compiling the first code) is the "runtime" line,
+/// written before the first phase's.
+/// </summary>
+/// <remarks>Main thread only. Phases may nest; each line is written when its phase ends.</remarks>
+public static class StartupTrace
+{
+    private const string Prefix = "Startup trace: ";
+    private static readonly Stopwatch Clock = new();
+    private static double _startOffsetMs;
+    private static bool _finished;
+    private static bool _runtimeWritten;
+
+    /// <summary>Whether phases are still traced.</summary>
+    public static bool IsTracing => Clock.IsRunning && !_finished;
+
+    /// <summary>Milliseconds since the process started.</summary>
+    public static double SinceProcessStart => _startOffsetMs + Clock.Elapsed.TotalMilliseconds;
+
+    /// <summary>Starts tracing, with the time the process has run so far as the runtime's phase.</summary>
+    public static void Begin()
+    {
+        if (Clock.IsRunning)
+        {
+            return;
+        }
+
+        using var process = Process.GetCurrentProcess();
+        _startOffsetMs = Math.Max(0d, (Timing.WallClock.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds);
+        Clock.Start();
+    }
+
+    /// <summary>Times the phase <paramref name="name"/> until the returned scope is disposed; nothing once tracing has finished.</summary>
+    public static Scope Phase(string name) => new(IsTracing ? name : null, IsTracing ? Clock.Elapsed.TotalMilliseconds : 0d);
+
+    /// <summary>Writes the line of a phase timed elsewhere, which took <paramref name="milliseconds"/> and has just ended.</summary>
+    public static void Report(string name, double milliseconds)
+    {
+        if (IsTracing)
+        {
+            Write(name, milliseconds);
+        }
+    }
+
+    /// <summary>Stops tracing; later phases write nothing.</summary>
+    public static void Finish() => _finished = true;
+
+    private static void Write(string name, double ms)
+    {
+        // The runtime's line waits for the first phase, so that it reaches the log file opened after Begin.
+        if (!_runtimeWritten)
+        {
+            _runtimeWritten = true;
+            Write("runtime", _startOffsetMs);
+        }
+
+        EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{name} {ms:0} ms (at {SinceProcessStart:0} ms)"));
+    }
+
+    /// <summary>An open phase; disposing it writes the phase's line.</summary>
+    public readonly struct Scope(string? name, double startMs) : IDisposable
+    {
+        /// <summary>Ends the phase and writes its line.</summary>
+        public void Dispose()
+        {
+            if (name is not null && IsTracing)
+            {
+                Write(name, Clock.Elapsed.TotalMilliseconds - startMs);
+            }
+        }
+    }
+}
