@@ -48,7 +48,7 @@ public static class Program
         Folders.Identify(DataFolderName, DataFolderVariable);
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
-            EngineConsole.LogError($"Fernhollow: {error}. Run with --help for the options.");
+            EngineConsole.LogError($"Fernhollow: {EngineConsole.Escape(error)}. Run with --help for the options.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -60,20 +60,20 @@ public static class Program
 
         if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{EngineConsole.Escape(options.Demo)}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath && !InputScript.TryLoad(scriptPath, out script, out var scriptError))
         {
-            EngineConsole.LogError($"Fernhollow: {scriptError}.");
+            EngineConsole.LogError($"Fernhollow: {EngineConsole.Escape(scriptError)}.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
         if (options.ScreenshotPath is { } shot && !Screenshot.CanWrite(shot, out var shotError))
         {
-            EngineConsole.LogError($"Fernhollow: {shotError}.");
+            EngineConsole.LogError($"Fernhollow: {EngineConsole.Escape(shotError)}.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
