@@ -78,6 +78,7 @@ public static class Program
         }
 
         options.Apply();
+        Quarn.Engine.Localization.CsvLocalizatorTextsProvider.BuiltInTable = BuiltInTable;
         Quarn.Text.Clipboard.Writer = static text => Hearth.Device.Clipboard.SetText(text);
         TextWriterSink? logFile = null;
         try
@@ -221,6 +222,19 @@ public static class Program
 
         EngineConsole.Log($"Ran {frames} frames headless.");
         return Application.IsQuitRequested ? Application.ExitCode : 0;
+    }
+
+    // The copy of the shipped localization table built into the executable, by the table's id.
+    private static string? BuiltInTable(string id)
+    {
+        using var stream = typeof(Program).Assembly.GetManifestResourceStream("Fernhollow.Desktop." + id + ".csv");
+        if (stream is null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private static TextWriterSink OpenLogFile()
