@@ -52,7 +52,7 @@ public static class Program
         Folders.Identify(DataFolderName, DataFolderVariable);
         if (!CommandLineOptions.TryParse(args, out var options, out var error))
         {
-            EngineConsole.LogError($"Fernhollow: {error}. Run with --help for the options.");
+            EngineConsole.LogError($"Fernhollow: {EngineConsole.Escape(error)}. Run with --help for the options.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
@@ -64,24 +64,25 @@ public static class Program
 
         if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle"))
         {
-            EngineConsole.LogError($"Fernhollow: unknown demo '{options.Demo}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
+            EngineConsole.LogError($"Fernhollow: unknown demo '{EngineConsole.Escape(options.Demo)}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath && !InputScript.TryLoad(scriptPath, out script, out var scriptError))
         {
-            EngineConsole.LogError($"Fernhollow: {scriptError}.");
+            EngineConsole.LogError($"Fernhollow: {EngineConsole.Escape(scriptError)}.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
         if (options.ScreenshotPath is { } shot && !Screenshot.CanWrite(shot, out var shotError))
         {
-            EngineConsole.LogError($"Fernhollow: {shotError}.");
+            EngineConsole.LogError($"Fernhollow: {EngineConsole.Escape(shotError)}.");
             return CommandLineOptions.UsageErrorExitCode;
         }
 
         options.Apply();
+        Quarn.Engine.Localization.CsvLocalizatorTextsProvider.BuiltInTable = BuiltInTable;
         Quarn.Text.Clipboard.Writer = static text => Hearth.Device.Clipboard.SetText(text);
         TextWriterSink? logFile = null;
         try
@@ -231,6 +232,19 @@ public static class Program
 
         EngineConsole.Log($"Ran {frames} frames headless.");
         return Application.IsQuitRequested ? Application.ExitCode : 0;
+    }
+
+    // The copy of the shipped localization table built into the executable, by the table's id.
+    private static string? BuiltInTable(string id)
+    {
+        using var stream = typeof(Program).Assembly.GetManifestResourceStream("Fernhollow.Desktop." + id + ".csv");
+        if (stream is null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private static TextWriterSink OpenLogFile()

@@ -65,6 +65,34 @@ public sealed class UnusableFilesTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_folder, "data")), "Nothing ran, so no data folder was made.");
     }
 
+    // Regression: a device was replaced by a PNG file, and missing folders were made.
+    [Theory]
+    [InlineData("/dev/null", "the screenshot path /dev/null is a device or special file, not a regular file")]
+    [InlineData("fifo", "the screenshot path {0}/fifo is a device or special file, not a regular file")]
+    [InlineData("link.png", "the screenshot path {0}/link.png is a link, not a regular file")]
+    [InlineData("missing/dir/x.png", "the folder {0}/missing/dir of the screenshot does not exist")]
+    public async Task ScreenshotToAnythingButARegularFileOrANewNameInAFolder_IsRefusedAtStart_ExitCode2(string given, string message)
+    {
+        var path = given.StartsWith('/') ? given : Path.Combine(_folder, given);
+        if (given == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            await mkfifo.WaitForExitAsync();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        else if (given == "link.png")
+        {
+            File.CreateSymbolicLink(path, Path.Combine(_folder, "victim.png"));
+        }
+
+        var result = await DesktopProcess.RunAsync(["--frames", "1", "--screenshot", path, "--data-dir", Path.Combine(_folder, "data")]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("[Error] Fernhollow: " + string.Format(message, _folder) + ".", result.Output.Trim());
+        Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
+        Assert.False(File.Exists(Path.Combine(_folder, "victim.png")));
+    }
+
     [Fact]
     public async Task ScreenshotThatFailsAtTheEnd_OneLine_ExitCode1_NoTemporaryFileLeft()
     {

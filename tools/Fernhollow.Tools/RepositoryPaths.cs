@@ -1,4 +1,5 @@
 using System.Text;
+using Hearth.Storage;
 
 namespace Fernhollow.Tools;
 
@@ -37,6 +38,11 @@ public sealed class RepositoryPaths
     /// <exception cref="ToolException">The path lies outside assets or passes through a link.</exception>
     public string RequireInsideAssets(string path)
     {
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new ToolException($"'{path}' is not a path inside {Assets}.");
+        }
+
         var full = Path.GetFullPath(path);
         var assets = Path.TrimEndingDirectorySeparator(Assets);
         if (!full.StartsWith(assets + Path.DirectorySeparatorChar, StringComparison.Ordinal))
@@ -55,13 +61,11 @@ public sealed class RepositoryPaths
         return full;
     }
 
-    /// <summary>Writes a file inside assets through a temporary file moved over the old one.</summary>
+    /// <summary>Writes a file inside assets whole (see <see cref="ReplacingFile"/>: a link at its temporary name is never followed).</summary>
     public void WriteInsideAssets(string path, string text)
     {
         var full = RequireInsideAssets(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllText(temp, text, new UTF8Encoding(false));
-        File.Move(temp, full, overwrite: true);
+        ReplacingFile.WriteAllBytes(full, new UTF8Encoding(false).GetBytes(text));
     }
 }

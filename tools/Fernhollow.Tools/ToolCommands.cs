@@ -57,7 +57,13 @@ public static class ToolCommands
         }
         catch (Exception ex) when (ex is ToolException or ImportException or ConfigLoadException or HttpRequestException or IOException or JsonException)
         {
-            await error.WriteLineAsync("Nothing was written: " + ex.Message);
+            await error.WriteLineAsync("Nothing was written: " + OneLine(ex.Message));
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            // Whatever else goes wrong is still one line and a failed run, never a stack trace.
+            await error.WriteLineAsync("Nothing was written: " + ex.GetType().Name + ": " + OneLine(ex.Message));
             return 1;
         }
     }
@@ -79,17 +85,18 @@ public static class ToolCommands
         }
 
         var rows = await new WorkersConfigInitialData(url, options.Int("start", 1), headers).Load();
+        if (rows.Count == 0)
+        {
+            throw new ToolException($"none of the columns {string.Join(", ", headers.Entries.Select(static h => "'" + h.Value + "'"))} is in the sheet.");
+        }
+
         var config = JObject.Parse(await File.ReadAllTextAsync(file));
         var workers = config["_workers"] as JArray ?? throw new ToolException($"{file} has no \"_workers\" list.");
         foreach (var (type, levels) in rows)
         {
             var entry = workers.OfType<JObject>().FirstOrDefault(w => (string?)w["_type"] == type.ToString())
                 ?? throw new ToolException($"{file} has no {type} worker for the imported column.");
-            entry["_levels"] = new JArray(levels.Select(static l => new JObject
-            {
-                ["_miningPower"] = l.MiningPower,
-                ["_lootMiningMultiplier"] = l.LootMiningMultiplier,
-            }));
+            entry["_levels"] = MergeLevels(type.ToString(), entry["_levels"] as JArray, levels.Select(static l => new JObject { ["_miningPower"] = l.MiningPower }));
         }
 
         paths.WriteInsideAssets(file, config.ToString(Formatting.Indented) + "\n");
@@ -116,11 +123,16 @@ public static class ToolCommands
             url, options.Int("start", 1), Offset(offsets[0]), Offset(offsets[1]), Offset(offsets[2]), new ConfigDictionary<string, string>(columns));
         var rows = await importer.Load(warning => output.WriteLine("warning: " + warning));
 
+        if (columns.FirstOrDefault(c => !rows.ContainsKey(c.Key)) is { Key: not null } missing)
+        {
+            throw new ToolException($"{missing.Key}: the column '{missing.Value}' is not in the sheet.");
+        }
+
         var texts = new List<(string File, string Text)>();
         foreach (var (name, levels) in rows)
         {
             var config = JObject.Parse(await File.ReadAllTextAsync(files[name]));
-            config["_levels"] = new JArray(levels.Select(l =>
+            config["_levels"] = MergeLevels(name, config["_levels"] as JArray, levels.Select(l =>
             {
                 var level = new JObject { ["_miningDeposit"] = l.MiningDeposit.ToString(), ["_goldAmount"] = l.GoldAmount.ToString() };
                 if (upgradable[name])
@@ -173,6 +185,38 @@ public static class ToolCommands
 
         output.WriteLine($"Exported {resources.Length + 1} resource files to {target}.");
     }
+
+    /// <summary>
+    /// The imported levels laid over the table's: each keeps the fields of the table's level it replaces that the
+    /// sheet does not give (a level past the table's end those of its last level).
+    /// </summary>
+    /// <exception cref="ToolException">The sheet gives no level, or fewer than the table has.</exception>
+    private static JArray MergeLevels(string name, JArray? table, IEnumerable<JObject> imported)
+    {
+        var old = table?.OfType<JObject>().ToList() ?? [];
+        var levels = imported.ToList();
+        if (levels.Count == 0)
+        {
+            throw new ToolException($"{name}: the sheet gives no valid level.");
+        }
+
+        if (levels.Count < old.Count)
+        {
+            throw new ToolException($"{name}: the sheet gives {levels.Count} valid levels, fewer than the {old.Count} the table has.");
+        }
+
+        var merged = new JArray();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = old.Count == 0 ? new JObject() : (JObject)old[Math.Min(i, old.Count - 1)].DeepClone();
+            level.Merge(levels[i], new JsonMergeSettings { MergeArrayHandling = MergeArrayHandling.Replace });
+            merged.Add(level);
+        }
+
+        return merged;
+    }
+
+    private static string OneLine(string text) => Hearth.Diagnostics.EngineConsole.Escape(text);
 
     /// <summary>
     /// Whether the named building's levels carry upgrade prices. The kinds are tried from the one with the fewest

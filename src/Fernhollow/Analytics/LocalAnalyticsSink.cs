@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Hearth.Diagnostics;
 using Hearth.Platform;
+using Hearth.Storage;
 using Hearth.Timing;
 using Newtonsoft.Json;
 
@@ -13,7 +14,7 @@ namespace Fernhollow.Analytics;
 /// When the file would grow past <see cref="MaxBytes"/> it is renamed to "analytics.previous.jsonl" (replacing
 /// the older one) and a new file is started, so at most two files are kept.
 /// </summary>
-/// <remarks>A failed write is logged once as a warning and the event is dropped; the game never stops for analytics. Main thread only.</remarks>
+/// <remarks>A link at the file's path is replaced by a new file, never written through. A failed write is logged once as a warning and the event is dropped; the game never stops for analytics. Main thread only.</remarks>
 public sealed class LocalAnalyticsSink : IAnalyticsSdk
 {
     public const string FileName = "analytics.jsonl";
@@ -74,7 +75,7 @@ public sealed class LocalAnalyticsSink : IAnalyticsSdk
                 File.Move(path, PreviousFilePath, overwrite: true);
             }
 
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var stream = AppendingFile.Open(path, FileShare.Read);
             stream.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,21 +2,22 @@ using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Resources;
+using Hearth.Storage;
 using SDL;
 using static SDL.SDL3;
 
 namespace Hearth.Hosting;
 
 /// <summary>
-/// The window's picture saved as a PNG file: read back from the renderer, encoded by the painter, written to a
-/// temporary file beside the target and moved over it, so a reader never sees half a picture and a failure
-/// leaves no file behind.
+/// The window's picture saved as a PNG file: read back from the renderer, encoded by the painter and written
+/// through <see cref="ReplacingFile"/>, so a reader never sees half a picture and a failure leaves no file behind.
 /// </summary>
 public static unsafe class Screenshot
 {
     /// <summary>
-    /// Checks, before any frame runs, that a screenshot can be written to <paramref name="path"/>: it is not a
-    /// folder, and its folder exists (or can be made) and takes a new file.
+    /// Checks, before any frame runs, that a screenshot can be written to <paramref name="path"/>: it names a
+    /// regular file, or a new name, in a folder that exists and takes a new file. A folder, a link, a device or
+    /// another special file, and a missing folder are refused.
     /// </summary>
     /// <param name="path">The PNG file to write.</param>
     /// <param name="error">One line naming the file and the reason (no final full stop), when it cannot.</param>
@@ -42,15 +43,26 @@ public static unsafe class Screenshot
             return false;
         }
 
-        var probe = TempPath(full);
+        var folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder))
+        {
+            error = $"the folder {folder} of the screenshot does not exist";
+            return false;
+        }
+
+        if (KindOf(full) is { } kind)
+        {
+            error = $"the screenshot path {full} is {kind}, not a regular file";
+            return false;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write))
+            using (ReplacingFile.CreateNew(ReplacingFile.TemporaryPathOf(full)))
             {
             }
 
-            File.Delete(probe);
+            File.Delete(ReplacingFile.TemporaryPathOf(full));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,45 +78,34 @@ public static unsafe class Screenshot
     {
         var full = Path.GetFullPath(path);
         var texture = ReadBack(renderer) ?? throw new IOException($"The screenshot {full} could not be taken: {SDL_GetError()}");
-        var temp = TempPath(full);
         try
         {
-            var bytes = ImageFiles.EncodePng(texture);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(bytes);
-            }
-
-            File.Move(temp, full, overwrite: true);
+            ReplacingFile.WriteAllBytes(full, ImageFiles.EncodePng(texture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             throw new IOException($"The screenshot {full} could not be written: {e.Message.TrimEnd('.')}.", e);
         }
 
         EngineConsole.Log($"Screenshot saved to {full}");
     }
 
-    private static string TempPath(string full) =>
-        Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
-
-    private static void TryDelete(string path)
+    // What stands at the path when it is neither nothing nor a regular file: "a link" or "a device or special file".
+    private static string? KindOf(string full)
     {
-        try
+        var info = new FileInfo(full);
+        if (info.LinkTarget is not null)
         {
-            File.Delete(path);
+            return "a link";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        SDL_PathInfo found;
+        if (!SDL_GetPathInfo(full, &found) || found.type is SDL_PathType.SDL_PATHTYPE_NONE or SDL_PathType.SDL_PATHTYPE_FILE)
         {
-            // Nothing more can be done; the message above names the target.
+            return null;
         }
+
+        return "a device or special file";
     }
 
     private static Texture2D? ReadBack(SDL_Renderer* renderer)

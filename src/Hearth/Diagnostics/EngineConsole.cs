@@ -14,6 +14,7 @@ namespace Hearth.Diagnostics;
 public static partial class EngineConsole
 {
     private static readonly Lock Gate = new();
+    private static readonly System.Buffers.SearchValues<char> Unsafe = System.Buffers.SearchValues.Create(UnsafeCharacters());
     private static ILogSink[] _sinks = [];
 
     /// <summary>Raised after each entry has reached the sinks, on the writing thread.</summary>
@@ -109,6 +110,47 @@ public static partial class EngineConsole
     /// <summary>The text with rich-text tags (&lt;b&gt;, &lt;color=…&gt;, &lt;size=…&gt; …) removed, for plain sinks.</summary>
     public static string StripMarkup(string text) => text.Contains('<') ? MarkupTag().Replace(text, string.Empty) : text;
 
+    /// <summary>
+    /// A value from outside the program (an argument, an address, a name read from a file) made safe to log: it
+    /// stays on one line and cannot pass for another entry. A backslash becomes "\\", a line break "\n" or
+    /// "\r", a tab "\t", a NUL "\0", any other control or line-separating character "\uXXXX".
+    /// </summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || !text.AsSpan().ContainsAny(Unsafe))
+        {
+            return text ?? string.Empty;
+        }
+
+        var escaped = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            _ = c switch
+            {
+                '\\' => escaped.Append(@"\\"),
+                '\n' => escaped.Append(@"\n"),
+                '\r' => escaped.Append(@"\r"),
+                '\t' => escaped.Append(@"\t"),
+                '\0' => escaped.Append(@"\0"),
+                _ when Unsafe.Contains(c) => escaped.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"),
+                _ => escaped.Append(c),
+            };
+        }
+
+        return escaped.ToString();
+    }
+
     [GeneratedRegex(@"</?(b|i|u|s|color|size|material|quad|br|link|sprite|align|mark|sup|sub)(=[^>]*)?>", RegexOptions.IgnoreCase)]
     private static partial Regex MarkupTag();
+
+    private static string UnsafeCharacters()
+    {
+        var unsafeChars = new System.Text.StringBuilder("\\\u0085\u2028\u2029");
+        for (var c = '\0'; c < ' '; c++)
+        {
+            unsafeChars.Append(c);
+        }
+
+        return unsafeChars.Append('\u007F').ToString();
+    }
 }

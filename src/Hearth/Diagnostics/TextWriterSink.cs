@@ -1,3 +1,5 @@
+using Hearth.Storage;
+
 namespace Hearth.Diagnostics;
 
 /// <summary>Writes each entry as one plain line ("[Warning] …"), markup stripped, to a text writer (stdout or a log file).</summary>
@@ -13,11 +15,14 @@ public sealed class TextWriterSink : ILogSink, IDisposable
         _ownsWriter = ownsWriter;
     }
 
-    /// <summary>A sink appending to a file (created with its folder when missing), flushed after every entry.</summary>
+    /// <summary>
+    /// A sink appending to a file (created with its folder when missing; a link at its path is replaced by a new
+    /// file, never followed), flushed after every entry.
+    /// </summary>
     public static TextWriterSink ForFile(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = AppendingFile.Open(path, FileShare.ReadWrite);
         return new TextWriterSink(new StreamWriter(stream) { AutoFlush = true }, ownsWriter: true);
     }
 

@@ -29,7 +29,7 @@ public static class ReplacingFile
     /// </summary>
     /// <exception cref="IOException">The file could not be created.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder cannot be written, or the path is a folder.</exception>
-    public static FileStream CreateNew(string temporaryPath, int bufferSize = 4096)
+    public static FileStream CreateNew(string temporaryPath, int bufferSize = 4096, bool useAsync = false)
     {
         ArgumentNullException.ThrowIfNull(temporaryPath);
         for (var attempt = 1; ; attempt++)
@@ -38,7 +38,7 @@ public static class ReplacingFile
             try
             {
                 // Creation fails when anything, a link included, appeared at the path since it was removed.
-                return new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize);
+                return new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize, useAsync);
             }
             catch (IOException) when (attempt < CreateAttempts)
             {
@@ -66,6 +66,60 @@ public static class ReplacingFile
                 stream.Flush(flushToDisk: true);
             }
 
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The asynchronous form of <see cref="Write(string, Action{Stream}, int)"/>, for content that arrives over
+    /// time (a download): a cancelled or failed <paramref name="write"/> leaves the target as it was and no
+    /// temporary file.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written or moved.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
+    /// <exception cref="OperationCanceledException">The write was cancelled.</exception>
+    public static async Task WriteAsync(string path, Func<Stream, CancellationToken, Task> write, CancellationToken cancellationToken = default, int bufferSize = 4096)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(write);
+        var temporary = TemporaryPathOf(path);
+        try
+        {
+            var stream = CreateNew(temporary, bufferSize, useAsync: true);
+            await using (stream.ConfigureAwait(false))
+            {
+                await write(stream, cancellationToken).ConfigureAwait(false);
+                await stream.FlushAsync(cancellationToken).ConfigureAwait(false);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The last step for content written by someone else (a transfer running elsewhere) into the temporary file
+    /// of <paramref name="path"/>, made with <see cref="CreateNew"/> and flushed to disk: moves it over the target.
+    /// On failure the temporary file is removed, the target is left as it was and the failure reaches the caller.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be moved.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
+    public static void Commit(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var temporary = TemporaryPathOf(path);
+        try
+        {
             File.Move(temporary, path, overwrite: true);
         }
         catch

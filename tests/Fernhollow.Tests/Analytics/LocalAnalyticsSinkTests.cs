@@ -48,6 +48,23 @@ public sealed class LocalAnalyticsSinkTests : GlobalStateTest
         Assert.Equal(Enumerable.Range(20 - ids.Count, ids.Count).Select(i => "Event:" + i), ids);
     }
 
+    // Regression: events were appended to the target of a link planted at the file's name.
+    [Fact]
+    public void A_link_at_the_file_is_replaced_by_a_new_file_and_its_target_left_alone()
+    {
+        Directory.CreateDirectory(DataFolder);
+        var victim = Path.Combine(DataFolder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var sink = new LocalAnalyticsSink(DataFolder, utcNow: () => Noon);
+        File.CreateSymbolicLink(sink.FilePath, victim);
+
+        sink.Send(new AnalyticsEvent(AnalyticsEventKind.Design, "a", new Dictionary<string, object?>()));
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(sink.FilePath).LinkTarget);
+        Assert.Equal("a", (string?)Parse(Assert.Single(File.ReadAllLines(sink.FilePath)))["id"]);
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_drops_events_with_one_warning()
     {

@@ -35,6 +35,9 @@ public sealed class ToolCommandsTests : IDisposable
 
     private Task<int> Run(params string[] args) => ToolCommands.Run(_paths, args, _output, _error);
 
+    private static string Sheet(string header, int rows, Func<int, string> row) =>
+        header + "\n" + string.Concat(Enumerable.Range(0, rows).Select(i => row(i) + "\n"));
+
     [Fact]
     public async Task The_export_writes_a_tree_the_resource_system_loads_with_its_references()
     {
@@ -52,9 +55,10 @@ public sealed class ToolCommandsTests : IDisposable
     [InlineData("outside")]
     [InlineData("assets/../escape")]
     [InlineData("assets")]
+    [InlineData("")] // Regression: crashed with a stack trace.
     public async Task Paths_outside_assets_are_refused_and_nothing_is_written(string relative)
     {
-        var target = Path.Combine(_paths.Root, relative);
+        var target = relative.Length == 0 ? relative : Path.Combine(_paths.Root, relative);
 
         Assert.Equal(1, await Run("export", target));
 
@@ -63,39 +67,76 @@ public sealed class ToolCommandsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_worker_import_replaces_only_the_imported_level_tables()
+    public async Task A_worker_import_replaces_only_the_imported_level_tables_and_keeps_the_fields_it_does_not_import()
     {
-        using var server = LoopbackServer.Answering(200, "kind,Fisher\n,4\n,8\n");
         var before = new ConfigLoader(new FolderConfigSource(_paths.Configs)).Load<WorkersConfig>("WorkersConfig");
+        var levels = before.FindWorkerConfig(WorkerType.Fisherman)!.Levels.Count;
+        using var server = LoopbackServer.Answering(200, Sheet("kind,Fisher", levels + 1, static i => "," + (4 * (i + 1))));
 
         Assert.Equal(0, await Run("import", "workers", server.Url("w.csv"), "--column", "Fisherman=Fisher", "--start", "1"));
 
         var after = new ConfigLoader(new FolderConfigSource(_paths.Configs)).Load<WorkersConfig>("WorkersConfig");
-        Assert.Equal([4, 8], after.FindWorkerConfig(WorkerType.Fisherman)!.Levels.Select(static l => l.MiningPower));
+        var fisherman = after.FindWorkerConfig(WorkerType.Fisherman)!.Levels;
+        Assert.Equal(Enumerable.Range(1, levels + 1).Select(static i => 4 * i), fisherman.Select(static l => l.MiningPower));
+
+        // Regression: every import set the loot multipliers, which the sheet does not hold, to 0.
+        var multipliers = before.FindWorkerConfig(WorkerType.Fisherman)!.Levels.Select(static l => l.LootMiningMultiplier).ToList();
+        Assert.Equal([.. multipliers, multipliers[^1]], fisherman.Select(static l => l.LootMiningMultiplier));
         Assert.Equal(
             before.FindWorkerConfig(WorkerType.Farmer)!.Levels.Select(static l => l.MiningPower),
             after.FindWorkerConfig(WorkerType.Farmer)!.Levels.Select(static l => l.MiningPower));
         Assert.Equal(before.FindWorkerConfig(WorkerType.Fisherman)!.SkeletonAssets.Count, after.FindWorkerConfig(WorkerType.Fisherman)!.SkeletonAssets.Count);
     }
 
+    // Regression (all but the first two): a header-only sheet, a short one, an HTML page or rows that all fail
+    // emptied or shortened the tables and reported success.
     [Theory]
-    [InlineData("kind,Fisher\n,8\n,4\n")]
-    [InlineData("kind,Fisher\n,-3\n")]
-    public async Task A_failed_import_leaves_the_config_as_it_was(string sheet)
+    [InlineData("workers", "kind,Fisher\n,8\n,4\n", "below level 1")]
+    [InlineData("workers", "kind,Fisher\n,-3\n", "not negative")]
+    [InlineData("workers", "kind,Fisher,Woodcutter,Stonemason,Farmer\n", ": the sheet gives no valid level.")]
+    [InlineData("workers", "kind,Fisher\n,4\n,8\n", "Fisherman: the sheet gives 2 valid levels, fewer than the 35 the table has.")]
+    [InlineData("workers", "<!DOCTYPE html>\n<html><body>Sign in</body></html>\n", "HTML page")]
+    [InlineData("workers", "nothing,here\n1,2\n", "none of the columns")]
+    [InlineData("buildings", ",Idle,,\n,x,y,z\n,a,b,c\n", "Buildings/Idles/Farmer: the sheet gives no valid level.")]
+    [InlineData("buildings", ",Other,,\n,1,2,3\n", "Buildings/Idles/Farmer: the column 'Idle' is not in the sheet.")]
+    public async Task A_failed_import_leaves_the_config_as_it_was_and_says_why(string kind, string sheet, string problem)
     {
         using var server = LoopbackServer.Answering(200, sheet);
-        var file = Path.Combine(_paths.Configs, "WorkersConfig.json");
+        var file = Path.Combine(_paths.Configs, kind == "workers" ? "WorkersConfig.json" : "Buildings/Idles/Farmer.json");
         var before = await File.ReadAllTextAsync(file);
 
-        Assert.Equal(1, await Run("import", "workers", server.Url("w.csv"), "--column", "Fisherman=Fisher"));
+        Assert.Equal(1, kind == "workers"
+            ? await Run("import", "workers", server.Url("w.csv"), "--column", "Fisherman=Fisher")
+            : await Run("import", "buildings", server.Url("b.csv"), "--offsets", "0,1,2", "--column", "Buildings/Idles/Farmer=Idle"));
 
         Assert.Equal(before, await File.ReadAllTextAsync(file));
+        var line = Assert.Single(_error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Nothing was written: ", line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Imported", _output.ToString(), StringComparison.Ordinal);
+    }
+
+    // Regression: a link planted at the temporary name made the export write outside and turn the file into a link.
+    [Fact]
+    public async Task The_export_never_writes_through_a_link_at_a_temporary_name()
+    {
+        var folder = Path.Combine(_paths.Assets, "ResX");
+        Directory.CreateDirectory(folder);
+        var outside = Path.Combine(_paths.Root, "outside.txt");
+        await File.WriteAllTextAsync(outside, "keep me");
+        File.CreateSymbolicLink(Path.Combine(folder, "grid.json.tmp"), outside);
+
+        Assert.Equal(0, await Run("export", folder));
+
+        Assert.Equal("keep me", await File.ReadAllTextAsync(outside));
+        Assert.Null(new FileInfo(Path.Combine(folder, "grid.json")).LinkTarget);
+        Assert.False(File.Exists(Path.Combine(folder, "grid.json.tmp")));
     }
 
     [Fact]
     public async Task A_building_import_writes_prices_only_where_the_building_has_them()
     {
-        using var server = LoopbackServer.Answering(200, ",Idle,,,Point,,\n,10,20,30,11,21,31\n,12,22,32,13,23,33\n");
+        using var server = LoopbackServer.Answering(200, Sheet(",Idle,,,Point,,", 35, static i => i == 0 ? ",10,20,30,11,21,31" : i == 1 ? ",12,22,32,13,23,33" : $",{i * 20},{i * 30},{i},{i * 20},{i * 30},{i}"));
 
         Assert.Equal(0, await Run(
             "import", "buildings", server.Url("b.csv"), "--offsets", "0,1,2",
@@ -103,10 +144,10 @@ public sealed class ToolCommandsTests : IDisposable
 
         var loader = new ConfigLoader(new FolderConfigSource(_paths.Configs));
         var idle = loader.Load<BuildingIdleConfig>("Buildings/Idles/Farmer");
-        Assert.Equal(["10", "12"], idle.Levels.Select(static l => l.MiningDeposit.ToString()));
+        Assert.Equal(["10", "12"], idle.Levels.Take(2).Select(static l => l.MiningDeposit.ToString()));
         Assert.Equal("32", idle.Levels[1].Price.Amount.ToString());
         var point = loader.Load<BuildingResourcePointConfig>("Buildings/ResourcePoints/Farmer");
-        Assert.Equal(["23"], point.Levels.Skip(1).Select(static l => l.GoldAmount.ToString()));
+        Assert.Equal("23", point.Levels[1].GoldAmount.ToString());
         Assert.DoesNotContain("_price", await File.ReadAllTextAsync(Path.Combine(_paths.Configs, "Buildings/ResourcePoints/Farmer.json")), StringComparison.Ordinal);
     }
 

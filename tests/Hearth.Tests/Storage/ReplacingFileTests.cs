@@ -52,4 +52,40 @@ public sealed class ReplacingFileTests : IDisposable
         Assert.Equal("old", File.ReadAllText(Target));
         Assert.False(File.Exists(ReplacingFile.TemporaryPathOf(Target)));
     }
+
+    [Fact]
+    public async Task WriteAsync_CancelledWriter_KeepsTheTargetAndRemovesTheTemporaryFile()
+    {
+        File.WriteAllText(Target, "old");
+        using var cancel = new CancellationTokenSource();
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => ReplacingFile.WriteAsync(Target, async (stream, token) =>
+        {
+            await stream.WriteAsync("half"u8.ToArray(), token);
+            await cancel.CancelAsync();
+            token.ThrowIfCancellationRequested();
+        }, cancel.Token));
+
+        Assert.Equal("old", File.ReadAllText(Target));
+        Assert.False(File.Exists(ReplacingFile.TemporaryPathOf(Target)));
+
+        await ReplacingFile.WriteAsync(Target, (stream, token) => stream.WriteAsync("new"u8.ToArray(), token).AsTask());
+        Assert.Equal("new", File.ReadAllText(Target));
+    }
+
+    [Fact]
+    public void Commit_ThatCannotMove_KeepsTheTargetAndRemovesTheTemporaryFile()
+    {
+        var target = _folder.File("into");
+        Directory.CreateDirectory(target);
+        using (var stream = ReplacingFile.CreateNew(ReplacingFile.TemporaryPathOf(target)))
+        {
+            stream.Write("whole"u8);
+        }
+
+        Assert.ThrowsAny<IOException>(() => ReplacingFile.Commit(target));
+
+        Assert.True(Directory.Exists(target));
+        Assert.False(File.Exists(ReplacingFile.TemporaryPathOf(target)));
+    }
 }

@@ -3,12 +3,15 @@ using System.Diagnostics;
 using System.Globalization;
 using Assets.Code.Core.Model;
 using Hearth.Diagnostics;
+using Hearth.Storage;
 
 namespace Dunvar.App;
 
 /// <summary>
 /// Downloads an address into <see cref="FilePath"/> over HTTP. The file is always created new (a file already at the
-/// path is removed first, never written through), and a transfer that fails or is cancelled leaves no partial file.
+/// path is removed first, never written through) and flushed to disk when whole, and a transfer that fails or is
+/// cancelled leaves no partial file: with the temporary path of <see cref="ReplacingFile"/> as the file, the caller
+/// moves a whole transfer into place with <see cref="ReplacingFile.Commit"/>.
 /// </summary>
 /// <remarks>
 /// Start it on the main thread: progress and the end are reported on the synchronization context that called
@@ -90,11 +93,10 @@ public sealed class CurrentDownloadOperationState : CurrentDownloadOperationStat
                 Directory.CreateDirectory(folder);
             }
 
-            File.Delete(FilePath);
             var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
             try
             {
-                await using var output = new FileStream(FilePath, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize, useAsync: true);
+                await using var output = ReplacingFile.CreateNew(FilePath, BufferSize, useAsync: true);
                 await using var input = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
                 var reportedPercent = -1;
                 int read;
@@ -109,6 +111,9 @@ public sealed class CurrentDownloadOperationState : CurrentDownloadOperationStat
                         Post(context, () => ReportProgress(cancel, percent, bytes));
                     }
                 }
+
+                await output.FlushAsync(token).ConfigureAwait(false);
+                output.Flush(flushToDisk: true);
             }
             finally
             {

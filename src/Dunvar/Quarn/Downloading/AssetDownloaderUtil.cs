@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Hearth.Net;
 using Hearth.Routines;
+using Hearth.Storage;
 using Quarn.Serialization;
 using Quarn.Text;
 using IPAddress = System.Net.IPAddress;
@@ -66,14 +67,8 @@ public static class AssetDownloaderUtil
                 return;
             }
 
-            var temp = path + ".tmp";
-            File.Delete(temp);
-            await using (var output = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, useAsync: true))
-            {
-                await output.WriteAsync(Encoding.UTF8.GetBytes(normalized));
-            }
-
-            File.Move(temp, path, overwrite: true);
+            var bytes = Encoding.UTF8.GetBytes(normalized);
+            await ReplacingFile.WriteAsync(path, (output, token) => output.WriteAsync(bytes, token).AsTask());
             onUpdate?.Invoke(existed, normalized);
         }
         catch (Exception e)

@@ -7,6 +7,7 @@ using Hearth.Diagnostics;
 using Hearth.Net;
 using Hearth.Rendering;
 using Hearth.Routines;
+using Hearth.Storage;
 using Hearth.UI.Graphics;
 using Quarn.Storage;
 
@@ -84,8 +85,7 @@ public static class DownloadUtils
             return;
         }
 
-        var temp = filePath + ".tmp";
-        var operation = new CurrentDownloadOperationState(temp);
+        var operation = new CurrentDownloadOperationState(ReplacingFile.TemporaryPathOf(filePath));
         operation.Init(uri);
         operation.OnEndDownload = error =>
         {
@@ -93,7 +93,7 @@ public static class DownloadUtils
             {
                 try
                 {
-                    File.Move(temp, filePath, overwrite: true);
+                    ReplacingFile.Commit(filePath);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

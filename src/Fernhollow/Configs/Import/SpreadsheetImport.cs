@@ -39,15 +39,25 @@ public static class SpreadsheetImport
         throw new ImportException($"'{url}' is not an https address; sheets are only fetched over https.");
     }
 
-    /// <summary>Fetches the sheet and returns its lines; the temporary copy is gone when this returns or fails.</summary>
+    /// <summary>How long a sheet's server may take to answer in full, unless the caller names another time.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>The most redirects followed from the given address to the sheet.</summary>
+    public const int MaxRedirects = 5;
+
+    /// <summary>
+    /// Fetches the sheet and returns its lines; the temporary copy is gone when this returns or fails. Each
+    /// redirect is checked by the same rule as the address (see <see cref="CheckAddress"/>).
+    /// </summary>
     /// <param name="url">The sheet's CSV export.</param>
     /// <param name="cancellationToken">Ends the download.</param>
     /// <param name="tempRoot">Where the run's temporary folder is made; the system's temporary folder when null.</param>
-    public static async Task<string[]> DownloadLines(string? url, CancellationToken cancellationToken = default, string? tempRoot = null)
+    /// <param name="timeout">How long the server may take; <see cref="DefaultTimeout"/> when null.</param>
+    /// <exception cref="ImportException">A refused address or redirect, an HTML page, or no full answer in time.</exception>
+    /// <exception cref="HttpRequestException">The server could not be reached or answered with an error.</exception>
+    public static async Task<string[]> DownloadLines(string? url, CancellationToken cancellationToken = default, string? tempRoot = null, TimeSpan? timeout = null)
     {
-        var uri = CheckAddress(url);
-        using var client = new HttpClient();
-        var text = await client.GetStringAsync(uri, cancellationToken).ConfigureAwait(false);
+        var text = await Fetch(CheckAddress(url), timeout ?? DefaultTimeout, cancellationToken).ConfigureAwait(false);
         var folder = tempRoot is null
             ? Directory.CreateTempSubdirectory("fernhollow-import-")
             : Directory.CreateDirectory(Path.Combine(tempRoot, "fernhollow-import-" + Guid.NewGuid().ToString("N")));
@@ -61,6 +71,54 @@ public static class SpreadsheetImport
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static async Task<string> Fetch(Uri uri, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        using var handler = new SocketsHttpHandler { AllowAutoRedirect = false };
+        using var client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        limit.CancelAfter(timeout);
+        var given = uri;
+        try
+        {
+            for (var redirects = 0; ; redirects++)
+            {
+                using var response = await client.GetAsync(uri, limit.Token).ConfigureAwait(false);
+                if ((int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    if (redirects == MaxRedirects)
+                    {
+                        throw new ImportException($"'{given}' redirects more than {MaxRedirects} times.");
+                    }
+
+                    var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    uri = next.Scheme == Uri.UriSchemeHttps || (next.Scheme == Uri.UriSchemeHttp && next.IsLoopback)
+                        ? next
+                        : throw new ImportException($"'{uri}' redirects to '{next}', which is not an https address; sheets are only fetched over https.");
+                    continue;
+                }
+
+                response.EnsureSuccessStatusCode();
+                var text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
+                if (response.Content.Headers.ContentType?.MediaType == "text/html" || IsHtml(text))
+                {
+                    throw new ImportException($"'{uri}' gave an HTML page, not a CSV export; give the sheet's CSV export address (and share the sheet).");
+                }
+
+                return text;
+            }
+        }
+        catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+        {
+            throw new ImportException($"'{uri}' timed out: no full answer within {timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+        }
+    }
+
+    private static bool IsHtml(string text)
+    {
+        var start = text.AsSpan().TrimStart();
+        return start.StartsWith("<!doctype", StringComparison.OrdinalIgnoreCase) || start.StartsWith("<html", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>
@@ -118,7 +176,10 @@ public static class SpreadsheetImport
         return result;
     }
 
-    /// <summary>Runs <paramref name="read"/> for one key's row; a failure is reported and gives no row.</summary>
+    /// <summary>
+    /// Runs <paramref name="read"/> for one key's row; a cell that cannot be read is reported and gives no row.
+    /// </summary>
+    /// <exception cref="ImportException">A number too large for its field, naming the header and the line.</exception>
     public static TRow? Guarded<TRow>(Func<TRow> read, string header, int lineIndex, Action<string> warn)
         where TRow : class
     {
@@ -126,7 +187,12 @@ public static class SpreadsheetImport
         {
             return read();
         }
-        catch (Exception ex) when (ex is FormatException or OverflowException or IndexOutOfRangeException or ArgumentException)
+        catch (OverflowException ex)
+        {
+            // A number too large for its field is a mistake in the sheet, not a line to skip.
+            throw new ImportException(string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, header, lineIndex + 1, ex.Message));
+        }
+        catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or ArgumentException)
         {
             warn(string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, header, lineIndex + 1, ex.Message));
             return null;

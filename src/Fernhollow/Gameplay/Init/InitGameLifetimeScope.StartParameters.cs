@@ -1,6 +1,7 @@
 using System.Text;
 using System.Web;
 using Fernhollow.Configs;
+using Hearth.Diagnostics;
 using Hearth.Platform;
 using Quarn;
 
@@ -21,7 +22,7 @@ public sealed partial class InitGameLifetimeScope
     /// The launch parameters of <paramref name="launchUrl"/>: defaults for a missing or empty address, and for a
     /// malformed one (logged as an error). "isTutorialDisabled" is read when it is a boolean word (any letter
     /// case, blanks around it ignored). The log shows the address and its query with every value replaced by
-    /// <see cref="RedactedValue"/>, and the parameter names.
+    /// <see cref="RedactedValue"/>, and the parameter names, each entry on one line (see <see cref="EngineConsole.Escape"/>).
     /// </summary>
     public static StartConfig ParseStartParameters(string? launchUrl)
     {
@@ -44,9 +45,9 @@ public sealed partial class InitGameLifetimeScope
             var parameters = HttpUtility.ParseQueryString(uri.Query);
             var names = parameters.AllKeys.Where(static k => k is not null).Cast<string>().ToList();
             var redactedQuery = RedactQuery(names);
-            LogUtil.Log("Launch URL: " + uri.GetLeftPart(UriPartial.Path) + redactedQuery);
+            LogUtil.Log("Launch URL: " + EngineConsole.Escape(uri.GetLeftPart(UriPartial.Path)) + redactedQuery);
             LogUtil.Log("Query: " + redactedQuery);
-            LogUtil.Log("Parameters: " + string.Join(",", names));
+            LogUtil.Log("Parameters: " + EngineConsole.Escape(string.Join(",", names)));
             if (bool.TryParse(parameters[TutorialDisabledParameter]?.Trim(), out var disabled))
             {
                 config.IsTutorialDisabled = disabled;
@@ -54,7 +55,7 @@ public sealed partial class InitGameLifetimeScope
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException)
         {
-            LogUtil.LogError("The launch address could not be read; the default launch parameters are used. " + LogUtil.ToFullErrorMessage(e));
+            LogUtil.LogError("The launch address could not be read; the default launch parameters are used. " + EngineConsole.Escape(LogUtil.ToFullErrorMessage(e)));
             return new StartConfig();
         }
 

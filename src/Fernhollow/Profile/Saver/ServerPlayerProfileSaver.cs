@@ -4,6 +4,7 @@ using System.Text;
 using Fernhollow.Assets.Scripts.Server;
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
+using Hearth.Storage;
 using Hearth.Threading;
 using MessagePack;
 using Network.Model;
@@ -204,14 +205,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
     {
         var path = KeptSavePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        File.Delete(temp);
-        using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-        {
-            MessagePackSerializer.Serialize(file, request);
-        }
-
-        File.Move(temp, path, overwrite: true);
+        ReplacingFile.Write(path, stream => MessagePackSerializer.Serialize(stream, request));
     }
 
     private static SaveStateRequest? ReadKept()

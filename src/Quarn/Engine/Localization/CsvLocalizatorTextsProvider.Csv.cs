@@ -78,7 +78,7 @@ public partial class CsvLocalizatorTextsProvider
         var first = languageNames.Count > 0 ? languageNames[0] : string.Empty;
         if (first != keyColumnName)
         {
-            throw new FormatException("Заголовок столбка ключевого поля не соответствует установленному " + first + "!=" + keyColumnName);
+            throw new KeyColumnHeaderException(first, keyColumnName);
         }
 
         var count = languageNames.Count - 1;
@@ -237,5 +237,13 @@ public partial class CsvLocalizatorTextsProvider
         }
 
         return null;
+    }
+
+    /// <summary>The table's first header is not the key column's name; the message is the table format's own.</summary>
+    internal sealed class KeyColumnHeaderException(string found, string expected)
+        : FormatException("Заголовок столбка ключевого поля не соответствует установленному " + found + "!=" + expected)
+    {
+        /// <summary>The same fault in plain English, for the log.</summary>
+        public string Description => "its key column is headed '" + found + "', not '" + expected + "'";
     }
 }

@@ -17,7 +17,9 @@ namespace Quarn.Engine.Localization;
 /// The table comes from the cached copy "Localization_" + <see cref="Id"/> + ".csv" in the persistent data folder
 /// when there is one, else from the copy shipped with the app: the streaming asset <see cref="StreamingAssetName"/>
 /// when it is set, else the text resource of <see cref="TextAssetReference"/>. A cached copy that cannot be read,
-/// is empty, is malformed or lacks the language asked for is logged and the shipped copy is read instead.
+/// is empty, is malformed or lacks the language asked for is logged and the shipped copy is read instead; a shipped
+/// copy that is empty, missing or malformed is logged once and the program's own copy (<see cref="BuiltInTable"/>)
+/// is read instead when it holds one.
 /// </para>
 /// <para>
 /// The asynchronous loads parse on the thread pool and never need the main thread to finish, so the main thread
@@ -37,6 +39,14 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
     private string _streamingAssetName = "Local";
     private string? _downloadUrl;
     private TableText? _text;
+    private int _reportedShippedProblem;
+    private volatile bool _shippedUnusable;
+
+    /// <summary>
+    /// The program's own copy of a table, by its <see cref="Id"/>: read when the shipped copy is empty, missing or
+    /// malformed, so the player sees texts rather than keys. Null, or a null answer, when the program holds none.
+    /// </summary>
+    public static Func<string, string?>? BuiltInTable { get; set; }
 
     /// <summary>The table's identity; names the cached copy.</summary>
     public string Id
@@ -258,8 +268,14 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
         catch (Exception e) when (table.FromCache && LoadEmbeddedFile() is { Length: > 0 } shipped)
         {
             LogCacheFallback("is malformed (" + e.Message + ")");
-            LoadFromCsv(_keyColumnName, shipped, onlyHeaders, this);
-            return new TableText(shipped, FromCache: false);
+            return Parse(new TableText(shipped, FromCache: false), onlyHeaders);
+        }
+        catch (Exception e) when (table.IsShipped && BuiltInCopy() is { } builtIn)
+        {
+            ReportShippedProblem("is not a valid table (" + Describe(e) + ")", builtIn: true);
+            _shippedUnusable = true;
+            LoadFromCsv(_keyColumnName, builtIn.Text, onlyHeaders, this);
+            return builtIn;
         }
     }
 
@@ -273,7 +289,14 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
         catch (Exception e) when (table.FromCache && LoadEmbeddedFile() is { Length: > 0 } shipped)
         {
             LogCacheFallback("is malformed (" + e.Message + ")");
-            ReadLanguageColumn(info, shipped, this, logMissing: true);
+            LoadColumn(new TableText(shipped, FromCache: false), info);
+            return;
+        }
+        catch (Exception e) when (table.IsShipped && BuiltInCopy() is { } builtIn)
+        {
+            ReportShippedProblem("is not a valid table (" + Describe(e) + ")", builtIn: true);
+            _shippedUnusable = true;
+            ReadLanguageColumn(info, builtIn.Text, this, logMissing: true);
             return;
         }
 
@@ -298,7 +321,12 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
             return new TableText(cached, FromCache: true);
         }
 
-        return LoadEmbeddedFile() is { Length: > 0 } shipped ? new TableText(shipped, FromCache: false) : null;
+        if (_shippedUnusable && BuiltInCopy() is { } builtIn)
+        {
+            return builtIn;
+        }
+
+        return LoadEmbeddedFile() is { Length: > 0 } shipped ? new TableText(shipped, FromCache: false) : WithoutShippedCopy();
     }
 
     private async Task<TableText?> ReadTableAsync()
@@ -308,11 +336,43 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
             return new TableText(cached, FromCache: true);
         }
 
+        if (_shippedUnusable && BuiltInCopy() is { } builtIn)
+        {
+            return builtIn;
+        }
+
         // Run without the caller's context, so finishing never needs a thread that may be waiting for it.
         var shipped = IsStreaming
             ? await Task.Run(() => Loader.ReadFileFromStreamingAssetsAsync(_streamingAssetName)).ConfigureAwait(false)
             : await Task.Run(ReadTextResource).ConfigureAwait(false);
-        return string.IsNullOrEmpty(shipped) ? null : new TableText(shipped, FromCache: false);
+        return string.IsNullOrEmpty(shipped) ? WithoutShippedCopy() : new TableText(shipped, FromCache: false);
+    }
+
+    /// <summary>What is wrong with a table, in English.</summary>
+    internal static string Describe(Exception e) =>
+        e is KeyColumnHeaderException header ? header.Description : e.Message;
+
+    private TableText? BuiltInCopy() =>
+        BuiltInTable?.Invoke(_id) is { Length: > 0 } text ? new TableText(text, FromCache: false, IsBuiltIn: true) : null;
+
+    // An empty or missing shipped copy: the program's own copy when it holds one, else nothing (keys are shown).
+    private TableText? WithoutShippedCopy()
+    {
+        var builtIn = BuiltInCopy();
+        ReportShippedProblem("is empty or missing", builtIn is not null);
+        return builtIn;
+    }
+
+    // Said once per table: a problem with the shipped copy stays until the program is installed again.
+    private void ReportShippedProblem(string problem, bool builtIn)
+    {
+        if (Interlocked.Exchange(ref _reportedShippedProblem, 1) == 0)
+        {
+            LogUtil.LogWarningPrefix(
+                Localizator.LogPrefix,
+                "The localization table " + _id + " (" + DownloadFilePath + ") " + problem + "; "
+                + (builtIn ? "the texts built into the program are shown instead." : "the text keys are shown instead."));
+        }
     }
 
     // The loader reads resource files on any thread; a text asset set on the reference wins.
@@ -380,5 +440,8 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
         LogUtil.LogWarningPrefix(Localizator.LogPrefix, "The cached localization table " + path + " " + problem + "; the shipped copy is read instead.");
     }
 
-    private sealed record TableText(string Text, bool FromCache);
+    private sealed record TableText(string Text, bool FromCache, bool IsBuiltIn = false)
+    {
+        public bool IsShipped => !FromCache && !IsBuiltIn;
+    }
 }

@@ -185,6 +185,6 @@ public static partial class Localizator
             e = aggregate.InnerExceptions[0];
         }
 
-        return e.Message;
+        return CsvLocalizatorTextsProvider.Describe(e);
     }
 }

@@ -137,4 +137,88 @@ public sealed class SpreadsheetImportTests
             Assert.Throws<ImportException>(() => SpreadsheetImport.CheckAddress(url));
         }
     }
+
+    // Regression: redirects were followed to any address, an HTML page was read as an empty sheet.
+    [Theory]
+    [InlineData("file:///etc/passwd", null, "which is not an https address")]
+    [InlineData("http://10.1.2.3/sheet.csv", null, "which is not an https address")]
+    [InlineData(null, "<!DOCTYPE html><html><body>Sign in</body></html>", "HTML page")]
+    public async Task Redirects_leaving_the_https_rule_and_html_pages_are_refused(string? redirect, string? page, string problem)
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            if (redirect is not null)
+            {
+                context.Response.StatusCode = 302;
+                context.Response.RedirectLocation = redirect;
+            }
+            else
+            {
+                context.Response.ContentType = "text/html";
+                await context.Response.OutputStream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(page!));
+            }
+
+            context.Response.Close();
+        });
+
+        var error = await Assert.ThrowsAsync<ImportException>(() => SpreadsheetImport.DownloadLines(server.Url("s.csv")));
+
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_redirect_to_a_loopback_address_is_followed()
+    {
+        using var sheet = LoopbackServer.Answering(200, "a,b\n");
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.StatusCode = 302;
+            context.Response.RedirectLocation = sheet.Url("real.csv");
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+
+        Assert.Equal(["a,b"], await SpreadsheetImport.DownloadLines(server.Url("s.csv")));
+    }
+
+    // Regression: a server that never answered held the tool for 100 s, then crashed it.
+    [Fact]
+    public async Task A_server_that_never_answers_times_out_with_a_named_error()
+    {
+        using var release = new SemaphoreSlim(0);
+        using var server = new LoopbackServer(async context =>
+        {
+            await release.WaitAsync(TimeSpan.FromSeconds(30));
+            context.Response.Abort();
+        });
+        try
+        {
+            var error = await Assert.ThrowsAsync<ImportException>(() => SpreadsheetImport.DownloadLines(server.Url("s.csv"), timeout: TimeSpan.FromMilliseconds(200)));
+
+            Assert.Contains("timed out", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            release.Release();
+        }
+    }
+
+    // Regression: a short line crashed the worker import, and a power too large for a number silently dropped a level.
+    [Theory]
+    [InlineData("x,Fisher\n,4\n9\n,6\n", null)]
+    [InlineData("x,Fisher\n,4\n,99999999999999999999\n", "ColumnID: Fisher, row: 3, parse error - mining power 99999999999999999999 is larger than 2147483647")]
+    public async Task A_short_line_gives_no_level_and_a_power_that_overflows_is_an_error_naming_row_and_field(string sheet, string? error)
+    {
+        using var server = LoopbackServer.Answering(200, sheet);
+        var importer = new WorkersConfigInitialData(server.Url("w.csv"), 1, Headers((WorkerType.Fisherman, "Fisher")));
+
+        if (error is null)
+        {
+            Assert.Equal([4, 6], (await importer.Load())[WorkerType.Fisherman].Select(static r => r.MiningPower));
+        }
+        else
+        {
+            Assert.Equal(error, (await Assert.ThrowsAsync<ImportException>(() => importer.Load())).Message);
+        }
+    }
 }

@@ -46,4 +46,19 @@ public sealed class StartParametersTests : GlobalStateTest
         Assert.Contains("Query: ?token=***&isTutorialDisabled=***&ref=***", log, StringComparison.Ordinal);
         Assert.Contains("Parameters: token,isTutorialDisabled,ref", log, StringComparison.Ordinal);
     }
+
+    // Regression: a parameter name holding a line break wrote a forged "[Error]" line, and NUL bytes went in raw.
+    [Theory]
+    [InlineData("fernhollow://launch?x%0A[Error] FORGED=1&a%00b=2", @"Parameters: x\n[Error] FORGED,a\0b")]
+    [InlineData("/x\n[Error] FORGED", null)]
+    public void Values_from_outside_are_logged_on_one_line_each(string url, string? parameters)
+    {
+        InitGameLifetimeScope.ParseStartParameters(url);
+
+        Assert.All(Sink.Entries, e => Assert.DoesNotMatch("[\\n\\r\\0]", e.Message));
+        if (parameters is not null)
+        {
+            Assert.Contains(Sink.Entries, e => e.Message.EndsWith(parameters, StringComparison.Ordinal));
+        }
+    }
 }

@@ -168,6 +168,20 @@ public sealed class MiniGameLevelTests : GlobalStateTest
         Assert.True(seen.Skip(2).Zip(seen.Skip(3)).Any(p => p.First.Level == p.Second.Level), string.Join(", ", seen));
     }
 
+    // Regression: a saved level index past the levels threw at every start and was saved back.
+    [Fact]
+    public void A_saved_level_past_the_configured_levels_continues_at_the_last_one_with_a_warning()
+    {
+        _progress.LevelIndex = 1_000_000_000;
+
+        Make(MiniGameFixture.Config(sequenceLast: 1, minRandom: 2));
+
+        Assert.Equal(3, _progress.LevelIndex);
+        Assert.True(_progress.IsRandomLevelSequence);
+        Assert.NotNull(Level.Dish.Config);
+        Assert.Contains(Warnings, w => w.Message.Contains("1000000000", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Completing_the_tutorial_with_a_sequence_of_one_level_switches_random_mode_on_at_once()
     {

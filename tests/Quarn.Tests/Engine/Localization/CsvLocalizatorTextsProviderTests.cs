@@ -1,3 +1,4 @@
+using Hearth.Diagnostics;
 using Hearth.Resources;
 using Quarn.Engine.Assets;
 using Quarn.Engine.Localization;
@@ -46,7 +47,7 @@ public sealed class CsvLocalizatorTextsProviderTests : LocalizationTest
     {
         var provider = ShippedProvider(table);
 
-        var error = Assert.Throws<FormatException>(() => provider.Load(onlyHeaders: true));
+        var error = Assert.ThrowsAny<FormatException>(() => provider.Load(onlyHeaders: true));
 
         Assert.Equal(message, error.Message);
         Assert.Null(Localizator.Languages);
@@ -167,6 +168,28 @@ public sealed class CsvLocalizatorTextsProviderTests : LocalizationTest
 
         Assert.Equal("\u0645\u0631\u062D\u0628\u0627", arabic.GetString("hello"));
         Assert.DoesNotContain(Errors, e => e.Message.Contains("column not found"));
+    }
+
+    // Regression: an empty shipped table logged nothing and showed the keys; a damaged one logged in Russian.
+    [Theory]
+    [InlineData("", true, "is empty or missing; the texts built into the program are shown instead.")]
+    [InlineData("Id,English\n,en\n,\nhello,Broken\n", true, "is not a valid table (its key column is headed 'Id', not 'Key'); the texts built into the program are shown instead.")]
+    [InlineData("", false, "is empty or missing; the text keys are shown instead.")]
+    public void ShippedCopy_EmptyOrMalformed_OneEnglishLine_AndTheBuiltInTextsWhereTheProgramHoldsThem(string shipped, bool builtIn, string line)
+    {
+        CsvLocalizatorTextsProvider.BuiltInTable = id => builtIn && id == "Local" ? Table : null;
+        var provider = ShippedProvider(shipped);
+
+        provider.Load(onlyHeaders: true);
+        var english = Localizator.GetLanguage("English");
+        if (english is not null)
+        {
+            provider.LoadLanguage(english);
+        }
+
+        Assert.Equal(builtIn ? "Hello" : null, english?.GetString("hello"));
+        var warning = Assert.Single(Sink.Entries, e => e.Kind != LogKind.Info);
+        Assert.EndsWith("The localization table Local (Localization/Local) " + line, warning.Message, StringComparison.Ordinal);
     }
 
     [Fact]

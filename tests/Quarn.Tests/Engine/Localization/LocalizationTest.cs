@@ -30,6 +30,7 @@ public abstract class LocalizationTest : GlobalStateTest, IDisposable
     {
         ResetLocalization();
         SystemLanguage.Override = null;
+        CsvLocalizatorTextsProvider.BuiltInTable = null;
         base.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Fernhollow.Configs.Collections;
 using Fernhollow.Configs.Import;
 
@@ -6,8 +7,8 @@ namespace Fernhollow.Configs.Merge.Workers;
 
 /// <summary>
 /// Imports worker mining powers per level from the balance sheet: one column per worker kind, named by its
-/// header text. A cell that is not a whole number adds no level; the imported tables must ascend and hold no
-/// negative power, or nothing is returned.
+/// header text. A cell that is not a whole number (or is missing from a short line) adds no level; a whole number
+/// too large for a power, a table that falls or a negative power fails the import.
 /// </summary>
 [Serializable]
 public sealed class WorkersConfigInitialData
@@ -31,10 +32,7 @@ public sealed class WorkersConfigInitialData
     public async Task<Dictionary<WorkerType, List<WorkerLevelConfig>>> Load(CancellationToken cancellationToken = default)
     {
         var lines = await SpreadsheetImport.DownloadLines(_url, cancellationToken).ConfigureAwait(false);
-        var result = SpreadsheetImport.Walk(lines, [.. _workers.Entries], _startLineLevelsIndex, static (cells, column, _, _) =>
-            int.TryParse(cells[column].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var power)
-                ? new WorkerLevelConfig(power, 0f)
-                : null);
+        var result = SpreadsheetImport.Walk(lines, [.. _workers.Entries], _startLineLevelsIndex, ReadLevel);
         foreach (var (type, rows) in result)
         {
             var header = _workers[type];
@@ -49,5 +47,23 @@ public sealed class WorkersConfigInitialData
         }
 
         return result;
+    }
+
+    // A missing cell (a short line) reads like an empty one; a whole number too large for a power is an error.
+    private static WorkerLevelConfig? ReadLevel(string[] cells, int column, int lineIndex, string header)
+    {
+        var text = column < cells.Length ? cells[column].Trim() : string.Empty;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var power))
+        {
+            return new WorkerLevelConfig(power, 0f);
+        }
+
+        if (BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        {
+            throw new ImportException(string.Format(
+                CultureInfo.InvariantCulture, SpreadsheetImport.ParseErrorFormat, header, lineIndex + 1, "mining power " + text + " is larger than " + int.MaxValue));
+        }
+
+        return null;
     }
 }

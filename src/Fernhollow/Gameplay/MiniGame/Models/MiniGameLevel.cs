@@ -9,6 +9,7 @@ using Fernhollow.Gameplay.Scene;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils.Extensions;
 using Hearth.Randomness;
+using Quarn;
 
 namespace Fernhollow.Gameplay.MiniGame.Models;
 
@@ -56,6 +57,7 @@ public sealed class MiniGameLevel : IMiniGameLevel
             _ingredients[ingredient.ID] = ingredient;
         }
 
+        KeepLevelIndexInRange(progress, config);
         var attempts = config.Attempts;
         if (progress.LevelIndex < 0 && progress.LastRecoveryStartTimeSec == 0)
         {
@@ -195,6 +197,21 @@ public sealed class MiniGameLevel : IMiniGameLevel
         {
             throw new ConfigValidationException("_minRandomLevelIndex", "The mini-game's first random level " + config.MinRandomLevelIndex + " is not one of its " + levels + " levels.");
         }
+    }
+
+    // A saved level the configuration does not have (a damaged document, or levels removed since) continues at
+    // its last level rather than failing at every start; the fixed record is saved with the next change.
+    private static void KeepLevelIndexInRange(MiniGameProgress progress, MiniGameConfig config)
+    {
+        var levels = config.Levels.Count;
+        if (progress.LevelIndex < levels)
+        {
+            return;
+        }
+
+        LogUtil.LogWarning("The saved mini-game level " + progress.LevelIndex + " is not one of the " + levels + " levels; the last level is played.");
+        progress.LevelIndex = levels - 1;
+        progress.IsRandomLevelSequence = progress.IsRandomLevelSequence || progress.LevelIndex >= config.SequenceLastLevelIndex;
     }
 
     private void ActualizeLevel()

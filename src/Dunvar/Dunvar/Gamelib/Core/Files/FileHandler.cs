@@ -4,6 +4,7 @@ using System.Text;
 using Assets.Code.Core.Model;
 using Dunvar.App;
 using Hearth.Mathematics;
+using Hearth.Storage;
 using Hearth.Threading;
 using Quarn;
 using Quarn.Types;
@@ -308,7 +309,7 @@ public class FileHandler : IFileHandler, ILogMessenger
             return;
         }
 
-        _tempFileName = LocalFileName + ".tmp";
+        _tempFileName = ReplacingFile.TemporaryPathOf(LocalFileName);
         DeleteTempFileIfExist();
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
@@ -348,7 +349,16 @@ public class FileHandler : IFileHandler, ILogMessenger
                 _tempFileName = null;
                 if (File.Exists(temp))
                 {
-                    File.Move(temp, LocalFileName, overwrite: true);
+                    try
+                    {
+                        ReplacingFile.Commit(LocalFileName);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        FailRequest("the downloaded file could not be moved into the cache: " + e.Message, FileReadyStage.NotStarted);
+                        return;
+                    }
+
                     CacheIndex.Add(LocalFileName);
                 }
                 else if (!File.Exists(LocalFileName))
