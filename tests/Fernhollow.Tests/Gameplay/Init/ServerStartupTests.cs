@@ -3,9 +3,12 @@ using System.Text;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Assets.Scripts.Server.Settings;
 using Fernhollow.Configs;
+using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows.Common;
 using Fernhollow.Numerics;
@@ -15,6 +18,7 @@ using Fernhollow.Profile.Saver;
 using Fernhollow.TestHub;
 using Fernhollow.Utils.Extensions;
 using Hearth.Injection;
+using Hearth.Input;
 using Hearth.Platform;
 using Hearth.Scenes;
 using Network.Model;
@@ -196,6 +200,44 @@ public sealed class ServerStartupTests : IDisposable
         Assert.True(scope.MessageBox!.IsShown);
         Assert.Contains(aside, scope.MessageBox.Text, StringComparison.Ordinal);
         Assert.Equal(BigNumber.Parse(forgetsEverything ? "0" : "5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
+    }
+
+    [Fact]
+    public void After_a_reconnect_only_the_new_board_s_workers_are_left_and_taps_on_them_throw_nothing()
+    {
+        var scope = _server.StartOnBoard();
+        for (var i = 0; i < 4; i++)
+        {
+            WorkerManager.Instance!.TrySpawnWorker(WorkerType.Fisherman, 1 + (i % 2));
+        }
+
+        _server.WaitFor(() => !ServerPlayerProfileSaver.HasKeptSave && Player.StateText?.Contains("Fisherman", StringComparison.Ordinal) == true, "the saved workers");
+        ServerGame.Off(_server.Hub.StopAsync);
+        _server.WaitFor(() => Info.IsShow, "the connection error");
+        _server.RestartHub();
+        Info.Hide();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board again");
+        _server.Idle(30);
+
+        var board = WorkerManager.Instance!.WorkerGrid.Workers.GetAllComponents().ToList();
+        var alive = new List<WorkerView>();
+        SceneDirector.FindAll(alive);
+        Assert.Equal(board.Select(static w => w.InstanceId).Order(), alive.Where(static w => w.SceneObject.IsActiveInHierarchy).Select(static w => w.InstanceId).Order());
+
+        InputState.SetMousePresent(true);
+        var camera = SceneScope.Find<GameplayLifetimeScope>()!.Facade!.Data.Camera;
+        foreach (var worker in board)
+        {
+            var screen = camera.WorldToScreen(worker.Transform.Position);
+            InputState.SetMousePosition(new System.Numerics.Vector2(screen.X, screen.Y));
+            _server.Idle(1);
+            InputState.SetButton(MouseButton.Left, true);
+            _server.Idle(2);
+            InputState.SetButton(MouseButton.Left, false);
+            _server.Idle(30);
+        }
+
+        Assert.DoesNotContain(_server.Startup.Errors, static e => e.Exception is KeyNotFoundException);
     }
 
     [Fact]
