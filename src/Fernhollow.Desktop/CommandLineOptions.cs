@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs;
 using Hearth.Mathematics;
 using Hearth.Platform;
@@ -183,9 +184,9 @@ public sealed class CommandLineOptions
                     frames = n;
                     break;
                 case "--server":
-                    if (!Uri.TryCreate(value, UriKind.Absolute, out var hub) || (hub.Scheme != Uri.UriSchemeHttps && hub.Scheme != Uri.UriSchemeHttp))
+                    if (ServerUrlError(value) is { } refused)
                     {
-                        error = $"option '--server' needs an http or https address (got '{value}')";
+                        error = refused;
                         return false;
                     }
 
@@ -267,6 +268,19 @@ public sealed class CommandLineOptions
             GameConfigs.IsServerDisabled = false;
             GameConfigs.OverrideServerUrl = ServerUrl;
         }
+    }
+
+    /// <summary>Why <paramref name="value"/> cannot be the hub address of <c>--server</c>, or null when it can.</summary>
+    private static string? ServerUrlError(string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var hub) || (hub.Scheme != Uri.UriSchemeHttps && hub.Scheme != Uri.UriSchemeHttp))
+        {
+            return $"option '--server' needs an http or https address (got '{value}')";
+        }
+
+        return ServerManager.IsAllowedAddress(value, out _)
+            ? null
+            : $"option '--server' takes plain http only for this machine (127.0.0.1, ::1 or localhost); use https for '{value}'";
     }
 
     private static bool TryParseSize(string text, out Vector2Int size)

@@ -49,6 +49,17 @@ public sealed class CommandLineOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://game.example/hub")]
+    [InlineData("http://127.0.0.1:5080/hub")]
+    [InlineData("http://localhost:5080/hub")]
+    [InlineData("http://[::1]:5080/hub")]
+    public void TryParse_Server_TakesHttpsAndPlainHttpOnlyForThisMachine(string url)
+    {
+        Assert.True(CommandLineOptions.TryParse(["--server", url], out var options, out var error), error);
+        Assert.Equal(url, options.ServerUrl);
+    }
+
+    [Theory]
     [InlineData("?a=1", "a=1")]
     [InlineData("", "")]
     public void TryParse_UrlQuery_DropsALeadingQuestionMark(string given, string expected)
@@ -76,6 +87,8 @@ public sealed class CommandLineOptionsTests : IDisposable
     [InlineData("option '--headless' takes no value", "--headless=yes")]
     [InlineData("option '--frames' is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("option '--screenshot' needs a window and cannot be used with '--headless'", "--headless", "--screenshot", "a.png")]
+    [InlineData("option '--server' takes plain http only for this machine (127.0.0.1, ::1 or localhost); use https for 'http://10.1.2.3:5080/hub'", "--server", "http://10.1.2.3:5080/hub")]
+    [InlineData("option '--server' needs an http or https address (got 'ftp://127.0.0.1/hub')", "--server", "ftp://127.0.0.1/hub")]
     public void TryParse_BadArguments_GiveOneClearError(string expected, params string[] args)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));

@@ -287,6 +287,11 @@ public sealed class GameHub(HubState state) : Hub
         state.ReceivedIds.Enqueue(request.RpcId);
         var player = state.UserOf(Context.ConnectionId) is { } user ? state.Player(user) : null;
         var reply = player is null && !anonymous ? new TResponse { Success = false } : answer(request, player);
+        if ((player ?? (state.UserOf(Context.ConnectionId) is { } bound ? state.Player(bound) : null)) is { } changed)
+        {
+            state.Persist(changed);
+        }
+
         reply.RpcId = request.RpcId;
         if (state.FailingMethods.ContainsKey(method))
         {

@@ -5,13 +5,28 @@ using VuzodUvedor.Core.Utils;
 
 namespace Fernhollow.TestHub;
 
-/// <summary>What the test hub keeps, and the switches by which a test steers it. Safe from any thread.</summary>
-public sealed class HubState
+/// <summary>
+/// What the test hub keeps, and the switches by which a test steers it. The players live in a
+/// <see cref="PlayerStore"/> (in memory unless one over a file is given), so a hub started again over the same file
+/// knows them all. Safe from any thread.
+/// </summary>
+public sealed class HubState : IDisposable
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PlayerRecord> _players = new(StringComparer.Ordinal);
+    private readonly PlayerStore _store;
     private readonly Dictionary<string, string> _userByConnection = new(StringComparer.Ordinal);
     private readonly List<Func<Task>> _heldReplies = [];
+
+    /// <summary>A state over <paramref name="store"/> (an in-memory store when null), with every player it holds.</summary>
+    public HubState(PlayerStore? store = null)
+    {
+        _store = store ?? PlayerStore.InMemory();
+        foreach (var player in _store.LoadAll())
+        {
+            _players[player.UserId] = player;
+        }
+    }
 
     /// <summary>The hub's clients, set when the hub starts.</summary>
     public IHubContext<GameHub>? Hub { get; set; }
@@ -54,11 +69,24 @@ public sealed class HubState
             {
                 player = new PlayerRecord(userId);
                 _players[userId] = player;
+                _store.Save(player);
             }
 
             return player;
         }
     }
+
+    /// <summary>Stores the player's record as it is now; call it after every change.</summary>
+    public void Persist(PlayerRecord player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        lock (player)
+        {
+            _store.Save(player);
+        }
+    }
+
+    public void Dispose() => _store.Dispose();
 
     public IReadOnlyList<PlayerRecord> Players()
     {
@@ -156,6 +184,8 @@ public sealed class HubState
         {
             player.WaitingTransactions.Add(new WaitForAddItemTransaction { TransactionId = transactionId, ShopItemId = shopItemId });
         }
+
+        Persist(player);
 
         return Push(userId, "OnShopPaymentItemAdded", new ShopPaymentItemAddResponse { ShopItemId = shopItemId, TransactionId = transactionId });
     }

@@ -1,20 +1,23 @@
 using System.IO.Compression;
 using System.Text;
+using System.Text.Json.Serialization;
 using Network.Common.Leaderboard;
 using Network.Model;
 
 namespace Fernhollow.TestHub;
 
-/// <summary>One player the test hub knows; lock the record to change it.</summary>
+/// <summary>One player the test hub knows; lock the record to change it, then have <see cref="HubState.Persist"/> store it.</summary>
 public sealed class PlayerRecord(string userId)
 {
     public string UserId { get; } = userId;
 
     public string? Name { get; set; }
 
+    [JsonIgnore]
     public byte[]? State { get; set; }
 
     /// <summary>The saved state as the game's text (its gzip-compressed JSON unpacked); null without one.</summary>
+    [JsonIgnore]
     public string? StateText
     {
         get
@@ -59,19 +62,19 @@ public sealed class PlayerRecord(string userId)
 
     public ELeagueType League { get; set; } = ELeagueType.Wood;
 
-    public List<ReferralsDescription> Referrals { get; } = [];
+    public List<ReferralsDescription> Referrals { get; init; } = [];
 
-    public List<string> Rewards { get; } = [];
+    public List<string> Rewards { get; init; } = [];
 
-    public List<CustomReward> CustomRewards { get; } = [];
+    public List<CustomReward> CustomRewards { get; init; } = [];
 
-    public HashSet<string> CompletedReferralGoals { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> CompletedReferralGoals { get; init; } = new(StringComparer.Ordinal);
 
-    public HashSet<string> CompletedPartnerGoals { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> CompletedPartnerGoals { get; init; } = new(StringComparer.Ordinal);
 
-    public List<WaitForAddItemTransaction> WaitingTransactions { get; } = [];
+    public List<WaitForAddItemTransaction> WaitingTransactions { get; init; } = [];
 
-    public HashSet<string> ConfirmedTransactions { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> ConfirmedTransactions { get; init; } = new(StringComparer.Ordinal);
 
-    public Dictionary<string, int> PurchasedCounts { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, int> PurchasedCounts { get; init; } = new(StringComparer.Ordinal);
 }

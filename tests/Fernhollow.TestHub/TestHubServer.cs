@@ -9,8 +9,8 @@ using Microsoft.Extensions.Logging;
 namespace Fernhollow.TestHub;
 
 /// <summary>
-/// A real game server hub on a loopback port, in memory: players and their saved states, leaderboards, referrals,
-/// rewards and shop transactions. Tests start one, drive the real client against it and steer it through
+/// A real game server hub on a loopback port: players and their saved states, leaderboards, referrals, rewards and
+/// shop transactions, kept in the <see cref="HubState"/>'s store (in memory unless it was given one over a file). Tests start one, drive the real client against it and steer it through
 /// <see cref="State"/>.
 /// </summary>
 public sealed class TestHubServer : IAsyncDisposable
@@ -33,7 +33,10 @@ public sealed class TestHubServer : IAsyncDisposable
 
     public IHubContext<GameHub> Context => _app.Services.GetRequiredService<IHubContext<GameHub>>();
 
-    /// <summary>Starts a hub on <paramref name="port"/> of 127.0.0.1 (0: a free port), optionally over an existing state (a restart).</summary>
+    /// <summary>
+    /// Starts a hub on <paramref name="port"/> of 127.0.0.1 (0: a free port), optionally over an existing state (a
+    /// restart). The state outlives the hub (another may start over it); one over a file is its creator's to dispose.
+    /// </summary>
     public static async Task<TestHubServer> StartAsync(int port = 0, HubState? state = null)
     {
         SharedResolver.Register();

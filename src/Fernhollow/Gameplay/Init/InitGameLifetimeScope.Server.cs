@@ -20,6 +20,9 @@ public sealed partial class InitGameLifetimeScope
     /// <summary>The text key of the window shown when the connection is lost or a reply failed.</summary>
     public const string ConnectionErrorKey = "connectionError";
 
+    /// <summary>The text key of the window shown when the server could not be reached or did not answer the login.</summary>
+    public const string ServerUnreachableKey = "serverUnreachable";
+
     /// <summary>The text key of the window shown when the server refused the login.</summary>
     public const string LoginErrorKey = "loginError";
 
@@ -45,12 +48,16 @@ public sealed partial class InitGameLifetimeScope
     private int _attempt;
     private bool _isReconnecting;
     private bool _isLeaving;
+    private bool _isLoggedIn;
 
     /// <summary>Whether the game runs against the game server (the build switch is off).</summary>
     public static bool IsServerMode => !GameConfigs.IsServerDisabled;
 
     /// <summary>How many times the start-up was run again after a server error.</summary>
     public int ReconnectCount { get; private set; }
+
+    /// <summary>Seconds of game time the connection and the login may take before the player is offered to try again.</summary>
+    public float LoginTimeout { get; set; } = ServerPlayerProfileSaver.LoadTimeoutSeconds;
 
     /// <summary>The save the quit after a pushed disconnect waits for; null until the server ended the session.</summary>
     public Task? LeavingSave { get; private set; }
@@ -115,6 +122,12 @@ public sealed partial class InitGameLifetimeScope
         }
 
         State = StartupState.ConnectingToServer;
+        _isLoggedIn = false;
+        if (Container?.Resolve<IPlayerProfileSaver>() is ServerPlayerProfileSaver saver)
+        {
+            saver.UserId = userData.ID;
+        }
+
         ConnectToServer(server, userData, _configs!.GetBuildVersion(), PlatformUtils.GetPlatform(), reply =>
         {
             if (attempt == _attempt)
@@ -122,6 +135,24 @@ public sealed partial class InitGameLifetimeScope
                 _ = RunGameplay(loadingScreen, reply.UtmSource, attempt);
             }
         });
+        _ = WaitForLogin(attempt);
+    }
+
+    /// <summary>
+    /// Offers to try again when the attempt's login has not been answered within <see cref="LoginTimeout"/> (a
+    /// server that accepts the connection and never answers); a late answer to this attempt is then ignored.
+    /// </summary>
+    private async Task WaitForLogin(int attempt)
+    {
+        await FrameTasks.Delay(LoginTimeout);
+        if (attempt != _attempt || _isLoggedIn || State != StartupState.ConnectingToServer || _isLeaving)
+        {
+            return;
+        }
+
+        _attempt++;
+        LogUtil.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The game server did not answer the login within {0} s.", LoginTimeout));
+        await ShowServerError(ServerUnreachableKey);
     }
 
     private async Task RunGameplay(LoadingScreen? loadingScreen, string? utmSource, int attempt)
@@ -170,6 +201,13 @@ public sealed partial class InitGameLifetimeScope
 
     private void OnLogin(ServerManager server, LoginResponse reply, Action<LoginResponse> callback)
     {
+        if (State != StartupState.ConnectingToServer)
+        {
+            // The login's time ran out and the player was offered to try again.
+            return;
+        }
+
+        _isLoggedIn = true;
         if (reply.LoginResult != ELoginResult.Success)
         {
             LogUtil.LogError("Login result " + reply.LoginResult);
@@ -183,7 +221,8 @@ public sealed partial class InitGameLifetimeScope
         callback(reply);
     }
 
-    private void ServerErrorHandler() => HubThreads.PostToMain(() => _ = ShowServerError(ConnectionErrorKey));
+    // Before the login was answered the server was never reached; after it, the connection was lost.
+    private void ServerErrorHandler() => HubThreads.PostToMain(() => _ = ShowServerError(_isLoggedIn ? ConnectionErrorKey : ServerUnreachableKey));
 
     /// <summary>Tells the player what went wrong with the server; the window's button starts everything again.</summary>
     private async Task ShowServerError(string textKey)

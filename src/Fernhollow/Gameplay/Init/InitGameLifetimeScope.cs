@@ -358,13 +358,17 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         State = StartupState.Done;
         if (profile.UnreadableProgressLocation is { } kept)
         {
-            TellProgressKeptAside(kept);
+            Tell("Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept);
+        }
+
+        if ((container.Resolve<IPlayerProfileSaver>() as ServerPlayerProfileSaver)?.ConfirmedCopyLocation is { } confirmed)
+        {
+            Tell("The game server sent back an older progress than the one it had saved for you. Your newer progress was kept at:\n" + confirmed);
         }
     }
 
-    private void TellProgressKeptAside(string kept)
+    private void Tell(string text)
     {
-        var text = "Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept;
         if (MessageBox is { } box)
         {
             box.Show(text);

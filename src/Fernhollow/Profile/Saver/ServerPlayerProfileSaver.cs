@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 using Fernhollow.Assets.Scripts.Server;
 using Hearth.Diagnostics;
@@ -21,6 +22,11 @@ namespace Fernhollow.Profile.Saver;
 /// folder ("Profile/ServerPendingSave.bin"); the next load sends it before it asks for the server's copy, and the
 /// file is removed once the server confirms the newest save. A save held back by the server's minimum period is
 /// not dropped: the newest held state goes out when the period ends.</para>
+/// <para>The server's memory is checked against this device's. The newest state the server confirmed is kept in the
+/// data folder ("Profile/ServerConfirmedSave.bin", with fingerprints of the states confirmed before it); a load
+/// for the same user that answers no state, or one of those earlier states, has lost progress: the confirmed
+/// state is then written aside as a new "ServerProgress.json.confirmed-&lt;UTC time&gt;" that nothing overwrites
+/// (<see cref="ConfirmedCopyLocation"/>), and the game goes on from the server's answer.</para>
 /// <para>A load that gets no reply within <see cref="LoadTimeoutSeconds"/> of game time, a failed reply, or a kept
 /// state the server will not take fails the load, so the profile never starts a blank progress over the server's
 /// copy; the player is told and can try again.</para>
@@ -33,6 +39,14 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
 
     /// <summary>The kept unconfirmed save, under the profile folder of the data folder.</summary>
     public const string KeptSaveFileName = "ServerPendingSave.bin";
+
+    /// <summary>The newest state the server confirmed, under the profile folder of the data folder.</summary>
+    public const string ConfirmedSaveFileName = "ServerConfirmedSave.bin";
+
+    /// <summary>How many earlier confirmed states the confirmed record remembers by fingerprint.</summary>
+    public const int ConfirmedHistoryLength = 512;
+
+    private const int ConfirmedFormat = 1;
 
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger("ServerPlayerProfileSaver", new Color(1f, 0f, 0f));
 
@@ -57,6 +71,17 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
     public float LoadTimeout { get; set; } = LoadTimeoutSeconds;
 
     public static string KeptSavePath => Path.Combine(LocalPlayerProfileSaver.ProfileDirectoryPath, KeptSaveFileName);
+
+    public static string ConfirmedSavePath => Path.Combine(LocalPlayerProfileSaver.ProfileDirectoryPath, ConfirmedSaveFileName);
+
+    /// <summary>The user whose progress this is; without one, no confirmed state is recorded or checked.</summary>
+    public string? UserId { get; set; }
+
+    /// <summary>
+    /// Where the last <see cref="Load"/> wrote the confirmed state aside because the server answered an empty or
+    /// older one; null when the server's answer was not behind.
+    /// </summary>
+    public string? ConfirmedCopyLocation { get; private set; }
 
     /// <summary>Whether a save not yet confirmed by the server is kept in the data folder.</summary>
     public static bool HasKeptSave => File.Exists(KeptSavePath);
@@ -117,6 +142,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
     /// <exception cref="InvalidOperationException">The server refused the load or the kept save.</exception>
     public async Task<PlayerProfileParams> Load()
     {
+        ConfirmedCopyLocation = null;
         if (ReadKept() is { } kept)
         {
             var taken = await Request<SaveStateRequest, SaveStateResponse>("SaveStateAsync", kept);
@@ -125,7 +151,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
                 throw new InvalidOperationException("The server did not take the progress kept from the last session (" + taken.Result + "); it stays kept.");
             }
 
-            DeleteKept();
+            Confirm(kept.State);
             LastSavedTime = Clock.GetUtcNow().UtcDateTime;
         }
 
@@ -136,6 +162,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
             throw new InvalidOperationException("The server could not load the saved progress (" + reply.Result + ").");
         }
 
+        await CheckNotBehind(reply.State);
         var result = new PlayerProfileParams { Json = reply.State is { } state ? Decompress(state) : string.Empty };
         foreach (var score in reply.LeaderBoardScores ?? [])
         {
@@ -231,6 +258,154 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
 
     private static void DeleteKept() => File.Delete(KeptSavePath);
 
+    private static byte[] Fingerprint(byte[]? state) => SHA256.HashData(state ?? []);
+
+    private static ConfirmedRecord? ReadConfirmed()
+    {
+        var path = ConfirmedSavePath;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(path), Encoding.UTF8);
+            if (reader.ReadInt32() != ConfirmedFormat)
+            {
+                throw new InvalidDataException("unknown format");
+            }
+
+            var userId = reader.ReadString();
+            var count = reader.ReadInt32();
+            if (count is < 0 or > ConfirmedHistoryLength)
+            {
+                throw new InvalidDataException("bad history length " + count);
+            }
+
+            var earlier = new List<byte[]>(count);
+            for (var i = 0; i < count; i++)
+            {
+                earlier.Add(reader.ReadBytes(32));
+            }
+
+            var length = reader.ReadInt32();
+            if (length < 0 || length > reader.BaseStream.Length)
+            {
+                throw new InvalidDataException("bad state length " + length);
+            }
+
+            return new ConfirmedRecord(userId, earlier, reader.ReadBytes(length));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
+        {
+            var aside = path + ".corrupt";
+            File.Move(path, aside, overwrite: true);
+            LogUtil.LogError(Logger, "The record of the last confirmed save cannot be read and was moved to " + aside + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static void WriteConfirmed(ConfirmedRecord record)
+    {
+        var path = ConfirmedSavePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        File.Delete(temp);
+        using (var writer = new BinaryWriter(new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None), Encoding.UTF8))
+        {
+            writer.Write(ConfirmedFormat);
+            writer.Write(record.UserId);
+            writer.Write(record.Earlier.Count);
+            foreach (var fingerprint in record.Earlier)
+            {
+                writer.Write(fingerprint);
+            }
+
+            writer.Write(record.State.Length);
+            writer.Write(record.State);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Records <paramref name="state"/> as the newest the server confirmed and frees the kept unconfirmed copy.</summary>
+    private void Confirm(byte[]? state)
+    {
+        try
+        {
+            if (UserId is { } userId && state is { Length: > 0 })
+            {
+                var old = ReadConfirmed() is { } record && record.UserId == userId ? record : null;
+                var earlier = old?.Earlier ?? [];
+                if (old is not null && !old.State.AsSpan().SequenceEqual(state))
+                {
+                    earlier.Add(Fingerprint(old.State));
+                }
+
+                if (earlier.Count > ConfirmedHistoryLength)
+                {
+                    earlier.RemoveRange(0, earlier.Count - ConfirmedHistoryLength);
+                }
+
+                WriteConfirmed(new ConfirmedRecord(userId, earlier, state));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogUtil.LogError(Logger, "The confirmed save could not be recorded: " + e.Message);
+        }
+
+        DeleteKept();
+    }
+
+    /// <summary>
+    /// Writes the confirmed state aside when the server's <paramref name="state"/> for the same user is empty or one
+    /// the server had confirmed before the newest, and starts the record afresh from the server's state.
+    /// </summary>
+    private async Task CheckNotBehind(byte[]? state)
+    {
+        if (ReadConfirmed() is not { } confirmed || confirmed.UserId != UserId || confirmed.State.Length == 0)
+        {
+            return;
+        }
+
+        var fingerprint = Fingerprint(state);
+        var isEmpty = state is not { Length: > 0 };
+        var isEarlier = !isEmpty && !confirmed.State.AsSpan().SequenceEqual(state)
+            && confirmed.Earlier.Exists(f => f.AsSpan().SequenceEqual(fingerprint));
+        if (!isEmpty && !isEarlier)
+        {
+            return;
+        }
+
+        var directory = LocalPlayerProfileSaver.ProfileDirectoryPath;
+        Directory.CreateDirectory(directory);
+        var stamp = Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = Path.Combine(directory, "ServerProgress.json.confirmed-" + stamp);
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = Path.Combine(directory, "ServerProgress.json.confirmed-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        var json = Decompress(confirmed.State);
+        await using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            await file.WriteAsync(PlayerProgressSerializer.Utf8.GetBytes(json));
+        }
+
+        ConfirmedCopyLocation = aside;
+        LogUtil.LogWarning(Logger, "The game server answered " + (isEmpty ? "no progress" : "an older progress") + " though it had confirmed a newer one; the confirmed progress was kept as " + aside + ".");
+        if (isEmpty)
+        {
+            File.Delete(ConfirmedSavePath);
+        }
+        else
+        {
+            WriteConfirmed(new ConfirmedRecord(confirmed.UserId, [], state!));
+        }
+    }
+
     private static void OnMainThread(Action action)
     {
         if (MainThread.Context is null)
@@ -263,7 +438,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
                 // state was kept.
                 if (sequence == _sequence && _held is null)
                 {
-                    DeleteKept();
+                    Confirm(request.State);
                 }
             });
         });
@@ -305,4 +480,6 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
 
         return await reply.Task;
     }
+
+    private sealed record ConfirmedRecord(string UserId, List<byte[]> Earlier, byte[] State);
 }

@@ -22,10 +22,7 @@ internal sealed class ServerGame : IDisposable
     public ServerGame()
     {
         Hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
-        GameConfigs.IsServerDisabled = false;
-        GameConfigs.OverrideServerUrl = Hub.Url;
-        GameConfigs.DebugUserID = UserId;
-        Startup.Host.DeltaScript = _ => SceneScope.Find<InitGameLifetimeScope>()?.State is StartupState.ConnectingToServer or StartupState.LoadingGameplay ? 0.002f : 1f / 60f;
+        PointAtHub();
     }
 
     public StartupFixture Startup { get; } = new();
@@ -53,14 +50,24 @@ internal sealed class ServerGame : IDisposable
     /// <summary>The hub's saved state of the player as text.</summary>
     public string SavedState() => Player.StateText ?? throw new InvalidOperationException("The hub holds no state of the player.");
 
-    /// <summary>A new hub over the old one's players, on another port; the next connection goes there.</summary>
-    public void RestartHub()
+    /// <summary>
+    /// A new hub over the old one's players (or, with <paramref name="forgetful"/>, over none), on another port; the
+    /// next connection goes there.
+    /// </summary>
+    public void RestartHub(bool forgetful = false)
     {
         var old = Hub;
-        var state = old.State;
+        var state = forgetful ? null : old.State;
         Hub = Task.Run(() => TestHubServer.StartAsync(0, state)).GetAwaiter().GetResult();
         GameConfigs.OverrideServerUrl = Hub.Url;
         Task.Run(() => old.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Ends the game as the process would and starts a new process's state on the same data folder, against the hub.</summary>
+    public void RestartGame()
+    {
+        Startup.Restart();
+        PointAtHub();
     }
 
     /// <summary>Runs the hub-side <paramref name="work"/> on the thread pool and waits for it (the hub's tasks never need the test's thread).</summary>
@@ -94,6 +101,14 @@ internal sealed class ServerGame : IDisposable
             Startup.Host.Step();
             Thread.Sleep(1);
         }
+    }
+
+    private void PointAtHub()
+    {
+        GameConfigs.IsServerDisabled = false;
+        GameConfigs.OverrideServerUrl = Hub.Url;
+        GameConfigs.DebugUserID = UserId;
+        Startup.Host.DeltaScript = _ => SceneScope.Find<InitGameLifetimeScope>()?.State is StartupState.ConnectingToServer or StartupState.LoadingGameplay ? 0.002f : 1f / 60f;
     }
 
     public void Dispose()

@@ -3,9 +3,12 @@ using System.Text;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Assets.Scripts.Server.Settings;
 using Fernhollow.Configs;
+using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Workers;
+using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows.Common;
 using Fernhollow.Numerics;
@@ -15,6 +18,7 @@ using Fernhollow.Profile.Saver;
 using Fernhollow.TestHub;
 using Fernhollow.Utils.Extensions;
 using Hearth.Injection;
+using Hearth.Input;
 using Hearth.Platform;
 using Hearth.Scenes;
 using Network.Model;
@@ -60,7 +64,7 @@ public sealed class ServerStartupTests : IDisposable
     public static TheoryData<string, string> FailuresBeforeTheBoard => new()
     {
         { "maintenance", InitGameLifetimeScope.LoginErrorKey },
-        { "no hub", InitGameLifetimeScope.ConnectionErrorKey },
+        { "no hub", InitGameLifetimeScope.ServerUnreachableKey },
         { "no load reply", InitGameLifetimeScope.ServerLoadErrorKey },
     };
 
@@ -139,6 +143,103 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Equal(2, state.Received.Count(m => m == "Login"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_that_accepts_and_never_answers_the_login_offers_to_try_again_within_the_time_out(bool dripsBytes)
+    {
+        using var silent = new SilentServer(dripsBytes);
+        GameConfigs.OverrideServerUrl = silent.Url;
+
+        var scope = _server.Startup.Start(s => s.LoginTimeout = 1f);
+        _server.WaitFor(() => scope.State == StartupState.ServerError, "the retry window", seconds: 30);
+
+        Assert.True(silent.Accepted > 0, "The silent server was never connected to.");
+        Assert.Equal(InitGameLifetimeScope.ServerUnreachableKey.GetLocalization(), Info.Text);
+        Assert.Null(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
+
+        GameConfigs.OverrideServerUrl = _server.Hub.Url;
+        Info.Hide();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board after the retry");
+        Assert.Equal(1, scope.ReconnectCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_server_answering_less_than_it_confirmed_leaves_the_confirmed_progress_kept_aside_and_says_where(bool forgetsEverything)
+    {
+        var scope = _server.Startup.Start();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board");
+        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
+        _server.WaitFor(() => Player.StateText?.Contains("\"Bone\"", StringComparison.Ordinal) == true && !ServerPlayerProfileSaver.HasKeptSave, "the first confirmed save");
+        var earlier = Player.State;
+        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("7"));
+        _server.WaitFor(() => Player.SaveCount > 1 && !ServerPlayerProfileSaver.HasKeptSave, "the second confirmed save");
+
+        _server.Startup.Await(InitGameLifetimeScope.SaveBeforeQuit());
+        _server.WaitFor(() => !ServerPlayerProfileSaver.HasKeptSave && !Game.Profile.IsSavingNow, "every save confirmed");
+
+        // The hub restarts without the player's record, or from an old copy of it.
+        _server.RestartGame();
+        if (forgetsEverything)
+        {
+            _server.RestartHub(forgetful: true);
+        }
+        else
+        {
+            Player.State = earlier;
+        }
+
+        scope = _server.StartOnBoard();
+
+        var saver = (ServerPlayerProfileSaver)scope.Container!.Resolve<IPlayerProfileSaver>();
+        var aside = saver.ConfirmedCopyLocation;
+        Assert.NotNull(aside);
+        Assert.Equal(BigNumber.Parse("12"), PlayerProgressSerializer.Deserialize(File.ReadAllText(aside)).Wallet.Get(TokenType.Bone));
+        Assert.True(scope.MessageBox!.IsShown);
+        Assert.Contains(aside, scope.MessageBox.Text, StringComparison.Ordinal);
+        Assert.Equal(BigNumber.Parse(forgetsEverything ? "0" : "5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
+    }
+
+    [Fact]
+    public void After_a_reconnect_only_the_new_board_s_workers_are_left_and_taps_on_them_throw_nothing()
+    {
+        var scope = _server.StartOnBoard();
+        for (var i = 0; i < 4; i++)
+        {
+            WorkerManager.Instance!.TrySpawnWorker(WorkerType.Fisherman, 1 + (i % 2));
+        }
+
+        _server.WaitFor(() => !ServerPlayerProfileSaver.HasKeptSave && Player.StateText?.Contains("Fisherman", StringComparison.Ordinal) == true, "the saved workers");
+        ServerGame.Off(_server.Hub.StopAsync);
+        _server.WaitFor(() => Info.IsShow, "the connection error");
+        _server.RestartHub();
+        Info.Hide();
+        _server.WaitFor(() => scope.State == StartupState.Done, "the board again");
+        _server.Idle(30);
+
+        var board = WorkerManager.Instance!.WorkerGrid.Workers.GetAllComponents().ToList();
+        var alive = new List<WorkerView>();
+        SceneDirector.FindAll(alive);
+        Assert.Equal(board.Select(static w => w.InstanceId).Order(), alive.Where(static w => w.SceneObject.IsActiveInHierarchy).Select(static w => w.InstanceId).Order());
+
+        InputState.SetMousePresent(true);
+        var camera = SceneScope.Find<GameplayLifetimeScope>()!.Facade!.Data.Camera;
+        foreach (var worker in board)
+        {
+            var screen = camera.WorldToScreen(worker.Transform.Position);
+            InputState.SetMousePosition(new System.Numerics.Vector2(screen.X, screen.Y));
+            _server.Idle(1);
+            InputState.SetButton(MouseButton.Left, true);
+            _server.Idle(2);
+            InputState.SetButton(MouseButton.Left, false);
+            _server.Idle(30);
+        }
+
+        Assert.DoesNotContain(_server.Startup.Errors, static e => e.Exception is KeyNotFoundException);
+    }
+
     [Fact]
     public void A_pushed_disconnect_tells_the_player_saves_and_quits_only_after_OK()
     {
@@ -200,6 +301,80 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Equal(urls.Order(), picks.Distinct().Order());
         Assert.Equal("https://only.invalid/hub", InitGameLifetimeScope.PickHubUrl(["https://only.invalid/hub"], "anyone"));
         Assert.Throws<ArgumentException>(() => InitGameLifetimeScope.PickHubUrl([], "anyone"));
+    }
+
+    /// <summary>A loopback listener that takes connections and never answers them, or answers one byte at a time, forever.</summary>
+    private sealed class SilentServer : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener _listener = new(System.Net.IPAddress.Loopback, 0);
+        private readonly CancellationTokenSource _stop = new();
+        private readonly List<System.Net.Sockets.TcpClient> _clients = [];
+        private int _accepted;
+
+        public SilentServer(bool dripsBytes)
+        {
+            _listener.Start();
+            _ = Task.Run(() => Serve(dripsBytes));
+        }
+
+        public string Url => "http://127.0.0.1:" + ((System.Net.IPEndPoint)_listener.LocalEndpoint).Port + "/hub";
+
+        public int Accepted => Volatile.Read(ref _accepted);
+
+        public void Dispose()
+        {
+            _stop.Cancel();
+            _listener.Stop();
+            lock (_clients)
+            {
+                foreach (var client in _clients)
+                {
+                    client.Dispose();
+                }
+            }
+
+            _stop.Dispose();
+        }
+
+        private async Task Serve(bool dripsBytes)
+        {
+            try
+            {
+                while (!_stop.IsCancellationRequested)
+                {
+                    var client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                    Interlocked.Increment(ref _accepted);
+                    lock (_clients)
+                    {
+                        _clients.Add(client);
+                    }
+
+                    if (dripsBytes)
+                    {
+                        _ = Drip(client.GetStream());
+                    }
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or System.Net.Sockets.SocketException or ObjectDisposedException)
+            {
+            }
+        }
+
+        private async Task Drip(Stream stream)
+        {
+            var header = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nX-Slow: ");
+            try
+            {
+                for (var i = 0; !_stop.IsCancellationRequested; i++)
+                {
+                    await stream.WriteAsync(header.AsMemory(Math.Min(i, header.Length - 1), 1), _stop.Token);
+                    await Task.Delay(50, _stop.Token);
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException)
+            {
+            }
+        }
     }
 
     /// <summary>A second client logging in as the same player (another device).</summary>

@@ -258,8 +258,13 @@ public sealed class ServerManager : IServerManager, IDisposable
         }
     }
 
-    private static bool IsAllowedAddress(string url, out string reason)
+    /// <summary>
+    /// Whether <paramref name="url"/> is an address server mode connects to: https or wss, or plain http or ws only to
+    /// this machine; else <paramref name="reason"/> says why not.
+    /// </summary>
+    public static bool IsAllowedAddress(string url, out string reason)
     {
+        ArgumentNullException.ThrowIfNull(url);
         reason = string.Empty;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
@@ -426,7 +431,19 @@ public sealed class ServerManager : IServerManager, IDisposable
         catch (Exception e)
         {
             LogUtil.LogError(Logger, "Cannot connect to " + _connectionSettings?.Url + ": " + e.Message);
-            ConnectionClosed?.Invoke();
+
+            // A start that outlived its connection (the client was disposed or prepared again) speaks for nobody.
+            if (ReferenceEquals(connection, _signalR))
+            {
+                ConnectionClosed?.Invoke();
+            }
+
+            return;
+        }
+
+        if (!ReferenceEquals(connection, _signalR))
+        {
+            await StopQuietlyAsync(connection);
             return;
         }
 

@@ -115,13 +115,20 @@ public class WorkerGridComponent<TComponent> : IDisposable
         return (cell.X, cell.Y);
     }
 
-    /// <summary>Disposes the disposable views on the board and frees their cells, forgets them and destroys the pooled copies.</summary>
+    /// <summary>
+    /// Disposes the disposable views on the board and frees their cells, forgets them and destroys every copy, those
+    /// on the board too: a view left alive after its board would still take taps meant for the next board.
+    /// </summary>
     public virtual void Dispose()
     {
         foreach (var (view, cell) in _components)
         {
             (view as IDisposable)?.Dispose();
             cell.Release();
+            if (Hearth.Objects.EngineObject.IsAlive(view))
+            {
+                _pool.Release(view);
+            }
         }
 
         _components.Clear();
