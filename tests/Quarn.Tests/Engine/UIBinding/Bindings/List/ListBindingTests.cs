@@ -217,6 +217,12 @@ public sealed class ListBindingTests : BindingSceneTest
         Assert.Equal(3, scroll.Content!.Transform.ChildCount);
         Assert.Same(context.Quests[1], ((DynamicContextBehaviour)binding.Elements[1]!).Target);
         Assert.Equal(2, Messages.Count(m => m.Contains("Trying to get item out of bounds forgenerator. Index:3 ChildCount is:3", StringComparison.Ordinal)));
+
+        // A shorter list once left the views past its end showing their old elements.
+        context.Quests.Set([new DemoListElementGlimb(9, "short")]);
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => scroll.Content.Transform.GetChild(i).SceneObject.IsActive));
+        context.Quests.Set([.. Enumerable.Range(0, 3).Select(i => new DemoListElementGlimb(i, "n" + i))]);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(scroll.Content.Transform.GetChild(i).SceneObject.IsActive));
     }
 
     [Fact]
