@@ -305,6 +305,16 @@ public sealed class ListBindingTests : BindingSceneTest
         Assert.Equal("n0", Shown(views[0]!));
         Assert.True(layout.DisableRepositioningBefore);
         Assert.Equal(10, binding.SceneObject.Transform.ChildCount);
+
+        // Regression: every moved view was listed once more, so the view list grew by one per scrolled row.
+        for (var i = 0; i < 12; i++)
+        {
+            layout.OnRepositionAfter.Invoke(binding.Elements[0]!.SceneObject.GetComponent<RectTransform>());
+        }
+
+        Assert.Equal(10, binding.Elements.Count);
+        Assert.Equal(views.ToHashSet(), binding.Elements.ToHashSet());
+        Assert.Equal(Enumerable.Range(pooled.CurrentMin, 10).Select(i => "n" + i), binding.Elements.Select(v => Shown(v!)));
     }
 
     [Fact]
