@@ -82,12 +82,33 @@ public sealed class GameTests : IDisposable
     {
         MakeGame();
         var offer = new SceneObject("Watch Ad");
-        offer.AddComponent<AdOffer>();
+        var ad = offer.AddComponent<AdOffer>();
         _engine.Step();
 
-        Assert.False(offer.IsActive);
+        Assert.False(ad.IsOffered);
+        Assert.Equal((0f, false, false), Hearth.UI.CanvasGroup.Combined(offer));
         Assert.False(AdOffer.CanOffer(Game.Ads));
         Assert.False(Await(new NoAdProvider().ShowRewarded("wheel")));
+    }
+
+    [Fact]
+    public void An_ad_offer_hidden_at_first_shows_once_its_provider_has_ads()
+    {
+        // Regression: the offer deactivated its own object, and nothing ever showed it again.
+        MakeGame();
+        var provider = new SwitchedAdProvider();
+        var offer = new SceneObject("Watch Ad");
+        var ad = offer.AddComponent<AdOffer>();
+        ad.Provider = provider;
+        _engine.Step();
+        Assert.False(ad.IsOffered);
+
+        provider.IsAvailable = true;
+        _engine.Step();
+
+        Assert.True(offer.IsActive);
+        Assert.True(ad.IsOffered);
+        Assert.Equal((1f, true, true), Hearth.UI.CanvasGroup.Combined(offer));
     }
 
     private static void ResetAll()
@@ -125,5 +146,12 @@ public sealed class GameTests : IDisposable
         analytics.Sdk = _sdk;
         analytics.Configs = configs;
         return new Game(configs, analytics, new NoAdProvider());
+    }
+
+    private sealed class SwitchedAdProvider : IAdProvider
+    {
+        public bool IsAvailable { get; set; }
+
+        public Task<bool> ShowRewarded(string placement) => Task.FromResult(IsAvailable);
     }
 }

@@ -73,7 +73,7 @@ public static class SpriteNames
     /// <summary>The battle's pets; each is drawn as <see cref="Pet"/>.</summary>
     public static readonly IReadOnlyList<string> Pets =
     [
-        "Badger", "Beaver", "Fox", "Frog", "Hedgehog", "Mole", "Owl", "Rabbit", "Raccoon", "Salamander", "Skunk", "Sparrow", "Stag", "Turtle",
+        "Badger", "Beaver", "Fox", "Frog", "Hedgehog", "Mole", "Owl", "Rabbit", "Raccoon", "Salamander", "Skunk", "Sparrow", "Stag", "Turtle", "Wolf",
     ];
 
     public static readonly IReadOnlyList<string> Ingredients =

@@ -330,7 +330,7 @@ public static class TweenUtil
 
         var c = content.AnchoredPosition;
         var local = scrollRect.Transform.PointToLocal(content.Transform.Position) - scrollRect.Transform.PointToLocal(item.Transform.Position);
-        var d = new Vector2(c.X, local.Y);
+        var d = new Vector2(0f, local.Y); // the x stays where it is
         if (IsMoving(scrollRect) || InsideViewport(scrollRect.ViewRect, item.Transform.Position))
         {
             return null;

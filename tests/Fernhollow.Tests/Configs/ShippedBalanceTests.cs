@@ -194,6 +194,7 @@ public sealed class ShippedBalanceTests : GlobalStateTest
             if (card is PetsCardConfig pet)
             {
                 Assert.All(pet.Levels, l => Assert.Equal([TokenType.Gold, TokenType.Bone], l.Price.Select(p => p.Token)));
+                Assert.True(pet.FighterConfig is not null, pet.ID + " fields no pet"); // PetWolf once had none and was never a fighter
             }
         }
 

@@ -124,6 +124,23 @@ public sealed class TweenUtilTests : UiTest
     }
 
     [Fact]
+    public void ScrollItemToVisibility_MovesByTheItemsHeightOffsetAndKeepsTheContentsX()
+    {
+        // Regression: the tween added the content's x to itself, so the content ended at twice its x.
+        var (scroll, content, elements) = HorizontalScroll(6);
+        content.AnchoredPosition = new Vector2(-30f, 0f);
+        elements[5].AnchoredPosition = new Vector2(550f, -40f);
+        Engine.Step();
+
+        var tween = TweenUtil.ScrollItemToVisibility(scroll, elements[5], 0.5f, Ease.Linear);
+        Assert.NotNull(tween);
+        Engine.StepUntil(() => !tween.Value.IsActive);
+
+        Assert.Equal(-30f, content.AnchoredPosition.X, 2);
+        Assert.Equal(40f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public async Task To_WithNoDuration_ReportsOnlyTheEndOnce()
     {
         var reports = new List<Color>();

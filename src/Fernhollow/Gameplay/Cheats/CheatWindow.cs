@@ -106,7 +106,9 @@ public sealed class CheatWindow : DataWindow<CheatWindow.Data>
         }
 
         _book.SwitchPage(index);
-        Draw();
+
+        // The book hands the new page the rows of the old one; two pages of as many rows would compare equal.
+        Draw(force: true);
     }
 
     /// <summary>Shows the on-screen log when it is hidden, and hides it when it is shown.</summary>
@@ -118,8 +120,9 @@ public sealed class CheatWindow : DataWindow<CheatWindow.Data>
         }
     }
 
-    // The shown page's rows come from the pool; the rows of the page before go back to it, the last first.
-    private void Draw()
+    // The shown page's rows come from the pool; the rows of the page before go back to it, the last first. Unless
+    // forced, rows that show the book's rows already are kept.
+    private void Draw(bool force = false)
     {
         if (_book is null)
         {
@@ -127,7 +130,7 @@ public sealed class CheatWindow : DataWindow<CheatWindow.Data>
         }
 
         WebContent?.IsActive = Web.IsActive;
-        if (_shown.Count == _book.Rows.Count && _shown.Select(static r => r.Item).SequenceEqual(_book.Rows))
+        if (!force && _shown.Count == _book.Rows.Count && _shown.Select(static r => r.Item).SequenceEqual(_book.Rows))
         {
             return;
         }

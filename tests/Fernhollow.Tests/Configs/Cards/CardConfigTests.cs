@@ -78,6 +78,27 @@ public sealed class CardConfigTests
         Assert.Equal("_cards[1]", ex.Member);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void A_pet_card_needs_one_pet_level_more_than_its_own_levels(int petLevels, bool loads)
+    {
+        var stats = string.Join(", ", Enumerable.Repeat("{ \"Attack\": 1, \"Hp\": 2 }", petLevels));
+        var pet = ("Pet", "{ \"petName\": \"Mole\", \"LevelStats\": [ " + stats + " ] }");
+        const string Card = """{ "$kind": "PetsCardConfig", "_id": "PetMole", "_fighterConfig": "Pet", "_levels": [ { "_requiredFragmentsAmount": 1 }, { "_requiredFragmentsAmount": 2 } ] }""";
+
+        if (loads)
+        {
+            Assert.Equal(2, ConfigFixture.Load<CardConfig>(Card, pet).MaxLevel);
+        }
+        else
+        {
+            var ex = Assert.Throws<ConfigLoadException>(() => ConfigFixture.Load<CardConfig>(Card, pet));
+            Assert.Equal("_levels", ex.Member);
+            Assert.Contains("'Mole'", ex.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void CardLevelConfig_CopiesThePrices()
     {

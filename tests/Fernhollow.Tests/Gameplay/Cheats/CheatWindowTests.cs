@@ -117,6 +117,19 @@ public sealed class CheatWindowTests : IDisposable
     }
 
     [Fact]
+    public void Switching_between_two_pages_of_as_many_rows_shows_the_second_pages_rows()
+    {
+        // Regression: the Rewards and Workers pages reuse the same rows, so the window kept showing the first page.
+        var window = Open();
+        window.PageButtons[1].Click();
+        Assert.Equal(window.Pages[1].GetCheats().Count, window.Pages[2].GetCheats().Count);
+
+        window.PageButtons[2].Click();
+
+        Assert.Equal([CheatWorkersPage.SpawnWorkerName, CheatWorkersPage.ActivateResourcePointName], window.Rows.Select(r => r.NameText!.Text));
+    }
+
+    [Fact]
     public void The_cheats_reach_the_scenes_managers_cards_workers_resource_points_and_the_web_buttons()
     {
         var window = Open();

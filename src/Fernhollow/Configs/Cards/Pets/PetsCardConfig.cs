@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Gameplay.AutoBattle;
 
@@ -5,7 +6,8 @@ namespace Fernhollow.Configs.Cards.Pets;
 
 /// <summary>
 /// The card of an auto-battle pet: levelling it strengthens the pet, and the modifier it changes is the card's
-/// own <see cref="CardConfig.ID"/>, which is also the pet's id in the battle configurations.
+/// own <see cref="CardConfig.ID"/>, which is also the pet's id in the battle configurations. A card at level n
+/// fields its pet at level n + 1, so the pet's table holds one level more than the card has.
 /// </summary>
 [ConfigKind("PetsCardConfig")]
 public sealed class PetsCardConfig : CardConfig
@@ -36,5 +38,16 @@ public sealed class PetsCardConfig : CardConfig
         }
 
         ReplaceLevels(levels);
+    }
+
+    protected override void OnLoaded()
+    {
+        base.OnLoaded();
+        if (_fighterConfig is { } pet && pet.LevelsCount < MaxLevel + 1)
+        {
+            throw new ConfigValidationException(
+                "_levels",
+                string.Format(CultureInfo.InvariantCulture, "the card's {0} levels need {1} levels of pet '{2}', which has {3}", MaxLevel, MaxLevel + 1, pet.PetName, pet.LevelsCount));
+        }
     }
 }

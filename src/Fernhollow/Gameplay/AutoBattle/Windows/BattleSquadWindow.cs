@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.Merge.Rewards.UI;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.UI.Components.Tabs;
 using Fernhollow.Gameplay.UI.Windows.Base;
+using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Scenes;
 using Hearth.UI.Graphics;
@@ -26,6 +27,9 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
 {
     /// <summary>Logged when the play button is pressed with an empty team.</summary>
     public const string EmptyTeamMessage = "Cannot start a battle with an empty team!";
+
+    /// <summary>The text key of the message that tells the player, on the play button with an empty team, where pets come from.</summary>
+    public const string EmptyTeamTextKey = "battleEmptyTeam";
 
     private readonly List<AutoBattleWaveConfig> _allPets = [];
     private IAutoBattleStrategy? _strategy;
@@ -190,12 +194,16 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
     /// <summary>Raises <see cref="OnChangeTeam"/>.</summary>
     public void ChangeTeam() => OnChangeTeam?.Invoke();
 
-    /// <summary>With a team to fight: raises <see cref="OnBattleStart"/>, clears it and hides the window.</summary>
+    /// <summary>
+    /// With a team to fight: raises <see cref="OnBattleStart"/>, clears it and hides the window. With an empty team the
+    /// window stays and a message tells the player how to get pets.
+    /// </summary>
     public void BattleStart()
     {
         if (_strategy is { } strategy && strategy.PetsProvider.PlayerPets.Count == 0)
         {
             EngineConsole.Log(EmptyTeamMessage);
+            Game.WindowManager?.ShowInfoWindow(EmptyTeamTextKey, isSingleButtonState: true);
             return;
         }
 

@@ -118,6 +118,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>Raised after a building has been activated.</summary>
     public event Action<IBuilding>? ActivateEvent;
 
+    /// <summary>Raised after the reward a building mined has been collected, with that building.</summary>
+    public event Action<IBuilding>? RewardCollectedEvent;
+
     /// <summary>The building grid manager.</summary>
     public BuildingGridManager GridManager => _buildingGridManager;
 
@@ -426,6 +429,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         {
             _buildingGridManager.UnblockBuilding(building);
             ReportProgress(building, TutorialBuildingState.RewardCollected);
+            RewardCollectedEvent?.Invoke(building);
         }
 
         if (_sceneFacade.GridManager.TryGetCell(view.Position) is { } cell)

@@ -387,12 +387,11 @@ public sealed class CardManager : IDisposable
     private Card Require(string cardID) =>
         (cardID is null ? null : _cards.Get(cardID)) ?? throw new ArgumentException("No card has the id '" + cardID + "'.", nameof(cardID));
 
+    // The window is refreshed whatever the outcome, so it never shows a price or fragments the card no longer has.
     private void LevelUpFromWindow(ICard card)
     {
-        if (LevelUpCardHandler(card))
-        {
-            Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
-        }
+        LevelUpCardHandler(card);
+        Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
     }
 
     private bool IsCardsWindowAvailable() => _hints?.IsWindowAvailable<CardsWindow>() ?? true;

@@ -4,6 +4,7 @@ using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Partnership;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
+using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Profile;
@@ -22,8 +23,9 @@ namespace Fernhollow.Gameplay.Merge.Goals;
 /// </summary>
 /// <remarks>
 /// Made by the Merge scene in server mode only. After the scene has started it listens to the building manager's
-/// activations (a built building is activated), which report the construction goal. Replies come on the hub's
-/// thread; the goal is recorded on the main thread.
+/// activations (a built building is activated) and collected rewards, which report the two building goals, and to
+/// the worker manager's merges, which report the merge goal. Replies come on the hub's thread; the goal is recorded
+/// on the main thread.
 /// </remarks>
 public sealed class GoalManager : IPostStartPhase, IDisposable
 {
@@ -32,6 +34,7 @@ public sealed class GoalManager : IPostStartPhase, IDisposable
     private readonly GameplaySceneFacade _sceneFacade;
     private readonly PartnershipGoalsConfig _config;
     private BuildingManager? _buildings;
+    private WorkerManager? _workers;
 
     public GoalManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
     {
@@ -76,15 +79,23 @@ public sealed class GoalManager : IPostStartPhase, IDisposable
     {
         _buildings = _sceneFacade.TryResolve<BuildingManager>();
         _buildings?.ActivateEvent += OnBuildingActivated;
+        _buildings?.RewardCollectedEvent += OnBuildingRewardCollected;
+        _workers = _sceneFacade.TryResolve<WorkerManager>();
+        _workers?.MergedEvent += TryCompleteMerge;
     }
 
     public void Dispose()
     {
         _buildings?.ActivateEvent -= OnBuildingActivated;
+        _buildings?.RewardCollectedEvent -= OnBuildingRewardCollected;
         _buildings = null;
+        _workers?.MergedEvent -= TryCompleteMerge;
+        _workers = null;
     }
 
     private void OnBuildingActivated(IBuilding building) => TryCompleteBuildingGoal(building, GoalBuildingState.Constructed);
+
+    private void OnBuildingRewardCollected(IBuilding building) => TryCompleteBuildingGoal(building, GoalBuildingState.RewardCollected);
 
     private void CompletePartnerGoal(string goal)
     {

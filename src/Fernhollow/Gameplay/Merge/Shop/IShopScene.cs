@@ -55,9 +55,6 @@ public interface IShopScene
     /// <summary>Adds tokens to the wallet with a flight of that many icons and the loot sound.</summary>
     void AddTokensWithFlightAndSound(TokenType token, BigNumber amount, int iconsCount);
 
-    /// <summary>Opens the window of a listed booster, where it is activated or bought.</summary>
-    void ShowBoosterWindow(IBooster booster);
-
     /// <summary>Opens the booster purchase window for a shop item.</summary>
     void ShowBoosterPurchase(ShopBoosterPurchase purchase);
 

@@ -68,6 +68,11 @@ public sealed partial class ShopManager
     {
         ArgumentNullException.ThrowIfNull(response);
         var id = response.ShopItemId ?? string.Empty;
+        if (WasGrantedBefore(response.TransactionId, id))
+        {
+            return;
+        }
+
         var index = _purchaseQueue.FindIndex(e => string.Equals(e.ShopItemId, id, StringComparison.Ordinal));
         if (index >= 0)
         {
@@ -75,6 +80,7 @@ public sealed partial class ShopManager
             _purchaseQueue.RemoveAt(index);
             _pending.Remove(id);
             LogUtil.Log(_logMessenger, "Giving purchase " + id + " transaction:" + response.TransactionId + " to player");
+            MarkGranted(response.TransactionId);
             entry.Completion(response);
             return;
         }
@@ -82,6 +88,7 @@ public sealed partial class ShopManager
         if (_pending.Remove(id))
         {
             LogUtil.Log(_logMessenger, "Giving purchase " + id + " transaction:" + response.TransactionId + " to player (asked for before this scene started)");
+            MarkGranted(response.TransactionId);
             GrantPaidFromTable(id);
             return;
         }
@@ -199,6 +206,30 @@ public sealed partial class ShopManager
         }
     }
 
+    /// <summary>
+    /// Whether the transaction was granted before: its confirmation was lost and the hub sends it again, so it is only
+    /// confirmed again. A transaction without an id cannot be told apart from another and counts as new.
+    /// </summary>
+    private bool WasGrantedBefore(string? transactionId, string shopItemId)
+    {
+        if (string.IsNullOrEmpty(transactionId) || !_progress.Shop.IsGranted(transactionId))
+        {
+            return false;
+        }
+
+        LogUtil.Log(_logMessenger, "Purchase " + shopItemId + " transaction:" + transactionId + " was granted before; it is not granted again");
+        return true;
+    }
+
+    // Recorded before the grant itself, so the saved progress never holds the grant without its transaction.
+    private void MarkGranted(string? transactionId)
+    {
+        if (!string.IsNullOrEmpty(transactionId))
+        {
+            _progress.Shop.MarkGranted(transactionId);
+        }
+    }
+
     /// <summary>The first item of the table named <paramref name="shopItemId"/>, with its section, in table order.</summary>
     private (ShopSectionData Section, ShopItemData Item)? FindItem(string shopItemId)
     {
@@ -219,18 +250,25 @@ public sealed partial class ShopManager
     private void GrantWaiting(WaitForAddItemTransaction transaction)
     {
         var id = transaction.ShopItemId ?? string.Empty;
+        if (WasGrantedBefore(transaction.TransactionId, id))
+        {
+            return;
+        }
+
         var index = _purchaseQueue.FindIndex(e => string.Equals(e.ShopItemId, id, StringComparison.Ordinal));
         if (index >= 0)
         {
             var entry = _purchaseQueue[index];
             _purchaseQueue.RemoveAt(index);
             _pending.Remove(id);
+            MarkGranted(transaction.TransactionId);
             entry.Completion(new ShopPaymentItemAddResponse { ShopItemId = id, TransactionId = transaction.TransactionId });
             return;
         }
 
         if (_pending.Remove(id))
         {
+            MarkGranted(transaction.TransactionId);
             GrantPaidFromTable(id);
             return;
         }
@@ -241,6 +279,7 @@ public sealed partial class ShopManager
             return;
         }
 
+        MarkGranted(transaction.TransactionId);
         SendAnalytic(section.Name, item.Name, item.Price);
         if (item is UniqueBuildingSpecialOfferData building)
         {

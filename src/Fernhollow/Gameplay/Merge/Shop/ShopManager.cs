@@ -186,7 +186,9 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
             ScrollToItems = scrollToItems,
             IsFirstWindowOpening = _isFirstWindowOpening,
             Boosters = _scene.Boosters,
-            ActivateBoosterCallback = _scene.ShowBoosterWindow,
+            // The boosters are not offered in this build (the booster window is never opened), so the list shows no
+            // activate button that would do nothing.
+            ActivateBoosterCallback = null,
         });
     }
 

@@ -103,7 +103,6 @@ public sealed class ShopScene : IShopScene
 
     public IReadOnlyList<IBooster> Boosters => [.. _facade.TryResolve<BoosterManager>()?.Boosters ?? []];
 
-    public void ShowBoosterWindow(IBooster booster) => _facade.TryResolve<BoosterManager>()?.ShowBoosterWindow(booster);
 
     public void ShowBoosterPurchase(ShopBoosterPurchase purchase)
     {

@@ -9,6 +9,9 @@ namespace Fernhollow.Gameplay.Merge.Workers;
 
 public sealed partial class WorkerManager
 {
+    /// <summary>Raised after each merge, on the main thread, with the worker that gained the level (its new level already saved).</summary>
+    public event Action<IWorkerView>? MergedEvent;
+
     /// <summary>
     /// Merges <paramref name="otherWorker"/> into <paramref name="worker"/>: the target leaves its building, both
     /// swing apart and together on the target's cell (the mover flies there first with
@@ -76,6 +79,7 @@ public sealed partial class WorkerManager
         var (workerX, workerY) = workers.GetCellInfo(worker);
         _progress.ChangeWorkerLevel(workerX, workerY, worker.Level);
         ReportWorkerMerged(worker);
+        MergedEvent?.Invoke(worker);
         GiveWorkerLevelUpReward(cell.Position);
         return cell;
     }

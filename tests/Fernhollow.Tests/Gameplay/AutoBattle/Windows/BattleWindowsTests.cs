@@ -5,6 +5,7 @@ using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.AutoBattle.Scene;
 using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
+using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Testing;
 
@@ -67,6 +68,10 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         Assert.Equal(0, starts);
         Assert.True(window.IsShow);
         Assert.Contains(Sink.Entries, e => e.Message.Contains(BattleSquadWindow.EmptyTeamMessage, StringComparison.Ordinal));
+        var message = Game.WindowManager!.GetWindow<Fernhollow.Gameplay.UI.Windows.Common.InfoWindow>()!;
+        Assert.True(message.IsShow);
+        Assert.Equal(BattleSquadWindow.EmptyTeamTextKey.GetLocalization(), message.Text);
+        message.Hide();
 
         provider.SetPlayerTeam([pet]);
         window.PlayButton.Click();

@@ -3,6 +3,7 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.FortuneWheel;
 using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Fernhollow.Numerics;
+using Fernhollow.Utils.Extensions;
 
 namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
 
@@ -91,6 +92,23 @@ public sealed class DailySpinWindowTests : GlobalStateTest
     }
 
     [Fact]
+    public void A_gold_sector_says_so_while_the_village_mines_nothing_and_shows_its_amount_once_it_does()
+    {
+        // Regression: with no mining building every gold sector read 0.
+        using var f = new DailySpinFixture();
+        f.Scene.GoldPerSecond = 0d;
+        f.Open(Coins);
+        var noMine = DailySpinWindow.NoMineTextKey.GetLocalization();
+        Assert.Equal(noMine, f.Context.Segments[Coins].TextValue.Value);
+        Assert.Equal("0", DailySpinWindow.SegmentText(ItemType.Gems, BigNumber.Zero));
+
+        f.Window.Hide();
+        f.Scene.GoldPerSecond = 10d;
+        f.Open(Coins);
+        Assert.Equal("600", f.Context.Segments[Coins].TextValue.Value);
+    }
+
+    [Fact]
     public void BonusClaim_PaysItsPriceAndMultipliesTheCoins_WithoutTheGemsItLeavesThePopupAndPaysNothing()
     {
         using var f = new DailySpinFixture();
@@ -126,8 +144,8 @@ public sealed class DailySpinWindowTests : GlobalStateTest
 
         Assert.True(f.Wheel.IsPopupShown);
         Assert.Equal(hasBonus, f.Wheel.BonusButton!.SceneObject.IsActive);
-        Assert.False(f.Wheel.AdsButton!.SceneObject.IsActive);
-        Assert.False(f.Window.AdsButton!.SceneObject.IsActive);
+        Assert.False(IsOffered(f.Wheel.AdsButton!));
+        Assert.False(IsOffered(f.Window.AdsButton!));
     }
 
     [Fact]
@@ -363,4 +381,8 @@ public sealed class DailySpinWindowTests : GlobalStateTest
 
         public Task<bool> ShowRewarded(string placement) => Task.FromResult(true);
     }
+
+    // An ad offer is shown only while its object is active and its ad check lets it show.
+    private static bool IsOffered(Hearth.UI.Widgets.Button button) =>
+        button.SceneObject.IsActiveInHierarchy && button.SceneObject.GetComponent<Fernhollow.Ads.AdOffer>() is not { IsOffered: false };
 }

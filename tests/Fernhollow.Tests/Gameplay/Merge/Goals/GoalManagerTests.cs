@@ -4,6 +4,7 @@ using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Partnership;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Goals;
+using Fernhollow.Gameplay.Merge.Workers;
 using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Tests.Gameplay.Init;
 using Hearth.Injection;
@@ -42,6 +43,22 @@ public sealed class GoalManagerTests : IDisposable
 
         Assert.Equal([Config.MergedCatLevelGoal.ID], Sent);
         Assert.Equal(1, _server.Hub.State.Received.Count(m => m == "CompletePartnerGoal"));
+    }
+
+    [Fact]
+    public void A_merge_on_the_board_up_to_the_goal_level_reports_the_goal()
+    {
+        // Regression: nothing on the board called the merge goal's check.
+        var goal = Config.MergedCatLevelGoal;
+        var workers = ServerGame.Board.Resolve<WorkerManager>();
+        Assert.True(workers.TrySpawnWorker(goal.WorkerType, goal.Level - 1));
+        Assert.True(workers.TrySpawnWorker(goal.WorkerType, goal.Level - 1));
+        var pair = workers.WorkerGrid.Workers.GetAllWorkers(goal.WorkerType).Where(w => w.Level == goal.Level - 1).ToList();
+
+        _ = workers.MergeWorkers(pair[0], pair[1], withWorkerFlight: false);
+
+        _server.WaitFor(() => Game.Profile!.Progress.Goals.IsGoalCompleted(goal.ID), "the recorded goal");
+        Assert.Equal([goal.ID], Sent);
     }
 
     [Theory]

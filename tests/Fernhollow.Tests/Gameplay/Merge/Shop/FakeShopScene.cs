@@ -63,7 +63,6 @@ internal sealed class FakeShopScene(WalletProgress wallet) : IShopScene, ISpecia
         Calls.Add("add " + amount + " " + token);
     }
 
-    public void ShowBoosterWindow(IBooster booster) => Calls.Add("booster " + booster.Config.ID);
 
     public void ShowBoosterPurchase(ShopBoosterPurchase purchase)
     {

@@ -130,6 +130,25 @@ public sealed class ShopPaymentTests : HubTest
     }
 
     [Fact]
+    public void A_payment_whose_confirmation_was_lost_is_listed_again_and_only_confirmed_again()
+    {
+        // Regression: the hub lists a transaction until it hears the confirmation, and each listing granted the item anew.
+        var server = LoggedIn(Buyer);
+        var shop = NewShop(server);
+        shop.GetShopPaymentInvoiceLink("GemSack", _ => Scene.Calls.Add("bought GemSack"));
+        Engine.StepUntilReal(() => _launcher.Opened.Count == 1, what: "the invoice");
+        Off(() => Hub.State.CompletePayment(Buyer, "GemSack", "tx-1"));
+        Engine.StepUntilReal(() => Confirmed("tx-1"), what: "the confirmation");
+
+        Wait(("tx-1", "GemSack"));
+        NewShop(server).PostStart();
+        Engine.StepUntilReal(() => Engine.Log.Messages.Any(m => m.Contains("ConfirmAddItemTransaction result ErrorTransactionAlreadyConfirmed", StringComparison.Ordinal)), what: "the second confirmation");
+
+        Assert.Equal(["bought GemSack"], Scene.Calls);
+        Assert.Equal(["tx-1"], _progress.Shop.GrantedTransactions);
+    }
+
+    [Fact]
     public void A_shop_without_a_connection_asks_for_no_waiting_transactions_and_offline_nothing_is_pending()
     {
         var idle = NewShop(NewManager());

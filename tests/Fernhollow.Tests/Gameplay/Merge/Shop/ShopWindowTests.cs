@@ -158,6 +158,9 @@ public sealed class ShopWindowTests : IDisposable
         Assert.All(items, i => Assert.Equal(i.Booster!.ActivityTimer.IsRunning, i.ActivatedState!.IsActive));
         Assert.All(items, i => Assert.Equal(!i.Booster!.ActivityTimer.IsRunning, i.NotActivatedState!.IsActive));
         Assert.Equal(items.Count, Window.BoostersRoot!.ChildCount);
+
+        // Regression: each booster showed a "Use" button that did nothing; boosters are not offered, so there is none.
+        Assert.All(items, i => Assert.False(i.ActivateButton!.SceneObject.IsActive));
     }
 
     [Fact]

@@ -184,6 +184,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
             }
         }
 
+        UpdateLevelUpAvailability();
         MaxState?.IsActive = card.IsMaxLevel;
         FoundState?.IsActive = !card.IsMaxLevel && card.IsFound;
         NotFoundState?.IsActive = !card.IsFound;
@@ -193,6 +194,12 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         CheatButton?.SceneObject.IsActive = false;
 #endif
     }
+
+    /// <summary>
+    /// A level-up the fragments or the wallet cannot pay shows as a disabled button, not as a click that does nothing;
+    /// it follows the wallet while the window is open.
+    /// </summary>
+    public void UpdateLevelUpAvailability() => LevelUpButton?.Interactable = _card?.IsLevelUpAvailable ?? false;
 
     /// <summary>Refreshes the large card, then the details.</summary>
     public void UpdateCardProgress()
@@ -210,6 +217,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         LevelUpButton?.Clicked += LevelUp;
         OpenShopButton?.Clicked += OpenShop;
         CheatButton?.Clicked += Cheat;
+        Game.Profile?.Progress.Wallet.ChangeEvent += UpdateLevelUpAvailability;
     }
 
     /// <inheritdoc />
@@ -219,6 +227,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         LevelUpButton?.Clicked -= LevelUp;
         OpenShopButton?.Clicked -= OpenShop;
         CheatButton?.Clicked -= Cheat;
+        Game.Profile?.Progress.Wallet.ChangeEvent -= UpdateLevelUpAvailability;
         _closeCallback?.Invoke(_closeState);
     }
 

@@ -5,6 +5,7 @@ using Fernhollow.Configs.DailySpin;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Timers;
 using Fernhollow.FortuneWheel;
+using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
@@ -43,6 +44,9 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
 
     /// <summary>The ad placement of the ad claim.</summary>
     public const string DoubleForAdsPlacement = "Daily spin screen (Double reward for ads)";
+
+    /// <summary>The text key of a gold sector while the village mines nothing.</summary>
+    public const string NoMineTextKey = "dailySpin_noMine";
 
     /// <summary>The flying icons of a claimed token prize.</summary>
     public const int FlyingTokens = 40;
@@ -304,26 +308,49 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
         CreateNewSpin();
     }
 
-    /// <summary>The prize of <paramref name="item"/> with <paramref name="multiplier"/>: gold, gems, or nothing for a chest.</summary>
-    public static (TokenType? Token, BigNumber? Amount) CalculateReward(FortuneWheelChanceItemData item, float multiplier, IDailySpinScene scene)
+    /// <summary>
+    /// The prize of <paramref name="item"/> with <paramref name="multiplier"/>: gold, gems, or nothing for a chest. The
+    /// gold follows the village of the running board (<see cref="BuildingManager.Instance"/>) and the game's configuration.
+    /// </summary>
+    public static (TokenType? Token, BigNumber? Amount) CalculateReward(FortuneWheelChanceItemData item, float multiplier) =>
+        CalculateReward(item, multiplier, CalculateMoneyPrize);
+
+    /// <summary>
+    /// The gold of a coin prize: the village's estimate of <see cref="FortuneWheelChanceItemData.CalcTime"/> minutes,
+    /// scaled by the wheel's factor, <paramref name="multiplier"/> and the automatic mining's factor; zero without a
+    /// running board or a configuration.
+    /// </summary>
+    public static BigNumber CalculateMoneyPrize(FortuneWheelChanceItemData item, float multiplier)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (Game.Configs is not { } configs || BuildingManager.Instance is not { } buildings)
+        {
+            return BigNumber.Zero;
+        }
+
+        return MoneyPrize(item, multiplier, configs.DailySpinConfig.MoneyPrizeMultiplier, configs.Buildings.AutoMining.Multiplier, buildings.CalculateGold);
+    }
+
+    private static (TokenType? Token, BigNumber? Amount) CalculateReward(FortuneWheelChanceItemData item, float multiplier, Func<FortuneWheelChanceItemData, float, BigNumber> moneyPrize)
     {
         ArgumentNullException.ThrowIfNull(item);
         return item.Type switch
         {
-            ItemType.Coins => (TokenType.Gold, CalculateMoneyPrize(item, multiplier, scene)),
+            ItemType.Coins => (TokenType.Gold, moneyPrize(item, multiplier)),
             ItemType.Gems => (TokenType.Gem, BigNumber.FromDouble(item.Value * multiplier)),
             _ => (null, null),
         };
     }
 
-    /// <summary>The gold of a coin prize: the board's estimate of <see cref="FortuneWheelChanceItemData.CalcTime"/> minutes, scaled by the wheel's factor, <paramref name="multiplier"/> and the automatic mining's factor.</summary>
-    public static BigNumber CalculateMoneyPrize(FortuneWheelChanceItemData item, float multiplier, IDailySpinScene scene)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        ArgumentNullException.ThrowIfNull(scene);
-        var factor = scene.SpinConfig.MoneyPrizeMultiplier * multiplier * scene.AutoMiningMultiplier;
-        return scene.CalculateGold(item.CalcTime * 60, factor);
-    }
+    private static BigNumber MoneyPrize(FortuneWheelChanceItemData item, float multiplier, float wheelFactor, float autoMiningFactor, Func<long, float, BigNumber> calculateGold) =>
+        calculateGold(item.CalcTime * 60, wheelFactor * multiplier * autoMiningFactor);
+
+    // The window's own scene answers for the village, so a board without the static instance still prices its prizes.
+    private static (TokenType? Token, BigNumber? Amount) SceneReward(FortuneWheelChanceItemData item, float multiplier, IDailySpinScene scene) =>
+        CalculateReward(item, multiplier, (i, m) => SceneMoneyPrize(i, m, scene));
+
+    private static BigNumber SceneMoneyPrize(FortuneWheelChanceItemData item, float multiplier, IDailySpinScene scene) =>
+        MoneyPrize(item, multiplier, scene.SpinConfig.MoneyPrizeMultiplier, scene.AutoMiningMultiplier, scene.CalculateGold);
 
     /// <summary>The popup's ad claim: plays the ad where a provider exists; a watched ad claims with the ad multiplier, anything else claims plainly.</summary>
     public async Task SpinForAdsRewarded()
@@ -434,13 +461,20 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
 
     private DailySpinContext RequireContext() => Context ?? throw new InvalidOperationException("The daily spin window has no binding context.");
 
+    /// <summary>
+    /// A sector's amount; a gold prize is worth nothing while no building of the village mines, and its sector says so
+    /// instead of showing 0.
+    /// </summary>
+    public static string SegmentText(ItemType type, BigNumber amount) =>
+        type == ItemType.Coins && amount.IsZero ? NoMineTextKey.GetLocalization() : amount.ToCurrencyFormat();
+
     private DailySpinContext.SegmentItemGlimb CreateSegment(FortuneWheelChanceItemData item)
     {
         var segment = new DailySpinContext.SegmentItemGlimb();
         segment.Type.Value = item.Type;
-        var value = item.Type == ItemType.Coins && _scene is { } scene ? CalculateMoneyPrize(item, 1f, scene) : (BigNumber)item.Value;
+        var value = item.Type == ItemType.Coins && _scene is { } scene ? SceneMoneyPrize(item, 1f, scene) : (BigNumber)item.Value;
         segment.Value.Value = value;
-        segment.TextValue.Value = value.ToCurrencyFormat();
+        segment.TextValue.Value = SegmentText(item.Type, value);
         return segment;
     }
 
@@ -494,7 +528,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
                 throw new ArgumentOutOfRangeException(nameof(spinType), spinType, "No such kind of spin.");
         }
 
-        var (token, amount) = CalculateReward(_data.Items[prizeIndex], 1f, scene);
+        var (token, amount) = SceneReward(_data.Items[prizeIndex], 1f, scene);
         if (token is { } t && amount is { } a)
         {
             scene.LockVisualAmount(t, a);
@@ -505,7 +539,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
             if (Context is { } context && prizeIndex < context.Segments.Count)
             {
                 context.Segments[prizeIndex].Value.Value = a;
-                context.Segments[prizeIndex].TextValue.Value = a.ToCurrencyFormat();
+                context.Segments[prizeIndex].TextValue.Value = SegmentText(_data.Items[prizeIndex].Type, a);
             }
         }
     }

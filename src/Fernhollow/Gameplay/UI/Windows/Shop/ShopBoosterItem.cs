@@ -40,7 +40,7 @@ public sealed class ShopBoosterItem : Component
     /// <summary>The booster shown; null before <see cref="Init"/>.</summary>
     public IBooster? Booster => _booster;
 
-    /// <summary>Shows <paramref name="booster"/>; its button calls <paramref name="activateCallback"/> with it.</summary>
+    /// <summary>Shows <paramref name="booster"/>; its button calls <paramref name="activateCallback"/> with it, and without a callback the button is absent.</summary>
     public void Init(IBooster booster, Action<IBooster>? activateCallback)
     {
         ArgumentNullException.ThrowIfNull(booster);
@@ -50,6 +50,7 @@ public sealed class ShopBoosterItem : Component
         NameLabel?.Text = booster.Config.NameLocKey.GetLocalization();
         DescriptionLabel?.Text = booster.Config.DescriptionLocKey.GetLocalization();
         UpdateState();
+        ActivateButton?.SceneObject.IsActive = activateCallback is not null;
         ActivateButton?.Clicked -= Activate;
         ActivateButton?.Clicked += Activate;
     }

@@ -10,6 +10,7 @@ namespace Fernhollow.Gameplay.UI.Windows.Unlock;
 /// <summary>
 /// What the unlock-animal window shows: the animal's skeleton, kind, name, level and mining power. Each new level
 /// plays the animal's work animations, in order, a tenth of a second after it was set (real time); the last one loops.
+/// The window asks for them again when it reopens on the same level (<see cref="ScheduleWorkAnimations"/>).
 /// </summary>
 public sealed class UnlockAnimalContext : GlimbAndContextBehaviour
 {
@@ -28,6 +29,9 @@ public sealed class UnlockAnimalContext : GlimbAndContextBehaviour
 
     [NotCopied]
     private Action<Property>? _onLevelChanged;
+
+    [NotCopied]
+    private Action? _queueWorkAnimations;
 
     /// <summary>The animal on the window; set by the template.</summary>
     public SkeletonGraphic? SkeletonGraphic { get; set; }
@@ -55,10 +59,17 @@ public sealed class UnlockAnimalContext : GlimbAndContextBehaviour
         }
     }
 
+    /// <summary>Plays the work animations from the first, <see cref="WorkAnimationsDelaySec"/> real seconds from now.</summary>
+    public void ScheduleWorkAnimations()
+    {
+        _queueWorkAnimations ??= QueueWorkAnimations;
+        Tweens.DelayedCall(WorkAnimationsDelaySec, _queueWorkAnimations, ignoreTimeScale: true);
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
-        _onLevelChanged = _ => Tweens.DelayedCall(WorkAnimationsDelaySec, QueueWorkAnimations, ignoreTimeScale: true);
+        _onLevelChanged = _ => ScheduleWorkAnimations();
         Level.OnValueChanged += _onLevelChanged;
     }
 

@@ -14,11 +14,17 @@ public sealed class UnlockAnimalWindow : DataWindowWithContext<UnlockAnimalWindo
             return;
         }
 
+        // A new level starts the work animations by itself; the same level again would leave the animal standing still.
+        var isSameLevel = context.Level.Value == data.Level;
         var asset = Game.Configs?.Workers.FindWorkerConfig(data.WorkerType)?.GetSkeletonData(data.Level).Asset;
         context.SkeletonData.Value = string.IsNullOrEmpty(asset?.Front) ? null : Hearth.Resources.Assets.Load<SkeletonData>(asset.Front);
         context.AnimalName.Value = data.WorkerType.ToString();
         context.Power.Value = data.Power;
         context.Level.Value = data.Level;
+        if (isSameLevel)
+        {
+            context.ScheduleWorkAnimations();
+        }
     }
 
     /// <summary>The animal to present.</summary>

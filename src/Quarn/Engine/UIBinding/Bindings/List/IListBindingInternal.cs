@@ -12,6 +12,10 @@ public interface IListBindingInternal
     /// starts each rebuild from it).</summary>
     void ForgetViews();
 
+    /// <summary>Takes <paramref name="view"/> off the view list without destroying it (a generator that reuses a view
+    /// for another element forgets its old place first); nothing when it is not listed.</summary>
+    void ForgetView(Component view);
+
     /// <summary>Makes and appends one view for <paramref name="data"/>; null when none could be made.</summary>
     Component? AddItem(object? data, int idx);
 }

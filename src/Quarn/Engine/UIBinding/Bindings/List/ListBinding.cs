@@ -127,6 +127,15 @@ public class ListBinding : ListBindingBase, IEnumerable<Component?>, IListBindin
         _builtCachedElements = null;
     }
 
+    public void ForgetView(Component view)
+    {
+        var index = _elements.IndexOf(view);
+        if (index >= 0)
+        {
+            _elements.RemoveAt(index);
+        }
+    }
+
     public void DestroyElement(Component? view) => ItemViews.Destroy(view);
 
     public void MoveElement(int index, int position)

@@ -225,6 +225,7 @@ public sealed class ListBindingPooledScroll : Component, IListBindingItemGenerat
         }
 
         _pooledBefore = moved;
+        Forget(moved);
         _infiniteScroll.DisableRepositioningAfter = false;
         _currentMin--;
         _currentMax--;
@@ -233,7 +234,11 @@ public sealed class ListBindingPooledScroll : Component, IListBindingItemGenerat
             _infiniteScroll.DisableRepositioningBefore = true;
         }
 
-        AddItem(snapshot[_currentMin], _currentMin);
+        // The moved view now heads the content, so it heads the view list too.
+        if (AddItem(snapshot[_currentMin], _currentMin) is not null && _listBinding is { } binding)
+        {
+            binding.MoveElement(binding.Elements.Count - 1, 0);
+        }
     }
 
     private void OnRepositionAfter(RectTransform? moved)
@@ -251,6 +256,7 @@ public sealed class ListBindingPooledScroll : Component, IListBindingItemGenerat
         }
 
         _pooledAfter = moved;
+        Forget(moved);
         _infiniteScroll.DisableRepositioningBefore = false;
         _currentMin++;
         _currentMax++;
@@ -260,5 +266,14 @@ public sealed class ListBindingPooledScroll : Component, IListBindingItemGenerat
         }
 
         AddItem(snapshot[_currentMax], _currentMax);
+    }
+
+    // A reused view leaves its old entry, so the binding lists each pooled view once however long the scroll.
+    private void Forget(RectTransform? moved)
+    {
+        if (_listBinding is { } binding && moved?.SceneObject.GetComponent<Contexts.IBindingContext>() is Component view)
+        {
+            ((IListBindingInternal)binding).ForgetView(view);
+        }
     }
 }

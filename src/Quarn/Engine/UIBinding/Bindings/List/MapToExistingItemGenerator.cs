@@ -1,3 +1,4 @@
+using Hearth.Objects;
 using Hearth.Scenes;
 using Quarn.Engine.UIBinding.Contexts;
 
@@ -6,7 +7,7 @@ namespace Quarn.Engine.UIBinding.Bindings.List;
 /// <summary>
 /// Maps the list onto the views that already exist under the content, by position: element i is shown by the i-th
 /// child that carries a binding context. Every rebuild starts from an empty view list, so the mapped views are
-/// never listed twice.
+/// never listed twice, and hides the views past the list's end, so a shorter list leaves none showing an old element.
 /// </summary>
 public sealed class MapToExistingItemGenerator : Component, IListBindingItemGenerator
 {
@@ -26,21 +27,10 @@ public sealed class MapToExistingItemGenerator : Component, IListBindingItemGene
     public SceneObject? GetNotActiveObjectForItem(object? data, Transform parent, int index)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        if (_children is null)
+        var children = Children(parent);
+        if (index < children.Count)
         {
-            _children = [];
-            for (var i = 0; i < parent.ChildCount; i++)
-            {
-                if (parent.GetChild(i).SceneObject.GetComponent<IBindingContext>() is { } context)
-                {
-                    _children.Add(context);
-                }
-            }
-        }
-
-        if (index < _children.Count)
-        {
-            return (_children[index] as Component)?.SceneObject;
+            return (children[index] as Component)?.SceneObject;
         }
 
         LogUtil.LogWarning(
@@ -64,6 +54,15 @@ public sealed class MapToExistingItemGenerator : Component, IListBindingItemGene
             _listBinding.AddItem(snapshot[i], i);
         }
 
+        var children = Children((_listBinding.GetContent() ?? (Component)_listBinding).Transform);
+        for (var i = snapshot.Length; i < children.Count; i++)
+        {
+            if (children[i] is Component { } view && EngineObject.IsAlive(view))
+            {
+                view.SceneObject.IsActive = false;
+            }
+        }
+
         return snapshot;
     }
 
@@ -71,4 +70,22 @@ public sealed class MapToExistingItemGenerator : Component, IListBindingItemGene
     public Component? AddItem(object? data, int idx) => _listBinding?.AddItem(data, idx);
 
     protected override void OnCreate() => _listBinding = GetComponent<ListBinding>();
+
+    // Gathered once: the views are the children that exist when the list is first shown.
+    private List<IBindingContext> Children(Transform parent)
+    {
+        if (_children is null)
+        {
+            _children = [];
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                if (parent.GetChild(i).SceneObject.GetComponent<IBindingContext>() is { } context)
+                {
+                    _children.Add(context);
+                }
+            }
+        }
+
+        return _children;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class UnlockAnimalWindowTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_window_shows_the_animal_and_plays_its_work_animations_once_per_new_level()
+    public void The_window_shows_the_animal_and_plays_its_work_animations_at_every_opening()
     {
         Open(WorkerType.Fisherman, 3, 12.5f);
         var context = Window.Context!;
@@ -28,11 +28,16 @@ public sealed class UnlockAnimalWindowTests : IDisposable
         Assert.Equal(("work_1", false), (first.AnimationName, first.Loop));
         Assert.Equal(("work_2", true), (first.Next!.AnimationName, first.Next.Loop));
 
-        // The same level again changes nothing, so nothing is queued again.
+        // Regression: reopened on the same level, the animal stood still.
         Window.Hide();
         Open(WorkerType.Fisherman, 3, 12.5f);
         _game.Run(0.25f);
-        Assert.Empty(Queued(context));
+        Assert.Equal(["work_1", "work_2"], Queued(context));
+
+        Window.Hide();
+        Open(WorkerType.Fisherman, 4, 12.5f);
+        _game.Run(0.25f);
+        Assert.Equal(["work_1", "work_2"], Queued(context));
     }
 
     [Fact]

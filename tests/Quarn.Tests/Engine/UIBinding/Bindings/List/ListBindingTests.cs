@@ -217,6 +217,12 @@ public sealed class ListBindingTests : BindingSceneTest
         Assert.Equal(3, scroll.Content!.Transform.ChildCount);
         Assert.Same(context.Quests[1], ((DynamicContextBehaviour)binding.Elements[1]!).Target);
         Assert.Equal(2, Messages.Count(m => m.Contains("Trying to get item out of bounds forgenerator. Index:3 ChildCount is:3", StringComparison.Ordinal)));
+
+        // A shorter list once left the views past its end showing their old elements.
+        context.Quests.Set([new DemoListElementGlimb(9, "short")]);
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => scroll.Content.Transform.GetChild(i).SceneObject.IsActive));
+        context.Quests.Set([.. Enumerable.Range(0, 3).Select(i => new DemoListElementGlimb(i, "n" + i))]);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(scroll.Content.Transform.GetChild(i).SceneObject.IsActive));
     }
 
     [Fact]
@@ -299,6 +305,16 @@ public sealed class ListBindingTests : BindingSceneTest
         Assert.Equal("n0", Shown(views[0]!));
         Assert.True(layout.DisableRepositioningBefore);
         Assert.Equal(10, binding.SceneObject.Transform.ChildCount);
+
+        // Regression: every moved view was listed once more, so the view list grew by one per scrolled row.
+        for (var i = 0; i < 12; i++)
+        {
+            layout.OnRepositionAfter.Invoke(binding.Elements[0]!.SceneObject.GetComponent<RectTransform>());
+        }
+
+        Assert.Equal(10, binding.Elements.Count);
+        Assert.Equal(views.ToHashSet(), binding.Elements.ToHashSet());
+        Assert.Equal(Enumerable.Range(pooled.CurrentMin, 10).Select(i => "n" + i), binding.Elements.Select(v => Shown(v!)));
     }
 
     [Fact]
