@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Configs.Tokens;
 using Hearth.Art;
 using Hearth.Mathematics;
 
@@ -14,9 +13,9 @@ internal static class BuildingArt
     /// <summary>Paints a building of an id in a level band; higher bands grow a chimney, flowers and a flag.</summary>
     public static void Building(Painter p, string id, int band)
     {
-        if (id.StartsWith("ResourcePoint_", StringComparison.Ordinal))
+        if (id.StartsWith(SpriteNames.ResourcePointPrefix, StringComparison.Ordinal))
         {
-            ResourcePoint(p, Enum.Parse<TokenType>(id["ResourcePoint_".Length..]), band);
+            ResourcePoint(p, id[SpriteNames.ResourcePointPrefix.Length..], band);
             return;
         }
 
@@ -212,11 +211,13 @@ internal static class BuildingArt
         ArtKit.Poly(p, cloth, ShellArt.Berry, 2f);
     }
 
-    private static void ResourcePoint(Painter p, TokenType resource, int band)
+    // Every resource point pays gold, so each shows gold coins on its rock; the sign of its home's trade in front
+    // tells which workers mine it.
+    private static void ResourcePoint(Painter p, string home, int band)
     {
         var w = p.Width;
         ArtKit.GroundShadow(p, new Vector2(w * 0.5f, w * 0.88f), w * 0.4f);
-        var mound = resource == TokenType.Bone ? new Color32(170, 130, 90, 255) : ArtKit.Grey;
+        var mound = ArtKit.Grey;
         Span<Vector2> hill = [new(w * 0.1f, w * 0.86f), new(w * 0.25f, w * 0.5f), new(w * 0.5f, w * 0.38f), new(w * 0.78f, w * 0.48f), new(w * 0.92f, w * 0.86f)];
         p.Polygon(hill, ShapeStyle.Filled(Brush.Vertical(new Rect(0, w * 0.38f, w, w * 0.5f), Icons.Lighter(mound, 0.15f), Icons.Darker(mound, 0.1f))).WithOutline(ArtKit.Edge(mound), 3f));
         var count = 1 + band;
@@ -224,14 +225,12 @@ internal static class BuildingArt
         for (var i = 0; i < count; i++)
         {
             var x = w * (0.2f + (0.6f * i / Math.Max(1, count - 1))) - (side * 0.5f);
-            var y = w * (0.5f + (0.12f * (i % 2))) - (side * 0.3f);
-            var at = new Vector2(x, y);
-            _ = resource switch
-            {
-                TokenType.Gold => p.Coin(at, side),
-                TokenType.Gem => p.Gem(at, side),
-                _ => p.Bone(at, side),
-            };
+            var y = w * (0.44f + (0.1f * (i % 2))) - (side * 0.3f);
+            p.Coin(new Vector2(x, y), side);
         }
+
+        var sign = new Vector2(w * 0.5f, w * 0.72f);
+        p.Circle(sign, w * 0.13f, ShapeStyle.Solid(Wall).WithOutline(ArtKit.Wood, 3f));
+        Emblem(p, home, sign, w * 0.17f);
     }
 }

@@ -45,6 +45,9 @@ public static class SpriteNames
     public const string SoundOn = "UI/SoundOn";
     public const string SoundForbidden = "UI/SoundForbidden";
 
+    /// <summary>How the id of every resource point begins.</summary>
+    public const string ResourcePointPrefix = "ResourcePoint_";
+
     /// <summary>The idle homes by worker kind, in the kinds' order.</summary>
     public static readonly IReadOnlyList<string> IdleHomes = ["FishingHut", "Sawmill", "Quarry", "Farmstead"];
 
@@ -53,9 +56,6 @@ public static class SpriteNames
 
     /// <summary>The animals that do each kind of work, in the kinds' order.</summary>
     public static readonly IReadOnlyList<string> WorkerAnimals = ["Cat", "Beaver", "Badger", "Rabbit"];
-
-    /// <summary>The resources a resource point gives.</summary>
-    public static readonly IReadOnlyList<TokenType> Resources = [TokenType.Gold, TokenType.Gem, TokenType.Bone];
 
     public static readonly IReadOnlyList<string> Avatars = ["Avatar_01", "Avatar_02", "Avatar_03", "Avatar_04", "Avatar_05", "Avatar_06", "Avatar_07", "Avatar_08"];
 
@@ -129,8 +129,8 @@ public static class SpriteNames
     /// <summary>A passive building's picture in its info window.</summary>
     public static string BuildingInfo(string id) => $"Buildings/{id}_Info";
 
-    /// <summary>The resource point of a resource's id (see <see cref="ResourcePointId"/>) is drawn with <see cref="Building"/>.</summary>
-    public static string ResourcePointId(TokenType resource) => "ResourcePoint_" + resource;
+    /// <summary>The id of a worker kind's resource point, drawn with <see cref="Building"/>: named after the kind's home, whose trade it shows.</summary>
+    public static string ResourcePointId(WorkerType type) => ResourcePointPrefix + IdleHome(type);
 
     /// <summary>A chest of a kind in a state from <see cref="ChestStates"/>.</summary>
     public static string Chest(RewardSpecialChestType type, string state) => $"Chests/{type}_{state}";
@@ -222,7 +222,7 @@ public static class SpriteNames
     }
 
     /// <summary>The ids of every building drawn on the board: idle homes, resource points and passive buildings.</summary>
-    public static IEnumerable<string> BuildingIds() => IdleHomes.Concat(Resources.Select(ResourcePointId)).Concat(PassiveBuildings);
+    public static IEnumerable<string> BuildingIds() => IdleHomes.Concat(Enum.GetValues<WorkerType>().Select(ResourcePointId)).Concat(PassiveBuildings);
 
     private static Dictionary<string, string> CreateAliases()
     {

@@ -27,6 +27,8 @@ public static class RewardTemplates
     /// <summary>The side of a reward on the board, in world units.</summary>
     public const float Side = 0.8f;
 
+    private const float AmountUnitsPerPixel = 0.01f;
+
     /// <summary>Registers the template under its path.</summary>
     public static void Register() => Hearth.Resources.Assets.RegisterTemplate(RewardPath, BuildReward);
 
@@ -51,7 +53,7 @@ public static class RewardTemplates
         var bubble = new SceneObject("Bubble", root.Transform);
         Picture(bubble, SpriteNames.RewardBubble, Side, SortingOrder);
         var bubbleIcon = Picture(new SceneObject("Icon", bubble.Transform), SpriteNames.Token(TokenType.Gold), Side * 0.45f, SortingOrder + 1);
-        bubbleIcon.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        bubbleIcon.Transform.LocalPosition = new Vector3(0f, 0.08f / bubble.Transform.LocalScale.X, 0f);
         var bubbleAmount = Amount(bubble, new Vector3(0f, -0.24f, 0f));
 
         var coin = new SceneObject("Coin", root.Transform);
@@ -73,7 +75,9 @@ public static class RewardTemplates
         renderer.SortingOrder = order;
         if (picture is not null && picture.Size.X > 0f)
         {
-            var scale = side / MathF.Max(picture.Size.X, picture.Size.Y);
+            // The side is in world units, also for a picture inside another scaled one.
+            var parentScale = holder.Transform.Parent?.LossyScale.X ?? 1f;
+            var scale = side / MathF.Max(picture.Size.X, picture.Size.Y) / parentScale;
             holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
 
@@ -82,11 +86,17 @@ public static class RewardTemplates
 
     private static Label Amount(SceneObject parent, Vector3 position)
     {
-        var canvas = UIBuilder.WorldCanvas("Amount", new Vector2(120f, 36f));
+        // The picture's holder is scaled to fit its sprite; the amount keeps the canvas's own units per pixel and its
+        // offset in world units whatever that scale is.
+        var canvas = UIBuilder.WorldCanvas("Amount", new Vector2(120f, 36f), AmountUnitsPerPixel);
+        var holderScale = parent.Transform.LocalScale.X;
         canvas.Object.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        canvas.Object.Transform.LocalPosition = position;
-        canvas.Object.Transform.LocalScale = Vector3.One / parent.Transform.LocalScale.X;
-        canvas.Child("Text").Stretch().Text("0", size: 28, color: Color.White, style: FontStyle.Bold);
-        return canvas.Object.Transform.FindChild("Text")!.SceneObject.GetComponent<Label>()!;
+        canvas.Object.Transform.LocalPosition = position / holderScale;
+        canvas.Object.Transform.LocalScale = Vector3.One * (AmountUnitsPerPixel / holderScale);
+
+        // Only the reward's collider, the size of the bubble, takes the tap; the amount under it is a caption.
+        var label = canvas.Child("Text").Stretch().Text("0", size: 28, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        label.RaycastTarget = false;
+        return label;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Configs.Merge.Workers;
-using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Merge.Buildings.UI;
@@ -35,15 +34,6 @@ public static class BuildingTemplates
 
     /// <summary>The renderers' order: above the ground and its cells, below workers.</summary>
     public const int SortingOrder = 5;
-
-    /// <summary>The picture of a worker kind's resource point.</summary>
-    public static readonly IReadOnlyDictionary<WorkerType, (TokenType Resource, int Band)> ResourcePointLooks = new Dictionary<WorkerType, (TokenType, int)>
-    {
-        [WorkerType.Fisherman] = (TokenType.Gem, 1),
-        [WorkerType.Woodcutter] = (TokenType.Gold, 2),
-        [WorkerType.Stonemason] = (TokenType.Bone, 1),
-        [WorkerType.Farmer] = (TokenType.Gold, 1),
-    };
 
     /// <summary>Registers every building template.</summary>
     public static void Register()
@@ -93,10 +83,10 @@ public static class BuildingTemplates
     {
         var root = new SceneObject("Resource Point");
         var composite = root.AddComponent<BuildingCompositeResourcePointView>();
-        foreach (var (type, look) in ResourcePointLooks)
+        foreach (var type in Enum.GetValues<WorkerType>())
         {
             var child = new SceneObject(type + " Look", root.Transform);
-            AddPicture(child, SpriteNames.Building(SpriteNames.ResourcePointId(look.Resource), look.Band), new Vector3(0f, -0.45f, 0f), 0.75f);
+            AddPicture(child, SpriteNames.Building(SpriteNames.ResourcePointId(type), 2), new Vector3(0f, -0.45f, 0f), 0.75f);
             composite.Views[type] = child.AddComponent<BuildingResourcePointView>();
 
             // A worker dropped on the shown look goes to this point, even when the drop misses the point's cells.

@@ -98,6 +98,30 @@ public sealed class GameArtTests : IDisposable
     }
 
     /// <summary>Sprite names in the shipped configuration: every member named like a sprite, the avatars and the quest table's pictures.</summary>
+    // Every resource point pays gold; the Fisherman's was drawn with gems and the Stonemason's with bones.
+    [Theory]
+    [InlineData(WorkerType.Fisherman)]
+    [InlineData(WorkerType.Woodcutter)]
+    [InlineData(WorkerType.Stonemason)]
+    [InlineData(WorkerType.Farmer)]
+    public void A_resource_point_shows_the_gold_it_pays_and_no_gems(WorkerType type)
+    {
+        var sprite = GameArt.Get(SpriteNames.Building(SpriteNames.ResourcePointId(type), 2));
+        var (gold, gems) = (0, 0);
+        for (var y = (int)sprite.Rect.Y; y < (int)sprite.Rect.YMax; y++)
+        {
+            for (var x = (int)sprite.Rect.X; x < (int)sprite.Rect.XMax; x++)
+            {
+                var c = sprite.Texture.GetPixel(x, sprite.Texture.Height - 1 - y);
+                gold += c is { A: > 200, R: > 230, G: > 150, B: < 120 } ? 1 : 0;
+                gems += c is { A: > 200, R: < 120, G: < 110, B: > 200 } ? 1 : 0;
+            }
+        }
+
+        Assert.True(gold > sprite.Rect.Width * sprite.Rect.Height / 40, $"Only {gold} gold pixels on the {type} resource point.");
+        Assert.Equal(0, gems);
+    }
+
     private static IEnumerable<string> ConfiguredSpriteNames()
     {
         var folder = FolderConfigSource.CreateShipped().Folder;

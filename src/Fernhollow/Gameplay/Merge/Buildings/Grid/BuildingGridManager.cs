@@ -42,6 +42,8 @@ public sealed class BuildingGridManager : IDisposable
     private readonly BuildingAutoMiningManager _autoMiningManager;
     private readonly BuildingGrid _grid;
     private readonly LinkedList<Building> _buildings = new();
+    private readonly List<Building> _ticking = [];
+    private readonly HashSet<Building> _leftWhileTicking = [];
     private readonly Dictionary<int, BuildingWithSlots> _workers = [];
     private readonly Dictionary<WorkerType, Dictionary<int, BuildingResourcePoint>> _idleResourcePoints = [];
     private readonly Dictionary<WorkerType, BuildingIdle> _idles = [];
@@ -118,13 +120,24 @@ public sealed class BuildingGridManager : IDisposable
         }
     }
 
-    /// <summary>Every building's mining tick, in list order.</summary>
+    /// <summary>
+    /// Every building's mining tick, in list order. A tick may retire a mined-out resource point, which leaves the
+    /// list, so the ticks run over a copy; a building that left the list during them is not ticked again.
+    /// </summary>
     public void Tick(float deltaTime)
     {
-        foreach (var building in _buildings)
+        _ticking.Clear();
+        _ticking.AddRange(_buildings);
+        foreach (var building in _ticking)
         {
-            building.Tick(deltaTime);
+            if (!_leftWhileTicking.Contains(building))
+            {
+                building.Tick(deltaTime);
+            }
         }
+
+        _ticking.Clear();
+        _leftWhileTicking.Clear();
     }
 
     /// <summary>The idle building of <paramref name="workerType"/> enters its preparation: its idle resource points become active; saved.</summary>
@@ -487,6 +500,11 @@ public sealed class BuildingGridManager : IDisposable
     {
         if (_buildings.Remove(building))
         {
+            if (_ticking.Count > 0)
+            {
+                _leftWhileTicking.Add(building);
+            }
+
             building.StartMiningEvent -= _onStartMining;
             building.FinishMiningEvent -= _onFinishMining;
         }

@@ -266,6 +266,31 @@ public sealed class BuildingGridManagerTests : IDisposable
         Assert.Null(manager.RemoveWorker(worker));
     }
 
+    // Retiring a mined-out idle resource point from its finish event once broke the tick's walk over the buildings.
+    [Fact]
+    public void An_idle_resource_point_mined_out_during_the_tick_retires_and_the_tick_goes_on()
+    {
+        var manager = Manager();
+        manager.PostInitialize();
+        manager.SetAvailableIdle(WorkerType.Farmer);
+        var finished = new List<IBuilding>();
+        manager.FinishMiningEvent += building =>
+        {
+            finished.Add(building);
+            manager.TryDeactivateResourcePoint(building);
+        };
+        var worker = new FakeWorker(11, power: 1000d);
+        Assert.NotNull(manager.TryAddWorker(worker, _board.TryGetCell(-1, 1)));
+
+        manager.Tick(10f);
+        manager.Tick(10f);
+
+        var point = Assert.Single(finished);
+        Assert.Equal((-1, 0), (point.CentralCellX, point.CentralCellY));
+        Assert.DoesNotContain(point, manager.GetBuildings());
+        Assert.Single(ActiveIdlePoints(manager));
+    }
+
     // The home (deposit 100, gold 20) counts its first empty slot at a level-1 Farmer's power 2; the bought
     // building (deposit 100, gold 10) its own power 3; resource points and unknown ids never count.
     [Theory]
