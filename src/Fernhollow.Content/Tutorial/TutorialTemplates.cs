@@ -57,6 +57,9 @@ public static class TutorialTemplates
         manager.Text = text;
         manager.UiFinger = uiFinger;
         manager.WorldFingerTemplate = template;
+
+        // A pack's position is its cell's centre; the fingertip rests on the pack's lid, not a cell above it.
+        manager.WorkerPackFingerOffset = new Vector3(0f, 0.2f, 0f);
         root.Object.IsActive = true;
         return manager;
     }

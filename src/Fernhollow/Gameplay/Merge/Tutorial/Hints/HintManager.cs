@@ -33,7 +33,7 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// work with <see cref="Init"/> and <see cref="Dispose"/>. The view references are set by the builder and may be
 /// absent (headless use): the logic runs the same without them. Main thread only.
 /// </remarks>
-public sealed class HintManager : Component, IHintManager, IDisposable
+public sealed partial class HintManager : Component, IHintManager, IDisposable
 {
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(HintManager), Color.Yellow);
 
@@ -165,6 +165,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
         _config = config ?? Game.Configs?.Hints ?? throw new InvalidOperationException("The hints need the game's configuration.");
         _visitor = new HintVisitor(() => _playerProgress?.AutoBattlePve.Loses ?? 0);
         _worldCanvas = sceneData?.WorldCanvas?.Transform;
+        _camera = sceneData?.Camera;
         _activeHint = null;
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
@@ -434,9 +435,16 @@ public sealed class HintManager : Component, IHintManager, IDisposable
             return;
         }
 
-        SetNextButtonActive(hint.CompletionCondition is null);
         _activeHint = hint;
         _isManualShowing = false;
+        if (IsUnderWindow)
+        {
+            // The hint's target lies under the open window; the hint waits for the window to close.
+            HideContent();
+            return;
+        }
+
+        SetNextButtonActive(hint.CompletionCondition is null);
         if (IsPanelActive && _hideAnimation is null)
         {
             ShowActiveHint();
@@ -514,7 +522,17 @@ public sealed class HintManager : Component, IHintManager, IDisposable
     {
         _progress.WindowType = window.GetType();
         _progress.WindowActionType = action;
-        Step();
+        var closing = action == WindowActionWaitingHintCondition.ActionType.Hide ? 1 : 0;
+        _closingWindows += closing;
+        try
+        {
+            Step();
+            UpdateWindowCover();
+        }
+        finally
+        {
+            _closingWindows -= closing;
+        }
     }
 
     private void OnBuildingsChanged()
@@ -616,6 +634,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
 
     private void PointFinger(TutorialFingerState state)
     {
+        _pointedWorld = null;
         switch (state)
         {
             case TutorialFingerState.None:
@@ -626,6 +645,7 @@ public sealed class HintManager : Component, IHintManager, IDisposable
             case TutorialFingerState.RewardChestPosition:
                 if (_fingerPositions.TryGetValue(state, out var position))
                 {
+                    _pointedWorld = position;
                     _worldFinger?.Show(position, false);
                 }
                 else
