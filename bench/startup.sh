@@ -3,7 +3,8 @@
 # screen faded out), in real time, over several runs on fresh data folders; prints each run, its start-up trace
 # (the log's phase times) and the medians.
 # Usage: bench/startup.sh [RUNS] [PROGRESS.json]   (default 5 runs on a new player; with PROGRESS.json each run's
-# data folder starts with that saved progress). Builds Release first.
+# data folder starts with that saved progress; `dotnet run -c Release --project bench/Fernhollow.Bench --
+# --write-full-board FILE` writes a full board's). Builds Release first.
 # Without a display it starts its own virtual screen (Xvfb). Whatever it started (the game, the virtual screen)
 # is ended when it finishes, fails or is interrupted.
 set -euo pipefail

@@ -58,11 +58,14 @@ public static class StartupTrace
         if (!_runtimeWritten)
         {
             _runtimeWritten = true;
-            Write("runtime", _startOffsetMs);
+            Line("runtime", _startOffsetMs, _startOffsetMs);
         }
 
-        EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{name} {ms:0} ms (at {SinceProcessStart:0} ms)"));
+        Line(name, ms, SinceProcessStart);
     }
+
+    private static void Line(string name, double ms, double at) =>
+        EngineConsole.Log(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{name} {ms:0} ms (at {at:0} ms)"));
 
     /// <summary>An open phase; disposing it writes the phase's line.</summary>
     public readonly struct Scope(string? name, double startMs) : IDisposable

@@ -19,6 +19,9 @@ public sealed class Tilemap : Renderer, ICopyCallback
     [NotCopied]
     private readonly List<Vector3Int> _drawOrder = [];
 
+    // The Z values of the cells, lowest first: the draw order's outermost key.
+    private readonly List<int> _layers = [];
+
     [NotCopied]
     private bool _dirty = true;
 
@@ -208,6 +211,37 @@ public sealed class Tilemap : Renderer, ICopyCallback
         var view = VisibleCells(projection);
         var size = CellSize;
         var anchor = new Vector3(size.X * TileAnchor.X, size.Y * TileAnchor.Y, 0f);
+        if (view is { } seen)
+        {
+            // A camera that sees a small part of a large map: only the cells in view are looked up, in draw order.
+            int x0 = Math.Max(seen.Min.X, _cellBounds.Min.X), x1 = Math.Min(seen.Max.X, _cellBounds.Max.X);
+            int y0 = Math.Max(seen.Min.Y, _cellBounds.Min.Y), y1 = Math.Min(seen.Max.Y, _cellBounds.Max.Y);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                return;
+            }
+
+            if ((long)(x1 - x0) * (y1 - y0) * _layers.Count < _drawOrder.Count)
+            {
+                foreach (var z in _layers)
+                {
+                    for (var y = y1 - 1; y >= y0; y--)
+                    {
+                        for (var x = x0; x < x1; x++)
+                        {
+                            var cell = new Vector3Int(x, y, z);
+                            if (_tiles.TryGetValue(cell, out var tile))
+                            {
+                                EmitTile(list, projection, toWorld, anchor, cell, tile);
+                            }
+                        }
+                    }
+                }
+
+                return;
+            }
+        }
+
         foreach (var cell in _drawOrder)
         {
             if (view is { } v && !v.Contains(cell with { Z = v.Min.Z }))
@@ -215,17 +249,21 @@ public sealed class Tilemap : Renderer, ICopyCallback
                 continue;
             }
 
-            var tile = _tiles[cell];
-            var sprite = tile.Sprite;
-            if (!IsAlive(tile) || !IsAlive(sprite) || !IsAlive(sprite.Texture))
-            {
-                continue;
-            }
-
-            var min = -sprite.Pivot * sprite.Size;
-            var m = Matrix4x4.CreateTranslation(CellToLocal(cell) + anchor) * toWorld;
-            EmitQuad(list, projection, m, min, min + sprite.Size, sprite.UvRect, tile.Color * Color, sprite.Texture);
+            EmitTile(list, projection, toWorld, anchor, cell, _tiles[cell]);
         }
+    }
+
+    private void EmitTile(DrawList list, in ScreenProjection projection, in Matrix4x4 toWorld, Vector3 anchor, Vector3Int cell, Tile tile)
+    {
+        var sprite = tile.Sprite;
+        if (!IsAlive(tile) || !IsAlive(sprite) || !IsAlive(sprite.Texture))
+        {
+            return;
+        }
+
+        var min = -sprite.Pivot * sprite.Size;
+        var m = Matrix4x4.CreateTranslation(CellToLocal(cell) + anchor) * toWorld;
+        EmitQuad(list, projection, m, min, min + sprite.Size, sprite.UvRect, tile.Color * Color, sprite.Texture);
     }
 
     /// <summary>The cells the drawing camera may see, one cell of margin around (for sprites larger than a cell); null when unknown.</summary>
@@ -254,6 +292,15 @@ public sealed class Tilemap : Renderer, ICopyCallback
         _drawOrder.Clear();
         _drawOrder.AddRange(_tiles.Keys);
         _drawOrder.Sort(static (a, b) => a.Z != b.Z ? a.Z.CompareTo(b.Z) : a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
+        _layers.Clear();
+        foreach (var c in _drawOrder)
+        {
+            if (_layers.Count == 0 || _layers[^1] != c.Z)
+            {
+                _layers.Add(c.Z);
+            }
+        }
+
         if (_drawOrder.Count == 0)
         {
             _cellBounds = default;

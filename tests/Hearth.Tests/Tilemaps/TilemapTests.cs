@@ -108,6 +108,33 @@ public sealed class TilemapTests : IDisposable
     }
 
     [Fact]
+    public void Draw_OfAMapMuchLargerThanTheView_DrawsTheCellsInViewInDrawOrder()
+    {
+        for (var x = -30; x < 30; x++)
+        {
+            for (var y = -30; y < 30; y++)
+            {
+                _map.SetTile(new Vector3Int(x, y, 1), _light);
+                _map.SetTile(new Vector3Int(x, y, 0), _dark);
+            }
+        }
+
+        _engine.Step();
+
+        // The view's 10 × 10 cells with their margin (one before, two after): 13 × 13 a layer, the lower layer first,
+        // each layer from the top row down and each row from the left.
+        var quads = _engine.Host.DrawList.AsSpan().ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        Assert.Equal(2 * 13 * 13, quads.Length);
+        Assert.All(quads.Take(169), q => Assert.Equal((Color32)Color.Gray, q.Color));
+        Assert.All(quads.Skip(169), q => Assert.Equal((Color32)Color.White, q.Color));
+        for (var i = 1; i < 169; i++)
+        {
+            var (before, after) = (quads[i - 1].P0, quads[i].P0);
+            Assert.True(after.Y < before.Y - 0.01f || (MathF.Abs(after.Y - before.Y) < 0.01f && after.X > before.X), $"Quad {i} is out of order.");
+        }
+    }
+
+    [Fact]
     public void Copies_KeepTheirTiles()
     {
         _map.SetTile(new Vector3Int(2, 2, 0), _light);

@@ -21,7 +21,7 @@ namespace Fernhollow.Bench.Gameplay.Merge;
 /// buildings as a new game has them (23: idle homes, resource points and passive buildings), 40 workers of the four
 /// kinds wandering the board, the settings window open over it and 15 token icons flying towards the wallet
 /// (their flight stretched so that they stay in the air while the frames are measured). Measures the engine's
-/// update (the scene's managers included), the layout and the draw list.
+/// update (the scene's managers included), the layout and the draw list (goal: under 0.5 ms and 0 B allocated).
 /// </summary>
 [MemoryDiagnoser]
 public class MergeFrameBenchmark

@@ -18,7 +18,11 @@ internal static class UIRaycaster
         var canvases = UISystem.DrawingOrder;
         for (var i = 0; i < canvases.Count; i++)
         {
-            canvases[i].RectTransform.Refresh();
+            // A canvas destroyed this frame (its scene unloaded under the pointer) is still listed until the next sort.
+            if (Objects.EngineObject.IsAlive(canvases[i].SceneObject))
+            {
+                canvases[i].RectTransform.Refresh();
+            }
         }
 
         // The walk refreshes each rectangle after its parent, so the hit tests below need not walk up again.

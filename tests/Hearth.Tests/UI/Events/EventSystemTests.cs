@@ -51,6 +51,21 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Raycast_InTheFrameACanvasIsDestroyed_SkipsIt()
+    {
+        // Regression: a scene unloaded under the pointer left its canvas listed, and the raycast threw on it.
+        Target("Low", 100, 100);
+        var top = UIBuilder.Canvas("Top", new Vector2(800, 600), sortingOrder: 5);
+        top.Child("High").Size(100, 100).Image(Color.White);
+        _bed.Step();
+
+        Hearth.Objects.EngineObject.DestroyNow(top.Object);
+        _bed.Events.RaycastAll(new Vector2(Cx, Cy), _hits);
+
+        Assert.Equal(["Low"], Names());
+    }
+
+    [Fact]
     public void Raycast_SkipsNonTargetsDisabledGraphicsAndPointsOutside()
     {
         var plain = Target("Plain", 100, 100);

@@ -24,6 +24,16 @@ public sealed class BuildingManagerTests : IDisposable
         EventBus.Subscribe(_onTrigger);
     }
 
+    /// <summary>Plays the board until its first resource points stand, at most the short first delay and a second.</summary>
+    private void WaitForTheFirstResourcePoints()
+    {
+        var limit = Game.Configs!.Buildings.ResourcePointData.FirstSpawnDelaySec + 1f;
+        for (var waited = 0f; Manager.ResourcePointsCount == 0 && waited < limit; waited += 0.125f)
+        {
+            _game.Run(0.125f);
+        }
+    }
+
     private static BuildingManager Manager => BuildingManager.Instance ?? throw new InvalidOperationException("No building manager lives.");
 
     public void Dispose()
@@ -84,8 +94,9 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void The_first_resource_points_come_after_the_short_delay_and_an_exhausted_one_leaves_its_reward_saved()
     {
-        // The start-up's fades outlast the short first delay: the first points stand by now, and the rest come at it.
+        // The first points come within the short first delay of the board's start, and the rest come at it.
         var data = Game.Configs!.Buildings.ResourcePointData;
+        WaitForTheFirstResourcePoints();
         var count = Manager.ResourcePointsCount;
         Assert.InRange(count, 1, data.FirstSpawnCount);
         Assert.True(Manager.ResourceActivationTimer.RemainingSec <= (Manager.RemainingFirstResourcePointsCount > 0 ? data.FirstSpawnDelaySec : data.MaxSpawnDelaySec));
@@ -107,6 +118,7 @@ public sealed class BuildingManagerTests : IDisposable
     [Fact]
     public void A_board_worker_placed_in_a_resource_point_mines_it_until_it_empties_and_is_let_go()
     {
+        WaitForTheFirstResourcePoints();
         var point = (BuildingResourcePoint)Manager.FindAvailableResourcePoints().First();
         var workers = WorkerManager.Instance!;
         Assert.True(workers.TrySpawnWorker(point.WorkerType, 10));

@@ -45,7 +45,8 @@ public sealed class LeaderboardManagerTests : IDisposable
         var manager = game.Manager;
         var league = manager.LeagueProgress;
 
-        // The start-up's frames already ended the saved period.
+        // A second of play ends the saved period.
+        game.Merge.Run(1f);
         Assert.Equal((scoreAfter, 0L), (league.Score, league.LeagueID));
 
         league.ResetScore();
