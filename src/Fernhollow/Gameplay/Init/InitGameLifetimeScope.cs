@@ -47,6 +47,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     private Game? _game;
     private StartConfig? _startConfig;
     private bool _listensToHeaders;
+    private string? _untoldSaveFailure;
 
     /// <summary>Loads the root configuration; the shipped assets unless replaced (before creation).</summary>
     public Func<GameConfigs> ConfigsSource { get; set; } = static () => GameConfigs.Load(ConfigLoader.CreateShipped());
@@ -95,6 +96,9 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     /// when there is no profile. The shell awaits it before the process exits.
     /// </summary>
     public static Task SaveBeforeQuit() => Game.Profile?.Flush() ?? Task.CompletedTask;
+
+    /// <summary>Why the live profile's newest progress is not stored (see <see cref="PlayerProfile.UnsavedReason"/>), or null.</summary>
+    public static string? UnsavedProgressReason => Game.Profile?.UnsavedReason;
 
     protected override void Configure(ScopeBuilder builder)
     {
@@ -285,6 +289,8 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         var container = Container!;
         var configs = _configs!;
         var profile = container.Resolve<PlayerProfile>();
+        profile.SaveFailed -= TellSaveFailed;
+        profile.SaveFailed += TellSaveFailed;
         try
         {
             await profile.Load(configs.ProfileVersion);
@@ -345,13 +351,30 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         State = StartupState.Done;
         if (profile.UnreadableProgressLocation is { } kept)
         {
-            TellProgressKeptAside(kept);
+            Tell("Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept);
+        }
+
+        if (_untoldSaveFailure is { } failure)
+        {
+            _untoldSaveFailure = null;
+            TellSaveFailed(failure);
         }
     }
 
-    private void TellProgressKeptAside(string kept)
+    // Told once the game is shown: a message over the loading screen would go unseen.
+    private void TellSaveFailed(string reason)
     {
-        var text = "Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept;
+        if (State != StartupState.Done)
+        {
+            _untoldSaveFailure = reason;
+            return;
+        }
+
+        Tell("Your progress could not be saved (" + reason.TrimEnd('.') + "). The game keeps trying; keep it running until it can save.");
+    }
+
+    private void Tell(string text)
+    {
         if (MessageBox is { } box)
         {
             box.Show(text);
