@@ -38,37 +38,57 @@ public sealed class CommandLineOptions
         "  --help               show this text";
 
     /// <summary>The data folder given with <c>--data-dir</c>, or null for the default.</summary>
-    public string? DataDirectory { get; private init; }
+    public string? DataDirectory { get; private set; }
 
     /// <summary>The launch URL's query given with <c>--url-query</c> (no leading '?'), or null.</summary>
-    public string? UrlQuery { get; private init; }
+    public string? UrlQuery { get; private set; }
 
     /// <summary>The window size given with <c>--window</c>, or null for the default.</summary>
-    public Vector2Int? WindowSize { get; private init; }
+    public Vector2Int? WindowSize { get; private set; }
 
     /// <summary>The number of frames to run given with <c>--frames</c> (at least 1), or null to run until quit.</summary>
-    public int? Frames { get; private init; }
+    public int? Frames { get; private set; }
 
     /// <summary>The PNG file to save the last frame to, given with <c>--screenshot</c>, or null.</summary>
-    public string? ScreenshotPath { get; private init; }
+    public string? ScreenshotPath { get; private set; }
 
     /// <summary>The demo to show, given with <c>--demo</c>, or null for the default.</summary>
-    public string? Demo { get; private init; }
+    public string? Demo { get; private set; }
 
     /// <summary>The input script to play, given with <c>--script</c>, or null to read the devices.</summary>
-    public string? ScriptPath { get; private init; }
+    public string? ScriptPath { get; private set; }
 
     /// <summary>The hub address of server mode given with <c>--server</c>, or null for offline play.</summary>
-    public string? ServerUrl { get; private init; }
+    public string? ServerUrl { get; private set; }
 
     /// <summary>Whether <c>--headless</c> asked for a run without a window.</summary>
-    public bool Headless { get; private init; }
+    public bool Headless { get; private set; }
 
     /// <summary>Whether <c>--help</c> asked for the usage text.</summary>
-    public bool ShowHelp { get; private init; }
+    public bool ShowHelp { get; private set; }
 
     /// <summary>The launch address built from <see cref="UrlQuery"/>: <see cref="LaunchUrlPrefix"/> + query, or "" without one.</summary>
     public string LaunchUrl => UrlQuery is null ? string.Empty : LaunchUrlPrefix + UrlQuery;
+
+    // Every option the executable takes, by name: whether it takes a value, and how the value is checked and kept
+    // (an error line, or null when it is taken).
+    private static readonly Dictionary<string, OptionSpec> Specs = new(StringComparer.Ordinal)
+    {
+        ["--headless"] = OptionSpec.Flag(static o => o.Headless = true),
+        ["--help"] = OptionSpec.Flag(static o => o.ShowHelp = true),
+        ["--data-dir"] = OptionSpec.Valued(static (o, v) => Blank(v) ? "option '--data-dir' needs a folder" : Keep(() => o.DataDirectory = v)),
+        ["--url-query"] = OptionSpec.Valued(static (o, v) => Keep(() => o.UrlQuery = v.StartsWith('?') ? v[1..] : v)),
+        ["--window"] = OptionSpec.Valued(static (o, v) => TryParseSize(v, out var size)
+            ? Keep(() => o.WindowSize = size)
+            : $"option '--window' needs WIDTHxHEIGHT between 1 and {MaxWindowSide} (got '{v}')"),
+        ["--frames"] = OptionSpec.Valued(static (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? Keep(() => o.Frames = n)
+            : $"option '--frames' needs a whole number of at least 1 (got '{v}')"),
+        ["--screenshot"] = OptionSpec.Valued(static (o, v) => Blank(v) ? "option '--screenshot' needs a file" : Keep(() => o.ScreenshotPath = v)),
+        ["--demo"] = OptionSpec.Valued(static (o, v) => Blank(v) ? "option '--demo' needs a name" : Keep(() => o.Demo = v)),
+        ["--script"] = OptionSpec.Valued(static (o, v) => Blank(v) ? "option '--script' needs a file" : Keep(() => o.ScriptPath = v)),
+        ["--server"] = OptionSpec.Valued(static (o, v) => ServerUrlError(v) ?? Keep(() => o.ServerUrl = v)),
+    };
 
     /// <summary>Parses the arguments (without the program name).</summary>
     /// <param name="args">The arguments.</param>
@@ -82,166 +102,25 @@ public sealed class CommandLineOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         options = null;
-        string? dataDir = null, query = null, screenshot = null, demo = null, script = null, server = null;
-        Vector2Int? window = null;
-        int? frames = null;
-        bool headless = false, help = false;
+        var parsed = new CommandLineOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            if (arg == "-h")
+            error = TakeArgument(args, ref i, parsed, seen);
+            if (error is not null)
             {
-                help = true;
-                continue;
-            }
-
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                error = $"unexpected argument '{arg}'";
                 return false;
-            }
-
-            var eq = arg.IndexOf('=');
-            var name = eq < 0 ? arg : arg[..eq];
-            string? inline = eq < 0 ? null : arg[(eq + 1)..];
-            if (!seen.Add(name))
-            {
-                error = $"option '{name}' is given more than once";
-                return false;
-            }
-
-            switch (name)
-            {
-                case "--headless":
-                case "--help":
-                    if (inline is not null)
-                    {
-                        error = $"option '{name}' takes no value";
-                        return false;
-                    }
-
-                    headless |= name == "--headless";
-                    help |= name == "--help";
-                    continue;
-                case "--data-dir":
-                case "--url-query":
-                case "--window":
-                case "--frames":
-                case "--screenshot":
-                case "--demo":
-                case "--script":
-                case "--server":
-                    break;
-                default:
-                    error = $"unknown option '{name}'";
-                    return false;
-            }
-
-            var value = inline;
-            if (value is null)
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    error = $"option '{name}' needs a value";
-                    return false;
-                }
-
-                value = args[++i];
-            }
-
-            switch (name)
-            {
-                case "--data-dir":
-                    if (string.IsNullOrWhiteSpace(value))
-                    {
-                        error = "option '--data-dir' needs a folder";
-                        return false;
-                    }
-
-                    dataDir = value;
-                    break;
-                case "--url-query":
-                    query = value.StartsWith('?') ? value[1..] : value;
-                    break;
-                case "--window":
-                    if (!TryParseSize(value, out var size))
-                    {
-                        error = $"option '--window' needs WIDTHxHEIGHT between 1 and {MaxWindowSide} (got '{value}')";
-                        return false;
-                    }
-
-                    window = size;
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-                    {
-                        error = $"option '--frames' needs a whole number of at least 1 (got '{value}')";
-                        return false;
-                    }
-
-                    frames = n;
-                    break;
-                case "--server":
-                    if (ServerUrlError(value) is { } refused)
-                    {
-                        error = refused;
-                        return false;
-                    }
-
-                    server = value;
-                    break;
-                case "--demo":
-                case "--script":
-                    if (string.IsNullOrWhiteSpace(value))
-                    {
-                        error = $"option '{name}' needs a {(name == "--demo" ? "name" : "file")}";
-                        return false;
-                    }
-
-                    if (name == "--demo")
-                    {
-                        demo = value;
-                    }
-                    else
-                    {
-                        script = value;
-                    }
-
-                    break;
-                default:
-                    if (string.IsNullOrWhiteSpace(value))
-                    {
-                        error = "option '--screenshot' needs a file";
-                        return false;
-                    }
-
-                    screenshot = value;
-                    break;
             }
         }
 
-        if (headless && screenshot is not null)
+        if (parsed.Headless && parsed.ScreenshotPath is not null)
         {
             error = "option '--screenshot' needs a window and cannot be used with '--headless'";
             return false;
         }
 
         error = null;
-        options = new CommandLineOptions
-        {
-            DataDirectory = dataDir,
-            UrlQuery = query,
-            WindowSize = window,
-            Frames = frames,
-            ScreenshotPath = screenshot,
-            Demo = demo,
-            ScriptPath = script,
-            ServerUrl = server,
-            Headless = headless,
-            ShowHelp = help,
-        };
+        options = parsed;
         return true;
     }
 
@@ -268,6 +147,60 @@ public sealed class CommandLineOptions
             GameConfigs.IsServerDisabled = false;
             GameConfigs.OverrideServerUrl = ServerUrl;
         }
+    }
+
+    // Takes the argument at i (and its value, moving i past it): an error line, or null when it was taken.
+    private static string? TakeArgument(IReadOnlyList<string> args, ref int i, CommandLineOptions parsed, HashSet<string> seen)
+    {
+        var arg = args[i];
+        if (arg == "-h")
+        {
+            parsed.ShowHelp = true;
+            return null;
+        }
+
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            return $"unexpected argument '{arg}'";
+        }
+
+        var eq = arg.IndexOf('=');
+        var name = eq < 0 ? arg : arg[..eq];
+        var inline = eq < 0 ? null : arg[(eq + 1)..];
+        if (!seen.Add(name))
+        {
+            return $"option '{name}' is given more than once";
+        }
+
+        if (!Specs.TryGetValue(name, out var spec))
+        {
+            return $"unknown option '{name}'";
+        }
+
+        if (!spec.TakesValue)
+        {
+            return inline is null ? spec.Take(parsed, string.Empty) : $"option '{name}' takes no value";
+        }
+
+        if (inline is null)
+        {
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                return $"option '{name}' needs a value";
+            }
+
+            inline = args[++i];
+        }
+
+        return spec.Take(parsed, inline);
+    }
+
+    private static bool Blank(string value) => string.IsNullOrWhiteSpace(value);
+
+    private static string? Keep(Action keep)
+    {
+        keep();
+        return null;
     }
 
     /// <summary>Why <paramref name="value"/> cannot be the hub address of <c>--server</c>, or null when it can.</summary>
@@ -297,5 +230,13 @@ public sealed class CommandLineOptions
 
         size = new Vector2Int(w, h);
         return true;
+    }
+
+    // One option: whether it takes a value, and how it is checked and kept.
+    private sealed record OptionSpec(bool TakesValue, Func<CommandLineOptions, string, string?> Take)
+    {
+        public static OptionSpec Flag(Action<CommandLineOptions> set) => new(false, (o, _) => Keep(() => set(o)));
+
+        public static OptionSpec Valued(Func<CommandLineOptions, string, string?> take) => new(true, take);
     }
 }

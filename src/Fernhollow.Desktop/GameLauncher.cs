@@ -54,7 +54,11 @@ internal static class GameLauncher
             }
         }
 
-        if (flush is { IsCompleted: true })
+        if (flush is { IsCompleted: true } && InitGameLifetimeScope.UnsavedProgressReason is { } unsaved)
+        {
+            EngineConsole.LogWarning($"The newest progress is not saved ({unsaved}); quitting without it.");
+        }
+        else if (flush is { IsCompleted: true })
         {
             EngineConsole.Log("The progress is saved; quitting.");
         }

@@ -48,6 +48,32 @@ public sealed class CommandLineOptionsTests : IDisposable
         Assert.True(options.ShowHelp);
     }
 
+    // The options are a table beside the help text: every option the help lists must be one the parser takes.
+    [Fact]
+    public void TryParse_EveryOptionTheHelpLists_IsTaken()
+    {
+        var listed = CommandLineOptions.Usage.Split('\n')
+            .Select(static line => line.TrimStart())
+            .Where(static line => line.StartsWith("--", StringComparison.Ordinal))
+            .Select(static line => line.Split(' ')[0])
+            .ToList();
+        Dictionary<string, string?> samples = new()
+        {
+            ["--headless"] = null,
+            ["--help"] = null,
+            ["--window"] = "10x10",
+            ["--frames"] = "1",
+            ["--server"] = "https://example.com/hub",
+        };
+
+        Assert.Equal(10, listed.Count);
+        foreach (var name in listed)
+        {
+            string[] args = samples.TryGetValue(name, out var sample) ? sample is null ? [name] : [name, sample] : [name, "x"];
+            Assert.True(CommandLineOptions.TryParse(args, out _, out var error), name + ": " + error);
+        }
+    }
+
     [Theory]
     [InlineData("https://game.example/hub")]
     [InlineData("http://127.0.0.1:5080/hub")]

@@ -116,6 +116,25 @@ public sealed class UnusableFilesTests : IDisposable
         Assert.Equal([target], Directory.GetFileSystemEntries(shots));
     }
 
+    // Regression: a save that could not be written was only logged, not tried again, and the quit said "saved".
+    [Fact]
+    public async Task ASaveThatCannotBeWritten_IsTriedAgain_AndTheQuitSaysItIsNotSaved()
+    {
+        DesktopProcess.RequireDisplay();
+        var data = Path.Combine(_folder, "data");
+        SmokeSaves.SeedPastTutorial(data);
+        Directory.CreateDirectory(Path.Combine(data, "Profile", "PlayerProgress.json.tmp", "in-the-way"));
+
+        var result = await DesktopProcess.RunAsync(["--frames", "900", "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+
+        Assert.Equal(0, result.ExitCode);
+        var failures = result.Output.Split('\n').Count(l => l.StartsWith("[Error] [PlayerProfile] The progress could not be saved; it is tried again", StringComparison.Ordinal));
+        Assert.True(failures >= 2, result.Output);
+        Assert.Contains("[Warning] The newest progress is not saved (the last save failed: ", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("The progress is saved; quitting.", result.Output, StringComparison.Ordinal);
+        Assert.Equal(SmokeSaves.PastTutorialJson, File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json")).Trim());
+    }
+
     private static bool MakeUnwritable(string folder)
     {
         Directory.CreateDirectory(folder);

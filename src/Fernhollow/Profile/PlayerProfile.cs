@@ -7,6 +7,7 @@ using Fernhollow.Profile.Saver;
 using Hearth.Injection;
 using Hearth.Mathematics;
 using Hearth.Platform;
+using Hearth.Timing;
 using Network.Model;
 using Newtonsoft.Json;
 using Quarn;
@@ -22,7 +23,8 @@ namespace Fernhollow.Profile;
 /// <remarks>
 /// <para>Saving: a change makes a save pending; <see cref="Tick"/> starts it on the first frame on which saves are
 /// not blocked and no save is running, so two saves never overlap, and a change made while one runs is saved by
-/// the next one. A failed save is logged and the next change saves again. The frame that starts a save only
+/// the next one. A failed save is logged, said once through <see cref="SaveFailed"/> and tried again every
+/// <see cref="SaveRetrySeconds"/> until one succeeds. The frame that starts a save only
 /// copies the progress (<see cref="ProgressSnapshot"/>); the saver writes the copy's document beside the frame.
 /// <see cref="Flush"/> waits for the running save and saves what is pending, for the quit path.</para>
 /// <para>A stored document that cannot be read is kept aside by the saver, logged, and replaced by a new progress;
@@ -46,6 +48,8 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     private bool _needSave;
     private bool _isSavingNow;
     private Task _runningSave = Task.CompletedTask;
+    private string? _saveFailure;
+    private double _retryAt;
     private readonly ProgressSnapshot _snapshot = new();
 
     public PlayerProfile(IPlayerProfileSaver saver)
@@ -60,6 +64,22 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     /// place, with where the unreadable document was kept.
     /// </summary>
     public event Action<string>? UnreadableProgressReplaced;
+
+    /// <summary>Seconds of unscaled game time between attempts of a save that keeps failing.</summary>
+    public const float SaveRetrySeconds = 5f;
+
+    /// <summary>
+    /// Raised once when a save fails after the last one that succeeded (not again while the failures go on), with
+    /// why; the profile keeps trying every <see cref="SaveRetrySeconds"/>.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Why the newest progress is not stored, or null when it is: the last save failed, or saves wait.</summary>
+    public string? UnsavedReason =>
+        _saveFailure is { } failure ? "the last save failed: " + failure
+        : _needSave && IsSaveBlocked ? "saves wait until the tutorial's hint is done"
+        : _needSave || _isSavingNow ? "a save has not finished"
+        : null;
 
     /// <summary>While true, no save starts; a pending save waits. The tutorial sets it from its current hint.</summary>
     public bool IsSaveBlocked { get; set; }
@@ -137,7 +157,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     /// <summary>Called once a frame: starts the pending save unless saves are blocked or one is still running.</summary>
     public void Tick()
     {
-        if (!_needSave || IsSaveBlocked || _isSavingNow)
+        if (!_needSave || IsSaveBlocked || _isSavingNow || (_saveFailure is not null && GameTime.UnscaledTime < _retryAt))
         {
             return;
         }
@@ -176,6 +196,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     {
         DetachProgress();
         _needSave = false;
+        _saveFailure = null;
         _villageScore = 0;
     }
 
@@ -276,11 +297,24 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
         catch (Exception error)
         {
             _isSavingNow = false;
-            LogUtil.LogError(Logger, "The progress could not be saved; the next change saves again: " + LogUtil.ToFullErrorMessage(error));
+
+            // The state that failed is still unsaved: try again after a pause, whether or not anything changes.
+            _needSave = true;
+            _retryAt = GameTime.UnscaledTime + SaveRetrySeconds;
+            var first = _saveFailure is null;
+            _saveFailure = error.Message;
+            LogUtil.LogError(Logger, "The progress could not be saved; it is tried again in " + SaveRetrySeconds + " s: "
+                + (first ? LogUtil.ToFullErrorMessage(error) : error.Message));
+            if (first)
+            {
+                SaveFailed?.Invoke(error.Message);
+            }
+
             return;
         }
 
         _isSavingNow = false;
+        _saveFailure = null;
         LogUtil.Log(Logger, "saved");
     }
 

@@ -4,6 +4,7 @@ using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Hearth.Platform;
+using Hearth.Timing;
 using Network.Common.Leaderboard;
 using Newtonsoft.Json.Linq;
 
@@ -179,25 +180,47 @@ public sealed class PlayerProfileTests : GlobalStateTest
         Assert.False(_profile.IsSavingNow);
     }
 
-    // Regression: a failed save left the saving flag set, so no save ever started again.
+    // Regressions: a failed save left the saving flag set, so no save ever started again; then a failed save was
+    // only logged and waited for the next change, and the quit said "saved" with nothing written.
     [Fact]
-    public async Task Save_Failing_LogsClearsTheFlagAndTheNextChangeSavesAgain()
+    public async Task Save_Failing_IsToldOnceAndTriedAgainWithoutAChangeUntilItSucceeds()
     {
         await LoadAsync(null);
+        var told = new List<string>();
+        _profile.SaveFailed += told.Add;
         _saver.FailNextSave = new IOException("disk full");
         _profile.Progress.Wallet.Set(TokenType.Gold, 1);
 
         _profile.Tick();
-
-        Assert.False(_profile.IsSavingNow);
-        Assert.Contains(Errors, e => e.Message.Contains("could not be saved", StringComparison.Ordinal) && e.Message.Contains("disk full", StringComparison.Ordinal));
-
         _profile.Tick();
+
         Assert.Single(_saver.Saves);
-        _profile.Progress.Wallet.Set(TokenType.Gold, 3);
+        Assert.Contains(Errors, e => e.Message.Contains("could not be saved", StringComparison.Ordinal) && e.Message.Contains("disk full", StringComparison.Ordinal));
+        Assert.Equal("the last save failed: disk full", _profile.UnsavedReason);
+
+        _saver.FailNextSave = new IOException("disk full");
+        Pass(PlayerProfile.SaveRetrySeconds);
         _profile.Tick();
-        Assert.Equal(2, _saver.Saves.Count);
-        Assert.Equal(_saver.Saves[1].Json, _saver.StoredJson);
+        Pass(PlayerProfile.SaveRetrySeconds);
+        _profile.Tick();
+
+        Assert.Equal(["disk full"], told);
+        Assert.Equal(3, _saver.Saves.Count);
+        Assert.Equal(_saver.Saves[2].Json, _saver.StoredJson);
+        Assert.Null(_profile.UnsavedReason);
+
+        _profile.IsSaveBlocked = true;
+        _profile.Progress.Wallet.Set(TokenType.Gold, 3);
+        await _profile.Flush();
+        Assert.Equal("saves wait until the tutorial's hint is done", _profile.UnsavedReason);
+    }
+
+    private static void Pass(float seconds)
+    {
+        for (var passed = 0f; passed <= seconds; passed += GameTime.MaximumDeltaTime)
+        {
+            GameTime.BeginFrame(GameTime.MaximumDeltaTime);
+        }
     }
 
     // Regression: a corrupt save failed the load, and the start-up never recovered.

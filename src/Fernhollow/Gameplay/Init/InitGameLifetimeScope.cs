@@ -48,6 +48,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     private Game? _game;
     private StartConfig? _startConfig;
     private bool _listensToHeaders;
+    private string? _untoldSaveFailure;
 
     /// <summary>Loads the root configuration; the shipped assets unless replaced (before creation).</summary>
     public Func<GameConfigs> ConfigsSource { get; set; } = static () => GameConfigs.Load(ConfigLoader.CreateShipped());
@@ -96,6 +97,9 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     /// when there is no profile. The shell awaits it before the process exits.
     /// </summary>
     public static Task SaveBeforeQuit() => Game.Profile?.Flush() ?? Task.CompletedTask;
+
+    /// <summary>Why the live profile's newest progress is not stored (see <see cref="PlayerProfile.UnsavedReason"/>), or null.</summary>
+    public static string? UnsavedProgressReason => Game.Profile?.UnsavedReason;
 
     protected override void Configure(ScopeBuilder builder)
     {
@@ -287,6 +291,8 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         var container = Container!;
         var configs = _configs!;
         var profile = container.Resolve<PlayerProfile>();
+        profile.SaveFailed -= TellSaveFailed;
+        profile.SaveFailed += TellSaveFailed;
         try
         {
             using (StartupTrace.Phase("profile"))
@@ -365,6 +371,24 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         {
             Tell("The game server sent back an older progress than the one it had saved for you. Your newer progress was kept at:\n" + confirmed);
         }
+
+        if (_untoldSaveFailure is { } failure)
+        {
+            _untoldSaveFailure = null;
+            TellSaveFailed(failure);
+        }
+    }
+
+    // Told once the game is shown: a message over the loading screen would go unseen.
+    private void TellSaveFailed(string reason)
+    {
+        if (State != StartupState.Done)
+        {
+            _untoldSaveFailure = reason;
+            return;
+        }
+
+        Tell("Your progress could not be saved (" + reason.TrimEnd('.') + "). The game keeps trying; keep it running until it can save.");
     }
 
     private void Tell(string text)
