@@ -76,4 +76,18 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.Equal(1f, _screen.CanvasGroup!.Alpha);
         Assert.Equal("Something broke.", _screen.ErrorLabel!.Text);
     }
+
+#if DEBUG
+    [Fact]
+    public void The_log_button_shows_the_on_screen_log()
+    {
+        // Regression: the button called a hook nothing ever set.
+        var log = Quarn.Engine.ScreenLogger.Instance!;
+        log.ShowLog = false;
+
+        _screen.DebugLogButton!.Click();
+
+        Assert.True(log.ShowLog);
+    }
+#endif
 }
