@@ -110,6 +110,8 @@ public sealed class GameConfigs : ConfigAsset
     [JsonRequired]
     private PetConfigCollection? _playerPetConfigCollection = null;
 
+    private PetConfigCollection? _enemyPetConfigCollection = null;
+
     [JsonRequired]
     private MockBattlePetData? _mockBattlePetData = null;
 
@@ -213,6 +215,9 @@ public sealed class GameConfigs : ConfigAsset
 
     /// <summary>All pets a player can own.</summary>
     public PetConfigCollection PlayerPetConfigCollection => Require(_playerPetConfigCollection, nameof(_playerPetConfigCollection));
+
+    /// <summary>The enemies' pets, carried for the editor; the game reads none of it. Null when the asset names none.</summary>
+    public PetConfigCollection? EnemyPetConfigCollection => _enemyPetConfigCollection;
 
     /// <summary>The teams of a battle scene opened on its own.</summary>
     public MockBattlePetData MockBattlePetData => Require(_mockBattlePetData, nameof(_mockBattlePetData));

@@ -174,7 +174,30 @@ public static class DebugFlagsUtils
     }
 #endif
 
-    private static IEnumerable<Type> TypesToSearch() => TypeUtil.GetAllRealTypes(static _ => true, GetAssemblyList());
+    // Static classes are abstract to reflection, and flags live on them most of all, so abstract types are searched too.
+    private static IEnumerable<Type> TypesToSearch()
+    {
+        foreach (var assembly in GetAssemblyList())
+        {
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = [.. e.Types.OfType<Type>()];
+            }
+
+            foreach (var type in types)
+            {
+                if (!type.IsGenericTypeDefinition)
+                {
+                    yield return type;
+                }
+            }
+        }
+    }
 
     private static T? TryGetAttribute<T>(MemberInfo member)
         where T : Attribute

@@ -26,8 +26,8 @@ public sealed class AudioTask : ContainerTask
     public void SetSource(AudioSource source)
     {
         AudioSource = source;
-        GameObject = source.SceneObject;
-        GameObject.IsActive = false;
+        Vorrel = source.SceneObject;
+        Vorrel.IsActive = false;
     }
 
     /// <summary>Fades the source to silence over <paramref name="fade"/> seconds, then ends the task as cancelled; once only.</summary>

@@ -57,6 +57,7 @@ public sealed class ShippedConfigsTests : GlobalStateTest
         Assert.Equal(5, _configs.PvPRewardConfig.MinBonesReward);
         Assert.Equal(40, _configs.PvPRewardConfig.MaxBonesReward);
         Assert.NotEmpty(_configs.PlayerConfig.Nickname);
+        Assert.NotEmpty(_configs.EnemyPetConfigCollection!.GetPetsConfigs);
         Assert.True(_configs.AdsConfig.AttemptsForAds > 0);
         Assert.True(_configs.SpecialOfferProposalConfig.FirstTimePeriod > 0);
     }

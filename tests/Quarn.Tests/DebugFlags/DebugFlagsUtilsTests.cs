@@ -36,6 +36,10 @@ public sealed class DebugFlagsUtilsTests : IDisposable
         Assert.Contains(nameof(FlagHolder.Count), fields);
         Assert.Contains(nameof(FlagHolder.Press), buttons);
         Assert.DoesNotContain(nameof(FlagHolder.PressWith), buttons);
+
+        // Regression: static classes count as abstract, so their flags and buttons were never found.
+        Assert.Contains(nameof(StaticFlagHolder.StaticBool), fields);
+        Assert.Contains(nameof(StaticFlagHolder.StaticPress), buttons);
     }
 
     [Fact]
@@ -178,6 +182,17 @@ public sealed class FlagHolder
 
     [DebugFlagButton]
     public static void PressWith(int times)
+    {
+    }
+}
+
+public static class StaticFlagHolder
+{
+    [DebugFlag(usage: DebugFlagUsage.Runtime)]
+    public static bool StaticBool;
+
+    [DebugFlagButton]
+    public static void StaticPress()
     {
     }
 }

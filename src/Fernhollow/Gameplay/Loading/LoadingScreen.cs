@@ -27,9 +27,6 @@ public sealed class LoadingScreen : Component
     private bool _listensToQuit;
     private bool _listensToDebugLog;
 
-    /// <summary>Opens the in-game debug log; the loading screen's log button (debug builds) calls it.</summary>
-    public static Action? DebugLogOpener { get; set; }
-
     /// <summary>The group whose alpha fades the whole screen.</summary>
     public CanvasGroup? CanvasGroup { get; set; }
 
@@ -170,7 +167,14 @@ public sealed class LoadingScreen : Component
 
     private static void OnQuitClicked() => Application.Quit(ErrorExitCode);
 
-    private static void OnDebugLogClicked() => DebugLogOpener?.Invoke();
+    // Shows the on-screen log of the debug console (a debug build has one from the start).
+    private static void OnDebugLogClicked()
+    {
+        if (Quarn.Engine.ScreenLogger.Instance is { } log)
+        {
+            log.ShowLog = true;
+        }
+    }
 
     private void StartSpinner()
     {

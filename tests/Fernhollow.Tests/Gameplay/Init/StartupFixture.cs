@@ -147,7 +147,6 @@ internal sealed class StartupFixture : IDisposable
         PlayerProfile.ResetUserData();
         SceneLoadEvents.Reset();
         SceneLoader.Reset();
-        LoadingScreen.DebugLogOpener = null;
         ShellArt.Reset();
     }
 }

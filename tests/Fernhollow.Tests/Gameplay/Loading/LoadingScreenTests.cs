@@ -78,6 +78,20 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.Equal("Something broke.", _screen.ErrorLabel!.Text);
     }
 
+#if DEBUG
+    [Fact]
+    public void The_log_button_shows_the_on_screen_log()
+    {
+        // Regression: the button called a hook nothing ever set.
+        var log = Quarn.Engine.ScreenLogger.Instance!;
+        log.ShowLog = false;
+
+        _screen.DebugLogButton!.Click();
+
+        Assert.True(log.ShowLog);
+    }
+#endif
+
     /// <summary>A loading screen with the component's defaults: a group to fade and a spinner to turn.</summary>
     private static LoadingScreen BareScreen()
     {

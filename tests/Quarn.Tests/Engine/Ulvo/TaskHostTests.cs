@@ -208,6 +208,28 @@ public sealed class TaskHostTests : UlvoTest
     }
 
     [Fact]
+    public void ContainerTask_IsAnObjectContainer_StoppingHidesItsObject_DestroyingDestroysIt()
+    {
+        // Regression: the task kept its own object apart from the container's, so destroying it left the object alive.
+        var pool = new Pool<DurationContainerTask>(_ => new DurationContainerTask(), 4);
+        var task = pool.Get();
+        Quarn.Engine.GameObjectContainer container = task;
+        var held = new Hearth.Scenes.SceneObject("Held");
+        container.Vorrel = held;
+        task.Duration = 10f;
+        task.Execute();
+        Assert.True(held.IsActive);
+        Assert.Same(held.Transform, task.Transform);
+
+        task.Stop(false);
+        Assert.False(held.IsActive);
+
+        task.Destroy();
+        Engine.Step();
+        Assert.False(Hearth.Objects.EngineObject.IsAlive(held));
+    }
+
+    [Fact]
     public void ContainerTask_CopyOperations_AreNotSupported()
     {
         var task = new ContainerTask();

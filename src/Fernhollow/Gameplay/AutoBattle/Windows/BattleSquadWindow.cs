@@ -31,6 +31,9 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
     /// <summary>The text key of the message that tells the player, on the play button with an empty team, where pets come from.</summary>
     public const string EmptyTeamTextKey = "battleEmptyTeam";
 
+    /// <summary>The text key of the message on the play button with an empty team while the player owns pets: choose them.</summary>
+    public const string ChooseTeamTextKey = "battleChooseTeam";
+
     private readonly List<AutoBattleWaveConfig> _allPets = [];
     private IAutoBattleStrategy? _strategy;
 
@@ -203,7 +206,8 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
         if (_strategy is { } strategy && strategy.PetsProvider.PlayerPets.Count == 0)
         {
             EngineConsole.Log(EmptyTeamMessage);
-            Game.WindowManager?.ShowInfoWindow(EmptyTeamTextKey, isSingleButtonState: true);
+            PlayerTeamManager.ActualizeAvailablePets();
+            Game.WindowManager?.ShowInfoWindow(PlayerTeamManager.AllAvailablePets.Count > 0 ? ChooseTeamTextKey : EmptyTeamTextKey, isSingleButtonState: true);
             return;
         }
 

@@ -1,14 +1,14 @@
 using Hearth.Objects;
-using Hearth.Scenes;
 using Quarn.Pooling;
 
 namespace Quarn.Engine.Ulvo.Containers;
 
 /// <summary>
-/// A pooled task that owns one scene object: starting it activates the object, and stopping it raises its end
-/// and returns it to its pool, which deactivates the object. Container tasks come only from their pools.
+/// A pooled task that owns one scene object (its <see cref="GameObjectContainer.Vorrel"/>): starting it activates
+/// the object, and stopping it raises its end and returns it to its pool, which deactivates the object; destroying
+/// the task destroys the object. Container tasks come only from their pools.
 /// </summary>
-public class ContainerTask : Pooled, ITask, IClonable<ITask>
+public class ContainerTask : GameObjectContainer, ITask, IClonable<ITask>
 {
     private TaskEndHandler? _end;
 
@@ -22,9 +22,6 @@ public class ContainerTask : Pooled, ITask, IClonable<ITask>
 
     public TaskState State { get; set; }
 
-    /// <summary>The scene object the task owns.</summary>
-    public SceneObject? GameObject { get; set; }
-
     public virtual void Update()
     {
     }
@@ -32,9 +29,9 @@ public class ContainerTask : Pooled, ITask, IClonable<ITask>
     public virtual void OnStart()
     {
         State = TaskState.Active;
-        if (EngineObject.IsAlive(GameObject))
+        if (EngineObject.IsAlive(Vorrel))
         {
-            GameObject.IsActive = true;
+            Vorrel.IsActive = true;
         }
     }
 
@@ -72,11 +69,7 @@ public class ContainerTask : Pooled, ITask, IClonable<ITask>
 
     protected override void OnDisposed()
     {
-        if (EngineObject.IsAlive(GameObject))
-        {
-            GameObject.IsActive = false;
-        }
-
+        base.OnDisposed();
         _end = null;
         Context = null;
         State = TaskState.None;

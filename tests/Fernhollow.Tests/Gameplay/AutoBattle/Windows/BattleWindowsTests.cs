@@ -73,6 +73,13 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         Assert.Equal(BattleSquadWindow.EmptyTeamTextKey.GetLocalization(), message.Text);
         message.Hide();
 
+        // A player who owns pets but chose none is sent to the team button instead.
+        var petCard = Fernhollow.Configs.GameConfigs.Load(Fernhollow.Configs.Loading.ConfigLoader.CreateShipped()).Cards.Cards.OfType<Fernhollow.Configs.Cards.Pets.PetsCardConfig>().First();
+        PlayerTeamManager.FoundCards = () => [(petCard, 0)];
+        window.PlayButton.Click();
+        Assert.Equal(BattleSquadWindow.ChooseTeamTextKey.GetLocalization(), message.Text);
+        message.Hide();
+
         provider.SetPlayerTeam([pet]);
         window.PlayButton.Click();
         Assert.Equal(1, starts);
@@ -129,6 +136,7 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
+        PlayerTeamManager.Reset();
         Game.Reset();
         _engine.Dispose();
         base.Dispose();
