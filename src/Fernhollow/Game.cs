@@ -3,6 +3,7 @@ using Fernhollow.Analytics;
 using Fernhollow.Atlas;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
+using Fernhollow.GameInput;
 using Fernhollow.Gameplay.Merge.Effects;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.UI.Windows;
@@ -39,7 +40,18 @@ public sealed class Game : IDisposable
         AnalyticsManager = analyticsManager;
         Ads = ads;
         IsLoadedFromAutobattle = false;
+
+        // One wrapper serves the whole run; only a game made after another was disposed (tests) needs a new one.
+        if (InputControls.IsDisposed)
+        {
+            InputControls = new GameInputControls();
+        }
+
+        InputControls.Enable();
     }
+
+    /// <summary>The game's input actions, made before anything else of the game and enabled with it.</summary>
+    public static GameInputControls InputControls { get; private set; } = new();
 
     public static GameConfigs? Configs { get; private set; }
 
@@ -86,10 +98,8 @@ public sealed class Game : IDisposable
         AnalyticsManager?.Initialize(utmSource, userData.LanguageCode);
     }
 
-    /// <summary>Nothing is held beyond the static properties, which stay as they are.</summary>
-    public void Dispose()
-    {
-    }
+    /// <summary>Stops the input actions; the static properties stay as they are.</summary>
+    public void Dispose() => InputControls.Dispose();
 
     /// <summary>Forgets every property and sets <see cref="IsLoadedFromAutobattle"/> again (for tests).</summary>
     public static void Reset()

@@ -24,6 +24,9 @@ public static class MergeSceneBuilder
     /// <summary>The largest half height the camera zooms out to, in board cells.</summary>
     public const float MaxZoom = 14f;
 
+    /// <summary>How far inside the board's edges the camera's bounds lie, in board cells.</summary>
+    public const float BoundsInset = 1f;
+
     /// <summary>The board's size when there is no configuration.</summary>
     public const int DefaultBoardSide = 31;
 
@@ -39,13 +42,14 @@ public static class MergeSceneBuilder
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var controller = camera.SceneObject.AddComponent<CameraMovementController>();
         camera.SceneObject.AddComponent<Hearth.UI.Events.Physics2DRaycaster>();
-        controller.MinBounds = new Vector2(-columns / 2f, -rows / 2f);
-        controller.MaxBounds = new Vector2(columns / 2f, rows / 2f);
+        // The middle of the screen's free part may reach a cell's width short of the board's edges: every edge cell
+        // can be brought out from under the HUD, and a building in a corner can be centred.
+        controller.MinBounds = new Vector2((-columns / 2f) + BoundsInset, (-rows / 2f) + BoundsInset);
+        controller.MaxBounds = new Vector2((columns / 2f) - BoundsInset, (rows / 2f) - BoundsInset);
         controller.MinZoom = MinZoom;
         controller.MaxZoom = MaxZoom;
         controller.Speed = 20f;
         controller.TargetSpeed = 5f;
-        controller.PcZoomSpeed = 10f;
         BuildGround(columns, rows);
         var board = BuildBoardCells(columns, rows);
         LayTiles(board, columns, rows);

@@ -10,8 +10,9 @@ namespace Hearth.Input;
 /// fractional wheel steps, keys, text (SDL's text events, so dead keys and input methods compose), the pointer
 /// entering and leaving, and focus. An event whose edge <see cref="InputState.TakesEdge(MouseButton, bool)"/>
 /// refuses this frame (a second click within one frame) is held, with everything after it, for the next frame,
-/// so no press or release is lost and their order is kept. A touch screen's fingers arrive both as fingers (so a
-/// pinch is two real touches) and, through SDL, as the pointer.
+/// so no press or release is lost and their order is kept; so is pointer motion that follows a press within one
+/// frame (<see cref="InputState.TakesMotion"/>), so the press is seen where it happened. A touch screen's fingers
+/// arrive both as fingers (so a pinch is two real touches) and, through SDL, as the pointer.
 /// Window thread only; allocates nothing per event.
 /// </summary>
 internal sealed unsafe class SdlEventPump
@@ -159,7 +160,13 @@ internal sealed unsafe class SdlEventPump
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                InputState.SetMousePosition(ToScreen(e.motion.x, e.motion.y, pixelsPerPoint, screenHeight));
+                var moved = ToScreen(e.motion.x, e.motion.y, pixelsPerPoint, screenHeight);
+                if (!InputState.TakesMotion(moved))
+                {
+                    return false;
+                }
+
+                InputState.SetMousePosition(moved);
                 InputState.SetMousePresent(true);
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
@@ -199,12 +206,13 @@ internal sealed unsafe class SdlEventPump
         }
 
         var down = (bool)b.down;
-        if (!InputState.TakesEdge(button, down))
+        var position = ToScreen(b.x, b.y, pixelsPerPoint, screenHeight);
+        if (!InputState.TakesEdge(button, down) || !InputState.TakesMotion(position))
         {
             return false;
         }
 
-        InputState.SetMousePosition(ToScreen(b.x, b.y, pixelsPerPoint, screenHeight));
+        InputState.SetMousePosition(position);
         InputState.SetButton(button, down);
         return true;
     }
@@ -214,12 +222,13 @@ internal sealed unsafe class SdlEventPump
         // Finger coordinates are fractions of the window.
         var down = type is SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION;
         var id = (long)(ulong)f.fingerID;
-        if (!InputState.TakesFingerEdge(id, down))
+        var position = new Vector2(f.x * _screenWidth, screenHeight * (1f - f.y));
+        if (!InputState.TakesFingerEdge(id, down) || (type == SDL_EventType.SDL_EVENT_FINGER_MOTION && !InputState.TakesFingerMotion(id, position)))
         {
             return false;
         }
 
-        InputState.SetFinger(id, down, new Vector2(f.x * _screenWidth, screenHeight * (1f - f.y)));
+        InputState.SetFinger(id, down, position);
         return true;
     }
 

@@ -14,7 +14,9 @@ namespace Hearth.Input;
 /// A press and a release that arrive within one frame both stay recorded: the control reads as pressed and
 /// released this frame and not held, so a quick click or tap is never lost. A host that receives events in order
 /// asks <see cref="TakesEdge(MouseButton, bool)"/> before each and keeps the ones refused for the next frame, so
-/// every frame sees at most a press followed by a release per control, in the order they happened.
+/// every frame sees at most a press followed by a release per control, in the order they happened. Likewise it
+/// asks <see cref="TakesMotion"/> before moving the pointer: the frame of a press keeps the pointer where the press
+/// happened, so a quick press that moves on within one frame is seen pressing at its own point, then moving.
 /// Main thread only.
 /// </remarks>
 public static class InputState
@@ -117,6 +119,13 @@ public static class InputState
     /// </summary>
     public static bool TakesEdge(MouseButton button, bool down) => TakesEdge(ButtonDown, ButtonPressed, ButtonReleased, (int)button, down);
 
+    /// <summary>
+    /// Whether the pointer can move to <paramref name="position"/> this frame: false once a button went down this
+    /// frame at another point, so that frame reads the pointer where the press was. A host then holds the motion,
+    /// and the events after it, for the next frame.
+    /// </summary>
+    public static bool TakesMotion(Vector2 position) => MousePosition == position || !AnyButtonPressed();
+
     /// <summary>Whether a press or release of the key can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
     public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(KeyDown, KeyPressed, KeyReleased, (int)key, down);
 
@@ -166,6 +175,22 @@ public static class InputState
 
         ref readonly var f = ref Fingers[slot];
         return f.Down == down || (down ? !f.Pressed && !f.Released : !f.Released);
+    }
+
+    /// <summary>
+    /// Whether a finger that stays down can move to <paramref name="position"/> this frame: false when it came down
+    /// this frame at another point (see <see cref="TakesMotion"/>).
+    /// </summary>
+    public static bool TakesFingerMotion(long id, Vector2 position)
+    {
+        var slot = FingerSlot(id);
+        if (slot < 0)
+        {
+            return true;
+        }
+
+        ref readonly var f = ref Fingers[slot];
+        return !f.Down || !f.Pressed || f.Position == position;
     }
 
     /// <summary>The touch in slot <paramref name="index"/> (0 or 1) from the fingers; default when the slot is free.</summary>
@@ -285,6 +310,19 @@ public static class InputState
         _lastFramePosition = Vector2.Zero;
         _hasPosition = false;
         MousePresent = true;
+    }
+
+    private static bool AnyButtonPressed()
+    {
+        foreach (var b in ButtonPressed)
+        {
+            if (b)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool TakesEdge(bool[] held, bool[] pressed, bool[] released, int i, bool down)

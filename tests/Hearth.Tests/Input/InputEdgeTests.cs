@@ -78,6 +78,48 @@ public sealed class InputEdgeTests : IDisposable
     }
 
     [Fact]
+    public void AQuickPressThatMovesOnWithinOneFrame_IsSeenPressingAtItsOwnPoint_ThenMovingAndReleasing()
+    {
+        var a = new Vector2(100, 100);
+        var b = new Vector2(160, 130);
+        InputState.SetMousePosition(a);
+        _bed.Step();
+
+        // What the desktop pump gets in one go: press at A, motion to B, release at B.
+        var queue = new Queue<(bool? Down, Vector2 At)>([(true, a), (null, b), (false, b)]);
+        var seen = new List<string>();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            while (queue.TryPeek(out var e) && InputState.TakesMotion(e.At) && (e.Down is not { } down || InputState.TakesEdge(MouseButton.Left, down)))
+            {
+                queue.Dequeue();
+                InputState.SetMousePosition(e.At);
+                if (e.Down is { } edge)
+                {
+                    InputState.SetButton(MouseButton.Left, edge);
+                }
+            }
+
+            _bed.Step();
+            seen.Add($"{Touches.First.PressedThisFrame} {Touches.First.ReleasedThisFrame} {Touches.First.Position}");
+        }
+
+        Assert.Empty(queue);
+        Assert.Equal([$"True False {a}", $"False True {b}"], seen);
+    }
+
+    [Fact]
+    public void AFingerThatComesDownAndMovesWithinOneFrame_MovesOnlyInTheNextFrame()
+    {
+        InputState.SetFinger(7, true, new Vector2(10, 10));
+
+        Assert.True(InputState.TakesFingerMotion(7, new Vector2(10, 10)));
+        Assert.False(InputState.TakesFingerMotion(7, new Vector2(30, 10)));
+        _bed.Step();
+        Assert.True(InputState.TakesFingerMotion(7, new Vector2(30, 10)));
+    }
+
+    [Fact]
     public void ReleaseAfterAPressHeldFromAnEarlierFrame_ThenAPress_WaitsForTheNextFrame()
     {
         InputState.SetKey(Key.A, true);

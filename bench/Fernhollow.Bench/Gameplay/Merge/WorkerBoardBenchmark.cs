@@ -140,6 +140,8 @@ public class WorkerBoardBenchmark
 
         public Vector3 GetClickWorldPosition() => centre + new Vector3(MathF.Cos(_angle), MathF.Sin(_angle), 0f);
 
+        public Vector3 GetZoomWorldPosition() => GetClickWorldPosition();
+
         public float GetScrollDelta() => 0f;
     }
 }

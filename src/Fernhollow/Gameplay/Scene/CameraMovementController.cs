@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fernhollow.Gameplay.Merge.Tutorial.Blocking;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Utils;
+using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 
@@ -8,14 +10,26 @@ namespace Fernhollow.Gameplay.Scene;
 
 /// <summary>
 /// Moves and zooms the board's orthographic camera: a one-finger (or mouse) drag pans it, a pinch or the wheel
-/// zooms it, and <see cref="MoveToTarget"/> glides it to a point. x and y stay inside
-/// [<see cref="MinBounds"/>, <see cref="MaxBounds"/>], the orthographic size inside [<see cref="MinZoom"/>,
-/// <see cref="MaxZoom"/>]. The scene's facade initialises it and calls <see cref="PostTick"/> every frame.
+/// zooms it, and <see cref="MoveToTarget"/> glides it to a point. The scene's facade initialises it and calls
+/// <see cref="PostTick"/> every frame.
 /// </summary>
 /// <remarks>
+/// <para>
+/// The camera aims at the middle of the part of the screen the HUD leaves free (<see cref="ScreenFreeArea"/>), not
+/// at the middle of the screen: that point, the focus, stays inside [<see cref="MinBounds"/>,
+/// <see cref="MaxBounds"/>], so every part of the board within the bounds can be brought out from under the HUD,
+/// and a glide brings its point to the focus. The orthographic size stays inside [<see cref="MinZoom"/>,
+/// <see cref="MaxZoom"/>].
+/// </para>
+/// <para>
+/// A drag keeps the board point first pressed under the pointer (once the camera has caught up), at every zoom;
+/// the wheel and a pinch zoom around the pointer or the pinch's middle, which stays where it is on the screen.
+/// </para>
+/// <para>
 /// A glide ends when the camera is within <see cref="ArriveDistance"/> of its target, or at the latest after
 /// <see cref="MaxGlideSec"/>; it then lands exactly on the target. Single-precision steps could otherwise stall
 /// short of a far target and keep drag and zoom suspended for good. Main thread only.
+/// </para>
 /// </remarks>
 public sealed class CameraMovementController : Component
 {
@@ -29,20 +43,22 @@ public sealed class CameraMovementController : Component
 
     private IGameplaySceneInputManager? _inputManager;
     private IGameplaySceneTimeManager? _timeManager;
-    private Func<bool> _isMovementAvailable = static () => true;
+    private IBlockingManager? _blockingManager;
     private Camera? _camera;
+    private Transform? _hud;
     private bool _isDragging;
     private bool _isDraggingBlocked;
     private Vector3 _targetPosition;
     private Vector3 _startPosition;
+    private Vector3 _targetFocus;
     private bool _needMovingToTarget;
     private float _glideSec;
     private float _zoomSpeed;
 
-    /// <summary>The lower corner of the rectangle the camera's x and y stay in.</summary>
+    /// <summary>The lower corner of the rectangle the focus (the free part's middle) stays in.</summary>
     public Vector2 MinBounds { get; set; }
 
-    /// <summary>The upper corner of the rectangle the camera's x and y stay in.</summary>
+    /// <summary>The upper corner of the rectangle the focus stays in.</summary>
     public Vector2 MaxBounds { get; set; }
 
     /// <summary>The follow rate while dragging, per second.</summary>
@@ -87,20 +103,24 @@ public sealed class CameraMovementController : Component
     /// <summary>Where the camera is heading.</summary>
     public Vector3 TargetPosition => _targetPosition;
 
+    /// <summary>The part of the screen the HUD leaves free, in screen pixels (origin bottom-left).</summary>
+    public Rect FreeScreenArea => _camera is null ? default : ScreenFreeArea.Find(_hud, _camera.PixelRect);
+
     /// <summary>
-    /// Keeps the services and the camera; the camera's position becomes the home, the target and the last press
-    /// point. <paramref name="isMovementAvailable"/> is asked every frame (the tutorial may hold the camera); always
-    /// true when null.
+    /// Keeps the services, the scene's camera and its HUD; the camera's position becomes the home, the target and
+    /// the last press point. The blocking manager may hold the camera (the tutorial); none never holds it.
     /// </summary>
-    public void Init(Camera camera, IGameplaySceneInputManager inputManager, IGameplaySceneTimeManager timeManager, Func<bool>? isMovementAvailable = null)
+    public void Init(GameplaySceneData sceneData, IGameplaySceneInputManager inputManager, IGameplaySceneTimeManager timeManager, IBlockingManager? blockingManager)
     {
-        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(sceneData);
         ArgumentNullException.ThrowIfNull(inputManager);
         ArgumentNullException.ThrowIfNull(timeManager);
+        var camera = sceneData.Camera ?? throw new ArgumentException("The scene has no camera.", nameof(sceneData));
         _camera = camera;
+        _hud = sceneData.Screen?.Transform;
         _inputManager = inputManager;
         _timeManager = timeManager;
-        _isMovementAvailable = isMovementAvailable ?? (static () => true);
+        _blockingManager = blockingManager;
         var position = camera.Transform.Position;
         _startPosition = position;
         InitialPosition = position;
@@ -111,7 +131,7 @@ public sealed class CameraMovementController : Component
     /// <summary>The per-frame step: a glide step, or else a zoom step and a drag step; nothing while movement is held.</summary>
     public void PostTick()
     {
-        if (_camera is null || _inputManager is null || _timeManager is null || !_isMovementAvailable())
+        if (_camera is null || _inputManager is null || _timeManager is null || !(_blockingManager?.IsMovementAvailable ?? true))
         {
             return;
         }
@@ -126,7 +146,10 @@ public sealed class CameraMovementController : Component
         DragStep(_camera, _inputManager, _timeManager.DeltaTime);
     }
 
-    /// <summary>Glides to <paramref name="position"/> clamped into the bounds; nothing when the camera is there already.</summary>
+    /// <summary>
+    /// Glides until <paramref name="position"/> (clamped into the bounds) lies at the focus, the middle of the
+    /// screen's free part; nothing when it lies there already.
+    /// </summary>
     public void MoveToTarget(Vector3 position)
     {
         if (_camera is null)
@@ -134,7 +157,8 @@ public sealed class CameraMovementController : Component
             return;
         }
 
-        var target = ClampTargetPosition(position);
+        _targetFocus = ClampFocus(position);
+        var target = CameraFor(_camera, _targetFocus);
         if (Vector3.DistanceSquared(_camera.Transform.Position, target) < AtGoalSquared)
         {
             return;
@@ -155,9 +179,16 @@ public sealed class CameraMovementController : Component
         }
     }
 
-    /// <summary><paramref name="position"/> with x and y clamped into the bounds and the target's z.</summary>
-    public Vector3 ClampTargetPosition(Vector3 position) =>
-        new(Clamp(position.X, MinBounds.X, MaxBounds.X), Clamp(position.Y, MinBounds.Y, MaxBounds.Y), _targetPosition.Z);
+    /// <summary>
+    /// The camera position nearest <paramref name="position"/> (x and y) whose focus lies inside the bounds, with the
+    /// target's z.
+    /// </summary>
+    public Vector3 ClampTargetPosition(Vector3 position)
+    {
+        var offset = _camera is null ? Vector2.Zero : FocusOffset(_camera);
+        var focus = ClampFocus(new Vector3(position.X + offset.X, position.Y + offset.Y, 0f));
+        return new Vector3(focus.X - offset.X, focus.Y - offset.Y, _targetPosition.Z);
+    }
 
     // A value below the lower bound becomes it; otherwise one above the upper bound becomes that.
     private static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
@@ -169,8 +200,35 @@ public sealed class CameraMovementController : Component
         camera.Transform.Position = position + ((goal - position) * f);
     }
 
+    private Vector3 ClampFocus(Vector3 point) =>
+        new(Clamp(point.X, MinBounds.X, MaxBounds.X), Clamp(point.Y, MinBounds.Y, MaxBounds.Y), _targetPosition.Z);
+
+    /// <summary>The camera position that puts <paramref name="focus"/> at the free part's middle.</summary>
+    private Vector3 CameraFor(Camera camera, Vector3 focus)
+    {
+        var offset = FocusOffset(camera);
+        return new Vector3(focus.X - offset.X, focus.Y - offset.Y, _targetPosition.Z);
+    }
+
+    /// <summary>How far the free part's middle lies from the camera's own point, in world units at the current zoom.</summary>
+    private Vector2 FocusOffset(Camera camera)
+    {
+        var screen = camera.PixelRect;
+        var free = ScreenFreeArea.Find(_hud, screen);
+        if (free.Width <= 0f || free.Height <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        var middle = camera.ScreenToWorld(new Vector3(screen.Center, 0f));
+        var focus = camera.ScreenToWorld(new Vector3(free.Center, 0f));
+        return new Vector2(focus.X - middle.X, focus.Y - middle.Y);
+    }
+
     private void GlideStep(Camera camera, float deltaTime)
     {
+        // The HUD may change while the glide runs (a button shows up): the point stays aimed at the focus.
+        _targetPosition = CameraFor(camera, _targetFocus);
         Follow(camera, _targetPosition, TargetSpeed, deltaTime);
         _glideSec += deltaTime;
         if (Vector3.Distance(camera.Transform.Position, _targetPosition) <= ArriveDistance || _glideSec >= MaxGlideSec)
@@ -193,7 +251,23 @@ public sealed class CameraMovementController : Component
             return;
         }
 
-        camera.OrthographicSize = Clamp(camera.OrthographicSize - (delta * _zoomSpeed), MinZoom, MaxZoom);
+        var size = camera.OrthographicSize;
+        var zoomed = Clamp(size - (delta * _zoomSpeed), MinZoom, MaxZoom);
+        if (zoomed == size || size <= 0f)
+        {
+            camera.OrthographicSize = zoomed;
+            return;
+        }
+
+        // The point under the pointer (or the pinch's middle) keeps its place on the screen.
+        var pivot = input.GetZoomWorldPosition();
+        var before = camera.Transform.Position;
+        var ratio = zoomed / size;
+        camera.OrthographicSize = zoomed;
+        var kept = new Vector3(pivot.X + ((before.X - pivot.X) * ratio), pivot.Y + ((before.Y - pivot.Y) * ratio), before.Z);
+        var placed = ClampTargetPosition(kept) with { Z = before.Z };
+        camera.Transform.Position = placed;
+        _targetPosition = ClampTargetPosition(_targetPosition + (placed - before));
     }
 
     private void DragStep(Camera camera, IGameplaySceneInputManager input, float deltaTime)
@@ -212,16 +286,27 @@ public sealed class CameraMovementController : Component
         }
         else if (input.IsClicked() && _isDragging)
         {
-            var world = input.GetClickWorldPosition();
-            var moved = _targetPosition + _startPosition - world;
-            _targetPosition = ClampTargetPosition(moved);
-            _startPosition = world;
+            PanTo(camera, input.GetClickWorldPosition());
         }
-        else if (input.IsClickFinished())
+
+        if (input.IsClickFinished())
         {
+            // The pointer may have moved on before it was let go within the same frame.
+            if (_isDragging)
+            {
+                PanTo(camera, input.GetClickWorldPosition());
+            }
+
             _isDragging = false;
         }
 
         Follow(camera, _targetPosition, Speed, deltaTime);
+    }
+
+    /// <summary>Aims the camera where the pressed board point lies under <paramref name="pointer"/> (seen with the camera where it is now).</summary>
+    private void PanTo(Camera camera, Vector3 pointer)
+    {
+        var moved = camera.Transform.Position + _startPosition - pointer;
+        _targetPosition = ClampTargetPosition(moved);
     }
 }

@@ -60,7 +60,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
             TimeManager,
             Game.Configs?.Hints ?? new HintsConfig());
         _cameraController = cameraController;
-        cameraController.Init(sceneData.Camera, _inputManager, TimeManager, () => TutorialManager.BlockingManager.IsMovementAvailable);
+        cameraController.Init(sceneData, _inputManager, TimeManager, TutorialManager.BlockingManager);
         EffectManager = Game.EffectManager;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.GameInput;
 using Fernhollow.Gameplay.Scene.Input;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
@@ -13,13 +14,16 @@ namespace Fernhollow.Tests.Gameplay.Scene;
 public sealed class GameplaySceneInputManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
+    private readonly GameInputControls _controls = new();
     private readonly GameplaySceneInputManager _input;
     private readonly Probe _probe;
+    private readonly Camera _camera;
 
     public GameplaySceneInputManagerTests()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        _input = new GameplaySceneInputManager(camera);
+        _controls.Enable();
+        _camera = new SceneObject("Camera").AddComponent<Camera>();
+        _input = new GameplaySceneInputManager(_camera, _controls);
         _probe = new SceneObject("Probe").AddComponent<Probe>();
         _probe.Input = _input;
         InputState.SetMousePosition(new Vector2(100f, 100f));
@@ -29,6 +33,7 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
     public void Dispose()
     {
         _input.Dispose();
+        _controls.Dispose();
         Game.Reset();
         _engine.Dispose();
     }
@@ -49,11 +54,43 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_in_one_frame_start_and_finish_in_that_frame_and_two_such_taps_are_two()
+    {
+        for (var tap = 0; tap < 2; tap++)
+        {
+            InputState.SetButton(MouseButton.Left, true);
+            InputState.SetButton(MouseButton.Left, false);
+            _engine.Step();
+            Assert.Equal("started finished", _probe.Seen);
+            Assert.Equal(0, _input.TouchCount);
+        }
+
+        _engine.Step();
+        Assert.Equal("none", _probe.Seen);
+    }
+
+    [Fact]
+    public void A_drag_finishes_on_its_release_frame_without_starting_again()
+    {
+        InputState.SetButton(MouseButton.Left, true);
+        _engine.Step();
+        InputState.SetMousePosition(new Vector2(140f, 100f));
+        _engine.Step();
+        Assert.Equal("held", _probe.Seen);
+        InputState.SetMousePosition(new Vector2(180f, 120f));
+        InputState.SetButton(MouseButton.Left, false);
+        _engine.Step();
+
+        Assert.Equal("finished", _probe.Seen);
+        Assert.Equal(World(180f, 120f), _probe.World);
+    }
+
+    [Fact]
     public void The_wheel_zooms_only_while_no_button_is_down()
     {
         InputState.AddScroll(new Vector2(0f, 2f));
         _engine.Step();
-        Assert.Equal(2f, _probe.Scroll);
+        Assert.Equal(2f * InputActions.ScrollScale, _probe.Scroll);
 
         InputState.SetButton(MouseButton.Left, true);
         InputState.AddScroll(new Vector2(0f, 2f));
@@ -78,6 +115,7 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
         InputState.SetMousePosition(new Vector2(115f, 100f));
         _engine.Step();
         Assert.Equal(10f, _probe.Scroll, 3);
+        Assert.Equal(World(100f, 100f), _probe.ZoomAt);
         InputState.SetMousePosition(new Vector2(112f, 100f));
         _engine.Step();
         Assert.Equal(-6f, _probe.Scroll, 3);
@@ -107,6 +145,8 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
         Assert.Equal("held", _probe.Seen);
     }
 
+    private Vector3 World(float x, float y) => _camera.ScreenToWorld(new Vector3(x, y, 0f)) with { Z = 0f };
+
     private static WindowManager WindowManagerWithOneWindow()
     {
         var template = new SceneObject("Window") { IsActive = false }.AddComponent<ProbeWindow>();
@@ -133,12 +173,34 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
 
         public bool Multi { get; private set; }
 
+        public Vector3 World { get; private set; }
+
+        public Vector3 ZoomAt { get; private set; }
+
         protected override void OnUpdate()
         {
             var input = Input!;
-            Seen = input.IsClickStarted() ? "started" : input.IsClicked() ? "held" : input.IsClickFinished() ? "finished" : "none";
+            var seen = new List<string>();
+            if (input.IsClickStarted())
+            {
+                seen.Add("started");
+            }
+
+            if (input.IsClicked())
+            {
+                seen.Add("held");
+            }
+
+            if (input.IsClickFinished())
+            {
+                seen.Add("finished");
+            }
+
+            Seen = seen.Count == 0 ? "none" : string.Join(' ', seen);
             Multi = input.IsMultiClick();
             Scroll = input.GetScrollDelta();
+            World = input.GetClickWorldPosition();
+            ZoomAt = input.GetZoomWorldPosition();
         }
     }
 }

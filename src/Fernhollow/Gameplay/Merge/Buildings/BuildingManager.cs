@@ -293,10 +293,11 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private void HandleTap()
     {
         var input = _sceneFacade.InputManager;
+
+        // A quick tap starts and finishes in the same frame.
         if (input.IsClickStarted())
         {
             _clickWorldPosition = input.GetClickWorldPosition();
-            return;
         }
 
         if (!input.IsClickFinished() || input.IsPointerOverUIElement())

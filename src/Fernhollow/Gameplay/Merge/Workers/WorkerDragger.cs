@@ -39,6 +39,12 @@ public sealed class WorkerDragger
     /// <summary>The layer mask of the workers' colliders.</summary>
     public static int WorkersLayerMask => Layers.ToMask(WorkerView.GetLayer());
 
+    /// <summary>
+    /// Asked for the worker at a press point when no worker's collider is there: a walking worker the player saw
+    /// a moment ago at that point. Null asks nothing.
+    /// </summary>
+    public Func<Vector3, WorkerView?>? FindWorkerBehind { get; set; }
+
     /// <summary>The worker being dragged, or null.</summary>
     public WorkerView? DraggableWorker { get; private set; }
 
@@ -57,7 +63,8 @@ public sealed class WorkerDragger
 
         if (_inputManager.IsClickStarted() && _isDragAvailableFunc())
         {
-            DraggableWorker = GameplaySceneFacade.UpperRaycast<WorkerView>(_inputManager.GetClickWorldPosition(), WorkersLayerMask);
+            var press = _inputManager.GetClickWorldPosition();
+            DraggableWorker = GameplaySceneFacade.UpperRaycast<WorkerView>(press, WorkersLayerMask) ?? FindWorkerBehind?.Invoke(press);
             if (DraggableWorker is { } worker)
             {
                 worker.SetLifted(true);

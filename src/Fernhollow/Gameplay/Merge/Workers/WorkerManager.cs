@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
@@ -34,6 +35,9 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     /// <summary>The sideways swing of the merge animation, in world units.</summary>
     public const float MergeOffsetX = 0.4f;
 
+    /// <summary>How far behind a walking worker's drawn place a press may lag and still pick it, in seconds of its walk.</summary>
+    public const float PressLagSec = 0.2f;
+
     private static readonly ILog Log = LogManager.GetLogger(typeof(WorkerManager));
 
     private readonly WorkersProgress _progress;
@@ -67,7 +71,10 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         _releaseWorkerHandler = ReleaseWorkerHandler;
         _movementTimer = new Core.Timers.TickableTimer(MovementTimerHandler);
         _workerGridManager = new WorkerGridManager(_config, sceneFacade.GridManager, sceneFacade.Data.Parents.WorkerParent, grid.WorkersPreset);
-        _dragger = new WorkerDragger(sceneFacade.InputManager, BeginDragHandler, EndDragHandler, IsDragAvailable);
+        _dragger = new WorkerDragger(sceneFacade.InputManager, BeginDragHandler, EndDragHandler, IsDragAvailable)
+        {
+            FindWorkerBehind = press => _workerGridManager.Workers.FindWalkerAt(new Vector2(press.X, press.Y), _config.Movement.Speed, PressLagSec),
+        };
         _workerGridManager.Packs.PreloadPool(PreloadPoolCapacity);
         _workerGridManager.Workers.PreloadPool(PreloadPoolCapacity);
         RestorePacks();

@@ -90,13 +90,49 @@ internal sealed class BoardFixture : IDisposable
         Step(120);
     }
 
-    /// <summary>A press and release at <paramref name="at"/>.</summary>
-    public void Tap(Vector3 at)
+    /// <summary>A press and release at <paramref name="at"/>, a frame apart or, <paramref name="quick"/>, within one frame.</summary>
+    public void Tap(Vector3 at, bool quick = false)
     {
         PointerTo(at);
         Step();
         InputState.SetButton(MouseButton.Left, true);
+        if (!quick)
+        {
+            Step();
+        }
+
+        InputState.SetButton(MouseButton.Left, false);
         Step();
+    }
+
+    /// <summary>
+    /// A press at <paramref name="from"/> that moves to <paramref name="to"/> and lets go all at once, as the desktop
+    /// host hands it on: the press in one frame, the motion and the release in the next.
+    /// </summary>
+    public void QuickDrag(Vector3 from, Vector3 to)
+    {
+        PointerTo(from);
+        InputState.SetButton(MouseButton.Left, true);
+        Step();
+        PointerTo(to);
+        InputState.SetButton(MouseButton.Left, false);
+        Step();
+        Step(120);
+    }
+
+    /// <summary>Holds a press at <paramref name="at"/> from this frame on.</summary>
+    public void Press(Vector3 at)
+    {
+        PointerTo(at);
+        InputState.SetButton(MouseButton.Left, true);
+        Step();
+    }
+
+    /// <summary>Moves the held press to <paramref name="to"/> over a few frames and lets go there.</summary>
+    public void MoveAndRelease(Vector3 to)
+    {
+        PointerTo(to);
+        Step(3);
         InputState.SetButton(MouseButton.Left, false);
         Step();
     }

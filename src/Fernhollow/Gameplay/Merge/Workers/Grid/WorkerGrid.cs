@@ -69,6 +69,46 @@ public sealed class WorkerGrid : WorkerGridComponent<WorkerView>
         return true;
     }
 
+    /// <summary>
+    /// The front-most walking worker that stood at <paramref name="point"/> (world x and y) at some moment of the
+    /// last <paramref name="lagSec"/> seconds of its walk at <paramref name="speed"/>, or null: what the player saw
+    /// and pressed may be a few frames behind a worker on its way.
+    /// </summary>
+    public WorkerView? FindWalkerAt(Vector2 point, float speed, float lagSec)
+    {
+        const int Samples = 6;
+        WorkerView? found = null;
+        foreach (var (worker, walk) in _movingWorkers)
+        {
+            if (!walk.IsActive || worker.Collider is not { } collider || TryGetCell(worker) is not { } cell
+                || (found is not null && worker.Transform.Position.Y >= found.Transform.Position.Y))
+            {
+                continue;
+            }
+
+            var here = worker.Transform.Position;
+            var way = new Vector2(cell.Position.X - here.X, cell.Position.Y - here.Y);
+            var length = way.Length();
+            if (length < 1e-4f)
+            {
+                continue;
+            }
+
+            // A point the worker covered t seconds ago lies its walk's t seconds ahead of that point now.
+            var ahead = way / length * (speed * lagSec);
+            for (var i = 0; i <= Samples; i++)
+            {
+                if (collider.OverlapPoint(point + (ahead * (i / (float)Samples))))
+                {
+                    found = worker;
+                    break;
+                }
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>A random worker that is not busy, or null when there is none or the one drawn is still walking.</summary>
     public WorkerView? TryFindAvailableWorker()
     {
