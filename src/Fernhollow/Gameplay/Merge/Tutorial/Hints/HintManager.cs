@@ -190,6 +190,11 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             _textStartLocalPosition = text.Transform.LocalPosition;
         }
 
+        if (NextButton is { } next)
+        {
+            _nextStartLocalPosition = next.Transform.LocalPosition;
+        }
+
         TakeHudTargets(sceneData);
         MakeWorldFinger();
         HideContent();
@@ -377,7 +382,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         UiFinger?.Hide();
         if (uiFingerPosition is { } fingerPosition)
         {
-            UiFinger?.Show(fingerPosition, false);
+            ShowUiFingerAt(fingerPosition, false);
         }
 
         if (Text is { } label)
@@ -625,9 +630,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         Game.AnalyticsManager?.TutorialStep(ProgressionStatus.Complete, Tutorial?.HintIndex ?? 0);
         if (Text is { } text)
         {
-            HintPlacement.MoveLocal(
-                text.Transform,
-                new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
+            PlaceText(hint);
             text.Show(hint.LocKey.GetLocalization());
         }
     }
@@ -671,7 +674,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             case TutorialFingerState.TokenButton:
                 if (TokenDisplay is { } display)
                 {
-                    UiFinger?.Show(display.Position + RightTurnedUiFingerOffset, true);
+                    ShowUiFingerAt(display.Position + RightTurnedUiFingerOffset, true);
                 }
 
                 break;
@@ -696,7 +699,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     {
         if (_hudTargets.TryGetValue(state, out var target) && EngineObject.IsAlive(target))
         {
-            UiFinger?.Show(target.Position + offset, isTurnedRight);
+            ShowUiFingerAt(target.Position + offset, isTurnedRight);
         }
         else
         {
