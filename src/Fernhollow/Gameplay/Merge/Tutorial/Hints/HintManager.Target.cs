@@ -43,6 +43,11 @@ public sealed partial class HintManager
     /// <summary>The windows hidden whose hide event is running: the window manager still counts them open.</summary>
     private int _closingWindows;
 
+    /// <summary>The windows open when the window tutorial's hint showed; more means one opened over its window.</summary>
+    private int _manualWindowDepth;
+    private bool _isManualCovered;
+    private bool _isManualFingerShown;
+
     /// <summary>
     /// Whether a window is open over the board and the HUD. An automatic hint points at the board or the HUD, so it
     /// hides meanwhile and comes back when the last window closes; a window's own guided step shows instead.
@@ -166,11 +171,40 @@ public sealed partial class HintManager
     /// <summary>Hides the automatic hint when a window opened over it and brings it back when the last one closed.</summary>
     private void UpdateWindowCover()
     {
+        UpdateManualCover();
         var isUnderWindow = IsUnderWindow;
         if (isUnderWindow != _wasUnderWindow)
         {
             _wasUnderWindow = isUnderWindow;
             OnWindowCoverChanged(isUnderWindow);
+        }
+    }
+
+    /// <summary>
+    /// A window opened over the window whose guided step is on screen (a message such as a lost connection) hides
+    /// the step's text and finger until it closes: nothing of the hint lies over that window's buttons.
+    /// </summary>
+    private void UpdateManualCover()
+    {
+        var isCovered = _isManualShowing && _windowManager is { } windows && windows.OpenedWindowsCount - _closingWindows > _manualWindowDepth;
+        if (isCovered == _isManualCovered)
+        {
+            return;
+        }
+
+        _isManualCovered = isCovered;
+        SetPanelActive(!isCovered);
+        if (UiFinger is { } finger)
+        {
+            if (isCovered)
+            {
+                _isManualFingerShown = finger.SceneObject.IsActive;
+                finger.SceneObject.IsActive = false;
+            }
+            else
+            {
+                finger.SceneObject.IsActive = _isManualFingerShown;
+            }
         }
     }
 

@@ -372,6 +372,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
 
         _isManualShowing = true;
+        _isManualCovered = false;
+        _manualWindowDepth = _windowManager?.OpenedWindowsCount ?? 0;
         KillPanelAnimations();
         SetPanelActive(true);
         if (Panel is { } panel)
@@ -400,9 +402,14 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
 
         _isManualShowing = false;
+        _isManualCovered = false;
         UiFinger?.Hide();
         Text?.Hide();
         SetPanelActive(false);
+
+        // The automatic hint that waited for the step comes back unless a window still lies over its target.
+        _wasUnderWindow = !IsUnderWindow;
+        UpdateWindowCover();
     }
 
     public void TryHideFinger()
