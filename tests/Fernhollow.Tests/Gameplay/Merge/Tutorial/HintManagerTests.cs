@@ -260,6 +260,20 @@ public sealed class HintManagerTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_board_hides_the_shown_hint_and_the_next_load_shows_it_again()
+    {
+        var f = Started();
+        _engine.StepUntil(() => f.Text.FullText.Length > 0 && f.Panel.Transform.LocalScale.X >= 1f);
+
+        f.Manager.Dispose();
+        Assert.False(f.Panel.IsActive);
+
+        f.Manager.Init(f.Progress, null, f.Config);
+        f.Manager.TryActivate();
+        _engine.StepUntil(() => f.Panel.IsActive && f.Text.FullText == "hint_welcome");
+    }
+
+    [Fact]
     public void The_progress_gates_read_the_saved_records_also_while_hints_run()
     {
         var f = Started();

@@ -213,10 +213,15 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         playerProgress.Buildings.ChangeEvent += OnBuildingsChanged;
     }
 
-    /// <summary>Stops listening to the windows and the buildings record; the world finger copy goes with it.</summary>
+    /// <summary>Stops listening to the windows and the buildings record and hides the hint; the world finger copy goes with it.</summary>
     public void Dispose()
     {
         Unsubscribe();
+
+        // The panel lives as long as the game; another scene (a battle) starts without the board's hint over it.
+        _isManualShowing = false;
+        _activeHint = null;
+        HideContent();
         if (EngineObject.IsAlive(_worldFinger) && _worldFinger is { } finger)
         {
             EngineObject.Destroy(finger.SceneObject);
