@@ -160,6 +160,13 @@ public sealed partial class HintManager
 
         UpdateWindowCover();
         var target = DescribeTarget();
+        if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _activeHint is { } shown)
+        {
+            // A worker wandered (or the camera moved) under the text: the text moves off it.
+            PlaceText(shown);
+            target = DescribeTarget();
+        }
+
         if (target is not null && target != _reportedTarget)
         {
             LogUtil.Log(Logger, TargetLogPrefix + target);
