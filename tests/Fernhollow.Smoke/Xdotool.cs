@@ -55,3 +55,15 @@ public sealed class XdotoolFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs xdotool; skipped, saying how to install it, where it is missing.</summary>
+public sealed class XdotoolTheoryAttribute : TheoryAttribute
+{
+    public XdotoolTheoryAttribute()
+    {
+        if (!Xdotool.Installed)
+        {
+            Skip = "xdotool is not installed, so no real X input can be sent (apt-get install xdotool; .ci/run installs it).";
+        }
+    }
+}

@@ -5,8 +5,9 @@ using Hearth.Scenes;
 namespace Fernhollow.Gameplay.Init;
 
 /// <summary>
-/// The desktop's back key: Escape closes the message box when one is shown, and otherwise quits the game (the
-/// shell waits for the running save before the process ends).
+/// The desktop's back key: Escape closes the message box when one is shown, else the topmost open window (as its
+/// close button would), and on the bare board quits the game (the shell waits for the running save before the
+/// process ends).
 /// </summary>
 public sealed class EscapeQuit : Component
 {
@@ -23,6 +24,11 @@ public sealed class EscapeQuit : Component
         if (MessageBox is { IsShown: true } box)
         {
             box.Hide();
+            return;
+        }
+
+        if (Game.WindowManager?.TryHideTopWindow() ?? false)
+        {
             return;
         }
 

@@ -55,6 +55,32 @@ public sealed class WindowManager : Component
         }
     }
 
+    /// <summary>
+    /// The back key's answer to the open windows: the topmost one closes as its close button would, when it has one
+    /// that may be pressed now. A window without a usable close button (one that asks for an answer, or whose
+    /// guided step holds it open) stays.
+    /// </summary>
+    /// <returns>Whether a window was open, so the key was taken, whether or not it closed.</returns>
+    public bool TryHideTopWindow()
+    {
+        if (_openedWindows.Count == 0)
+        {
+            return false;
+        }
+
+        var top = _openedWindows.Peek();
+        foreach (var button in top.HideButtons)
+        {
+            if (button is not null && button.IsActiveAndEnabled && button.IsInteractable())
+            {
+                top.Hide();
+                break;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Shows the window of exactly the class <typeparamref name="TWindow"/>, when there is one.</summary>
     public void ShowWindow<TWindow>()
         where TWindow : Window => GetWindow<TWindow>()?.Show();

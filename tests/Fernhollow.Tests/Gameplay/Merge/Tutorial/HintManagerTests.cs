@@ -235,6 +235,45 @@ public sealed class HintManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_open_window_hides_the_automatic_hint_and_a_window_over_a_guided_step_hides_the_step_until_it_closes()
+    {
+        var windows = NewWindowManager();
+        var f = Started();
+        _engine.StepUntil(() => f.Text.FullText.Length > 0 && f.Panel.Transform.LocalScale.X >= 1f);
+
+        windows.ShowWindow<ShopWindow>();
+        Assert.False(f.Panel.IsActive);
+        f.Manager.TryShowHint("manual", new Vector3(7f, 8f, 0f));
+        Assert.True(f.Manager.IsManualShowing && f.Panel.IsActive && f.UiFinger.SceneObject.IsActive);
+
+        // A message over the guided window (a lost connection) has nothing of the hint over its buttons.
+        windows.ShowWindow<OtherWindow>();
+        Assert.False(f.Panel.IsActive || f.UiFinger.SceneObject.IsActive);
+        windows.HideWindow<OtherWindow>();
+        Assert.True(f.Panel.IsActive && f.UiFinger.SceneObject.IsActive);
+
+        f.Manager.TryHideHint();
+        windows.HideWindow<ShopWindow>();
+        Assert.True(f.Panel.IsActive);
+        Assert.Equal("hint_welcome", f.Text.FullText);
+        Assert.True(f.Next.SceneObject.IsActive);
+    }
+
+    [Fact]
+    public void Leaving_the_board_hides_the_shown_hint_and_the_next_load_shows_it_again()
+    {
+        var f = Started();
+        _engine.StepUntil(() => f.Text.FullText.Length > 0 && f.Panel.Transform.LocalScale.X >= 1f);
+
+        f.Manager.Dispose();
+        Assert.False(f.Panel.IsActive);
+
+        f.Manager.Init(f.Progress, null, f.Config);
+        f.Manager.TryActivate();
+        _engine.StepUntil(() => f.Panel.IsActive && f.Text.FullText == "hint_welcome");
+    }
+
+    [Fact]
     public void The_progress_gates_read_the_saved_records_also_while_hints_run()
     {
         var f = Started();
@@ -296,6 +335,7 @@ public sealed class HintManagerTests : IDisposable
         var root = new SceneObject("Windows") { IsActive = false };
         var collector = new WindowManagerCollector();
         collector.Templates.Add(new SceneObject(nameof(ShopWindow)) { IsActive = false }.AddComponent<ShopWindow>());
+        collector.Templates.Add(new SceneObject(nameof(OtherWindow)) { IsActive = false }.AddComponent<OtherWindow>());
         var manager = root.AddComponent<WindowManager>();
         manager.Collector = collector;
         root.IsActive = true;

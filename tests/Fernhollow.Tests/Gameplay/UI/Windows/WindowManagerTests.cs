@@ -187,6 +187,31 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal(0, manager.OpenedWindowsCount);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_top_window_only_through_a_usable_close_button_and_is_free_on_the_bare_board()
+    {
+        var lower = Template<AWindow>();
+        lower.HideButtons = [new SceneObject("Hide", lower.Transform).AddComponent<Button>()];
+        var top = Template<BWindow>();
+        top.HideButtons = [new SceneObject("Hide", top.Transform).AddComponent<Button>()];
+        var manager = NewManager(out _, lower, top);
+        Assert.False(manager.TryHideTopWindow());
+        manager.ShowWindow<AWindow>();
+        manager.ShowWindow<BWindow>();
+        var closeTop = manager.GetWindow<BWindow>()!.HideButtons[0];
+
+        // A locked close button (a guided step holds the window) keeps the window and still takes the key.
+        closeTop.Interactable = false;
+        Assert.True(manager.TryHideTopWindow());
+        Assert.Equal(2, manager.OpenedWindowsCount);
+
+        closeTop.Interactable = true;
+        Assert.True(manager.TryHideTopWindow());
+        Assert.True(manager.TryHideTopWindow());
+        Assert.False(manager.TryHideTopWindow());
+        Assert.Equal(["open AWindow", "open BWindow", "hide BWindow", "hide AWindow"], _events);
+    }
+
     private static int SiblingOf<TWindow>(WindowManager manager)
         where TWindow : Window => manager.GetWindow<TWindow>()!.Transform.SiblingIndex;
 

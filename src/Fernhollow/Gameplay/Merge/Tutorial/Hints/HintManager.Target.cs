@@ -17,17 +17,22 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// <summary>
 /// Where the shown hint points, in window pixels: the finger follows its target through resizes, and every change
 /// of the target's place is written to the log ("Hint target: …"), with what is wrong with it (locked, covered by
-/// the hint text, off the screen, missed by the finger), so a player's report or an automated run can find it.
+/// the hint text, off the screen, without its finger), so a player's report or an automated run can find it.
 /// </summary>
 public sealed partial class HintManager
 {
     /// <summary>The start of the log line that names the shown hint and its target.</summary>
     public const string TargetLogPrefix = "Hint target: ";
 
-    /// <summary>How far, in window pixels, the fingertip may lie beside its target.</summary>
+    /// <summary>A margin, in window pixels, kept between the hint text and its target.</summary>
     private const float FingerTolerance = 24f;
 
+
+    /// <summary>Shares of the panel's height the text may be lifted by to leave the target free, tried in order.</summary>
+    private static readonly float[] TextLifts = [0f, 0.4f, 0.6f, 0.25f];
+
     private Camera? _camera;
+    private Vector3 _nextStartLocalPosition;
 
     /// <summary>The board point a one-point world finger was shown at; later events may store other positions meanwhile.</summary>
     private Vector3? _pointedWorld;
@@ -37,6 +42,11 @@ public sealed partial class HintManager
 
     /// <summary>The windows hidden whose hide event is running: the window manager still counts them open.</summary>
     private int _closingWindows;
+
+    /// <summary>The windows open when the window tutorial's hint showed; more means one opened over its window.</summary>
+    private int _manualWindowDepth;
+    private bool _isManualCovered;
+    private bool _isManualFingerShown;
 
     /// <summary>
     /// Whether a window is open over the board and the HUD. An automatic hint points at the board or the HUD, so it
@@ -86,6 +96,49 @@ public sealed partial class HintManager
         return text.ToString();
     }
 
+    /// <summary>
+    /// Puts the hint text at its place (the starting place plus the hint's offset), lifted as far as needed to
+    /// leave the target free; the next button keeps its place under the text.
+    /// </summary>
+    private void PlaceText(HintConfig hint)
+    {
+        if (Text is not { } text)
+        {
+            return;
+        }
+
+        var local = new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z);
+        var height = Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
+        var targets = TargetPoints(hint.FingerState);
+        var lift = 0f;
+        foreach (var share in TextLifts)
+        {
+            lift = share * height;
+            HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, lift, 0f));
+            if (targets is not { } points || !Covers(text.Transform, points.Start, points.End))
+            {
+                break;
+            }
+        }
+
+        if (NextButton is { } next)
+        {
+            HintPlacement.MoveLocal(next.Transform, _nextStartLocalPosition + new Vector3(hint.LocalOffset.X, hint.LocalOffset.Y + lift, 0f));
+        }
+    }
+
+    /// <summary>Whether the text box lies over a target point or just beside it.</summary>
+    private static bool Covers(Transform box, Vector2 start, Vector2? end)
+    {
+        if (WindowRect(box) is not { } rect)
+        {
+            return false;
+        }
+
+        var around = new Rect(rect.X - FingerTolerance, rect.Y - FingerTolerance, rect.Width + (FingerTolerance * 2f), rect.Height + (FingerTolerance * 2f));
+        return around.Contains(start) || (end is { } to && around.Contains(to));
+    }
+
     protected override void OnUpdate()
     {
         var screen = (Application.ScreenWidth, Application.ScreenHeight);
@@ -93,15 +146,27 @@ public sealed partial class HintManager
         {
             // The HUD lays itself out anew for another window size; a finger on a HUD button follows it.
             _pointedScreen = screen;
-            if (_activeHint is { } hint && !_isManualShowing && UiFinger is { SceneObject.IsActive: true })
+            if (_activeHint is { } hint && !_isManualShowing && IsPanelActive)
             {
                 Canvas.ForceUpdateCanvases();
-                PointFinger(hint.FingerState);
+                if (UiFinger is { SceneObject.IsActive: true })
+                {
+                    PointFinger(hint.FingerState);
+                }
+
+                PlaceText(hint);
             }
         }
 
         UpdateWindowCover();
         var target = DescribeTarget();
+        if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _activeHint is { } shown)
+        {
+            // A worker wandered (or the camera moved) under the text: the text moves off it.
+            PlaceText(shown);
+            target = DescribeTarget();
+        }
+
         if (target is not null && target != _reportedTarget)
         {
             LogUtil.Log(Logger, TargetLogPrefix + target);
@@ -113,11 +178,40 @@ public sealed partial class HintManager
     /// <summary>Hides the automatic hint when a window opened over it and brings it back when the last one closed.</summary>
     private void UpdateWindowCover()
     {
+        UpdateManualCover();
         var isUnderWindow = IsUnderWindow;
         if (isUnderWindow != _wasUnderWindow)
         {
             _wasUnderWindow = isUnderWindow;
             OnWindowCoverChanged(isUnderWindow);
+        }
+    }
+
+    /// <summary>
+    /// A window opened over the window whose guided step is on screen (a message such as a lost connection) hides
+    /// the step's text and finger until it closes: nothing of the hint lies over that window's buttons.
+    /// </summary>
+    private void UpdateManualCover()
+    {
+        var isCovered = _isManualShowing && _windowManager is { } windows && windows.OpenedWindowsCount - _closingWindows > _manualWindowDepth;
+        if (isCovered == _isManualCovered)
+        {
+            return;
+        }
+
+        _isManualCovered = isCovered;
+        SetPanelActive(!isCovered);
+        if (UiFinger is { } finger)
+        {
+            if (isCovered)
+            {
+                _isManualFingerShown = finger.SceneObject.IsActive;
+                finger.SceneObject.IsActive = false;
+            }
+            else
+            {
+                finger.SceneObject.IsActive = _isManualFingerShown;
+            }
         }
     }
 
@@ -193,9 +287,9 @@ public sealed partial class HintManager
             text.Append(" covered");
         }
 
-        if (FingerTip(state) is { } tip && !IsNear(tip, start, end))
+        if (!IsFingerShown(state))
         {
-            text.Append(" finger-off");
+            text.Append(" no-finger");
         }
     }
 
@@ -214,83 +308,28 @@ public sealed partial class HintManager
         return target.SceneObject.GetComponentInChildren<Selectable>() is { } control && !control.IsInteractable();
     }
 
-    /// <summary>Where the shown finger's tip (the bottom middle of its picture) is now, in window pixels; null without a shown finger or for a sideways finger.</summary>
-    private Vector2? FingerTip(TutorialFingerState state)
+    /// <summary>Whether the finger a state asks for is on screen (a hint without finger needs none).</summary>
+    private bool IsFingerShown(TutorialFingerState state) => state switch
     {
-        switch (state)
-        {
-            case TutorialFingerState.None:
-            case TutorialFingerState.ReferralButton:
-            case TutorialFingerState.TokenButton:
-                return null;
-            case TutorialFingerState.WorkerPack:
-            case TutorialFingerState.Building:
-            case TutorialFingerState.IdleBuilding:
-            case TutorialFingerState.RewardChestPosition:
-            case TutorialFingerState.WorkerToBuilding:
-            case TutorialFingerState.WorkerToWorker:
-                return _worldFinger is { SceneObject.IsActiveInHierarchy: true } world ? BottomMiddle(world, WorldToWindow) : null;
-            default:
-                return UiFinger is { SceneObject.IsActiveInHierarchy: true } ui ? BottomMiddle(ui, static p => OverlayToWindow(p)) : null;
-        }
-    }
-
-    private static Vector2? BottomMiddle(HintFingerUI finger, Func<Vector3, Vector2?> toWindow)
-    {
-        if (finger.RectTransform is not { } rect)
-        {
-            return null;
-        }
-
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var x = 0f;
-        var bottom = float.MinValue;
-        foreach (var corner in corners)
-        {
-            if (toWindow(corner) is not { } point)
-            {
-                return null;
-            }
-
-            x += point.X / 4f;
-            bottom = Math.Max(bottom, point.Y);
-        }
-
-        return new Vector2(x, bottom);
-    }
+        TutorialFingerState.None => true,
+        TutorialFingerState.WorkerPack or TutorialFingerState.Building or TutorialFingerState.IdleBuilding or TutorialFingerState.RewardChestPosition
+            or TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker => _worldFinger is { SceneObject.IsActiveInHierarchy: true },
+        _ => UiFinger is { SceneObject.IsActiveInHierarchy: true },
+    };
 
     /// <summary>
-    /// Whether the fingertip lies on the target: beside it by at most the tolerance, or above it within the
-    /// finger's bobbing; for a drag, anywhere near the line from its start to its end.
+    /// Shows the HUD finger at a point of its canvas. Its size and bobbing are in canvas units, so they are scaled
+    /// as the canvas is for the window size: the tip then lands on the point at every size.
     /// </summary>
-    private bool IsNear(Vector2 tip, Vector2 start, Vector2? end)
+    private void ShowUiFingerAt(Vector3 position, bool isTurnedRight)
     {
-        if (end is { } to)
+        if (UiFinger is not { } finger)
         {
-            var line = to - start;
-            var along = line.LengthSquared() < 1f ? 0f : Math.Clamp(Vector2.Dot(tip - start, line) / line.LengthSquared(), 0f, 1f);
-            return Vector2.Distance(tip, start + (along * line)) <= FingerTolerance * 3f;
+            return;
         }
 
-        var bob = Math.Max(BobPixels(UiFinger), BobPixels(_worldFinger));
-        return Math.Abs(tip.X - start.X) <= FingerTolerance && tip.Y <= start.Y + (FingerTolerance * 2f) && tip.Y >= start.Y - bob - (FingerTolerance * 2f);
-    }
-
-    private float BobPixels(HintFingerUI? finger)
-    {
-        if (finger is null)
-        {
-            return 0f;
-        }
-
-        var distance = finger.OnePointData.OffsetY * finger.ScaleFactor;
-        if (ReferenceEquals(finger, _worldFinger) && WorldToWindow(Vector3.Zero) is { } origin && WorldToWindow(new Vector3(0f, distance, 0f)) is { } up)
-        {
-            return Math.Abs(origin.Y - up.Y);
-        }
-
-        return distance;
+        finger.SetScaleFactor(finger.Transform.Parent?.LossyScale.Y ?? 1f);
+        finger.Show(position, isTurnedRight);
     }
 
     private static bool IsOffScreen(Vector2 point) => point.X < 0f || point.Y < 0f || point.X > Application.ScreenWidth || point.Y > Application.ScreenHeight;

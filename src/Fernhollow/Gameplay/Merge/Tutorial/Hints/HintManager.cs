@@ -190,6 +190,11 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             _textStartLocalPosition = text.Transform.LocalPosition;
         }
 
+        if (NextButton is { } next)
+        {
+            _nextStartLocalPosition = next.Transform.LocalPosition;
+        }
+
         TakeHudTargets(sceneData);
         MakeWorldFinger();
         HideContent();
@@ -208,10 +213,15 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         playerProgress.Buildings.ChangeEvent += OnBuildingsChanged;
     }
 
-    /// <summary>Stops listening to the windows and the buildings record; the world finger copy goes with it.</summary>
+    /// <summary>Stops listening to the windows and the buildings record and hides the hint; the world finger copy goes with it.</summary>
     public void Dispose()
     {
         Unsubscribe();
+
+        // The panel lives as long as the game; another scene (a battle) starts without the board's hint over it.
+        _isManualShowing = false;
+        _activeHint = null;
+        HideContent();
         if (EngineObject.IsAlive(_worldFinger) && _worldFinger is { } finger)
         {
             EngineObject.Destroy(finger.SceneObject);
@@ -367,6 +377,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
 
         _isManualShowing = true;
+        _isManualCovered = false;
+        _manualWindowDepth = _windowManager?.OpenedWindowsCount ?? 0;
         KillPanelAnimations();
         SetPanelActive(true);
         if (Panel is { } panel)
@@ -377,7 +389,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         UiFinger?.Hide();
         if (uiFingerPosition is { } fingerPosition)
         {
-            UiFinger?.Show(fingerPosition, false);
+            ShowUiFingerAt(fingerPosition, false);
         }
 
         if (Text is { } label)
@@ -395,9 +407,14 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
 
         _isManualShowing = false;
+        _isManualCovered = false;
         UiFinger?.Hide();
         Text?.Hide();
         SetPanelActive(false);
+
+        // The automatic hint that waited for the step comes back unless a window still lies over its target.
+        _wasUnderWindow = !IsUnderWindow;
+        UpdateWindowCover();
     }
 
     public void TryHideFinger()
@@ -625,9 +642,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         Game.AnalyticsManager?.TutorialStep(ProgressionStatus.Complete, Tutorial?.HintIndex ?? 0);
         if (Text is { } text)
         {
-            HintPlacement.MoveLocal(
-                text.Transform,
-                new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
+            PlaceText(hint);
             text.Show(hint.LocKey.GetLocalization());
         }
     }
@@ -671,7 +686,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             case TutorialFingerState.TokenButton:
                 if (TokenDisplay is { } display)
                 {
-                    UiFinger?.Show(display.Position + RightTurnedUiFingerOffset, true);
+                    ShowUiFingerAt(display.Position + RightTurnedUiFingerOffset, true);
                 }
 
                 break;
@@ -696,7 +711,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     {
         if (_hudTargets.TryGetValue(state, out var target) && EngineObject.IsAlive(target))
         {
-            UiFinger?.Show(target.Position + offset, isTurnedRight);
+            ShowUiFingerAt(target.Position + offset, isTurnedRight);
         }
         else
         {
