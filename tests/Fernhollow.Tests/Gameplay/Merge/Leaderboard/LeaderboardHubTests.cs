@@ -8,7 +8,7 @@ namespace Fernhollow.Tests.Gameplay.Merge.Leaderboard;
 [Collection(GlobalState.Name)]
 public sealed class LeaderboardHubTests : IDisposable
 {
-    private readonly TestHubServer _hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
+    private readonly TestHubServer _hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync()), "the hub's start");
     private readonly LeaderboardGame _game;
 
     public LeaderboardHubTests()
@@ -19,7 +19,7 @@ public sealed class LeaderboardHubTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        Task.Run(() => _hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Bounded.Wait(Task.Run(() => _hub.DisposeAsync().AsTask()), "the hub's end");
     }
 
     [Fact]
