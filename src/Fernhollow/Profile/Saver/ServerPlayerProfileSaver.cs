@@ -7,6 +7,7 @@ using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Threading;
 using MessagePack;
+using Network.Common.Leaderboard;
 using Network.Model;
 using Quarn;
 
@@ -170,6 +171,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver, IDisposable
             {
                 result.LeagueParams.LeagueId = score.LeagueId;
                 result.LeagueParams.LeagueType = score.LeagueType;
+                result.LeagueParams.IsFromServer = score.LeagueType != ELeagueType.None;
                 result.LeagueParams.FinishDate = score.FinishDate;
             }
 
