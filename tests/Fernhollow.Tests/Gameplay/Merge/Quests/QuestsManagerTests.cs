@@ -2,6 +2,7 @@ using Fernhollow.Configs.Quests;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Numerics;
+using Hearth.Input;
 using static Fernhollow.Gameplay.Merge.Quests.QuestLogic;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Quests;
@@ -45,6 +46,40 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
         Assert.Equal(0, states[2].Progress);
         Assert.Null(states[2].CustomProperties);
         Assert.Equal(1, changes);
+    }
+
+    // Regression: the reminder popped up over any open window and took the press the player had started below it.
+    [Theory]
+    [InlineData("window")]
+    [InlineData("pressed")]
+    public void Reminder_WaitsWhileAWindowIsOpenOrThePointerIsHeld(string busy)
+    {
+        var other = Fixture.Reward;
+        if (busy == "window")
+        {
+            other.Show();
+        }
+        else
+        {
+            InputState.SetButton(MouseButton.Left, true);
+        }
+
+        Fixture.Tick(120);
+        Assert.False(Fixture.Info.IsShow);
+        Fixture.Tick((int)QuestsManager.BusyRetrySeconds);
+        Assert.False(Fixture.Info.IsShow);
+
+        if (busy == "window")
+        {
+            other.Hide();
+        }
+        else
+        {
+            InputState.SetButton(MouseButton.Left, false);
+        }
+
+        Fixture.Tick((int)QuestsManager.BusyRetrySeconds);
+        Assert.True(Fixture.Info.IsShow);
     }
 
     [Fact]
