@@ -126,6 +126,23 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
         Assert.False(Fixture.Button.IsNotificationShown);
     }
 
+    // Regression: a link no browser could open started the quest's reward timer, and the player was told nothing.
+    [Fact]
+    public void ALinkThatCouldNotBeOpened_StartsNoTimerAndSaysSo()
+    {
+        var community = Fixture.Manager.Quests[1];
+        QuestLinks.Launcher = _ => throw new InvalidOperationException("no browser answered");
+
+        community.Data.Logic!.OnGoCommand(community);
+
+        Assert.Equal(QuestStatus.Go, community.Status);
+        Assert.False(AbstractOpenLinkQuest.IsLinkOpened(community));
+        Assert.Null(community.State.CustomProperties?.GetValueOrDefault(OpenLinkQuest.LastTimeProperty));
+        var info = Fixture.Windows.GetWindow<Fernhollow.Gameplay.UI.Windows.Common.InfoWindow>()!;
+        Assert.True(info.IsShow);
+        Assert.Equal(Fernhollow.Utils.Extensions.LocalizationExtension.GetLocalization(AbstractOpenLinkQuest.LinkNotOpenedKey), info.Text);
+    }
+
     [Fact]
     public void ALinkQuestHalfwayThroughItsDelay_RechecksTheBadgeWhenTheDelayEnds()
     {
