@@ -38,6 +38,8 @@ public sealed class LeaderboardHubTests : IDisposable
         Assert.Equal(["Ann", "<i>Bo</i>", "Me"], _game.Window.Context!.Players.Select(p => p.Name.Value));
         var untilFinish = (DateTime.UtcNow.Date.AddDays(7) - DateTime.UtcNow).TotalSeconds;
         Assert.InRange(_game.Manager.ResetScoreTimer.RemainingSec, untilFinish - 60, untilFinish + 60);
+        _game.StepUntilReal(() => _game.Window.LeagueTimerText!.Text.Length > 0, "the league's countdown");
+        Assert.Equal(_game.Manager.ResetScoreTimer.ToString(), _game.Window.LeagueTimerText!.Text);
         Assert.Contains(_game.Merge.Startup.Log.Entries, e => e.Message.Contains("GetLeaderBoard result Success place:3 topPlaces:3", StringComparison.Ordinal));
     }
 
