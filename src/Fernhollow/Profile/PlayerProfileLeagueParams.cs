@@ -13,4 +13,7 @@ public sealed class PlayerProfileLeagueParams
     public DateTime FinishDate = DateTime.MaxValue;
 
     public ELeaderBoardType BoardType = ELeaderBoardType.Weekly;
+
+    /// <summary>Whether the league came from the server's scores (else it is the default, and the saved progress's league stands).</summary>
+    public bool IsFromServer;
 }

@@ -1,6 +1,7 @@
 using Hearth.Diagnostics;
 using Hearth.Platform;
 using Hearth.Rendering;
+using Hearth.Threading;
 using Hearth.Timing;
 
 namespace Hearth.Hosting;
@@ -19,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly HeadlessHostOptions _options;
     private readonly string? _temporaryDataPath;
+    private readonly SynchronizationContext? _previousContext;
     private bool _disposed;
 
     /// <summary>Creates a host and its frame loop.</summary>
@@ -42,6 +44,7 @@ public sealed class HeadlessHost : IDisposable
             Folders.Configure(_temporaryDataPath, _options.AssetsPath);
         }
 
+        _previousContext = SynchronizationContext.Current is MainThreadContext ? null : SynchronizationContext.Current;
         Loop = new FrameLoop();
     }
 
@@ -140,6 +143,14 @@ public sealed class HeadlessHost : IDisposable
 
         _disposed = true;
         Application.IsPlaying = false;
+
+        // The loop made this thread's context its own; nothing pumps it any more, so work awaited here after the
+        // host (a test runner's own) must not be queued on it.
+        if (SynchronizationContext.Current is MainThreadContext)
+        {
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+
         if (_temporaryDataPath is not null)
         {
             Folders.Configure(null, _options.AssetsPath is null ? null : Folders.AssetsPath);

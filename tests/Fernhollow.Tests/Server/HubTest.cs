@@ -18,7 +18,7 @@ public abstract class HubTest : IDisposable
 
     protected HubTest()
     {
-        Hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
+        Hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync()), "the hub's start");
         Engine = new EngineFixture();
         GameConfigs.IsServerDisabled = false;
     }
@@ -35,7 +35,7 @@ public abstract class HubTest : IDisposable
         }
 
         var hub = Hub;
-        Task.Run(() => hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Bounded.Wait(Task.Run(() => hub.DisposeAsync().AsTask()), "the hub's end");
         Engine.Dispose();
         GameConfigs.ResetSwitches();
         GC.SuppressFinalize(this);

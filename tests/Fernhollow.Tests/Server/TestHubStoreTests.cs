@@ -56,7 +56,7 @@ public sealed class TestHubStoreTests : HubTest
     private void Restart(HubState state)
     {
         var old = Hub;
-        Hub = Task.Run(() => TestHubServer.StartAsync(0, state)).GetAwaiter().GetResult();
-        Task.Run(() => old.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync(0, state)), "the hub's start");
+        Bounded.Wait(Task.Run(() => old.DisposeAsync().AsTask()), "the old hub's end");
     }
 }

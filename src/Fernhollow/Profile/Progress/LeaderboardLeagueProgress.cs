@@ -13,8 +13,28 @@ public sealed class LeaderboardLeagueProgress : ProfileProgress
     [JsonProperty("score", Order = 1)]
     private long _score;
 
-    /// <summary>The league; kept in memory only, so a record read back holds <see cref="ELeagueType.None"/>. Silent.</summary>
-    public ELeagueType LeagueType { get; set; }
+    [JsonProperty("leagueType", Order = 2, DefaultValueHandling = DefaultValueHandling.Ignore)]
+    [JsonConverter(typeof(Newtonsoft.Json.Converters.StringEnumConverter))]
+    private ELeagueType _leagueType;
+
+    /// <summary>The league, saved with the record (<see cref="ELeagueType.None"/> in a record saved before it was). Setting it is silent.</summary>
+    public ELeagueType LeagueType
+    {
+        get => _leagueType;
+        set => _leagueType = value;
+    }
+
+    /// <summary>Moves the player to <paramref name="leagueType"/> and asks for a save when that is another league.</summary>
+    public void ChangeLeagueType(ELeagueType leagueType)
+    {
+        if (leagueType == _leagueType)
+        {
+            return;
+        }
+
+        _leagueType = leagueType;
+        InvokeChangeEvent();
+    }
 
     public long LeagueID => _leagueID;
 

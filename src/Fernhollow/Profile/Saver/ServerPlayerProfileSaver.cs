@@ -8,6 +8,7 @@ using Hearth.Mathematics;
 using Hearth.Storage;
 using Hearth.Threading;
 using MessagePack;
+using Network.Common.Leaderboard;
 using Network.Model;
 using Quarn;
 
@@ -33,7 +34,7 @@ namespace Fernhollow.Profile.Saver;
 /// <para>Saves and loads start on the main thread; replies come on the hub's receiving thread and only complete
 /// operations or post back to the main thread.</para>
 /// </remarks>
-public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
+public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver, IDisposable
 {
     public const int LoadTimeoutSeconds = 10;
 
@@ -51,6 +52,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger("ServerPlayerProfileSaver", new Color(1f, 0f, 0f));
 
     private readonly IServerManager _serverManager;
+    private readonly CancellationTokenSource _life = new();
     private SaveStateRequest? _held;
     private bool _heldSendScheduled;
     private long _sequence;
@@ -170,6 +172,7 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
             {
                 result.LeagueParams.LeagueId = score.LeagueId;
                 result.LeagueParams.LeagueType = score.LeagueType;
+                result.LeagueParams.IsFromServer = score.LeagueType != ELeagueType.None;
                 result.LeagueParams.FinishDate = score.FinishDate;
             }
 
@@ -191,6 +194,13 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         _isDiscarded = true;
         DeleteKept();
         LogUtil.LogWarning(Logger, "The unconfirmed progress of this session was dropped; the other session's state stands.");
+    }
+
+    /// <summary>Ends the waits this saver left on the frame clock (a held save's period, a load's time-out).</summary>
+    public void Dispose()
+    {
+        // Not disposed: a late save or load started after the end still asks for the cancelled token.
+        _life.Cancel();
     }
 
     /// <summary>Writes the unreadable document aside in the profile folder and answers where.</summary>
@@ -418,8 +428,8 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
         }
     }
 
-    private static Task GameDelay(float seconds) =>
-        MainThread.Context is null ? Task.Delay(TimeSpan.FromSeconds(seconds)) : FrameTasks.Delay(seconds);
+    private Task GameDelay(float seconds) =>
+        MainThread.Context is null ? Task.Delay(TimeSpan.FromSeconds(seconds), _life.Token) : FrameTasks.Delay(seconds, _life.Token);
 
     private void Send(SaveStateRequest request, long sequence)
     {
@@ -458,7 +468,16 @@ public sealed class ServerPlayerProfileSaver : IPlayerProfileSaver
 
     private async Task SendHeldAfterAsync(float seconds)
     {
-        await GameDelay(seconds);
+        try
+        {
+            await GameDelay(seconds);
+        }
+        catch (OperationCanceledException)
+        {
+            // The session ended; the held state stays kept in the data folder for the next load.
+            return;
+        }
+
         _heldSendScheduled = false;
         if (_held is { } held)
         {

@@ -21,7 +21,7 @@ internal sealed class ServerGame : IDisposable
 
     public ServerGame()
     {
-        Hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
+        Hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync()), "the hub's start");
         PointAtHub();
     }
 
@@ -58,9 +58,9 @@ internal sealed class ServerGame : IDisposable
     {
         var old = Hub;
         var state = forgetful ? null : old.State;
-        Hub = Task.Run(() => TestHubServer.StartAsync(0, state)).GetAwaiter().GetResult();
+        Hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync(0, state)), "the hub's restart");
         GameConfigs.OverrideServerUrl = Hub.Url;
-        Task.Run(() => old.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Bounded.Wait(Task.Run(() => old.DisposeAsync().AsTask()), "the old hub's end");
     }
 
     /// <summary>Ends the game as the process would and starts a new process's state on the same data folder, against the hub.</summary>
@@ -71,10 +71,10 @@ internal sealed class ServerGame : IDisposable
     }
 
     /// <summary>Runs the hub-side <paramref name="work"/> on the thread pool and waits for it (the hub's tasks never need the test's thread).</summary>
-    public static void Off(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+    public static void Off(Func<Task> work) => Bounded.Wait(Task.Run(work), "the hub's work");
 
     /// <summary>Waits for <paramref name="task"/> and answers its result.</summary>
-    public static T Off<T>(Task<T> task) => task.GetAwaiter().GetResult();
+    public static T Off<T>(Task<T> task) => Bounded.Wait(task, "the hub's work");
 
     /// <summary>Steps frames (a millisecond apart) until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
     public void WaitFor(Func<bool> condition, string what, double seconds = 60)
@@ -114,6 +114,6 @@ internal sealed class ServerGame : IDisposable
     public void Dispose()
     {
         Startup.Dispose();
-        Task.Run(() => Hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Bounded.Wait(Task.Run(() => Hub.DisposeAsync().AsTask()), "the hub's end");
     }
 }

@@ -78,10 +78,14 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
         var leagueParams = profile.LeagueParams;
         _boardType = leagueParams.BoardType;
         _leagueProgress = profile.Progress.Leaderboard.GetLeague(_boardType);
-        _leagueProgress.LeagueType = leagueParams.LeagueType;
+        if (leagueParams.IsFromServer || _leagueProgress.LeagueType == ELeagueType.None)
+        {
+            _leagueProgress.LeagueType = leagueParams.LeagueType;
+        }
 
         _leagues = leagues;
-        _currentLeagueIndex = Math.Max(0, Array.FindIndex(_leagues, l => l.Type == leagueParams.LeagueType && l.LeaderBoardType == leagueParams.BoardType));
+        var leagueType = _leagueProgress.LeagueType;
+        _currentLeagueIndex = Math.Max(0, Array.FindIndex(_leagues, l => l.Type == leagueType && l.LeaderBoardType == leagueParams.BoardType));
 
         if (Window is { } window)
         {
@@ -380,7 +384,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
             }
         }
 
-        _leagueProgress.LeagueType = leagueType;
+        _leagueProgress.ChangeLeagueType(leagueType);
         Window?.UnlockLeague(_currentLeagueIndex + 1);
         if (needUpdateLeaderboard)
         {

@@ -27,6 +27,24 @@ public static class QuestLinks
         return false;
     }
 
+    /// <summary>How long a running desktop opener is waited for before the address counts as handed on.</summary>
+    public static readonly TimeSpan OpenerSettleTime = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Hands an accepted address to the opener and answers null once it is open, or why it could not be opened (a
+    /// desktop without a browser). The test launcher answers at once: it fails by throwing.
+    /// </summary>
+    public static async Task<string?> OpenAsync(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (Launcher is not null)
+        {
+            return Open(address, out var error) ? null : error;
+        }
+
+        return await DesktopUrlLauncher.LaunchAndWatchAsync(address, OpenerSettleTime);
+    }
+
     /// <summary>Hands an accepted address to the opener; false (and nothing opened) when the opener fails.</summary>
     public static bool Open(Uri address, out string? error)
     {

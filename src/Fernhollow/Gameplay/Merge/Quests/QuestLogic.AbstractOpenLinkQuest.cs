@@ -1,4 +1,7 @@
 using Fernhollow.Configs.Quests;
+using Fernhollow.Utils.Extensions;
+using Hearth.Threading;
+using Quarn;
 
 namespace Fernhollow.Gameplay.Merge.Quests;
 
@@ -30,26 +33,51 @@ public partial class QuestLogic
             return status == QuestStatus.Go && IsLinkOpened(quest) ? QuestStatus.Checking : status;
         }
 
-        /// <summary>Reports the start, opens the link, marks it opened and saves.</summary>
+        /// <summary>The text key of the message shown when the link could not be opened.</summary>
+        public const string LinkNotOpenedKey = "questLinkNotOpened";
+
+        /// <summary>
+        /// Opens the link; once it is open, reports the start, marks it opened and saves. A link the desktop could not
+        /// open starts nothing (no timer runs) and the player is told.
+        /// </summary>
         public override void OnGoCommand(QuestInfo quest)
         {
             ArgumentNullException.ThrowIfNull(quest);
-            if (!QuestLinks.TryGetAddress(Link, out _))
+            if (!QuestLinks.TryGetAddress(Link, out var address))
             {
                 TryOpen(Link);
                 return;
             }
 
-            OnLinkOpening(quest);
-            base.OnGoCommand(quest);
-            TryOpen(Link);
-            WriteProperty(quest, IsLinkWasOpenedProperty, bool.TrueString);
-            quest.SaveProgress();
+            _ = OpenThenStart(quest, address);
         }
+
+        /// <summary>What the quest's "go" is doing; completed once the link was opened (or could not be).</summary>
+        public Task? Going { get; private set; }
 
         /// <summary>Runs first when an accepted link is about to open; nothing in the base.</summary>
         protected virtual void OnLinkOpening(QuestInfo quest)
         {
+        }
+
+        private Task OpenThenStart(QuestInfo quest, Uri address) => Going = OpenThenStartAsync(quest, address);
+
+        private async Task OpenThenStartAsync(QuestInfo quest, Uri address)
+        {
+            LogUtil.Log(this, "Opening:" + address.AbsoluteUri);
+            var error = await QuestLinks.OpenAsync(address);
+            await MainThread.SwitchTo();
+            if (error is not null)
+            {
+                LogUtil.LogError(this, "Could not open " + address.AbsoluteUri + ": " + error + "; the quest does not start.");
+                Game.WindowManager?.ShowInfoWindow(LinkNotOpenedKey, isSingleButtonState: true, isInfoLocKey: true);
+                return;
+            }
+
+            OnLinkOpening(quest);
+            base.OnGoCommand(quest);
+            WriteProperty(quest, IsLinkWasOpenedProperty, bool.TrueString);
+            quest.SaveProgress();
         }
     }
 }

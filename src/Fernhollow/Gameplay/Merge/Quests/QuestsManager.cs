@@ -10,6 +10,7 @@ using Fernhollow.Gameplay.UI.Windows.Quests;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Hearth.Injection;
+using Hearth.Input;
 using Hearth.Mathematics;
 using Quarn;
 using Quarn.Singletons;
@@ -19,7 +20,8 @@ namespace Fernhollow.Gameplay.Merge.Quests;
 /// <summary>
 /// The Merge scene's quests: reads the quest table, pairs every quest with its saved state, opens the quests
 /// window from the HUD's quests button, reminds the player of open quests every <c>ShowingDelaySec</c> seconds of
-/// board time while no quests window is open, and keeps the button's lock and badge up to date.
+/// board time (waiting while any window is open or the pointer is held, so the reminder never takes a press meant
+/// for what lies below it), and keeps the button's lock and badge up to date.
 /// </summary>
 /// <remarks>
 /// Not part of the shipped scene: the scene registers it in a debug build and in server mode only. Main thread
@@ -29,6 +31,9 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
 {
     public static readonly ILogMessenger LogMessenger = LogUtil.CreateMessenger("QuestsManager", new Color32(255, 235, 4, 255));
 
+    /// <summary>Seconds of board time the reminder waits again while a window is open or the pointer is held.</summary>
+    public const float BusyRetrySeconds = 5f;
+
     private readonly List<QuestInfo> _currentQuestsProgress;
     private readonly QuestsProgress? _progress;
     private readonly IHintManager? _hintManager;
@@ -36,6 +41,7 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
     private readonly GameplayScreenButton? _button;
     private readonly QuestsWindow? _window;
     private readonly QuestsInfoWindow? _infoWindow;
+    private readonly WindowManager? _windowManager;
     private readonly QuestData[] _questDatas = [];
     private readonly QuestsConfig? _config;
     private readonly RewardRequester? _requester;
@@ -89,6 +95,7 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
         _button = button;
         _config = config;
         _requester = requester;
+        _windowManager = windowManager;
         _window = windowManager?.GetWindow<QuestsWindow>();
         _infoWindow = windowManager?.GetWindow<QuestsInfoWindow>();
         _window?.HideEvent += HideWindowHandler;
@@ -180,7 +187,8 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
 
     /// <summary>
     /// The reminder: waits again while the quests window shows or may not open; shows the reminder window when a
-    /// quest other than the premium one is still open; otherwise stays stopped until a quests window hides.
+    /// quest other than the premium one is still open, once no window is open and the pointer is not held (until
+    /// then it looks again every <see cref="BusyRetrySeconds"/>); otherwise stays stopped until a quests window hides.
     /// </summary>
     public void ShowInfoWindow()
     {
@@ -198,6 +206,12 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
 
         if (_infoWindow is null)
         {
+            return;
+        }
+
+        if ((_windowManager?.HasAnyWindowOpen ?? false) || InputState.IsDown(MouseButton.Left) || InputState.HasFingers)
+        {
+            _infoWindowTimer?.Run(BusyRetrySeconds);
             return;
         }
 

@@ -77,7 +77,8 @@ public sealed class RewardRequester
 
         server.SendMessage<GetRewardsRequest, GetRewardsResponse>("GetRewards", new GetRewardsRequest(), response =>
         {
-            if (response.Result != EGetRewardsResponseResult.Success)
+            // A failed reply's lists are not the server's: neither the quests nor the wallet may act on them.
+            if (!response.Success || response.Result != EGetRewardsResponseResult.Success)
             {
                 LogUtil.LogError(Logger, "GetRewards result " + response.Result);
                 return;
@@ -99,7 +100,7 @@ public sealed class RewardRequester
 
         server.SendMessage<TakeRewardRequest, TakeRewardResponse>("TakeReward", new TakeRewardRequest { Reward = rewardID, Custom = isCustomReward }, response =>
         {
-            if (response.Result != ETakeRewardResponseResult.Success)
+            if (!response.Success || response.Result != ETakeRewardResponseResult.Success)
             {
                 LogUtil.LogError(Logger, "TakeReward result " + response.Result);
                 return;

@@ -8,7 +8,7 @@ namespace Fernhollow.Tests.Gameplay.Merge.Leaderboard;
 [Collection(GlobalState.Name)]
 public sealed class LeaderboardHubTests : IDisposable
 {
-    private readonly TestHubServer _hub = Task.Run(() => TestHubServer.StartAsync()).GetAwaiter().GetResult();
+    private readonly TestHubServer _hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync()), "the hub's start");
     private readonly LeaderboardGame _game;
 
     public LeaderboardHubTests()
@@ -19,7 +19,7 @@ public sealed class LeaderboardHubTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        Task.Run(() => _hub.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Bounded.Wait(Task.Run(() => _hub.DisposeAsync().AsTask()), "the hub's end");
     }
 
     [Fact]
@@ -38,6 +38,8 @@ public sealed class LeaderboardHubTests : IDisposable
         Assert.Equal(["Ann", "<i>Bo</i>", "Me"], _game.Window.Context!.Players.Select(p => p.Name.Value));
         var untilFinish = (DateTime.UtcNow.Date.AddDays(7) - DateTime.UtcNow).TotalSeconds;
         Assert.InRange(_game.Manager.ResetScoreTimer.RemainingSec, untilFinish - 60, untilFinish + 60);
+        _game.StepUntilReal(() => _game.Window.LeagueTimerText!.Text.Length > 0, "the league's countdown");
+        Assert.Equal(_game.Manager.ResetScoreTimer.ToString(), _game.Window.LeagueTimerText!.Text);
         Assert.Contains(_game.Merge.Startup.Log.Entries, e => e.Message.Contains("GetLeaderBoard result Success place:3 topPlaces:3", StringComparison.Ordinal));
     }
 

@@ -1,6 +1,8 @@
 using Fernhollow.Configs;
 using Fernhollow.Gameplay.UI.Windows.Common;
 using Fernhollow.Gameplay.UI.Windows.Leaderboard;
+using Fernhollow.Profile;
+using Fernhollow.Profile.Progress;
 using Network.Common.Leaderboard;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Leaderboard;
@@ -205,6 +207,25 @@ public sealed class LeaderboardManagerTests : IDisposable
 
         Assert.True(game.Window.IsShow);
         Assert.Equal(0, game.Window.Shown.LeagueIndex);
+    }
+
+    // Regression: the league was kept in memory only, so every restart put the player back in the first league.
+    [Fact]
+    public void The_players_league_is_saved_with_the_progress_and_a_board_over_that_progress_starts_in_it()
+    {
+        var game = Start();
+        game.Manager.ChangeLeagueClickHandler();
+        Game.WindowManager!.GetWindow<ConfirmationWindow>()!.ConfirmButton!.Click();
+
+        Assert.True(game.Profile.IsSavingNow);
+        var saved = PlayerProgressSerializer.Deserialize(PlayerProgressSerializer.Serialize((PlayerProgress)game.Profile.Progress));
+        Assert.Equal(ELeagueType.Bronze, saved.Leaderboard.GetLeague(ELeaderBoardType.Weekly).LeagueType);
+        game.Dispose();
+
+        var again = Start(p => p.Progress.Leaderboard.GetLeague(ELeaderBoardType.Weekly).LeagueType = ELeagueType.Silver);
+
+        Assert.Equal(ELeagueType.Silver, again.Manager.LeagueProgress.LeagueType);
+        Assert.Equal(ELeagueType.Silver, again.Manager.Leagues[again.Manager.CurrentLeagueIndex].Type);
     }
 
     private LeaderboardGame Start(Action<Fernhollow.Profile.PlayerProfile>? prepare = null) => _game = new LeaderboardGame(prepare);

@@ -2,6 +2,7 @@ using Fernhollow.Configs.Quests;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Numerics;
+using Hearth.Input;
 using static Fernhollow.Gameplay.Merge.Quests.QuestLogic;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Quests;
@@ -47,6 +48,40 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
         Assert.Equal(1, changes);
     }
 
+    // Regression: the reminder popped up over any open window and took the press the player had started below it.
+    [Theory]
+    [InlineData("window")]
+    [InlineData("pressed")]
+    public void Reminder_WaitsWhileAWindowIsOpenOrThePointerIsHeld(string busy)
+    {
+        var other = Fixture.Reward;
+        if (busy == "window")
+        {
+            other.Show();
+        }
+        else
+        {
+            InputState.SetButton(MouseButton.Left, true);
+        }
+
+        Fixture.Tick(120);
+        Assert.False(Fixture.Info.IsShow);
+        Fixture.Tick((int)QuestsManager.BusyRetrySeconds);
+        Assert.False(Fixture.Info.IsShow);
+
+        if (busy == "window")
+        {
+            other.Hide();
+        }
+        else
+        {
+            InputState.SetButton(MouseButton.Left, false);
+        }
+
+        Fixture.Tick((int)QuestsManager.BusyRetrySeconds);
+        Assert.True(Fixture.Info.IsShow);
+    }
+
     [Fact]
     public void ANewPlayer_GetsAStatePerLineInTableOrder()
     {
@@ -89,6 +124,23 @@ public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
 
         Assert.True(Fixture.Button.IsLocked);
         Assert.False(Fixture.Button.IsNotificationShown);
+    }
+
+    // Regression: a link no browser could open started the quest's reward timer, and the player was told nothing.
+    [Fact]
+    public void ALinkThatCouldNotBeOpened_StartsNoTimerAndSaysSo()
+    {
+        var community = Fixture.Manager.Quests[1];
+        QuestLinks.Launcher = _ => throw new InvalidOperationException("no browser answered");
+
+        community.Data.Logic!.OnGoCommand(community);
+
+        Assert.Equal(QuestStatus.Go, community.Status);
+        Assert.False(AbstractOpenLinkQuest.IsLinkOpened(community));
+        Assert.Null(community.State.CustomProperties?.GetValueOrDefault(OpenLinkQuest.LastTimeProperty));
+        var info = Fixture.Windows.GetWindow<Fernhollow.Gameplay.UI.Windows.Common.InfoWindow>()!;
+        Assert.True(info.IsShow);
+        Assert.Equal(Fernhollow.Utils.Extensions.LocalizationExtension.GetLocalization(AbstractOpenLinkQuest.LinkNotOpenedKey), info.Text);
     }
 
     [Fact]

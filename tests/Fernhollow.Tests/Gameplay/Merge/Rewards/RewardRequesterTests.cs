@@ -106,6 +106,24 @@ public sealed class RewardRequesterTests : HubTest
         Assert.Equal(BigNumber.Zero, _wallet.Get(TokenType.Gem));
     }
 
+    // Regression: a reply with Success false but a successful result still offered the partner quest its reward.
+    [Theory]
+    [InlineData("GetRewards")]
+    [InlineData("TakeReward")]
+    public void AFailedReply_OffersTheQuestsNothingAndPaysNothing(string failing)
+    {
+        var player = Hub.State.Player("player-1");
+        player.Rewards.AddRange(["partner_reward", "FriendGems"]);
+        Hub.State.FailingMethods[failing] = true;
+        var requester = Requester(LoggedIn());
+
+        Fetch(requester, () => Hub.State.Received.Count(m => m == failing) > 0 && Engine.Log.Messages.Any(m => m.Contains(failing + " result", StringComparison.Ordinal)), "the failed reply");
+        Engine.Step(10);
+
+        Assert.Equal(failing == "TakeReward", requester.IsPartnershipRewardAvailable("PartnerVisit"));
+        Assert.Equal(BigNumber.Zero, _wallet.Get(TokenType.Gem));
+    }
+
     [Fact]
     public void AClaimTheServerRefuses_PaysNothing()
     {
