@@ -57,7 +57,7 @@ public static partial class BattleWindowTemplates
         var slots = panel.Child("Team Slots").Within(0f, 1f, 1f, 1f, 24, -330, 24, 84)
             .Grid(new Vector2(SlotSize, SlotSize), new Vector2(14, 14), GridConstraint.FixedColumnCount, 3, new RectPadding(24, 24, 6, 6));
         window.TeamSlotsParent = slots.Object.Transform;
-        panel.Child("List Caption").Within(0f, 1f, 1f, 1f, 28, -372, 28, 334).Text("Your pets", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
+        panel.Child("List Caption").Within(0f, 1f, 1f, 1f, 28, -372, 28, 334).Caption("Your pets", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
         panel.ScrollList("Pet List", out var scroll, content => window.PetListParent = content.Object.Transform, spacing: 8, padding: new RectPadding(8, 8, 8, 8), build: n =>
         {
             n.Within(0f, 0f, 1f, 1f, 20, 108, 20, 380);

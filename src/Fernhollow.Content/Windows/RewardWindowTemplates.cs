@@ -81,7 +81,7 @@ public static class RewardWindowTemplates
         chestButton.Button("Chest Button", string.Empty, out var tap, build: n =>
         {
             n.Stretch().Image(new Color(1f, 1f, 1f, 0f));
-            n.Child("Hint").Within(0f, 0f, 1f, 0f, 0, -10, 0, -60).Text("Tap to open", size: 26, color: Color.White, style: FontStyle.Bold);
+            n.Child("Hint").Within(0f, 0f, 1f, 0f, 0, -10, 0, -60).Caption("Tap to open", size: 26, color: Color.White, style: FontStyle.Bold);
         });
         window.ChestButton = tap;
 
@@ -173,7 +173,7 @@ public static class RewardWindowTemplates
 
         panel.SoftButton("Notification Button", "!", out var notification, quiet: true, build: n => n.Anchor(0f, 1f).Pivot(0f, 1f).Position(14, -14).Size(56, 56));
         window.NotificationButton = notification;
-        window.PurchaseText = panel.Child("Purchase Text").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 100).Size(300, 30).Text("Price", size: 20, color: ShellArt.Ink).Get<Label>();
+        window.PurchaseText = panel.Child("Purchase Text").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 100).Size(300, 30).Caption("Price", size: 20, color: ShellArt.Ink).Get<Label>();
         window.PurchaseButton = WindowFrame.BottomButton(panel, "Purchase Button", "Buy");
         window.PurchasePrice = window.PurchaseButton.SceneObject.GetComponentInChildren<Label>();
         var close = WindowFrame.CloseButton(panel, out _);
