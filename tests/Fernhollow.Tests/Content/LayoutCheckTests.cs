@@ -121,6 +121,7 @@ public sealed class LayoutCheckTests : GlobalStateTest
         ["Auto Battle End Window"] = ["Panel/Continue Button"],
         ["Battle Squad Window"] = ["Panel/Single Squad Label"],
         ["Reward Window"] = ["Close"],
+        ["Leaderboard Window"] = ["Panel/Player Block/Other League"],
     };
 
     private static void ShowOneState(SceneObject window)
@@ -150,12 +151,46 @@ public sealed class LayoutCheckTests : GlobalStateTest
         }
     }
 
+    /// <summary>The longest text of the current language among the keys that start with <paramref name="prefix"/> and end in <paramref name="suffix"/>.</summary>
+    private static string Longest(string suffix, string prefix = "")
+    {
+        var language = Localizator.CurrentLanguage!;
+        var longest = string.Empty;
+        foreach (var key in language.Keys)
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && key.EndsWith(suffix, StringComparison.Ordinal) && language.GetString(key) is { } text && text.Length > longest.Length)
+            {
+                longest = text;
+            }
+        }
+
+        return longest;
+    }
+
+    /// <summary>Fills the number labels with long amounts and the empty name, title and description labels with the longest such texts.</summary>
     private static void FillAmounts(SceneObject root)
     {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["Name"] = Longest("_name"),
+            ["Title"] = Longest("_title"),
+            ["Description"] = Longest("_description"),
+        };
+
+        // A card shows its short name, a league tab its league's.
+        var cardName = Longest("_short", "card_");
+        var leagueName = Longest(string.Empty, "leaderboard_league_name_");
         var labels = new List<Label>();
         root.GetComponentsInChildren(labels);
         foreach (var label in labels)
         {
+            if (label.Text.Length == 0 && names.TryGetValue(label.SceneObject.Name, out var text))
+            {
+                var parent = label.Transform.Parent?.SceneObject.Name ?? string.Empty;
+                LocalizedRichLabel.SetText(label, parent.Contains("Card", StringComparison.Ordinal) ? cardName : parent.Contains("League", StringComparison.Ordinal) ? leagueName : text);
+                continue;
+            }
+
             if (LongAmounts.TryGetValue(label.Text, out var amount))
             {
                 // A narrow box holds a counter (a place, a pet's attack), not an amount of the wallet.
