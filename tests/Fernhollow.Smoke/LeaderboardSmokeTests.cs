@@ -80,8 +80,8 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
         public const int TopY = 338;
 
         /// <summary>The second league's tab.</summary>
-        public const int BronzeX = 97;
-        public const int BronzeY = 92;
+        public const int BronzeX = 179;
+        public const int BronzeY = 81;
 
         public const int MyRowY = 517;
 

@@ -176,14 +176,13 @@ public static class AutoBattleSceneBuilder
         return (player, enemy, wave, speed);
     }
 
-    /// <summary>A name label that shrinks a long name onto one line.</summary>
+    /// <summary>A name label that keeps a long name inside its box: on two lines at a blank, else shrunk to a readable size.</summary>
     private static Label FittedName(UINode node)
     {
         var label = node.Get<Label>();
-        label.WordWrap = false;
-        label.AutoSize = true;
-        label.MinFontSize = 16f;
-        label.MaxFontSize = label.FontSize;
+        label.WordWrap = true;
+        label.ShrinkToFit = true;
+        label.MinFontSize = 14f;
         return label;
     }
 
@@ -195,12 +194,12 @@ public static class AutoBattleSceneBuilder
         var info = panel.Object.AddComponent<BattlePlayerInfoUI>();
         info.IsPlayer = isPlayer;
         var avatarX = isPlayer ? 0f : 1f;
-        var avatar = panel.Child("Avatar").Anchor(avatarX, 0.5f).Pivot(avatarX, 0.5f).Position(isPlayer ? 10 : -10, 0).Size(76, 76).Image(Color.White);
+        var avatar = panel.Child("Avatar").Anchor(avatarX, 0.5f).Pivot(avatarX, 0.5f).Position(isPlayer ? 8 : -8, 0).Size(56, 56).Image(Color.White);
         avatar.Get<Image>().PreserveAspect = true;
         info.AvatarIcon = avatar.Get<Image>();
         var align = isPlayer ? HorizontalTextAlignment.Left : HorizontalTextAlignment.Right;
-        var left = isPlayer ? 94f : 10f;
-        var right = isPlayer ? 10f : 94f;
+        var left = isPlayer ? 70f : 8f;
+        var right = isPlayer ? 8f : 70f;
 
         var pve = panel.Child("PvE Panel").Stretch();
         info.PlayerNamePvE = FittedName(pve.Child("Name").Stretch(left, 10, right, 10).Text(string.Empty, size: 24, color: ShellArt.Ink, horizontal: align, style: FontStyle.Bold));

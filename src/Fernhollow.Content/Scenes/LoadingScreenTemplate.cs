@@ -39,7 +39,7 @@ public static class LoadingScreenTemplate
         canvas.Child("Title").Within(0f, 0.68f, 1f, 0.8f).Text("Fernhollow", size: 64, color: ShellArt.Ink, style: FontStyle.Bold);
         var spinner = canvas.Child("Spinner").Anchor(0.5f, 0.5f).Size(168, 168).Image(Color.White, ShellArt.Get(ShellArt.Spinner));
         screen.Spinner = spinner.Object.Transform;
-        canvas.Child("Caption").Within(0f, 0.36f, 1f, 0.42f).Text("Loading…", size: 28, color: ShellArt.Ink);
+        canvas.Child("Caption").Within(0f, 0.36f, 1f, 0.42f).Caption("Loading…", size: 28, color: ShellArt.Ink);
 
         canvas.Child("User Id").Within(0f, 0f, 1f, 0f, 16, 12, 16, -36).Text(string.Empty, size: 16, color: ShellArt.Cream, horizontal: HorizontalTextAlignment.Left);
         screen.UserIdLabel = canvas.Object.Transform.FindChild("User Id")!.SceneObject.GetComponent<Label>();

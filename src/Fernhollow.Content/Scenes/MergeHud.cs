@@ -2,11 +2,13 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Wallet;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
+using Hearth.UI.Layout;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
 
@@ -62,9 +64,13 @@ public static class MergeHud
         screen.SettingsButton = settings;
 
         var left = canvas.Child("Left Buttons").Anchor(0f, 1f).Pivot(0f, 1f).Position(12, -190).Size(SideButtonSize, 420)
-            .VerticalLayout(spacing: 8, expandHeight: false);
+            .VerticalLayout(spacing: 8, expandHeight: false).Fit(FitMode.Unconstrained, FitMode.PreferredSize);
         var right = canvas.Child("Right Buttons").Anchor(1f, 1f).Pivot(1f, 1f).Position(-12, -120).Size(SideButtonSize, 420)
-            .VerticalLayout(spacing: 8, expandHeight: false);
+            .VerticalLayout(spacing: 8, expandHeight: false).Fit(FitMode.Unconstrained, FitMode.PreferredSize);
+
+        // On a wide screen the columns shrink so that their last buttons stay above the settings and spawn buttons.
+        left.Object.AddComponent<FitInParent>().BottomMargin = 96f;
+        right.Object.AddComponent<FitInParent>().BottomMargin = 96f;
         screen.CardsButton = FeatureButton(right, "Cards Button", "Cards");
         screen.BuildingsButton = FeatureButton(right, "Buildings Button", "Build");
         screen.HowToPlayButton = PlainButton(right, "How To Play Button", "?", shown: true);

@@ -2,6 +2,7 @@ using Fernhollow.Content.Art;
 using Hearth.Mathematics;
 using Hearth.UI.Building;
 using Hearth.UI.Graphics;
+using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
 
 namespace Fernhollow.Content.Scenes;
@@ -20,6 +21,9 @@ public static class ShellTheme
         ButtonColor = ShellArt.Leaf,
         ButtonTextColor = Color.White,
         ControlHeight = 64f,
+
+        // A text that does not fit its box at its size is drawn smaller, never below what still reads on a phone.
+        ShrinkToFitMinimum = 14f,
     };
 
     /// <summary>
@@ -37,14 +41,38 @@ public static class ShellTheme
     /// <summary>Makes <paramref name="node"/> a soft, outlined panel.</summary>
     public static UINode Panel(this UINode node) => node.Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
 
-    /// <summary>A rounded, outlined button with a caption, under <paramref name="parent"/>.</summary>
-    public static UINode SoftButton(this UINode parent, string name, string text, out Button button, bool quiet = false, Action<UINode>? build = null)
+    /// <summary>
+    /// A rounded, outlined button with a caption under <paramref name="parent"/>; the caption is shown in the current
+    /// language (see <see cref="Captions"/>) unless <paramref name="localized"/> is false (names of debug commands).
+    /// </summary>
+    public static UINode SoftButton(this UINode parent, string name, string text, out Button button, bool quiet = false, Action<UINode>? build = null, bool localized = true)
     {
         var sprite = ShellArt.Get(quiet ? ShellArt.QuietButton : ShellArt.Button);
-        return parent.Button(name, text, out button, build: node =>
+        parent.Button(name, text, out button, build: node =>
         {
             node.Image(Color.White, sprite, ImageType.Sliced);
             build?.Invoke(node);
         });
+        if (localized && button.SceneObject.Transform.FindChild("Label")?.SceneObject.GetComponent<Label>() is { } label)
+        {
+            Captions.Localize(label);
+        }
+
+        return parent;
+    }
+
+    /// <summary>Adds a label showing the caption <paramref name="english"/> in the current language (see <see cref="Captions"/>).</summary>
+    public static UINode Caption(
+        this UINode node,
+        string english,
+        float? size = null,
+        Color? color = null,
+        HorizontalTextAlignment horizontal = HorizontalTextAlignment.Center,
+        VerticalTextAlignment vertical = VerticalTextAlignment.Middle,
+        FontStyle style = FontStyle.Normal)
+    {
+        node.Text(english, size, color, horizontal, vertical, style);
+        Captions.Localize(node.Get<Label>());
+        return node;
     }
 }

@@ -91,7 +91,7 @@ public static class TutorialTemplates
         fill.Type = ImageType.Filled;
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        node.Child("Caption").Within(0f, 1f, 1f, 1f, 72, -32, 10, 4).Text("Village", size: 18, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
+        node.Child("Caption").Within(0f, 1f, 1f, 1f, 72, -32, 10, 4).Caption("Village", size: 18, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         node.Child("Level").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(8, 0).Size(56, 56).Image(ShellArt.Leaf)
             .Text("0", size: 30, color: Color.White, style: FontStyle.Bold);
         // The parts drawn over the tap target must let the tap through to it.

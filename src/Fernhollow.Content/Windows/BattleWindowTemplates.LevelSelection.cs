@@ -54,7 +54,7 @@ public static partial class BattleWindowTemplates
 
         var title = root.Child("Title").Anchors(0f, 1f, 1f, 1f).Pivot(0.5f, 1f).Size(0f, 84f).Position(0f, -12f);
         title.Child("Bar").Anchor(0.5f, 0.5f).Size(300f, 72f).Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced)
-            .Child("Text").Stretch().Text("Adventure", size: 34, color: ShellArt.Ink, style: FontStyle.Bold);
+            .Child("Text").Stretch().Caption("Adventure", size: 34, color: ShellArt.Ink, style: FontStyle.Bold);
         root.SoftButton("Back To Village", "Village", out var backButton, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(170, 64));
         panel.HideButtons = [backButton];
 

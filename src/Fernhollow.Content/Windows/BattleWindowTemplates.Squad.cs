@@ -31,15 +31,15 @@ public static partial class BattleWindowTemplates
         window.OpponentAvatar = avatar.Get<Image>();
         window.OpponentName = opponent.Child("Name").Stretch(116, 50, 0, 8).Text(string.Empty, size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
         var rating = opponent.Child("Rating Panel").Stretch(116, 8, 0, 62);
-        rating.Child("Caption").Stretch().Text("Rating", size: 22, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Left);
+        rating.Child("Caption").Stretch().Caption("Rating", size: 22, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Left);
         window.OpponentRating = rating.Child("Value").Stretch(90, 0, 0, 0).Text("0", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
         window.OpponentRatingPanel = rating.Object;
 
-        panel.Child("Rewards Caption").Within(0f, 1f, 1f, 1f, 28, -236, 28, 204).Text("Victory rewards", size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
+        panel.Child("Rewards Caption").Within(0f, 1f, 1f, 1f, 28, -236, 28, 204).Caption("Victory rewards", size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
         window.RewardPanel = RewardRow(panel, y: 390 - 316);
 
-        panel.Child("Enemies Caption").Within(0f, 1f, 1f, 1f, 28, -440, 28, 404).Text("Enemy squad", size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
-        window.SingleSquatLabel = panel.Child("Single Squad Label").Within(0f, 1f, 1f, 1f, 28, -492, 28, 446).Text("One wave", size: 24, color: ShellArt.Bark).Object;
+        panel.Child("Enemies Caption").Within(0f, 1f, 1f, 1f, 28, -440, 28, 404).Caption("Enemy squad", size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
+        window.SingleSquatLabel = panel.Child("Single Squad Label").Within(0f, 1f, 1f, 1f, 28, -492, 28, 446).Caption("One wave", size: 24, color: ShellArt.Bark).Object;
         var tabs = panel.Child("Tab Layout").Within(0f, 1f, 1f, 1f, 40, -492, 40, 446).HorizontalLayout(spacing: 10, expandWidth: true);
         window.TabLayout = tabs.Object;
         var area = panel.Child("Squad Area").Within(0f, 0f, 1f, 1f, 28, 104, 28, 500);
@@ -63,7 +63,7 @@ public static partial class BattleWindowTemplates
         var button = header.Object.AddComponent<Hearth.UI.Widgets.Button>();
         var unselected = header.Child("Unselected").Stretch().Image(Color.White, ShellArt.Get(ShellArt.QuietButton), ImageType.Sliced);
         var selected = header.Child("Selected").Stretch().Image(Color.White, ShellArt.Get(ShellArt.Button), ImageType.Sliced);
-        header.Child("Caption").Stretch().Text("Wave " + number, size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
+        header.Child("Caption").Stretch().Caption("Wave " + number, size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
         button.TargetGraphic = unselected.Get<Image>();
         var content = area.Child("Wave " + number + " Pets").Stretch()
             .Grid(new Vector2(SlotSize, SlotSize), new Vector2(14, 14), GridConstraint.FixedColumnCount, 3, new RectPadding(30, 30, 6, 6));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Gameplay.UI.Components;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI.Building;
@@ -57,7 +58,7 @@ public static partial class BattleWindowTemplates
         var slots = panel.Child("Team Slots").Within(0f, 1f, 1f, 1f, 24, -330, 24, 84)
             .Grid(new Vector2(SlotSize, SlotSize), new Vector2(14, 14), GridConstraint.FixedColumnCount, 3, new RectPadding(24, 24, 6, 6));
         window.TeamSlotsParent = slots.Object.Transform;
-        panel.Child("List Caption").Within(0f, 1f, 1f, 1f, 28, -372, 28, 334).Text("Your pets", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
+        panel.Child("List Caption").Within(0f, 1f, 1f, 1f, 28, -372, 28, 334).Caption("Your pets", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
         panel.ScrollList("Pet List", out var scroll, content => window.PetListParent = content.Object.Transform, spacing: 8, padding: new RectPadding(8, 8, 8, 8), build: n =>
         {
             n.Within(0f, 0f, 1f, 1f, 20, 108, 20, 380);
@@ -91,8 +92,11 @@ public static partial class BattleWindowTemplates
     /// <summary>A row of reward items (tokens, rating, chest) in the middle of <paramref name="panel"/>.</summary>
     internal static Gameplay.Merge.Rewards.UI.RewardPanel RewardRow(UINode panel, float y = 0f)
     {
+        // The row is as wide as its items and shrinks, whole, to the panel's width: a full row never sticks out.
         var row = panel.Child("Reward Panel").Anchor(0.5f, 0.5f).Pivot(0.5f, 0.5f).Position(0, y).Size(420, 150)
-            .HorizontalLayout(spacing: 10, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false);
+            .HorizontalLayout(spacing: 10, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false)
+            .Fit(FitMode.PreferredSize, FitMode.Unconstrained);
+        row.Object.AddComponent<FitInParent>().Margin = 20f;
         var rewards = row.Object.AddComponent<Gameplay.Merge.Rewards.UI.RewardPanel>();
         rewards.RewardParent = row.Object.Transform;
         rewards.RewardPrefabs = [RewardWindowTemplates.TokenItem(row), RewardWindowTemplates.RatingItem(row), RewardWindowTemplates.ChestItem(row)];
@@ -126,10 +130,15 @@ public static partial class BattleWindowTemplates
         return (attack, hp);
     }
 
+    /// <summary>A round badge of a pet's attack (marked with swords) or health (marked with a heart) and its value.</summary>
     private static Label StatBadge(UINode row, string name, float x, float size, Color color)
     {
         var badge = row.Child(name).Anchor(x, 0.5f).Pivot(x, 0.5f).Size(size, size).Image(color, Disc);
-        return badge.Child("Value").Stretch().Text("0", size: size * 0.5f, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        var value = badge.Child("Value").Stretch().Text("0", size: size * 0.5f, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        var mark = badge.Child("Mark").Anchor(0.5f, 1f).Pivot(0.5f, 0f).Size(size * 0.6f, size * 0.45f)
+            .Text(name == "Attack" ? "\u2694" : "\u2665", size: size * 0.38f, color: color, style: FontStyle.Bold).Get<Label>();
+        mark.RaycastTarget = false;
+        return value;
     }
 
     /// <summary>A pet slot: a framed picture with its attack and health under it; hidden until copied.</summary>

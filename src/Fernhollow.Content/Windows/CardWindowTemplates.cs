@@ -52,9 +52,12 @@ public static class CardWindowTemplates
         var picture = node.Child("Picture").Within(0f, 0.35f, 1f, 0.88f, 14, 0, 14, 0).Image(Color.White, GameArt.Find(SpriteNames.Card));
         picture.Get<Image>().PreserveAspect = true;
         card.Picture = picture.Get<Image>();
-        card.NameLabel = node.Child("Name").Within(0f, 0.88f, 1f, 1f, 4, 0, 4, 4).Text(string.Empty, size: 18 * scale, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        // The name sits on a light plate across the top, so the dark frame does not swallow its dark letters; the
+        // level box and the level-up badge hang below it, over the picture's corners.
+        node.Child("Name Plate").Within(0f, 0.87f, 1f, 1f, 6, 2, 6, 4).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
+        card.NameLabel = node.Child("Name").Within(0f, 0.87f, 1f, 1f, 10, 2, 10, 4).Text(string.Empty, size: 18 * scale, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
         card.ModifierTypeLabel = node.Child("Modifier").Within(0f, 0.22f, 1f, 0.35f, 4, 0, 4, 0).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink).Get<Label>();
-        var level = node.Child("Level").Anchor(0f, 1f).Pivot(0f, 1f).Position(4, -4).Size(34 * scale, 34 * scale).Image(ShellArt.Bark);
+        var level = node.Child("Level").Anchor(0f, 0.87f).Pivot(0f, 1f).Position(6, -2).Size(34 * scale, 34 * scale).Image(ShellArt.Bark);
         card.LevelLabel = level.Child("Text").Stretch().Text("1", size: 18 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
 
         var found = node.Child("Found").Within(0f, 0f, 1f, 0.22f, 8, 8, 8, 4);
@@ -65,7 +68,7 @@ public static class CardWindowTemplates
         card.ProgressText = found.Child("Text").Stretch().Text(string.Empty, size: 16 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
         card.FoundState = found.Object;
         card.NotFoundState = node.Child("Not Found").Stretch().Image(new Color(0.1f, 0.1f, 0.1f, 0.45f)).Object;
-        card.LevelUpAvailableState = node.Child("Level Up").Anchor(1f, 1f).Pivot(1f, 1f).Position(-4, -4).Size(30 * scale, 30 * scale).Image(Color.White, GameArt.Find(SpriteNames.Badge)).Object;
+        card.LevelUpAvailableState = node.Child("Level Up").Anchor(1f, 0.87f).Pivot(1f, 1f).Position(-6, -2).Size(30 * scale, 30 * scale).Image(Color.White, GameArt.Find(SpriteNames.Badge)).Object;
         card.AttackLabel = node.Child("Attack").Within(0f, 0.22f, 0.5f, 0.35f).Text(string.Empty, size: 14 * scale, color: ShellArt.Berry, style: FontStyle.Bold).Get<Label>();
         card.HpLabel = node.Child("Hp").Within(0.5f, 0.22f, 1f, 0.35f).Text(string.Empty, size: 14 * scale, color: ShellArt.Leaf, style: FontStyle.Bold).Get<Label>();
         node.Button("Click", string.Empty, out var click, build: n => n.Stretch().Image(new Color(1f, 1f, 1f, 0f)));
@@ -89,9 +92,9 @@ public static class CardWindowTemplates
         panel.ScrollList("Cards", out var scroll, c => content = c, spacing: 10, padding: new RectPadding(10, 10, 10, 10), build: n => n.Within(0f, 0f, 1f, 1f, 16, 100, 16, 130));
         var cell = new Vector2(CardWidth, CardHeight);
         var spacing = new Vector2(10, 10);
-        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: 36).Text("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
+        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: 36).Caption("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
         window.FoundCardParent = content.Child("Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
-        var notFoundTitle = content.Child("Not Found Title").Layout(preferredHeight: 36).Text("Not found yet", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
+        var notFoundTitle = content.Child("Not Found Title").Layout(preferredHeight: 36).Caption("Not found yet", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
         window.NotFoundSection = notFoundTitle.Object.Transform;
         window.TitleNotFoundState = notFoundTitle.Object;
         window.NotFoundCardParent = content.Child("Not Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
@@ -126,8 +129,8 @@ public static class CardWindowTemplates
         window.NextLevelRequiredFragments = found.Child("Fragments").Within(0f, 0.5f, 1f, 1f).Text("0/0", size: 24, style: FontStyle.Bold).Get<Label>();
         window.NextLevelPrice = found.Child("Price").Within(0f, 0f, 1f, 0.5f).Text(string.Empty, size: 22, color: ShellArt.Ink).Get<Label>();
         window.FoundState = found.Object;
-        window.MaxState = panel.Child("Max State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Text("Maximum level", size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Object;
-        window.NotFoundState = panel.Child("Not Found State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Text("Find this card in chests", size: 22, color: ShellArt.Ink).Object;
+        window.MaxState = panel.Child("Max State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Caption("Maximum level", size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Object;
+        window.NotFoundState = panel.Child("Not Found State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Caption("Find this card in chests", size: 22, color: ShellArt.Ink).Object;
 
         window.LevelUpButton = WindowFrame.BottomButton(panel, "Level Up Button", "Level up", x: 100);
         window.OpenShopButton = WindowFrame.BottomButton(panel, "Shop Button", "Shop", x: -100, quiet: true);
@@ -148,7 +151,7 @@ public static class CardWindowTemplates
     private static SceneObject BuildNotEnoughWindow()
     {
         var (root, panel, window) = WindowFrame.Build<CardNotEnoughResourcesWindow>("Card Not Enough Resources Window", 460, 360, "Not enough", out _);
-        panel.Child("Info").Stretch(28, 110, 28, 84).Text("Spin the wheel for more.", size: 24, color: ShellArt.Ink);
+        panel.Child("Info").Stretch(28, 110, 28, 84).Caption("Spin the wheel for more.", size: 24, color: ShellArt.Ink);
         window.SpinButton = WindowFrame.BottomButton(panel, "Spin Button", "Spin");
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return root.Object;
@@ -157,7 +160,7 @@ public static class CardWindowTemplates
     private static CardWindow.Modifier StatRow(UINode panel, string caption, float y)
     {
         var row = panel.Child(caption + " Row").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, y).Size(440, 36);
-        row.Child("Caption").Within(0f, 0f, 0.4f, 1f).Text(caption, size: 22, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
+        row.Child("Caption").Within(0f, 0f, 0.4f, 1f).Caption(caption, size: 22, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         var single = row.Child("Single").Within(0.4f, 0f, 1f, 1f).Text("0", size: 22, color: ShellArt.Ink, style: FontStyle.Bold);
         var values = row.Child("Values").Within(0.4f, 0f, 1f, 1f);
         var prev = values.Child("Prev").Within(0f, 0f, 0.45f, 1f).Text("0", size: 22, color: ShellArt.Ink);

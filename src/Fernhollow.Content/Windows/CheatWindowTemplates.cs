@@ -45,7 +45,7 @@ public static class CheatWindowTemplates
         var buttons = new List<Button>();
         foreach (var name in PageNames)
         {
-            pages.SoftButton(name + " Page", name, out var button, quiet: true, build: n => n.Layout(flexibleWidth: 1, preferredHeight: 56));
+            pages.SoftButton(name + " Page", name, out var button, quiet: true, build: n => n.Layout(flexibleWidth: 1, preferredHeight: 56), localized: false);
             SmallCaption(button);
             buttons.Add(button);
         }
@@ -82,7 +82,7 @@ public static class CheatWindowTemplates
         }
 
         ui.Dropdown = dropdown;
-        row.SoftButton("Apply Button", "Apply", out var apply, build: n => n.Anchor(1f, 0f).Pivot(1f, 0f).Position(-12, 10).Size(110, 52));
+        row.SoftButton("Apply Button", "Apply", out var apply, localized: false, build: n => n.Anchor(1f, 0f).Pivot(1f, 0f).Position(-12, 10).Size(110, 52));
         ui.ApplyButton = apply;
         return ui;
     }
@@ -93,7 +93,7 @@ public static class CheatWindowTemplates
         var buttons = new List<Button>();
         foreach (var (caption, _) in CheatWindow.WebCommands)
         {
-            node.SoftButton(caption, caption, out var button, quiet: true);
+            node.SoftButton(caption, caption, out var button, quiet: true, localized: false);
             SmallCaption(button);
             buttons.Add(button);
         }

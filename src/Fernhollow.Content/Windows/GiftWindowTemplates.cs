@@ -14,6 +14,7 @@ using Hearth.UI.Building;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.UIBinding.Bindings.Localization;
 using Quarn.Engine.UIBinding.Bindings.UI;
 using Quarn.Engine.UIBinding.Properties;
 
@@ -56,7 +57,7 @@ public static class GiftWindowTemplates
         var picture = panel.Child("Goose").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -90).Size(180, 180).Image(Color.White, GameArt.Get(SpriteNames.Building(Game.Buildings.GooseHouseID, 1)));
         picture.Get<Image>().PreserveAspect = true;
         picture.Get<Image>().RaycastTarget = false;
-        panel.Child("Timer Caption").Within(0f, 1f, 1f, 1f, 28, -310, 28, 276).Text("Next visit in", size: 22, color: ShellArt.Bark);
+        panel.Child("Timer Caption").Within(0f, 1f, 1f, 1f, 28, -310, 28, 276).Caption("Next visit in", size: 22, color: ShellArt.Bark);
         window.RewardTimerText = panel.Child("Timer").Within(0f, 1f, 1f, 1f, 28, -350, 28, 310).Text(string.Empty, size: 28, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
 
         // The free gold, the gold for gems and the gold for an advert, from the bottom up.
@@ -121,8 +122,8 @@ public static class GiftWindowTemplates
         context.SkeletonGraphic = graphic;
         context.WorkAnimationNames = [.. WorkAnimations];
         Bind(panel.Child("Name").Within(0f, 1f, 1f, 1f, 28, -420, 28, 370).Text(string.Empty, size: 30, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>(), context, nameof(UnlockAnimalContext.AnimalName));
-        Bind(panel.Child("Level").Within(0f, 1f, 1f, 1f, 28, -464, 28, 424).Text(string.Empty, size: 24, color: ShellArt.Bark).Get<Label>(), context, nameof(UnlockAnimalContext.Level), "Level {0}");
-        Bind(panel.Child("Power").Within(0f, 1f, 1f, 1f, 28, -508, 28, 468).Text(string.Empty, size: 24, color: ShellArt.Bark).Get<Label>(), context, nameof(UnlockAnimalContext.Power), "Power {0}");
+        BindLocalized(panel.Child("Level").Within(0f, 1f, 1f, 1f, 28, -464, 28, 424).Text(string.Empty, size: 24, color: ShellArt.Bark).Get<Label>(), context, nameof(UnlockAnimalContext.Level), "building_level");
+        BindLocalized(panel.Child("Power").Within(0f, 1f, 1f, 1f, 28, -508, 28, 468).Text(string.Empty, size: 24, color: ShellArt.Bark).Get<Label>(), context, nameof(UnlockAnimalContext.Power), "ui_power_value");
         window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
         return root.Object;
     }
@@ -159,7 +160,7 @@ public static class GiftWindowTemplates
     {
         panel.SoftButton(name, string.Empty, out var button, quiet, n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, y).Size(400, 76));
         node = new UINode(button.SceneObject, ShellTheme.Theme);
-        node.Child("Caption").Within(0f, 0f, 0.5f, 1f, 20).Text(caption, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold);
+        node.Child("Caption").Within(0f, 0f, 0.5f, 1f, 20).Caption(caption, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold);
         return button;
     }
 
@@ -172,6 +173,15 @@ public static class GiftWindowTemplates
     }
 
     /// <summary>Shows the context's property <paramref name="property"/> on <paramref name="label"/>.</summary>
+    /// <summary>Shows the text of <paramref name="key"/> on <paramref name="label"/> with the context's <paramref name="property"/> as its parameter.</summary>
+    private static void BindLocalized(Label label, Component context, string property, string key)
+    {
+        WindowFrame.Localized(label, key);
+        var binding = label.SceneObject.AddComponent<LocalizedTextParameterBinding>();
+        binding.ContextComponent = context;
+        binding.PropertyID = new PropertyID(property);
+    }
+
     private static void Bind(Label label, Component context, string property, string format = "{0}")
     {
         var binding = label.SceneObject.AddComponent<TextBinding>();

@@ -51,8 +51,9 @@ public static class LeaderboardWindowTemplates
         var context = root.Object.AddComponent<LeaderboardContext>();
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
 
+        // Two rows of three: a league's name in any language fits a tab at a readable size.
         var tabs = panel.Child("League Tabs").Within(0f, 1f, 1f, 1f, 14, -150, 14, 86)
-            .HorizontalLayout(spacing: 4, alignment: LayoutAlignment.MiddleCenter, expandWidth: true);
+            .Grid(new System.Numerics.Vector2(156, 30), new System.Numerics.Vector2(6, 4), GridConstraint.FixedColumnCount, 3, new RectPadding(6, 6, 0, 0));
         window.LeagueItems = [.. Enumerable.Range(0, LeagueTabCount).Select(i => BuildLeagueTab(tabs, i))];
 
         var timer = panel.Child("Timer").Within(0f, 1f, 1f, 1f, 24, -190, 24, 154);
@@ -118,14 +119,10 @@ public static class LeaderboardWindowTemplates
         item.ClickButton.TargetGraphic = node.Get<Image>();
         var selected = node.Child("Selected").Stretch().Image(Color.White, GameArt.Get(SpriteNames.TabSelected), ImageType.Sliced);
         selected.Get<Image>().RaycastTarget = false;
-        var name = node.Child("Name").Stretch(4, 2, 4, 2).Text(string.Empty, size: 15, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
-        name.WordWrap = true;
-        name.AutoSize = true;
-        name.MinFontSize = 10;
-        name.MaxFontSize = 15;
+        var name = node.Child("Name").Stretch(4, 1, 4, 1).Text(string.Empty, size: 15, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
         name.RaycastTarget = false;
         var locked = node.Child("Locked").Stretch().Image(new Color(0.2f, 0.2f, 0.2f, 0.55f), GameArt.Get(SpriteNames.Tab), ImageType.Sliced).Active(false);
-        locked.Child("Lock", n => n.Anchor(0.5f, 0.5f).Size(30, 30).Image(Color.White, GameArt.Get(SpriteNames.Lock)).Get<Image>().PreserveAspect = true);
+        locked.Child("Lock", n => n.Anchor(0.5f, 0.5f).Size(24, 24).Image(Color.White, GameArt.Get(SpriteNames.Lock)).Get<Image>().PreserveAspect = true);
         item.NameText = name;
         item.SelectedState = selected.Object;
         item.LockedState = locked.Object;

@@ -116,7 +116,7 @@ public static class QuestWindowTemplates
         var context = root.Object.AddComponent<QuestsCheckContext>();
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         var subscribe = panel.Child("Subscribe State").Within(0f, 0f, 1f, 1f, 28, 100, 28, 96);
-        subscribe.Child("Caption").Within(0f, 0.55f, 1f, 1f).Text("Open the page, then come back to check.", size: 24, color: ShellArt.Ink);
+        subscribe.Child("Caption").Within(0f, 0.55f, 1f, 1f).Caption("Open the page, then come back to check.", size: 24, color: ShellArt.Ink);
         subscribe.SoftButton("Subscribe Button", "Open", out var open, build: n => n.Anchor(0.5f, 0.3f).Size(200, 64));
         window.SubscribeState = subscribe.Object;
         window.SubscribeButton = open;
@@ -126,7 +126,7 @@ public static class QuestWindowTemplates
             {
                 Bind(b, context, nameof(QuestsCheckContext.WaitingTime));
                 b.Format = "The reward is ready in {0}";
-            })).Child("Waiting Partnership State", n => n.Stretch().Text("Waiting for the partner to confirm.", size: 24, color: UiArt.Muted));
+            })).Child("Waiting Partnership State", n => n.Stretch().Caption("Waiting for the partner to confirm.", size: 24, color: UiArt.Muted));
         window.CheckingState = checking.Object;
         window.WaitingState = checking.Object.Transform.FindChild("Waiting State")!.SceneObject;
         window.WaitingPartnershipState = checking.Object.Transform.FindChild("Waiting Partnership State")!.SceneObject;
@@ -137,7 +137,7 @@ public static class QuestWindowTemplates
     private static SceneObject BuildQuestsInfoWindow()
     {
         var (_, panel, window) = WindowFrame.Build<QuestsInfoWindow>("Quests Info Window", 460, 340, "Quests", out _);
-        panel.Child("Info").Stretch(28, 110, 28, 90).Text("Quests are waiting for you: rewards in gems!", size: 24, color: ShellArt.Ink);
+        panel.Child("Info").Stretch(28, 110, 28, 90).Caption("Quests are waiting for you: rewards in gems!", size: 24, color: ShellArt.Ink);
         window.OkButton = WindowFrame.BottomButton(panel, "OK Button", "OK");
         window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
         return panel.Object.Transform.Parent!.SceneObject;

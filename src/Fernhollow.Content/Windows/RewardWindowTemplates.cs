@@ -6,6 +6,7 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Rewards.UI;
 using Fernhollow.Gameplay.Merge.Rewards.UI.Preview;
+using Fernhollow.Gameplay.UI.Components;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -81,12 +82,15 @@ public static class RewardWindowTemplates
         chestButton.Button("Chest Button", string.Empty, out var tap, build: n =>
         {
             n.Stretch().Image(new Color(1f, 1f, 1f, 0f));
-            n.Child("Hint").Within(0f, 0f, 1f, 0f, 0, -10, 0, -60).Text("Tap to open", size: 26, color: Color.White, style: FontStyle.Bold);
+            n.Child("Hint").Within(0f, 0f, 1f, 0f, 0, -10, 0, -60).Caption("Tap to open", size: 26, color: Color.White, style: FontStyle.Bold);
         });
         window.ChestButton = tap;
 
+        // As wide as its items, shrunk whole to the screen's width: four rewards stay inside both edges.
         var rewards = root.Child("Rewards").Anchor(0.5f, 0.5f).Size(520, ItemSide + 40).Position(0, -60).Group()
-            .HorizontalLayout(spacing: 12, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false);
+            .HorizontalLayout(spacing: 12, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false)
+            .Fit(FitMode.PreferredSize, FitMode.Unconstrained);
+        rewards.Object.AddComponent<FitInParent>().Margin = 16f;
         window.RewardsGroup = rewards.Get<CanvasGroup>();
         window.RewardsLayout = rewards.Get<HorizontalLayoutGroup>();
         window.RewardPrefabs = [TokenItem(rewards), CardItem(rewards), RatingItem(rewards), ChestItem(rewards)];
@@ -126,7 +130,8 @@ public static class RewardWindowTemplates
         var node = Item(parent, "Rating Item");
         var item = node.Object.AddComponent<RewardRatingUI>();
         item.Type = RewardType.Rating;
-        item.AmountLabel = node.Child("Amount").Stretch().Text("0", size: 34, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        node.Child("Caption").Within(0f, 1f, 1f, 1f, 8, -44, 8, 12).Caption("Rating", size: 22, color: ShellArt.Bark, style: FontStyle.Bold);
+        item.AmountLabel = node.Child("Amount").Stretch(8, 8, 8, 44).Text("0", size: 34, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
         return item;
     }
 
@@ -139,7 +144,7 @@ public static class RewardWindowTemplates
         return item;
     }
 
-    private static UINode Item(UINode parent, string name) => parent.Child(name).Size(ItemSide, ItemSide).Panel();
+    private static UINode Item(UINode parent, string name) => parent.Child(name).Size(ItemSide, ItemSide).Layout(preferredWidth: ItemSide, preferredHeight: ItemSide).Panel();
 
     private static SceneObject BuildPreviewWindow()
     {
@@ -173,7 +178,7 @@ public static class RewardWindowTemplates
 
         panel.SoftButton("Notification Button", "!", out var notification, quiet: true, build: n => n.Anchor(0f, 1f).Pivot(0f, 1f).Position(14, -14).Size(56, 56));
         window.NotificationButton = notification;
-        window.PurchaseText = panel.Child("Purchase Text").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 100).Size(300, 30).Text("Price", size: 20, color: ShellArt.Ink).Get<Label>();
+        window.PurchaseText = panel.Child("Purchase Text").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 100).Size(300, 30).Caption("Price", size: 20, color: ShellArt.Ink).Get<Label>();
         window.PurchaseButton = WindowFrame.BottomButton(panel, "Purchase Button", "Buy");
         window.PurchasePrice = window.PurchaseButton.SceneObject.GetComponentInChildren<Label>();
         var close = WindowFrame.CloseButton(panel, out _);

@@ -25,8 +25,10 @@ internal static class WindowFrame
         var root = new UINode(new SceneObject(name), ShellTheme.Theme).Stretch();
         var window = root.Object.AddComponent<TWindow>();
         var panel = root.Child("Panel").Anchor(0.5f, 0.5f).Size(width, height).Panel();
+        panel.Object.AddComponent<FitInParent>();
         panel.Child("Title").Within(0f, 1f, 1f, 1f, 28, -76, 76, 20).Text(title, size: 32, color: ShellArt.Ink, style: FontStyle.Bold);
         titleLabel = Find<Label>(panel, "Title");
+        Captions.Localize(titleLabel);
         return (root, panel, window);
     }
 
@@ -69,9 +71,10 @@ internal static class WindowFrame
     /// <summary>Makes <paramref name="label"/> show the localized text of <paramref name="key"/>.</summary>
     public static LocalizedRichLabel Localized(Label label, string key)
     {
-        var text = label.SceneObject.AddComponent<LocalizedRichLabel>();
+        var text = label.SceneObject.GetComponent<LocalizedRichLabel>() ?? label.SceneObject.AddComponent<LocalizedRichLabel>();
         text.TargetText = label;
         text.Key = key;
+        Captions.MirrorForRightToLeft(label);
         return text;
     }
 

@@ -73,7 +73,9 @@ public static class WindowTemplates
         var collector = new WindowManagerCollector();
         foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths).Concat(BattleWindowTemplates.Paths))
         {
-            collector.Templates.Add(Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + "."));
+            var template = Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + ".");
+            Captions.MirrorLabelsForRightToLeft(template.SceneObject);
+            collector.Templates.Add(template);
         }
 
         layer.Object.IsActive = false;
@@ -117,7 +119,7 @@ public static class WindowTemplates
     private static SceneObject BuildSettingsWindow()
     {
         var (_, panel, window) = WindowFrame.Build<SettingsWindow>("Settings Window", 460, 360, "Settings", out _);
-        panel.Child("Language Caption").Within(0f, 1f, 1f, 1f, 28, -150, 28, 96).Text("Language", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
+        panel.Child("Language Caption").Within(0f, 1f, 1f, 1f, 28, -150, 28, 96).Caption("Language", size: 24, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left);
         panel.Dropdown("Languages", out var dropdown, [], build: n => n.Anchor(0.5f, 1f).Pivot(0.5f, 1f).Position(0, -160).Size(300, 64));
         window.LanguagesDropdown = dropdown;
         var sound = panel.Child("Sound Toggle").Anchor(0f, 0f).Pivot(0f, 0f).Position(28, 28).Size(64, 64).Image(Color.White, GameArt.Get(SpriteNames.SoundOn));
@@ -132,8 +134,8 @@ public static class WindowTemplates
     private static SceneObject BuildNotEnoughCurrencyWindow()
     {
         var (_, panel, window) = WindowFrame.Build<PurchaseNotEnoughCurrencyWindow>("Not Enough Currency Window", 460, 340, "Not enough", out _);
-        panel.Child("Gold State").Stretch(28, 110, 28, 90).Text("You need more gold.", size: 24, color: ShellArt.Ink);
-        panel.Child("Gems State").Stretch(28, 110, 28, 90).Text("You need more gems.", size: 24, color: ShellArt.Ink);
+        panel.Child("Gold State").Stretch(28, 110, 28, 90).Caption("You need more gold.", size: 24, color: ShellArt.Ink);
+        panel.Child("Gems State").Stretch(28, 110, 28, 90).Caption("You need more gems.", size: 24, color: ShellArt.Ink);
         window.GoldState = panel.Object.Transform.FindChild("Gold State")!.SceneObject;
         window.GemsState = panel.Object.Transform.FindChild("Gems State")!.SceneObject;
         window.OkButton = WindowFrame.BottomButton(panel, "OK Button", "Shop");

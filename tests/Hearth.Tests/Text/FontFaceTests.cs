@@ -26,6 +26,7 @@ public sealed class FontFaceTests
     [InlineData("مرحبا", true)]
     [InlineData("\uFE8D\uFEDF\uFEFB\uFEF4", true)] // shaped Arabic: alef, lam initial, lam-alef ligature, yeh medial
     [InlineData("«—…€№™»", true)]
+    [InlineData("✓✔✗★∞×−", true)] // the game's marks: a "?" was drawn for the check mark though the font holds it
     [InlineData("line\nbreak\ttab\r", true)]
     [InlineData("中文", false)]
     [InlineData("😀", false)]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Configs.Cards;
 using Fernhollow.Configs.Tokens;
+using Hearth.UI.RichText;
 using Network.Common.Leaderboard;
 using Quarn.Engine.Localization;
 
@@ -37,6 +38,18 @@ public static class LocalizationExtension
 
     /// <summary>The text of "leaderboard_league_name_" + the member name ("leaderboard_league_name_Wood").</summary>
     public static string GetLocalization(this ELeagueType league) => _lookup("leaderboard_league_name_" + league.ToString());
+
+    /// <summary>
+    /// Writes a text of the current language to <paramref name="label"/> (nothing when null); a text with
+    /// right-to-left script is shaped and put in the label's drawing order, as the localized labels do.
+    /// </summary>
+    public static void SetLocalizedText(this Label? label, string text)
+    {
+        if (label is not null)
+        {
+            LocalizedRichLabel.SetText(label, text);
+        }
+    }
 
     private static string DefaultLookup(string key) => Localizator.CurrentLanguage?.GetString(key) ?? key;
 }

@@ -137,7 +137,29 @@ public sealed partial class UINode
         label.HorizontalAlignment = horizontal;
         label.VerticalAlignment = vertical;
         label.FontStyle = style;
+        if (Theme.ShrinkToFitMinimum > 0f)
+        {
+            label.ShrinkToFit = true;
+            label.MinFontSize = Theme.ShrinkToFitMinimum;
+
+            // A number ("0", "+0", "0/0") grows into an amount with a suffix ("1.5 K"): it shrinks rather than wraps.
+            label.WordWrap = text.Length == 0 || HasLetter(text);
+        }
+
         return this;
+    }
+
+    private static bool HasLetter(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsLetter(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Adds a child label stretched over this element (a caption), and returns this node.</summary>

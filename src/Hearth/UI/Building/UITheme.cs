@@ -40,4 +40,11 @@ public sealed record UITheme
 
     /// <summary>The height of one-line controls (buttons, fields, toggles, drop-downs, list rows).</summary>
     public float ControlHeight { get; init; } = 48f;
+
+    /// <summary>
+    /// When above 0, every label made by the builder shrinks to fit its rectangle (see
+    /// <see cref="RichText.Label.ShrinkToFit"/>), down to this size at the least, and a label made with a non-empty
+    /// text without letters (a number) keeps to one line; 0 (the default) leaves labels at their size, wrapping.
+    /// </summary>
+    public float ShrinkToFitMinimum { get; init; }
 }

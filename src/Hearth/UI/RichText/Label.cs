@@ -45,6 +45,7 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _wordWrap = true;
     private TextOverflow _overflow;
     private bool _autoSize;
+    private bool _shrinkToFit;
     private float _minFontSize = 10f;
     private float _maxFontSize = 72f;
     private float _lineSpacing = 1f;
@@ -170,7 +171,17 @@ public sealed class Label : Graphic, ILayoutElement
         set => Set(ref _autoSize, value);
     }
 
-    /// <summary>The smallest size auto-sizing may choose.</summary>
+    /// <summary>
+    /// Whether the text is drawn at <see cref="FontSize"/> while it fits the rectangle, and otherwise at the largest
+    /// size down to <see cref="MinFontSize"/> at which it does (best fit); <see cref="AutoSize"/> wins when both are set.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set => Set(ref _shrinkToFit, value);
+    }
+
+    /// <summary>The smallest size auto-sizing or shrinking to fit may choose.</summary>
     public float MinFontSize
     {
         get => _minFontSize;
@@ -220,6 +231,51 @@ public sealed class Label : Graphic, ILayoutElement
         {
             EnsureLayout();
             return _renderedSize;
+        }
+    }
+
+    /// <summary>
+    /// Whether the text, at the size it is drawn at, fits the rectangle whole: no line runs past its edges or is
+    /// dropped, and no word is broken across lines.
+    /// </summary>
+    public bool FitsRectangle
+    {
+        get
+        {
+            EnsureLayout();
+            return Fits(_renderedSize, _layoutSize);
+        }
+    }
+
+    /// <summary>
+    /// The box the laid-out text's lines take, in the label's local space (the units of its rectangle, Y up); empty
+    /// (zero sized, at the rectangle's top left) when there is nothing to draw.
+    /// </summary>
+    public Rect TextBounds
+    {
+        get
+        {
+            EnsureLayout();
+            var rect = RectTransform.Rect;
+            var pieces = _layout.Pieces;
+            if (pieces.Count == 0)
+            {
+                return new Rect(rect.XMin, rect.YMax, 0f, 0f);
+            }
+
+            var top = BlockTop(rect);
+            float xMin = float.MaxValue, xMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var p = pieces[i];
+                var left = rect.XMin + _overlay.OffsetX + p.X;
+                xMin = MathF.Min(xMin, left);
+                xMax = MathF.Max(xMax, left + p.Width);
+                yMax = MathF.Max(yMax, top - p.LineTop);
+                yMin = MathF.Min(yMin, top - p.LineTop - p.LineHeight);
+            }
+
+            return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
         }
     }
 
@@ -610,7 +666,11 @@ public sealed class Label : Graphic, ILayoutElement
         var chosen = _fontSize;
         if (_autoSize)
         {
-            chosen = ChooseSize(size);
+            chosen = ChooseSize(_minFontSize, _maxFontSize, size);
+        }
+        else if (_shrinkToFit && _parsed.Length > 0)
+        {
+            chosen = ChooseSize(MathF.Min(_minFontSize, _fontSize), _fontSize, size);
         }
 
         _renderedSize = chosen;
@@ -618,9 +678,9 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <summary>The largest size in half-unit steps between the bounds at which the text fits the rectangle.</summary>
-    private float ChooseSize(Vector2 box)
+    private float ChooseSize(float min, float max, Vector2 box)
     {
-        float low = MathF.Min(_minFontSize, _maxFontSize), high = MathF.Max(_minFontSize, _maxFontSize);
+        float low = MathF.Min(min, max), high = MathF.Max(min, max);
         if (Fits(high, box))
         {
             return high;

@@ -213,6 +213,64 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(size, Texts().Single().Size, 3);
     }
 
+    // Box sizes in font sizes of 20: a word "Fernhollow" is about 5.8 sizes wide, a line 1.16 sizes tall.
+    [Theory]
+    [InlineData("Fernhollow", 400, 60, false, 20f)] // fits at its size: drawn at it
+    [InlineData("Fernhollow", 100, 60, true, 0f)] // too wide for one line: shrinks to the largest size that fits
+    [InlineData("Fernhollow village", 120, 40, true, 0f)] // two words, room for one line: shrinks rather than break a word
+    [InlineData("Fernhollow", 10, 10, true, 14f)] // no size fits: the floor
+    public void ShrinkToFit_KeepsTheSizeWhileItFitsAndShrinksDownToTheFloor(string text, float width, float height, bool shrinks, float expected)
+    {
+        var label = Label(text, width, height);
+        label.ShrinkToFit = true;
+        label.MinFontSize = 14f;
+
+        var size = label.RenderedFontSize;
+
+        if (!shrinks)
+        {
+            Assert.Equal(expected, size);
+        }
+        else if (expected > 0f)
+        {
+            Assert.Equal(expected, size);
+            Assert.False(label.FitsRectangle);
+        }
+        else
+        {
+            Assert.InRange(size, 14f, Size - 0.5f);
+            Assert.True(label.FitsRectangle);
+            Assert.True(_face.MeasureLine("Fernhollow", size) <= width + 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData("Fernhollow", 400, 30, true)]
+    [InlineData("Fernhollow", 60, 300, false)] // the one word is broken across lines
+    [InlineData("Fern hollow", 80, 300, true)] // broken at the blank
+    [InlineData("Fern hollow", 80, 30, false)] // the second line is cut off
+    public void FitsRectangle_TellsWhetherTheTextIsShownWhole(string text, float width, float height, bool fits)
+    {
+        var label = Label(text, width, height);
+
+        Assert.Equal(fits, label.FitsRectangle);
+    }
+
+    [Fact]
+    public void TextBounds_HoldTheLinesWhereTheyAreDrawn()
+    {
+        var label = Label("Fern hollow", 80, 300);
+        label.HorizontalAlignment = HorizontalTextAlignment.Left;
+
+        var bounds = label.TextBounds;
+        var rect = label.RectTransform.Rect;
+
+        Assert.Equal(rect.XMin, bounds.XMin, 2);
+        Assert.Equal(rect.YMax, bounds.YMax, 2);
+        Assert.Equal(2 * _face.LineHeight * Size, bounds.Height, 2);
+        Assert.Equal(_face.MeasureLine("hollow", Size), bounds.Width, 1);
+    }
+
     [Fact]
     public void PreferredSize_IsTheUnwrappedWidthAndTheWrappedHeight()
     {

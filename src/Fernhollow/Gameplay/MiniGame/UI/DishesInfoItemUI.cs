@@ -44,7 +44,7 @@ public sealed class DishesInfoItemUI : Component
 
         if (Id is { } name)
         {
-            name.Text = dish.LocKey.GetLocalization();
+            name.SetLocalizedText(dish.LocKey.GetLocalization());
         }
 
         _ingredientIDs = dish.IngredientIDs;

@@ -15,7 +15,7 @@ public sealed class ReferralInviteRewardItemUI : ReferralRewardRowUI
         ArgumentNullException.ThrowIfNull(inviteReward);
         InviteReward = inviteReward;
         Image?.Sprite = Game.AtlasManager?.Get(inviteReward.Sprite);
-        Text?.Text = inviteReward.LocKey.GetLocalization();
+        Text.SetLocalizedText(inviteReward.LocKey.GetLocalization());
         foreach (var reward in inviteReward.RewardIds)
         {
             TakeReward().Init(reward, priceMultiplier);

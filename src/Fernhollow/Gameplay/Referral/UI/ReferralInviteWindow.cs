@@ -38,7 +38,7 @@ public sealed class ReferralInviteWindow : ReferralWindow<ReferralInviteWindow.D
         }
 
         ShownData = data;
-        ReferralsText?.Text = ReferralsTextKey.GetLocalization(ReferralsCountText);
+        ReferralsText.SetLocalizedText(ReferralsTextKey.GetLocalization(ReferralsCountText));
         RefreshList(data.ReferralsToInvite);
     }
 
@@ -46,7 +46,7 @@ public sealed class ReferralInviteWindow : ReferralWindow<ReferralInviteWindow.D
     public void SetReferralsCount(long count)
     {
         ReferralsCountText = count > 0 ? "(" + count.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty;
-        ReferralsText?.Text = ReferralsTextKey.GetLocalization(ReferralsCountText);
+        ReferralsText.SetLocalizedText(ReferralsTextKey.GetLocalization(ReferralsCountText));
     }
 
     /// <summary>What the invite window shows.</summary>

@@ -61,14 +61,14 @@ public sealed class RewardAmountItemUI : Component
             BonusImage?.Sprite = Game.AtlasManager?.Get(reward.BonusSprite);
             _bonusMultiplier = reward.BonusMultiplier;
             BonusPercentage?.Text = reward.BonusPercentage.ToString(CultureInfo.InvariantCulture) + "%";
-            BonusText?.Text = string.IsNullOrEmpty(reward.BonusLocKey) ? string.Empty : reward.BonusLocKey.GetLocalization();
+            BonusText.SetLocalizedText(string.IsNullOrEmpty(reward.BonusLocKey) ? string.Empty : reward.BonusLocKey.GetLocalization());
             ShowState(bonus: true);
             return;
         }
 
         _bonusMultiplier = 0f;
         Image?.Sprite = Game.AtlasManager?.Get(reward.Sprite);
-        Text?.Text = string.IsNullOrEmpty(reward.LocKey) ? string.Empty : reward.LocKey.GetLocalization();
+        Text.SetLocalizedText(string.IsNullOrEmpty(reward.LocKey) ? string.Empty : reward.LocKey.GetLocalization());
         var amount = reward.Price.Token == TokenType.Gold ? reward.Price.Amount * (BigNumber)priceMultiplier : reward.Price.Amount;
         Price?.SetItem(new TokenItem(reward.Price.Token, amount), false);
         ShowState(bonus: false);

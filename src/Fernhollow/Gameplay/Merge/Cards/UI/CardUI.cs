@@ -69,8 +69,8 @@ public class CardUI : Component
         ArgumentNullException.ThrowIfNull(card);
         Card = card;
         _clickAction = clickAction;
-        NameLabel?.Text = card.Config.ShortNameLocKey.GetLocalization();
-        ModifierTypeLabel?.Text = card.Config.ModifierTypeLocKey.GetLocalization();
+        NameLabel.SetLocalizedText(card.Config.ShortNameLocKey.GetLocalization());
+        ModifierTypeLabel.SetLocalizedText(card.Config.ModifierTypeLocKey.GetLocalization());
         SetPicture(card.Config.Sprite);
         ApplyVisual(card.Config.Type);
         UpdateProgress();

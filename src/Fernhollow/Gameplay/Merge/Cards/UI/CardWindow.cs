@@ -121,10 +121,10 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         _levelUpCallback = data.LevelUpCallback;
         _closeCallback = data.CloseCallback;
         _cheatCallback = data.CheatCallback;
-        Title?.Text = card.Config.FullNameLocKey.GetLocalization();
+        Title.SetLocalizedText(card.Config.FullNameLocKey.GetLocalization());
         TypeLabel?.Text = TypeText(card.Config.Type);
         SetRibbon(card.Config.Type);
-        ModifierType?.Text = card.Config.ModifierTypeLocKey.GetLocalization();
+        ModifierType.SetLocalizedText(card.Config.ModifierTypeLocKey.GetLocalization());
         Pet = PetCardLookup.Find(card.Config);
         if (Pet is { } pet)
         {
@@ -136,7 +136,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         }
         else
         {
-            Description?.Text = card.Config.DescriptionLocKey.GetLocalization();
+            Description.SetLocalizedText(card.Config.DescriptionLocKey.GetLocalization());
             Description?.SceneObject.IsActive = true;
         }
 
@@ -154,7 +154,7 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
 
         if (Subtitle is not null)
         {
-            Subtitle.Text = card.IsFound ? "cardWindowLevel".GetLocalization(card.Level + 1) : "cardsWindowNotFound".GetLocalization();
+            Subtitle.SetLocalizedText(card.IsFound ? "cardWindowLevel".GetLocalization(card.Level + 1) : "cardsWindowNotFound".GetLocalization());
             var color = Subtitle.Color;
             Subtitle.Color = new Color(color.R, color.G, color.B, card.IsFound ? 1f : 0.4f);
         }

@@ -35,7 +35,7 @@ public sealed class RewardTokenUI : RewardUI
             Icon.Sprite = icon;
         }
 
-        NameLabel?.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "tokenType{0}", token).GetLocalization();
+        NameLabel.SetLocalizedText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "tokenType{0}", token).GetLocalization());
         AmountLabel?.Text = Prefix + reward.Amount.ToCurrencyFormat();
     }
 }

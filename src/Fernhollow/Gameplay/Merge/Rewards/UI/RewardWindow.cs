@@ -206,8 +206,8 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     private void InitState(bool isChestOpened)
     {
         IsChestOpened = isChestOpened;
-        Title?.Text = (isChestOpened ? "rewardWindowTitle" : "rewardWindowChestTitle").GetLocalization();
-        Subtitle?.Text = (isChestOpened ? "rewardWindowSubtitle" : "rewardWindowChestSubtitle").GetLocalization();
+        Title.SetLocalizedText((isChestOpened ? "rewardWindowTitle" : "rewardWindowChestTitle").GetLocalization());
+        Subtitle.SetLocalizedText((isChestOpened ? "rewardWindowSubtitle" : "rewardWindowChestSubtitle").GetLocalization());
         ChestButton?.SceneObject.IsActive = !isChestOpened;
         RewardsLayout?.SceneObject.IsActive = isChestOpened;
     }

@@ -81,7 +81,7 @@ public abstract class Window : Component
         var count = Math.Min(LocaleLabels.Length, LocaleKeys.Length);
         for (var i = 0; i < count; i++)
         {
-            LocaleLabels[i].Text = LocaleKeys[i].GetLocalization();
+            LocaleLabels[i].SetLocalizedText(LocaleKeys[i].GetLocalization());
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class LeaderboardLeagueItemUI : Component
         ArgumentNullException.ThrowIfNull(league);
         _leagueIndex = index;
         _clickCallback = clickCallback;
-        NameText?.Text = league.Type.GetLocalization();
+        NameText.SetLocalizedText(league.Type.GetLocalization());
     }
 
     public void SetState(State state)

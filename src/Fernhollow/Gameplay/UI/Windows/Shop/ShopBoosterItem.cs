@@ -47,8 +47,8 @@ public sealed class ShopBoosterItem : Component
         _booster = booster;
         _activateCallback = activateCallback;
         Image?.Sprite = Game.AtlasManager?.Get(booster.Config.Sprite);
-        NameLabel?.Text = booster.Config.NameLocKey.GetLocalization();
-        DescriptionLabel?.Text = booster.Config.DescriptionLocKey.GetLocalization();
+        NameLabel.SetLocalizedText(booster.Config.NameLocKey.GetLocalization());
+        DescriptionLabel.SetLocalizedText(booster.Config.DescriptionLocKey.GetLocalization());
         UpdateState();
         ActivateButton?.SceneObject.IsActive = activateCallback is not null;
         ActivateButton?.Clicked -= Activate;

@@ -1,4 +1,5 @@
 using Fernhollow.Configs.Shop;
+using Fernhollow.Utils.Extensions;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.UI.Graphics;
@@ -91,7 +92,7 @@ public sealed class ShopItemView : Component
             return;
         }
 
-        NameLabel?.Text = ShopTexts.ItemName(glimb.Name.Value);
+        NameLabel.SetLocalizedText(ShopTexts.ItemName(glimb.Name.Value));
         if (Icon is { } icon && glimb.Data.Section is { } section && glimb.Data.Item is { } item && IconResolver?.Invoke(section, item) is { } sprite)
         {
             icon.Sprite = sprite;

@@ -1,4 +1,5 @@
 using Fernhollow.Gameplay.UI.Windows.Base;
+using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
@@ -44,7 +45,7 @@ public sealed class SpecialOfferPopup : DataWindowWithContext<SpecialOfferPopup.
             context.SpecialItem.Value = data.SpecialItem;
         }
 
-        NameLabel?.Text = data.SpecialItem is { } item ? ShopTexts.ItemName(item.Name.Value) : string.Empty;
+        NameLabel.SetLocalizedText(data.SpecialItem is { } item ? ShopTexts.ItemName(item.Name.Value) : string.Empty);
         PriceLabel?.Text = data.SpecialItem?.Price.Value ?? string.Empty;
     }
 

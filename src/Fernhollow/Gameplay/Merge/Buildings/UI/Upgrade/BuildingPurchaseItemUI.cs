@@ -58,8 +58,8 @@ public sealed class BuildingPurchaseItemUI : Component
         _building = building;
         _purchaseCallback = null;
         Image?.Sprite = building.Sprite;
-        NameText?.Text = building.NameLocKey.GetLocalization();
-        Description?.Text = description ?? string.Empty;
+        NameText.SetLocalizedText(building.NameLocKey.GetLocalization());
+        Description.SetLocalizedText(description ?? string.Empty);
         if (building.IsPurchased)
         {
             BuiltState?.IsActive = true;

@@ -148,7 +148,7 @@ public sealed class BuildingUpgradeWindow : DataWindow<BuildingUpgradeWindow.Dat
         }
 
         Image?.Sprite = building.Sprite;
-        NameText?.Text = building.NameLocKey.GetLocalization();
+        NameText.SetLocalizedText(building.NameLocKey.GetLocalization());
         var level = building.Level.Value;
         var gold = GetGold(building, level);
         if (Description is { } description)

@@ -70,7 +70,7 @@ public sealed class RewardChestPreviewWindow : DataWindow<RewardChestPreviewWind
 
         TokenAmount?.Text = chest.Token.Amount.ToCurrencyFormat();
         CardsAmount?.Text = chest.TotalCardsAmount.ToString(CultureInfo.InvariantCulture);
-        NameLabel?.Text = chest.NameLocKey.GetLocalization();
+        NameLabel.SetLocalizedText(chest.NameLocKey.GetLocalization());
         foreach (var item in CertainCards)
         {
             var has = chest.CertainCards.TryGetValue(item.CardType, out var amount);

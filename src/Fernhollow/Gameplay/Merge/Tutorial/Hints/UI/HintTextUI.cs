@@ -3,6 +3,7 @@ using Hearth.Routines;
 using Hearth.Scenes;
 using Hearth.Timing;
 using Hearth.UI.RichText;
+using Quarn.Engine.Localization.RightToLeft;
 
 namespace Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 
@@ -21,6 +22,8 @@ public sealed class HintTextUI : Component
 
     /// <summary>Seconds per character.</summary>
     public float TypingSpeed { get; set; } = 0.01f;
+
+    private bool _rightToLeft;
 
     /// <summary>The text being typed.</summary>
     public string FullText { get; private set; } = string.Empty;
@@ -60,6 +63,14 @@ public sealed class HintTextUI : Component
     {
         FullText = text;
         SetLabel(string.Empty);
+
+        // Right-to-left script is typed in its joined forms, each step drawn in the label's left-to-right order.
+        _rightToLeft = RightToLeftText.ContainsRightToLeft(text);
+        if (_rightToLeft)
+        {
+            text = RightToLeftText.Shape(text);
+        }
+
         var openTags = 0;
         var shown = new System.Text.StringBuilder(text.Length);
         foreach (var character in text)
@@ -87,7 +98,8 @@ public sealed class HintTextUI : Component
     {
         if (Label is { } label)
         {
-            label.Text = text;
+            label.IsRightToLeft = _rightToLeft;
+            label.Text = _rightToLeft ? RightToLeftText.Reverse(text) : text;
         }
     }
 
