@@ -15,10 +15,15 @@ internal static class UIRaycaster
 {
     public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
+        // The drawing order is as of the last update: a canvas destroyed since (a scene unloaded by a click earlier
+        // in this frame) is still listed and is skipped here and in the walk.
         var canvases = UISystem.DrawingOrder;
         for (var i = 0; i < canvases.Count; i++)
         {
-            canvases[i].RectTransform.Refresh();
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                canvases[i].RectTransform.Refresh();
+            }
         }
 
         // The walk refreshes each rectangle after its parent, so the hit tests below need not walk up again.
