@@ -86,11 +86,11 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
     {
         var shot = Shot("clicked");
 
-        // The board's grass fills the middle, not a shop panel; the button wears its lock's grey veil.
+        // The board's grass fills the middle, not a shop panel; the button hangs its padlock on its top-left corner.
         var middle = shot.At(W * 0.5, H * 0.55);
         Assert.True(middle.Green > middle.Red + 30 && middle.Green > middle.Blue + 30, $"The board expected in the middle, found {middle}.");
-        var button = shot.At(ShopX - 19, ShopY - 18);
-        Assert.True(button.Green < 120, $"The locked shop button expected at the right, found {button}.");
+        var padlock = shot.Find(ShopX - 40, ShopY - 40, ShopX - 10, ShopY - 10, static c => c.Red > 200 && c.Green > 150 && c.Blue < 90);
+        Assert.True(padlock is { Count: > 20 }, $"The locked shop button's padlock expected at its corner, found {padlock}.");
         Assert.DoesNotContain("\"FreeBasicChest\"", _runs.SavedProgress("clicked"), StringComparison.Ordinal);
     }
 #endif

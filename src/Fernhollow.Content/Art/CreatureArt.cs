@@ -62,6 +62,28 @@ internal static class CreatureArt
         Tool(p, kind, new Vector2(w * 0.78f, w * 0.66f), w * 0.3f, back);
     }
 
+    /// <summary>
+    /// The colours of the levels within a level band, in order: a worker's collar shows its level's colour, so
+    /// workers of one look but different levels differ at a glance.
+    /// </summary>
+    public static readonly IReadOnlyList<Color32> LevelColours =
+    [
+        new(120, 86, 60, 255), new(226, 72, 64, 255), new(246, 140, 40, 255), new(248, 210, 50, 255), new(130, 200, 60, 255),
+        new(40, 160, 90, 255), new(50, 190, 200, 255), new(60, 110, 230, 255), new(140, 80, 220, 255), new(236, 100, 190, 255),
+    ];
+
+    /// <summary>A collar with a round tag, in pale tones with a dark edge, for a level's colour to tint.</summary>
+    public static void Collar(Painter p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var edge = new Color32(70, 70, 70, 255);
+        p.RoundRect(new Rect(w * 0.06f, h * 0.12f, w * 0.88f, h * 0.36f), h * 0.18f, ShapeStyle.Solid(new Color32(240, 240, 240, 255)).WithOutline(edge, 2.5f));
+        var tag = new Vector2(w * 0.5f, h * 0.64f);
+        p.Circle(tag, h * 0.3f, ShapeStyle.Solid(new Color32(255, 255, 255, 255)).WithOutline(edge, 2.5f));
+        p.Circle(tag - new Vector2(h * 0.09f, h * 0.09f), h * 0.08f, new Color32(255, 255, 255, 255));
+    }
+
     /// <summary>A round head of an animal centred on <paramref name="c"/>, <paramref name="size"/> pixels wide.</summary>
     public static void Head(Painter p, string animal, Vector2 c, float size, bool face = true)
     {

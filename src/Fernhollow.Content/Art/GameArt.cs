@@ -70,6 +70,7 @@ public static class GameArt
         }
 
         b.Add(SpriteNames.WorkerPack, 96, 96, UiArt.Pack, standing);
+        b.Add(SpriteNames.WorkerCollar, 56, 40, CreatureArt.Collar, new SpriteOptions { PixelsPerUnit = 160f });
 
         foreach (var id in SpriteNames.BuildingIds())
         {

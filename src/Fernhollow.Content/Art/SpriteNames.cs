@@ -15,6 +15,9 @@ public static class SpriteNames
 
     public const string WorkerPack = "Workers/Pack";
 
+    /// <summary>The collar a worker wears, painted pale so that its level's colour tints it.</summary>
+    public const string WorkerCollar = "Workers/Collar";
+
     public const string TileLight = ShellArt.TileLight;
     public const string TileDark = ShellArt.TileDark;
     public const string BlockedCell = "Board/Blocked";
@@ -153,7 +156,7 @@ public static class SpriteNames
     {
         string[] constants =
         [
-            WorkerPack, TileLight, TileDark, BlockedCell, CellHighlight, SlotMarker, SlotHighlight, Card, RewardBubble, WalletBar, Button,
+            WorkerPack, WorkerCollar, TileLight, TileDark, BlockedCell, CellHighlight, SlotMarker, SlotHighlight, Card, RewardBubble, WalletBar, Button,
             ButtonPressed, ButtonLocked, ButtonNotified, PriceButton, PriceButtonUnaffordable, PriceButtonFree, Tab, TabSelected, ProgressBar,
             ProgressFill, WindowFrame, CloseButton, Badge, Lock, HintFinger, SoundOn, SoundForbidden,
         ];

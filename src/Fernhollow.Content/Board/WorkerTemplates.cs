@@ -30,8 +30,11 @@ public static class WorkerTemplates
     /// <summary>The name of the pack's skeleton.</summary>
     public const string PackSkeletonPath = "Skeletons/Workers/Pack";
 
-    /// <summary>The one part of a worker skeleton.</summary>
+    /// <summary>The body part of a worker skeleton.</summary>
     public const string BodyPart = "body";
+
+    /// <summary>The collar part of a worker skeleton, on the body; its skin colour tells the level within the look.</summary>
+    public const string CollarPart = "collar";
 
     /// <summary>The one part of the pack skeleton.</summary>
     public const string CratePart = "crate";
@@ -40,6 +43,9 @@ public static class WorkerTemplates
     public const int SortingOrder = 20;
 
     private const float FeetY = -0.38f;
+
+    // The collar sits at the worker's neck, under the head, above the feet.
+    private const float CollarY = 0.25f;
 
     /// <summary>Registers both templates under their paths; the skeletons are registered when a template is first built.</summary>
     public static void Register()
@@ -69,12 +75,14 @@ public static class WorkerTemplates
         var sprite = GameArt.Get(SpriteNames.Worker(type, band, back));
         var data = new SkeletonData(SkeletonPath(type, band, back));
         data.AddPart(new SkeletonPart { Name = BodyPart, Position = new Vector2(0f, FeetY) });
-        data.DefaultSkin.Set(BodyPart, sprite);
+        var collar = GameArt.Get(SpriteNames.WorkerCollar);
+        data.AddPart(new SkeletonPart { Name = CollarPart, Parent = BodyPart, Position = new Vector2(0f, CollarY) });
+        data.DefaultSkin.Set(BodyPart, sprite).Set(CollarPart, collar, LevelColour(1));
         var first = ((band - 1) * WorkerConfig.LevelsPerAsset) + 1;
         for (var i = 0; i < WorkerConfig.LevelsPerAsset; i++)
         {
-            var shade = 0.82f + (0.18f * i / (WorkerConfig.LevelsPerAsset - 1));
-            data.AddSkin((first + i).ToString(System.Globalization.CultureInfo.InvariantCulture)).Set(BodyPart, sprite, new Color(shade, shade, shade, 1f));
+            var level = first + i;
+            data.AddSkin(level.ToString(System.Globalization.CultureInfo.InvariantCulture)).Set(BodyPart, sprite).Set(CollarPart, collar, LevelColour(level));
         }
 
         data.AddAnimation("idle", 1.6f).Add(BodyPart, MotionKind.Squash, 0.035f).Add(BodyPart, MotionKind.Bob, 0.015f, cycles: 2f);
@@ -85,6 +93,14 @@ public static class WorkerTemplates
         data.AddAnimation("in_hands_2_ver1", 1.1f).Add(BodyPart, MotionKind.Sway, 12f).Add(BodyPart, MotionKind.Squash, -0.05f);
         data.AddAnimation("level_up", 0.8f).Add(BodyPart, MotionKind.Hop, 0.35f).Add(BodyPart, MotionKind.Pulse, 0.15f, cycles: 2f);
         return data;
+    }
+
+    /// <summary>The collar colour of a level: the levels of each look run through <see cref="CreatureArt.LevelColours"/>.</summary>
+    public static Color LevelColour(int level)
+    {
+        var colours = CreatureArt.LevelColours;
+        var c = colours[(Math.Max(1, level) - 1) % colours.Count];
+        return new Color(c.R / 255f, c.G / 255f, c.B / 255f, 1f);
     }
 
     private static SkeletonData BuildPackSkeleton()
@@ -113,12 +129,16 @@ public static class WorkerTemplates
         drag.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         view.DragPoint = drag.Transform;
 
-        var label = UIBuilder.WorldCanvas("Level", new Vector2(60f, 36f));
+        // The level badge is drawn over the worker's picture (never hidden by an ear or a tool) and is no tap
+        // target, so a press on it still picks the worker up.
+        var label = UIBuilder.WorldCanvas("Level", new Vector2(44f, 36f));
         label.Object.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        label.Object.Transform.LocalPosition = new Vector3(0.32f, 0.42f, 0f);
-        label.Child("Badge").Stretch().Image(new Color(0.2f, 0.16f, 0.1f, 0.75f));
-        label.Child("Text").Stretch().Text("1", size: 26, color: Color.White, style: FontStyle.Bold);
-        view.LevelText = label.Object.Transform.FindChild("Text")!.SceneObject.GetComponent<Label>();
+        label.Object.Transform.LocalPosition = new Vector3(0.34f, 0.36f, 0f);
+        label.Get<Hearth.UI.Canvas>().SortingOrder = SortingOrder + 5;
+        label.Child("Badge").Stretch().Image(new Color(0.2f, 0.16f, 0.1f, 0.85f)).Get<Hearth.UI.Graphics.Image>().RaycastTarget = false;
+        var text = label.Child("Text").Stretch().Text("1", size: 26, color: Color.White, style: FontStyle.Bold).Get<Label>();
+        text.RaycastTarget = false;
+        view.LevelText = text;
 
         view.LevelUpParticle = Particles(root, "Level Up", new Color(1f, 0.9f, 0.35f, 1f), loop: false);
         view.HighlightParticle = Particles(root, "Highlight", new Color(0.6f, 1f, 0.55f, 1f), loop: true);

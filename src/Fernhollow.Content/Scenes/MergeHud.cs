@@ -35,6 +35,9 @@ public static class MergeHud
 
     private const float SideButtonSize = 80f;
 
+    // A disabled HUD button is greyed but stays opaque: the board must not show through it.
+    private static readonly ColorBlock OpaqueColors = ColorBlock.Default with { Disabled = new Color(0.72f, 0.72f, 0.72f, 1f) };
+
     /// <summary>The built HUD's parts the scene's references need.</summary>
     public sealed record Parts(GameplayScreen Screen, WalletUI Wallet, Transform TokenParent, Transform TokenOverWindowParent);
 
@@ -50,6 +53,7 @@ public static class MergeHud
             .HorizontalLayout(spacing: 6, padding: new Hearth.UI.Layout.RectPadding(14, 14, 10, 10), expandWidth: false);
         var spawnButton = spawn.Object.AddComponent<Button>();
         spawnButton.TargetGraphic = spawn.Get<Image>();
+        spawnButton.Colors = OpaqueColors;
         spawn.Child("Crate", n => n.Layout(preferredWidth: 76, preferredHeight: 76).Image(Color.White, GameArt.Get(SpriteNames.WorkerPack)).Get<Image>().PreserveAspect = true)
             .Child("Coin", n => n.Layout(preferredWidth: 34, preferredHeight: 34).Image(Color.White, ShellArt.Get(ShellArt.Coin)).Get<Image>().PreserveAspect = true)
             .Child("Price", n => n.Layout(preferredWidth: 90, preferredHeight: 76).Text("0", size: 30, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold));
@@ -125,8 +129,9 @@ public static class MergeHud
     private static GameplayScreenButton FeatureButton(UINode column, string name, string caption)
     {
         var node = RoundButton(column, name, caption, out var button);
-        node.Child("Locked").Stretch().Image(new Color(0.2f, 0.2f, 0.2f, 0.45f)).Active(false)
-            .Child("Lock", n => n.Anchor(0.5f, 0.5f).Size(44, 44).Image(Color.White, GameArt.Get(SpriteNames.Lock)).Get<Image>().PreserveAspect = true);
+        // The padlock hangs on the button's top-left corner, clear of the caption; the greyed button says the rest.
+        node.Child("Locked").Stretch().Image(new Color(0.2f, 0.2f, 0.2f, 0f)).Active(false)
+            .Child("Lock", n => n.Anchor(0f, 1f).Pivot(0.5f, 0.5f).Position(6, -6).Size(32, 32).Image(Color.White, GameArt.Get(SpriteNames.Lock)).Get<Image>().PreserveAspect = true);
         node.Child("Badge").Anchor(1f, 1f).Pivot(1f, 1f).Position(4, 4).Size(28, 28).Image(Color.White, GameArt.Get(SpriteNames.Badge)).Active(false);
         var screenButton = node.Object.AddComponent<GameplayScreenButton>();
         screenButton.Button = button;
@@ -147,6 +152,7 @@ public static class MergeHud
     private static UINode RoundButton(UINode column, string name, string caption, out Button button)
     {
         column.SoftButton(name, caption, out button, build: n => n.Layout(preferredWidth: SideButtonSize, preferredHeight: SideButtonSize).Size(SideButtonSize, SideButtonSize));
+        button.Colors = OpaqueColors;
         var node = UIBuilder.For(button.SceneObject, ShellTheme.Theme);
         if (button.SceneObject.GetComponentInChildren<Label>() is { } label)
         {

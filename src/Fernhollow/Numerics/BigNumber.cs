@@ -33,6 +33,15 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
     /// <summary>Mantissa digits a double can tell apart; terms further below the larger one vanish in a sum.</summary>
     private const long SignificantDigits = 17;
 
+    /// <summary>The decimal places a plain result is settled to (<see cref="Settle"/>).</summary>
+    private const int SettledDecimals = 6;
+
+    /// <summary>Below this magnitude a double still holds <see cref="SettledDecimals"/> places with room to spare.</summary>
+    private const double SettleLimit = 1e9;
+
+    /// <summary>How far, relative to the value, a result may lie from its settled decimal: a few units of the last place.</summary>
+    private const double SettleTolerance = 1e-14;
+
     private static readonly double[] PowersOfTen = BuildPowersOfTen();
 
     private BigNumber(double mantissa, long exponent, bool _)
@@ -101,6 +110,13 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
 
     public static implicit operator BigNumber(long value) => FromDouble(value);
 
+    /// <summary>
+    /// A float (a configured multiplier, a percent) as the decimal it was written as: 1.1f is 1.1, not the
+    /// 1.100000023841858 its binary value widens to, so products with it stay on the decimals they should.
+    /// </summary>
+    public static implicit operator BigNumber(float value) =>
+        float.IsFinite(value) && MathF.Abs(value) < 1e15f ? FromDouble((double)(decimal)value) : FromDouble(value);
+
     public static implicit operator BigNumber(int value) => new(value, 0L, false);
 
     /// <summary>The nearest double; beyond the double range, ±infinity.</summary>
@@ -151,7 +167,7 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
     {
         if (a.Exponent == 0 && b.Exponent == 0)
         {
-            return FromDouble(a.Mantissa + b.Mantissa);
+            return FromDouble(Settle(a.Mantissa + b.Mantissa));
         }
 
         if (b.IsZero)
@@ -189,7 +205,7 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
             var product = a.Mantissa * b.Mantissa;
             if (double.IsFinite(product))
             {
-                return FromDouble(product);
+                return FromDouble(Settle(product));
             }
         }
 
@@ -216,7 +232,7 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
             var quotient = a.Mantissa / b.Mantissa;
             if (double.IsFinite(quotient))
             {
-                return FromDouble(quotient);
+                return FromDouble(Settle(quotient));
             }
         }
 
@@ -432,6 +448,24 @@ public readonly struct BigNumber : IEquatable<BigNumber>, IComparable<BigNumber>
         }
 
         Normalize(value.Mantissa, out mantissa, out exponent);
+    }
+
+    /// <summary>
+    /// A plain result a few binary steps away from a decimal with at most <see cref="SettledDecimals"/> places
+    /// becomes that decimal: 0.1 + 0.2 is 0.3, and 30,000 × 1.1 is 33,000, so amounts with a few decimals add up,
+    /// save and log without binary noise piling up. A genuine fraction such as a third is far from any such decimal
+    /// and stays as it is; so do whole numbers, and magnitudes where the decimals are not held anyway.
+    /// </summary>
+    private static double Settle(double value)
+    {
+        var magnitude = Math.Abs(value);
+        if (magnitude >= SettleLimit || value == Math.Floor(value))
+        {
+            return value;
+        }
+
+        var settled = Math.Round(value, SettledDecimals, MidpointRounding.AwayFromZero);
+        return Math.Abs(settled - value) <= magnitude * SettleTolerance ? settled : value;
     }
 
     private static BigNumber Create(double mantissa, long exponent)

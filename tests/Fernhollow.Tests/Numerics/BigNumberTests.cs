@@ -28,6 +28,37 @@ public sealed class BigNumberTests
         Assert.Equal(exponent, value.Exponent);
     }
 
+    // The wallet once logged "33000.00000000001 Gold added" after sums of amounts with decimals.
+    [Theory]
+    [InlineData("0.1", "0.2", '+', "0.3")]
+    [InlineData("30000", "1.1", '*', "33000")]
+    [InlineData("466.55", "933.1", '+', "1399.65")]
+    [InlineData("1399.65", "933.1", '-', "466.55")]
+    [InlineData("1", "3", '/', "0.3333333333333333")]
+    [InlineData("622.07", "3", '*', "1866.21")]
+    [InlineData("30000", "f1.1", '*', "33000")]
+    public void Amounts_with_a_few_decimals_combine_without_binary_noise(string a, string b, char op, string expected)
+    {
+        // "f" marks a float operand, as configured multipliers are.
+        var (x, y) = (BigNumber.Parse(a), b[0] == 'f' ? (BigNumber)float.Parse(b[1..], System.Globalization.CultureInfo.InvariantCulture) : BigNumber.Parse(b));
+        var result = op switch { '+' => x + y, '-' => x - y, '*' => x * y, _ => x / y };
+
+        Assert.Equal(expected, result.ToString());
+    }
+
+    [Fact]
+    public void Ten_thousand_tenths_add_up_to_a_thousand_exactly()
+    {
+        var sum = BigNumber.Zero;
+        var tenth = BigNumber.Parse("0.1");
+        for (var i = 0; i < 10_000; i++)
+        {
+            sum += tenth;
+        }
+
+        Assert.Equal("1000", sum.ToString());
+    }
+
     [Fact]
     public void Parse_PlainTextBeyondTheDoubleRange_KeepsItsOrder()
     {

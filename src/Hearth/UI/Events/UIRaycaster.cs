@@ -15,11 +15,12 @@ internal static class UIRaycaster
 {
     public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
+        // The drawing order is as of the last update: a canvas destroyed since (a scene unloaded by a click earlier
+        // in this frame) is still listed and is skipped here and in the walk.
         var canvases = UISystem.DrawingOrder;
         for (var i = 0; i < canvases.Count; i++)
         {
-            // A canvas destroyed this frame (its scene unloaded under the pointer) is still listed until the next sort.
-            if (Objects.EngineObject.IsAlive(canvases[i].SceneObject))
+            if (canvases[i].IsActiveAndEnabled)
             {
                 canvases[i].RectTransform.Refresh();
             }

@@ -50,6 +50,21 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["High", "Low"], Names());
     }
 
+    // A click that changed the scene once made the same frame's next raycast throw on the old scene's canvas.
+    [Fact]
+    public void Raycast_InTheFrameACanvasWasDestroyed_SkipsIt()
+    {
+        var gone = UIBuilder.Canvas("Gone", new Vector2(800, 600), sortingOrder: 5);
+        gone.Child("Old").Size(100, 100).Image(Color.White);
+        Target("Kept", 100, 100);
+        _bed.Step();
+
+        Hearth.Objects.EngineObject.DestroyNow(gone.Object);
+        _bed.Events.RaycastAll(new Vector2(Cx, Cy), _hits);
+
+        Assert.Equal(["Kept"], Names());
+    }
+
     [Fact]
     public void Raycast_InTheFrameACanvasIsDestroyed_SkipsIt()
     {

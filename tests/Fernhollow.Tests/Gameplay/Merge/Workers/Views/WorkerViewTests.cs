@@ -123,6 +123,36 @@ public sealed class WorkerViewTests : IDisposable
             : view.Animator.BackSkeletonAnimation!.State!.GetCurrent(0)!.AnimationName);
     }
 
+    // Every level of a look once showed the same picture, and the picture hid the level badge.
+    [Fact]
+    public void Each_level_of_a_look_wears_its_own_collar_colour_under_a_badge_drawn_over_the_worker()
+    {
+        var view = NewWorker(Config(30));
+        var tints = new List<Hearth.Mathematics.Color>();
+        for (var level = 1; level <= 11; level++)
+        {
+            view.ChangeLevel(level);
+            tints.Add(view.Animator.FrontSkeletonAnimation!.Skeleton!.Skin.GetTint(WorkerTemplates.CollarPart));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            for (var j = i + 1; j < 10; j++)
+            {
+                var (a, b) = (tints[i], tints[j]);
+                var distance = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+                Assert.True(distance > 0.25f, $"Levels {i + 1} and {j + 1} wear collars too alike.");
+            }
+        }
+
+        Assert.Equal(tints[0], tints[10]);
+        var badge = view.LevelText!.SceneObject.GetComponentInParent<Hearth.UI.Canvas>()!;
+        Assert.True(badge.SortingOrder > view.Animator.FrontSkeletonAnimation!.SortingOrder);
+        var graphics = new List<Hearth.UI.Graphics.Graphic>();
+        badge.SceneObject.GetComponentsInChildren(graphics);
+        Assert.DoesNotContain(graphics, g => g.RaycastTarget);
+    }
+
     private static WorkerConfig Config(int levels)
     {
         var assets = Enumerable.Range(1, 3)
