@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Assets.Scripts.EditorTools;
 using Fernhollow.Configs;
+using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Collections;
 using Fernhollow.Configs.Import;
 using Fernhollow.Configs.Loading;
@@ -8,6 +9,7 @@ using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Grid;
 using Fernhollow.Configs.Merge.Rewards;
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
 using GameResources;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -29,6 +31,11 @@ public static class ToolCommands
           import buildings <https-url> --offsets <deposit>,<gold>,<price> [--start <line index>] --column <asset name>=<header>...
               Replaces the level tables of the named building configs (e.g. Buildings/Idles/Farmer);
               an offset written "-" is not set and reads zero.
+          import pets player|enemy [--url <https-url>] [--config <asset name>]
+              Replaces the levels of the player's pet cards and the stats of their pets (player), or the stats of
+              the enemies' pets (enemy), read with the sheet settings of assets/Configs/<asset name>.json
+              (default PetCardsConfig); --url replaces the address set there. A card's header is its id, an enemy
+              pet's its name; a card's first row is its pet's base and gives no card level.
           export <folder inside assets>
               Writes the grid, rewards, workers, buildings and initial wallet as resource files and a root.json.
         """;
@@ -46,6 +53,9 @@ public static class ToolCommands
                     return 0;
                 case ["import", "buildings", var url, .. var rest]:
                     await ImportBuildings(paths, url, Options.Parse(rest), output);
+                    return 0;
+                case ["import", "pets", var side and ("player" or "enemy"), .. var rest]:
+                    await ImportPets(paths, side == "player", Options.Parse(rest), output);
                     return 0;
                 case ["export", var folder]:
                     Export(paths, folder, output);
@@ -137,7 +147,7 @@ public static class ToolCommands
                 var level = new JObject { ["_miningDeposit"] = l.MiningDeposit.ToString(), ["_goldAmount"] = l.GoldAmount.ToString() };
                 if (upgradable[name])
                 {
-                    level["_price"] = new JObject { ["_token"] = l.UpgradePrice.Token.ToString(), ["_amount"] = l.UpgradePrice.Amount.ToString() };
+                    level["_price"] = Price(l.UpgradePrice);
                 }
 
                 return level;
@@ -152,6 +162,78 @@ public static class ToolCommands
 
         await output.WriteLineAsync($"Imported {string.Join(", ", rows.Select(static r => $"{r.Key}: {r.Value.Count} levels"))}.");
     }
+
+    private static async Task ImportPets(RepositoryPaths paths, bool player, Options options, TextWriter output)
+    {
+        var configName = options.Single("config") ?? PetCardsConfig.AssetName;
+        ConfigFile(paths, configName);
+        var config = new ConfigLoader(new FolderConfigSource(paths.Configs)).Load<PetCardsConfig>(configName);
+        var settings = player ? config.PlayerPetConfigsData : config.EnemyPetConfigsData;
+        var url = options.Single("url") ?? settings.Url;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            throw new ToolException($"{configName} sets no address for the {(player ? "player's" : "enemies'")} pets; give --url <https-url>.");
+        }
+
+        // Each imported column: its header, the card file (player pets only) and the pet file.
+        var columns = new List<(string Header, string? CardFile, string PetFile)>();
+        if (player)
+        {
+            var cards = config.PlayerPetCards ?? throw new ToolException($"{configName} names no cards table for the player's pets.");
+            foreach (var card in cards.Cards.OfType<PetsCardConfig>())
+            {
+                var pet = card.FighterConfig ?? throw new ToolException($"The pet card {card.ID} names no pet.");
+                columns.Add((card.ID, ConfigFile(paths, card.Name), ConfigFile(paths, pet.Name)));
+            }
+        }
+        else
+        {
+            var pets = config.EnemyPetConfigs ?? throw new ToolException($"{configName} names no enemy pets.");
+            columns.AddRange(pets.GetPetsConfigs.Select(p => (p.PetName, (string?)null, ConfigFile(paths, p.Name))));
+        }
+
+        if (columns.Count == 0)
+        {
+            throw new ToolException($"{configName} names no pets to import.");
+        }
+
+        var rows = await settings.WithUrl(url).Load(columns.Select(static c => c.Header), warning => output.WriteLine("warning: " + warning));
+        if (columns.FirstOrDefault(c => !rows.ContainsKey(c.Header)) is { Header: not null } missing)
+        {
+            throw new ToolException($"the column '{missing.Header}' is not in the sheet.");
+        }
+
+        var texts = new List<(string File, string Text)>();
+        foreach (var (header, cardFile, petFile) in columns)
+        {
+            var levels = rows[header];
+            if (cardFile is not null)
+            {
+                var card = JObject.Parse(await File.ReadAllTextAsync(cardFile));
+                card["_levels"] = MergeLevels(header, card["_levels"] as JArray, levels.Skip(1).Select(static l => new JObject
+                {
+                    ["_requiredFragmentsAmount"] = l.CardCost,
+                    ["_prices"] = new JArray(Price(l.GoldCost), Price(l.BonesCost)),
+                }));
+                texts.Add((cardFile, card.ToString(Formatting.Indented) + "\n"));
+            }
+
+            var pet = JObject.Parse(await File.ReadAllTextAsync(petFile));
+            pet["LevelStats"] = MergeLevels(header, pet["LevelStats"] as JArray, levels.Select(static l => new JObject { ["Attack"] = l.Attack, ["Hp"] = l.Hp }));
+            pet["baseAttack"] = levels[0].Attack;
+            pet["baseHP"] = levels[0].Hp;
+            texts.Add((petFile, pet.ToString(Formatting.Indented) + "\n"));
+        }
+
+        foreach (var (file, text) in texts)
+        {
+            paths.WriteInsideAssets(file, text);
+        }
+
+        await output.WriteLineAsync($"Imported {string.Join(", ", columns.Select(c => $"{c.Header}: {rows[c.Header].Count} levels"))}.");
+    }
+
+    private static JObject Price(TokenItem price) => new() { ["_token"] = price.Token.ToString(), ["_amount"] = price.Amount.ToString() };
 
     private static void Export(RepositoryPaths paths, string folder, TextWriter output)
     {

@@ -1,4 +1,5 @@
 using Fernhollow.Configs;
+using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Configs.Tokens;
 
@@ -19,7 +20,11 @@ public sealed class ShippedConfigsTests : GlobalStateTest
 
         var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f)[..^".json".Length].Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(static name => name != PetCardsConfig.AssetName)
             .ToList();
+
+        // The tools' asset: no game object reaches it, but it must load.
+        Assert.NotNull(new ConfigLoader(FolderConfigSource.CreateShipped()).Load<PetCardsConfig>(PetCardsConfig.AssetName).PlayerPetCards);
         Assert.NotEmpty(files);
         Assert.All(files, name => Assert.Contains(name, reached));
         Assert.Empty(Errors);

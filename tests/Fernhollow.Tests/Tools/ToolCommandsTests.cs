@@ -1,6 +1,8 @@
+using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
 using Fernhollow.Tools;
 using GameResources;
 using Hearth.Platform;
@@ -99,15 +101,20 @@ public sealed class ToolCommandsTests : IDisposable
     [InlineData("workers", "nothing,here\n1,2\n", "none of the columns")]
     [InlineData("buildings", ",Idle,,\n,x,y,z\n,a,b,c\n", "Buildings/Idles/Farmer: the sheet gives no valid level.")]
     [InlineData("buildings", ",Other,,\n,1,2,3\n", "Buildings/Idles/Farmer: the column 'Idle' is not in the sheet.")]
+    [InlineData("pets", "l,PetFox,,,,\n,gold\n,1,1,1,1,1\n", "the column 'PetHedgehog' is not in the sheet.")]
+    [InlineData("pets", "l,PetFox,,,,,PetHedgehog,,,,,PetBadger,,,,,PetWolf\n,gold\n" + PetRow + PetRow, "PetFox: the sheet gives 1 valid levels, fewer than the 10 the table has.")]
     public async Task A_failed_import_leaves_the_config_as_it_was_and_says_why(string kind, string sheet, string problem)
     {
         using var server = LoopbackServer.Answering(200, sheet);
-        var file = Path.Combine(_paths.Configs, kind == "workers" ? "WorkersConfig.json" : "Buildings/Idles/Farmer.json");
+        var file = Path.Combine(_paths.Configs, kind switch { "workers" => "WorkersConfig.json", "pets" => "Cards/PetFox.json", _ => "Buildings/Idles/Farmer.json" });
         var before = await File.ReadAllTextAsync(file);
 
-        Assert.Equal(1, kind == "workers"
-            ? await Run("import", "workers", server.Url("w.csv"), "--column", "Fisherman=Fisher")
-            : await Run("import", "buildings", server.Url("b.csv"), "--offsets", "0,1,2", "--column", "Buildings/Idles/Farmer=Idle"));
+        Assert.Equal(1, kind switch
+        {
+            "workers" => await Run("import", "workers", server.Url("w.csv"), "--column", "Fisherman=Fisher"),
+            "pets" => await Run("import", "pets", "player", "--url", server.Url("p.csv")),
+            _ => await Run("import", "buildings", server.Url("b.csv"), "--offsets", "0,1,2", "--column", "Buildings/Idles/Farmer=Idle"),
+        });
 
         Assert.Equal(before, await File.ReadAllTextAsync(file));
         var line = Assert.Single(_error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -149,6 +156,33 @@ public sealed class ToolCommandsTests : IDisposable
         var point = loader.Load<BuildingResourcePointConfig>("Buildings/ResourcePoints/Farmer");
         Assert.Equal("23", point.Levels[1].GoldAmount.ToString());
         Assert.DoesNotContain("_price", await File.ReadAllTextAsync(Path.Combine(_paths.Configs, "Buildings/ResourcePoints/Farmer.json")), StringComparison.Ordinal);
+    }
+
+    private const string PetRow = ",1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1\n";
+
+    [Fact]
+    public async Task A_pet_import_sets_card_prices_and_fragments_from_the_second_row_and_pet_stats_from_the_first()
+    {
+        string[] cards = ["PetFox", "PetHedgehog", "PetBadger", "PetWolf"];
+        var header = "level," + string.Join(",", cards.Select(static c => c + ",,,,")) + "\n,gold,bones,cards,attack,hp\n";
+        using var server = LoopbackServer.Answering(200, Sheet(header.TrimEnd('\n'), 11, static r =>
+            string.Concat(Enumerable.Range(0, 4).Select(c => $",{1000 * (r + c)},{r},{2 * r},{5 + r + c},{20 + r}"))));
+        var loader = new ConfigLoader(new FolderConfigSource(_paths.Configs));
+        var before = loader.Load<PetsCardConfig>("Cards/PetHedgehog");
+
+        Assert.Equal(0, await Run("import", "pets", "player", "--url", server.Url("p.csv")));
+
+        var hedgehog = new ConfigLoader(new FolderConfigSource(_paths.Configs)).Load<PetsCardConfig>("Cards/PetHedgehog");
+        Assert.Equal(10, hedgehog.MaxLevel);
+        var first = hedgehog.GetLevelConfig(1)!;
+        Assert.Equal([(TokenType.Gold, "2000"), (TokenType.Bone, "1")], first.Price.Select(static p => (p.Token, p.Amount.ToString())));
+        Assert.Equal(2, first.RequiredFragmentsAmount);
+        Assert.Equal(before.GetLevelConfig(1)!.Value, first.Value);
+        var pet = hedgehog.FighterConfig!;
+        Assert.Equal(Enumerable.Range(0, 11).Select(static r => (6 + r, 20 + r)), pet.LevelStats.Select(static s => (s.Attack, s.Hp)));
+        Assert.Equal((6, 20), (pet.BaseAttack, pet.BaseHP));
+        Assert.Equal(before.FighterConfig!.Abilities.Count, pet.Abilities.Count);
+        Assert.Contains("PetWolf: 11 levels", _output.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -33,6 +33,15 @@ public sealed class PetAnimationConfig : ConfigAsset
     [JsonProperty("buffAnumDuration")]
     private float _buffAnumDuration = 0.5f;
 
+    /// <summary>Sets the durations the animation bench tunes; the game itself never changes a loaded config.</summary>
+    public void SetDurations(float attack, float damage, float heal, float death)
+    {
+        _attackAnimDuration = attack;
+        _damageAnimDuration = damage;
+        _healAnimDuration = heal;
+        _deathAnimDuration = death;
+    }
+
     /// <summary>Attack lunge, shot and punch-scale.</summary>
     public float AttackAnimDuration => _attackAnimDuration;
 

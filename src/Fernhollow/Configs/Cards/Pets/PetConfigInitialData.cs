@@ -35,6 +35,17 @@ public sealed class PetConfigInitialData
         _hpColumnIndexOffset = SpreadsheetImport.Optional(hpOffset);
     }
 
+    /// <summary>The sheet's CSV export.</summary>
+    public string Url => _url;
+
+    /// <summary>The same settings reading the sheet at <paramref name="url"/>.</summary>
+    public PetConfigInitialData WithUrl(string url)
+    {
+        var copy = (PetConfigInitialData)MemberwiseClone();
+        copy._url = url;
+        return copy;
+    }
+
     /// <param name="cardIds">The cards to import; each id is also its column's header text.</param>
     /// <param name="warn">Where unreadable cells are reported; the game's log when null.</param>
     /// <param name="cancellationToken">Ends the download.</param>
