@@ -36,6 +36,13 @@ public sealed class MergeHudTests : IDisposable
 
             // The caption's text: its measured size around the middle of its rectangle.
             var label = feature.Button.SceneObject.GetComponentInChildren<Label>()!;
+
+            // The caption is a localized key; without a loaded table it reads empty, so give it a word to measure.
+            if (string.IsNullOrEmpty(label.Text))
+            {
+                label.Text = "Quests";
+            }
+
             var area = Corners(label.RectTransform);
             var perUnit = (area.Max.X - area.Min.X) / label.RectTransform.Rect.Width;
             var centre = (area.Min + area.Max) * 0.5f;
