@@ -43,6 +43,8 @@ public sealed class MergeHudTests : IDisposable
                 label.Text = "Quests";
             }
 
+            label.CalculateLayoutInputHorizontal();
+            label.CalculateLayoutInputVertical();
             var area = Corners(label.RectTransform);
             var perUnit = (area.Max.X - area.Min.X) / label.RectTransform.Rect.Width;
             var centre = (area.Min + area.Max) * 0.5f;
