@@ -18,6 +18,9 @@ public static partial class BattleWindowTemplates
     /// <summary>The asset path of the squad window.</summary>
     public const string BattleSquadWindowPath = "UI/Windows/AutoBattle/BattleSquadWindow";
 
+    /// <summary>The text key of the squad window's first-time guide.</summary>
+    public const string SquadHintKey = "battleSquad_hint";
+
     /// <summary>The most waves a squad window shows.</summary>
     public const int SquadTabCount = 3;
 
@@ -53,6 +56,7 @@ public static partial class BattleWindowTemplates
         window.PlayButton = WindowFrame.BottomButton(panel, "Play Button", "Fight!", x: 100);
         window.ChangeTeamButton = WindowFrame.BottomButton(panel, "Change Team Button", "Team", x: -100, quiet: true);
         window.CancelButton = WindowFrame.CloseButton(panel, out _);
+        window.Tutorial = WindowFrame.Tutorial(root, panel, window.PlayButton.Transform, SquadHintKey, new Vector2(100, -330), new Vector2(0, -160), window.CancelButton);
         return root.Object;
     }
 

@@ -87,6 +87,34 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         Assert.Null(squad.OnBattleStart);
     }
 
+    [Fact]
+    public void The_squad_guide_lets_only_the_fight_button_be_pressed_until_the_window_hides_once()
+    {
+        Fernhollow.Configs.GameConfigs.IsTutorialDisabled = false;
+        Fernhollow.Configs.GameConfigs.StartConfigResolver = static () => new Fernhollow.Configs.StartConfig();
+        var progress = new Fernhollow.Profile.Progress.PlayerProgress();
+        var window = Game.WindowManager!.GetWindow<BattleSquadWindow>()!;
+        window.Tutorial!.HintManager = new Merge.Tutorial.HintFixture(progress).Manager;
+        var pet = _battle.Config(5, 20);
+
+        _windows.ShowBattleSquadWindow(Strategy([pet], [pet]), new PlayerFightData("Foe", 0, null));
+        _engine.Step(2);
+
+        Assert.True(window.Tutorial.InputBlocker!.IsActive);
+        Assert.False(UI.UIHits.Reaches(window.ChangeTeamButton!.Transform));
+        Assert.False(window.CancelButton!.Interactable);
+        Assert.True(UI.UIHits.Reaches(window.PlayButton!.Transform));
+
+        window.PlayButton.Click();
+
+        Assert.False(window.IsShow);
+        Assert.True(progress.Tutorial.IsWindowCompleted<BattleSquadWindow>());
+        _windows.ShowBattleSquadWindow(Strategy([pet], [pet]), new PlayerFightData("Foe", 0, null));
+        _engine.Step(2);
+        Assert.False(window.Tutorial.InputBlocker.IsActive);
+        Assert.True(UI.UIHits.Reaches(window.ChangeTeamButton.Transform));
+    }
+
     [Theory]
     [InlineData(BattleResult.EnemyWin, false, AutoBattleEndWindow.DefeatText, false, 1)]
     [InlineData(BattleResult.Draw, false, AutoBattleEndWindow.DrawText, false, 1)]
