@@ -337,6 +337,19 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera) =>
         RectGeometry.TryScreenToLocal(this, screenPoint, camera, out var local) && Contains(Rect, local);
 
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // What the transform holds when the rectangle arrives counts as laid out, so that a write of the position
+        // before the first layout is told apart from it and kept as the anchored position.
+        if (!_hasWritten)
+        {
+            var local = Transform.LocalPosition;
+            _writtenLocal = new Vector2(local.X, local.Y);
+            _hasWritten = true;
+        }
+    }
+
     /// <summary>
     /// While above 0, the parents of every rectangle are known to be current (a layout rebuild works top-down), so
     /// refreshing a rectangle does not walk up its parents first.
