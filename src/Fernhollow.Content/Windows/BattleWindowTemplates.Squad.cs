@@ -56,7 +56,9 @@ public static partial class BattleWindowTemplates
         window.PlayButton = WindowFrame.BottomButton(panel, "Play Button", "Fight!", x: 100);
         window.ChangeTeamButton = WindowFrame.BottomButton(panel, "Change Team Button", "Team", x: -100, quiet: true);
         window.CancelButton = WindowFrame.CloseButton(panel, out _);
-        window.Tutorial = WindowFrame.Tutorial(root, panel, window.PlayButton.Transform, SquadHintKey, new Vector2(100, -330), new Vector2(0, -160), window.CancelButton);
+
+        // The guide ends when the window goes to the battle or to the team (an empty team must be filled first).
+        window.Tutorial = WindowFrame.Tutorial(root, panel, SquadHintKey, new Vector2(100, -330), new Vector2(0, 255), window.CancelButton, null, window.PlayButton.Transform, window.ChangeTeamButton.Transform);
         return root.Object;
     }
 

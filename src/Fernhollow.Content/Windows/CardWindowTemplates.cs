@@ -113,7 +113,7 @@ public static class CardWindowTemplates
         window.HideButtons = [close, WindowFrame.BottomButton(panel, "OK Button", "OK")];
 
         // The guide points at the first cell of the found section; any card opens its details and ends it.
-        window.Tutorial = WindowFrame.Tutorial(root, panel, scroll.Transform, CardsHintKey, new Vector2(-149, 139), new Vector2(0, -200), close, scroll);
+        window.Tutorial = WindowFrame.Tutorial(root, panel, CardsHintKey, new Vector2(-149, 139), new Vector2(0, -200), close, scroll, scroll.Transform);
         return root.Object;
     }
 
@@ -156,7 +156,7 @@ public static class CardWindowTemplates
 
         var close = WindowFrame.CloseButton(panel, out _);
         window.HideButtons = [close];
-        window.Tutorial = WindowFrame.Tutorial(root, panel, window.LevelUpButton.Transform, CardHintKey, new Vector2(100, -370), new Vector2(0, -120), close);
+        window.Tutorial = WindowFrame.Tutorial(root, panel, CardHintKey, new Vector2(100, -370), new Vector2(0, -120), close, null, window.LevelUpButton.Transform);
         return root.Object;
     }
 

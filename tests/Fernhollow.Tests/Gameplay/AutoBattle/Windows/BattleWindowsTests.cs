@@ -88,7 +88,7 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
     }
 
     [Fact]
-    public void The_squad_guide_lets_only_the_fight_button_be_pressed_until_the_window_hides_once()
+    public void The_squad_guide_lets_only_fight_and_team_be_pressed_until_the_window_hides_once()
     {
         Fernhollow.Configs.GameConfigs.IsTutorialDisabled = false;
         Fernhollow.Configs.GameConfigs.StartConfigResolver = static () => new Fernhollow.Configs.StartConfig();
@@ -100,9 +100,10 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         _windows.ShowBattleSquadWindow(Strategy([pet], [pet]), new PlayerFightData("Foe", 0, null));
         _engine.Step(2);
 
+        // An empty team is refused by the fight button, so the team button stays open too.
         Assert.True(window.Tutorial.InputBlocker!.IsActive);
-        Assert.False(UI.UIHits.Reaches(window.ChangeTeamButton!.Transform));
         Assert.False(window.CancelButton!.Interactable);
+        Assert.True(UI.UIHits.Reaches(window.ChangeTeamButton!.Transform));
         Assert.True(UI.UIHits.Reaches(window.PlayButton!.Transform));
 
         window.PlayButton.Click();
@@ -112,7 +113,7 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         _windows.ShowBattleSquadWindow(Strategy([pet], [pet]), new PlayerFightData("Foe", 0, null));
         _engine.Step(2);
         Assert.False(window.Tutorial.InputBlocker.IsActive);
-        Assert.True(UI.UIHits.Reaches(window.ChangeTeamButton.Transform));
+        Assert.True(window.CancelButton.Interactable);
     }
 
     [Theory]
