@@ -18,7 +18,7 @@ using Hearth.UI.Widgets;
 using Quarn.Engine.Localization;
 using Quarn.Engine.UI;
 
-namespace Fernhollow.Desktop.WidgetsDemo;
+namespace Fernhollow.Demos.WidgetsDemo;
 
 /// <summary>
 /// The widgets demo, laid out for a 540 × 960 screen: sliceable images in their five modes, a progress bar with

@@ -12,7 +12,7 @@ using Hearth.UI.Layout;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
 
-namespace Fernhollow.Desktop.UiDemo;
+namespace Fernhollow.Demos.UiDemo;
 
 /// <summary>
 /// The UI demo: one window with a button that lights a lamp and counts clicks, a toggle, a slider with its

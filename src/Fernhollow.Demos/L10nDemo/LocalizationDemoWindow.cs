@@ -14,7 +14,7 @@ using Hearth.UI.Widgets;
 using Quarn.Engine.Localization;
 using Quarn.Engine.Localization.RightToLeft;
 
-namespace Fernhollow.Desktop.L10nDemo;
+namespace Fernhollow.Demos.L10nDemo;
 
 /// <summary>
 /// The localization demo: the game's texts in the current language (chosen from the device's language, or picked

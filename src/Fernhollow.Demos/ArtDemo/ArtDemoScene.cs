@@ -5,7 +5,7 @@ using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 
-namespace Fernhollow.Desktop.ArtDemo;
+namespace Fernhollow.Demos.ArtDemo;
 
 /// <summary>
 /// The art demo: every picture of the game's painted set in a grid on a meadow-green table, each fitted into its

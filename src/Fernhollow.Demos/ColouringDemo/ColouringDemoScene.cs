@@ -10,7 +10,7 @@ using Hearth.UI.Building;
 using Hearth.UI.Events;
 using Quarn.Components.Events;
 
-namespace Fernhollow.Desktop.ColouringDemo;
+namespace Fernhollow.Demos.ColouringDemo;
 
 /// <summary>
 /// The colouring demo: a line-art picture (a frame around a circle split in two) on paper, with a row of colour

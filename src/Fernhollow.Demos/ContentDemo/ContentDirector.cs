@@ -7,7 +7,7 @@ using Hearth.Scenes;
 using Hearth.Skeletal;
 using Hearth.Timing;
 
-namespace Fernhollow.Desktop.ContentDemo;
+namespace Fernhollow.Demos.ContentDemo;
 
 /// <summary>
 /// Runs the demo's little story on the game clock: the chest opens at <see cref="ChestOpensAt"/> seconds with

@@ -1,6 +1,6 @@
 using Hearth.Diagnostics;
 
-namespace Fernhollow.Desktop.ContentDemo;
+namespace Fernhollow.Demos.ContentDemo;
 
 /// <summary>The last lines the engine console wrote, for the demo's on-screen console.</summary>
 internal sealed class ContentLog : ILogSink

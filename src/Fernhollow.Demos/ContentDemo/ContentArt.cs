@@ -3,7 +3,7 @@ using Fernhollow.Content.Art;
 using Hearth.Art;
 using Hearth.Mathematics;
 
-namespace Fernhollow.Desktop.ContentDemo;
+namespace Fernhollow.Demos.ContentDemo;
 
 /// <summary>
 /// The content demo's pictures, painted by code into one atlas: grass tiles, the parts of two small foxes (an

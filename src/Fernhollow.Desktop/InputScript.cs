@@ -3,7 +3,7 @@ using System.Numerics;
 using Hearth.Input;
 using Hearth.Platform;
 
-namespace Fernhollow.Desktop.UiDemo;
+namespace Fernhollow.Desktop;
 
 /// <summary>
 /// Pointer and key events to play at given frames instead of the devices, read from a text file, one event a

@@ -5,7 +5,7 @@ using Hearth.Platform;
 using Hearth.Rendering;
 using Hearth.Text;
 
-namespace Fernhollow.Desktop.Demo;
+namespace Fernhollow.Demos.Demo;
 
 /// <summary>
 /// The demo shown until the game's scenes replace it. The engine's frame loop runs the <see cref="DemoScene"/>

@@ -3,7 +3,7 @@ using Hearth.Animation;
 using Hearth.Art;
 using Hearth.Skeletal;
 
-namespace Fernhollow.Desktop.ContentDemo;
+namespace Fernhollow.Demos.ContentDemo;
 
 /// <summary>The demo's skeletons: a fox (skins "default" and "2") and a chest that opens.</summary>
 internal static class ContentCreatures

@@ -1,7 +1,7 @@
 using Hearth.Hosting;
 using Hearth.Rendering;
 
-namespace Fernhollow.Desktop.UiDemo;
+namespace Fernhollow.Desktop;
 
 /// <summary>Runs a frame source with its input coming from an <see cref="InputScript"/> instead of the devices.</summary>
 internal sealed class ScriptedFrameSource(IFrameSource inner, InputScript script) : IFrameSource

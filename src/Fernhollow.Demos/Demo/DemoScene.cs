@@ -3,7 +3,7 @@ using Hearth.Mathematics;
 using Hearth.Rendering;
 using Hearth.Scenes;
 
-namespace Fernhollow.Desktop.Demo;
+namespace Fernhollow.Demos.Demo;
 
 /// <summary>The demo scene's objects: a camera, the lawn, a cloud band, a house, a tree and a walking chick.</summary>
 internal static class DemoScene

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 
-namespace Fernhollow.Desktop.Demo;
+namespace Fernhollow.Demos.Demo;
 
 /// <summary>
 /// Paints antialiased shapes into a texture pixel by pixel (each pixel's coverage from 4×4 samples), with

@@ -1,6 +1,6 @@
 using Hearth.Mathematics;
 
-namespace Fernhollow.Desktop.Demo;
+namespace Fernhollow.Demos.Demo;
 
 /// <summary>Where the demo scene's things are for a screen size, in pixels from the bottom-left corner.</summary>
 internal readonly record struct DemoLayout(float Width, float Height)

@@ -13,7 +13,7 @@ using Hearth.Scenes;
 using Hearth.Skeletal;
 using Hearth.Tilemaps;
 
-namespace Fernhollow.Desktop.ContentDemo;
+namespace Fernhollow.Demos.ContentDemo;
 
 /// <summary>
 /// The content demo (<c>--demo content</c>): a grass board on a tile map under a sky with a cloud mesh and a

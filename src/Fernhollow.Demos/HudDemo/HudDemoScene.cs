@@ -7,7 +7,7 @@ using Hearth.Injection;
 using Hearth.Scenes;
 using Hearth.Timing;
 
-namespace Fernhollow.Desktop.HudDemo;
+namespace Fernhollow.Demos.HudDemo;
 
 /// <summary>
 /// The HUD demo: the game as it starts, and once the Merge scene is shown, a flight of gold icons from the board to

@@ -4,7 +4,7 @@ using Hearth.Mathematics;
 using Hearth.Overlay;
 using Hearth.Platform;
 
-namespace Fernhollow.Desktop.ContentDemo;
+namespace Fernhollow.Demos.ContentDemo;
 
 /// <summary>
 /// The demo's on-screen console, drawn with the overlay: a title row with a "Pop" button and a music toggle,

@@ -4,7 +4,7 @@ using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.Timing;
 
-namespace Fernhollow.Desktop.Demo;
+namespace Fernhollow.Demos.Demo;
 
 /// <summary>
 /// Lays the demo scene out for the current screen every frame: the camera shows one world unit per pixel with

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hearth.Mathematics;
 using Hearth.Rendering;
 
-namespace Fernhollow.Desktop.Demo;
+namespace Fernhollow.Demos.Demo;
 
 /// <summary>The demo scene's pictures, painted by code: a little house, a tree and a chick.</summary>
 internal static class DemoArt
