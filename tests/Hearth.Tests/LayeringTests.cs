@@ -18,7 +18,7 @@ public sealed class LayeringTests
     {
         { "Hearth", "" },
         { "Hearth.Art", "Hearth, SkiaSharp, SkiaSharp.NativeAssets.Linux.NoDependencies" },
-        { "Hearth.Sdl", "Hearth, Hearth.Art, NLayer, NVorbis, ppy.SDL3-CS, SkiaSharp" },
+        { "Hearth.Sdl", "Hearth, Hearth.Art, NLayer, NVorbis, ppy.SDL3-CS" },
         { "Quarn.Core", "Hearth" },
         { "Quarn", "Clipper2, CsvHelper, Hearth, MessagePack, Newtonsoft.Json, Quarn.Core" },
         { "Quarn.Generators", "Microsoft.CodeAnalysis.CSharp" },

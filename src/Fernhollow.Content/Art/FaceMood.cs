@@ -1,4 +1,4 @@
-namespace Hearth.Art;
+namespace Fernhollow.Content.Art;
 
 /// <summary>The expression of a painted face.</summary>
 public enum FaceMood

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Hearth.Art;
 using Hearth.Mathematics;
 
-namespace Hearth.Art;
+namespace Fernhollow.Content.Art;
 
 /// <summary>
 /// Small readable icons painted into a square (given by its top-left corner and side): stars, hearts, leaves and

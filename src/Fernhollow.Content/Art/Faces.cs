@@ -1,7 +1,8 @@
 using System.Numerics;
+using Hearth.Art;
 using Hearth.Mathematics;
 
-namespace Hearth.Art;
+namespace Fernhollow.Content.Art;
 
 /// <summary>Simple friendly faces painted onto creatures: two eyes with a shine, a mouth and rosy cheeks.</summary>
 public static class Faces
