@@ -93,9 +93,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         get => _fillMethod;
         set
         {
-            if (_fillMethod != value)
+            if (Change.Set(ref _fillMethod, value))
             {
-                _fillMethod = value;
                 _fillOrigin = 0;
                 SetVerticesDirty();
             }
@@ -130,9 +129,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         set
         {
             var v = value > 0f ? value : 1f;
-            if (_pixelsPerUnitMultiplier != v)
+            if (Change.Set(ref _pixelsPerUnitMultiplier, v))
             {
-                _pixelsPerUnitMultiplier = v;
                 SetAllDirty();
             }
         }
@@ -262,9 +260,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
 
     private void SetMesh<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        if (Change.Set(ref field, value))
         {
-            field = value;
             SetVerticesDirty();
         }
     }
