@@ -77,9 +77,8 @@ public sealed class RectTransform : Component
         get => _anchorMin;
         set
         {
-            if (_anchorMin != value)
+            if (Change.Set(ref _anchorMin, value))
             {
-                _anchorMin = value;
                 Changed();
             }
         }
@@ -91,9 +90,8 @@ public sealed class RectTransform : Component
         get => _anchorMax;
         set
         {
-            if (_anchorMax != value)
+            if (Change.Set(ref _anchorMax, value))
             {
-                _anchorMax = value;
                 Changed();
             }
         }
@@ -111,9 +109,8 @@ public sealed class RectTransform : Component
         set
         {
             Refresh();
-            if (_anchoredPosition != value)
+            if (Change.Set(ref _anchoredPosition, value))
             {
-                _anchoredPosition = value;
                 Changed();
             }
         }
@@ -125,9 +122,8 @@ public sealed class RectTransform : Component
         get => _sizeDelta;
         set
         {
-            if (_sizeDelta != value)
+            if (Change.Set(ref _sizeDelta, value))
             {
-                _sizeDelta = value;
                 Changed();
             }
         }
@@ -139,9 +135,8 @@ public sealed class RectTransform : Component
         get => _pivot;
         set
         {
-            if (_pivot != value)
+            if (Change.Set(ref _pivot, value))
             {
-                _pivot = value;
                 Changed();
             }
         }

@@ -101,16 +101,16 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     /// <summary>Why the live profile's newest progress is not stored (see <see cref="PlayerProfile.UnsavedReason"/>), or null.</summary>
     public static string? UnsavedProgressReason => Game.Profile?.UnsavedReason;
 
+    /// <summary>Prepares the process for the game before the scope is built (see <see cref="PrepareProcess"/>).</summary>
+    protected override void OnCreate()
+    {
+        PrepareProcess();
+        base.OnCreate();
+    }
+
     protected override void Configure(ScopeBuilder builder)
     {
         base.Configure(builder);
-        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
-        ServiceContainer.InitializeLayer(ServiceContainer.PermanentLayerId);
-        Localizator.HeadersLoaded += DisableLanguages;
-        _listensToHeaders = true;
-        RandomUtil.InitializeEngineRandom();
-        ServerManager.RegisterResolvers();
-
         if (ProfileSaver is { } saver)
         {
             builder.RegisterInstance(saver).As<IPlayerProfileSaver>();
@@ -136,6 +136,21 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
         _startConfig = ParseStartParameters();
         builder.RegisterInstance(_startConfig);
+    }
+
+    /// <summary>
+    /// The run's start-up step on process-wide state, once, before the scope registers anything: the permanent
+    /// services' layer with the storage service, the language filter on the texts' headers, the engine's random
+    /// generator, the server's serialization resolvers and the configuration's launch parameters (this scope's).
+    /// </summary>
+    private void PrepareProcess()
+    {
+        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
+        ServiceContainer.InitializeLayer(ServiceContainer.PermanentLayerId);
+        Localizator.HeadersLoaded += DisableLanguages;
+        _listensToHeaders = true;
+        RandomUtil.InitializeEngineRandom();
+        ServerManager.RegisterResolvers();
         GameConfigs.StartConfigResolver = () => _startConfig;
     }
 
