@@ -62,7 +62,7 @@ public static partial class BattleWindowTemplates
         return root.Object;
     }
 
-    private static BattleSquadWindow.SquadTabs SquadTab(UINode tabs, UINode area, int index)
+    private static TabUI SquadTab(UINode tabs, UINode area, int index)
     {
         var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var header = tabs.Child("Tab " + number).Layout(flexibleWidth: 1, preferredHeight: 46);
@@ -79,6 +79,6 @@ public static partial class BattleWindowTemplates
         tab.UnselectedState = unselected.Object;
         tab.Context = content.Object;
         tab.SwitchState(index == 0);
-        return new BattleSquadWindow.SquadTabs { Tab = tab, Content = content.Object };
+        return tab;
     }
 }

@@ -10,6 +10,7 @@ using Fernhollow.Profile;
 using Fernhollow.Profile.Saver;
 using Fernhollow.Sound;
 using Fernhollow.Utils;
+using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Injection;
 using Hearth.Objects;
@@ -268,12 +269,12 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             {
                 if (loadingScreen.UserIdLabel is { } idLabel)
                 {
-                    idLabel.Text = "id: " + ShortenId(userData.ID);
+                    LocalizedRichLabel.SetText(idLabel, TextOr("ui_loading_id", "id: {0}"), ShortenId(userData.ID));
                 }
 
                 if (loadingScreen.BuildLabel is { } buildLabel)
                 {
-                    buildLabel.Text = "build " + (_configs?.GetBuildVersionForAnalytics() ?? string.Empty);
+                    LocalizedRichLabel.SetText(buildLabel, TextOr("ui_loading_build", "build {0}"), _configs?.GetBuildVersionForAnalytics() ?? string.Empty);
                 }
             }
 
@@ -417,6 +418,9 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             LogUtil.LogWarning(text);
         }
     }
+
+    /// <summary>The key's text in the current language, or <paramref name="english"/> while no language has it.</summary>
+    private static string TextOr(string key, string english) => key.GetLocalization() is { Length: > 0 } text && text != key ? text : english;
 
     private void Fail(string message, Exception cause)
     {

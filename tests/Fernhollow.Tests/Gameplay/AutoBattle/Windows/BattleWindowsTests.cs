@@ -33,6 +33,7 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 
     [Theory]
     [InlineData(1, 0)]
+    [InlineData(2, 0)]
     [InlineData(3, 150)]
     public void The_squad_window_shows_a_tab_per_wave_or_the_single_label_and_the_rating_only_when_positive(int waves, int rating)
     {
@@ -45,9 +46,12 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         Assert.True(window.IsShow);
         Assert.Equal(waves == 1, window.SingleSquatLabel!.IsActive);
         Assert.Equal(waves != 1, window.TabLayout!.IsActive);
-        Assert.Equal(waves == 1 ? 0 : waves, window.SquadTabsList.Count(t => t.Tab!.SceneObject.IsActive));
-        Assert.True(window.SquadTabsList[0].Tab!.IsSelected);
-        Assert.Equal(2, window.SquadTabsList[waves - 1].Content!.Transform.ChildCount);
+        Assert.Equal(waves == 1 ? 0 : waves, window.SquadTabsList.Count(t => t.SceneObject.IsActive));
+        Assert.True(window.SquadTabsList[0].IsSelected);
+        Assert.Equal(2, window.SquadTabsList[waves - 1].Context!.Transform.ChildCount);
+
+        // The slots were once filled into the template's tabs, never drawn, while the window's own kept all three.
+        Assert.All(window.SquadTabsList, t => Assert.True(t.Transform.IsChildOf(window.Transform) && t.Context!.Transform.IsChildOf(window.Transform)));
         Assert.Equal(rating > 0, window.OpponentRatingPanel!.IsActive);
         Assert.Equal("Foe", window.OpponentName!.Text);
         Assert.Single(window.RewardPanel!.Rewards);
