@@ -100,6 +100,9 @@ public sealed class CameraMovementController : Component
     /// <summary>Whether a glide is in progress.</summary>
     public bool IsMovingToTarget => _needMovingToTarget;
 
+    /// <summary>Whether the camera may move now: the tutorial may hold it.</summary>
+    public bool IsMovementAvailable => _blockingManager?.IsMovementAvailable ?? true;
+
     /// <summary>Where the camera is heading.</summary>
     public Vector3 TargetPosition => _targetPosition;
 
@@ -131,7 +134,7 @@ public sealed class CameraMovementController : Component
     /// <summary>The per-frame step: a glide step, or else a zoom step and a drag step; nothing while movement is held.</summary>
     public void PostTick()
     {
-        if (_camera is null || _inputManager is null || _timeManager is null || !(_blockingManager?.IsMovementAvailable ?? true))
+        if (_camera is null || _inputManager is null || _timeManager is null || !IsMovementAvailable)
         {
             return;
         }

@@ -62,7 +62,7 @@ public sealed partial class HintManager
     public string? DescribeTarget()
     {
         if (!_isActive || _isManualShowing || _activeHint is not { } hint || !IsPanelActive || _hideAnimation is not null || _showAnimation is not null
-            || Tutorial is not { } tutorial)
+            || _isFraming || Tutorial is not { } tutorial)
         {
             return null;
         }
@@ -159,6 +159,7 @@ public sealed partial class HintManager
         }
 
         UpdateWindowCover();
+        UpdateFraming();
         var target = DescribeTarget();
         if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _activeHint is { } shown)
         {

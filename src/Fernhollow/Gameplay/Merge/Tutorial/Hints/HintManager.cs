@@ -166,6 +166,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _visitor = new HintVisitor(() => _playerProgress?.AutoBattlePve.Loses ?? 0);
         _worldCanvas = sceneData?.WorldCanvas?.Transform;
         _camera = sceneData?.Camera;
+        _cameraController = _camera?.SceneObject.GetComponent<CameraMovementController>();
+        _isFraming = false;
         _activeHint = null;
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
@@ -649,7 +651,16 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
 
     private void PointFinger(TutorialFingerState state)
     {
-        _pointedWorld = null;
+        _pointedWorld = IsBoardState(state) && state is not (TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker)
+            && _fingerPositions.TryGetValue(state, out var known)
+            ? known
+            : null;
+        if (TryFrame(state))
+        {
+            return;
+        }
+
+        _framedCamera = CameraPosition;
         switch (state)
         {
             case TutorialFingerState.None:
@@ -658,9 +669,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             case TutorialFingerState.Building:
             case TutorialFingerState.IdleBuilding:
             case TutorialFingerState.RewardChestPosition:
-                if (_fingerPositions.TryGetValue(state, out var position))
+                if (_pointedWorld is { } position)
                 {
-                    _pointedWorld = position;
                     _worldFinger?.Show(position, false);
                 }
                 else
