@@ -97,6 +97,9 @@ public sealed class CameraMovementController : Component
     /// <summary>Whether a drag is in progress.</summary>
     public bool IsDragging => _isDragging;
 
+    /// <summary>Whether dragging is blocked (a worker is being dragged).</summary>
+    public bool IsDraggingBlocked => _isDraggingBlocked;
+
     /// <summary>Whether a glide is in progress.</summary>
     public bool IsMovingToTarget => _needMovingToTarget;
 

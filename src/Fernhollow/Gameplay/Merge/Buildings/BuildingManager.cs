@@ -407,6 +407,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             _resourcePointsCount--;
             _uiBuildingManager.RemoveWidget(building);
             _rewardsProgress.AddResourcePointReward(building.CentralCellX, building.CentralCellY, view.Rewards);
+            _tutorialManager.RemoveResourcePoint(building.RewardPosition);
             view.CollectEvent += ResourceRewardCollectedHandler;
         }
 

@@ -111,6 +111,9 @@ public sealed class TutorialManager : IDisposable
         _hintManager.ChangeBuildingProgress(buildingType, workerType, rewardPosition, state);
     }
 
+    /// <summary>The resource point whose reward lies at <paramref name="rewardPosition"/> is mined out: no finger points there once its reward is taken.</summary>
+    public void RemoveResourcePoint(Vector3 rewardPosition) => _hintManager.RemoveResourcePoint(rewardPosition);
+
     /// <summary>The player received <paramref name="amount"/> tokens of <paramref name="tokenType"/>.</summary>
     public void AddToken(TokenType tokenType, int amount)
     {

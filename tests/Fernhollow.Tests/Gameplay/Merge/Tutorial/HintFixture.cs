@@ -39,10 +39,10 @@ internal sealed class HintFixture
         }
         """;
 
-    public HintFixture(PlayerProgress? progress = null, bool withWorldFinger = false, bool withCameraController = false)
+    public HintFixture(PlayerProgress? progress = null, bool withWorldFinger = false, bool withCameraController = false, HintsConfig? config = null)
     {
         Progress = progress ?? new PlayerProgress();
-        Config = LoadConfig();
+        Config = config ?? LoadConfig();
         var canvas = UIBuilder.Canvas("Hints Canvas", new System.Numerics.Vector2(540, 960));
         var rootNode = canvas.Child("Hints").Stretch();
         var root = rootNode.Object;

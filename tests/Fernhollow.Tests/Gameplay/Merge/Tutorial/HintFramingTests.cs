@@ -70,6 +70,29 @@ public sealed class HintFramingTests : IDisposable
         Assert.Matches(@"WorkerToWorker 440 560 to 280 720$", f.Manager.DescribeTarget());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_worker_that_walks_out_of_view_is_followed_unless_the_player_moved_the_camera(bool playerMoved)
+    {
+        var f = AtPackHint(new Vector3(1f, 1f, 0f));
+        var walker = new Vector3(1f, 0f, 0f);
+        f.Manager.AddToken(TokenType.Gold, 100);
+        f.Manager.ChangeWorkerProgress(new object(), 1, static () => Vector3.Zero, TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(new object(), 1, () => walker, TutorialWorkerState.Spawned);
+        _engine.Step();
+        Assert.False(f.Manager.IsFraming);
+        if (playerMoved)
+        {
+            f.CameraController!.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        }
+
+        walker = new Vector3(-9f, 0f, 0f);
+        _engine.Step();
+
+        Assert.Equal(!playerMoved, f.Manager.IsFraming);
+    }
+
     [Fact]
     public void While_the_tutorial_holds_the_camera_the_finger_shows_at_once_where_the_target_is()
     {

@@ -8,6 +8,7 @@ using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils.Extensions;
+using Fernhollow.Tests.Configs;
 using Hearth.Diagnostics;
 using Hearth.Scenes;
 using Hearth.Testing;
@@ -303,6 +304,36 @@ public sealed class HintManagerTests : IDisposable
         f.Manager.BeginWorkerDrag(_workerA);
         _engine.StepUntil(() => finger.Transform.Position.X == 1f, 600, "the next slide starts at the dragged worker");
         _engine.StepUntil(() => finger.Transform.Position.X > 8.5f, 600, "and ends at the other");
+    }
+
+    [Fact]
+    public void After_a_mined_out_point_s_reward_is_taken_the_drag_finger_leads_to_a_resource_point_still_standing()
+    {
+        var config = ConfigFixture.Load<HintsConfig>(
+            """
+            { "_hints": [
+                { "_fingerState": "Building", "_completionCondition": "Collected", "_locKey": "hint_collect" },
+                { "_fingerState": "WorkerToBuilding", "_completionCondition": "Merged", "_locKey": "hint_site" } ] }
+            """,
+            ("Collected", """{ "$kind": "BuildingWaitingHintCondition", "_state": "RewardCollected", "_buildingType": "ResourcePoint" }"""),
+            ("Merged", """{ "$kind": "WorkerWaitingHintCondition", "_state": "Merged" }"""));
+        var f = new HintFixture(withWorldFinger: true, config: config);
+        var standing = new Vector3(-3f, 0f, 0f);
+        var minedOut = new Vector3(2f, 0f, 0f);
+        f.Manager.ChangeWorkerProgress(_workerA, 1, static () => new Vector3(5f, 0f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, standing, TutorialBuildingState.Activated);
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, minedOut, TutorialBuildingState.Activated);
+        f.Manager.RemoveResourcePoint(minedOut);
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, minedOut, TutorialBuildingState.MiningFinished);
+        f.Manager.TryActivate();
+        var finger = f.Manager.WorldFinger!;
+        _engine.StepUntil(() => finger.SceneObject.IsActive, 600, "the reward's finger shows");
+        Assert.Equal(minedOut.X, finger.Transform.Position.X);
+
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, minedOut, TutorialBuildingState.RewardCollected);
+
+        Assert.Equal(1, f.Tutorial.HintIndex);
+        _engine.StepUntil(() => finger.Transform.Position.X < standing.X + 0.5f, 600, "the drag ends at the point still standing");
     }
 
     private static void SpawnWorker(HintFixture f, object worker) =>

@@ -11,7 +11,7 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// Brings a hinted board item into view: when a hint points at something on the board (a pack, a worker, a
 /// building, a chest) that does not lie wholly in the part of the screen the HUD leaves free, the camera glides
 /// to it (to the middle of a drag's two ends) and the finger shows once the camera has arrived. A worker that
-/// walks off the screen while its hint shows is followed the same way, unless the player moved the camera.
+/// walks out of view while its hint shows is followed the same way, unless the player moved the camera.
 /// </summary>
 public sealed partial class HintManager
 {
@@ -39,7 +39,7 @@ public sealed partial class HintManager
     {
         _isFraming = false;
         if (!IsBoardState(state) || _cameraController is not { } controller || !EngineObject.IsAlive(controller) || !controller.IsMovementAvailable
-            || controller.IsDragging || TargetWorlds(state) is not { } worlds || IsInView(controller, worlds.Start, worlds.End))
+            || controller.IsDragging || controller.IsDraggingBlocked || TargetWorlds(state) is not { } worlds || IsInView(controller, worlds.Start, worlds.End))
         {
             return false;
         }
@@ -78,10 +78,10 @@ public sealed partial class HintManager
             return;
         }
 
-        if (IsBoardState(hint.FingerState) && _framedCamera == CameraPosition && !controller.IsMovingToTarget
-            && TargetPoints(hint.FingerState) is { } points && (IsOffScreen(points.Start) || (points.End is { } to && IsOffScreen(to))))
+        if (_framedCamera is not null && _framedCamera == CameraPosition && !controller.IsMovingToTarget)
         {
-            PointFinger(hint.FingerState);
+            // The target walked out of view by itself (the player left the camera where the hint put it).
+            TryFrame(hint.FingerState);
         }
     }
 

@@ -40,6 +40,10 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     private readonly HintProgress _progress = new();
     private readonly Dictionary<TutorialFingerState, Vector3> _fingerPositions = [];
     private readonly Dictionary<TutorialFingerState, Transform> _hudTargets = [];
+
+    /// <summary>The reward places of the resource points on the board, in the order they appeared.</summary>
+    private readonly List<Vector3> _resourcePoints = [];
+    private readonly HashSet<Vector3> _minedOut = [];
     private HintVisitor? _visitor;
     private IPlayerProgress? _playerProgress;
     private HintsConfig? _config;
@@ -172,6 +176,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
         _fingerPositions.Clear();
+        _resourcePoints.Clear();
+        _minedOut.Clear();
         var tutorial = playerProgress.Tutorial;
         var hints = _config.Hints;
         if (playerProgress.Buildings.Buildings.ContainsKey(Game.Buildings.MiniGameHouseID))
@@ -287,7 +293,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     /// <summary>A building reached <paramref name="state"/>; its reward position is where the building fingers point.</summary>
     public void ChangeBuildingProgress(BuildingType buildingType, WorkerType? workerType, Vector3 rewardPosition, TutorialBuildingState state)
     {
-        _fingerPositions[TutorialFingerState.Building] = rewardPosition;
+        _fingerPositions[TutorialFingerState.Building] = BuildingFingerPosition(buildingType, rewardPosition, state);
         if (buildingType == BuildingType.Idle)
         {
             _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
@@ -297,6 +303,16 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _progress.BuildingType = buildingType;
         _progress.WorkerType = workerType;
         Step();
+    }
+
+    /// <summary>
+    /// The resource point whose reward lies at <paramref name="rewardPosition"/> is mined out. Its reward is still
+    /// hinted while it lies there; after that a building finger points at a resource point still on the board.
+    /// </summary>
+    public void RemoveResourcePoint(Vector3 rewardPosition)
+    {
+        _minedOut.Add(rewardPosition);
+        _resourcePoints.Remove(rewardPosition);
     }
 
     /// <summary>The player received <paramref name="amount"/> tokens of <paramref name="tokenType"/>.</summary>
@@ -561,6 +577,25 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             IsDailySpinAvailable = true;
             HintCompletedEvent?.Invoke();
         }
+    }
+
+    /// <summary>Where the building fingers point after a building's event: a mined-out point's taken reward leaves the last resource point still there.</summary>
+    private Vector3 BuildingFingerPosition(BuildingType buildingType, Vector3 rewardPosition, TutorialBuildingState state)
+    {
+        if (buildingType != BuildingType.ResourcePoint)
+        {
+            return rewardPosition;
+        }
+
+        if (state == TutorialBuildingState.Activated)
+        {
+            _minedOut.Remove(rewardPosition);
+            _resourcePoints.Remove(rewardPosition);
+            _resourcePoints.Add(rewardPosition);
+            return rewardPosition;
+        }
+
+        return state == TutorialBuildingState.RewardCollected && _minedOut.Remove(rewardPosition) && _resourcePoints.Count > 0 ? _resourcePoints[^1] : rewardPosition;
     }
 
     private bool IsWheelHouseConstructed() =>
