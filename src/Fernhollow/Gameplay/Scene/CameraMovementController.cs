@@ -10,7 +10,7 @@ namespace Fernhollow.Gameplay.Scene;
 
 /// <summary>
 /// Moves and zooms the board's orthographic camera: a one-finger (or mouse) drag pans it, a pinch or the wheel
-/// zooms it, and <see cref="MoveToTarget"/> glides it to a point. The scene's facade initialises it and calls
+/// zooms it, and <see cref="MoveToTarget(Vector3)"/> glides it to a point. The scene's facade initialises it and calls
 /// <see cref="PostTick"/> every frame.
 /// </summary>
 /// <remarks>
@@ -53,6 +53,7 @@ public sealed class CameraMovementController : Component
     private Vector3 _targetFocus;
     private bool _needMovingToTarget;
     private float _glideSec;
+    private float _targetSize = float.NaN;
     private float _zoomSpeed;
 
     /// <summary>The lower corner of the rectangle the focus (the free part's middle) stays in.</summary>
@@ -156,16 +157,24 @@ public sealed class CameraMovementController : Component
     /// Glides until <paramref name="position"/> (clamped into the bounds) lies at the focus, the middle of the
     /// screen's free part; nothing when it lies there already.
     /// </summary>
-    public void MoveToTarget(Vector3 position)
+    public void MoveToTarget(Vector3 position) => MoveToTarget(position, float.NaN);
+
+    /// <summary>
+    /// Glides as <see cref="MoveToTarget(Vector3)"/> does while the orthographic size moves to
+    /// <paramref name="orthographicSize"/> (kept inside the zoom range; NaN keeps the size).
+    /// </summary>
+    public void MoveToTarget(Vector3 position, float orthographicSize)
     {
         if (_camera is null)
         {
             return;
         }
 
+        _targetSize = float.IsNaN(orthographicSize) ? float.NaN : Clamp(orthographicSize, MinZoom, MaxZoom);
         _targetFocus = ClampFocus(position);
         var target = CameraFor(_camera, _targetFocus);
-        if (Vector3.DistanceSquared(_camera.Transform.Position, target) < AtGoalSquared)
+        if (Vector3.DistanceSquared(_camera.Transform.Position, target) < AtGoalSquared
+            && (float.IsNaN(_targetSize) || MathF.Abs(_camera.OrthographicSize - _targetSize) < ArriveDistance))
         {
             return;
         }
@@ -233,12 +242,26 @@ public sealed class CameraMovementController : Component
 
     private void GlideStep(Camera camera, float deltaTime)
     {
+        var isZooming = !float.IsNaN(_targetSize);
+        if (isZooming)
+        {
+            var size = camera.OrthographicSize;
+            camera.OrthographicSize = size + ((_targetSize - size) * Math.Clamp(TargetSpeed * deltaTime, 0f, 1f));
+        }
+
         // The HUD may change while the glide runs (a button shows up): the point stays aimed at the focus.
         _targetPosition = CameraFor(camera, _targetFocus);
         Follow(camera, _targetPosition, TargetSpeed, deltaTime);
         _glideSec += deltaTime;
-        if (Vector3.Distance(camera.Transform.Position, _targetPosition) <= ArriveDistance || _glideSec >= MaxGlideSec)
+        var isSized = !isZooming || MathF.Abs(camera.OrthographicSize - _targetSize) <= ArriveDistance;
+        if ((isSized && Vector3.Distance(camera.Transform.Position, _targetPosition) <= ArriveDistance) || _glideSec >= MaxGlideSec)
         {
+            if (isZooming)
+            {
+                camera.OrthographicSize = _targetSize;
+                _targetPosition = CameraFor(camera, _targetFocus);
+            }
+
             camera.Transform.Position = _targetPosition;
             _needMovingToTarget = false;
         }

@@ -12,6 +12,7 @@ using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Scenes;
 using Hearth.Testing;
+using Hearth.UI.Building;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
@@ -334,6 +335,25 @@ public sealed class HintManagerTests : IDisposable
 
         Assert.Equal(1, f.Tutorial.HintIndex);
         _engine.StepUntil(() => finger.Transform.Position.X < standing.X + 0.5f, 600, "the drag ends at the point still standing");
+    }
+
+    [Fact]
+    public void The_text_moves_off_a_hud_target_whose_rectangle_it_would_touch_though_the_target_s_middle_lies_beyond_it()
+    {
+        var f = new HintFixture();
+        var button = new UINode(new SceneObject("Tall Button", f.Panel.Transform.Parent)).Size(200, 160).Position(0, -130);
+        f.Manager.SetHudTarget(TutorialFingerState.SpawnButton, button.Object.Transform);
+        _engine.Step();
+        var start = f.Text.Transform.LocalPosition.Y;
+        f.Manager.TryActivate();
+        _engine.StepUntil(() => f.Manager.DescribeTarget() is not null, 600, "the welcome shows");
+
+        f.Next.Click();
+        _engine.Step();
+
+        Assert.StartsWith("1 hint_spawn: SpawnButton", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+        Assert.DoesNotContain("covered", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+        Assert.True(f.Text.Transform.LocalPosition.Y > start, "The text was not lifted off the button.");
     }
 
     private static void SpawnWorker(HintFixture f, object worker) =>

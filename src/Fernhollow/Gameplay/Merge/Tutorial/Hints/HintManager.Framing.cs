@@ -18,11 +18,17 @@ public sealed partial class HintManager
     /// <summary>How far around a board target must also be in view, in world units (half a cell).</summary>
     private const float TargetHalfSize = 0.5f;
 
+    /// <summary>How much more than just fitting a zoomed-out drag is given, so a step of the worker keeps it in view.</summary>
+    private const float FitSlack = 1.15f;
+
     private CameraMovementController? _cameraController;
     private bool _isFraming;
 
     /// <summary>Where the camera stood when the finger last showed; another place means the player moved it.</summary>
     private Vector3? _framedCamera;
+
+    /// <summary>The still end of the target when the finger last showed.</summary>
+    private Vector3? _framedAnchor;
 
     /// <summary>Whether the camera is gliding to bring the shown hint's board target into view.</summary>
     public bool IsFraming => _isFraming;
@@ -45,7 +51,7 @@ public sealed partial class HintManager
         }
 
         var aim = worlds.End is { } end ? (worlds.Start + end) * 0.5f : worlds.Start;
-        controller.MoveToTarget(aim);
+        controller.MoveToTarget(aim, SizeToFit(controller, worlds.Start, worlds.End));
         if (!controller.IsMovingToTarget)
         {
             // The bounds keep the camera where it is: this is as near as the target comes.
@@ -78,12 +84,40 @@ public sealed partial class HintManager
             return;
         }
 
-        if (_framedCamera is not null && _framedCamera == CameraPosition && !controller.IsMovingToTarget)
+        if (_framedCamera is null || controller.IsMovingToTarget)
         {
-            // The target walked out of view by itself (the player left the camera where the hint put it).
+            return;
+        }
+
+        // The target walked out of view by itself (the player left the camera where the hint put it), or the
+        // hint's building is another one now (a new resource point appeared).
+        var anchor = Anchor(hint.FingerState);
+        if (_framedCamera == CameraPosition || anchor != _framedAnchor)
+        {
+            _framedAnchor = anchor;
             TryFrame(hint.FingerState);
         }
     }
+
+    /// <summary>The camera size at which a drag's two ends fit in the free part together (zoomed out as far as needed); NaN keeps the size.</summary>
+    private float SizeToFit(CameraMovementController controller, Vector3 start, Vector3? end)
+    {
+        if (end is not { } to || _camera is not { } camera || WorldToWindow(Vector3.Zero) is not { } origin || WorldToWindow(Vector3.UnitX) is not { } unit)
+        {
+            return float.NaN;
+        }
+
+        var free = controller.FreeScreenArea;
+        var pixelsPerUnit = Vector2.Distance(origin, unit);
+        var needed = MathF.Max(
+            ((MathF.Abs(to.X - start.X) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Width),
+            ((MathF.Abs(to.Y - start.Y) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Height));
+        return needed > 1f ? camera.OrthographicSize * needed * FitSlack : float.NaN;
+    }
+
+    /// <summary>The still end of a board target (the building of a drag, the point of a tap); null for two workers.</summary>
+    private Vector3? Anchor(TutorialFingerState state) =>
+        state == TutorialFingerState.WorkerToWorker || TargetWorlds(state) is not { } worlds ? null : worlds.End ?? worlds.Start;
 
     private Vector3? CameraPosition => _camera is { } camera && EngineObject.IsAlive(camera) ? camera.Transform.Position : null;
 

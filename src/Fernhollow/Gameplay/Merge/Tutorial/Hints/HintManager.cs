@@ -323,6 +323,16 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         Step();
     }
 
+    /// <summary>Where a restored building lies, for the building fingers; no step runs.</summary>
+    public void UpdateBuildingPosition(BuildingType buildingType, Vector3 rewardPosition)
+    {
+        _fingerPositions[TutorialFingerState.Building] = rewardPosition;
+        if (buildingType == BuildingType.Idle)
+        {
+            _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
+        }
+    }
+
     /// <summary>Where the tutorial chest lies; no step runs.</summary>
     public void UpdateChestRewardPosition(Vector3 worldPosition) => _fingerPositions[TutorialFingerState.RewardChestPosition] = worldPosition;
 
@@ -696,6 +706,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
 
         _framedCamera = CameraPosition;
+        _framedAnchor = Anchor(state);
         switch (state)
         {
             case TutorialFingerState.None:
