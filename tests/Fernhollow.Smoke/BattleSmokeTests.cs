@@ -65,6 +65,20 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
         Assert.NotNull(PetsIn(shot, 0, W / 2));
     }
 
+    [Fact]
+    public void The_squad_window_shows_the_enemy_pets_under_enemy_squad()
+    {
+        DesktopProcess.RequireDisplay();
+        var result = _runs.Results["squad"];
+        Assert.True(result.ExitCode == 0, result.Output);
+
+        // Level 1's two enemies, each a pale green slot in a row under the caption; the third place is the bare panel.
+        var shot = Picture.Load(_runs.Shot("squad"));
+        shot.AssertColour(130, 620, (197, 229, 169), "the first enemy's slot", tolerance: 30);
+        shot.AssertColour(248, 620, (197, 229, 169), "the second enemy's slot", tolerance: 30);
+        shot.AssertColour(366, 620, (246, 238, 222), "the panel beside the enemies", tolerance: 30);
+    }
+
     private static (int XMin, int YMin, int XMax, int YMax, int Count, double CentreX)? PetsIn(Picture shot, int x0, int x1) =>
         shot.Find(x0, 330, x1, 760, c => c.Red > 200 && c.Green < 120 && c.Blue < 120);
 
@@ -85,10 +99,11 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
             ["end"] = (2600, "20 click 456 904\n"),
 
             // The village's battle button, level 1 at the bottom of the path, past the tutorial's hint, then "Fight!".
+            ["squad"] = (620, "420 click 52 230\n520 click 270 778\n"),
             ["village"] = (1100, "420 click 52 230\n520 click 270 778\n600 click 370 810\n640 click 370 810\n"),
         };
 
-        protected override Task RunAllAsync() => Task.WhenAll(Plan.Select(pair => pair.Key == "village"
+        protected override Task RunAllAsync() => Task.WhenAll(Plan.Select(pair => pair.Key is "village" or "squad"
             ? RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, PetOwnerSave, "--url-query", "isTutorialDisabled=true")
             : RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, null, "--demo", "battle")));
     }

@@ -10,8 +10,9 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// The daily wheel in a real window, on a save past the tutorial with the wheel house built: the HUD's spin button
-/// opens the wheel, the free spin turns it to a prize, and the claim pays the prize into the saved wallet. Scripted
-/// runs stop at the opened wheel, the stopped wheel and the claimed prize; one run is driven by real X clicks.
+/// opens the wheel, the free spin turns it to a prize, and the claim pays the prize into the saved wallet. A scripted
+/// run stops at the opened wheel; the spin and the claim are driven by real X clicks and wait for the wheel's stop in
+/// the log, however long the machine takes.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTests.Runs>
@@ -53,49 +54,91 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         Assert.True(kinds.SetEquals(["gems", "coins", "chest"]), "The sectors should be coloured by their prize kinds: " + string.Join(", ", kinds));
     }
 
-    [Fact]
-    public void The_free_spin_stops_the_wheel_on_its_prize_and_the_claim_pays_it_into_the_wallet()
+    [XdotoolFact]
+    public async Task The_free_spin_stops_the_wheel_on_its_prize_and_the_popup_waits_for_the_claim()
     {
-        var stopped = Shot("stopped");
-        var claimed = Shot("claimed");
+        var (game, data, shot) = await SpinForFree("stopped");
+        using (game)
+        {
+            // The wheel turns for five seconds whatever the machine's load; its stop is in the log.
+            await game.Process.WaitForOutputAsync("Fortune wheel stopped on a ");
+            var chest = game.Output.Contains("Fortune wheel stopped on a Chest prize", StringComparison.Ordinal);
+            await Task.Delay(500);
+            var result = await Quit(game);
 
-        var prize = Prize(_runs.Results["claimed"].Output);
-        var box = stopped.At(W * 0.5, H * 0.62);
-        Assert.True(box.Red > 200 && box.Green > 180 && box.Blue > 140, $"The prize popup (or the chest) expected over the wheel, found {box}.");
-        AssertPaid(prize, _runs.SavedProgress("claimed"));
-        Assert.NotEqual(stopped.At(W * 0.5, H * 0.62), claimed.At(W * 0.5, H * 0.62));
+            var saved = File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json"));
+            using var doc = JsonDocument.Parse(saved);
+            Assert.NotEqual(0L, doc.RootElement.GetProperty("wheel").GetProperty("lastFreeSpin").GetInt64());
+            if (chest)
+            {
+                // A chest claims itself; no popup waits.
+                Assert.Contains("Fortune wheel prize claimed: a chest", result.Output, StringComparison.Ordinal);
+                return;
+            }
+
+            var box = Picture.Load(shot).At(W * 0.5, H * 0.62);
+            Assert.True(box.Red > 200 && box.Green > 180 && box.Blue > 140, $"The prize popup expected over the stopped wheel, found {box}.");
+            Assert.DoesNotContain("Fortune wheel prize claimed", result.Output, StringComparison.Ordinal);
+        }
     }
 
     [XdotoolFact]
     public async Task Real_clicks_open_the_wheel_spin_it_and_claim_the_prize()
     {
+        var (game, data, shot) = await SpinForFree("real");
+        using (game)
+        {
+            // The claim button answers once the popup is up (a chest claims itself).
+            await game.Process.WaitForOutputAsync("Fortune wheel stopped on a ");
+            await ClickUntil(game, ClaimButton, () => game.Output.Contains("Fortune wheel prize claimed", StringComparison.Ordinal));
+            await Task.Delay(1500);
+            var result = await Quit(game);
+
+            AssertPaid(Prize(result.Output), File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json")));
+            var real = Picture.Load(shot);
+            Assert.Equal((W, H), (real.Width, real.Height));
+        }
+    }
+
+    /// <summary>
+    /// Starts the game on the save in a window of its own (its data and screenshot named by <paramref name="name"/>)
+    /// and, by real clicks, opens the wheel and starts the free spin.
+    /// </summary>
+    private async Task<(GameWindow Game, string Data, string Shot)> SpinForFree(string name)
+    {
         DesktopProcess.RequireDisplay();
-        var data = Path.Combine(_runs.Folder, "data-real");
+        var data = Path.Combine(_runs.Folder, "data-" + name);
         await Runs.WriteSave(data);
-        var shot = Path.Combine(_runs.Folder, "real.png");
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
-        await game.WaitForOutputAsync("Merge scene shown");
-        var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        Xdotool.Run("windowfocus", "--sync", window);
+        var shot = Path.Combine(_runs.Folder, name + ".png");
+        var game = new GameWindow(DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off"));
+        try
+        {
+            await game.Process.WaitForOutputAsync("Merge scene shown");
+            game.Id = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            Xdotool.Run("windowfocus", "--sync", game.Id);
 
-        // The loading screen fades out after the scene shows; the button answers once it is gone.
-        await ClickUntil(window, SpinButton, () => game.Output.Contains("Can show timer", StringComparison.Ordinal), game);
-        await Task.Delay(500);
+            // The loading screen fades out after the scene shows; the button answers once it is gone.
+            await ClickUntil(game, SpinButton, () => game.Output.Contains("Can show timer", StringComparison.Ordinal));
+            await Task.Delay(500);
 
-        // One press starts the spin (the analytics file records it); after the spin the same place holds the paid spin.
-        var analytics = Path.Combine(data, "analytics.jsonl");
-        await ClickUntil(window, FreeButton, () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("Fortune_wheel:Start_spin", StringComparison.Ordinal), game);
+            // One press starts the spin (the analytics file records it); after the spin the same place holds the paid spin.
+            var analytics = Path.Combine(data, "analytics.jsonl");
+            await ClickUntil(game, FreeButton, () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("Fortune_wheel:Start_spin", StringComparison.Ordinal));
+            return (game, data, shot);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
 
-        // The wheel turns for five seconds; the claim button answers once the popup is up (a chest claims itself).
-        await ClickUntil(window, ClaimButton, () => game.Output.Contains("Fortune wheel prize claimed", StringComparison.Ordinal), game, attempts: 40);
-        await Task.Delay(1500);
-        Xdotool.Signal(game.Id, "TERM");
-        var result = await game.WaitAsync();
-
+    private static async Task<DesktopProcess.Result> Quit(GameWindow game)
+    {
+        Xdotool.Signal(game.Process.Id, "TERM");
+        var result = await game.Process.WaitAsync();
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
-        AssertPaid(Prize(result.Output), File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json")));
-        var real = Picture.Load(shot);
-        Assert.Equal((W, H), (real.Width, real.Height));
+        return result;
     }
 
     /// <summary>The prize the run's log reports as claimed: a token and its amount, or null for a chest.</summary>
@@ -130,11 +173,11 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         }
     }
 
-    private static async Task ClickUntil(string window, (int X, int Y) at, Func<bool> done, DesktopProcess.Running game, int attempts = 20)
+    private static async Task ClickUntil(GameWindow game, (int X, int Y) at, Func<bool> done, int attempts = 20)
     {
         for (var i = 0; i < attempts; i++)
         {
-            Xdotool.Run("mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1");
+            Xdotool.Run("mousemove", "--window", game.Id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1");
             await Task.Delay(500);
             if (done())
             {
@@ -156,24 +199,26 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         return shot;
     }
 
+    /// <summary>A running game and its window's id.</summary>
+    private sealed class GameWindow(DesktopProcess.Running process) : IDisposable
+    {
+        public DesktopProcess.Running Process { get; } = process;
+
+        public string Id { get; set; } = string.Empty;
+
+        public string Output => Process.Output;
+
+        public void Dispose() => Process.Dispose();
+    }
+
     [GeneratedRegex(@"Fortune wheel prize claimed: (?:(?<amount>[0-9.E+-]+) (?<token>Gold|Gem)|a chest)")]
     private static partial Regex PrizeLine();
 
-    /// <summary>The wheel's script on the save, three times, stopping at three moments.</summary>
+    /// <summary>The wheel's script on the save, stopping at the opened wheel.</summary>
     public sealed class Runs() : SmokeRuns("daily-spin-smoke", W, H)
     {
-        // Open the wheel once the loading screen has gone, spin for free, claim once the wheel has stopped.
-        private static readonly string Script =
-            $"420 click {SpinButton.X} {SpinButton.Y}\n" +
-            $"820 click {FreeButton.X} {FreeButton.Y}\n" +
-            $"1200 click {ClaimButton.X} {ClaimButton.Y}\n";
-
-        private static readonly Dictionary<string, int> Stops = new()
-        {
-            ["opened"] = 800,
-            ["stopped"] = 1180,
-            ["claimed"] = 1300,
-        };
+        // Open the wheel once the loading screen has gone.
+        private static readonly string Script = $"420 click {SpinButton.X} {SpinButton.Y}\n";
 
         /// <summary>A player past the tutorial and the wheel's lesson, with the wheel house and a woodcutter built, 1000 gold and 3 gems.</summary>
         public static Task WriteSave(string dataFolder)
@@ -191,14 +236,10 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
             return File.WriteAllTextAsync(Path.Combine(folder, "PlayerProgress.json"), PlayerProgressSerializer.Serialize(progress));
         }
 
-        // One run at a time: three windows at once would crowd a busy machine.
         protected override async Task RunAllAsync()
         {
-            foreach (var (name, frames) in Stops)
-            {
-                await WriteSave(DataFolder(name));
-                await RunAsync(name, frames, Script);
-            }
+            await WriteSave(DataFolder("opened"));
+            await RunAsync("opened", 800, Script);
         }
     }
 }

@@ -310,6 +310,7 @@ public sealed class DailySpinWheelController : GlimbAndContextBehaviour
     private void StopHandling()
     {
         PointAt(SectorUnderPointer(FinalAngle));
+        EngineConsole.Log("Fortune wheel stopped on a " + CurrentRewardType.Value + " prize");
         if (CurrentRewardType.Value == ItemType.Chest)
         {
             _dailySpinWindow?.ClaimReward(1f);
