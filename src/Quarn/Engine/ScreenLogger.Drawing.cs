@@ -3,6 +3,9 @@ using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Overlay;
 using Hearth.Platform;
+using Hearth.Scenes;
+using Hearth.UI;
+using Hearth.UI.Graphics;
 
 namespace Quarn.Engine;
 
@@ -17,6 +20,16 @@ public sealed partial class ScreenLogger
     private float _switchButtonHeight;
     private Vector2 _scroll;
     private float _lastContentHeight;
+    private Canvas? _shield;
+    private readonly List<RectTransform> _shieldParts = [];
+
+    /// <summary>
+    /// The log's controls (the button bar and, in a Debug build, the command line) as they were last drawn, in overlay
+    /// pixels from the top-left corner; empty while the log is hidden.
+    /// </summary>
+    public IReadOnlyList<Rect> ControlAreas => _controlAreas;
+
+    private readonly List<Rect> _controlAreas = [];
 
     /// <summary>The log area for a screen: its corner by <see cref="AnchorPosition"/>, its size a share of the screen less two margins.</summary>
     public Rect GetLogArea(int screenWidth, int screenHeight)
@@ -45,6 +58,12 @@ public sealed partial class ScreenLogger
     {
         if (!ShowLog || !IsShowing)
         {
+            if (_controlAreas.Count > 0 && OverlayGui.Pass == OverlayPass.Repaint)
+            {
+                _controlAreas.Clear();
+                UpdateShield();
+            }
+
             return;
         }
 
@@ -55,11 +74,73 @@ public sealed partial class ScreenLogger
         }
 
         var area = GetLogArea(Application.ScreenWidth, Application.ScreenHeight);
+        var repaint = OverlayGui.Pass == OverlayPass.Repaint;
+        if (repaint)
+        {
+            _controlAreas.Clear();
+            _controlAreas.Add(new Rect(GetButtonBarX(area), area.Y - _switchButtonHeight, ButtonNames.Length * 0.1f * area.Width, _switchButtonHeight));
+        }
+
         DrawButtons(area);
 #if DEBUG
+        if (repaint)
+        {
+            _controlAreas.Add(new Rect(area.X, area.Y + area.Height - _switchButtonHeight, area.Width, _switchButtonHeight));
+        }
+
         area = DrawCommandLine(area);
 #endif
         DrawList(area);
+        if (repaint)
+        {
+            UpdateShield();
+        }
+    }
+
+    /// <summary>
+    /// Keeps a clear shield over the log's controls on a canvas above the game's: the overlay answers a click only
+    /// once the game's event system has handled the frame, so the shield is what keeps the press and the click that
+    /// the log takes from the game's buttons and board underneath.
+    /// </summary>
+    private void UpdateShield()
+    {
+        if (_shield is null)
+        {
+            if (_controlAreas.Count == 0)
+            {
+                return;
+            }
+
+            var root = new SceneObject("Screen Log Shield", Transform);
+            root.AddComponent<RectTransform>();
+            _shield = root.AddComponent<Canvas>();
+            _shield.SortingOrder = short.MaxValue;
+        }
+
+        while (_shieldParts.Count < _controlAreas.Count)
+        {
+            var part = new SceneObject("Shield", _shield.Transform);
+            var rect = part.AddComponent<RectTransform>();
+            rect.AnchorMin = new Vector2(0f, 1f);
+            rect.AnchorMax = new Vector2(0f, 1f);
+            rect.Pivot = new Vector2(0f, 1f);
+            part.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+            _shieldParts.Add(rect);
+        }
+
+        var scale = _shield.ScaleFactor;
+        for (var i = 0; i < _shieldParts.Count; i++)
+        {
+            var part = _shieldParts[i];
+            var on = i < _controlAreas.Count;
+            part.SceneObject.IsActive = on;
+            if (on)
+            {
+                var r = _controlAreas[i];
+                part.AnchoredPosition = new Vector2(r.X / scale, -r.Y / scale);
+                part.SizeDelta = new Vector2(r.Width / scale, r.Height / scale);
+            }
+        }
     }
 
 #if DEBUG

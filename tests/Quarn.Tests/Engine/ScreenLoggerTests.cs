@@ -130,6 +130,34 @@ public sealed class ScreenLoggerTests : IDisposable
     }
 #endif
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_on_the_logs_controls_stays_with_the_log_and_one_beside_them_reaches_the_game(bool onControls)
+    {
+        // Broke: the game's button under the log's button bar took the click the log's Copy button answered.
+        var logger = Make();
+        var copies = 0;
+        logger.CopyPressed += () => copies++;
+        var gameClicks = 0;
+        var canvas = Hearth.UI.Building.UIBuilder.Canvas("Game", new System.Numerics.Vector2(Hearth.Platform.Application.ScreenWidth, Hearth.Platform.Application.ScreenHeight));
+        var button = canvas.Object.AddComponent<Hearth.UI.Graphics.Image>().SceneObject.AddComponent<Hearth.UI.Widgets.Button>();
+        button.Clicked += () => gameClicks++;
+        _engine.Step(3);
+
+        // The bar's middle is where its fourth button, Copy, starts; the screen's bottom-right corner is clear of the log.
+        var bar = logger.ControlAreas[0];
+        var (x, y) = onControls ? (bar.X + (bar.Width / 2f) + 2f, bar.Y + (bar.Height / 2f)) : (Hearth.Platform.Application.ScreenWidth - 5f, Hearth.Platform.Application.ScreenHeight - 5f);
+        InputState.SetMousePosition(new System.Numerics.Vector2(x, Hearth.Platform.Application.ScreenHeight - y));
+        _engine.Step();
+        InputState.SetButton(MouseButton.Left, true);
+        _engine.Step();
+        InputState.SetButton(MouseButton.Left, false);
+        _engine.Step(2);
+
+        Assert.Equal(onControls ? (1, 0) : (0, 1), (copies, gameClicks));
+    }
+
     [Fact]
     public void ConsoleLogger_KeepsTheLastMessagesUpToItsSize()
     {
