@@ -28,6 +28,18 @@ public static class GameScenes
 #endif
     }
 
+    /// <summary>
+    /// Starts painting the game's atlases (or reading them from the cache) on worker threads, so that the scenes
+    /// built next find them ready instead of painting them on the main thread.
+    /// </summary>
+    public static void BuildArtAhead()
+    {
+        Art.ShellArt.BuildAhead();
+        Art.GameArt.BuildAhead();
+        Art.KitchenArt.BuildAhead();
+        Art.WheelArt.BuildAhead();
+    }
+
     /// <summary>Registers the scenes and loads Init as the only scene; its scope runs the start-up.</summary>
     public static Scene Start(Action<InitGameLifetimeScope>? configureScope = null)
     {

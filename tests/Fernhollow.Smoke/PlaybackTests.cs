@@ -98,6 +98,45 @@ public sealed unsafe class PlaybackTests : IDisposable
         Assert.Equal(x == 0 ? colour : new Color32(0, 0, 0, 255), Pixel(20, 50));
     }
 
+    /// <summary>An opaque flat quad larger than the output (a scene's ground), drawn first or later, clipped or not, or without area.</summary>
+    [Theory]
+    [InlineData("first")]
+    [InlineData("after a square")]
+    [InlineData("clipped")]
+    [InlineData("without area")]
+    public void A_flat_quad_over_the_whole_output_paints_exactly_what_it_covers(string placing)
+    {
+        var ground = placing == "without area" ? new Rect(50, 50, 0, 0) : new Rect(-50, -50, Width + 100, Height + 100);
+        var square = new Rect(150, 10, 10, 10);
+        if (placing == "after a square")
+        {
+            _list.AddRect(square, Red);
+        }
+
+        if (placing == "clipped")
+        {
+            _list.PushClip(new Rect(100, 0, 100, 100));
+        }
+
+        _list.AddRect(ground, Blue);
+        if (placing == "clipped")
+        {
+            _list.PopClip();
+        }
+
+        if (placing != "after a square")
+        {
+            _list.AddRect(square, Red);
+        }
+
+        Play();
+
+        var black = new Color32(0, 0, 0, 255);
+        Assert.Equal(placing == "without area" ? black : Blue, Pixel(120, 50));
+        Assert.Equal(placing is "clipped" or "without area" ? black : Blue, Pixel(20, 50));
+        Assert.Equal(placing == "after a square" ? Blue : Red, Pixel(155, Height - 15));
+    }
+
     private void Play()
     {
         _player.Play(_list, Width, Height);

@@ -19,10 +19,10 @@ public static class GameArt
 
     private static readonly Color32[] ChestColours = [new(176, 118, 70, 255), new(90, 150, 220, 255), new(150, 100, 210, 255)];
 
-    private static SpriteAtlas? _atlas;
+    private static readonly AtlasSlot Slot = new(static () => CreateBuilder().Build());
 
     /// <summary>The atlas, painted or read from the cache on first use.</summary>
-    public static SpriteAtlas Atlas => _atlas ??= CreateBuilder().Build();
+    public static SpriteAtlas Atlas => Slot.Atlas;
 
     /// <summary>The names of the pictures this atlas paints (the shell's and the aliases aside).</summary>
     public static IReadOnlyList<string> PaintedNames => Atlas.Names;
@@ -47,7 +47,10 @@ public static class GameArt
     public static Sprite Get(string name) => Find(name) ?? throw new KeyNotFoundException("The game's art has no picture '" + name + "'.");
 
     /// <summary>Forgets the atlas (for tests that reset the engine).</summary>
-    public static void Reset() => _atlas = null;
+    public static void Reset() => Slot.Reset();
+
+    /// <summary>Starts building the atlas on a worker thread, so that its first use finds it built.</summary>
+    public static void BuildAhead() => Slot.BuildAhead();
 
     /// <summary>The builder with every picture of the set added, ready to build.</summary>
     public static SpriteAtlasBuilder CreateBuilder()

@@ -26,10 +26,10 @@ public static class KitchenArt
     /// <summary>The stains, one drawn at random for each slot.</summary>
     public static readonly IReadOnlyList<string> Stains = ["Kitchen/Stain1", "Kitchen/Stain2", "Kitchen/Stain3"];
 
-    private static SpriteAtlas? _atlas;
+    private static readonly AtlasSlot Slot = new(Build);
 
     /// <summary>The atlas, painted (or read from the data folder's cache) on first use.</summary>
-    public static SpriteAtlas Atlas => _atlas ??= Build();
+    public static SpriteAtlas Atlas => Slot.Atlas;
 
     /// <summary>The kitchen's pictures first, then the game's.</summary>
     public static ISpriteSource Sprites { get; } = new Source();
@@ -39,7 +39,10 @@ public static class KitchenArt
     public static Sprite Get(string name) => Atlas.Get(name) ?? throw new KeyNotFoundException("The kitchen atlas has no picture '" + name + "'.");
 
     /// <summary>Forgets the atlas (for tests that reset the engine).</summary>
-    public static void Reset() => _atlas = null;
+    public static void Reset() => Slot.Reset();
+
+    /// <summary>Starts building the atlas on a worker thread, so that its first use finds it built.</summary>
+    public static void BuildAhead() => Slot.BuildAhead();
 
     private static SpriteAtlas Build()
     {

@@ -41,17 +41,20 @@ public static class ShellArt
     private static readonly Color32 DarkGrassBottom = new(108, 170, 78, 255);
     private static readonly Color32 Outline = new(120, 80, 52, 255);
 
-    private static SpriteAtlas? _atlas;
+    private static readonly AtlasSlot Slot = new(Build);
 
     /// <summary>The atlas, painted (or read from the data folder's cache) on first use.</summary>
-    public static SpriteAtlas Atlas => _atlas ??= Build();
+    public static SpriteAtlas Atlas => Slot.Atlas;
 
     /// <summary>A sprite of the atlas.</summary>
     /// <exception cref="KeyNotFoundException">No picture has that name.</exception>
     public static Hearth.Rendering.Sprite Get(string name) => Atlas.Get(name) ?? throw new KeyNotFoundException("The shell atlas has no picture '" + name + "'.");
 
     /// <summary>Forgets the atlas (for tests that reset the engine).</summary>
-    public static void Reset() => _atlas = null;
+    public static void Reset() => Slot.Reset();
+
+    /// <summary>Starts building the atlas on a worker thread, so that its first use finds it built.</summary>
+    public static void BuildAhead() => Slot.BuildAhead();
 
     private static SpriteAtlas Build()
     {

@@ -23,17 +23,20 @@ public static class WheelArt
     /// <summary>The side of the wheel's pictures, in pixels.</summary>
     public const int Size = 400;
 
-    private static SpriteAtlas? _atlas;
+    private static readonly AtlasSlot Slot = new(Build);
 
     /// <summary>The atlas, painted on first use.</summary>
-    public static SpriteAtlas Atlas => _atlas ??= Build();
+    public static SpriteAtlas Atlas => Slot.Atlas;
 
     /// <summary>A picture of this atlas.</summary>
     /// <exception cref="KeyNotFoundException">No picture has that name.</exception>
     public static Sprite Get(string name) => Atlas.Get(name) ?? throw new KeyNotFoundException("The wheel atlas has no picture '" + name + "'.");
 
     /// <summary>Forgets the atlas (for tests that reset the engine).</summary>
-    public static void Reset() => _atlas = null;
+    public static void Reset() => Slot.Reset();
+
+    /// <summary>Starts building the atlas on a worker thread, so that its first use finds it built.</summary>
+    public static void BuildAhead() => Slot.BuildAhead();
 
     private static SpriteAtlas Build()
     {

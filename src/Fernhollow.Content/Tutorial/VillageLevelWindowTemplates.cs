@@ -20,8 +20,8 @@ public static class VillageLevelWindowTemplates
     /// <summary>The asset path of the token info window's template.</summary>
     public const string TokenInfoWindowPath = "UI/Windows/VillageTokenInfoWindow";
 
-    /// <summary>The three paths, for the window layer.</summary>
-    public static readonly IReadOnlyList<string> Paths = [LevelInfoWindowPath, HowToPlayWindowPath, TokenInfoWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<VillageLevelInfoWindow>(LevelInfoWindowPath), WindowPath.Of<VillageHowToPlayWindow>(HowToPlayWindowPath), WindowPath.Of<VillageTokenInfoWindow>(TokenInfoWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

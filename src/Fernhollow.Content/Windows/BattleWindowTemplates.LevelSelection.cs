@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.AutoBattle.LevelSelection;
+using Fernhollow.Gameplay.AutoBattle.Windows;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI;
@@ -23,8 +24,8 @@ public static partial class BattleWindowTemplates
 
     static partial void RegisterMore()
     {
-        Add(LevelSelectionPanelPath, BuildLevelSelectionPanel);
-        Add(BattleSquadWindowPath, BuildBattleSquadWindow);
+        Add<LevelSelectionPanel>(LevelSelectionPanelPath, BuildLevelSelectionPanel);
+        Add<BattleSquadWindow>(BattleSquadWindowPath, BuildBattleSquadWindow);
     }
 
     private static SceneObject BuildLevelSelectionPanel()

@@ -27,28 +27,29 @@ public static partial class BattleWindowTemplates
     /// <summary>The size of a pet slot and of a list entry's picture, in reference pixels.</summary>
     public const float SlotSize = 104f;
 
-    private static readonly List<string> RegisteredPaths = [];
+    private static readonly List<WindowPath> RegisteredWindows = [];
 
-    /// <summary>The paths of every battle window template, in creation order.</summary>
-    public static IReadOnlyList<string> Paths => RegisteredPaths;
+    /// <summary>Every battle window and its template's path.</summary>
+    public static IReadOnlyList<WindowPath> Windows => RegisteredWindows;
 
     /// <summary>Registers every battle window template under its path.</summary>
     public static void Register()
     {
-        RegisteredPaths.Clear();
-        Add(PlayerTeamPetWindowPath, BuildPlayerTeamPetWindow);
-        Add(NewPetWindowPath, BuildNewPetWindow);
-        Add(AutoBattleEndWindowPath, BuildEndWindow);
+        RegisteredWindows.Clear();
+        Add<PlayerTeamPetWindow>(PlayerTeamPetWindowPath, BuildPlayerTeamPetWindow);
+        Add<NewPetWindow>(NewPetWindowPath, BuildNewPetWindow);
+        Add<AutoBattleEndWindow>(AutoBattleEndWindowPath, BuildEndWindow);
         RegisterMore();
     }
 
     /// <summary>Registers the templates of the other battle windows.</summary>
     static partial void RegisterMore();
 
-    private static void Add(string path, Func<SceneObject> build)
+    private static void Add<TWindow>(string path, Func<SceneObject> build)
+        where TWindow : Gameplay.UI.Windows.Base.Window
     {
         Hearth.Resources.Assets.RegisterTemplate(path, build);
-        RegisteredPaths.Add(path);
+        RegisteredWindows.Add(WindowPath.Of<TWindow>(path));
     }
 
     private static SceneObject BuildPlayerTeamPetWindow()

@@ -32,8 +32,8 @@ public static class BuildingWindowTemplates
 
     private const float ItemHeight = 148f;
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [BuildingsPurchaseWindowPath, BuildingUpgradeWindowPath, BuildingInfoWindowPath, BuildingAutoMiningBoosterWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<BuildingsPurchaseWindow>(BuildingsPurchaseWindowPath), WindowPath.Of<BuildingUpgradeWindow>(BuildingUpgradeWindowPath), WindowPath.Of<BuildingInfoWindow>(BuildingInfoWindowPath), WindowPath.Of<BuildingAutoMiningBoosterWindow>(BuildingAutoMiningBoosterWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

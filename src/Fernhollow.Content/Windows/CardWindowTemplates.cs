@@ -36,8 +36,8 @@ public static class CardWindowTemplates
     /// <summary>The height of a card entry.</summary>
     public const float CardHeight = 210f;
 
-    /// <summary>The paths of the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [CardsWindowPath, CardWindowPath, CardNotEnoughResourcesWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<CardsWindow>(CardsWindowPath), WindowPath.Of<CardWindow>(CardWindowPath), WindowPath.Of<CardNotEnoughResourcesWindow>(CardNotEnoughResourcesWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

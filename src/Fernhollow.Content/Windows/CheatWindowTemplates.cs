@@ -20,11 +20,11 @@ public static class CheatWindowTemplates
 {
     public const string CheatWindowPath = "UI/Windows/CheatWindow";
 
-    /// <summary>The window's path in a Debug build; none in a Release build.</summary>
+    /// <summary>The window and its template's path in a Debug build; none in a Release build.</summary>
 #if DEBUG
-    public static readonly IReadOnlyList<string> Paths = [CheatWindowPath];
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<CheatWindow>(CheatWindowPath)];
 #else
-    public static readonly IReadOnlyList<string> Paths = [];
+    public static readonly IReadOnlyList<WindowPath> Windows = [];
 #endif
 
     /// <summary>Registers the template (Debug builds only).</summary>

@@ -42,8 +42,8 @@ public static class DailySpinWindowTemplates
         new() { RewardCategory = ItemType.Chest, BackgroundColor = new Color32(214, 120, 170, 255) },
     ];
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [DailySpinWindowPath, DailySpinRewardWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<DailySpinWindow>(DailySpinWindowPath), WindowPath.Of<DailySpinRewardWindow>(DailySpinRewardWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

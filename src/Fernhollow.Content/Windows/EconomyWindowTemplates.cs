@@ -23,8 +23,8 @@ public static class EconomyWindowTemplates
     /// <summary>The HUD icon of an active booster, under the name the boosters configuration gives.</summary>
     public const string BoosterIconPath = "Templates/UI/BoosterButton";
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [AutoMiningWindowPath, BoosterWindowPath, BoostersWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<BuildingAutoMiningWindow>(AutoMiningWindowPath), WindowPath.Of<BoosterWindow>(BoosterWindowPath), WindowPath.Of<BoostersWindow>(BoostersWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

@@ -35,8 +35,8 @@ public static class GiftWindowTemplates
     /// <summary>The animal's work animations in the unlock window, in playing order.</summary>
     public static readonly IReadOnlyList<string> WorkAnimations = ["work_1", "work_2"];
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [GooseWindowPath, TokenGeneratorWindowPath, UnlockAnimalWindowPath, GiftHouseWindowPath, SpecialOfferProposalWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<GooseWindow>(GooseWindowPath), WindowPath.Of<TokenGeneratorWindow>(TokenGeneratorWindowPath), WindowPath.Of<UnlockAnimalWindow>(UnlockAnimalWindowPath), WindowPath.Of<GiftHouseWindow>(GiftHouseWindowPath), WindowPath.Of<SpecialOfferProposalWindow>(SpecialOfferProposalWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

@@ -35,8 +35,8 @@ public static class LeaderboardWindowTemplates
 
     private static readonly Color[] MedalColors = [Color.White, new(0.72f, 0.78f, 0.9f), new(0.9f, 0.58f, 0.38f)];
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [LeaderboardWindowPath, AutoNextLeagueWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<LeaderboardWindow>(LeaderboardWindowPath), WindowPath.Of<LeaderboardAutoNextLeagueWindow>(AutoNextLeagueWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

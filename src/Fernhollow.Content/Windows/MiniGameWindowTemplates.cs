@@ -36,8 +36,8 @@ public static class MiniGameWindowTemplates
     /// <summary>The size of a slot and of an ingredient's button.</summary>
     public const float Cell = 84f;
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [MiniGameWindowPath, DishCompletedWindowPath, BuyAttemptsWindowPath, DishesInfoWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<MiniGameWindow>(MiniGameWindowPath), WindowPath.Of<MiniGameDishCompletedWindow>(DishCompletedWindowPath), WindowPath.Of<MiniGameBuyAttemptsWindow>(BuyAttemptsWindowPath), WindowPath.Of<MiniGameDishesInfoWindow>(DishesInfoWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

@@ -31,8 +31,8 @@ public static class QuestWindowTemplates
     /// <summary>The text key of a quest's name shown in its list item, "{0}" standing for the quest's name.</summary>
     public const string NameKeyTemplate = "quest_name_{0}";
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [QuestsWindowPath, QuestCheckWindowPath, QuestsInfoWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<QuestsWindow>(QuestsWindowPath), WindowPath.Of<QuestCheckWindow>(QuestCheckWindowPath), WindowPath.Of<QuestsInfoWindow>(QuestsInfoWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

@@ -29,8 +29,8 @@ public static class ReferralWindowTemplates
 
     public const string LeaderboardWindowPath = "UI/Windows/ReferralLeaderboardWindow";
 
-    /// <summary>The three paths, for the window layer.</summary>
-    public static readonly IReadOnlyList<string> Paths = [InviteWindowPath, ClaimWindowPath, LeaderboardWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<ReferralInviteWindow>(InviteWindowPath), WindowPath.Of<ReferralClaimWindow>(ClaimWindowPath), WindowPath.Of<ReferralLeaderboardWindow>(LeaderboardWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

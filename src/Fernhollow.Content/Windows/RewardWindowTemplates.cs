@@ -34,8 +34,8 @@ public static class RewardWindowTemplates
     private const float CloseBottom = 80f;
     private const float CloseHeight = 70f;
 
-    /// <summary>The paths of the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [RewardWindowPath, RewardChestPreviewWindowPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<RewardWindow>(RewardWindowPath), WindowPath.Of<RewardChestPreviewWindow>(RewardChestPreviewWindowPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

@@ -31,8 +31,8 @@ public static class ShopWindowTemplates
     /// <summary>The gold of a special offer's view and of the stars mark (a gold badge: the font has no star).</summary>
     public static readonly Color Star = new Color32(246, 196, 64, 255);
 
-    /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
-    public static readonly IReadOnlyList<string> Paths = [ShopWindowPath, SpecialOfferPopupPath];
+    /// <summary>The windows and their templates' paths, for the window layer.</summary>
+    public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<ShopWindow>(ShopWindowPath), WindowPath.Of<SpecialOfferPopup>(SpecialOfferPopupPath)];
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()

@@ -39,7 +39,10 @@ public static class WindowTemplates
     /// <summary>The asset path of the not-enough-currency window.</summary>
     public const string NotEnoughCurrencyWindowPath = "UI/Windows/PurchaseNotEnoughCurrencyWindow";
 
-    private static readonly string[] Paths = [InfoWindowPath, ConfirmationWindowPath, SettingsWindowPath, NotEnoughCurrencyWindowPath, .. VillageLevelWindowTemplates.Paths, .. MiniGameWindowTemplates.Paths, .. ReferralWindowTemplates.Paths, .. CheatWindowTemplates.Paths, .. QuestWindowTemplates.Paths, .. LeaderboardWindowTemplates.Paths, .. ShopWindowTemplates.Paths, .. DailySpinWindowTemplates.Paths, .. BuildingWindowTemplates.Paths, .. EconomyWindowTemplates.Paths, .. GiftWindowTemplates.Paths];
+    private static readonly WindowPath[] OwnWindows = [WindowPath.Of<InfoWindow>(InfoWindowPath), WindowPath.Of<ConfirmationWindow>(ConfirmationWindowPath), WindowPath.Of<SettingsWindow>(SettingsWindowPath), WindowPath.Of<PurchaseNotEnoughCurrencyWindow>(NotEnoughCurrencyWindowPath)];
+
+    /// <summary>Every window of the layer and its template's path (the battle windows once registered).</summary>
+    public static IEnumerable<WindowPath> Windows => OwnWindows.Concat(VillageLevelWindowTemplates.Windows).Concat(MiniGameWindowTemplates.Windows).Concat(ReferralWindowTemplates.Windows).Concat(CheatWindowTemplates.Windows).Concat(QuestWindowTemplates.Windows).Concat(LeaderboardWindowTemplates.Windows).Concat(ShopWindowTemplates.Windows).Concat(DailySpinWindowTemplates.Windows).Concat(BuildingWindowTemplates.Windows).Concat(EconomyWindowTemplates.Windows).Concat(GiftWindowTemplates.Windows).Concat(RewardWindowTemplates.Windows).Concat(CardWindowTemplates.Windows).Concat(BattleWindowTemplates.Windows);
 
     /// <summary>Registers the templates under their paths.</summary>
     public static void Register()
@@ -64,18 +67,19 @@ public static class WindowTemplates
         CheatWindowTemplates.Register();
     }
 
-    /// <summary>The window layer: a canvas with the window manager, its background and the registered templates.</summary>
+    /// <summary>
+    /// The window layer: a canvas with the window manager, its background and the registered templates, each built
+    /// and its window created when the window is first asked for, so the start does not build windows nobody opened.
+    /// </summary>
     public static WindowManager BuildLayer()
     {
         var canvas = UIBuilder.Canvas("Windows Canvas", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
         var layer = canvas.Child("Windows").Stretch();
         var background = layer.Child("Window Background").Stretch().Image(BackgroundColor);
         var collector = new WindowManagerCollector();
-        foreach (var path in Paths.Concat(RewardWindowTemplates.Paths).Concat(CardWindowTemplates.Paths).Concat(BattleWindowTemplates.Paths))
+        foreach (var (type, path) in Windows)
         {
-            var template = Hearth.Resources.Assets.Load<Window>(path) ?? throw new InvalidOperationException("No window template at " + path + ".");
-            Captions.MirrorLabelsForRightToLeft(template.SceneObject);
-            collector.Templates.Add(template);
+            collector.AddOnFirstUse(type, () => LoadTemplate(path));
         }
 
         layer.Object.IsActive = false;
@@ -85,6 +89,17 @@ public static class WindowTemplates
         manager.Collector = collector;
         layer.Object.IsActive = true;
         return manager;
+    }
+
+    private static Window? LoadTemplate(string path)
+    {
+        if (Hearth.Resources.Assets.Load<Window>(path) is not { } template)
+        {
+            return null;
+        }
+
+        Captions.MirrorLabelsForRightToLeft(template.SceneObject);
+        return template;
     }
 
     private static SceneObject BuildInfoWindow()

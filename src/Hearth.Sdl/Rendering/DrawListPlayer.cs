@@ -266,6 +266,20 @@ internal sealed unsafe class DrawListPlayer : IDisposable
 
     private void DrawQuad(in DrawCommand q)
     {
+        if (q.Texture is null && q.Color.A == 255 && q.Blend != BlendMode.Additive && _indexCount == 0 && _bareColor is { } bare && CoversOutput(q))
+        {
+            // An opaque flat quad over the whole output before anything else is drawn (a scene's ground): a clear
+            // in its colour does it for less than filling every pixel again.
+            if (bare != q.Color)
+            {
+                SDL_SetRenderDrawColor(_renderer, q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+                SDL_RenderClear(_renderer);
+                _bareColor = q.Color;
+            }
+
+            return;
+        }
+
         var texture = TextureOf(q.Texture);
         Begin(texture, BlendOf(q), 4, 6);
         var first = _vertexCount;
@@ -279,6 +293,38 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         Vertex(q.P3, color, u0, v1);
         QuadIndices(first);
     }
+
+    /// <summary>Whether the quad covers every pixel of the output and no clip keeps it from any of them.</summary>
+    private bool CoversOutput(in DrawCommand q)
+    {
+        if (_clipDepth > 0)
+        {
+            var r = _clips[_clipDepth - 1];
+            if (r.XMin != 0 || r.YMin != 0 || r.XMax != _screenWidth || r.YMax != _screenHeight)
+            {
+                return false;
+            }
+        }
+
+        // A quad without area covers nothing, though every point lies on its edges' lines.
+        if (MathF.Abs(Cross(q.P0, q.P1, q.P2)) < 1f)
+        {
+            return false;
+        }
+
+        // The quad is convex: each corner of the output lies on the same side of all four edges.
+        return Inside(q, 0f, 0f) && Inside(q, _screenWidth, 0f) && Inside(q, _screenWidth, _screenHeight) && Inside(q, 0f, _screenHeight);
+    }
+
+    private static bool Inside(in DrawCommand q, float x, float y)
+    {
+        var point = new Vector2(x, y);
+        float a = Cross(q.P0, q.P1, point), b = Cross(q.P1, q.P2, point), c = Cross(q.P2, q.P3, point), d = Cross(q.P3, q.P0, point);
+        return (a >= 0f && b >= 0f && c >= 0f && d >= 0f) || (a <= 0f && b <= 0f && c <= 0f && d <= 0f);
+    }
+
+    private static float Cross(Vector2 from, Vector2 to, Vector2 point) =>
+        ((to.X - from.X) * (point.Y - from.Y)) - ((to.Y - from.Y) * (point.X - from.X));
 
     private void DrawMesh(in DrawCommand m)
     {

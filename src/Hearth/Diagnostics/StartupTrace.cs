@@ -9,7 +9,10 @@ namespace Hearth.Diagnostics;
 /// before <see cref="Begin"/> (the runtime's start, loading and compiling the first code) is the "runtime" line,
 /// written before the first phase's.
 /// </summary>
-/// <remarks>Main thread only. Phases may nest; each line is written when its phase ends.</remarks>
+/// <remarks>
+/// <see cref="Begin"/> and <see cref="Finish"/> on the main thread; phases and reports on any thread (work done
+/// ahead on workers reports its own time). Phases may nest; each line is written when its phase ends.
+/// </remarks>
 public static class StartupTrace
 {
     private const string Prefix = "Startup trace: ";
@@ -17,6 +20,7 @@ public static class StartupTrace
     private static double _startOffsetMs;
     private static bool _finished;
     private static bool _runtimeWritten;
+    private static readonly Lock Gate = new();
 
     /// <summary>Whether phases are still traced.</summary>
     public static bool IsTracing => Clock.IsRunning && !_finished;
@@ -54,14 +58,17 @@ public static class StartupTrace
 
     private static void Write(string name, double ms)
     {
-        // The runtime's line waits for the first phase, so that it reaches the log file opened after Begin.
-        if (!_runtimeWritten)
+        lock (Gate)
         {
-            _runtimeWritten = true;
-            Line("runtime", _startOffsetMs, _startOffsetMs);
-        }
+            // The runtime's line waits for the first phase, so that it reaches the log file opened after Begin.
+            if (!_runtimeWritten)
+            {
+                _runtimeWritten = true;
+                Line("runtime", _startOffsetMs, _startOffsetMs);
+            }
 
-        Line(name, ms, SinceProcessStart);
+            Line(name, ms, SinceProcessStart);
+        }
     }
 
     private static void Line(string name, double ms, double at) =>

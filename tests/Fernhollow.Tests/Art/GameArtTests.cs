@@ -62,6 +62,23 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
+    public void AnAtlasBuiltAheadOnAWorker_IsTheOneTheFirstUseGets_AndPaintedAsOnTheMainThread()
+    {
+        GameArt.BuildAhead();
+        var pack = GameArt.Get(SpriteNames.WorkerPack);
+        var names = GameArt.PaintedNames.ToList();
+        GameArt.BuildAhead();
+        Assert.Same(pack, GameArt.Get(SpriteNames.WorkerPack));
+        Assert.False(GameArt.LoadedFromCache);
+
+        // Built again here, it finds the pages the worker painted in the cache under the same hash.
+        GameArt.Reset();
+        Assert.NotSame(pack, GameArt.Get(SpriteNames.WorkerPack));
+        Assert.Equal(names, GameArt.PaintedNames);
+        Assert.True(GameArt.LoadedFromCache);
+    }
+
+    [Fact]
     public void EveryNameWrittenOutInTheSources_IsPaintedOrSynthesized()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);

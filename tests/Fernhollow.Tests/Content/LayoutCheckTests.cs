@@ -67,6 +67,7 @@ public sealed class LayoutCheckTests : GlobalStateTest
         var layer = WindowTemplates.BuildLayer();
         var hud = MergeHud.Build();
         engine.Step(2);
+        layer.CreateAllWindows();
 
         Localizator.SetCurrentLanguage(language);
         engine.Step(2);

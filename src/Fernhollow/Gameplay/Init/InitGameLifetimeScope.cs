@@ -51,8 +51,13 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     private bool _listensToHeaders;
     private string? _untoldSaveFailure;
 
-    /// <summary>Loads the root configuration; the shipped assets unless replaced (before creation).</summary>
-    public Func<GameConfigs> ConfigsSource { get; set; } = static () => GameConfigs.Load(ConfigLoader.CreateShipped());
+    private static Task<(GameConfigs Configs, double Milliseconds)>? _shippedConfigs;
+
+    /// <summary>
+    /// Loads the root configuration on the main thread when set (before creation); null (the default) reads the
+    /// shipped files on a worker thread (see <see cref="BeginLoadingShippedConfigs"/>) while the frames go on.
+    /// </summary>
+    public Func<GameConfigs>? ConfigsSource { get; set; }
 
     /// <summary>The loading screen's template; set by the scene's builder.</summary>
     public LoadingScreen? LoadingScreenTemplate { get; set; }
@@ -174,6 +179,19 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// Starts reading the shipped configuration on a worker thread, so that it is ready by the time the Init scene
+    /// asks for it; the next Init scope with the shipped source takes this load. Nothing when one is waiting already.
+    /// </summary>
+    /// <remarks>The files are read straight from the assets folder: the engine's assets are the main thread's.</remarks>
+    /// <returns>The load, which completes when the files are read (or have failed to load).</returns>
+    public static Task BeginLoadingShippedConfigs() => _shippedConfigs ??= Task.Run(static () =>
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var configs = GameConfigs.Load(new ConfigLoader(FolderConfigSource.CreateShipped()));
+        return (configs, clock.Elapsed.TotalMilliseconds);
+    });
+
     /// <summary>Gives a new player (a wallet without any entry) the configured starting tokens, in their order.</summary>
     public static void InitNewPlayer(PlayerProfile profile, GameConfigs configs)
     {
@@ -205,13 +223,33 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         configs.Hints.IsActive = active;
     }
 
-    // Reading the configuration takes a while, so it runs once the first frame is on screen, before the fade-in.
-    private void LoadConfigs()
+    // Reading the configuration takes a while, so the shipped one is read on a worker while the loading screen
+    // fades in; a replaced source runs here, on the main thread.
+    private async Task LoadConfigs()
     {
-        using var phase = StartupTrace.Phase("configuration and tables");
         try
         {
-            var configs = ConfigsSource();
+            GameConfigs configs;
+            if (ConfigsSource is { } source)
+            {
+                using (StartupTrace.Phase("configuration and tables"))
+                {
+                    configs = source();
+                }
+            }
+            else
+            {
+                _ = BeginLoadingShippedConfigs();
+                var load = _shippedConfigs!;
+                _shippedConfigs = null;
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                var (shipped, milliseconds) = await load.ConfigureAwait(false);
+                await MainThread.SwitchTo();
+                StartupTrace.Report("configuration and tables, on a worker", milliseconds);
+                StartupTrace.Report("configuration and tables, waited for", waited.Elapsed.TotalMilliseconds);
+                configs = shipped;
+            }
+
             var analytics = AnalyticsManager ?? throw new InvalidOperationException("The Init scene has no analytics.");
             analytics.Configs = configs;
             _game = new Game(configs, analytics, AdProvider);
@@ -220,6 +258,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
         catch (Exception e)
         {
+            await MainThread.SwitchTo();
             _configsFailure = e;
         }
     }
@@ -257,11 +296,14 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             }
 
             await FrameTasks.NextFrame();
-            LoadConfigs();
+            var configsLoaded = LoadConfigs();
             if (loadingScreen is not null)
             {
                 await loadingScreen.Show();
             }
+
+            await configsLoaded;
+            await MainThread.SwitchTo();
 
             var server = Container?.Resolve<ServerManager>();
             var userData = await PlayerProfile.GetUserData();

@@ -60,10 +60,8 @@ internal sealed class StartupFixture : IDisposable
     {
         GameScenes.Register(scope =>
         {
-            if (!withTutorial)
-            {
-                scope.ConfigsSource = WithoutTutorial;
-            }
+            // Read here, on the main thread, so that the frames stepped until the start has ended do not race a worker.
+            scope.ConfigsSource = withTutorial ? Shipped : WithoutTutorial;
 
             configure?.Invoke(scope);
         });
@@ -76,10 +74,13 @@ internal sealed class StartupFixture : IDisposable
         return Scope;
     }
 
+    /// <summary>The shipped configuration.</summary>
+    public static GameConfigs Shipped() => GameConfigs.Load(Fernhollow.Configs.Loading.ConfigLoader.CreateShipped());
+
     /// <summary>The shipped configuration with the hints and blocking conditions switched off.</summary>
     public static GameConfigs WithoutTutorial()
     {
-        var configs = GameConfigs.Load(Fernhollow.Configs.Loading.ConfigLoader.CreateShipped());
+        var configs = Shipped();
         configs.Hints.IsActive = false;
         configs.BlockingConditions.IsActive = false;
         return configs;

@@ -169,6 +169,22 @@ public sealed class StartupTests : IDisposable
         _game.Await(quit);
     }
 
+    [Fact]
+    public void The_shipped_configuration_read_on_a_worker_before_the_scene_opens_is_the_one_the_game_starts_with()
+    {
+        // The worker's load is waited for here, so that the frames stepped afterwards do not race it; it captures
+        // no context, so waiting cannot deadlock.
+#pragma warning disable xUnit1031
+        InitGameLifetimeScope.BeginLoadingShippedConfigs().GetAwaiter().GetResult();
+#pragma warning restore xUnit1031
+        _game.Start(static scope => scope.ConfigsSource = null);
+        var scope = _game.RunStartup();
+
+        Assert.Equal(StartupState.Done, scope.State);
+        Assert.Equal(StartupFixture.Shipped().ProfileVersion, Game.Configs!.ProfileVersion);
+        Assert.Empty(_game.Errors);
+    }
+
     [Theory]
     [InlineData("fernhollow://launch?isTutorialDisabled=true", true)]
     [InlineData("fernhollow://launch?isTutorialDisabled=yes", false)]

@@ -6,8 +6,9 @@ using Hearth.Scenes;
 namespace Fernhollow.Gameplay.UI.Windows;
 
 /// <summary>
-/// Owns every window of the game: creates one of each template, hidden, when it is created, keys them by their
-/// exact class, keeps the stack of open windows and places the shared dimming background directly under the
+/// Owns every window of the game: creates one of each template, hidden (one built already when it is created, one
+/// built on first use when its class is first asked for, so that the start does not wait for windows nobody has
+/// opened yet), keys them by their exact class, keeps the stack of open windows and places the shared dimming background directly under the
 /// topmost open one. Reached everywhere as <see cref="Game.WindowManager"/>.
 /// </summary>
 /// <remarks>
@@ -109,8 +110,25 @@ public sealed class WindowManager : Component
             return (TWindow)window;
         }
 
+        if (CreateOnFirstUse(typeof(TWindow)) is { } created)
+        {
+            return (TWindow)created;
+        }
+
         Log.AddField("window type", typeof(TWindow)).Error("Unknown window");
         return null;
+    }
+
+    /// <summary>Creates every window whose template is built on first use and not created yet (to look them all over).</summary>
+    public void CreateAllWindows()
+    {
+        foreach (var (type, _) in Collector?.OnFirstUse ?? [])
+        {
+            if (!_windowsByType.ContainsKey(type))
+            {
+                CreateOnFirstUse(type);
+            }
+        }
     }
 
     protected override void OnCreate()
@@ -124,12 +142,7 @@ public sealed class WindowManager : Component
         _isWindowsInitialized = true;
         foreach (var template in Collector?.Templates ?? [])
         {
-            var window = EngineObject.Instantiate(template, Transform);
-            window.PostInstantiate();
-            window.SceneObject.IsActive = false;
-            window.ShowEvent += OnWindowShown;
-            window.HideEvent += OnWindowHidden;
-            _windowsByType[window.GetType()] = window;
+            Create(template);
         }
 
         if (Background is { } background)
@@ -151,6 +164,51 @@ public sealed class WindowManager : Component
         {
             Game.WindowManager = null;
         }
+    }
+
+    private Window Create(Window template)
+    {
+        var window = EngineObject.Instantiate(template, Transform);
+        window.PostInstantiate();
+        window.SceneObject.IsActive = false;
+        window.ShowEvent += OnWindowShown;
+        window.HideEvent += OnWindowHidden;
+        _windowsByType[window.GetType()] = window;
+        return window;
+    }
+
+    // The window is made in the layer as the ones made at creation were, so it looks and behaves the same.
+    private Window? CreateOnFirstUse(Type type)
+    {
+        if (!_isWindowsInitialized || Collector is null)
+        {
+            return null;
+        }
+
+        foreach (var (windowType, loadTemplate) in Collector.OnFirstUse)
+        {
+            if (windowType != type)
+            {
+                continue;
+            }
+
+            var template = loadTemplate();
+            if (template is null)
+            {
+                Log.AddField("window type", type).Error("The window's template could not be built");
+                return null;
+            }
+
+            if (template.GetType() != type)
+            {
+                Log.AddField("window type", type).AddField("template's window", template.GetType()).Error("The window's template holds another window");
+                return null;
+            }
+
+            return Create(template);
+        }
+
+        return null;
     }
 
     private void OnWindowShown(Window window)

@@ -132,6 +132,66 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_window_built_on_first_use_is_built_once_when_first_asked_for_and_then_behaves_as_any()
+    {
+        var builds = 0;
+        var manager = NewManager(out var background, collector => collector.AddOnFirstUse(typeof(BWindow), () =>
+        {
+            builds++;
+            return Template<BWindow>();
+        }), Template<AWindow>());
+
+        Assert.Equal(0, builds);
+        Assert.Equal(1, manager.SceneObject.Transform.ChildCount - 1);
+
+        manager.ShowWindow<BWindow>();
+        manager.ShowWindow<AWindow>();
+        manager.HideWindow<AWindow>();
+        var window = manager.GetWindow<BWindow>()!;
+        manager.CreateAllWindows();
+
+        Assert.Equal(1, builds);
+        Assert.True(window.IsShow);
+        Assert.Same(manager.Transform, window.Transform.Parent);
+        Assert.Equal(SiblingOf<BWindow>(manager) - 1, background.Transform.SiblingIndex);
+        Assert.Equal(["open BWindow", "open AWindow", "hide AWindow"], _events);
+    }
+
+    [Fact]
+    public void Looking_everything_over_creates_the_windows_nobody_asked_for_yet()
+    {
+        var manager = NewManager(out _, collector =>
+        {
+            collector.AddOnFirstUse(typeof(AWindow), Template<AWindow>);
+            collector.AddOnFirstUse(typeof(BWindow), Template<BWindow>);
+        });
+        Assert.Equal(0, manager.SceneObject.Transform.ChildCount - 1);
+
+        manager.CreateAllWindows();
+
+        Assert.Equal(2, manager.SceneObject.Transform.ChildCount - 1);
+        Assert.False(manager.GetWindow<AWindow>()!.IsShow);
+        Assert.Equal(1, manager.GetWindow<AWindow>()!.PostInstantiateCalls);
+        Assert.False(manager.HasAnyWindowOpen);
+    }
+
+    // A wrong entry in the window table must not hand out a window of another class.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_use_template_that_is_missing_or_holds_another_class_gives_no_window_and_an_error(bool otherClass)
+    {
+        var sink = new MemorySink();
+        EngineConsole.AddSink(sink);
+        var manager = NewManager(out _, collector => collector.AddOnFirstUse(typeof(BWindow), () => otherClass ? Template<AWindow>() : null));
+
+        Assert.Null(manager.GetWindow<BWindow>());
+        Assert.Equal(0, manager.SceneObject.Transform.ChildCount - 1);
+        Assert.Contains(sink.Entries, e => e.Kind == LogKind.Error && e.Message.Contains(typeof(BWindow).FullName!, StringComparison.Ordinal));
+        Assert.Throws<ArgumentException>(() => new WindowManagerCollector().AddOnFirstUse(typeof(string), () => null));
+    }
+
+    [Fact]
     public void Hide_buttons_close_the_window_only_while_it_is_shown_and_labels_fill_on_show()
     {
         var template = Template<AWindow>();
@@ -222,12 +282,15 @@ public sealed class WindowManagerTests : IDisposable
         return obj.AddComponent<TWindow>();
     }
 
-    private WindowManager NewManager(out SceneObject background, params Window[] templates)
+    private WindowManager NewManager(out SceneObject background, params Window[] templates) => NewManager(out background, null, templates);
+
+    private WindowManager NewManager(out SceneObject background, Action<WindowManagerCollector>? onFirstUse, params Window[] templates)
     {
         var root = new SceneObject("Windows") { IsActive = false };
         background = new SceneObject("Background", root.Transform);
         var collector = new WindowManagerCollector();
         collector.Templates.AddRange(templates);
+        onFirstUse?.Invoke(collector);
         var manager = root.AddComponent<WindowManager>();
         manager.Background = background;
         manager.Collector = collector;
