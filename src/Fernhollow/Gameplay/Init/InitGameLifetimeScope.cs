@@ -139,6 +139,11 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
 
         builder.RegisterFactory(_ => _game ?? throw new InvalidOperationException("The game is asked for before its configuration was loaded."), Lifetime.Singleton);
+        builder.RegisterFactory(_ => _configs ?? throw new InvalidOperationException("The configuration is asked for before it was loaded."), Lifetime.Singleton);
+        if (AnalyticsManager is { } analytics)
+        {
+            builder.RegisterComponent(analytics);
+        }
 
         _startConfig = ParseStartParameters();
         builder.RegisterInstance(_startConfig);

@@ -1,4 +1,5 @@
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Referral;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Leaderboard;
@@ -57,14 +58,15 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
     private long _allReferralsCount;
     private bool _isClaiming;
 
-    public ReferralManager(PlayerProfile profile, VillageLevelManager villageLevelManager, GameplaySceneFacade sceneFacade, ServerManager serverManager, RewardManager rewardManager)
+    public ReferralManager(PlayerProfile profile, VillageLevelManager villageLevelManager, GameplaySceneFacade sceneFacade, ServerManager serverManager, RewardManager rewardManager, GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(villageLevelManager);
+        ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(rewardManager);
         _profile = profile ?? throw new ArgumentNullException(nameof(profile));
         _sceneFacade = sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade));
         _serverManager = serverManager ?? throw new ArgumentNullException(nameof(serverManager));
-        _config = (Game.Configs ?? throw new InvalidOperationException("Referrals need the game's configuration.")).ReferralConfig;
+        _config = configs.ReferralConfig;
         _inviteWindow = Game.WindowManager?.GetWindow<ReferralInviteWindow>();
         _claimWindow = Game.WindowManager?.GetWindow<ReferralClaimWindow>();
         foreach (var invite in _config.Rewards)

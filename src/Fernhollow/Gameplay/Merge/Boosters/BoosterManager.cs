@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Boosters;
 using Fernhollow.Core.Pools;
 using Fernhollow.Core.Timers;
@@ -46,13 +47,14 @@ public sealed class BoosterManager : IPostStartPhase, IPostTickPhase, IDisposabl
     private bool _isFirstBooster = true;
     private Booster? _firstBooster;
 
-    /// <exception cref="InvalidOperationException">The game's configuration is not loaded.</exception>
-    public BoosterManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
+    /// <exception cref="InvalidOperationException">The configuration has no boosters.</exception>
+    public BoosterManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(sceneFacade);
         _progress = profile.Progress.Boosters;
-        _config = Game.Configs?.BoostersConfig ?? throw new InvalidOperationException("The boosters need the game's configuration.");
+        _config = configs.BoostersConfig ?? throw new InvalidOperationException("The boosters need the game's configuration.");
         _sceneFacade = sceneFacade;
         _windowTimer = new TickableTimer(WindowTimerHandler);
         _visitor = new BoosterVisitor(sceneFacade, _cancellation.Token);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Tokens;
@@ -69,13 +70,13 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private int _resourcePointsCount;
     private Vector3 _clickWorldPosition;
 
-    public BuildingManager(PlayerProfile profile, RewardManager rewardManager, GameplaySceneFacade sceneFacade)
+    public BuildingManager(PlayerProfile profile, RewardManager rewardManager, GameplaySceneFacade sceneFacade, GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(rewardManager);
         ArgumentNullException.ThrowIfNull(sceneFacade);
         Instance = this;
-        var configs = Game.Configs ?? throw new InvalidOperationException("The buildings need the game's configuration.");
         _rewardsProgress = profile.Progress.Rewards;
         _buildingsProgress = profile.Progress.Buildings;
         _sceneFacade = sceneFacade;

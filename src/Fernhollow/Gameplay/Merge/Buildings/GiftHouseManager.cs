@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Configs;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Profile;
@@ -30,16 +31,17 @@ public sealed class GiftHouseManager : ITickPhase, IDisposable
     private bool _isSubscribed;
     private long _lastAttemptSec = long.MinValue;
 
-    public GiftHouseManager(PlayerProfile playerProfile, BuildingManager buildingManager, GameplaySceneFacade sceneFacade)
+    public GiftHouseManager(PlayerProfile playerProfile, BuildingManager buildingManager, GameplaySceneFacade sceneFacade, GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(playerProfile);
+        ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(buildingManager);
         ArgumentNullException.ThrowIfNull(sceneFacade);
         _progress = playerProfile.Progress.Buildings;
         _buildingManager = buildingManager;
         _sceneFacade = sceneFacade;
         _onActivate = BuildingActivateHandler;
-        _period = (Game.Configs ?? throw new InvalidOperationException("The gift house needs the game's configuration.")).GiftHouseConfig.Period;
+        _period = configs.GiftHouseConfig.Period;
         if (_progress.Buildings.TryGetValue(Game.Buildings.GiftHouseID, out var house) && house.ConstructionState == IConstructionBuilding.State.Constructed)
         {
             _isActive = true;

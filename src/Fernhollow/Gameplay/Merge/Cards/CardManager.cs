@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Cards;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.Merge.Cards.Models;
@@ -41,8 +42,8 @@ public sealed class CardManager : IDisposable
 
     /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
     [Inject]
-    public CardManager(PlayerProfile profile, GameplaySceneFacade facade)
-        : this((Game.Configs ?? throw new InvalidOperationException("The card manager needs the game's configuration.")).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade)
+    public CardManager(PlayerProfile profile, GameplaySceneFacade facade, GameConfigs configs)
+        : this((configs ?? throw new ArgumentNullException(nameof(configs))).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade)
     {
         _hints = facade.TutorialManager.HintManager;
         _cardsButton = facade.Data.Screen?.CardsButton;

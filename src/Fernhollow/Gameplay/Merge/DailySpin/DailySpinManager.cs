@@ -36,23 +36,24 @@ public sealed partial class DailySpinManager : ManagerWithWindow<DailySpinWindow
 
     /// <summary>The board scene's manager, on the shipped prize table.</summary>
     [Inject]
-    public DailySpinManager(GameplaySceneFacade sceneFacade)
-        : this(sceneFacade, FortuneWheelTable.Load())
+    public DailySpinManager(GameplaySceneFacade sceneFacade, GameConfigs configs)
+        : this(sceneFacade, FortuneWheelTable.Load(), configs)
     {
     }
 
     /// <summary>A manager on <paramref name="prizes"/> in place of the shipped table.</summary>
-    public DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes)
-        : this(sceneFacade, prizes, new Chance())
+    public DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, GameConfigs configs)
+        : this(sceneFacade, prizes, configs, new Chance())
     {
     }
 
-    private DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, Chance chance)
+    private DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, GameConfigs configs, Chance chance)
         : base(sceneFacade)
     {
         ArgumentNullException.ThrowIfNull(prizes);
+        ArgumentNullException.ThrowIfNull(configs);
         _chance = chance;
-        _configs = Game.Configs ?? throw new InvalidOperationException("The daily wheel needs the game's configuration.");
+        _configs = configs;
         _scene = new DailySpinScene(sceneFacade, _configs, GetNewPrizeIndex);
         UpdateSpinButtonAvailability();
         _scene.HintCompleted += UpdateSpinButtonAvailability;

@@ -59,19 +59,20 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
 
     /// <summary>The scene's manager over the shipped league table.</summary>
     [Inject]
-    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager)
-        : this(profile, sceneFacade, serverManager, LeaderboardTable.Load())
+    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, GameConfigs configs)
+        : this(profile, sceneFacade, serverManager, LeaderboardTable.Load(), configs)
     {
     }
 
     /// <summary>A manager over the leagues <paramref name="leagues"/>, in their order.</summary>
-    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, LeaderboardLeagueData[] leagues)
+    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, LeaderboardLeagueData[] leagues, GameConfigs configs)
         : base(sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade)))
     {
         ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(serverManager);
         ArgumentNullException.ThrowIfNull(leagues);
-        _config = Game.Configs?.LeaderboardConfig ?? new LeaderboardConfig();
+        _config = configs.LeaderboardConfig ?? new LeaderboardConfig();
         _profile = profile;
         _serverManager = serverManager;
 

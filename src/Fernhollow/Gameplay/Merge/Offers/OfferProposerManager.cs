@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Shop;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Shop;
@@ -38,11 +39,14 @@ public sealed class OfferProposerManager : ManagerWithWindow<SpecialOfferProposa
     private bool _isWaiting;
     private bool _showingSpecialOffer;
     private bool _listensToLevel;
+    private readonly SpecialOfferProposalConfig _config;
 
-    public OfferProposerManager(PlayerProfile playerProfile, ShopManager shopManager, GameplaySceneFacade sceneFacade)
+    public OfferProposerManager(PlayerProfile playerProfile, ShopManager shopManager, GameplaySceneFacade sceneFacade, GameConfigs configs)
         : base(sceneFacade)
     {
         ArgumentNullException.ThrowIfNull(playerProfile);
+        ArgumentNullException.ThrowIfNull(configs);
+        _config = configs.SpecialOfferProposalConfig;
         ArgumentNullException.ThrowIfNull(shopManager);
         _playerProfile = playerProfile;
         _shopManager = shopManager;
@@ -208,7 +212,6 @@ public sealed class OfferProposerManager : ManagerWithWindow<SpecialOfferProposa
 
     private long GetNextTimeAvailable(long now)
     {
-        var config = Game.Configs?.SpecialOfferProposalConfig ?? throw new InvalidOperationException("The offer proposer needs the game's configuration.");
-        return Offers.NextOfferTime == 0 ? now + config.FirstTimePeriod : now + (60L * config.Period.Random());
+        return Offers.NextOfferTime == 0 ? now + _config.FirstTimePeriod : now + (60L * _config.Period.Random());
     }
 }

@@ -54,13 +54,13 @@ public sealed partial class RewardManager : IDisposable
     /// <paramref name="serverManager"/>; without one (or while it is not connected) none are fetched.
     /// </summary>
     [Inject]
-    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade, ServerManager? serverManager = null)
-        : this(RequireConfigs().Rewards, RequireConfigs().Initial, RequireProfile(profile).Progress, cardManager, sceneFacade)
+    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade, GameConfigs configs, ServerManager? serverManager = null)
+        : this(RequireConfigs(configs).Rewards, configs.Initial, RequireProfile(profile).Progress, cardManager, sceneFacade)
     {
         ArgumentNullException.ThrowIfNull(villageManager);
         ArgumentNullException.ThrowIfNull(sceneFacade);
-        Requester = CreateRequester(serverManager, profile.Progress, sceneFacade, RequireConfigs());
-        Pets = RequireConfigs().PlayerPetConfigCollection.GetPetsConfigs;
+        Requester = CreateRequester(serverManager, profile.Progress, sceneFacade, configs);
+        Pets = configs.PlayerPetConfigCollection.GetPetsConfigs;
         IsRewardChestAvailable = () => sceneFacade.TutorialManager.HintManager.IsRewardChestAvailable;
         TutorialTokenReporter = sceneFacade.TutorialManager.AddToken;
         _firstChestChance = IsRewardChestAvailable() ? 0 : 100;
@@ -315,7 +315,7 @@ public sealed partial class RewardManager : IDisposable
         return false;
     }
 
-    private static GameConfigs RequireConfigs() => Game.Configs ?? throw new InvalidOperationException("The reward manager needs the game's configuration.");
+    private static GameConfigs RequireConfigs(GameConfigs configs) => configs ?? throw new ArgumentNullException(nameof(configs));
 
     private static PlayerProfile RequireProfile(PlayerProfile profile)
     {

@@ -30,10 +30,10 @@ public class VillageLevelManager : IDisposable
 
     /// <summary>Made by the Merge scene's container.</summary>
     [Inject]
-    public VillageLevelManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
+    public VillageLevelManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs)
         : this(
             profile,
-            Game.Configs?.VillageLevel ?? throw new InvalidOperationException("The village level needs the game's configuration."),
+            (configs ?? throw new ArgumentNullException(nameof(configs))).VillageLevel ?? throw new InvalidOperationException("The village level needs the game's configuration."),
             FindView(sceneFacade),
             sceneFacade?.Data.Screen?.HowToPlayButton,
             () => (sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade))).TutorialManager.HintManager)

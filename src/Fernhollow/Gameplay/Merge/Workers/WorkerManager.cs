@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fernhollow.Analytics;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Slots;
@@ -43,6 +45,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     private readonly WorkersProgress _progress;
     private readonly GameplaySceneFacade _sceneFacade;
     private readonly WorkersConfig _config;
+    private readonly AnalyticsManager _analytics;
     private readonly Core.Timers.TickableTimer _movementTimer;
     private readonly WorkerGridManager _workerGridManager;
     private readonly WorkerDragger _dragger;
@@ -55,9 +58,11 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     /// Publishes the instance and rebuilds the saved packs and workers on the board; a worker saved on a building
     /// slot's cell goes back to work there, so the buildings must stand already.
     /// </summary>
-    public WorkerManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, BuildingManager buildingManager)
+    public WorkerManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, BuildingManager buildingManager, GameConfigs configs, AnalyticsManager analytics)
     {
         ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(configs);
+        ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(sceneFacade);
         ArgumentNullException.ThrowIfNull(buildingManager);
         Instance = this;
@@ -65,8 +70,9 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         _pushOutSlot = PushOutSlot;
         _progress = profile.Progress.Workers;
         _sceneFacade = sceneFacade;
-        _config = Game.Configs?.Workers ?? throw new InvalidOperationException("The board needs the workers configuration.");
-        var grid = Game.Configs.Grid;
+        _analytics = analytics;
+        _config = configs.Workers ?? throw new InvalidOperationException("The board needs the workers configuration.");
+        var grid = configs.Grid;
         _findWorkerConfigPredicate = FindWorkerConfigPredicate;
         _releaseWorkerHandler = ReleaseWorkerHandler;
         _movementTimer = new Core.Timers.TickableTimer(MovementTimerHandler);
@@ -160,7 +166,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         _progress.AddWorker(x, y, workerType, clamped);
         ReportWorkerSpawned(worker);
         _sceneFacade.Stats.GetWorkerStat(workerType).AddNotBusy(worker.Level);
-        Game.AnalyticsManager?.SpawnedAnimal(workerType, level);
+        _analytics.SpawnedAnimal(workerType, level);
         TryStartMovementTimer();
         return true;
     }

@@ -110,7 +110,7 @@ public sealed class GiftHouseManagerTests : IDisposable
     {
         Saved.ChangeBuilding(Game.Buildings.GiftHouseID, 1, IConstructionBuilding.State.Constructed);
         Saved.GiftHouseNextTime = nextTimeSec;
-        var manager = new GiftHouseManager(Game.Profile!, Buildings, _game.Scope.Facade!);
+        var manager = new GiftHouseManager(Game.Profile!, Buildings, _game.Scope.Facade!, Game.Configs!);
         Assert.True(manager.IsActive);
         return manager;
     }
