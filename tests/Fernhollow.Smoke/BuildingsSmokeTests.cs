@@ -24,7 +24,7 @@ public sealed class BuildingsSmokeTests : IClassFixture<BuildingsSmokeTests.Runs
     private const int BuildX = 325;
     private const int BuildY = 165;
     private const int FirstPriceX = 260;
-    private const int FirstPriceY = 172;
+    private const int FirstPriceY = 183;
     private const int UpgradeX = 180;
     private const int UpgradeY = 508;
 
@@ -76,13 +76,14 @@ public sealed class BuildingsSmokeTests : IClassFixture<BuildingsSmokeTests.Runs
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
-        await Task.Delay(2000);
-        Xdotool.Run("mousemove", "--window", window, F(BuildX), F(BuildY), "click", "1");
-        await Task.Delay(4000);
-        Xdotool.Run("mousemove", "--window", window, F(FirstPriceX), F(FirstPriceY), "click", "1");
 
-        // Real events go through the window system at its own pace: leave a loaded machine time to draw them.
-        await Task.Delay(2000);
+        // Real clicks on the places the game reports: the HUD's build button, then the first item's price; the list
+        // closes once the building is bought.
+        const string FirstPrice = "Building Item[0]/Build State/Build Button";
+        await ButtonPlaces.ClickUntilShownAsync(game, window, "Right Buttons/Buildings Button", FirstPrice);
+        var mark = ButtonPlaces.Mark(game);
+        await ButtonPlaces.ClickAsync(game, window, FirstPrice);
+        await ButtonPlaces.WaitForHiddenAsync(game, FirstPrice, mark);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
 

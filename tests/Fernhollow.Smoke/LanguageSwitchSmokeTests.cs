@@ -9,17 +9,9 @@ namespace Fernhollow.Smoke;
 [Collection(DisplayFocusCollection.Name)]
 public sealed class LanguageSwitchSmokeTests : IDisposable
 {
-    private const int W = 540;
-    private const int H = 960;
-
-    // Where things are at 540x960: the HUD's settings button, the window's drop-down and its Arabic option.
-    private const string SettingsButton = "90 912";
-    private const string Dropdown = "270 491";
-    private const string ArabicOption = "230 686";
-
-    // The window's title and the HUD's settings button, as regions of the screenshot.
-    private static readonly (int X0, int Y0, int X1, int Y1) Title = (110, 322, 390, 374);
-    private static readonly (int X0, int Y0, int X1, int Y1) HudSettings = (24, 890, 158, 936);
+    // Small enough for the virtual screen the smoke runs use (1280x800): a click below its edge would be lost.
+    private const int W = 360;
+    private const int H = 640;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-language-" + Guid.NewGuid().ToString("N"));
 
@@ -36,55 +28,52 @@ public sealed class LanguageSwitchSmokeTests : IDisposable
         }
     }
 
-    [XdotoolFact(Skip = "Fails in most runs on the merged tree: the settings window's title is not yet Arabic when the shot is taken; the clicks must be placed from the game and the shot wait for the switch (TODO(#56))")]
+    [XdotoolFact]
     public async Task Picking_a_language_redraws_the_window_and_the_hud_at_once_and_saves_the_choice()
     {
         DesktopProcess.RequireDisplay();
 
-        // Scripted runs give the settings window's look in English and, after the same picks, in Arabic.
-        var english = await OpenSettingsScripted("english", Path.Combine(_folder, "data-english"), string.Empty);
-        var arabic = await OpenSettingsScripted("arabic", Path.Combine(_folder, "data-arabic"), $"500 click {Dropdown}\n540 click {ArabicOption}\n");
-        Assert.True(Differing(arabic, english, Title) > 150 && Differing(arabic, english, HudSettings) > 100, "The scripted switch to Arabic changes neither the title nor the HUD.");
-
+        // Real clicks on the places the game reports: the HUD's settings button, the drop-down, its Arabic option.
         var data = Path.Combine(_folder, "data");
         SmokeSaves.SeedPastTutorial(data);
         var shot = Path.Combine(_folder, "real.png");
+        ButtonPlaces.Place settings, dropdown, arabicOption, close;
         using (var game = DesktopProcess.Start(
             ["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data],
             env => env["HEARTH_AUDIO"] = "off"))
         {
-            await game.WaitForOutputAsync("Merge scene loaded");
+            await game.WaitForOutputAsync("Startup timing: Merge scene shown");
             var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Xdotool.Run("windowfocus", "--sync", window);
 
-            // Past the loading screen's fade; real events go through the window system at its own pace, so each
-            // click gets time to be drawn.
-            await Task.Delay(8000);
-            Click(window, SettingsButton);
-            await Task.Delay(1500);
-            Click(window, Dropdown);
-            await Task.Delay(1000);
-            Click(window, ArabicOption);
-            await Task.Delay(1500);
+            settings = await ButtonPlaces.WaitForAsync(game, "HUD Canvas/Settings Button");
+            dropdown = await ButtonPlaces.ClickUntilShownAsync(game, window, "HUD Canvas/Settings Button", "Settings Window/Panel/Languages");
+            close = await ButtonPlaces.WaitForAsync(game, "Settings Window/Panel/Close Button");
+            arabicOption = await ButtonPlaces.ClickUntilShownAsync(game, window, "Settings Window/Panel/Languages", "Item 2: Arabic");
+            await ButtonPlaces.ClickAsync(game, window, "Item 2: Arabic");
+            await game.WaitForOutputAsync(Fernhollow.Gameplay.Scene.GameplaySceneManager.LanguageShownLogPrefix + "Arabic");
             Xdotool.Signal(game.Id, "TERM");
             var result = await game.WaitAsync();
             Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
         }
 
+        // Scripted runs at the same places give the settings window's look in English and, after the same picks, in Arabic.
+        var english = await OpenSettingsScripted("english", Path.Combine(_folder, "data-english"), settings, string.Empty);
+        var arabic = await OpenSettingsScripted("arabic", Path.Combine(_folder, "data-arabic"), settings, $"500 click {dropdown.CentreX} {dropdown.CentreY}\n540 click {arabicOption.CentreX} {arabicOption.CentreY}\n");
+
+        // The window's top, from its title to its drop-down, and the HUD's settings button, as regions of the screenshot.
+        var title = (dropdown.X - 40, close.Y, close.X, dropdown.Y);
+        var hud = (settings.X, settings.Y, settings.X + settings.Width, settings.Y + settings.Height);
+        Assert.True(Differing(arabic, english, title) > 150 && Differing(arabic, english, hud) > 50, "The scripted switch to Arabic changes neither the title nor the HUD.");
+
         // One frame, the last one drawn: the window's title and the HUD both look as in the scripted Arabic run.
         var switched = Picture.Load(shot);
-        Assert.True(Differing(switched, arabic, Title) < 60, $"The settings window's title is not drawn in Arabic (see {shot}).");
-        Assert.True(Differing(switched, arabic, HudSettings) < 40, $"The HUD's settings button is not drawn in Arabic (see {shot}).");
+        Assert.True(Differing(switched, arabic, title) < 60, $"The settings window's title is not drawn in Arabic (see {shot}).");
+        Assert.True(Differing(switched, arabic, hud) < 40, $"The HUD's settings button is not drawn in Arabic (see {shot}).");
 
         // The choice is saved with the progress, which the next start applies first.
         var progress = await File.ReadAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"));
         Assert.Contains("\"language\": \"Arabic\"", progress, StringComparison.Ordinal);
-    }
-
-    private static void Click(string window, string at)
-    {
-        var xy = at.Split(' ');
-        Xdotool.Run("mousemove", "--window", window, xy[0], xy[1], "click", "1");
     }
 
     /// <summary>The pixels of the region whose colours differ by more than a little.</summary>
@@ -111,13 +100,13 @@ public sealed class LanguageSwitchSmokeTests : IDisposable
     /// A scripted run on a new data folder <paramref name="data"/> past the tutorial that opens the settings window,
     /// then plays the script lines <paramref name="then"/>; its last frame.
     /// </summary>
-    private async Task<Picture> OpenSettingsScripted(string name, string data, string then)
+    private async Task<Picture> OpenSettingsScripted(string name, string data, ButtonPlaces.Place settings, string then)
     {
         SmokeSaves.SeedPastTutorial(data);
 
         var script = Path.Combine(_folder, name + ".script");
         var shot = Path.Combine(_folder, name + ".png");
-        await File.WriteAllTextAsync(script, $"450 click {SettingsButton}\n" + then);
+        await File.WriteAllTextAsync(script, $"450 click {settings.CentreX} {settings.CentreY}\n" + then);
         var run = await DesktopProcess.RunAsync(
             ["--window", $"{W}x{H}", "--frames", "600", "--script", script, "--screenshot", shot, "--data-dir", data],
             env => env["HEARTH_AUDIO"] = "off");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Gameplay.UI.Windows.Leaderboard;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.TestHub;
@@ -25,7 +26,7 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
         _runs = runs;
     }
 
-    [XdotoolFact(Skip = "The HUD's side columns now fit their content, so the Top button no longer stands at the fixed point this run clicks; the run must read its place from the game (TODO(#56))")]
+    [XdotoolFact]
     public void The_HUD_button_opens_the_players_league_with_the_hubs_places()
     {
         var shot = Shot("board");
@@ -42,7 +43,7 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
         Assert.True(mine.Red > 230 && mine.Green > 200 && mine.Blue < 190, $"The player's own row expected under the list, found {mine}.");
     }
 
-    [XdotoolFact(Skip = "The HUD's side columns now fit their content, so the Top button no longer stands at the fixed point this run clicks; the run must read its place from the game (TODO(#56))")]
+    [XdotoolFact]
     public void A_click_on_the_next_leagues_tab_shows_it_with_the_way_back()
     {
         var board = Shot("board");
@@ -75,14 +76,6 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
     /// <summary>Two real-time runs in server mode, one after the other, each against a test hub of its own.</summary>
     public sealed class Runs() : SmokeRuns("leaderboard-smoke", W, H)
     {
-        /// <summary>The HUD's leaderboard button in a 360x640 window: the sixth of the right column (cards, buildings, help, shop, quests).</summary>
-        public const int TopX = 325;
-        public const int TopY = 338;
-
-        /// <summary>The second league's tab.</summary>
-        public const int BronzeX = 179;
-        public const int BronzeY = 81;
-
         public const int MyRowY = 517;
 
         public const int BackButtonY = 577;
@@ -130,20 +123,21 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
 
             using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", Shot(run), "--data-dir", data, "--server", hub.Url], env => env["HEARTH_AUDIO"] = "off");
             await game.WaitForOutputAsync("Startup timing: Merge scene shown");
-            await Task.Delay(1500);
             var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Xdotool.Run("windowfocus", "--sync", window);
-            Click(window, TopX, TopY);
+
+            // The leaderboard button shows once the hub's board has come in: click it wherever the column put it.
+            await ButtonPlaces.ClickUntilShownAsync(game, window, "Right Buttons/Leaderboard Button", "League Tabs/League Tab 2");
             await game.WaitForOutputAsync("GetLeaderBoard result Success");
+            await game.WaitForOutputAsync(LeaderboardWindow.RowsShownLogPrefix + "3");
             if (bronze)
             {
-                await Task.Delay(1000);
-                Click(window, BronzeX, BronzeY);
+                // The next league's one row, and the way back to the player's league at the bottom.
+                await ButtonPlaces.ClickUntilShownAsync(game, window, "League Tabs/League Tab 2", "Player League Button");
                 await game.WaitForOutputAsync("GetLeaderBoard result Success place:0 topPlaces:1");
+                await game.WaitForOutputAsync(LeaderboardWindow.RowsShownLogPrefix + "1");
             }
 
-            // The rows come in a tenth of a second apart; leave a loaded machine time to draw them.
-            await Task.Delay(2000);
             Xdotool.Run("mousemove", "--window", window, "2", "2");
             Xdotool.Signal(game.Id, "TERM");
             var result = await game.WaitAsync();
@@ -152,9 +146,6 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
                 Results[run] = result;
             }
         }
-
-        private static void Click(string window, int x, int y) =>
-            Xdotool.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
         private static void Scores(TestHubServer hub, ELeagueType league, DateTime finish, params (string Id, string Name, long Score)[] players)
         {

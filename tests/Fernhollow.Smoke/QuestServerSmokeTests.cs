@@ -18,14 +18,6 @@ public sealed partial class QuestServerSmokeTests : IDisposable
     private const int H = 640;
     private const string UserId = "smoke-quests-player";
 
-    // The quests button (the right column holds the leaderboard's too in server mode), the partner quest (fourth in the list), the dialog's "Check" and the reward window's OK.
-    private const int ButtonX = 325;
-    private const int ButtonY = 292;
-    private const int PartnerX = 180;
-    private const int PartnerY = 380;
-    private const int CheckY = 440;
-    private const int OkY = 400;
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-quests-server-" + Guid.NewGuid().ToString("N"));
 
     public QuestServerSmokeTests()
@@ -41,7 +33,7 @@ public sealed partial class QuestServerSmokeTests : IDisposable
         }
     }
 
-    [XdotoolFact(Skip = "The HUD's side columns now fit their content, so its buttons no longer stand at the fixed points this run clicks; the run must read their places from the game (TODO(#56))")]
+    [XdotoolFact]
     public async Task The_partner_quest_is_claimed_in_its_dialog_and_its_reward_is_taken_from_the_hub()
     {
         DesktopProcess.RequireDisplay();
@@ -61,24 +53,24 @@ public sealed partial class QuestServerSmokeTests : IDisposable
         await WaitUntilAsync(() => Rewards(player) == "partner_visit_reward", "the start's claims");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
-        await Task.Delay(1000);
-        Click(window, ButtonX, ButtonY);
 
-        // The items come in one by one; leave a loaded machine time to show them all.
-        await Task.Delay(3000);
-        Click(window, PartnerX, PartnerY);
-        await Task.Delay(1500);
-        Click(window, PartnerX, CheckY);
-        await Task.Delay(1500);
-        Click(window, PartnerX, OkY);
+        // Real clicks on the places the game reports: the quests button, the partner quest (the list's fourth item),
+        // the dialog's "Check" and the reward window's OK, each once it has come to rest.
         Exception? failure = null;
         try
         {
+            await ButtonPlaces.ClickUntilShownAsync(game, window, "Right Buttons/Quests Button", "Quest Item[3]");
+            await ButtonPlaces.ClickUntilShownAsync(game, window, "Quest Item[3]", "Quest Check Window/Panel/Check Button");
+            await ButtonPlaces.ClickUntilShownAsync(game, window, "Quest Check Window/Panel/Check Button", "Daily Spin Reward Window/Panel/OK Button");
+
+            // The reward window closes back onto the list.
+            var mark = ButtonPlaces.Mark(game);
+            await ButtonPlaces.ClickAsync(game, window, "Daily Spin Reward Window/Panel/OK Button");
+            await ButtonPlaces.WaitForHiddenAsync(game, "Daily Spin Reward Window/Panel/OK Button", mark);
             await WaitUntilAsync(() => Rewards(player).Length == 0, "the partner's reward to be taken");
             await WaitUntilAsync(() => ClaimedOnHub().IsMatch(player.StateText ?? string.Empty), "the claimed quest's save");
-            await Task.Delay(1000);
         }
-        catch (TimeoutException e)
+        catch (Exception e) when (e is TimeoutException or Xunit.Sdk.XunitException)
         {
             failure = e;
         }
@@ -96,9 +88,6 @@ public sealed partial class QuestServerSmokeTests : IDisposable
 
     [GeneratedRegex("\"name\":\\s*\"PartnerVisit\",\\s*\"progress\":\\s*1")]
     private static partial Regex ClaimedOnHub();
-
-    private static void Click(string window, int x, int y) =>
-        Xdotool.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
     private static string Rewards(PlayerRecord player)
     {

@@ -36,6 +36,9 @@ public static class CheatWindowTemplates
     }
 
 #if DEBUG
+    /// <summary>How much wider than its drop-down a row's open list is.</summary>
+    private const float ListExtraWidth = 130f;
+
     private static readonly string[] PageNames = ["General", "Rewards", "Workers", "Web"];
 
     private static SceneObject BuildCheatWindow()
@@ -79,6 +82,20 @@ public static class CheatWindowTemplates
         {
             caption.WordWrap = false;
             caption.FontSize = 16f;
+        }
+
+        // The open list reaches over the row's apply button, so that a long card name stands on one line there,
+        // shrunk if it must be, instead of breaking inside a word.
+        if (dropdown.Template is { } list)
+        {
+            list.OffsetMax = new System.Numerics.Vector2(list.OffsetMax.X + ListExtraWidth, list.OffsetMax.Y);
+            var labels = new List<Label>();
+            list.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var label in labels)
+            {
+                label.WordWrap = false;
+                label.FontSize = 16f;
+            }
         }
 
         ui.Dropdown = dropdown;

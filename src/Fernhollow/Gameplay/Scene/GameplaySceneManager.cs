@@ -5,6 +5,8 @@ using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Hearth.Injection;
+using Hearth.Tasks;
+using Quarn;
 using Quarn.Engine.Localization;
 
 namespace Fernhollow.Gameplay.Scene;
@@ -22,6 +24,11 @@ namespace Fernhollow.Gameplay.Scene;
 /// </remarks>
 public sealed class GameplaySceneManager : ITickPhase, IDisposable
 {
+    /// <summary>The start of the log line that names a language once the screen shows it.</summary>
+    public const string LanguageShownLogPrefix = "Language shown: ";
+
+    private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(typeof(GameplaySceneManager));
+
     private readonly PlayerProfile _profile;
     private readonly IPlayerProgress _progress;
     private readonly GameplaySceneFacade _sceneFacade;
@@ -173,6 +180,14 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     {
         Localizator.SetCurrentLanguage(name);
         _progress.Settings.Language = name;
+        _ = ReportShownLanguage(name);
+    }
+
+    /// <summary>Writes the language to the log once the frame that changed it is on the screen, for a report or an automated run.</summary>
+    private static async Task ReportShownLanguage(string name)
+    {
+        await Awaits.Frames(2);
+        LogUtil.Log(Logger, LanguageShownLogPrefix + name);
     }
 
     private void OnSettingsClicked()

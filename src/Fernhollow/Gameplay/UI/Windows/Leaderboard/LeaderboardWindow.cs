@@ -31,6 +31,9 @@ public sealed class LeaderboardWindow : DataWindowWithContext<LeaderboardWindow.
     /// <summary>The pause between two rows, in seconds of game time.</summary>
     public const float RowDelaySec = 0.1f;
 
+    /// <summary>The start of the log line written once every row of the list is shown, with their number.</summary>
+    public const string RowsShownLogPrefix = "Leaderboard rows shown: ";
+
     private static readonly ILogMessenger LogMessenger = LogUtil.CreateMessenger(nameof(LeaderboardWindow), Color.White);
 
     private CancellationTokenSource? _cancellationTokenSource;
@@ -252,6 +255,9 @@ public sealed class LeaderboardWindow : DataWindowWithContext<LeaderboardWindow.
                 return;
             }
         }
+
+        // The last row has been on the screen for a while: a report or an automated run may look at the list.
+        LogUtil.Log(LogMessenger, RowsShownLogPrefix + context.Players.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>What the window shows of one league.</summary>

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Fernhollow.Smoke;
+
+/// <summary>
+/// Where the running game says its controls stand ("Button shown: PATH at X Y W H" in its output, window pixels),
+/// so that a run clicks a control wherever the layout put it, once the control has come to rest.
+/// </summary>
+internal static partial class ButtonPlaces
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>A control's rectangle in window pixels.</summary>
+    public readonly record struct Place(int X, int Y, int Width, int Height)
+    {
+        public int CentreX => X + (Width / 2);
+
+        public int CentreY => Y + (Height / 2);
+    }
+
+    /// <summary>The length of the output so far: a wait after it sees only what the game reported later.</summary>
+    public static int Mark(DesktopProcess.Running game) => game.Output.Length;
+
+    /// <summary>
+    /// The latest place reported after <paramref name="after"/> of the control whose path ends in
+    /// <paramref name="name"/> ("Settings Button", "Panel/Languages"); waits for the report, failing after a minute.
+    /// </summary>
+    public static async Task<Place> WaitForAsync(DesktopProcess.Running game, string name, int after = 0)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (true)
+        {
+            var output = game.Output;
+            if (Find(output, name, after) is { } place)
+            {
+                return place;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' within a minute. Output:\n{output}");
+            await Task.Delay(50);
+        }
+    }
+
+    /// <summary>Waits until the game reports, after <paramref name="after"/>, that the control <paramref name="name"/> is hidden or gone.</summary>
+    public static async Task WaitForHiddenAsync(DesktopProcess.Running game, string name, int after)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (true)
+        {
+            var output = game.Output;
+            foreach (Match match in Hidden().Matches(output[Math.Min(after, output.Length)..]))
+            {
+                var path = match.Groups["path"].Value;
+                if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' hidden within a minute. Output:\n{output}");
+            await Task.Delay(50);
+        }
+    }
+
+    /// <summary>Waits for the control <paramref name="name"/> (reported after <paramref name="after"/>) and clicks its middle with a real click.</summary>
+    public static async Task<Place> ClickAsync(DesktopProcess.Running game, string window, string name, int after = 0)
+    {
+        var place = await WaitForAsync(game, name, after);
+        Xdotool.Run("mousemove", "--window", window, place.CentreX.ToString(CultureInfo.InvariantCulture), place.CentreY.ToString(CultureInfo.InvariantCulture), "click", "1");
+        return place;
+    }
+
+    /// <summary>
+    /// Clicks the control <paramref name="name"/> until the control <paramref name="next"/> is reported after a click
+    /// (a click the game was not yet ready for is given again, a few seconds later); the place of <paramref name="next"/>.
+    /// </summary>
+    public static async Task<Place> ClickUntilShownAsync(DesktopProcess.Running game, string window, string name, string next)
+    {
+        var place = await WaitForAsync(game, name);
+        for (var attempt = 0; ; attempt++)
+        {
+            var mark = Mark(game);
+            Xdotool.Run("mousemove", "--window", window, place.CentreX.ToString(CultureInfo.InvariantCulture), place.CentreY.ToString(CultureInfo.InvariantCulture), "click", "1");
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            while (DateTime.UtcNow < until)
+            {
+                if (Find(game.Output, next, mark) is { } shown)
+                {
+                    return shown;
+                }
+
+                await Task.Delay(50);
+            }
+
+            Assert.True(attempt < 10, $"Clicks on '{name}' did not bring '{next}'. Output:\n{game.Output}");
+            place = await WaitForAsync(game, name);
+        }
+    }
+
+    private static Place? Find(string output, string name, int after)
+    {
+        Place? found = null;
+        foreach (Match match in Line().Matches(output[Math.Min(after, output.Length)..]))
+        {
+            var path = match.Groups["path"].Value;
+            if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+            {
+                found = new Place(Int(match, "x"), Int(match, "y"), Int(match, "w"), Int(match, "h"));
+            }
+        }
+
+        return found;
+    }
+
+    private static int Int(Match match, string group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"Button shown: (?<path>.+?) at (?<x>-?\d+) (?<y>-?\d+) (?<w>\d+) (?<h>\d+)\r?$", RegexOptions.Multiline)]
+    private static partial Regex Line();
+
+    [GeneratedRegex(@"Button hidden: (?<path>.+?)\r?$", RegexOptions.Multiline)]
+    private static partial Regex Hidden();
+}
