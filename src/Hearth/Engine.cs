@@ -23,8 +23,12 @@ namespace Hearth;
 public sealed class Engine : IDisposable
 {
     private static readonly AsyncLocal<Engine?> Ambient = new();
+    private static readonly List<Engine> Live = [];
     private static int _slotCount;
     private static Engine? _process;
+
+    // The one engine while exactly one lives (a game, a benchmark): then every lookup is a single static read.
+    private static volatile Engine? _sole;
 
     [ThreadStatic]
     private static Engine? _running;
@@ -33,11 +37,21 @@ public sealed class Engine : IDisposable
     private readonly List<object> _made = [];
     private object?[] _locals = new object?[Math.Max(64, Volatile.Read(ref _slotCount))];
 
+    /// <summary>Creates an engine with an empty world.</summary>
+    public Engine()
+    {
+        lock (Live)
+        {
+            Live.Add(this);
+            _sole = Live.Count == 1 ? this : null;
+        }
+    }
+
     /// <summary>The engine of the calling code (see the remarks of <see cref="Engine"/>).</summary>
     public static Engine Current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => _running ?? Ambient.Value ?? Volatile.Read(ref _process) ?? MakeProcessEngine();
+        get => _sole ?? _running ?? Ambient.Value ?? Volatile.Read(ref _process) ?? MakeProcessEngine();
     }
 
     /// <summary>The engine <see cref="Enter"/>ed in the calling flow, or null outside every such scope.</summary>
@@ -83,6 +97,13 @@ public sealed class Engine : IDisposable
         where T : class
     {
         ArgumentNullException.ThrowIfNull(local);
+        return GetLocal(local);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal T GetLocal<T>(EngineLocal<T> local)
+        where T : class
+    {
         var locals = _locals;
         var slot = local.Slot;
         if ((uint)slot < (uint)locals.Length && locals[slot] is { } value)
@@ -91,15 +112,6 @@ public sealed class Engine : IDisposable
         }
 
         return Make(local);
-    }
-
-    /// <summary>Whether this engine has made its state of one kind yet.</summary>
-    public bool Has<T>(EngineLocal<T> local)
-        where T : class
-    {
-        ArgumentNullException.ThrowIfNull(local);
-        var locals = _locals;
-        return (uint)local.Slot < (uint)locals.Length && locals[local.Slot] is not null;
     }
 
     /// <summary>Disposes every piece of state made by this engine that is disposable, the last made first.</summary>
@@ -131,6 +143,12 @@ public sealed class Engine : IDisposable
                     (errors ??= []).Add(e);
                 }
             }
+        }
+
+        lock (Live)
+        {
+            Live.Remove(this);
+            _sole = Live.Count == 1 ? Live[0] : null;
         }
 
         if (ReferenceEquals(Volatile.Read(ref _process), this))

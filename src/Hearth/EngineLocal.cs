@@ -22,10 +22,10 @@ public sealed class EngineLocal<T>
     public T Value
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Engine.Current.Get(this);
+        get => Engine.Current.GetLocal(this);
     }
 
-    internal int Slot { get; }
+    internal readonly int Slot;
 
-    internal Func<T> Create { get; }
+    internal readonly Func<T> Create;
 }

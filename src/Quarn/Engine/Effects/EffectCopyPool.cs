@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Hearth.Scenes;
 
@@ -9,9 +10,6 @@ namespace Quarn.Engine.Effects;
 /// </summary>
 internal sealed class EffectCopyPool
 {
-    private static readonly Dictionary<VisualEffect, EffectCopyPool> Pools = new(ReferenceEqualityComparer.Instance);
-    private static Transform? _root;
-
     private readonly VisualEffect _template;
     private readonly Stack<VisualEffect> _parked = new();
 
@@ -23,24 +21,24 @@ internal sealed class EffectCopyPool
     {
         get
         {
-            if (!EngineObject.IsAlive(_root))
+            if (!EngineObject.IsAlive(S.Root))
             {
                 var obj = new SceneObject("[Static Pool]");
                 obj.KeepAcrossSceneLoads();
                 obj.IsActive = false;
-                _root = obj.Transform;
+                S.Root = obj.Transform;
             }
 
-            return _root;
+            return S.Root;
         }
     }
 
     public static EffectCopyPool For(VisualEffect template)
     {
-        if (!Pools.TryGetValue(template, out var pool))
+        if (!S.Pools.TryGetValue(template, out var pool))
         {
             pool = new EffectCopyPool(template);
-            Pools.Add(template, pool);
+            S.Pools.Add(template, pool);
         }
 
         return pool;
@@ -49,7 +47,7 @@ internal sealed class EffectCopyPool
     /// <summary>Destroys the parked copies of every template.</summary>
     public static void ClearAll()
     {
-        foreach (var pool in Pools.Values)
+        foreach (var pool in S.Pools.Values)
         {
             pool.Clear();
         }
@@ -57,8 +55,8 @@ internal sealed class EffectCopyPool
 
     public static void Reset()
     {
-        Pools.Clear();
-        _root = null;
+        S.Pools.Clear();
+        S.Root = null;
     }
 
     /// <summary>An inactive copy of a template that is not pooled, at the top level of the scene.</summary>
@@ -101,5 +99,16 @@ internal sealed class EffectCopyPool
         {
             EngineObject.Destroy(parked.SceneObject);
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<VisualEffect, EffectCopyPool> Pools = new(ReferenceEqualityComparer.Instance);
+
+        public Transform? Root;
     }
 }

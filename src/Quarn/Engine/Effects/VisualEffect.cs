@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hearth;
 using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -20,8 +21,6 @@ namespace Quarn.Engine.Effects;
 [OnePerObject]
 public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IVisualEffect
 {
-    private static Transform? _effectsContainer;
-
     [NotCopied]
     private TaskEndHandler? _end;
 
@@ -44,7 +43,7 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
     }
 
     /// <summary>The parent of emitted copies of the particle, animation and template-object kinds; none until <see cref="CreateContainerForEffects"/>.</summary>
-    public static Transform? ContainerTransform { get; set; }
+    public static Transform? ContainerTransform { get => S.ContainerTransform; set => S.ContainerTransform = value; }
 
     /// <summary>A second container, made on first need.</summary>
     public static Transform EffectsContainer
@@ -52,7 +51,7 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
         get
         {
             CreateEffectContainer();
-            return _effectsContainer!;
+            return S.EffectsContainer!;
         }
     }
 
@@ -87,11 +86,11 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
 
     public static void CreateEffectContainer()
     {
-        if (!IsAlive(_effectsContainer))
+        if (!IsAlive(S.EffectsContainer))
         {
             var obj = new SceneObject();
             obj.KeepAcrossSceneLoads();
-            _effectsContainer = obj.Transform;
+            S.EffectsContainer = obj.Transform;
         }
     }
 
@@ -106,7 +105,7 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
     public static void ResetAll()
     {
         ContainerTransform = null;
-        _effectsContainer = null;
+        S.EffectsContainer = null;
         EffectCopyPool.Reset();
     }
 
@@ -269,5 +268,16 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
         {
             Stop(true);
         }
+    }
+
+    private static readonly EngineLocal<ContainerState> ContainerStateLocal = new(static () => new());
+
+    private static ContainerState S => ContainerStateLocal.Value;
+
+    private sealed class ContainerState
+    {
+        public Transform? EffectsContainer;
+
+        public Transform? ContainerTransform;
     }
 }
