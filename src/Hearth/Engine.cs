@@ -51,7 +51,7 @@ public sealed class Engine : IDisposable
     public static Engine Current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => _sole ?? _running ?? Ambient.Value ?? Volatile.Read(ref _process) ?? MakeProcessEngine();
+        get => _sole ?? Resolve();
     }
 
     /// <summary>The engine <see cref="Enter"/>ed in the calling flow, or null outside every such scope.</summary>
@@ -164,12 +164,16 @@ public sealed class Engine : IDisposable
 
     internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine Resolve() => _running ?? Ambient.Value ?? Volatile.Read(ref _process) ?? MakeProcessEngine();
+
     private static Engine MakeProcessEngine()
     {
         var made = new Engine();
         return Interlocked.CompareExchange(ref _process, made, null) ?? made;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private T Make<T>(EngineLocal<T> local)
         where T : class
     {
