@@ -23,6 +23,9 @@ public static class GameScenes
         SceneLoader.Register(SceneName.Merge, scene => MergeSceneBuilder.Build(scene));
         BattleTemplates.Register();
         SceneLoader.Register(SceneName.AutoBattle, scene => AutoBattleSceneBuilder.Build(scene));
+#if DEBUG
+        Configs.DevCommands.Register();
+#endif
     }
 
     /// <summary>Registers the scenes and loads Init as the only scene; its scope runs the start-up.</summary>

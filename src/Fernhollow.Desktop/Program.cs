@@ -1,11 +1,4 @@
-using Fernhollow.Desktop.ArtDemo;
-using Fernhollow.Desktop.ColouringDemo;
-using Fernhollow.Desktop.ContentDemo;
-using Fernhollow.Desktop.Demo;
-using Fernhollow.Desktop.HudDemo;
-using Fernhollow.Desktop.L10nDemo;
-using Fernhollow.Desktop.UiDemo;
-using Fernhollow.Desktop.WidgetsDemo;
+using Fernhollow.Demos;
 using Hearth.Diagnostics;
 using Hearth.Hosting;
 using Hearth.Platform;
@@ -67,7 +60,7 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not (null or "scene" or "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle"))
+        if (options.Demo is { } demo && !DemoLauncher.IsKnown(demo))
         {
             EngineConsole.LogError($"Fernhollow: unknown demo '{EngineConsole.Escape(options.Demo)}'; choose scene, ui, content, l10n, widgets, colouring, art, hud or battle.");
             return CommandLineOptions.UsageErrorExitCode;
@@ -134,8 +127,7 @@ public static class Program
     private static int RunWindow(CommandLineOptions options, InputScript? script)
     {
         var game = options.Demo is null;
-        IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop())
-            : options.Demo is "ui" or "content" or "l10n" or "widgets" or "colouring" or "art" or "hud" or "battle" ? new FrameLoop() : new DemoFrameSource(new FrameLoop());
+        IFrameSource source = game ? GameLauncher.Wrap(new FrameLoop()) : DemoLauncher.Wrap(options.Demo!, new FrameLoop());
         if (!game)
         {
             LoadDemo(options);
@@ -173,42 +165,9 @@ public static class Program
         {
             GameLauncher.Load();
         }
-        else if (options.Demo == "ui")
-        {
-            UiDemoWindow.Load();
-        }
-        else if (options.Demo == "content")
-        {
-            ContentDemoScene.Load();
-        }
-        else if (options.Demo == "l10n")
-        {
-            LocalizationDemoWindow.Load();
-        }
-        else if (options.Demo == "widgets")
-        {
-            WidgetsDemoWindow.Load();
-        }
-        else if (options.Demo == "colouring")
-        {
-            ColouringDemoScene.Load();
-        }
-        else if (options.Demo == "art")
-        {
-            ArtDemoScene.Load();
-        }
-        else if (options.Demo == "hud")
-        {
-            HudDemoScene.Load();
-        }
-        else if (options.Demo == "battle")
-        {
-            Content.GameScenes.Register();
-            Hearth.Scenes.SceneDirector.Load(Gameplay.Loading.SceneName.AutoBattle.ToString());
-        }
         else
         {
-            DemoScene.Load();
+            DemoLauncher.Load(options.Demo);
         }
     }
 

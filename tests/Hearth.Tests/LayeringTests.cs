@@ -13,27 +13,40 @@ public sealed class LayeringTests
 {
     private static readonly string Root = FindRoot();
 
-    [Theory]
-    [InlineData("Hearth", "SkiaSharp")]
-    [InlineData("Hearth", "ppy.SDL3-CS")]
-    [InlineData("Hearth", "Raylib-cs")]
-    [InlineData("Hearth", "Quarn")]
-    [InlineData("Hearth", "Fernhollow")]
-    [InlineData("Hearth", "VuzodUvedor")]
-    [InlineData("Hearth", "Hearth.Sdl")]
-    [InlineData("Hearth", "Hearth.Art")]
-    [InlineData("Quarn.Core", "SkiaSharp")]
-    [InlineData("Quarn.Core", "Hearth.Art")]
-    [InlineData("Quarn.Core", "Hearth.Sdl")]
-    [InlineData("Quarn", "Hearth.Sdl")]
-    [InlineData("Fernhollow", "Hearth.Sdl")]
-    [InlineData("Fernhollow.Shared", "Hearth")]
-    [InlineData("Fernhollow.Content", "Hearth.Sdl")]
-    public void Project_DoesNotReach(string project, string forbidden)
+    /// <summary>Every project under src/ with the packages and projects it may name, no more and no fewer.</summary>
+    public static TheoryData<string, string> AllowedReferences => new()
     {
-        var reached = References(project).Where(r => r == forbidden || r.StartsWith(forbidden + ".", StringComparison.Ordinal)).ToArray();
+        { "Hearth", "" },
+        { "Hearth.Art", "Hearth, SkiaSharp, SkiaSharp.NativeAssets.Linux.NoDependencies" },
+        { "Hearth.Sdl", "Hearth, Hearth.Art, NLayer, NVorbis, ppy.SDL3-CS" },
+        { "Quarn.Core", "Hearth" },
+        { "Quarn", "Clipper2, CsvHelper, Hearth, MessagePack, Newtonsoft.Json, Quarn.Core" },
+        { "Quarn.Generators", "Microsoft.CodeAnalysis.CSharp" },
+        { "Dunvar", "Hearth, Quarn, Quarn.Core" },
+        { "VuzodUvedor", "MessagePack" },
+        { "Fernhollow.Shared", "MessagePack, Newtonsoft.Json, VuzodUvedor" },
+        { "Fernhollow", "Dunvar, Fernhollow.Shared, Hearth, MessagePack, Microsoft.AspNetCore.SignalR.Client, Newtonsoft.Json, Quarn, Quarn.Core, VuzodUvedor" },
+        { "Fernhollow.Content", "Fernhollow, Fernhollow.Shared, Hearth, Hearth.Art, Quarn, Quarn.Core" },
+        { "Fernhollow.Demos", "Fernhollow, Fernhollow.Content, Fernhollow.Shared, Hearth, Hearth.Art, Quarn, Quarn.Core" },
+        { "Fernhollow.Desktop", "Fernhollow, Fernhollow.Content, Fernhollow.Demos, Fernhollow.Shared, Hearth, Hearth.Art, Hearth.Sdl, Quarn, Quarn.Core, VuzodUvedor" },
+    };
 
-        Assert.True(reached.Length == 0, $"src/{project} references {string.Join(", ", reached)}, which it must not.");
+    [Theory]
+    [MemberData(nameof(AllowedReferences))]
+    public void Project_NamesExactlyItsAllowedReferences(string project, string allowed)
+    {
+        var expected = allowed.Split(", ", StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal);
+        var actual = References(project).Order(StringComparer.Ordinal);
+
+        Assert.Equal(string.Join(", ", expected), string.Join(", ", actual));
+    }
+
+    [Fact]
+    public void EveryProject_HasItsRowInTheTable()
+    {
+        var listed = AllowedReferences.Select(row => (string)row[0]).Order(StringComparer.Ordinal);
+
+        Assert.Equal(Projects().Order(StringComparer.Ordinal), listed);
     }
 
     [Fact]

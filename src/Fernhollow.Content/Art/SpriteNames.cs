@@ -237,6 +237,14 @@ public static class SpriteNames
             ["Tokens/Gold"] = ShellArt.Coin,
             ["Tokens/Gem"] = ShellArt.Gem,
             ["Tokens/Bone"] = ShellArt.Bone,
+
+            // The shop's gold and gem packs: their purchase window shows the picture named after the item.
+            ["GoldPouch"] = ShellArt.Coin,
+            ["GoldChest"] = ShellArt.Coin,
+            ["GoldVault"] = ShellArt.Coin,
+            ["GemHandful"] = ShellArt.Gem,
+            ["GemSack"] = ShellArt.Gem,
+            ["GemCrate"] = ShellArt.Gem,
         };
         for (var i = 0; i < Avatars.Count; i++)
         {

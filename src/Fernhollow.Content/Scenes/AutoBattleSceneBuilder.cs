@@ -154,7 +154,7 @@ public static class AutoBattleSceneBuilder
     }
 
     /// <summary>The HUD: the two info panels at the top, the wave counter between them and the speed toggle.</summary>
-    private static (BattlePlayerInfoUI Player, BattlePlayerInfoUI Enemy, Label Wave, Toggle Speed) BuildHud()
+    public static (BattlePlayerInfoUI Player, BattlePlayerInfoUI Enemy, Label Wave, Toggle Speed) BuildHud()
     {
         UIBuilder.EnsureEventSystem();
         var canvas = UIBuilder.Canvas("Battle Canvas", ShellTheme.ReferenceResolution, theme: ShellTheme.Theme);

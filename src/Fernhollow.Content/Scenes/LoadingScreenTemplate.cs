@@ -49,7 +49,9 @@ public static class LoadingScreenTemplate
         canvas.SoftButton("Log Button", "Log", out var log, quiet: true, build: n => n.Anchor(1f, 1f).Pivot(1f, 1f).Position(-16, -16).Size(96, 56));
         screen.DebugLogButton = log;
 
-        var panel = canvas.Child("Error Panel").Anchor(0.5f, 0.5f).Size(468, 380).Panel();
+        // Hung under the title and shrunk to the room below it on a short screen, so that it leaves the title free.
+        var panel = canvas.Child("Error Panel").Anchor(0.5f, 0.66f).Pivot(0.5f, 1f).Size(468, 380).Panel();
+        panel.Object.AddComponent<Gameplay.UI.Components.FitInParent>();
         panel.Child("Message").Stretch(28, 110, 28, 28).Text(string.Empty, size: 26, color: ShellArt.Ink);
         screen.ErrorLabel = panel.Object.Transform.FindChild("Message")!.SceneObject.GetComponent<Label>();
         panel.SoftButton("Quit Button", "Quit", out var quit, quiet: true, build: n => n.Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 28).Size(200, 64));

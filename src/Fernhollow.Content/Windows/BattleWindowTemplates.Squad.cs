@@ -18,6 +18,9 @@ public static partial class BattleWindowTemplates
     /// <summary>The asset path of the squad window.</summary>
     public const string BattleSquadWindowPath = "UI/Windows/AutoBattle/BattleSquadWindow";
 
+    /// <summary>The text key of the squad window's first-time guide.</summary>
+    public const string SquadHintKey = "battleSquad_hint";
+
     /// <summary>The most waves a squad window shows.</summary>
     public const int SquadTabCount = 3;
 
@@ -53,10 +56,13 @@ public static partial class BattleWindowTemplates
         window.PlayButton = WindowFrame.BottomButton(panel, "Play Button", "Fight!", x: 100);
         window.ChangeTeamButton = WindowFrame.BottomButton(panel, "Change Team Button", "Team", x: -100, quiet: true);
         window.CancelButton = WindowFrame.CloseButton(panel, out _);
+
+        // The guide ends when the window goes to the battle or to the team (an empty team must be filled first).
+        window.Tutorial = WindowFrame.Tutorial(root, panel, SquadHintKey, new Vector2(100, -330), new Vector2(0, 255), window.CancelButton, null, window.PlayButton.Transform, window.ChangeTeamButton.Transform);
         return root.Object;
     }
 
-    private static BattleSquadWindow.SquadTabs SquadTab(UINode tabs, UINode area, int index)
+    private static TabUI SquadTab(UINode tabs, UINode area, int index)
     {
         var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var header = tabs.Child("Tab " + number).Layout(flexibleWidth: 1, preferredHeight: 46);
@@ -73,6 +79,6 @@ public static partial class BattleWindowTemplates
         tab.UnselectedState = unselected.Object;
         tab.Context = content.Object;
         tab.SwitchState(index == 0);
-        return new BattleSquadWindow.SquadTabs { Tab = tab, Content = content.Object };
+        return tab;
     }
 }

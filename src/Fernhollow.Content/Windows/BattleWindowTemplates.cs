@@ -74,7 +74,9 @@ public static partial class BattleWindowTemplates
 
     private static SceneObject BuildEndWindow()
     {
-        var (root, panel, window) = WindowFrame.Build<AutoBattleEndWindow>("Auto Battle End Window", 480, 520, string.Empty, out _);
+        // The result stands where a title would; the window has none.
+        var (root, panel, window) = WindowFrame.Build<AutoBattleEndWindow>("Auto Battle End Window", 480, 520, string.Empty, out var title);
+        title.SceneObject.IsActive = false;
         window.PanelImage = panel.Get<Image>();
         window.WinSprite = ShellArt.Get(ShellArt.Panel);
         window.LoseSprite = ShellArt.Get(ShellArt.Bar);

@@ -30,7 +30,7 @@ public static class BuildingWindowTemplates
     public const string UpgradeFirstHintKey = "building_upgrade_hint_first";
     public const string UpgradeSecondHintKey = "building_upgrade_hint_second";
 
-    private const float ItemHeight = 132f;
+    private const float ItemHeight = 148f;
 
     /// <summary>The templates' paths, in the order the window manager creates the windows.</summary>
     public static readonly IReadOnlyList<string> Paths = [BuildingsPurchaseWindowPath, BuildingUpgradeWindowPath, BuildingInfoWindowPath, BuildingAutoMiningBoosterWindowPath];
@@ -78,8 +78,10 @@ public static class BuildingWindowTemplates
         picture.Get<Image>().PreserveAspect = true;
         picture.Get<Image>().RaycastTarget = false;
         item.Image = picture.Get<Image>();
-        item.NameText = node.Child("Name").Within(0f, 0.62f, 1f, 1f, 132, 0, 12, 6).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
-        item.Description = node.Child("Description").Within(0f, 0f, 1f, 0.62f, 132, 48, 12).Text(string.Empty, size: 18, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Left).Get<Label>();
+        // The name keeps a line of its own at the top; a long description (three lines in some languages) fills the
+        // room between it and the price and shrinks there rather than running into either.
+        item.NameText = node.Child("Name").Within(0f, 1f, 1f, 1f, 132, -40, 12, 4).Text(string.Empty, size: 26, color: ShellArt.Ink, horizontal: HorizontalTextAlignment.Left, style: FontStyle.Bold).Get<Label>();
+        item.Description = node.Child("Description").Within(0f, 0f, 1f, 1f, 132, 50, 12, 40).Text(string.Empty, size: 18, color: ShellArt.Bark, horizontal: HorizontalTextAlignment.Left).Get<Label>();
 
         var build = node.Child("Build State").Within(0f, 0f, 1f, 0f, 132, 6, 12, -46);
         build.SoftButton("Build Button", string.Empty, out var button, build: n => n.Anchor(1f, 0.5f).Pivot(1f, 0.5f).Size(180, 44));

@@ -24,6 +24,12 @@ public static class CardWindowTemplates
     /// <summary>The asset path of the not-enough-resources box.</summary>
     public const string CardNotEnoughResourcesWindowPath = "UI/Windows/CardNotEnoughResourcesWindow";
 
+    /// <summary>The text key of the cards list's first-time guide.</summary>
+    public const string CardsHintKey = "cards_hint";
+
+    /// <summary>The text key of a card's details' first-time guide.</summary>
+    public const string CardHintKey = "card_hint";
+
     /// <summary>The width of a card entry.</summary>
     public const float CardWidth = 150f;
 
@@ -103,7 +109,11 @@ public static class CardWindowTemplates
         var template = BuildCard(root, "Card Template");
         template.SceneObject.IsActive = false;
         window.CardTemplate = template;
-        window.HideButtons = [WindowFrame.CloseButton(panel, out _), WindowFrame.BottomButton(panel, "OK Button", "OK")];
+        var close = WindowFrame.CloseButton(panel, out _);
+        window.HideButtons = [close, WindowFrame.BottomButton(panel, "OK Button", "OK")];
+
+        // The guide points at the first cell of the found section; any card opens its details and ends it.
+        window.Tutorial = WindowFrame.Tutorial(root, panel, CardsHintKey, new Vector2(-149, 139), new Vector2(0, -200), close, scroll, scroll.Transform);
         return root.Object;
     }
 
@@ -144,7 +154,9 @@ public static class CardWindowTemplates
             }
         }
 
-        window.HideButtons = [WindowFrame.CloseButton(panel, out _)];
+        var close = WindowFrame.CloseButton(panel, out _);
+        window.HideButtons = [close];
+        window.Tutorial = WindowFrame.Tutorial(root, panel, CardHintKey, new Vector2(100, -370), new Vector2(0, -120), close, null, window.LevelUpButton.Transform);
         return root.Object;
     }
 

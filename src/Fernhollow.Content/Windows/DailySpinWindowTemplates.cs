@@ -5,6 +5,7 @@ using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.FortuneWheel;
 using Fernhollow.Gameplay.Merge.DailySpin;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Hearth.Mathematics;
 using Hearth.Scenes;
@@ -157,13 +158,17 @@ public static class DailySpinWindowTemplates
             .Add<ColorBinding>(b => Bind(b, view, nameof(DailySpinContext.SegmentItemGlimb.Color)));
         background.Object.Transform.LocalEulerAngles = turn;
         background.Get<Image>().RaycastTarget = false;
-        var icon = sector.Child("RewardIcon").Anchor(0.5f, 0.5f).Position(0, 140).Size(54, 54);
+        // The icon near the rim, the amount nearer the hub, upright and shrunk to the sector's width there, so
+        // that neither runs into the other or into a neighbour's at any turn of the wheel.
+        var icon = sector.Child("RewardIcon").Anchor(0.5f, 0.5f).Position(0, 156).Size(50, 50);
         var type = nameof(DailySpinContext.SegmentItemGlimb.Type);
         KindIcon(icon, view, type, ItemType.Coins, ShellArt.Get(ShellArt.Coin));
         KindIcon(icon, view, type, ItemType.Gems, ShellArt.Get(ShellArt.Gem));
         KindIcon(icon, view, type, ItemType.Chest, GameArt.Get(SpriteNames.Chest(RewardSpecialChestType.Basic, SpriteNames.ChestStates[0])));
-        sector.Child("Value").Anchor(0.5f, 0.5f).Position(0, 96).Size(120, 32).Text(string.Empty, size: 21, color: ShellArt.Ink, style: FontStyle.Bold)
+        var value = sector.Child("Value").Anchor(0.5f, 0.5f).Position(0, 96).Size(72, 26).Text(string.Empty, size: 21, color: ShellArt.Ink, style: FontStyle.Bold)
             .Add<TextBinding>(b => Bind(b, view, nameof(DailySpinContext.SegmentItemGlimb.TextValue)));
+        value.Get<Label>().WordWrap = false;
+        value.Object.AddComponent<KeepUpright>();
     }
 
     private static void KindIcon(UINode icon, Component view, string property, ItemType kind, Hearth.Rendering.Sprite sprite)

@@ -88,11 +88,12 @@ public static class MiniGameWindowTemplates
 
         // The kitchen: the cook, the pot and where the dish is served.
         var kitchen = panel.Child("Kitchen").Within(0f, 1f, 1f, 1f, 20, -400, 20, 160).Image(Color.White, KitchenArt.Get(KitchenArt.Counter), ImageType.Sliced);
-        var cook = kitchen.Child("Cook").Anchor(0f, 0f).Pivot(0.5f, 0f).Position(80, 12).Size(140, 220);
+        // The cook stands inside the counter's picture, hat and all, clear of the attempts bar above it.
+        var cook = kitchen.Child("Cook").Anchor(0f, 0f).Pivot(0.5f, 0f).Position(76, 10).Size(110, 200);
         var graphic = cook.Object.AddComponent<SkeletonGraphic>();
         graphic.Data = CookSkeleton();
         graphic.StartingAnimation = Idle;
-        graphic.PixelsPerUnit = 100f;
+        graphic.PixelsPerUnit = 76f;
         graphic.RaycastTarget = false;
         window.CookGraphic = graphic;
         var pot = kitchen.Child("Pot").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(10, 16).Size(160, 120).Image(Color.White, KitchenArt.Get(KitchenArt.Pot));

@@ -30,6 +30,10 @@ public static class RewardWindowTemplates
     /// <summary>The side of a reward item.</summary>
     public const float ItemSide = 150f;
 
+    // The close control's place over the window's bottom edge.
+    private const float CloseBottom = 80f;
+    private const float CloseHeight = 70f;
+
     /// <summary>The paths of the windows.</summary>
     public static readonly IReadOnlyList<string> Paths = [RewardWindowPath, RewardChestPreviewWindowPath];
 
@@ -86,16 +90,19 @@ public static class RewardWindowTemplates
         });
         window.ChestButton = tap;
 
-        // As wide as its items, shrunk whole to the screen's width: four rewards stay inside both edges.
+        // As wide as its items, shrunk whole to the screen's width: four rewards stay inside both edges, and on a
+        // short screen above the close control under them.
         var rewards = root.Child("Rewards").Anchor(0.5f, 0.5f).Size(520, ItemSide + 40).Position(0, -60).Group()
             .HorizontalLayout(spacing: 12, alignment: LayoutAlignment.MiddleCenter, controlWidth: false, controlHeight: false, expandHeight: false)
             .Fit(FitMode.PreferredSize, FitMode.Unconstrained);
-        rewards.Object.AddComponent<FitInParent>().Margin = 16f;
+        var fit = rewards.Object.AddComponent<FitInParent>();
+        fit.Margin = 16f;
+        fit.BottomMargin = CloseBottom + CloseHeight + 12f;
         window.RewardsGroup = rewards.Get<CanvasGroup>();
         window.RewardsLayout = rewards.Get<HorizontalLayoutGroup>();
         window.RewardPrefabs = [TokenItem(rewards), CardItem(rewards), RatingItem(rewards), ChestItem(rewards)];
 
-        var close = root.Child("Close").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, 80).Size(220, 70);
+        var close = root.Child("Close").Anchor(0.5f, 0f).Pivot(0.5f, 0f).Position(0, CloseBottom).Size(220, CloseHeight);
         close.SoftButton("Close Button", "Collect", out var collect, build: n => n.Stretch());
         window.CloseControl = close.Object;
         window.HideButtons = [collect];

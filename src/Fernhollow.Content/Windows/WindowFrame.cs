@@ -1,5 +1,7 @@
+using System.Numerics;
 using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Hearth.Mathematics;
@@ -76,6 +78,30 @@ internal static class WindowFrame
         text.Key = key;
         Captions.MirrorForRightToLeft(label);
         return text;
+    }
+
+    /// <summary>
+    /// The window's first-time guide on a child of <paramref name="root"/> (so that switching it off leaves the window
+    /// on): while it runs, a clear blocker over the panel stops every control but the <paramref name="expected"/>
+    /// ones, which are lifted above it; the finger points at <paramref name="finger"/> and the text shows at <paramref name="hint"/>
+    /// (panel pixels from its centre).
+    /// </summary>
+    public static WindowTutorial Tutorial(UINode root, UINode panel, string hintKey, Vector2 finger, Vector2 hint, Button? close, ScrollView? scroll, params Transform[] expected)
+    {
+        var blocker = panel.Child("Tutorial Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
+        var tutorial = root.Child("Tutorial").Object.AddComponent<WindowTutorial>();
+        tutorial.CloseButton = close;
+        tutorial.InputBlocker = blocker.Object;
+        tutorial.Scroll = scroll;
+        tutorial.FingerTransform = panel.Child("Tutorial Finger Point").Anchor(0.5f, 0.5f).Position(finger.X, finger.Y).Size(10, 10).Object.Transform;
+        tutorial.HintTransform = panel.Child("Tutorial Hint Point").Anchor(0.5f, 0.5f).Position(hint.X, hint.Y).Size(10, 10).Object.Transform;
+        tutorial.HintLocKey = hintKey;
+        foreach (var control in expected)
+        {
+            control.MoveToLast();
+        }
+
+        return tutorial;
     }
 
     /// <summary>The component <typeparamref name="T"/> on the child <paramref name="name"/> of <paramref name="node"/>.</summary>

@@ -45,6 +45,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     private bool _isProgressAttached;
     private long _villageScore;
     private bool _needSave;
+    private bool _isSaveForced;
     private bool _isSavingNow;
     private Task _runningSave = Task.CompletedTask;
     private string? _saveFailure;
@@ -76,12 +77,17 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     /// <summary>Why the newest progress is not stored, or null when it is: the last save failed, or saves wait.</summary>
     public string? UnsavedReason =>
         _saveFailure is { } failure ? "the last save failed: " + failure
-        : _needSave && IsSaveBlocked ? "saves wait until the tutorial's hint is done"
+        : _needSave && IsWaitingForTheBlock ? "saves wait until the tutorial's hint is done"
         : _needSave || _isSavingNow ? "a save has not finished"
         : null;
 
-    /// <summary>While true, no save starts; a pending save waits. The tutorial sets it from its current hint.</summary>
+    /// <summary>
+    /// While true, no save starts; a pending save waits, unless <see cref="SaveThroughBlock"/> asked for it. The
+    /// tutorial sets it from its current hint.
+    /// </summary>
     public bool IsSaveBlocked { get; set; }
+
+    private bool IsWaitingForTheBlock => IsSaveBlocked && !_isSaveForced;
 
     /// <summary>The live progress; change it only through the records' operations.</summary>
     public IPlayerProgress Progress => _playerProgress;
@@ -156,12 +162,13 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     /// <summary>Called once a frame: starts the pending save unless saves are blocked or one is still running.</summary>
     public void Tick()
     {
-        if (!_needSave || IsSaveBlocked || _isSavingNow || (_saveFailure is not null && GameTime.UnscaledTime < _retryAt))
+        if (!_needSave || IsWaitingForTheBlock || _isSavingNow || (_saveFailure is not null && GameTime.UnscaledTime < _retryAt))
         {
             return;
         }
 
         _needSave = false;
+        _isSaveForced = false;
         _runningSave = Save();
     }
 
@@ -172,11 +179,22 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     public async Task Flush()
     {
         await WaitForRunningSave();
-        if (_needSave && !IsSaveBlocked)
+        if (_needSave && !IsWaitingForTheBlock)
         {
             _needSave = false;
+            _isSaveForced = false;
             await SaveAfterRunning();
         }
+    }
+
+    /// <summary>
+    /// Asks for a save of the newest progress that does not wait for <see cref="IsSaveBlocked"/>: what the player
+    /// paid for is kept even when the game ends under a hint that holds saves back.
+    /// </summary>
+    public void SaveThroughBlock()
+    {
+        _needSave = true;
+        _isSaveForced = true;
     }
 
     /// <summary>Called by the village level whenever it recomputes the score; a different score requests a save.</summary>
@@ -195,6 +213,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     {
         DetachProgress();
         _needSave = false;
+        _isSaveForced = false;
         _saveFailure = null;
         _villageScore = 0;
     }

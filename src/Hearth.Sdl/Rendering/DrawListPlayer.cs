@@ -58,7 +58,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
     {
         _renderer = renderer;
         _textures = new TextureCache(renderer);
-        _glyphs = new GlyphCache(renderer);
+        _glyphs = new GlyphCache(renderer, new Hearth.Art.SkiaGlyphRasteriser());
     }
 
     /// <summary>The number of GPU textures held.</summary>

@@ -1,6 +1,6 @@
+using Hearth.Art;
 using Hearth.Text;
 using SDL;
-using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Hearth.Rendering;
@@ -23,9 +23,7 @@ internal sealed unsafe class GlyphCache : IDisposable
 
     private readonly SDL_Renderer* _renderer;
     private readonly Dictionary<(FontFace Face, int Size), Slot?[]> _slots = [];
-    private readonly Dictionary<FontFace, SKTypeface?> _typefaces = [];
-    private readonly Dictionary<(FontFace Face, int Size), SKFont> _fonts = [];
-    private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly IGlyphRasteriser _rasteriser;
     private SDL_Texture* _atlas;
     private uint[] _upload = [];
     private int _shelfX;
@@ -33,9 +31,10 @@ internal sealed unsafe class GlyphCache : IDisposable
     private int _shelfHeight;
     private bool _warnedFull;
 
-    public GlyphCache(SDL_Renderer* renderer)
+    public GlyphCache(SDL_Renderer* renderer, IGlyphRasteriser rasteriser)
     {
         _renderer = renderer;
+        _rasteriser = rasteriser;
         _atlas = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, AtlasSize, AtlasSize);
         if (_atlas is not null)
         {
@@ -90,72 +89,33 @@ internal sealed unsafe class GlyphCache : IDisposable
             _atlas = null;
         }
 
-        foreach (var font in _fonts.Values)
-        {
-            font.Dispose();
-        }
-
-        foreach (var typeface in _typefaces.Values)
-        {
-            typeface?.Dispose();
-        }
-
-        _paint.Dispose();
-        _fonts.Clear();
-        _typefaces.Clear();
+        _rasteriser.Dispose();
         _slots.Clear();
     }
 
     private Slot Rasterise(FontFace face, int glyph, int pixelSize)
     {
-        if (_atlas is null || Font(face, pixelSize) is not { } font || (uint)glyph >= (uint)face.Codepoints.Count)
+        if (_atlas is null || (uint)glyph >= (uint)face.Codepoints.Count || _rasteriser.Rasterise(face, glyph, pixelSize, Pad) is not { } image)
         {
             return default;
         }
 
-        var id = font.GetGlyph(face.Codepoints[glyph]);
-        using var path = font.GetGlyphPath(id);
-        if (path is null || path.IsEmpty)
-        {
-            return default;
-        }
-
-        var bounds = path.Bounds;
-        var left = (int)MathF.Floor(bounds.Left) - Pad;
-        var top = (int)MathF.Floor(bounds.Top) - Pad;
-        var width = (int)MathF.Ceiling(bounds.Right) + Pad - left;
-        var height = (int)MathF.Ceiling(bounds.Bottom) + Pad - top;
+        var (width, height) = (image.Width, image.Height);
         if (width > AtlasSize || height > AtlasSize || !Place(width, height, out var x, out var y))
         {
             return default;
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using (var bitmap = new SKBitmap(info))
+        // White with the coverage as straight alpha, so the vertex colour tints it.
+        var count = width * height;
+        if (_upload.Length < count)
         {
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(-left, -top);
-                canvas.DrawPath(path, _paint);
-            }
+            _upload = new uint[Math.Max(count, 64 * 64)];
+        }
 
-            // White with the coverage as straight alpha, so the vertex colour tints it.
-            var count = width * height;
-            if (_upload.Length < count)
-            {
-                _upload = new uint[Math.Max(count, 64 * 64)];
-            }
-
-            var source = (byte*)bitmap.GetPixels();
-            for (var row = 0; row < height; row++)
-            {
-                var line = source + row * bitmap.RowBytes;
-                for (var col = 0; col < width; col++)
-                {
-                    _upload[row * width + col] = ((uint)line[col * 4 + 3] << 24) | 0x00FFFFFFu;
-                }
-            }
+        for (var i = 0; i < count; i++)
+        {
+            _upload[i] = ((uint)image.Coverage[i] << 24) | 0x00FFFFFFu;
         }
 
         var rect = new SDL_Rect { x = x, y = y, w = width, h = height };
@@ -164,7 +124,7 @@ internal sealed unsafe class GlyphCache : IDisposable
             SDL_UpdateTexture(_atlas, &rect, (IntPtr)data, width * 4);
         }
 
-        return new Slot(x, y, width, height, left, top);
+        return new Slot(x, y, width, height, image.Left, image.Top);
     }
 
     private bool Place(int width, int height, out int x, out int y)
@@ -200,33 +160,6 @@ internal sealed unsafe class GlyphCache : IDisposable
         _shelfX += width;
         _shelfHeight = Math.Max(_shelfHeight, height);
         return true;
-    }
-
-    private SKFont? Font(FontFace face, int pixelSize)
-    {
-        if (_fonts.TryGetValue((face, pixelSize), out var font))
-        {
-            return font;
-        }
-
-        if (!_typefaces.TryGetValue(face, out var typeface))
-        {
-            typeface = SKTypeface.FromFile(face.FilePath);
-            _typefaces.Add(face, typeface);
-            if (typeface is null)
-            {
-                Diagnostics.EngineConsole.LogError($"Could not load the font {face.FilePath} into the window; its text is not drawn.");
-            }
-        }
-
-        if (typeface is null)
-        {
-            return null;
-        }
-
-        font = new SKFont(typeface, pixelSize) { Hinting = SKFontHinting.None, Subpixel = true, Edging = SKFontEdging.Antialias };
-        _fonts.Add((face, pixelSize), font);
-        return font;
     }
 
     /// <summary>Where a glyph image lies in the atlas and how it sits against the pen.</summary>

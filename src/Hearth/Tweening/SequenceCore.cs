@@ -142,6 +142,9 @@ internal sealed class SequenceCore : TweenCore
         }
     }
 
+    // A restart plays the timeline again from its start, callbacks placed at time 0 included.
+    protected override void OnRestarted() => _previousTime = -1;
+
     protected override void OnKilled()
     {
         foreach (var e in _entries)

@@ -286,6 +286,10 @@ internal abstract class TweenCore
         if (IsStarted)
         {
             GotoTime(0);
+            if (IsAlive)
+            {
+                OnRestarted();
+            }
         }
 
         if (!IsAlive)
@@ -431,6 +435,11 @@ internal abstract class TweenCore
 
     /// <summary>Puts the core back into its type's pool.</summary>
     protected abstract void ReturnToPool();
+
+    /// <summary>The tween was sent back to its start to play again; what it marks as passed is forgotten.</summary>
+    protected virtual void OnRestarted()
+    {
+    }
 
     /// <summary>Called when the tween is killed, before <c>OnKill</c> (sequences kill their children here).</summary>
     protected virtual void OnKilled()

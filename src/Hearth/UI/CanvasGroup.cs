@@ -28,9 +28,8 @@ public sealed class CanvasGroup : Component
         get => _interactable;
         set
         {
-            if (_interactable != value)
+            if (Change.Set(ref _interactable, value))
             {
-                _interactable = value;
                 UISystem.GroupVersion++;
             }
         }
@@ -49,9 +48,8 @@ public sealed class CanvasGroup : Component
         get => _ignoreParentGroups;
         set
         {
-            if (_ignoreParentGroups != value)
+            if (Change.Set(ref _ignoreParentGroups, value))
             {
-                _ignoreParentGroups = value;
                 UISystem.GroupVersion++;
             }
         }

@@ -77,9 +77,8 @@ public sealed class RectTransform : Component
         get => _anchorMin;
         set
         {
-            if (_anchorMin != value)
+            if (Change.Set(ref _anchorMin, value))
             {
-                _anchorMin = value;
                 Changed();
             }
         }
@@ -91,9 +90,8 @@ public sealed class RectTransform : Component
         get => _anchorMax;
         set
         {
-            if (_anchorMax != value)
+            if (Change.Set(ref _anchorMax, value))
             {
-                _anchorMax = value;
                 Changed();
             }
         }
@@ -111,9 +109,8 @@ public sealed class RectTransform : Component
         set
         {
             Refresh();
-            if (_anchoredPosition != value)
+            if (Change.Set(ref _anchoredPosition, value))
             {
-                _anchoredPosition = value;
                 Changed();
             }
         }
@@ -125,9 +122,8 @@ public sealed class RectTransform : Component
         get => _sizeDelta;
         set
         {
-            if (_sizeDelta != value)
+            if (Change.Set(ref _sizeDelta, value))
             {
-                _sizeDelta = value;
                 Changed();
             }
         }
@@ -139,9 +135,8 @@ public sealed class RectTransform : Component
         get => _pivot;
         set
         {
-            if (_pivot != value)
+            if (Change.Set(ref _pivot, value))
             {
-                _pivot = value;
                 Changed();
             }
         }
@@ -336,6 +331,19 @@ public sealed class RectTransform : Component
     /// <summary>Whether a screen point lies inside the rectangle (edges included), seen through <paramref name="camera"/> or straight on (null).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera) =>
         RectGeometry.TryScreenToLocal(this, screenPoint, camera, out var local) && Contains(Rect, local);
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // What the transform holds when the rectangle arrives counts as laid out, so that a write of the position
+        // before the first layout is told apart from it and kept as the anchored position.
+        if (!_hasWritten)
+        {
+            var local = Transform.LocalPosition;
+            _writtenLocal = new Vector2(local.X, local.Y);
+            _hasWritten = true;
+        }
+    }
 
     /// <summary>
     /// While above 0, the parents of every rectangle are known to be current (a layout rebuild works top-down), so

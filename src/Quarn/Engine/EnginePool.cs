@@ -17,11 +17,29 @@ public static class EnginePool
     /// <summary>The pool root's transform; null until <see cref="Initialize"/> runs (returned objects then park at the top of the scene).</summary>
     public static Transform? PoolObjectTransform { get => S.PoolObjectTransform; private set => S.PoolObjectTransform = value; }
 
-    /// <summary>Makes a new pool root that survives scene loads.</summary>
+    /// <summary>The pool root's transform, made by <see cref="Initialize"/> when none lives.</summary>
+    public static Transform PoolRoot
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(PoolObjectTransform))
+            {
+                Initialize();
+            }
+
+            return PoolObjectTransform!;
+        }
+    }
+
+    /// <summary>
+    /// Makes a new pool root that survives scene loads. It is inactive: parked objects are inactive anyway, and a
+    /// copy made under it runs none of its callbacks before its taker places it.
+    /// </summary>
     public static void Initialize()
     {
         var root = new SceneObject("[Static Pool]") { HideFlags = HideFlags.NotEditable };
         root.KeepAcrossSceneLoads();
+        root.IsActive = false;
         PoolObjectTransform = root.Transform;
     }
 
@@ -72,7 +90,7 @@ public static class EnginePool
     {
         if (!S.ComponentPools.TryGetValue(template, out var pool))
         {
-            pool = new Pool<T>(_ => EngineObject.Instantiate(template, PoolObjectTransform), ComponentPoolSize);
+            pool = new Pool<T>(_ => EngineObject.Instantiate(template, PoolRoot), ComponentPoolSize);
             S.ComponentPools.Add(template, pool);
         }
 

@@ -56,8 +56,44 @@ public sealed partial class ScreenLogger
 
         var area = GetLogArea(Application.ScreenWidth, Application.ScreenHeight);
         DrawButtons(area);
+#if DEBUG
+        area = DrawCommandLine(area);
+#endif
         DrawList(area);
     }
+
+#if DEBUG
+    /// <summary>Runs the command line's text (as its Run button or Enter does) and empties the line.</summary>
+    /// <returns>Whether a command ran to its end.</returns>
+    public bool RunCommandLine()
+    {
+        var line = CommandLine;
+        CommandLine = string.Empty;
+        return ConsoleCommands.Execute(line);
+    }
+
+    // The command line along the bottom of the log area; the list keeps the rest.
+    private Rect DrawCommandLine(Rect area)
+    {
+        var height = _switchButtonHeight;
+        OverlayGui.BeginArea(new Rect(area.X, area.Y + area.Height - height, area.Width, height));
+        OverlayGui.BeginHorizontal();
+        CommandLine = OverlayGui.TextField(CommandLine, 200, null, OverlayOption.ExpandWidth(), OverlayOption.Height(height));
+        var run = OverlayGui.Button("Run", _switchButtonStyle, OverlayOption.Width(MathF.Max(0.15f * area.Width, 48f)), OverlayOption.Height(height));
+        OverlayGui.EndHorizontal();
+        OverlayGui.EndArea();
+
+        // Enter is read once a frame, in the pass that also draws, so one press runs the line once.
+        var enter = OverlayGui.Pass == OverlayPass.Repaint && Hearth.Input.InputState.WasPressed(Hearth.Input.Key.Enter);
+        if ((run || enter) && !string.IsNullOrWhiteSpace(CommandLine))
+        {
+            EngineUtil.TurnOffGameInputForOneFrame();
+            RunCommandLine();
+        }
+
+        return new Rect(area.X, area.Y, area.Width, area.Height - height);
+    }
+#endif
 
     private void MakeStyles()
     {

@@ -94,6 +94,11 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 
     public bool ShowLog { get; set; } = true;
 
+#if DEBUG
+    /// <summary>The command line's text, run by its Run button or Enter (<see cref="ConsoleCommands"/>).</summary>
+    public string CommandLine { get; set; } = string.Empty;
+#endif
+
     public bool ShowInEditor { get; set; } = true;
 
     /// <summary>Height of the log area as a share (0.3 to 1) of the screen height less two margins.</summary>

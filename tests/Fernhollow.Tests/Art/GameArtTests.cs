@@ -43,6 +43,17 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
+    public void EveryShopPack_HasThePictureItsPurchaseWindowShows()
+    {
+        // The gold pouch's window showed a blank white square: no picture bore the item's name.
+        var packs = Fernhollow.Configs.Shop.ShopTable.Load()
+            .Where(s => s.TryGetItemType(out var type) && type is Fernhollow.Configs.Shop.ShopItemType.Boosters or Fernhollow.Configs.Shop.ShopItemType.ResourceBoosters)
+            .SelectMany(s => s.ShopItems).Select(i => i.Name).ToList();
+        Assert.Contains("GoldPouch", packs);
+        Assert.All(packs, name => Assert.True(GameArt.Find(name) is not null, "No picture for '" + name + "'."));
+    }
+
+    [Fact]
     public void TheSecondStart_ReadsTheAtlasFromTheCache()
     {
         Assert.False(GameArt.LoadedFromCache);

@@ -73,6 +73,39 @@ public sealed class GameConfigsTests : GlobalStateTest
         Assert.Equal("true", KeyValueStore.GetString(DevConfig.IsDevUrlKey));
     }
 
+#if DEBUG
+    [Theory]
+    [InlineData("dev.setServer true", false, true)]
+    [InlineData("dev.setServer FALSE", true, false)]
+    [InlineData("dev.setServer", false, true)]
+    [InlineData("dev.setServer", true, false)]
+    public void The_console_command_sets_or_flips_the_dev_switch_and_quits(string line, bool before, bool after)
+    {
+        DevConfig.Instance.IsDevUrl.Value = before;
+        Quarn.Engine.ConsoleCommands.Clear();
+        DevCommands.Register();
+
+        Assert.True(Quarn.Engine.ConsoleCommands.Execute(line));
+
+        Assert.True(Application.IsQuitRequested);
+        Assert.Equal(after, DevConfig.Instance.IsDevUrl.Value);
+        Quarn.Engine.ConsoleCommands.Clear();
+    }
+
+    [Fact]
+    public void The_console_command_refuses_a_word_that_is_no_switch_and_does_not_quit()
+    {
+        Quarn.Engine.ConsoleCommands.Clear();
+        DevCommands.Register();
+
+        Assert.False(Quarn.Engine.ConsoleCommands.Execute("dev.setServer maybe"));
+
+        Assert.False(Application.IsQuitRequested);
+        Assert.False(DevConfig.Instance.IsDevUrl.Value);
+        Quarn.Engine.ConsoleCommands.Clear();
+    }
+
+#endif
     [Fact]
     public void GetUserID_MakesOneIdPerInstallation_UntilRemoved()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Hearth.Mathematics;
 using Hearth.Scenes;
@@ -31,8 +32,9 @@ internal static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Everything wrong under <paramref name="root"/> on a screen of <paramref name="screen"/> pixels; pictures are
-    /// checked only with <paramref name="pictures"/> (where the root was given its data: templates leave them to code).
+    /// Everything wrong under <paramref name="root"/> on a screen of <paramref name="screen"/> pixels. With
+    /// <paramref name="pictures"/> a shown picture without its sprite is a finding too, except one that the root's
+    /// code fills from its data (a picture a component of the root holds), which a template leaves empty.
     /// </summary>
     public static List<Finding> Run(SceneObject root, string language, Vector2 screen, bool pictures)
     {
@@ -40,6 +42,7 @@ internal static partial class LayoutCheck
         var findings = new List<Finding>();
         var drawn = new List<(SceneObject Obj, Graphic Graphic)>();
         Collect(root, drawn);
+        var filledByCode = pictures ? PicturesHeldByComponents(root) : [];
         var rightToLeft = Localizator.CurrentLanguage?.IsRightToLeft ?? false;
         for (var i = 0; i < drawn.Count; i++)
         {
@@ -52,7 +55,7 @@ internal static partial class LayoutCheck
                     CheckText(label, language, rightToLeft, Add);
                     CheckCovered(label, drawn, i, root, Add);
                     break;
-                case Image image when pictures && image.Sprite is null && IsWhite(image.Color):
+                case Image image when pictures && image.Sprite is null && IsWhite(image.Color) && !filledByCode.Contains(image):
                     Add("a blank picture (no sprite)");
                     break;
             }
@@ -68,6 +71,31 @@ internal static partial class LayoutCheck
         }
 
         return findings;
+    }
+
+    /// <summary>The pictures that components under <paramref name="root"/> hold in their properties, to fill them.</summary>
+    private static HashSet<Image> PicturesHeldByComponents(SceneObject root)
+    {
+        var held = new HashSet<Image>(ReferenceEqualityComparer.Instance);
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        foreach (var component in components)
+        {
+            if (component is Graphic)
+            {
+                continue;
+            }
+
+            foreach (var property in component.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (property.GetIndexParameters().Length == 0 && typeof(Image).IsAssignableFrom(property.PropertyType) && property.GetValue(component) is Image image)
+                {
+                    held.Add(image);
+                }
+            }
+        }
+
+        return held;
     }
 
     /// <summary>The drawn, visible graphics under <paramref name="obj"/> in drawing order (parents before children, siblings in order).</summary>

@@ -2,9 +2,11 @@ using System.Numerics;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
+using Hearth.Objects;
 using Hearth.Platform;
 using Hearth.Scenes;
 using Hearth.Testing;
+using Hearth.UI;
 using Hearth.UI.RichText;
 using Quarn.Engine.Localization;
 using Xunit.Abstractions;
@@ -74,18 +76,63 @@ public sealed class LayoutCheckTests : GlobalStateTest
         ShowAllHudButtons(hud.Screen.SceneObject);
         FillAmounts(hud.Screen.SceneObject);
         engine.Step(2);
-        findings.AddRange(LayoutCheck.Run(hud.Screen.SceneObject, language, screen, pictures: false));
+        findings.AddRange(LayoutCheck.Run(hud.Screen.SceneObject, language, screen, pictures: true));
 
         foreach (var window in Windows(layer.SceneObject))
         {
             window.SceneObject.IsActive = true;
             ShowOneState(window.SceneObject);
             FillAmounts(window.SceneObject);
+            Presenters.GetValueOrDefault(window.SceneObject.Name)?.Invoke(window);
             engine.Step(2);
-            findings.AddRange(LayoutCheck.Run(window.SceneObject, language, screen, pictures: false));
+            findings.AddRange(LayoutCheck.Run(window.SceneObject, language, screen, pictures: true));
             window.SceneObject.IsActive = false;
         }
 
+        Report(findings);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_battle_scene_and_the_loading_screen_show_their_texts_whole(string language, int width, int height)
+    {
+        using var engine = EngineFixture.Build().WithScreen(width, height).Start();
+        UseShippedTexts("English");
+        var (player, enemy, wave, _) = AutoBattleSceneBuilder.BuildHud();
+        LoadingScreenTemplate.Register();
+        var loading = EngineObject.Instantiate(Hearth.Resources.Assets.Load<SceneObject>(Fernhollow.Gameplay.Init.InitGameLifetimeScope.LoadingScreenPath)!);
+        loading.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        engine.Step(2);
+        Localizator.SetCurrentLanguage(language);
+        engine.Step(2);
+
+        // The longest names of the language, the most waves a battle counts, the loading screen's player and build lines.
+        LocalizedRichLabel.SetText(player.PlayerNamePvE!, Longest("_name"));
+        LocalizedRichLabel.SetText(enemy.PlayerNamePvE!, Longest("_name"));
+        wave.Text = "99/99";
+        var texts = Localizator.CurrentLanguage!;
+        LocalizedRichLabel.SetText(loading.Transform.FindChild("User Id")!.SceneObject.GetComponent<Label>()!, texts.GetString("ui_loading_id")!, "0123456789abcdef");
+        LocalizedRichLabel.SetText(loading.Transform.FindChild("Build")!.SceneObject.GetComponent<Label>()!, texts.GetString("ui_loading_build")!, "1.0.0.0");
+        loading.Transform.FindChild("Error Panel")!.SceneObject.IsActive = false;
+        engine.Step(2);
+
+        var screen = new Vector2(width, height);
+        var battle = player.Transform.Parent!.SceneObject;
+        var findings = LayoutCheck.Run(battle, language, screen, pictures: true);
+        findings.AddRange(LayoutCheck.Run(loading, language, screen, pictures: true));
+
+        // The loading screen's error state: its message over the spinner's place.
+        loading.Transform.FindChild("Error Panel")!.SceneObject.IsActive = true;
+        loading.Transform.FindChild("Spinner")!.SceneObject.IsActive = false;
+        loading.Transform.FindChild("Caption")!.SceneObject.IsActive = false;
+        LocalizedRichLabel.SetText(loading.Transform.FindChild("Error Panel")!.FindChild("Message")!.SceneObject.GetComponent<Label>()!, Longest("_description"));
+        engine.Step(2);
+        findings.AddRange(LayoutCheck.Run(loading, language, screen, pictures: true));
+        Report(findings);
+    }
+
+    private void Report(List<LayoutCheck.Finding> findings)
+    {
         foreach (var finding in findings)
         {
             _output.WriteLine(finding.ToString());
@@ -122,6 +169,16 @@ public sealed class LayoutCheckTests : GlobalStateTest
         ["Battle Squad Window"] = ["Panel/Single Squad Label"],
         ["Reward Window"] = ["Close"],
         ["Leaderboard Window"] = ["Panel/Player Block/Other League"],
+    };
+
+    // Windows whose texts their code writes: shown as their code shows them, in their longest forms.
+    private static readonly Dictionary<string, Action<Window>> Presenters = new(StringComparer.Ordinal)
+    {
+        ["Auto Battle End Window"] = w =>
+        {
+            var data = new Fernhollow.Gameplay.AutoBattle.Windows.AutoBattleEndWindow.Data { Result = Fernhollow.Gameplay.AutoBattle.BattleResult.EnemyWin, Rewards = [] };
+            ((Fernhollow.Gameplay.AutoBattle.Windows.AutoBattleEndWindow)w).Init(ref data);
+        },
     };
 
     private static void ShowOneState(SceneObject window)

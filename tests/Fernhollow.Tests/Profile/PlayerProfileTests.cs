@@ -112,6 +112,26 @@ public sealed class PlayerProfileTests : GlobalStateTest
     }
 
     [Fact]
+    public async Task SaveThroughBlock_SavesOnceWhileBlocked_ThenSavesWaitAgain()
+    {
+        await LoadAsync(null);
+        _profile.IsSaveBlocked = true;
+        _profile.Progress.Wallet.Add(TokenType.Gold, 7);
+
+        _profile.SaveThroughBlock();
+        _profile.Tick();
+        await _profile.Flush();
+
+        var save = Assert.Single(_saver.Saves);
+        Assert.Equal(new BigNumber(7, 0), PlayerProgressSerializer.Deserialize(save.Json!).Wallet.Get(TokenType.Gold));
+        _profile.Progress.Wallet.Add(TokenType.Gold, 1);
+        _profile.Tick();
+        await _profile.Flush();
+        Assert.Single(_saver.Saves);
+        Assert.Equal("saves wait until the tutorial's hint is done", _profile.UnsavedReason);
+    }
+
+    [Fact]
     public async Task SetVillageScore_OnlyADifferentScoreRequestsASave()
     {
         await LoadAsync(null);

@@ -73,7 +73,7 @@ public sealed class PainterTests
     public void Hash_IsEqualForEqualInputsAndDiffersForAnyChange()
     {
         static Painter Paint(float radius, Color32 color, int width = 32) =>
-            new Painter(width, 32).Circle(new Vector2(16, 16), radius, color).Face(new Vector2(16, 16), 20, FaceMood.Happy, color);
+            new Painter(width, 32).Circle(new Vector2(16, 16), radius, color).Ellipse(new Vector2(16, 16), new Vector2(10, 6), ShapeStyle.Solid(color));
 
         var a = Paint(8, Red).Hash;
 
@@ -81,19 +81,5 @@ public sealed class PainterTests
         Assert.NotEqual(a, Paint(8.01f, Red).Hash);
         Assert.NotEqual(a, Paint(8, Red with { A = 254 }).Hash);
         Assert.NotEqual(a, Paint(8, Red, 33).Hash);
-    }
-
-    [Fact]
-    public void IconsAndFaces_PaintSomething()
-    {
-        var painter = new Painter(64, 64);
-        painter.Star(new Vector2(16, 16), 14, 7, 5, ShapeStyle.Solid(Red)).Leaf(new Vector2(32, 0), 32, Red)
-            .Sparkle(new Vector2(16, 48), 14, Red).Heart(new Vector2(32, 32), 32, Red);
-        var texture = painter.ToTexture();
-
-        foreach (var (x, y) in new[] { (16, 16), (48, 16), (16, 48), (48, 48) })
-        {
-            Assert.True(texture.GetPixel(x, y).A > 200, $"Nothing painted at ({x}, {y}).");
-        }
     }
 }

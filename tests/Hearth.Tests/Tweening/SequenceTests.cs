@@ -81,6 +81,63 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(0.5f, _f.Transform.Position.X, 4);
     }
 
+    // A restarted sequence passed over its callback at time 0: the rewind marked time 0 as already reached.
+    [Theory]
+    [InlineData("play")]
+    [InlineData("only")]
+    [InlineData("restart")]
+    [InlineData("complete")]
+    [InlineData("goto")]
+    [InlineData("nested")]
+    [InlineData("delayed")]
+    [InlineData("prepend")]
+    public void ACallbackAtTimeZero_FiresOnceForEveryRunOfTheTimeline(string how)
+    {
+        var calls = 0;
+        var s = Tweens.Sequence();
+        if (how != "only")
+        {
+            s.AppendInterval(1f);
+        }
+
+        if (how == "prepend")
+        {
+            s.PrependCallback(() => calls++);
+        }
+        else
+        {
+            s.InsertCallback(0f, () => calls++);
+        }
+
+        if (how == "delayed")
+        {
+            s.SetDelay(0.5f);
+        }
+
+        var expected = 1;
+        switch (how)
+        {
+            case "restart":
+                _f.Step(2);
+                s.Restart();
+                expected = 2;
+                break;
+            case "complete":
+                s.Complete();
+                break;
+            case "goto":
+                s.Goto(0f, andPlay: true);
+                break;
+            case "nested":
+                Tweens.Sequence().AppendInterval(0.5f).Append(s);
+                break;
+        }
+
+        _f.Step(16);
+
+        Assert.Equal(expected, calls);
+    }
+
     [Fact]
     public void RestartLoops_ReplayChildrenAndCallbacks()
     {

@@ -127,6 +127,21 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(3, child.Transform.LocalPosition.Z);
     }
 
+    // A first write of a new rectangle's position, before anything had laid it out, was undone by the first layout.
+    [Fact]
+    public void FirstPositionWrite_OfANewRectangleOnANewWorldCanvas_SurvivesTheFirstLayout()
+    {
+        var canvas = Hearth.UI.Building.UIBuilder.WorldCanvas("World", new Vector2(400, 300), unitsPerPixel: 1f);
+        var marker = new SceneObject("Marker", canvas.Object.Transform);
+        var rect = marker.AddComponent<RectTransform>();
+
+        marker.Transform.Position = new Vector3(30, -40, 0);
+        _bed.Step();
+
+        AssertClose(new Vector2(30, -40), Xy(marker.Transform.Position));
+        AssertClose(new Vector2(30, -40), rect.AnchoredPosition);
+    }
+
     [Fact]
     public void CopyUnderAnotherParent_KeepsTheAnchoredValues()
     {

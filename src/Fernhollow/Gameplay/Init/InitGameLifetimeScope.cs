@@ -10,6 +10,7 @@ using Fernhollow.Profile;
 using Fernhollow.Profile.Saver;
 using Fernhollow.Sound;
 using Fernhollow.Utils;
+using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Injection;
 using Hearth.Objects;
@@ -101,16 +102,16 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     /// <summary>Why the live profile's newest progress is not stored (see <see cref="PlayerProfile.UnsavedReason"/>), or null.</summary>
     public static string? UnsavedProgressReason => Game.Profile?.UnsavedReason;
 
+    /// <summary>Prepares the process for the game before the scope is built (see <see cref="PrepareProcess"/>).</summary>
+    protected override void OnCreate()
+    {
+        PrepareProcess();
+        base.OnCreate();
+    }
+
     protected override void Configure(ScopeBuilder builder)
     {
         base.Configure(builder);
-        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
-        ServiceContainer.InitializeLayer(ServiceContainer.PermanentLayerId);
-        Localizator.HeadersLoaded += DisableLanguages;
-        _listensToHeaders = true;
-        RandomUtil.InitializeEngineRandom();
-        ServerManager.RegisterResolvers();
-
         if (ProfileSaver is { } saver)
         {
             builder.RegisterInstance(saver).As<IPlayerProfileSaver>();
@@ -136,6 +137,21 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
         _startConfig = ParseStartParameters();
         builder.RegisterInstance(_startConfig);
+    }
+
+    /// <summary>
+    /// The run's start-up step on process-wide state, once, before the scope registers anything: the permanent
+    /// services' layer with the storage service, the language filter on the texts' headers, the engine's random
+    /// generator, the server's serialization resolvers and the configuration's launch parameters (this scope's).
+    /// </summary>
+    private void PrepareProcess()
+    {
+        ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
+        ServiceContainer.InitializeLayer(ServiceContainer.PermanentLayerId);
+        Localizator.HeadersLoaded += DisableLanguages;
+        _listensToHeaders = true;
+        RandomUtil.InitializeEngineRandom();
+        ServerManager.RegisterResolvers();
         GameConfigs.StartConfigResolver = () => _startConfig;
     }
 
@@ -253,12 +269,12 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             {
                 if (loadingScreen.UserIdLabel is { } idLabel)
                 {
-                    idLabel.Text = "id: " + ShortenId(userData.ID);
+                    LocalizedRichLabel.SetText(idLabel, TextOr("ui_loading_id", "id: {0}"), ShortenId(userData.ID));
                 }
 
                 if (loadingScreen.BuildLabel is { } buildLabel)
                 {
-                    buildLabel.Text = "build " + (_configs?.GetBuildVersionForAnalytics() ?? string.Empty);
+                    LocalizedRichLabel.SetText(buildLabel, TextOr("ui_loading_build", "build {0}"), _configs?.GetBuildVersionForAnalytics() ?? string.Empty);
                 }
             }
 
@@ -402,6 +418,9 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             LogUtil.LogWarning(text);
         }
     }
+
+    /// <summary>The key's text in the current language, or <paramref name="english"/> while no language has it.</summary>
+    private static string TextOr(string key, string english) => key.GetLocalization() is { Length: > 0 } text && text != key ? text : english;
 
     private void Fail(string message, Exception cause)
     {

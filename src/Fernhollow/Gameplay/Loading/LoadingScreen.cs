@@ -7,6 +7,7 @@ using Hearth.Tweening;
 using Hearth.UI;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.Localization;
 
 namespace Fernhollow.Gameplay.Loading;
 
@@ -118,7 +119,7 @@ public sealed class LoadingScreen : Component
 
         if (ErrorLabel is { } label)
         {
-            label.Text = message;
+            LocalizedRichLabel.SetText(label, message);
         }
 
         if (ErrorPanel is { } panel)

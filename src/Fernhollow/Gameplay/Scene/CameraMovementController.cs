@@ -10,7 +10,7 @@ namespace Fernhollow.Gameplay.Scene;
 
 /// <summary>
 /// Moves and zooms the board's orthographic camera: a one-finger (or mouse) drag pans it, a pinch or the wheel
-/// zooms it, and <see cref="MoveToTarget"/> glides it to a point. The scene's facade initialises it and calls
+/// zooms it, and <see cref="MoveToTarget(Vector3)"/> glides it to a point. The scene's facade initialises it and calls
 /// <see cref="PostTick"/> every frame.
 /// </summary>
 /// <remarks>
@@ -53,6 +53,7 @@ public sealed class CameraMovementController : Component
     private Vector3 _targetFocus;
     private bool _needMovingToTarget;
     private float _glideSec;
+    private float _targetSize = float.NaN;
     private float _zoomSpeed;
 
     /// <summary>The lower corner of the rectangle the focus (the free part's middle) stays in.</summary>
@@ -97,8 +98,14 @@ public sealed class CameraMovementController : Component
     /// <summary>Whether a drag is in progress.</summary>
     public bool IsDragging => _isDragging;
 
+    /// <summary>Whether dragging is blocked (a worker is being dragged).</summary>
+    public bool IsDraggingBlocked => _isDraggingBlocked;
+
     /// <summary>Whether a glide is in progress.</summary>
     public bool IsMovingToTarget => _needMovingToTarget;
+
+    /// <summary>Whether the camera may move now: the tutorial may hold it.</summary>
+    public bool IsMovementAvailable => _blockingManager?.IsMovementAvailable ?? true;
 
     /// <summary>Where the camera is heading.</summary>
     public Vector3 TargetPosition => _targetPosition;
@@ -131,7 +138,7 @@ public sealed class CameraMovementController : Component
     /// <summary>The per-frame step: a glide step, or else a zoom step and a drag step; nothing while movement is held.</summary>
     public void PostTick()
     {
-        if (_camera is null || _inputManager is null || _timeManager is null || !(_blockingManager?.IsMovementAvailable ?? true))
+        if (_camera is null || _inputManager is null || _timeManager is null || !IsMovementAvailable)
         {
             return;
         }
@@ -150,16 +157,24 @@ public sealed class CameraMovementController : Component
     /// Glides until <paramref name="position"/> (clamped into the bounds) lies at the focus, the middle of the
     /// screen's free part; nothing when it lies there already.
     /// </summary>
-    public void MoveToTarget(Vector3 position)
+    public void MoveToTarget(Vector3 position) => MoveToTarget(position, float.NaN);
+
+    /// <summary>
+    /// Glides as <see cref="MoveToTarget(Vector3)"/> does while the orthographic size moves to
+    /// <paramref name="orthographicSize"/> (kept inside the zoom range; NaN keeps the size).
+    /// </summary>
+    public void MoveToTarget(Vector3 position, float orthographicSize)
     {
         if (_camera is null)
         {
             return;
         }
 
+        _targetSize = float.IsNaN(orthographicSize) ? float.NaN : Clamp(orthographicSize, MinZoom, MaxZoom);
         _targetFocus = ClampFocus(position);
         var target = CameraFor(_camera, _targetFocus);
-        if (Vector3.DistanceSquared(_camera.Transform.Position, target) < AtGoalSquared)
+        if (Vector3.DistanceSquared(_camera.Transform.Position, target) < AtGoalSquared
+            && (float.IsNaN(_targetSize) || MathF.Abs(_camera.OrthographicSize - _targetSize) < ArriveDistance))
         {
             return;
         }
@@ -227,12 +242,26 @@ public sealed class CameraMovementController : Component
 
     private void GlideStep(Camera camera, float deltaTime)
     {
+        var isZooming = !float.IsNaN(_targetSize);
+        if (isZooming)
+        {
+            var size = camera.OrthographicSize;
+            camera.OrthographicSize = size + ((_targetSize - size) * Math.Clamp(TargetSpeed * deltaTime, 0f, 1f));
+        }
+
         // The HUD may change while the glide runs (a button shows up): the point stays aimed at the focus.
         _targetPosition = CameraFor(camera, _targetFocus);
         Follow(camera, _targetPosition, TargetSpeed, deltaTime);
         _glideSec += deltaTime;
-        if (Vector3.Distance(camera.Transform.Position, _targetPosition) <= ArriveDistance || _glideSec >= MaxGlideSec)
+        var isSized = !isZooming || MathF.Abs(camera.OrthographicSize - _targetSize) <= ArriveDistance;
+        if ((isSized && Vector3.Distance(camera.Transform.Position, _targetPosition) <= ArriveDistance) || _glideSec >= MaxGlideSec)
         {
+            if (isZooming)
+            {
+                camera.OrthographicSize = _targetSize;
+                _targetPosition = CameraFor(camera, _targetFocus);
+            }
+
             camera.Transform.Position = _targetPosition;
             _needMovingToTarget = false;
         }

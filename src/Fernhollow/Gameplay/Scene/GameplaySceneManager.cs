@@ -22,6 +22,7 @@ namespace Fernhollow.Gameplay.Scene;
 /// </remarks>
 public sealed class GameplaySceneManager : ITickPhase, IDisposable
 {
+    private readonly PlayerProfile _profile;
     private readonly IPlayerProgress _progress;
     private readonly GameplaySceneFacade _sceneFacade;
     private readonly int _startingCost;
@@ -36,6 +37,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(sceneFacade);
         var configs = Game.Configs ?? throw new InvalidOperationException("The Merge scene starts before the game's configuration was loaded.");
+        _profile = profile;
         _progress = profile.Progress;
         _sceneFacade = sceneFacade;
         _startingCost = configs.Workers.StartingCost;
@@ -78,8 +80,8 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     public bool IsEnoughGold() => _progress.Wallet.Get(TokenType.Gold) >= _price;
 
     /// <summary>
-    /// Buys a worker pack: with enough gold and a free cell, places the pack and takes the price shown before the
-    /// purchase; otherwise nothing happens. The spawn button calls it.
+    /// Buys a worker pack: with enough gold and a free cell, places the pack, takes the price shown before the
+    /// purchase and saves, also under a hint that holds saves back; otherwise nothing happens. The spawn button calls it.
     /// </summary>
     public bool TryBuyPack()
     {
@@ -96,6 +98,9 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
 
         _progress.Wallet.TrySubtract(TokenType.Gold, price);
         UpdatePrice();
+
+        // A hint may hold saves back (the welcome hint does); a bought pack is kept all the same.
+        _profile.SaveThroughBlock();
         return true;
     }
 

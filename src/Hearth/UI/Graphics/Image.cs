@@ -93,9 +93,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         get => _fillMethod;
         set
         {
-            if (_fillMethod != value)
+            if (Change.Set(ref _fillMethod, value))
             {
-                _fillMethod = value;
                 _fillOrigin = 0;
                 SetVerticesDirty();
             }
@@ -130,9 +129,8 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         set
         {
             var v = value > 0f ? value : 1f;
-            if (_pixelsPerUnitMultiplier != v)
+            if (Change.Set(ref _pixelsPerUnitMultiplier, v))
             {
-                _pixelsPerUnitMultiplier = v;
                 SetAllDirty();
             }
         }
@@ -198,10 +196,7 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
             return;
         }
 
-        var rect = RectTransform;
-        var ppu = PixelsPerUnit;
-        rect.SetAnchors(rect.AnchorMin, rect.AnchorMin);
-        rect.SizeDelta = new Vector2(sprite.Rect.Width / ppu, sprite.Rect.Height / ppu);
+        SpriteMesh.SetNativeSize(RectTransform, sprite, PixelsPerUnit);
         SetAllDirty();
     }
 
@@ -258,18 +253,15 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
                 Fill(vertices, DrawingDimensions(sprite, _preserveAspect), sprite.OuterUv, color);
                 break;
             default:
-                var d = DrawingDimensions(sprite, _preserveAspect && _type == ImageType.Simple);
-                var uv = sprite.OuterUv;
-                vertices.AddQuad(new Vector2(d.X, d.Y), new Vector2(d.Z, d.W), color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
+                SpriteMesh.Quad(vertices, DrawingDimensions(sprite, _preserveAspect && _type == ImageType.Simple), sprite.OuterUv, color);
                 break;
         }
     }
 
     private void SetMesh<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        if (Change.Set(ref field, value))
         {
-            field = value;
             SetVerticesDirty();
         }
     }
@@ -298,47 +290,14 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         var size = sprite.Rect.Size;
         if (preserveAspect && size.X > 0f && size.Y > 0f && r.Width > 0f && r.Height > 0f)
         {
-            var ratio = size.X / size.Y;
-            var pivot = RectTransform.Pivot;
-            if (ratio > r.Width / r.Height)
-            {
-                var height = r.Width / ratio;
-                r.Y += (r.Height - height) * pivot.Y;
-                r.Height = height;
-            }
-            else
-            {
-                var width = r.Height * ratio;
-                r.X += (r.Width - width) * pivot.X;
-                r.Width = width;
-            }
+            r = SpriteMesh.FitAspect(r, size, RectTransform.Pivot);
         }
 
         return new Vector4(r.XMin, r.YMin, r.XMax, r.YMax);
     }
 
     /// <summary>The border in local units, shrunk in proportion where the rectangle is too small for it.</summary>
-    private Vector4 AdjustedBorder(Sprite sprite, Rect r)
-    {
-        var b = sprite.Border / PixelsPerUnit;
-        var h = b.X + b.Z;
-        if (h > 0f && r.Width < h)
-        {
-            var k = r.Width / h;
-            b.X *= k;
-            b.Z *= k;
-        }
-
-        var v = b.Y + b.W;
-        if (v > 0f && r.Height < v)
-        {
-            var k = r.Height / v;
-            b.Y *= k;
-            b.W *= k;
-        }
-
-        return b;
-    }
+    private Vector4 AdjustedBorder(Sprite sprite, Rect r) => SpriteMesh.AdjustedBorder(sprite.Border / PixelsPerUnit, r);
 
     private void Sliced(VertexList vertices, Sprite sprite, Color32 color)
     {
@@ -350,23 +309,7 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         Span<float> ys = [r.YMin, r.YMin + b.Y, r.YMax - b.W, r.YMax];
         Span<float> us = [outer.X, inner.X, inner.Z, outer.Z];
         Span<float> vs = [outer.Y, inner.Y, inner.W, outer.W];
-        for (var i = 0; i < 3; i++)
-        {
-            for (var j = 0; j < 3; j++)
-            {
-                if (i == 1 && j == 1 && !_fillCenter)
-                {
-                    continue;
-                }
-
-                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
-                {
-                    continue;
-                }
-
-                vertices.AddQuad(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), color, new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]));
-            }
-        }
+        SpriteMesh.NineSlice(vertices, xs, ys, us, vs, color, _fillCenter, skipEmpty: true);
     }
 
     private void Tiled(VertexList vertices, Sprite sprite, Color32 color)
@@ -394,54 +337,13 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
             tile = new Vector2(MathF.Max(xMax - xMin, 1e-3f), MathF.Max(yMax - yMin, 1e-3f));
         }
 
-        if (_fillCenter)
+        var layout = new TileLayout(Vector2.Zero, new Vector4(r.XMin, r.YMin, r.XMax, r.YMax), new Vector4(xMin, yMin, xMax, yMax), tile, outer, inner)
         {
-            for (var y = yMin; y < yMax; y += tile.Y)
-            {
-                var y1 = MathF.Min(y + tile.Y, yMax);
-                var v1 = inner.Y + (inner.W - inner.Y) * (y1 - y) / tile.Y;
-                for (var x = xMin; x < xMax; x += tile.X)
-                {
-                    var x1 = MathF.Min(x + tile.X, xMax);
-                    var u1 = inner.X + (inner.Z - inner.X) * (x1 - x) / tile.X;
-                    vertices.AddQuad(new Vector2(x, y), new Vector2(x1, y1), color, new Vector2(inner.X, inner.Y), new Vector2(u1, v1));
-                }
-            }
-        }
-
-        if (!sprite.HasBorder)
-        {
-            return;
-        }
-
-        for (var y = yMin; y < yMax; y += tile.Y)
-        {
-            var y1 = MathF.Min(y + tile.Y, yMax);
-            var v1 = inner.Y + (inner.W - inner.Y) * (y1 - y) / tile.Y;
-            AddIfArea(vertices, new Vector2(r.XMin, y), new Vector2(xMin, y1), color, new Vector2(outer.X, inner.Y), new Vector2(inner.X, v1));
-            AddIfArea(vertices, new Vector2(xMax, y), new Vector2(r.XMax, y1), color, new Vector2(inner.Z, inner.Y), new Vector2(outer.Z, v1));
-        }
-
-        for (var x = xMin; x < xMax; x += tile.X)
-        {
-            var x1 = MathF.Min(x + tile.X, xMax);
-            var u1 = inner.X + (inner.Z - inner.X) * (x1 - x) / tile.X;
-            AddIfArea(vertices, new Vector2(x, r.YMin), new Vector2(x1, yMin), color, new Vector2(inner.X, outer.Y), new Vector2(u1, inner.Y));
-            AddIfArea(vertices, new Vector2(x, yMax), new Vector2(x1, r.YMax), color, new Vector2(inner.X, inner.W), new Vector2(u1, outer.W));
-        }
-
-        AddIfArea(vertices, new Vector2(r.XMin, r.YMin), new Vector2(xMin, yMin), color, new Vector2(outer.X, outer.Y), new Vector2(inner.X, inner.Y));
-        AddIfArea(vertices, new Vector2(xMax, r.YMin), new Vector2(r.XMax, yMin), color, new Vector2(inner.Z, outer.Y), new Vector2(outer.Z, inner.Y));
-        AddIfArea(vertices, new Vector2(r.XMin, yMax), new Vector2(xMin, r.YMax), color, new Vector2(outer.X, inner.W), new Vector2(inner.X, outer.W));
-        AddIfArea(vertices, new Vector2(xMax, yMax), new Vector2(r.XMax, r.YMax), color, new Vector2(inner.Z, inner.W), new Vector2(outer.Z, outer.W));
-    }
-
-    private static void AddIfArea(VertexList vertices, Vector2 min, Vector2 max, Color32 color, Vector2 uvMin, Vector2 uvMax)
-    {
-        if (max.X > min.X && max.Y > min.Y)
-        {
-            vertices.AddQuad(min, max, color, uvMin, uvMax);
-        }
+            FillCenter = _fillCenter,
+            Borders = sprite.HasBorder,
+            SkipEmpty = true,
+        };
+        SpriteMesh.Tiles(vertices, layout, color);
     }
 
     /// <summary>The filled part of the rectangle <paramref name="d"/> (x0, y0, x1, y1) with texture rectangle <paramref name="uv"/>.</summary>
@@ -457,45 +359,13 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
         {
             case ImageFillMethod.Horizontal:
             case ImageFillMethod.Vertical:
-                var horizontal = _fillMethod == ImageFillMethod.Horizontal;
-                var fromEnd = Math.Abs(_fillOrigin) % 2 == 1;
-                if (horizontal)
-                {
-                    var w = (d.Z - d.X) * amount;
-                    var uw = (uv.Z - uv.X) * amount;
-                    if (fromEnd)
-                    {
-                        d.X = d.Z - w;
-                        uv.X = uv.Z - uw;
-                    }
-                    else
-                    {
-                        d.Z = d.X + w;
-                        uv.Z = uv.X + uw;
-                    }
-                }
-                else
-                {
-                    var h = (d.W - d.Y) * amount;
-                    var vh = (uv.W - uv.Y) * amount;
-                    if (fromEnd)
-                    {
-                        d.Y = d.W - h;
-                        uv.Y = uv.W - vh;
-                    }
-                    else
-                    {
-                        d.W = d.Y + h;
-                        uv.W = uv.Y + vh;
-                    }
-                }
-
-                vertices.AddQuad(new Vector2(d.X, d.Y), new Vector2(d.Z, d.W), color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
+                SpriteMesh.LinearFill(ref d, ref uv, amount, _fillMethod == ImageFillMethod.Horizontal, fromEnd: Math.Abs(_fillOrigin) % 2 == 1);
+                SpriteMesh.Quad(vertices, d, uv, color);
                 return;
             default:
                 if (amount >= 0.999f)
                 {
-                    vertices.AddQuad(new Vector2(d.X, d.Y), new Vector2(d.Z, d.W), color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
+                    SpriteMesh.Quad(vertices, d, uv, color);
                     return;
                 }
 
@@ -551,96 +421,6 @@ public sealed class Image : Graphic, ILayoutElement, IRaycastFilter
 
         var direction = _fillClockwise ? -1f : 1f;
         var start = _fillClockwise && span < 360f ? spanStart + span : spanStart;
-        var sweep = amount * span;
-
-        Span<Vector2> corners = [new(d.X, d.Y), new(d.X, d.W), new(d.Z, d.W), new(d.Z, d.Y)];
-        Span<float> keys = stackalloc float[4];
-        Span<int> order = stackalloc int[4];
-        var count = 0;
-        for (var i = 0; i < 4; i++)
-        {
-            var offset = corners[i] - centre;
-            if (offset.LengthSquared() < 1e-10f)
-            {
-                continue;
-            }
-
-            var angle = MathF.Atan2(offset.Y, offset.X) * (180f / MathF.PI);
-            var relative = Wrap((angle - start) * direction);
-            if (relative > 1e-4f && relative < sweep - 1e-4f)
-            {
-                var k = count++;
-                while (k > 0 && keys[k - 1] > relative)
-                {
-                    keys[k] = keys[k - 1];
-                    order[k] = order[k - 1];
-                    k--;
-                }
-
-                keys[k] = relative;
-                order[k] = i;
-            }
-        }
-
-        var first = vertices.VertexCount;
-        vertices.AddVertex(centre, color, UvAt(centre, d, uv));
-        var previous = BoundaryPoint(centre, start, d);
-        vertices.AddVertex(previous, color, UvAt(previous, d, uv));
-        for (var k = 0; k < count; k++)
-        {
-            var corner = corners[order[k]];
-            vertices.AddVertex(corner, color, UvAt(corner, d, uv));
-            vertices.AddTriangle(first, vertices.VertexCount - 2, vertices.VertexCount - 1);
-        }
-
-        var end = BoundaryPoint(centre, start + direction * sweep, d);
-        vertices.AddVertex(end, color, UvAt(end, d, uv));
-        vertices.AddTriangle(first, vertices.VertexCount - 2, vertices.VertexCount - 1);
-    }
-
-    private static float Wrap(float degrees)
-    {
-        var r = degrees % 360f;
-        return r < 0f ? r + 360f : r;
-    }
-
-    private static Vector2 UvAt(Vector2 p, Vector4 d, Vector4 uv)
-    {
-        var tx = d.Z > d.X ? (p.X - d.X) / (d.Z - d.X) : 0f;
-        var ty = d.W > d.Y ? (p.Y - d.Y) / (d.W - d.Y) : 0f;
-        return new Vector2(uv.X + (uv.Z - uv.X) * tx, uv.Y + (uv.W - uv.Y) * ty);
-    }
-
-    /// <summary>Where a ray from <paramref name="centre"/> (inside or on the rectangle) at an angle leaves the rectangle.</summary>
-    private static Vector2 BoundaryPoint(Vector2 centre, float degrees, Vector4 d)
-    {
-        var radians = degrees * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(radians);
-        var t = float.MaxValue;
-        if (cos > 1e-6f)
-        {
-            t = MathF.Min(t, (d.Z - centre.X) / cos);
-        }
-        else if (cos < -1e-6f)
-        {
-            t = MathF.Min(t, (d.X - centre.X) / cos);
-        }
-
-        if (sin > 1e-6f)
-        {
-            t = MathF.Min(t, (d.W - centre.Y) / sin);
-        }
-        else if (sin < -1e-6f)
-        {
-            t = MathF.Min(t, (d.Y - centre.Y) / sin);
-        }
-
-        if (t == float.MaxValue || t < 0f)
-        {
-            t = 0f;
-        }
-
-        var p = centre + new Vector2(cos, sin) * t;
-        return new Vector2(Math.Clamp(p.X, d.X, d.Z), Math.Clamp(p.Y, d.Y, d.W));
+        SpriteMesh.RadialFan(vertices, d, uv, color, centre, start, direction, amount * span);
     }
 }

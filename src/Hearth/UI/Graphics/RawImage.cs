@@ -33,9 +33,8 @@ public sealed class RawImage : Graphic
         get => _uvRect;
         set
         {
-            if (_uvRect != value)
+            if (Change.Set(ref _uvRect, value))
             {
-                _uvRect = value;
                 SetVerticesDirty();
             }
         }

@@ -20,9 +20,8 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController, IRectC
         get => _mode;
         set
         {
-            if (_mode != value)
+            if (Change.Set(ref _mode, value))
             {
-                _mode = value;
                 Apply();
             }
         }
@@ -35,9 +34,8 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController, IRectC
         set
         {
             var v = value > 0f ? value : 0.001f;
-            if (_aspectRatio != v)
+            if (Change.Set(ref _aspectRatio, v))
             {
-                _aspectRatio = v;
                 Apply();
             }
         }

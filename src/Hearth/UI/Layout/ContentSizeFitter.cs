@@ -17,9 +17,8 @@ public sealed class ContentSizeFitter : Component, ILayoutSelfController
         get => _horizontalFit;
         set
         {
-            if (_horizontalFit != value)
+            if (Change.Set(ref _horizontalFit, value))
             {
-                _horizontalFit = value;
                 SetDirty();
             }
         }
@@ -31,9 +30,8 @@ public sealed class ContentSizeFitter : Component, ILayoutSelfController
         get => _verticalFit;
         set
         {
-            if (_verticalFit != value)
+            if (Change.Set(ref _verticalFit, value))
             {
-                _verticalFit = value;
                 SetDirty();
             }
         }

@@ -90,13 +90,10 @@ public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (Change.Set(ref field, value))
         {
-            return;
+            SetDirty();
         }
-
-        field = value;
-        SetDirty();
     }
 
     private void SetDirty()

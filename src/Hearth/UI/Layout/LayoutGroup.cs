@@ -136,13 +136,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     /// <summary>Stores a setting and marks the layout when it changed.</summary>
     protected void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (Change.Set(ref field, value))
         {
-            return;
+            SetDirty();
         }
-
-        field = value;
-        SetDirty();
     }
 
     /// <summary>The group's reported sizes along an axis (0 horizontal, 1 vertical), for the layout above it.</summary>

@@ -208,9 +208,8 @@ public sealed class Label : Graphic, ILayoutElement
         get => _richText;
         set
         {
-            if (_richText != value)
+            if (Change.Set(ref _richText, value))
             {
-                _richText = value;
                 _parseDirty = true;
                 Changed();
             }
@@ -609,13 +608,10 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (Change.Set(ref field, value))
         {
-            return;
+            Changed();
         }
-
-        field = value;
-        Changed();
     }
 
     private void Changed()

@@ -20,7 +20,7 @@ public sealed class EffectField
     {
         if (Effect is not null)
         {
-            EffectCopyPool.For(Effect).Clear();
+            EnginePool.ClearComponentPool(static (VisualEffect template, VisualEffect effect) => ReferenceEquals(template, effect), Effect);
         }
     }
 }

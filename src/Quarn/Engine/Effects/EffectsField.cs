@@ -24,7 +24,7 @@ public sealed class EffectsField
         {
             if (effect is not null)
             {
-                EffectCopyPool.For(effect).Clear();
+                EnginePool.ClearComponentPool(static (VisualEffect template, VisualEffect effect) => ReferenceEquals(template, effect), effect);
             }
         }
     }

@@ -13,7 +13,7 @@ public sealed class EnablerEffect : VisualEffect
     {
         if (IsAlive(this))
         {
-            ExecuteEffect(CopyPool.Take(), position, rotation ?? Quaternion.Identity, context, callback);
+            ExecuteEffect(TakeCopy(), position, rotation ?? Quaternion.Identity, context, callback);
         }
     }
 

@@ -103,7 +103,7 @@ public sealed class GeometryHitEffect : VisualEffect
         var count = SpawnMin >= SpawnMax ? SpawnMin : GlobalRandom.Range(SpawnMin, SpawnMax);
         for (var i = 0; i < count; i++)
         {
-            var piece = (GeometryHitEffect)CopyPool.Take();
+            var piece = (GeometryHitEffect)TakeCopy();
             var semiAxes = Ellipsoid;
             RandomUtil.RandomEllipsoid(ref semiAxes, out var offset);
             piece.Transform.SetParent(null);

@@ -5,6 +5,7 @@ using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Quarn.Engine.Ulvo;
+using Quarn.Pooling;
 
 namespace Quarn.Engine.Effects;
 
@@ -19,7 +20,7 @@ namespace Quarn.Engine.Effects;
 /// to finish. A copy the host refuses to start raises its end as cancelled and goes back at once. Main thread only.
 /// </remarks>
 [OnePerObject]
-public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IVisualEffect
+public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachable, IVisualEffect
 {
     [NotCopied]
     private TaskEndHandler? _end;
@@ -32,9 +33,6 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
 
     [NotCopied]
     private bool _isEffectPlaying;
-
-    [NotCopied]
-    private EffectCopyPool? _pool;
 
     public event TaskEndHandler? End
     {
@@ -61,10 +59,6 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
 
     /// <summary>Whether copies of this template come from its pool and are reused.</summary>
     public bool IsPooled { get; set; }
-
-    /// <summary>When set, a copy is destroyed instead of parked when it goes back.</summary>
-    [field: NotCopied]
-    public bool DestroyOnReturn { get; set; }
 
     [field: NotCopied]
     public object? Context { get; set; }
@@ -95,7 +89,7 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
     }
 
     /// <summary>Destroys the parked copies of every effect template.</summary>
-    public static void ClearAllPooledEffects() => EffectCopyPool.ClearAll();
+    public static void ClearAllPooledEffects() => EnginePool.ClearComponentPool<VisualEffect>(static _ => true);
 
     /// <summary>The first effect listed on the main host that passes the predicate.</summary>
     public static VisualEffect? Find(Func<VisualEffect, bool> predicate) =>
@@ -106,7 +100,6 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
     {
         ContainerTransform = null;
         S.EffectsContainer = null;
-        EffectCopyPool.Reset();
     }
 
     public abstract void Emit(Vector3 position, Quaternion? rotation = null, object? context = null, Action<ITask>? callback = null);
@@ -163,19 +156,12 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
     /// <summary>Disposes the copy: a pooled one is parked, any other destroyed.</summary>
     public void OnHostRemoved() => Dispose();
 
-    public void Dispose()
+    public override void Dispose()
     {
         _end = null;
         Context = null;
         State = TaskState.None;
-        if (_pool is not null && !DestroyOnReturn)
-        {
-            _pool.Return(this);
-        }
-        else if (IsAlive(this))
-        {
-            Destroy(SceneObject);
-        }
+        base.Dispose();
     }
 
     public void CopyTo(ITask target) => throw new NotImplementedException();
@@ -184,20 +170,38 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
 
     public ITask Clone() => throw new NotImplementedException();
 
-    internal void OnCreated(EffectCopyPool pool)
+    /// <summary>A copy made by the template's pool goes back to it and waits inactive until it is started.</summary>
+    public override void OnCreated(IPool pool)
     {
         DestroyOnReturn = false;
-        _pool = pool;
+        base.OnCreated(pool);
         SceneObject.IsActive = false;
     }
 
-    internal void OnTaken() => SceneObject.IsActive = false;
+    /// <summary>A parked copy stays inactive when taken; starting it activates it.</summary>
+    public override void OnTaken()
+    {
+        if (IsAlive(this))
+        {
+            SceneObject.IsActive = false;
+        }
+    }
 
     /// <summary>The number of parked copies of this template.</summary>
-    public int CopyPoolCount() => CopyPool.Count;
+    public int CopyPoolCount() => EnginePool.GetComponentPool(this).Count;
 
-    /// <summary>The copy pool of this template.</summary>
-    internal EffectCopyPool CopyPool => EffectCopyPool.For(this);
+    /// <summary>A parked copy of this template (one destroyed while parked is passed over), or a new one; inactive either way.</summary>
+    internal VisualEffect TakeCopy()
+    {
+        var pool = EnginePool.GetComponentPool(this);
+        var copy = pool.Get();
+        while (!IsAlive(copy))
+        {
+            copy = pool.Get();
+        }
+
+        return copy;
+    }
 
     /// <summary>One update of the kind's rule; the base does nothing.</summary>
     protected virtual void TaskUpdate()
@@ -225,7 +229,7 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
             return;
         }
 
-        var copy = IsPooled ? CopyPool.Take() : EffectCopyPool.MakeInactiveCopy(this);
+        var copy = IsPooled ? TakeCopy() : MakeInactiveCopy();
         if (underContainer)
         {
             copy.Transform.SetParent(IsAlive(ContainerTransform) ? ContainerTransform : null, true);
@@ -233,6 +237,16 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
         }
 
         ExecuteEffect(copy, position, rotation ?? Quaternion.Identity, context, callback);
+    }
+
+    /// <summary>An engine copy of this template that is not pooled, inactive, at the top level of the scene.</summary>
+    private VisualEffect MakeInactiveCopy()
+    {
+        // Made under the inactive pool root, so none of its callbacks runs before it starts.
+        var copy = Instantiate(this, EnginePool.PoolRoot);
+        copy.SceneObject.IsActive = false;
+        copy.Transform.SetParent(null);
+        return copy;
     }
 
     /// <summary>Places the copy at the offset from this template, turned by the rotation, and starts it on the main host.</summary>
@@ -251,7 +265,7 @@ public abstract class VisualEffect : Component, IEffectEmitter, IPrecachable, IV
 
     protected virtual IEnumerator PrecacheCore()
     {
-        var copy = CopyPool.Take();
+        var copy = TakeCopy();
         if (Camera.Main is { } camera && IsAlive(camera))
         {
             var p = camera.Transform.Position;

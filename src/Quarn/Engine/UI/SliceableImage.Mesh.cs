@@ -38,26 +38,7 @@ public sealed partial class SliceableImage
     }
 
     /// <summary>Scales a border (left, bottom, right, top) down in proportion on each axis where the rectangle is smaller than it.</summary>
-    public static Vector4 GetAdjustedBorders(Vector4 border, Rect rect)
-    {
-        var horizontal = border.X + border.Z;
-        if (horizontal != 0f && rect.Width < horizontal)
-        {
-            var k = rect.Width / horizontal;
-            border.X *= k;
-            border.Z *= k;
-        }
-
-        var vertical = border.Y + border.W;
-        if (vertical != 0f && rect.Height < vertical)
-        {
-            var k = rect.Height / vertical;
-            border.Y *= k;
-            border.W *= k;
-        }
-
-        return border;
-    }
+    public static Vector4 GetAdjustedBorders(Vector4 border, Rect rect) => SpriteMesh.AdjustedBorder(border, rect);
 
     /// <summary>
     /// Cuts a quad (positions and texture coordinates, corners in drawing order) to the part a radial fill of
@@ -130,20 +111,7 @@ public sealed partial class SliceableImage
         var h = MathF.Round(size.Y);
         if (preserveAspect && size.LengthSquared() > 0f)
         {
-            var ratio = size.X / size.Y;
-            var pivot = RectTransform.Pivot;
-            if (ratio > r.Width / r.Height)
-            {
-                var newHeight = r.Width / ratio;
-                r.Y += (r.Height - newHeight) * pivot.Y;
-                r.Height = newHeight;
-            }
-            else
-            {
-                var newWidth = ratio * r.Height;
-                r.X += (r.Width - newWidth) * pivot.X;
-                r.Width = newWidth;
-            }
+            r = SpriteMesh.FitAspect(r, size, RectTransform.Pivot);
         }
 
         if (w == 0f || h == 0f)
@@ -308,9 +276,7 @@ public sealed partial class SliceableImage
     private void GenerateSimpleSprite(VertexList vertices, Sprite sprite, bool preserveAspect)
     {
         vertices.Clear();
-        var d = GetDrawingDimensions(preserveAspect);
-        var uv = sprite.OuterUv;
-        vertices.AddQuad(new Vector2(d.X, d.Y), new Vector2(d.Z, d.W), Color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
+        SpriteMesh.Quad(vertices, GetDrawingDimensions(preserveAspect), sprite.OuterUv, Color);
     }
 
     private void GenerateArrows(VertexList vertices)
@@ -368,24 +334,12 @@ public sealed partial class SliceableImage
 
         FillSliceScratch(sprite);
         vertices.Clear();
-        Color32 color = Color;
-        for (var i = 0; i < 3; i++)
-        {
-            for (var j = 0; j < 3; j++)
-            {
-                if (!_fillCenter && i == 1 && j == 1)
-                {
-                    continue;
-                }
-
-                vertices.AddQuad(
-                    new Vector2(_vertScratch[i].X, _vertScratch[j].Y),
-                    new Vector2(_vertScratch[i + 1].X, _vertScratch[j + 1].Y),
-                    color,
-                    new Vector2(_uvScratch[i].X, _uvScratch[j].Y),
-                    new Vector2(_uvScratch[i + 1].X, _uvScratch[j + 1].Y));
-            }
-        }
+        var (x, uv) = (_vertScratch, _uvScratch);
+        Span<float> xs = [x[0].X, x[1].X, x[2].X, x[3].X];
+        Span<float> ys = [x[0].Y, x[1].Y, x[2].Y, x[3].Y];
+        Span<float> us = [uv[0].X, uv[1].X, uv[2].X, uv[3].X];
+        Span<float> vs = [uv[0].Y, uv[1].Y, uv[2].Y, uv[3].Y];
+        SpriteMesh.NineSlice(vertices, xs, ys, us, vs, Color, _fillCenter, skipEmpty: false);
     }
 
     private void GenerateBandSprite(VertexList vertices, Sprite sprite)
@@ -456,50 +410,14 @@ public sealed partial class SliceableImage
             return;
         }
 
-        Color32 color = Color;
-        var tiles = new TileEmitter(vertices, color, r);
-        if (_fillCenter)
+        var layout = new TileLayout(new Vector2(r.X, r.Y), new Vector4(0f, 0f, r.Width, r.Height), new Vector4(xMin, yMin, xMax, yMax), new Vector2(tileWidth, tileHeight), outer, inner)
         {
-            for (var y = yMin; y < yMax && tiles.HasRoom; y += tileHeight)
-            {
-                var (y2, v2) = Cut(y, tileHeight, yMax, inner.Y, inner.W);
-                for (var x = xMin; x < xMax && tiles.HasRoom; x += tileWidth)
-                {
-                    var (x2, u2) = Cut(x, tileWidth, xMax, inner.X, inner.Z);
-                    tiles.Add(x, y, x2, y2, inner.X, inner.Y, u2, v2);
-                }
-            }
-        }
-
-        if (!HasBorder)
-        {
-            return;
-        }
-
-        for (var y = yMin; y < yMax && tiles.HasRoom; y += tileHeight)
-        {
-            var (y2, v2) = Cut(y, tileHeight, yMax, inner.Y, inner.W);
-            tiles.Add(0f, y, xMin, y2, outer.X, inner.Y, inner.X, v2);
-            tiles.Add(xMax, y, r.Width, y2, inner.Z, inner.Y, outer.Z, v2);
-        }
-
-        for (var x = xMin; x < xMax && tiles.HasRoom; x += tileWidth)
-        {
-            var (x2, u2) = Cut(x, tileWidth, xMax, inner.X, inner.Z);
-            tiles.Add(x, 0f, x2, yMin, inner.X, outer.Y, u2, inner.Y);
-            tiles.Add(x, yMax, x2, r.Height, inner.X, inner.W, u2, outer.W);
-        }
-
-        tiles.Add(0f, 0f, xMin, yMin, outer.X, outer.Y, inner.X, inner.Y);
-        tiles.Add(xMax, 0f, r.Width, yMin, inner.Z, outer.Y, outer.Z, inner.Y);
-        tiles.Add(0f, yMax, xMin, r.Height, outer.X, inner.W, inner.X, outer.W);
-        tiles.Add(xMax, yMax, r.Width, r.Height, inner.Z, inner.W, outer.Z, outer.W);
-    }
-
-    private static (float End, float UvEnd) Cut(float start, float tile, float max, float uvMin, float uvMax)
-    {
-        var end = start + tile;
-        return end > max ? (max, uvMin + (uvMax - uvMin) * (max - start) / tile) : (end, uvMax);
+            FillCenter = _fillCenter,
+            Borders = HasBorder,
+            ExactTileEnds = true,
+            MaxVertices = MaxTiledVertices,
+        };
+        SpriteMesh.Tiles(vertices, layout, Color);
     }
 
     private void GenerateFilledSprite(VertexList vertices, Sprite sprite)
@@ -514,35 +432,13 @@ public sealed partial class SliceableImage
         var uv = sprite.OuterUv;
         float x0 = d.X, y0 = d.Y, x1 = d.Z, y1 = d.W;
         float uL = uv.X, vB = uv.Y, uR = uv.Z, vT = uv.W;
-        if (_fillMethod == FillMethod.Horizontal)
+        if (_fillMethod is FillMethod.Horizontal or FillMethod.Vertical)
         {
-            var width = (x1 - x0) * _fillAmount;
-            var uvWidth = (uR - uL) * _fillAmount;
-            if (_fillOrigin == 1)
-            {
-                x0 = x1 - width;
-                uL = uR - uvWidth;
-            }
-            else
-            {
-                x1 = x0 + width;
-                uR = uL + uvWidth;
-            }
-        }
-        else if (_fillMethod == FillMethod.Vertical)
-        {
-            var height = (y1 - y0) * _fillAmount;
-            var uvHeight = (vT - vB) * _fillAmount;
-            if (_fillOrigin == 1)
-            {
-                y0 = y1 - height;
-                vB = vT - uvHeight;
-            }
-            else
-            {
-                y1 = y0 + height;
-                vT = vB + uvHeight;
-            }
+            var cut = new Vector4(x0, y0, x1, y1);
+            var cutUv = new Vector4(uL, vB, uR, vT);
+            SpriteMesh.LinearFill(ref cut, ref cutUv, _fillAmount, _fillMethod == FillMethod.Horizontal, fromEnd: _fillOrigin == 1);
+            (x0, y0, x1, y1) = (cut.X, cut.Y, cut.Z, cut.W);
+            (uL, vB, uR, vT) = (cutUv.X, cutUv.Y, cutUv.Z, cutUv.W);
         }
 
         SetCorners(SXy, x0, y0, x1, y1);
@@ -619,18 +515,5 @@ public sealed partial class SliceableImage
     {
         SetCorners(SXy, HMath.LerpUnclamped(x0, x1, fx0), HMath.LerpUnclamped(y0, y1, fy0), HMath.LerpUnclamped(x0, x1, fx1), HMath.LerpUnclamped(y0, y1, fy1));
         SetCorners(SUv, HMath.LerpUnclamped(uL, uR, fx0), HMath.LerpUnclamped(vB, vT, fy0), HMath.LerpUnclamped(uL, uR, fx1), HMath.LerpUnclamped(vB, vT, fy1));
-    }
-
-    private readonly struct TileEmitter(VertexList vertices, Color32 color, Rect rect)
-    {
-        public bool HasRoom => vertices.VertexCount + 4 <= MaxTiledVertices;
-
-        public void Add(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
-        {
-            if (HasRoom)
-            {
-                vertices.AddQuad(new Vector2(rect.X + x0, rect.Y + y0), new Vector2(rect.X + x1, rect.Y + y1), color, new Vector2(u0, v0), new Vector2(u1, v1));
-            }
-        }
     }
 }

@@ -194,10 +194,7 @@ public sealed partial class SliceableImage : Graphic, ILayoutElement, IRaycastFi
             return;
         }
 
-        var rect = RectTransform;
-        var ppu = PixelsPerUnit;
-        rect.SetAnchors(rect.AnchorMin, rect.AnchorMin);
-        rect.SizeDelta = new Vector2(sprite.Rect.Width / ppu, sprite.Rect.Height / ppu);
+        SpriteMesh.SetNativeSize(RectTransform, sprite, PixelsPerUnit);
         SetAllDirty();
     }
 

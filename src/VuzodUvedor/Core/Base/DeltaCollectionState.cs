@@ -41,6 +41,33 @@ internal struct DeltaCollectionState
         }
     }
 
+    /// <summary>A value entered the collection: the change flag is set and a change-tracked value is linked.</summary>
+    public void Entered<TValue>(TValue value, IVuzodUvedor owner, bool tracksValues)
+    {
+        MarkDirty();
+        if (tracksValues)
+        {
+            Link(value, owner);
+        }
+    }
+
+    /// <summary>A value left the collection: the change flag is set and a change-tracked value is unlinked.</summary>
+    public void Left<TValue>(TValue value, bool tracksValues)
+    {
+        MarkDirty();
+        if (tracksValues)
+        {
+            Tracking.Unlink(value);
+        }
+    }
+
+    /// <summary>Links a change-tracked value to the collection; it may enter dirty (read through its setters, or changed while it was elsewhere).</summary>
+    public void Link<TValue>(TValue value, IVuzodUvedor owner)
+    {
+        Tracking.Link(value, owner);
+        NoteChangedValue();
+    }
+
     public readonly void MarkParent()
     {
         if (Parent is not null)

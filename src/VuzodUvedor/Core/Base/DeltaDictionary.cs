@@ -179,78 +179,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
             return;
         }
 
-        var keyFormatter = options.Resolver.GetFormatterWithVerify<TKey>();
-        var valueFormatter = options.Resolver.GetFormatterWithVerify<TValue>();
-        if (_state.IsReplaced)
-        {
-            WriteWhole(ref writer, options, keyFormatter, valueFormatter);
-            return;
-        }
-
-        writer.WriteArrayHeader(_operations.Count);
-        foreach (var operation in _operations)
-        {
-            writer.WriteUInt8((byte)operation.OperationType);
-            var oldFull = Serializer.EnterFull();
-            try
-            {
-                switch (operation.OperationType)
-                {
-                    case DeltaDictionaryOperationType.Add:
-                    case DeltaDictionaryOperationType.Update:
-                        keyFormatter.Serialize(ref writer, operation.Key, options);
-                        valueFormatter.Serialize(ref writer, operation.Value, options);
-                        break;
-                    case DeltaDictionaryOperationType.Remove:
-                        keyFormatter.Serialize(ref writer, operation.Key, options);
-                        break;
-                    case DeltaDictionaryOperationType.Clear:
-                        break;
-                    default:
-                        throw UnknownOperation(operation.OperationType);
-                }
-            }
-            finally
-            {
-                Serializer.ExitFull(oldFull);
-            }
-        }
-
-        if (!_isVuzodUvedorValue)
-        {
-            return;
-        }
-
-        if (!_state.ValuesChanged)
-        {
-            writer.WriteArrayHeader(0);
-            return;
-        }
-
-        // One pass over the content: the changed pairs go aside while they are counted.
-        var scratch = ScratchBuffers.Rent();
-        try
-        {
-            var changedWriter = writer.Clone(scratch);
-            var changed = 0;
-            foreach (var pair in _dictionary)
-            {
-                if (Tracking.IsChanged(pair.Value))
-                {
-                    keyFormatter.Serialize(ref changedWriter, pair.Key, options);
-                    valueFormatter.Serialize(ref changedWriter, pair.Value, options);
-                    changed++;
-                }
-            }
-
-            changedWriter.Flush();
-            writer.WriteArrayHeader(changed);
-            writer.WriteRaw(scratch.WrittenSpan);
-        }
-        finally
-        {
-            ScratchBuffers.Return(scratch);
-        }
+        DeltaWire.Write(ref writer, new Wire(this, options), _operations, _state, _isVuzodUvedorValue);
     }
 
     /// <summary>
@@ -258,117 +187,8 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
     /// <see cref="Serializer.Full"/> the content is replaced by a plain map read instead. During
     /// <see cref="Serializer.CheckOnly"/> the entries are replayed on a copy and nothing here changes.
     /// </summary>
-    public void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options)
-    {
-        var checkOnly = Serializer.CheckOnly;
-        if (Serializer.Full)
-        {
-            var plain = ReadPlain(ref reader, options);
-            if (!checkOnly)
-            {
-                UnlinkAll(_dictionary);
-                _dictionary = plain ?? new Dictionary<TKey, TValue>();
-                LinkAll(_dictionary);
-            }
-
-            return;
-        }
-
-        var keyFormatter = options.Resolver.GetFormatterWithVerify<TKey>();
-        var valueFormatter = options.Resolver.GetFormatterWithVerify<TValue>();
-        var count = reader.ReadArrayHeader();
-        var content = checkOnly && count > 0 ? new Dictionary<TKey, TValue>(_dictionary, _dictionary.Comparer) : _dictionary;
-        var link = !checkOnly && _isVuzodUvedorValue;
-        for (var i = 0; i < count; i++)
-        {
-            var type = (DeltaDictionaryOperationType)reader.ReadByte();
-            var oldFull = Serializer.EnterFull();
-            try
-            {
-                switch (type)
-                {
-                    case DeltaDictionaryOperationType.Add:
-                        {
-                            var key = keyFormatter.Deserialize(ref reader, options);
-                            var value = valueFormatter.Deserialize(ref reader, options);
-                            content.Add(key, value);
-                            if (link)
-                            {
-                                Link(value);
-                            }
-
-                            break;
-                        }
-
-                    case DeltaDictionaryOperationType.Remove:
-                        {
-                            var key = keyFormatter.Deserialize(ref reader, options);
-                            if (content.Remove(key, out var old) && link)
-                            {
-                                Tracking.Unlink(old);
-                            }
-
-                            break;
-                        }
-
-                    case DeltaDictionaryOperationType.Update:
-                        {
-                            var key = keyFormatter.Deserialize(ref reader, options);
-                            var value = valueFormatter.Deserialize(ref reader, options);
-                            if (content.TryGetValue(key, out var old) && link)
-                            {
-                                Tracking.Unlink(old);
-                            }
-
-                            content[key] = value;
-                            if (link)
-                            {
-                                Link(value);
-                            }
-
-                            break;
-                        }
-
-                    case DeltaDictionaryOperationType.Clear:
-                        if (link)
-                        {
-                            UnlinkAll(content);
-                        }
-
-                        content.Clear();
-                        break;
-                    default:
-                        throw UnknownOperation(type);
-                }
-            }
-            finally
-            {
-                Serializer.ExitFull(oldFull);
-            }
-        }
-
-        if (!_isVuzodUvedorValue)
-        {
-            return;
-        }
-
-        var changed = reader.ReadArrayHeader();
-        var stack = Serializer.DeserializeIntoObject;
-        for (var i = 0; i < changed; i++)
-        {
-            var key = keyFormatter.Deserialize(ref reader, options);
-            var target = Tracking.TargetOf(content[key], key);
-            stack?.Push(target);
-            try
-            {
-                valueFormatter.Deserialize(ref reader, options);
-            }
-            finally
-            {
-                stack?.Pop();
-            }
-        }
-    }
+    public void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
+        DeltaWire.Replay<Wire, DeltaDictionaryOperation<TKey, TValue>>(ref reader, new Wire(this, options), _isVuzodUvedorValue);
 
     /// <summary>Writes the full form: a map with one entry per pair, through the options' resolver.</summary>
     internal void WriteMap(ref MessagePackWriter writer, MessagePackSerializerOptions options)
@@ -395,54 +215,9 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
 
     private static ArgumentException UnknownOperation(DeltaDictionaryOperationType type) => new("Unknown operation type " + type);
 
-    private void WriteWhole(
-        ref MessagePackWriter writer,
-        MessagePackSerializerOptions options,
-        IMessagePackFormatter<TKey> keyFormatter,
-        IMessagePackFormatter<TValue> valueFormatter)
-    {
-        // The receiver applies this to whatever dictionary it holds here, so it starts from empty.
-        writer.WriteArrayHeader(1 + _dictionary.Count);
-        writer.WriteUInt8((byte)DeltaDictionaryOperationType.Clear);
-        var oldFull = Serializer.EnterFull();
-        try
-        {
-            foreach (var pair in _dictionary)
-            {
-                writer.WriteUInt8((byte)DeltaDictionaryOperationType.Add);
-                keyFormatter.Serialize(ref writer, pair.Key, options);
-                valueFormatter.Serialize(ref writer, pair.Value, options);
-            }
-        }
-        finally
-        {
-            Serializer.ExitFull(oldFull);
-        }
+    private void SetParentAndMarkDirty(TValue value) => _state.Entered(value, this, _isVuzodUvedorValue);
 
-        if (_isVuzodUvedorValue)
-        {
-            // Every value went whole; none needs its own delta on top.
-            writer.WriteArrayHeader(0);
-        }
-    }
-
-    private void SetParentAndMarkDirty(TValue value)
-    {
-        _state.MarkDirty();
-        if (_isVuzodUvedorValue)
-        {
-            Link(value);
-        }
-    }
-
-    private void RemoveParent(TValue value)
-    {
-        _state.MarkDirty();
-        if (_isVuzodUvedorValue)
-        {
-            Tracking.Unlink(value);
-        }
-    }
+    private void RemoveParent(TValue value) => _state.Left(value, _isVuzodUvedorValue);
 
     private void LinkAll(Dictionary<TKey, TValue> content)
     {
@@ -457,11 +232,16 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
         }
     }
 
-    // A value may enter dirty (read through its setters, or changed while it was elsewhere).
-    private void Link(TValue value)
+    private void Link(TValue value) => _state.Link(value, this);
+
+    private static void Empty(Dictionary<TKey, TValue> content, bool unlink)
     {
-        Tracking.Link(value, this);
-        _state.NoteChangedValue();
+        if (unlink)
+        {
+            UnlinkAll(content);
+        }
+
+        content.Clear();
     }
 
     private static void UnlinkAll(Dictionary<TKey, TValue> content)
@@ -473,5 +253,138 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
                 Tracking.Unlink(pair.Value);
             }
         }
+    }
+
+    /// <summary>The dictionary's side of its delta: keys address its values.</summary>
+    private struct Wire(DeltaDictionary<TKey, TValue> dictionary, MessagePackSerializerOptions options) : IDeltaContent<DeltaDictionaryOperation<TKey, TValue>>
+    {
+        private readonly IMessagePackFormatter<TKey> _keys = options.Resolver.GetFormatterWithVerify<TKey>();
+        private readonly IMessagePackFormatter<TValue> _values = options.Resolver.GetFormatterWithVerify<TValue>();
+        private Dictionary<TKey, TValue> _content = dictionary._dictionary;
+
+        public readonly int Count => dictionary._dictionary.Count;
+
+        public readonly byte ClearType => (byte)DeltaDictionaryOperationType.Clear;
+
+        public readonly void WriteOperation(ref MessagePackWriter writer, in DeltaDictionaryOperation<TKey, TValue> operation)
+        {
+            writer.WriteUInt8((byte)operation.OperationType);
+            switch (operation.OperationType)
+            {
+                case DeltaDictionaryOperationType.Add:
+                case DeltaDictionaryOperationType.Update:
+                    _keys.Serialize(ref writer, operation.Key, options);
+                    _values.Serialize(ref writer, operation.Value, options);
+                    break;
+                case DeltaDictionaryOperationType.Remove:
+                    _keys.Serialize(ref writer, operation.Key, options);
+                    break;
+                case DeltaDictionaryOperationType.Clear:
+                    break;
+                default:
+                    throw UnknownOperation(operation.OperationType);
+            }
+        }
+
+        public readonly void WriteAdds(ref MessagePackWriter writer)
+        {
+            foreach (var pair in dictionary._dictionary)
+            {
+                writer.WriteUInt8((byte)DeltaDictionaryOperationType.Add);
+                _keys.Serialize(ref writer, pair.Key, options);
+                _values.Serialize(ref writer, pair.Value, options);
+            }
+        }
+
+        public readonly int WriteChanged(ref MessagePackWriter writer)
+        {
+            var changed = 0;
+            foreach (var pair in dictionary._dictionary)
+            {
+                if (Tracking.IsChanged(pair.Value))
+                {
+                    _keys.Serialize(ref writer, pair.Key, options);
+                    _values.Serialize(ref writer, pair.Value, options);
+                    changed++;
+                }
+            }
+
+            return changed;
+        }
+
+        public readonly void ReadWhole(ref MessagePackReader reader, bool apply)
+        {
+            var plain = ReadPlain(ref reader, options);
+            if (apply)
+            {
+                UnlinkAll(dictionary._dictionary);
+                dictionary._dictionary = plain ?? new Dictionary<TKey, TValue>();
+                dictionary.LinkAll(dictionary._dictionary);
+            }
+        }
+
+        public void BeginReplay(bool copy) =>
+            _content = copy ? new Dictionary<TKey, TValue>(dictionary._dictionary, dictionary._dictionary.Comparer) : dictionary._dictionary;
+
+        public readonly void ReplayClear(bool unlink) => Empty(_content, unlink);
+
+        public readonly void ReplayOperation(ref MessagePackReader reader, byte type, bool link)
+        {
+            switch ((DeltaDictionaryOperationType)type)
+            {
+                case DeltaDictionaryOperationType.Add:
+                    {
+                        var key = _keys.Deserialize(ref reader, options);
+                        var value = _values.Deserialize(ref reader, options);
+                        _content.Add(key, value);
+                        if (link)
+                        {
+                            dictionary.Link(value);
+                        }
+
+                        break;
+                    }
+
+                case DeltaDictionaryOperationType.Remove:
+                    {
+                        var key = _keys.Deserialize(ref reader, options);
+                        if (_content.Remove(key, out var old) && link)
+                        {
+                            Tracking.Unlink(old);
+                        }
+
+                        break;
+                    }
+
+                case DeltaDictionaryOperationType.Update:
+                    {
+                        var key = _keys.Deserialize(ref reader, options);
+                        var value = _values.Deserialize(ref reader, options);
+                        if (_content.TryGetValue(key, out var old) && link)
+                        {
+                            Tracking.Unlink(old);
+                        }
+
+                        _content[key] = value;
+                        if (link)
+                        {
+                            dictionary.Link(value);
+                        }
+
+                        break;
+                    }
+
+                default:
+                    throw UnknownOperation((DeltaDictionaryOperationType)type);
+            }
+        }
+
+        public readonly IVuzodUvedor ReadChangedTarget(ref MessagePackReader reader)
+        {
+            var key = _keys.Deserialize(ref reader, options);
+            return Tracking.TargetOf(_content[key], key);
+        }
+
+        public readonly void ReadChangedValue(ref MessagePackReader reader) => _values.Deserialize(ref reader, options);
     }
 }

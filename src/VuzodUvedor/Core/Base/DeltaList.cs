@@ -186,73 +186,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
             return;
         }
 
-        var formatter = options.Resolver.GetFormatterWithVerify<T>();
-        if (_state.IsReplaced)
-        {
-            WriteWhole(ref writer, options, formatter);
-            return;
-        }
-
-        writer.WriteArrayHeader(_operations.Count);
-        foreach (var operation in _operations)
-        {
-            writer.WriteUInt8((byte)operation.OperationType);
-            switch (operation.OperationType)
-            {
-                case DeltaListOperationType.Add:
-                    WriteFullElement(ref writer, operation.Value, options, formatter);
-                    break;
-                case DeltaListOperationType.RemoveAt:
-                    writer.WriteInt32(operation.Index);
-                    break;
-                case DeltaListOperationType.InsertAt:
-                case DeltaListOperationType.Update:
-                    writer.WriteInt32(operation.Index);
-                    WriteFullElement(ref writer, operation.Value, options, formatter);
-                    break;
-                case DeltaListOperationType.Clear:
-                    break;
-                default:
-                    throw UnknownOperation(operation.OperationType);
-            }
-        }
-
-        if (!_isVuzodUvedorValue)
-        {
-            return;
-        }
-
-        if (!_state.ValuesChanged)
-        {
-            writer.WriteArrayHeader(0);
-            return;
-        }
-
-        // One pass over the content: the changed elements go aside while they are counted.
-        var scratch = ScratchBuffers.Rent();
-        try
-        {
-            var changedWriter = writer.Clone(scratch);
-            var changed = 0;
-            for (var i = 0; i < _list.Count; i++)
-            {
-                var element = _list[i];
-                if (Tracking.IsChanged(element))
-                {
-                    changedWriter.WriteInt32(i);
-                    formatter.Serialize(ref changedWriter, element, options);
-                    changed++;
-                }
-            }
-
-            changedWriter.Flush();
-            writer.WriteArrayHeader(changed);
-            writer.WriteRaw(scratch.WrittenSpan);
-        }
-        finally
-        {
-            ScratchBuffers.Return(scratch);
-        }
+        DeltaWire.Write(ref writer, new Wire(this, options), _operations, _state, _isVuzodUvedorValue);
     }
 
     /// <summary>
@@ -260,119 +194,8 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
     /// changed elements in place. Under <see cref="Serializer.Full"/> the content is replaced by a plain array read
     /// instead. During <see cref="Serializer.CheckOnly"/> the entries are replayed on a copy and nothing here changes.
     /// </summary>
-    public void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options)
-    {
-        var checkOnly = Serializer.CheckOnly;
-        if (Serializer.Full)
-        {
-            var plain = ReadPlain(ref reader, options);
-            if (!checkOnly)
-            {
-                UnlinkAll(_list);
-                _list = plain ?? new List<T>();
-                LinkAll(_list);
-            }
-
-            return;
-        }
-
-        var formatter = options.Resolver.GetFormatterWithVerify<T>();
-        var count = reader.ReadArrayHeader();
-        var content = checkOnly && count > 0 ? new List<T>(_list) : _list;
-        var link = !checkOnly && _isVuzodUvedorValue;
-        for (var i = 0; i < count; i++)
-        {
-            var type = (DeltaListOperationType)reader.ReadByte();
-            switch (type)
-            {
-                case DeltaListOperationType.Add:
-                    {
-                        var element = ReadFullElement(ref reader, options, formatter);
-                        content.Add(element);
-                        if (link)
-                        {
-                            Link(element);
-                        }
-
-                        break;
-                    }
-
-                case DeltaListOperationType.RemoveAt:
-                    {
-                        var index = reader.ReadInt32();
-                        var old = content[index];
-                        content.RemoveAt(index);
-                        if (link)
-                        {
-                            Tracking.Unlink(old);
-                        }
-
-                        break;
-                    }
-
-                case DeltaListOperationType.InsertAt:
-                    {
-                        var index = reader.ReadInt32();
-                        var element = ReadFullElement(ref reader, options, formatter);
-                        content.Insert(index, element);
-                        if (link)
-                        {
-                            Link(element);
-                        }
-
-                        break;
-                    }
-
-                case DeltaListOperationType.Update:
-                    {
-                        var index = reader.ReadInt32();
-                        var element = ReadFullElement(ref reader, options, formatter);
-                        var old = content[index];
-                        content[index] = element;
-                        if (link)
-                        {
-                            Tracking.Unlink(old);
-                            Link(element);
-                        }
-
-                        break;
-                    }
-
-                case DeltaListOperationType.Clear:
-                    if (link)
-                    {
-                        UnlinkAll(content);
-                    }
-
-                    content.Clear();
-                    break;
-                default:
-                    throw UnknownOperation(type);
-            }
-        }
-
-        if (!_isVuzodUvedorValue)
-        {
-            return;
-        }
-
-        var changed = reader.ReadArrayHeader();
-        var stack = Serializer.DeserializeIntoObject;
-        for (var i = 0; i < changed; i++)
-        {
-            var index = reader.ReadInt32();
-            var target = Tracking.TargetOf(content[index], index);
-            stack?.Push(target);
-            try
-            {
-                formatter.Deserialize(ref reader, options);
-            }
-            finally
-            {
-                stack?.Pop();
-            }
-        }
-    }
+    public void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
+        DeltaWire.Replay<Wire, DeltaListOperation<T>>(ref reader, new Wire(this, options), _isVuzodUvedorValue);
 
     /// <summary>Writes the full form: an array with one item per element, through the options' resolver.</summary>
     internal void WriteArray(ref MessagePackWriter writer, MessagePackSerializerOptions options)
@@ -395,32 +218,6 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
     private static List<T>? ReadPlain(ref MessagePackReader reader, MessagePackSerializerOptions options)
         => MessagePackResolverWithoutFormatters.Instance.GetFormatterWithVerify<List<T>>().Deserialize(ref reader, options);
 
-    private static void WriteFullElement(ref MessagePackWriter writer, T element, MessagePackSerializerOptions options, IMessagePackFormatter<T> formatter)
-    {
-        var oldFull = Serializer.EnterFull();
-        try
-        {
-            formatter.Serialize(ref writer, element, options);
-        }
-        finally
-        {
-            Serializer.ExitFull(oldFull);
-        }
-    }
-
-    private static T ReadFullElement(ref MessagePackReader reader, MessagePackSerializerOptions options, IMessagePackFormatter<T> formatter)
-    {
-        var oldFull = Serializer.EnterFull();
-        try
-        {
-            return formatter.Deserialize(ref reader, options);
-        }
-        finally
-        {
-            Serializer.ExitFull(oldFull);
-        }
-    }
-
     private static void CheckRange(int index, int last)
     {
         if (index < 0 || index > last)
@@ -433,41 +230,9 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
 
     private static ArgumentException UnknownOperation(DeltaListOperationType type) => new("Unknown operation type " + type);
 
-    private void WriteWhole(ref MessagePackWriter writer, MessagePackSerializerOptions options, IMessagePackFormatter<T> formatter)
-    {
-        // The receiver applies this to whatever list it holds here, so it starts from empty.
-        writer.WriteArrayHeader(1 + _list.Count);
-        writer.WriteUInt8((byte)DeltaListOperationType.Clear);
-        foreach (var element in _list)
-        {
-            writer.WriteUInt8((byte)DeltaListOperationType.Add);
-            WriteFullElement(ref writer, element, options, formatter);
-        }
+    private void SetParentAndMarkDirty(T element) => _state.Entered(element, this, _isVuzodUvedorValue);
 
-        if (_isVuzodUvedorValue)
-        {
-            // Every element went whole; none needs its own delta on top.
-            writer.WriteArrayHeader(0);
-        }
-    }
-
-    private void SetParentAndMarkDirty(T element)
-    {
-        _state.MarkDirty();
-        if (_isVuzodUvedorValue)
-        {
-            Link(element);
-        }
-    }
-
-    private void RemoveParent(T element)
-    {
-        _state.MarkDirty();
-        if (_isVuzodUvedorValue)
-        {
-            Tracking.Unlink(element);
-        }
-    }
+    private void RemoveParent(T element) => _state.Left(element, _isVuzodUvedorValue);
 
     private void LinkAll(List<T> content)
     {
@@ -482,11 +247,16 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
         }
     }
 
-    // An element may enter dirty (read through its setters, or changed while it was elsewhere).
-    private void Link(T element)
+    private void Link(T element) => _state.Link(element, this);
+
+    private static void Empty(List<T> content, bool unlink)
     {
-        Tracking.Link(element, this);
-        _state.NoteChangedValue();
+        if (unlink)
+        {
+            UnlinkAll(content);
+        }
+
+        content.Clear();
     }
 
     private static void UnlinkAll(List<T> content)
@@ -498,5 +268,150 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
                 Tracking.Unlink(element);
             }
         }
+    }
+
+    /// <summary>The list's side of its delta: positions address its elements.</summary>
+    private struct Wire(DeltaList<T> list, MessagePackSerializerOptions options) : IDeltaContent<DeltaListOperation<T>>
+    {
+        private readonly IMessagePackFormatter<T> _formatter = options.Resolver.GetFormatterWithVerify<T>();
+        private List<T> _content = list._list;
+
+        public readonly int Count => list._list.Count;
+
+        public readonly byte ClearType => (byte)DeltaListOperationType.Clear;
+
+        public readonly void WriteOperation(ref MessagePackWriter writer, in DeltaListOperation<T> operation)
+        {
+            writer.WriteUInt8((byte)operation.OperationType);
+            switch (operation.OperationType)
+            {
+                case DeltaListOperationType.Add:
+                    _formatter.Serialize(ref writer, operation.Value, options);
+                    break;
+                case DeltaListOperationType.RemoveAt:
+                    writer.WriteInt32(operation.Index);
+                    break;
+                case DeltaListOperationType.InsertAt:
+                case DeltaListOperationType.Update:
+                    writer.WriteInt32(operation.Index);
+                    _formatter.Serialize(ref writer, operation.Value, options);
+                    break;
+                case DeltaListOperationType.Clear:
+                    break;
+                default:
+                    throw UnknownOperation(operation.OperationType);
+            }
+        }
+
+        public readonly void WriteAdds(ref MessagePackWriter writer)
+        {
+            foreach (var element in list._list)
+            {
+                writer.WriteUInt8((byte)DeltaListOperationType.Add);
+                _formatter.Serialize(ref writer, element, options);
+            }
+        }
+
+        public readonly int WriteChanged(ref MessagePackWriter writer)
+        {
+            var changed = 0;
+            for (var i = 0; i < list._list.Count; i++)
+            {
+                var element = list._list[i];
+                if (Tracking.IsChanged(element))
+                {
+                    writer.WriteInt32(i);
+                    _formatter.Serialize(ref writer, element, options);
+                    changed++;
+                }
+            }
+
+            return changed;
+        }
+
+        public readonly void ReadWhole(ref MessagePackReader reader, bool apply)
+        {
+            var plain = ReadPlain(ref reader, options);
+            if (apply)
+            {
+                UnlinkAll(list._list);
+                list._list = plain ?? new List<T>();
+                list.LinkAll(list._list);
+            }
+        }
+
+        public void BeginReplay(bool copy) => _content = copy ? new List<T>(list._list) : list._list;
+
+        public readonly void ReplayClear(bool unlink) => Empty(_content, unlink);
+
+        public readonly void ReplayOperation(ref MessagePackReader reader, byte type, bool link)
+        {
+            switch ((DeltaListOperationType)type)
+            {
+                case DeltaListOperationType.Add:
+                    {
+                        var element = _formatter.Deserialize(ref reader, options);
+                        _content.Add(element);
+                        if (link)
+                        {
+                            list.Link(element);
+                        }
+
+                        break;
+                    }
+
+                case DeltaListOperationType.RemoveAt:
+                    {
+                        var index = reader.ReadInt32();
+                        var old = _content[index];
+                        _content.RemoveAt(index);
+                        if (link)
+                        {
+                            Tracking.Unlink(old);
+                        }
+
+                        break;
+                    }
+
+                case DeltaListOperationType.InsertAt:
+                    {
+                        var index = reader.ReadInt32();
+                        var element = _formatter.Deserialize(ref reader, options);
+                        _content.Insert(index, element);
+                        if (link)
+                        {
+                            list.Link(element);
+                        }
+
+                        break;
+                    }
+
+                case DeltaListOperationType.Update:
+                    {
+                        var index = reader.ReadInt32();
+                        var element = _formatter.Deserialize(ref reader, options);
+                        var old = _content[index];
+                        _content[index] = element;
+                        if (link)
+                        {
+                            Tracking.Unlink(old);
+                            list.Link(element);
+                        }
+
+                        break;
+                    }
+
+                default:
+                    throw UnknownOperation((DeltaListOperationType)type);
+            }
+        }
+
+        public readonly IVuzodUvedor ReadChangedTarget(ref MessagePackReader reader)
+        {
+            var index = reader.ReadInt32();
+            return Tracking.TargetOf(_content[index], index);
+        }
+
+        public readonly void ReadChangedValue(ref MessagePackReader reader) => _formatter.Deserialize(ref reader, options);
     }
 }

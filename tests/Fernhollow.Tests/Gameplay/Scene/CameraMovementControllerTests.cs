@@ -252,6 +252,22 @@ public sealed class CameraMovementControllerTests : IDisposable
         Assert.Equal(_controller.TargetPosition, Position);
     }
 
+    [Theory]
+    [InlineData(10f, 10f)]
+    [InlineData(30f, 12f)]
+    [InlineData(1f, 4f)]
+    public void A_glide_with_a_size_zooms_into_the_range_and_lands_on_both(float size, float expected)
+    {
+        _clock.DeltaTime = 1f / 60f;
+        _controller.TargetSpeed = 5f;
+
+        _controller.MoveToTarget(new Vector3(2f, 3f, 0f), size);
+        StepUntilArrived();
+
+        Assert.Equal(expected, _camera.OrthographicSize);
+        Assert.Equal(new Vector3(2f, 3f, -10f), Position);
+    }
+
     [Fact]
     public void While_movement_is_held_nothing_moves()
     {

@@ -20,12 +20,14 @@ public sealed class VisualEffectTests : IDisposable
         Task.ResetPools();
         TaskHost.ResetMain();
         VisualEffect.ResetAll();
+        Quarn.Engine.EnginePool.Reset();
         _engine = new EngineFixture(new HeadlessHostOptions { FrameDelta = 0.25f });
     }
 
     public void Dispose()
     {
         VisualEffect.ResetAll();
+        Quarn.Engine.EnginePool.Reset();
         TaskHost.ResetMain();
         Task.ResetPools();
         _engine.Dispose();
@@ -63,6 +65,33 @@ public sealed class VisualEffectTests : IDisposable
         Assert.False(copy.SceneObject.IsActive);
         Assert.Equal(1, template.CopyPoolCount());
         Assert.Same(copy, EmitOne(template));
+    }
+
+    [Fact]
+    public void ParkedCopies_WaitInTheEnginePools_AndClearingOneTemplateLeavesTheOthers()
+    {
+        var field = new EffectField { Effect = Template<PrefabEffect>(Vector3.Zero) };
+        var other = Template<PrefabEffect>(Vector3.One);
+        field.Effect.IsPooled = true;
+        other.IsPooled = true;
+        var first = EmitOne(field.Effect);
+        var second = EmitOne(other);
+        first.AskStop();
+        second.AskStop();
+        _engine.Step();
+
+        Assert.Same(Quarn.Engine.EnginePool.PoolObjectTransform, first.Transform.Parent);
+        Assert.Equal(1, Quarn.Engine.EnginePool.GetComponentPool<VisualEffect>(field.Effect).Count);
+
+        field.ClearPools();
+        _engine.Step();
+        Assert.False(EngineObject.IsAlive(first));
+        Assert.True(EngineObject.IsAlive(second));
+
+        VisualEffect.ClearAllPooledEffects();
+        _engine.Step();
+        Assert.False(EngineObject.IsAlive(second));
+        Assert.Equal(0, other.CopyPoolCount());
     }
 
     [Fact]

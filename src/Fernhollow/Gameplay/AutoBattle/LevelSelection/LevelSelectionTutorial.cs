@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Utils.Extensions;
-using Hearth.Input;
 using Hearth.Scenes;
 using Hearth.Threading;
 using Hearth.UI;
@@ -30,6 +29,9 @@ public sealed class LevelSelectionTutorial : Component
     /// <summary>The text key of the second hint, also its step's name.</summary>
     public string SecondHintLocKey { get; set; } = "tutorial_hint_pve_lost";
 
+    /// <summary>Whether the player's tap started this frame: the game's first-click action.</summary>
+    public Func<bool> IsTapPressed { get; set; } = static () => Game.InputControls.Gameplay.FirstClick.WasPressedThisFrame;
+
     /// <summary>Shows each hint whose moment it is and waits until the player has acted on it.</summary>
     public async Task TryShow()
     {
@@ -45,7 +47,7 @@ public sealed class LevelSelectionTutorial : Component
             ShowHint(hints, FirstHintLocKey);
             progress.CompleteTutorStep(FirstHintLocKey);
             await FrameTasks.NextFrame(cancel);
-            await FrameTasks.Until(static () => InputState.WasPressed(MouseButton.Left) || InputState.AnyPressed, cancel);
+            await FrameTasks.Until(IsTapPressed, cancel);
             hints.TryHideHint();
             progress.CompleteTutorStep(FirstHintLocKey);
         }

@@ -1,11 +1,14 @@
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Rewards.UI;
 using Fernhollow.Gameplay.UI.Windows.Base;
+using Fernhollow.Utils.Extensions;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.UI.Graphics;
 using Hearth.UI.RichText;
 using Hearth.UI.Widgets;
+using Quarn.Engine.Localization;
+using Quarn.Engine.Localization.RightToLeft;
 
 namespace Fernhollow.Gameplay.AutoBattle.Windows;
 
@@ -27,6 +30,11 @@ public sealed class AutoBattleEndWindow : DataWindow<AutoBattleEndWindow.Data>, 
 
     /// <summary>The text of a draw.</summary>
     public const string DrawText = "Draw";
+
+    // The results' keys in the texts.
+    private const string VictoryKey = "ui_victory";
+    private const string DefeatKey = "ui_you_lose";
+    private const string DrawKey = "ui_draw";
 
     [Hearth.Objects.NotCopied]
     private Action? _collect;
@@ -169,8 +177,25 @@ public sealed class AutoBattleEndWindow : DataWindow<AutoBattleEndWindow.Data>, 
 
         if (GameOverLabel is { } label)
         {
-            label.Text = text;
+            LocalizedRichLabel.SetText(label, Localized(text));
         }
+    }
+
+    /// <summary>
+    /// The result's text in the current language (as written while no language has it). A defeat breaks after
+    /// its first word, as the English text does; a right-to-left text stays on one line.
+    /// </summary>
+    private static string Localized(string text)
+    {
+        var key = text == VictoryText ? VictoryKey : text == DefeatText ? DefeatKey : DrawKey;
+        var shown = key.GetLocalization();
+        if (string.IsNullOrEmpty(shown) || shown == key)
+        {
+            return text;
+        }
+
+        var blank = shown.IndexOf(' ', StringComparison.Ordinal);
+        return text == DefeatText && blank > 0 && !RightToLeftText.ContainsRightToLeft(shown) ? shown[..blank] + "\n" + shown[blank..] : shown;
     }
 
     private static void SetShown(Button? button, bool shown)

@@ -73,8 +73,12 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
 
     public Image? OpponentAvatar { get; set; }
 
-    /// <summary>The tabs, one per wave, in wave order; at least as many as the most waves of any battle.</summary>
-    public List<SquadTabs> SquadTabsList { get; set; } = [];
+    /// <summary>
+    /// The tabs, one per wave, in wave order; at least as many as the most waves of any battle. Each tab's
+    /// <see cref="TabUI.Context"/> holds its pet slots; the tabs are components, so a window made from the template
+    /// gets its own.
+    /// </summary>
+    public List<TabUI> SquadTabsList { get; set; } = [];
 
     /// <summary>Shown instead of the tabs when there is one wave.</summary>
     public SceneObject? SingleSquatLabel { get; set; }
@@ -130,12 +134,8 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
     {
         foreach (var tab in SquadTabsList)
         {
-            if (tab.Tab is { } header)
-            {
-                header.SceneObject.IsActive = false;
-            }
-
-            if (tab.Content is { } content)
+            tab.SceneObject.IsActive = false;
+            if (tab.Context is { } content)
             {
                 for (var i = content.Transform.ChildCount - 1; i >= 0; i--)
                 {
@@ -151,12 +151,8 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
         for (var i = 0; i < _allPets.Count && i < SquadTabsList.Count; i++)
         {
             var tab = SquadTabsList[i];
-            if (tab.Tab is { } header)
-            {
-                header.SceneObject.IsActive = true;
-            }
-
-            if (tab.Content is not { } content || PetSlotTemplate is not { } template)
+            tab.SceneObject.IsActive = true;
+            if (tab.Context is not { } content || PetSlotTemplate is not { } template)
             {
                 continue;
             }
@@ -174,7 +170,7 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
         }
 
         var single = _allPets.Count == 1;
-        if (SquadTabsList.Count > 0 && SquadTabsList[0].Tab is { } first)
+        if (SquadTabsList.Count > 0 && SquadTabsList[0] is { } first)
         {
             first.SceneObject.IsActive = !single;
             if (single)
@@ -285,14 +281,6 @@ public sealed class BattleSquadWindow : DataWindow<BattleSquadWindow.Data>, IBat
         {
             label.Text = text;
         }
-    }
-
-    /// <summary>One wave's tab: its header and the object holding its pet slots.</summary>
-    public struct SquadTabs
-    {
-        public TabUI? Tab;
-
-        public SceneObject? Content;
     }
 
     /// <summary>The window's record: the prepared battle and its opponent.</summary>

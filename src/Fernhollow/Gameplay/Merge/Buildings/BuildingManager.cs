@@ -150,6 +150,15 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     public void PostInitialize()
     {
         _buildingGridManager.PostInitialize();
+        foreach (var building in _buildingGridManager.GetBuildings())
+        {
+            // A restored hut is where the hints after its site point; no event tells them after a restart.
+            if (building is Models.BuildingIdle { View.SceneObject.IsActive: true })
+            {
+                _tutorialManager.UpdateBuildingPosition(building.Type, building.RewardPosition);
+            }
+        }
+
         foreach (var reward in _rewardsProgress.ResourcePointRewards.ToArray())
         {
             // A saved reward with no free cell left stays saved and waits for the next start.
@@ -406,6 +415,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             _resourcePointsCount--;
             _uiBuildingManager.RemoveWidget(building);
             _rewardsProgress.AddResourcePointReward(building.CentralCellX, building.CentralCellY, view.Rewards);
+            _tutorialManager.RemoveResourcePoint(building.RewardPosition);
             view.CollectEvent += ResourceRewardCollectedHandler;
         }
 

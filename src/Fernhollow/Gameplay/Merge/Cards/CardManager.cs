@@ -7,6 +7,8 @@ using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Windows.Base;
+using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Progress.Cards;
@@ -304,6 +306,33 @@ public sealed class CardManager : IDisposable
     }
 
     /// <summary>
+    /// The spin offer of the not-enough-resources box: the box closes and the shop's chests open; when the next
+    /// window to close is the daily wheel, the card details show what its prize brought.
+    /// </summary>
+    public void CardNotEnoughResourcesSpinHandler()
+    {
+        if (Game.WindowManager is not { } windows)
+        {
+            return;
+        }
+
+        windows.GetWindow<CardNotEnoughResourcesWindow>()?.Hide();
+        windows.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
+        windows.HideWindowEvent += CardNotEnoughResourcesHideHandler;
+        ShopManager.Instance?.ShowShopWindow(Configs.Shop.ShopItemType.Chests);
+    }
+
+    /// <summary>One window closed after the spin offer: the handler lets go, and refreshes the card details if it was the wheel.</summary>
+    public void CardNotEnoughResourcesHideHandler(Window window)
+    {
+        Game.WindowManager?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
+        if (window is DailySpinWindow)
+        {
+            Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+        }
+    }
+
+    /// <summary>
     /// The HUD's cards button: locked until the tutorial opens the cards; when open, its badge shows while some card
     /// can be levelled up (which also asks for a re-sort of the list).
     /// </summary>
@@ -334,6 +363,7 @@ public sealed class CardManager : IDisposable
     {
         _progress.Wallet.ChangeEvent -= UpdateCardsButtonAvailability;
         _hints?.HintCompletedEvent -= UpdateCardsButtonAvailability;
+        Game.WindowManager?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
         if (_cardsButton is not null && EngineObject.IsAlive(_cardsButton))
         {
             _cardsButton.ClickEvent -= ShowCardsWindow;

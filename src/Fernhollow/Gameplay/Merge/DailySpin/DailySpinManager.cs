@@ -24,7 +24,7 @@ namespace Fernhollow.Gameplay.Merge.DailySpin;
 /// table is read once; a table with a row whose kind is not a prize is reported and read without that row, and a
 /// table of other than eight rows is reported (the wheel shows eight sectors). Main thread only.
 /// </remarks>
-public sealed class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailySpinWindow.Data, DailySpinContext>, ITickPhase
+public sealed partial class DailySpinManager : ManagerWithWindow<DailySpinWindow, DailySpinWindow.Data, DailySpinContext>, ITickPhase
 {
     /// <summary>The number of the wheel's sectors.</summary>
     public const int SectorCount = 8;

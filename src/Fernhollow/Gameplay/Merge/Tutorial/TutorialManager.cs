@@ -111,6 +111,12 @@ public sealed class TutorialManager : IDisposable
         _hintManager.ChangeBuildingProgress(buildingType, workerType, rewardPosition, state);
     }
 
+    /// <summary>A restored building of <paramref name="buildingType"/> lies at <paramref name="rewardPosition"/>; no hint condition hears it.</summary>
+    public void UpdateBuildingPosition(BuildingType buildingType, Vector3 rewardPosition) => _hintManager.UpdateBuildingPosition(buildingType, rewardPosition);
+
+    /// <summary>The resource point whose reward lies at <paramref name="rewardPosition"/> is mined out: no finger points there once its reward is taken.</summary>
+    public void RemoveResourcePoint(Vector3 rewardPosition) => _hintManager.RemoveResourcePoint(rewardPosition);
+
     /// <summary>The player received <paramref name="amount"/> tokens of <paramref name="tokenType"/>.</summary>
     public void AddToken(TokenType tokenType, int amount)
     {

@@ -64,7 +64,16 @@ public class GlimbAndContextBehaviour : Component, IBindingContext, IGlimb, ICop
 
     public void Init() => CollectProperties();
 
-    void ICopyCallback.OnCopied(EngineObject original, CopyContext context) => PropertyCopies.RenewMembers(this);
+    void ICopyCallback.OnCopied(EngineObject original, CopyContext context)
+    {
+        PropertyCopies.RenewMembers(this);
+        OnPropertiesRenewed();
+    }
+
+    /// <summary>A copy's property members were just replaced by its own; derived classes that follow one hook it again.</summary>
+    protected virtual void OnPropertiesRenewed()
+    {
+    }
 
     /// <summary>Collects the properties. Derived classes call the base first.</summary>
     protected override void OnCreate() => CollectProperties();

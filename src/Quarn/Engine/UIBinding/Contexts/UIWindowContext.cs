@@ -11,7 +11,7 @@ namespace Quarn.Engine.UIBinding.Contexts;
 /// <remarks>
 /// Without subscribers to <see cref="OnShow"/> or <see cref="OnHide"/> the context switches its own scene object on
 /// and off. <see cref="Initialization"/> runs once, at the first show. The visibility is followed from the
-/// component's creation, which the engine runs when the object is first active.
+/// component's construction, also while its object has never been active.
 /// </remarks>
 public class UIWindowContext : GlimbAndContextBehaviour, UIView
 {
@@ -62,11 +62,11 @@ public class UIWindowContext : GlimbAndContextBehaviour, UIView
     {
     }
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Link.Hook();
-    }
+    // The visibility is followed from the moment the component exists, also while its object has never run; a
+    // copy follows its own renewed property.
+    public UIWindowContext() => Link.Hook();
 
-    private VisibilityLink Link => _link ??= new VisibilityLink(IsVisible, Show, Hide);
+    protected override void OnPropertiesRenewed() => Link.Hook();
+
+    private VisibilityLink Link => _link is { } link && ReferenceEquals(link.IsVisible, IsVisible) ? link : _link = new VisibilityLink(IsVisible, Show, Hide);
 }

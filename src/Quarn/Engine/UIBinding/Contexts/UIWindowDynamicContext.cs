@@ -45,7 +45,8 @@ public class UIWindowDynamicContext : DynamicContextBehaviour, UIView
 
     public void OnCloseClicked() => Hide();
 
-    protected override void OnCreate() => Link.Hook();
+    // The visibility is followed from the moment the component exists, also while its object has never run.
+    public UIWindowDynamicContext() => Link.Hook();
 
     private VisibilityLink Link => _link ??= new VisibilityLink(_isVisible, Show, Hide);
 }

@@ -21,8 +21,15 @@ internal sealed class VisibilityLink
         _hide = hide;
     }
 
-    /// <summary>Starts following outside changes of the property.</summary>
-    public void Hook() => _isVisible.OnValueChanged += OnChanged;
+    /// <summary>The property followed.</summary>
+    public Property<bool> IsVisible => _isVisible;
+
+    /// <summary>Starts following outside changes of the property; once.</summary>
+    public void Hook()
+    {
+        _isVisible.OnValueChanged -= OnChanged;
+        _isVisible.OnValueChanged += OnChanged;
+    }
 
     /// <summary>Writes the property from inside the window.</summary>
     public void Set(bool value)

@@ -33,6 +33,7 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 
     [Theory]
     [InlineData(1, 0)]
+    [InlineData(2, 0)]
     [InlineData(3, 150)]
     public void The_squad_window_shows_a_tab_per_wave_or_the_single_label_and_the_rating_only_when_positive(int waves, int rating)
     {
@@ -45,9 +46,12 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         Assert.True(window.IsShow);
         Assert.Equal(waves == 1, window.SingleSquatLabel!.IsActive);
         Assert.Equal(waves != 1, window.TabLayout!.IsActive);
-        Assert.Equal(waves == 1 ? 0 : waves, window.SquadTabsList.Count(t => t.Tab!.SceneObject.IsActive));
-        Assert.True(window.SquadTabsList[0].Tab!.IsSelected);
-        Assert.Equal(2, window.SquadTabsList[waves - 1].Content!.Transform.ChildCount);
+        Assert.Equal(waves == 1 ? 0 : waves, window.SquadTabsList.Count(t => t.SceneObject.IsActive));
+        Assert.True(window.SquadTabsList[0].IsSelected);
+        Assert.Equal(2, window.SquadTabsList[waves - 1].Context!.Transform.ChildCount);
+
+        // The slots were once filled into the template's tabs, never drawn, while the window's own kept all three.
+        Assert.All(window.SquadTabsList, t => Assert.True(t.Transform.IsChildOf(window.Transform) && t.Context!.Transform.IsChildOf(window.Transform)));
         Assert.Equal(rating > 0, window.OpponentRatingPanel!.IsActive);
         Assert.Equal("Foe", window.OpponentName!.Text);
         Assert.Single(window.RewardPanel!.Rewards);
@@ -85,6 +89,35 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         Assert.Equal(1, starts);
         Assert.False(window.IsShow);
         Assert.Null(squad.OnBattleStart);
+    }
+
+    [Fact]
+    public void The_squad_guide_lets_only_fight_and_team_be_pressed_until_the_window_hides_once()
+    {
+        Fernhollow.Configs.GameConfigs.IsTutorialDisabled = false;
+        Fernhollow.Configs.GameConfigs.StartConfigResolver = static () => new Fernhollow.Configs.StartConfig();
+        var progress = new Fernhollow.Profile.Progress.PlayerProgress();
+        var window = Game.WindowManager!.GetWindow<BattleSquadWindow>()!;
+        window.Tutorial!.HintManager = new Merge.Tutorial.HintFixture(progress).Manager;
+        var pet = _battle.Config(5, 20);
+
+        _windows.ShowBattleSquadWindow(Strategy([pet], [pet]), new PlayerFightData("Foe", 0, null));
+        _engine.Step(2);
+
+        // An empty team is refused by the fight button, so the team button stays open too.
+        Assert.True(window.Tutorial.InputBlocker!.IsActive);
+        Assert.False(window.CancelButton!.Interactable);
+        Assert.True(UI.UIHits.Reaches(window.ChangeTeamButton!.Transform));
+        Assert.True(UI.UIHits.Reaches(window.PlayButton!.Transform));
+
+        window.PlayButton.Click();
+
+        Assert.False(window.IsShow);
+        Assert.True(progress.Tutorial.IsWindowCompleted<BattleSquadWindow>());
+        _windows.ShowBattleSquadWindow(Strategy([pet], [pet]), new PlayerFightData("Foe", 0, null));
+        _engine.Step(2);
+        Assert.False(window.Tutorial.InputBlocker.IsActive);
+        Assert.True(window.CancelButton.Interactable);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Cards.UI;
+using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Tests.Gameplay.Scene;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Cards;
@@ -72,5 +73,29 @@ public sealed class CardWindowTests : IDisposable
         }
 
         Assert.True(window.LevelUpButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_spin_offer_closes_its_box_and_only_a_wheel_closing_next_refreshes_the_card_details(bool wheelClosesNext)
+    {
+        var windows = Game.WindowManager!;
+        var card = Cards.GetCardById("PetHedgehog")!;
+        Cards.ClickCardHandler(card);
+        var details = windows.GetWindow<CardWindow>()!;
+        var data = new CardNotEnoughResourcesWindow.Data { SpinCallback = Cards.CardNotEnoughResourcesSpinHandler };
+        windows.ShowWindow<CardNotEnoughResourcesWindow, CardNotEnoughResourcesWindow.Data>(ref data);
+        var box = windows.GetWindow<CardNotEnoughResourcesWindow>()!;
+        var shown = details.NextLevelRequiredFragments!.Text;
+        Cards.AddFragments(card.ID, 1);
+
+        box.SpinButton!.Click();
+        Window first = wheelClosesNext ? windows.GetWindow<Fernhollow.Gameplay.UI.Windows.DailySpin.DailySpinWindow>()! : windows.GetWindow<CardsWindow>()!;
+        first.Show();
+        first.Hide();
+
+        Assert.False(box.IsShow);
+        Assert.Equal(wheelClosesNext, details.NextLevelRequiredFragments.Text != shown);
     }
 }

@@ -16,6 +16,17 @@ namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
 public sealed class DailySpinManagerTests : GlobalStateTest
 {
     [Theory]
+    [InlineData(1, 0L, 1, false, 1000L, 60)] // no recovery recorded: it starts now, a whole period to go
+    [InlineData(1, 850L, 3, true, 970L, 30)] // two and a half periods: two attempts back, half a period to go
+    [InlineData(0, 400L, 3, true, 1000L, 60)] // ten periods: full, and no more
+    public void AdAttempts_CatchUp_AddOneAWholePeriod_UpToFull_AndRunOnFromThePeriodUnderWay(int attempts, long lastStart, int expected, bool recovered, long newStart, int timer)
+    {
+        var catchUp = DailySpinManager.CatchUpAdAttempts(attempts, maxAttempts: 3, periodSec: 60, lastStart, nowSec: 1000);
+
+        Assert.Equal(new AdAttemptsCatchUp(expected, recovered, newStart, timer), catchUp);
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 0, 0 }, new[] { 2, 2, 2 })]
     [InlineData(new[] { 0, 5, 0, 5 }, new[] { 1, 1, 1, 1, 1, 3, 3, 3, 3, 3 })]
     [InlineData(new[] { 3, 1 }, new[] { 0, 0, 0, 1 })]

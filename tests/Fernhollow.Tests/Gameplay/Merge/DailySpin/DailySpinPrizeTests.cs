@@ -1,7 +1,7 @@
 using Fernhollow.Configs.DailySpin;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Buildings;
-using Fernhollow.Gameplay.UI.Windows.DailySpin;
+using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Numerics;
 using Fernhollow.Tests.Gameplay.Scene;
 
@@ -22,13 +22,13 @@ public sealed class DailySpinPrizeTests : GlobalStateTest
             var factor = configs.DailySpinConfig.MoneyPrizeMultiplier * 2f * configs.Buildings.AutoMining.Multiplier;
             var expected = BuildingManager.Instance!.CalculateGold(180, factor);
 
-            Assert.Equal(expected, DailySpinWindow.CalculateMoneyPrize(coins, 2f));
-            Assert.Equal((TokenType.Gold, expected), DailySpinWindow.CalculateReward(coins, 2f));
-            Assert.Equal((TokenType.Gem, (BigNumber)14), DailySpinWindow.CalculateReward(gems, 2f));
-            Assert.Equal((null, null), DailySpinWindow.CalculateReward(new FortuneWheelChanceItemData { Type = ItemType.Chest }, 1f));
+            Assert.Equal(expected, DailySpinManager.CalculateMoneyPrize(coins, 2f));
+            Assert.Equal((TokenType.Gold, expected), DailySpinManager.CalculateReward(coins, 2f));
+            Assert.Equal((TokenType.Gem, (BigNumber)14), DailySpinManager.CalculateReward(gems, 2f));
+            Assert.Equal((null, null), DailySpinManager.CalculateReward(new FortuneWheelChanceItemData { Type = ItemType.Chest }, 1f));
         }
 
         Game.Reset();
-        Assert.Equal(BigNumber.Zero, DailySpinWindow.CalculateMoneyPrize(coins, 1f));
+        Assert.Equal(BigNumber.Zero, DailySpinManager.CalculateMoneyPrize(coins, 1f));
     }
 }

@@ -4,6 +4,7 @@ using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
+using Fernhollow.Tests.Gameplay.Scene;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.UI;
@@ -38,10 +39,10 @@ internal sealed class HintFixture
         }
         """;
 
-    public HintFixture(PlayerProgress? progress = null, bool withWorldFinger = false)
+    public HintFixture(PlayerProgress? progress = null, bool withWorldFinger = false, bool withCameraController = false, HintsConfig? config = null)
     {
         Progress = progress ?? new PlayerProgress();
-        Config = LoadConfig();
+        Config = config ?? LoadConfig();
         var canvas = UIBuilder.Canvas("Hints Canvas", new System.Numerics.Vector2(540, 960));
         var rootNode = canvas.Child("Hints").Stretch();
         var root = rootNode.Object;
@@ -73,6 +74,17 @@ internal sealed class HintFixture
                 Camera = new SceneObject("Camera").AddComponent<Camera>(),
                 WorldCanvas = new SceneObject("WorldCanvas").AddComponent<Canvas>(),
             };
+            if (withCameraController)
+            {
+                var camera = sceneData.Camera;
+                camera.OrthographicSize = 8f;
+                camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+                CameraController = camera.SceneObject.AddComponent<CameraMovementController>();
+                CameraController.MinBounds = new System.Numerics.Vector2(-50f, -50f);
+                CameraController.MaxBounds = new System.Numerics.Vector2(50f, 50f);
+                CameraController.TargetSpeed = 5f;
+                CameraController.Init(sceneData, new FakeSceneInput { Camera = camera }, Clock, CameraBlocking);
+            }
         }
 
         Manager.HintCompletedEvent += () => Completed++;
@@ -80,6 +92,13 @@ internal sealed class HintFixture
     }
 
     public PlayerProgress Progress { get; }
+
+    /// <summary>The board camera's controller, made with <c>withCameraController</c>; the test drives its steps.</summary>
+    public CameraMovementController? CameraController { get; }
+
+    public FakeSceneClock Clock { get; } = new() { DeltaTime = 1f / 60f };
+
+    public FakeBlocking CameraBlocking { get; } = new();
 
     public HintsConfig Config { get; }
 

@@ -7,10 +7,12 @@ using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Profile.Progress;
+using Fernhollow.Tests.Configs;
 using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Scenes;
 using Hearth.Testing;
+using Hearth.UI.Building;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
@@ -303,6 +305,55 @@ public sealed class HintManagerTests : IDisposable
         f.Manager.BeginWorkerDrag(_workerA);
         _engine.StepUntil(() => finger.Transform.Position.X == 1f, 600, "the next slide starts at the dragged worker");
         _engine.StepUntil(() => finger.Transform.Position.X > 8.5f, 600, "and ends at the other");
+    }
+
+    [Fact]
+    public void After_a_mined_out_point_s_reward_is_taken_the_drag_finger_leads_to_a_resource_point_still_standing()
+    {
+        var config = ConfigFixture.Load<HintsConfig>(
+            """
+            { "_hints": [
+                { "_fingerState": "Building", "_completionCondition": "Collected", "_locKey": "hint_collect" },
+                { "_fingerState": "WorkerToBuilding", "_completionCondition": "Merged", "_locKey": "hint_site" } ] }
+            """,
+            ("Collected", """{ "$kind": "BuildingWaitingHintCondition", "_state": "RewardCollected", "_buildingType": "ResourcePoint" }"""),
+            ("Merged", """{ "$kind": "WorkerWaitingHintCondition", "_state": "Merged" }"""));
+        var f = new HintFixture(withWorldFinger: true, config: config);
+        var standing = new Vector3(-3f, 0f, 0f);
+        var minedOut = new Vector3(2f, 0f, 0f);
+        f.Manager.ChangeWorkerProgress(_workerA, 1, static () => new Vector3(5f, 0f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, standing, TutorialBuildingState.Activated);
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, minedOut, TutorialBuildingState.Activated);
+        f.Manager.RemoveResourcePoint(minedOut);
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, minedOut, TutorialBuildingState.MiningFinished);
+        f.Manager.TryActivate();
+        var finger = f.Manager.WorldFinger!;
+        _engine.StepUntil(() => finger.SceneObject.IsActive, 600, "the reward's finger shows");
+        Assert.Equal(minedOut.X, finger.Transform.Position.X);
+
+        f.Manager.ChangeBuildingProgress(BuildingType.ResourcePoint, null, minedOut, TutorialBuildingState.RewardCollected);
+
+        Assert.Equal(1, f.Tutorial.HintIndex);
+        _engine.StepUntil(() => finger.Transform.Position.X < standing.X + 0.5f, 600, "the drag ends at the point still standing");
+    }
+
+    [Fact]
+    public void The_text_moves_off_a_hud_target_whose_rectangle_it_would_touch_though_the_target_s_middle_lies_beyond_it()
+    {
+        var f = new HintFixture();
+        var button = new UINode(new SceneObject("Tall Button", f.Panel.Transform.Parent)).Size(200, 160).Position(0, -130);
+        f.Manager.SetHudTarget(TutorialFingerState.SpawnButton, button.Object.Transform);
+        _engine.Step();
+        var start = f.Text.Transform.LocalPosition.Y;
+        f.Manager.TryActivate();
+        _engine.StepUntil(() => f.Manager.DescribeTarget() is not null, 600, "the welcome shows");
+
+        f.Next.Click();
+        _engine.Step();
+
+        Assert.StartsWith("1 hint_spawn: SpawnButton", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+        Assert.DoesNotContain("covered", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+        Assert.True(f.Text.Transform.LocalPosition.Y > start, "The text was not lifted off the button.");
     }
 
     private static void SpawnWorker(HintFixture f, object worker) =>

@@ -20,9 +20,13 @@ namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
 /// <summary>
 /// The shipped hint sequence walked by a player who does only what each shown hint asks: every hinted HUD button is
-/// unlocked by the gates when its hint shows, every window a hint waits for may open then, and the walk reaches
-/// the end of the hints.
+/// unlocked by the gates when its hint shows, every window a hint waits for may open then, the first building of
+/// the building shop is affordable when a hint sends the player there, and the walk reaches the end of the hints.
 /// </summary>
+/// <remarks>
+/// The walk's wallet is the least gold the player can hold: the starting gold, less the packs bought and the
+/// hut's upgrade, plus only the gold a hint waits for (mining pays more on the way).
+/// </remarks>
 [Collection(GlobalState.Name)]
 public sealed class HintSequenceTests : IDisposable
 {
@@ -38,6 +42,9 @@ public sealed class HintSequenceTests : IDisposable
     private readonly PlayerProgress _progress = new();
     private readonly Dictionary<Type, Window> _windowsByType = [];
     private HintManager _manager = null!;
+    private GameConfigs _configs = null!;
+    private Fernhollow.Numerics.BigNumber _gold;
+    private int _packsBought;
     private bool _isChestOnBoard;
 
     public HintSequenceTests() => LocalizationExtension.TextLookup = static key => key;
@@ -52,7 +59,10 @@ public sealed class HintSequenceTests : IDisposable
     [Fact]
     public void Every_hinted_target_is_usable_when_its_hint_shows_and_the_walk_reaches_the_last_hint()
     {
-        var config = GameConfigs.Load(ConfigLoader.CreateShipped()).Hints;
+        var configs = GameConfigs.Load(ConfigLoader.CreateShipped());
+        _configs = configs;
+        _gold = configs.Initial.WalletTokens.Where(static t => t.Token == Fernhollow.Configs.Tokens.TokenType.Gold).Select(static t => t.Amount).FirstOrDefault();
+        var config = configs.Hints;
         var windows = NewWindowManager();
         _windowsByType[typeof(BuildingUpgradeWindow)] = windows.GetWindow<BuildingUpgradeWindow>()!;
         _windowsByType[typeof(BuildingsPurchaseWindow)] = windows.GetWindow<BuildingsPurchaseWindow>()!;
@@ -138,6 +148,11 @@ public sealed class HintSequenceTests : IDisposable
         switch (condition)
         {
             case WorkerPackWaitingHintCondition pack:
+                if (pack.State == TutorialWorkerPackState.Spawned)
+                {
+                    _gold -= _configs.Workers.CalculatePackPrice(_packsBought++);
+                }
+
                 _manager.ChangeWorkerPackProgress(Vector3.Zero, pack.State);
                 break;
             case WorkerWaitingHintCondition worker:
@@ -157,6 +172,11 @@ public sealed class HintSequenceTests : IDisposable
 
                 break;
             case TokenProgressHintCondition token:
+                if (token.Type == Fernhollow.Configs.Tokens.TokenType.Gold)
+                {
+                    _gold += token.Required;
+                }
+
                 _manager.AddToken(token.Type, token.Required);
                 break;
             case PlayerLosePveHintCondition lose:
@@ -189,11 +209,24 @@ public sealed class HintSequenceTests : IDisposable
             _progress.Cards.Set("PetCat", new CardProgress { FragmentsAmount = 1 });
         }
 
+        if (type == typeof(BuildingsPurchaseWindow) && condition.Type == WindowActionWaitingHintCondition.ActionType.Open)
+        {
+            // The window's own guided step ends with buying its first building.
+            var first = _configs.Buildings.Passives[0];
+            var price = first.GetLevelConfig(1)!.Price.Amount;
+            Assert.True(price <= _gold, $"{why} {condition.Window}, whose first building {first.ID} costs {price} with {_gold} gold in the wallet.");
+            _gold -= price;
+        }
+
         var window = _windowsByType[type];
         window.Show();
         if (type == typeof(BuildingUpgradeWindow))
         {
-            // The upgrade window's own guided step ends with the upgrade.
+            // The upgrade window's own guided step ends with the upgrade of the hut.
+            var hut = _configs.Buildings.Idles[0];
+            var price = hut.GetLevelConfig(2)!.Price.Amount;
+            Assert.True(price <= _gold, $"{why} the {hut.WorkerType} hut's upgrade, which costs {price} with {_gold} gold in the wallet.");
+            _gold -= price;
             _manager.CompleteWindow<BuildingUpgradeWindow>();
         }
 

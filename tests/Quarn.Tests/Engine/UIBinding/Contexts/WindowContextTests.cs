@@ -34,6 +34,35 @@ public sealed class WindowContextTests : BindingSceneTest
         Assert.False(obj.IsActive);
     }
 
+    // A window whose object had never been active ignored its IsVisible until its creation callback ran.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void IsVisibleSetBeforeTheWindowEverRan_ShowsIt(bool dynamic, bool copied)
+    {
+        var template = Object("window", active: false);
+        if (dynamic)
+        {
+            Add<UIWindowDynamicContext>(template);
+        }
+        else
+        {
+            Add<CountingWindow>(template);
+        }
+
+        var obj = copied ? Hearth.Objects.EngineObject.Instantiate(template) : template;
+        var view = obj.GetComponent<UIView>()!;
+
+        view.IsVisible.Value = true;
+
+        Assert.True(obj.IsActive);
+        Assert.True(view.IsVisible.Value);
+        view.IsVisible.Value = false;
+        Assert.False(obj.IsActive);
+    }
+
     [Fact]
     public void ShowTwice_WithASubscriber_RaisesTwice_InitializesOnce_AndLeavesTheObjectAlone()
     {

@@ -212,7 +212,13 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
     protected override void OnShow()
     {
         base.OnShow();
-        Tutorial?.ShowUnlessSkipped<CardWindow>().Forget();
+
+        // The guide locks the window around the level-up button, so it waits for a card that can go up a level now.
+        if (_card?.IsLevelUpAvailable ?? false)
+        {
+            Tutorial?.ShowUnlessSkipped<CardWindow>().Forget();
+        }
+
         _closeState = CloseState.Normal;
         LevelUpButton?.Clicked += LevelUp;
         OpenShopButton?.Clicked += OpenShop;

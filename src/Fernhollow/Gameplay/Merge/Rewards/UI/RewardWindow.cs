@@ -28,6 +28,12 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     /// <summary>The sound played as the chest opens.</summary>
     public const string OpeningSound = "OpeningChest";
 
+    /// <summary>The room, in the window's units, kept above and under the risen chest.</summary>
+    private const float ChestGap = 8f;
+
+    /// <summary>The least share of its size the risen chest shrinks to.</summary>
+    private const float MinChestScale = 0.3f;
+
     private readonly List<RewardUI> _rewards = new(5);
     private readonly List<IPetConfig> _newCardsToShow = [];
     private readonly Dictionary<RewardType, ComponentPool<RewardUI>> _rewardPools = [];
@@ -108,6 +114,23 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
             _chestLocalPosition = Chest.Transform.LocalPosition;
             _chestLocalScale = Chest.Transform.LocalScale;
         }
+    }
+
+    /// <summary>The top of the rewards' row at the end, in the window's units: its box's or its tallest item's.</summary>
+    private float RewardsRowTop()
+    {
+        if (RewardsLayout is null || RectTransform.Of(RewardsLayout.SceneObject) is not { } row)
+        {
+            return 0f;
+        }
+
+        var half = row.Rect.YMax;
+        foreach (var reward in _rewards)
+        {
+            half = MathF.Max(half, (reward.Rect?.Height ?? 0f) / 2f);
+        }
+
+        return row.Transform.LocalPosition.Y + (half * row.Transform.LocalScale.Y);
     }
 
     /// <inheritdoc />
@@ -259,11 +282,24 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
         _sequence.AppendCallback(() => Chest?.SetState(p.LoopAnimationName));
         if (Chest is not null)
         {
-            // The opened chest rises to the middle of the window's upper half, above the passing rewards.
+            // The opened chest rises into the room between the titles and the rewards' row they end in, shrunk to
+            // fit there when it is short (a wide window), so that its lid covers neither the subtitle nor a reward.
             var at = _chestLocalPosition;
-            var end = new Vector3(at.X, (rect.YMax / 2f) + p.ChestEndPositionAdditionY, at.Z);
+            var endY = (rect.YMax / 2f) + p.ChestEndPositionAdditionY;
+            var scale = p.ChestScale;
+            if (TitleGroup is not null && RectTransform.Of(TitleGroup.SceneObject) is { } titles && RectTransform.Of(Chest.SceneObject) is { } chestRect)
+            {
+                var titlesBottom = titles.Transform.LocalPosition.Y + titles.Rect.YMin;
+                var rewardsTop = RewardsRowTop();
+                var height = chestRect.Rect.Height * _chestLocalScale.Y;
+                var room = titlesBottom - rewardsTop - (2f * ChestGap);
+                scale = Math.Clamp(room / height, MinChestScale, p.ChestScale);
+                endY = (titlesBottom + rewardsTop) / 2f;
+            }
+
+            var end = new Vector3(at.X, endY, at.Z);
             _sequence.Append(Chest.Transform.LocalMoveTo(end, p.ChestMoveDuration));
-            _sequence.Insert(0f, Chest.Transform.ScaleTo(_chestLocalScale * p.ChestScale, p.ChestMoveDuration));
+            _sequence.Insert(0f, Chest.Transform.ScaleTo(_chestLocalScale * scale, p.ChestMoveDuration));
         }
 
         var times = p.RewardEntryTimes(_rewards.Count);

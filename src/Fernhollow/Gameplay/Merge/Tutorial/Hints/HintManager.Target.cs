@@ -62,7 +62,7 @@ public sealed partial class HintManager
     public string? DescribeTarget()
     {
         if (!_isActive || _isManualShowing || _activeHint is not { } hint || !IsPanelActive || _hideAnimation is not null || _showAnimation is not null
-            || Tutorial is not { } tutorial)
+            || _isFraming || Tutorial is not { } tutorial)
         {
             return null;
         }
@@ -109,13 +109,13 @@ public sealed partial class HintManager
 
         var local = new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z);
         var height = Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
-        var targets = TargetPoints(hint.FingerState);
+        var targets = TargetRects(hint.FingerState);
         var lift = 0f;
         foreach (var share in TextLifts)
         {
             lift = share * height;
             HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, lift, 0f));
-            if (targets is not { } points || !Covers(text.Transform, points.Start, points.End))
+            if (targets is not { } rects || !Covers(text.Transform, rects.Start, rects.End))
             {
                 break;
             }
@@ -127,8 +127,8 @@ public sealed partial class HintManager
         }
     }
 
-    /// <summary>Whether the text box lies over a target point or just beside it.</summary>
-    private static bool Covers(Transform box, Vector2 start, Vector2? end)
+    /// <summary>Whether the text box lies over any part of a target's rectangle or just beside it.</summary>
+    private static bool Covers(Transform box, Rect start, Rect? end)
     {
         if (WindowRect(box) is not { } rect)
         {
@@ -136,8 +136,31 @@ public sealed partial class HintManager
         }
 
         var around = new Rect(rect.X - FingerTolerance, rect.Y - FingerTolerance, rect.Width + (FingerTolerance * 2f), rect.Height + (FingerTolerance * 2f));
-        return around.Contains(start) || (end is { } to && around.Contains(to));
+        return around.Overlaps(start) || (end is { } to && around.Overlaps(to));
     }
+
+    /// <summary>
+    /// The window rectangles of a finger state's target, and for a drag of its end: a HUD control's own rectangle,
+    /// half a cell around a board point; null when it has no target or none is known.
+    /// </summary>
+    private (Rect Start, Rect? End)? TargetRects(TutorialFingerState state)
+    {
+        if (TargetPoints(state) is not { } points)
+        {
+            return null;
+        }
+
+        if (IsBoardState(state))
+        {
+            var half = WorldToWindow(Vector3.Zero) is { } origin && WorldToWindow(new Vector3(TargetHalfSize, 0f, 0f)) is { } side ? Vector2.Distance(origin, side) : 0f;
+            return (Around(points.Start, half), points.End is { } end ? Around(end, half) : null);
+        }
+
+        var control = state == TutorialFingerState.TokenButton ? TokenDisplay : _hudTargets.GetValueOrDefault(state);
+        return (control is not null && EngineObject.IsAlive(control) && WindowRect(control) is { } rect ? rect : Around(points.Start, 0f), null);
+    }
+
+    private static Rect Around(Vector2 point, float half) => new(point.X - half, point.Y - half, half * 2f, half * 2f);
 
     protected override void OnUpdate()
     {
@@ -159,6 +182,7 @@ public sealed partial class HintManager
         }
 
         UpdateWindowCover();
+        UpdateFraming();
         var target = DescribeTarget();
         if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _activeHint is { } shown)
         {
@@ -282,7 +306,7 @@ public sealed partial class HintManager
         }
 
         if (Text is { } label && label.SceneObject.IsActiveInHierarchy && WindowRect(label.Transform) is { } box
-            && (box.Contains(start) || (end is { } last && box.Contains(last))))
+            && (TargetRects(state) is { } rects ? box.Overlaps(rects.Start) || (rects.End is { } last && box.Overlaps(last)) : box.Contains(start)))
         {
             text.Append(" covered");
         }

@@ -40,6 +40,10 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     private readonly HintProgress _progress = new();
     private readonly Dictionary<TutorialFingerState, Vector3> _fingerPositions = [];
     private readonly Dictionary<TutorialFingerState, Transform> _hudTargets = [];
+
+    /// <summary>The reward places of the resource points on the board, in the order they appeared.</summary>
+    private readonly List<Vector3> _resourcePoints = [];
+    private readonly HashSet<Vector3> _minedOut = [];
     private HintVisitor? _visitor;
     private IPlayerProgress? _playerProgress;
     private HintsConfig? _config;
@@ -166,10 +170,14 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _visitor = new HintVisitor(() => _playerProgress?.AutoBattlePve.Loses ?? 0);
         _worldCanvas = sceneData?.WorldCanvas?.Transform;
         _camera = sceneData?.Camera;
+        _cameraController = _camera?.SceneObject.GetComponent<CameraMovementController>();
+        _isFraming = false;
         _activeHint = null;
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
         _fingerPositions.Clear();
+        _resourcePoints.Clear();
+        _minedOut.Clear();
         var tutorial = playerProgress.Tutorial;
         var hints = _config.Hints;
         if (playerProgress.Buildings.Buildings.ContainsKey(Game.Buildings.MiniGameHouseID))
@@ -285,7 +293,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     /// <summary>A building reached <paramref name="state"/>; its reward position is where the building fingers point.</summary>
     public void ChangeBuildingProgress(BuildingType buildingType, WorkerType? workerType, Vector3 rewardPosition, TutorialBuildingState state)
     {
-        _fingerPositions[TutorialFingerState.Building] = rewardPosition;
+        _fingerPositions[TutorialFingerState.Building] = BuildingFingerPosition(buildingType, rewardPosition, state);
         if (buildingType == BuildingType.Idle)
         {
             _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
@@ -297,12 +305,32 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         Step();
     }
 
+    /// <summary>
+    /// The resource point whose reward lies at <paramref name="rewardPosition"/> is mined out. Its reward is still
+    /// hinted while it lies there; after that a building finger points at a resource point still on the board.
+    /// </summary>
+    public void RemoveResourcePoint(Vector3 rewardPosition)
+    {
+        _minedOut.Add(rewardPosition);
+        _resourcePoints.Remove(rewardPosition);
+    }
+
     /// <summary>The player received <paramref name="amount"/> tokens of <paramref name="tokenType"/>.</summary>
     public void AddToken(TokenType tokenType, int amount)
     {
         _progress.TokenType = tokenType;
         _progress.Value = amount;
         Step();
+    }
+
+    /// <summary>Where a restored building lies, for the building fingers; no step runs.</summary>
+    public void UpdateBuildingPosition(BuildingType buildingType, Vector3 rewardPosition)
+    {
+        _fingerPositions[TutorialFingerState.Building] = rewardPosition;
+        if (buildingType == BuildingType.Idle)
+        {
+            _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
+        }
     }
 
     /// <summary>Where the tutorial chest lies; no step runs.</summary>
@@ -561,6 +589,25 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
     }
 
+    /// <summary>Where the building fingers point after a building's event: a mined-out point's taken reward leaves the last resource point still there.</summary>
+    private Vector3 BuildingFingerPosition(BuildingType buildingType, Vector3 rewardPosition, TutorialBuildingState state)
+    {
+        if (buildingType != BuildingType.ResourcePoint)
+        {
+            return rewardPosition;
+        }
+
+        if (state == TutorialBuildingState.Activated)
+        {
+            _minedOut.Remove(rewardPosition);
+            _resourcePoints.Remove(rewardPosition);
+            _resourcePoints.Add(rewardPosition);
+            return rewardPosition;
+        }
+
+        return state == TutorialBuildingState.RewardCollected && _minedOut.Remove(rewardPosition) && _resourcePoints.Count > 0 ? _resourcePoints[^1] : rewardPosition;
+    }
+
     private bool IsWheelHouseConstructed() =>
         Progress?.Buildings.Buildings.GetValueOrDefault(Game.Buildings.WheelHouseID) is { ConstructionState: IConstructionBuilding.State.Constructed };
 
@@ -649,7 +696,17 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
 
     private void PointFinger(TutorialFingerState state)
     {
-        _pointedWorld = null;
+        _pointedWorld = IsBoardState(state) && state is not (TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker)
+            && _fingerPositions.TryGetValue(state, out var known)
+            ? known
+            : null;
+        if (TryFrame(state))
+        {
+            return;
+        }
+
+        _framedCamera = CameraPosition;
+        _framedAnchor = Anchor(state);
         switch (state)
         {
             case TutorialFingerState.None:
@@ -658,9 +715,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             case TutorialFingerState.Building:
             case TutorialFingerState.IdleBuilding:
             case TutorialFingerState.RewardChestPosition:
-                if (_fingerPositions.TryGetValue(state, out var position))
+                if (_pointedWorld is { } position)
                 {
-                    _pointedWorld = position;
                     _worldFinger?.Show(position, false);
                 }
                 else

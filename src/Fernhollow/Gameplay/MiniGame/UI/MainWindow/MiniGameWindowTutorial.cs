@@ -3,7 +3,6 @@ using System.Numerics;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Utils.Extensions;
-using Hearth.Input;
 using Hearth.Scenes;
 using Hearth.Tasks;
 using Hearth.UI.Widgets;
@@ -57,8 +56,8 @@ public sealed class MiniGameWindowTutorial : Component
     /// <summary>The window's close button, kept from working during the first lesson; set by the template.</summary>
     public Button? CloseButton { get; set; }
 
-    /// <summary>Whether the player's tap ended this frame; the first touch by default (the mouse's left button on the desktop).</summary>
-    public Func<bool> IsTapReleased { get; set; } = static () => Touches.First.ReleasedThisFrame;
+    /// <summary>Whether the player's tap ended this frame: the game's first-click action by default (the mouse's left button on the desktop).</summary>
+    public Func<bool> IsTapReleased { get; set; } = static () => Game.InputControls.Gameplay.FirstClick.WasReleasedThisFrame;
 
     /// <summary>The moment handled next; past <see cref="ActionType.SameIngredients"/> nothing is handled.</summary>
     public ActionType CurrentAction => _currentAction;

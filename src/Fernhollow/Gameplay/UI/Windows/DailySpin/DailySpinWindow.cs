@@ -5,7 +5,6 @@ using Fernhollow.Configs.DailySpin;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Timers;
 using Fernhollow.FortuneWheel;
-using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.DailySpin;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
@@ -109,10 +108,10 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
     public bool IsSpinning => Context?.IsSpinning.Value ?? false;
 
     /// <summary>Seconds of board time since the last free spin was booked.</summary>
-    public long FreeSpinWaitingElapsedTime => (_scene?.TimeManager.CurrentTimeSec ?? 0L) - (_progress?.LastFreeSpin ?? 0L);
+    public long FreeSpinWaitingElapsedTime => DailySpinManager.FreeSpinWaitingSec(_progress, NowSec);
 
     /// <summary>Whether the free spin may start: more than the cooldown has passed since the last one.</summary>
-    public bool IsFreeSpinAvailable => FreeSpinWaitingElapsedTime > FreeSpinCooldown * 60L;
+    public bool IsFreeSpinAvailable => DailySpinManager.IsFreeSpinAvailable(_progress, NowSec, FreeSpinCooldown);
 
     private int Attempts
     {
@@ -195,7 +194,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
         var isFree = IsFreeSpinAvailable;
         context.IsFree.Value = isFree;
         context.IsSpinAvailable.Value = isFree || Gems >= SpinCost;
-        var remaining = isFree ? -1L : (FreeSpinCooldown * 60L) - FreeSpinWaitingElapsedTime;
+        var remaining = isFree ? -1L : DailySpinManager.FreeSpinRemainingSec(_progress, NowSec, FreeSpinCooldown);
         if (remaining != _shownWaitingSec)
         {
             // Called every frame while the countdown runs: the text changes once a second.
@@ -253,7 +252,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
             return;
         }
 
-        if (spinType == SpinType.Paid && !scene.TryPurchaseItem(TokenType.Gem, SpinCost))
+        if (spinType == SpinType.Paid && !DailySpinManager.TryChargePaidSpin(scene, SpinCost))
         {
             return;
         }
@@ -288,14 +287,8 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
         if (_reserved is { } reserved)
         {
             _reserved = null;
-            var amount = reserved.Amount * (BigNumber)(double)multiplier;
-            if (amount != reserved.Amount)
-            {
-                scene.Progress.Wallet.Add(reserved.Token, amount - reserved.Amount);
-            }
-
+            var amount = DailySpinManager.ClaimReservedPrize(scene, reserved, multiplier);
             EngineConsole.Log(string.Format(CultureInfo.InvariantCulture, "Fortune wheel prize claimed: {0} {1}", amount, reserved.Token));
-            scene.UnlockVisualAmount(reserved.Token);
             scene.StartFlightTokens(reserved.Token, amount, FlyingTokens);
             Game.SoundManager?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
         }
@@ -307,50 +300,6 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
 
         CreateNewSpin();
     }
-
-    /// <summary>
-    /// The prize of <paramref name="item"/> with <paramref name="multiplier"/>: gold, gems, or nothing for a chest. The
-    /// gold follows the village of the running board (<see cref="BuildingManager.Instance"/>) and the game's configuration.
-    /// </summary>
-    public static (TokenType? Token, BigNumber? Amount) CalculateReward(FortuneWheelChanceItemData item, float multiplier) =>
-        CalculateReward(item, multiplier, CalculateMoneyPrize);
-
-    /// <summary>
-    /// The gold of a coin prize: the village's estimate of <see cref="FortuneWheelChanceItemData.CalcTime"/> minutes,
-    /// scaled by the wheel's factor, <paramref name="multiplier"/> and the automatic mining's factor; zero without a
-    /// running board or a configuration.
-    /// </summary>
-    public static BigNumber CalculateMoneyPrize(FortuneWheelChanceItemData item, float multiplier)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        if (Game.Configs is not { } configs || BuildingManager.Instance is not { } buildings)
-        {
-            return BigNumber.Zero;
-        }
-
-        return MoneyPrize(item, multiplier, configs.DailySpinConfig.MoneyPrizeMultiplier, configs.Buildings.AutoMining.Multiplier, buildings.CalculateGold);
-    }
-
-    private static (TokenType? Token, BigNumber? Amount) CalculateReward(FortuneWheelChanceItemData item, float multiplier, Func<FortuneWheelChanceItemData, float, BigNumber> moneyPrize)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        return item.Type switch
-        {
-            ItemType.Coins => (TokenType.Gold, moneyPrize(item, multiplier)),
-            ItemType.Gems => (TokenType.Gem, BigNumber.FromDouble(item.Value * multiplier)),
-            _ => (null, null),
-        };
-    }
-
-    private static BigNumber MoneyPrize(FortuneWheelChanceItemData item, float multiplier, float wheelFactor, float autoMiningFactor, Func<long, float, BigNumber> calculateGold) =>
-        calculateGold(item.CalcTime * 60, wheelFactor * multiplier * autoMiningFactor);
-
-    // The window's own scene answers for the village, so a board without the static instance still prices its prizes.
-    private static (TokenType? Token, BigNumber? Amount) SceneReward(FortuneWheelChanceItemData item, float multiplier, IDailySpinScene scene) =>
-        CalculateReward(item, multiplier, (i, m) => SceneMoneyPrize(i, m, scene));
-
-    private static BigNumber SceneMoneyPrize(FortuneWheelChanceItemData item, float multiplier, IDailySpinScene scene) =>
-        MoneyPrize(item, multiplier, scene.SpinConfig.MoneyPrizeMultiplier, scene.AutoMiningMultiplier, scene.CalculateGold);
 
     /// <summary>The popup's ad claim: plays the ad where a provider exists; a watched ad claims with the ad multiplier, anything else claims plainly.</summary>
     public async Task SpinForAdsRewarded()
@@ -385,22 +334,18 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
         }
 
         progress.WasSpinningForAds = true;
-        var period = (int)PeriodSec;
-        var start = progress.LastRecoveryStartTimeSec == 0 ? NowSec : progress.LastRecoveryStartTimeSec;
-        var diff = (int)(NowSec - start);
-        var n = period == 0 ? 0 : diff / period;
-        if (diff >= period)
+        var catchUp = DailySpinManager.CatchUpAdAttempts(Attempts, MaxAttempts, (int)PeriodSec, progress.LastRecoveryStartTimeSec, NowSec);
+        if (catchUp.Recovered)
         {
-            Attempts = Math.Min(Attempts + n, MaxAttempts);
+            Attempts = catchUp.Attempts;
             context.CanShowTimer.Value = false;
             _recoveryTimer.Stop();
             EngineConsole.Log("Available attempts plus " + Attempts.ToString(CultureInfo.InvariantCulture));
         }
 
         context.Tries.Value = Attempts;
-        var rem = diff - (n * period);
-        progress.LastRecoveryStartTimeSec = start + diff - rem;
-        _recoveryTimer.Run(period - rem > period ? rem : period - rem);
+        progress.LastRecoveryStartTimeSec = catchUp.RecoveryStartSec;
+        _recoveryTimer.Run(catchUp.TimerSec);
         EngineConsole.Log("Timer is running after Run: " + (_recoveryTimer.IsRunning ? "True" : "False"));
     }
 
@@ -472,7 +417,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
     {
         var segment = new DailySpinContext.SegmentItemGlimb();
         segment.Type.Value = item.Type;
-        var value = item.Type == ItemType.Coins && _scene is { } scene ? SceneMoneyPrize(item, 1f, scene) : (BigNumber)item.Value;
+        var value = item.Type == ItemType.Coins && _scene is { } scene ? DailySpinManager.SceneMoneyPrize(item, 1f, scene) : (BigNumber)item.Value;
         segment.Value.Value = value;
         segment.TextValue.Value = SegmentText(item.Type, value);
         return segment;
@@ -516,7 +461,7 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
         switch (spinType)
         {
             case SpinType.Free:
-                progress.LastFreeSpin = NowSec;
+                DailySpinManager.BookFreeSpin(progress, NowSec);
                 break;
             case SpinType.Paid:
                 // Charged before the wheel turned.
@@ -528,12 +473,9 @@ public sealed class DailySpinWindow : DataWindowWithContext<DailySpinWindow.Data
                 throw new ArgumentOutOfRangeException(nameof(spinType), spinType, "No such kind of spin.");
         }
 
-        var (token, amount) = SceneReward(_data.Items[prizeIndex], 1f, scene);
-        if (token is { } t && amount is { } a)
+        _reserved = DailySpinManager.ReservePrize(scene, _data.Items[prizeIndex]);
+        if (_reserved is { Amount: var a })
         {
-            scene.LockVisualAmount(t, a);
-            scene.Progress.Wallet.Add(t, a);
-            _reserved = (t, a);
 
             // The village's estimate may have moved since the window opened: the sector, and so the popup, shows what is paid.
             if (Context is { } context && prizeIndex < context.Segments.Count)

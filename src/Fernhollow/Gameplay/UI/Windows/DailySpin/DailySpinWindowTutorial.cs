@@ -1,6 +1,5 @@
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Utils.Extensions;
-using Hearth.Input;
 using Hearth.Scenes;
 using Hearth.Tasks;
 using Hearth.UI.Widgets;
@@ -27,8 +26,8 @@ public sealed class DailySpinWindowTutorial : Component
     /// <summary>The second hint's text key; set by the template.</summary>
     public string SecondHintLocKey { get; set; } = string.Empty;
 
-    /// <summary>Whether the player's tap started this frame; the first touch by default (the mouse's left button on the desktop).</summary>
-    public Func<bool> IsTapPressed { get; set; } = static () => Touches.First.PressedThisFrame;
+    /// <summary>Whether the player's tap started this frame: the game's first-click action by default (the mouse's left button on the desktop).</summary>
+    public Func<bool> IsTapPressed { get; set; } = static () => Game.InputControls.Gameplay.FirstClick.WasPressedThisFrame;
 
     /// <summary>Whether the lesson is waiting for the player.</summary>
     public bool IsRunning { get; private set; }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Utils.Extensions;
-using Hearth.Input;
 using Hearth.Scenes;
 using Hearth.Tasks;
 using Hearth.UI;
@@ -37,8 +36,8 @@ public sealed class BuildingUpgradeWindowTutorial : Component
 
     public string SecondHintLocKey { get; set; } = string.Empty;
 
-    /// <summary>Whether the player's touch came down this frame; the first touch by default.</summary>
-    public Func<bool> IsTapPressed { get; set; } = static () => Touches.First.PressedThisFrame;
+    /// <summary>Whether the player's touch came down this frame: the game's first-click action by default.</summary>
+    public Func<bool> IsTapPressed { get; set; } = static () => Game.InputControls.Gameplay.FirstClick.WasPressedThisFrame;
 
     /// <summary>Whether the step is running.</summary>
     public bool IsRunning => _run is not null;

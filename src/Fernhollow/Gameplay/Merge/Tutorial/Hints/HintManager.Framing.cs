@@ -1,0 +1,154 @@
+using System.Numerics;
+using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.Scene;
+using Hearth.Mathematics;
+using Hearth.Objects;
+using Hearth.Platform;
+
+namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
+
+/// <summary>
+/// Brings a hinted board item into view: when a hint points at something on the board (a pack, a worker, a
+/// building, a chest) that does not lie wholly in the part of the screen the HUD leaves free, the camera glides
+/// to it (to the middle of a drag's two ends) and the finger shows once the camera has arrived. A worker that
+/// walks out of view while its hint shows is followed the same way, unless the player moved the camera.
+/// </summary>
+public sealed partial class HintManager
+{
+    /// <summary>How far around a board target must also be in view, in world units (half a cell).</summary>
+    private const float TargetHalfSize = 0.5f;
+
+    /// <summary>How much more than just fitting a zoomed-out drag is given, so a step of the worker keeps it in view.</summary>
+    private const float FitSlack = 1.15f;
+
+    private CameraMovementController? _cameraController;
+    private bool _isFraming;
+
+    /// <summary>Where the camera stood when the finger last showed; another place means the player moved it.</summary>
+    private Vector3? _framedCamera;
+
+    /// <summary>The still end of the target when the finger last showed.</summary>
+    private Vector3? _framedAnchor;
+
+    /// <summary>Whether the camera is gliding to bring the shown hint's board target into view.</summary>
+    public bool IsFraming => _isFraming;
+
+    private static bool IsBoardState(TutorialFingerState state) => state is TutorialFingerState.WorkerPack or TutorialFingerState.Building
+        or TutorialFingerState.IdleBuilding or TutorialFingerState.RewardChestPosition or TutorialFingerState.WorkerToBuilding
+        or TutorialFingerState.WorkerToWorker;
+
+    /// <summary>
+    /// Starts a glide when <paramref name="state"/>'s board target is not wholly in the free part of the screen;
+    /// true while the camera moves, and the finger then waits.
+    /// </summary>
+    private bool TryFrame(TutorialFingerState state)
+    {
+        _isFraming = false;
+        if (!IsBoardState(state) || _cameraController is not { } controller || !EngineObject.IsAlive(controller) || !controller.IsMovementAvailable
+            || controller.IsDragging || controller.IsDraggingBlocked || TargetWorlds(state) is not { } worlds || IsInView(controller, worlds.Start, worlds.End))
+        {
+            return false;
+        }
+
+        var aim = worlds.End is { } end ? (worlds.Start + end) * 0.5f : worlds.Start;
+        controller.MoveToTarget(aim, SizeToFit(controller, worlds.Start, worlds.End));
+        if (!controller.IsMovingToTarget)
+        {
+            // The bounds keep the camera where it is: this is as near as the target comes.
+            return false;
+        }
+
+        _isFraming = true;
+        _worldFinger?.Hide();
+        return true;
+    }
+
+    /// <summary>Shows the finger once the glide has ended; follows a target that left the screen by itself.</summary>
+    private void UpdateFraming()
+    {
+        if (_activeHint is not { } hint || _isManualShowing || !IsPanelActive || _cameraController is not { } controller || !EngineObject.IsAlive(controller))
+        {
+            _isFraming = false;
+            return;
+        }
+
+        if (_isFraming)
+        {
+            if (!controller.IsMovingToTarget)
+            {
+                _isFraming = false;
+                PointFinger(hint.FingerState);
+                PlaceText(hint);
+            }
+
+            return;
+        }
+
+        if (_framedCamera is null || controller.IsMovingToTarget)
+        {
+            return;
+        }
+
+        // The target walked out of view by itself (the player left the camera where the hint put it), or the
+        // hint's building is another one now (a new resource point appeared).
+        var anchor = Anchor(hint.FingerState);
+        if (_framedCamera == CameraPosition || anchor != _framedAnchor)
+        {
+            _framedAnchor = anchor;
+            TryFrame(hint.FingerState);
+        }
+    }
+
+    /// <summary>The camera size at which a drag's two ends fit in the free part together (zoomed out as far as needed); NaN keeps the size.</summary>
+    private float SizeToFit(CameraMovementController controller, Vector3 start, Vector3? end)
+    {
+        if (end is not { } to || _camera is not { } camera || WorldToWindow(Vector3.Zero) is not { } origin || WorldToWindow(Vector3.UnitX) is not { } unit)
+        {
+            return float.NaN;
+        }
+
+        var free = controller.FreeScreenArea;
+        var pixelsPerUnit = Vector2.Distance(origin, unit);
+        var needed = MathF.Max(
+            ((MathF.Abs(to.X - start.X) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Width),
+            ((MathF.Abs(to.Y - start.Y) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Height));
+        return needed > 1f ? camera.OrthographicSize * needed * FitSlack : float.NaN;
+    }
+
+    /// <summary>The still end of a board target (the building of a drag, the point of a tap); null for two workers.</summary>
+    private Vector3? Anchor(TutorialFingerState state) =>
+        state == TutorialFingerState.WorkerToWorker || TargetWorlds(state) is not { } worlds ? null : worlds.End ?? worlds.Start;
+
+    private Vector3? CameraPosition => _camera is { } camera && EngineObject.IsAlive(camera) ? camera.Transform.Position : null;
+
+    /// <summary>Whether both points, with half a cell around each, lie in the free part of the screen.</summary>
+    private bool IsInView(CameraMovementController controller, Vector3 start, Vector3? end)
+    {
+        var screen = controller.FreeScreenArea;
+        if (screen.Width <= 0f || screen.Height <= 0f)
+        {
+            return true;
+        }
+
+        var free = new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
+        return IsInside(free, start) && (end is not { } to || IsInside(free, to));
+    }
+
+    private bool IsInside(Rect free, Vector3 world) =>
+        WorldToWindow(world - new Vector3(TargetHalfSize, TargetHalfSize, 0f)) is { } a && WorldToWindow(world + new Vector3(TargetHalfSize, TargetHalfSize, 0f)) is { } b
+        && free.Contains(a) && free.Contains(b);
+
+    /// <summary>The board points a board finger state points at, and for a drag its end; null when none is known.</summary>
+    private (Vector3 Start, Vector3? End)? TargetWorlds(TutorialFingerState state)
+    {
+        switch (state)
+        {
+            case TutorialFingerState.WorkerToBuilding:
+                return _lastWorker is { } worker && _fingerPositions.TryGetValue(TutorialFingerState.Building, out var building) ? (worker.Position(), building) : null;
+            case TutorialFingerState.WorkerToWorker:
+                return _lastWorker is { } last && _firstWorker is { } first ? (last.Position(), first.Position()) : null;
+            default:
+                return _fingerPositions.TryGetValue(state, out var position) ? (position, null) : null;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Configs.Tutorial;
+using Fernhollow.Utils.Extensions;
+using Hearth.Testing;
+
+namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
+
+/// <summary>
+/// A hinted board item out of view: the camera glides to it before the finger shows. The headless screen is
+/// 720 × 1280 pixels and the camera's size 8, so from the camera at the origin x = ±4.5 and y = ±8 are the edges.
+/// </summary>
+[Collection(GlobalState.Name)]
+public sealed class HintFramingTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+
+    public HintFramingTests() => LocalizationExtension.TextLookup = static key => key;
+
+    public void Dispose()
+    {
+        LocalizationExtension.TextLookup = null;
+        Game.Reset();
+        _engine.Dispose();
+    }
+
+    [Theory]
+    [InlineData(2f, 3f, false)]
+    [InlineData(4.2f, 0f, true)] // the lid is on the screen, but half a cell around it is not
+    [InlineData(20f, -30f, true)]
+    public void A_pack_hint_brings_the_pack_into_view_before_its_finger_shows(float x, float y, bool glides)
+    {
+        var pack = new Vector3(x, y, 0f);
+        var f = AtPackHint(pack);
+
+        Assert.Equal(glides, f.Manager.IsFraming);
+        var finger = f.Manager.WorldFinger!;
+        Assert.Equal(!glides, finger.SceneObject.IsActive);
+        if (glides)
+        {
+            Assert.Null(f.Manager.DescribeTarget());
+        }
+
+        Glide(f);
+
+        Assert.True(finger.SceneObject.IsActive);
+        var camera = f.CameraController!.Transform.Position;
+        // The pack's finger points a cell above the pack, at its lid.
+        Assert.Equal(glides ? new Vector2(x, y + 1f) : Vector2.Zero, new Vector2(camera.X, camera.Y));
+        Assert.DoesNotContain("off-screen", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_drag_hint_aims_between_its_two_ends_and_the_finger_slides_between_them_afterwards()
+    {
+        var f = AtPackHint(new Vector3(1f, 1f, 0f));
+        var a = new object();
+        var b = new object();
+        f.Manager.AddToken(TokenType.Gold, 100);
+        f.Manager.ChangeWorkerProgress(a, 1, static () => new Vector3(10f, 2f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(b, 1, static () => new Vector3(12f, 4f, 0f), TutorialWorkerState.Spawned);
+        Assert.Equal(TutorialFingerState.WorkerToWorker, f.Manager.ActiveHint!.FingerState);
+        Assert.True(f.Manager.IsFraming);
+
+        Glide(f);
+
+        var camera = f.CameraController!.Transform.Position;
+        Assert.Equal(new Vector2(11f, 3f), new Vector2(camera.X, camera.Y));
+        Assert.True(f.Manager.WorldFinger!.SceneObject.IsActive);
+        Assert.Matches(@"WorkerToWorker 440 560 to 280 720$", f.Manager.DescribeTarget());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_worker_that_walks_out_of_view_is_followed_unless_the_player_moved_the_camera(bool playerMoved)
+    {
+        var f = AtPackHint(new Vector3(1f, 1f, 0f));
+        var walker = new Vector3(1f, 0f, 0f);
+        f.Manager.AddToken(TokenType.Gold, 100);
+        f.Manager.ChangeWorkerProgress(new object(), 1, static () => Vector3.Zero, TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(new object(), 1, () => walker, TutorialWorkerState.Spawned);
+        _engine.Step();
+        Assert.False(f.Manager.IsFraming);
+        if (playerMoved)
+        {
+            f.CameraController!.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        }
+
+        walker = new Vector3(-9f, 0f, 0f);
+        _engine.Step();
+
+        Assert.Equal(!playerMoved, f.Manager.IsFraming);
+    }
+
+    [Fact]
+    public void While_the_tutorial_holds_the_camera_the_finger_shows_at_once_where_the_target_is()
+    {
+        var f = AtPackHint(new Vector3(20f, 0f, 0f), held: true);
+
+        Assert.False(f.Manager.IsFraming);
+        Assert.True(f.Manager.WorldFinger!.SceneObject.IsActive);
+        Assert.Contains("off-screen", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+    }
+
+    private HintFixture AtPackHint(Vector3 pack, bool held = false)
+    {
+        var f = new HintFixture(withWorldFinger: true, withCameraController: true);
+        f.CameraBlocking.IsMovementAvailable = !held;
+        f.Manager.TryActivate();
+        f.Next.Click();
+        f.Manager.ChangeWorkerPackProgress(pack, TutorialWorkerPackState.Spawned);
+        _engine.StepUntil(() => !f.Panel.IsActive);
+        f.Manager.ChangeWorkerPackProgress(pack, TutorialWorkerPackState.Opened);
+        _engine.StepUntil(() => f.Manager.DescribeTarget() is not null || f.Manager.IsFraming, 600, "the pack hint shows");
+        return f;
+    }
+
+    private void Glide(HintFixture f) => _engine.StepUntil(
+        () =>
+        {
+            f.CameraController!.PostTick();
+            return !f.Manager.IsFraming && f.Manager.DescribeTarget() is not null;
+        },
+        600,
+        "the glide ends and the hint's target is named");
+}
