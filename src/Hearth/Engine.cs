@@ -9,15 +9,15 @@ namespace Hearth;
 /// </summary>
 /// <remarks>
 /// <para>
-/// The static API works on the <see cref="Current"/> engine of the calling code: the engine whose frame is running
-/// on the thread, else the one <see cref="Enter"/>ed in the calling flow (it follows <c>await</c>,
-/// <c>Task.Run</c> and new threads started from there), else the process's engine (made on first use, or the one
-/// given to <see cref="SetProcessEngine"/>).
+/// The static API works on the <see cref="Current"/> engine of the calling code: the only live engine while just
+/// one lives (a game, a benchmark), else the engine whose frame is running on the thread, else the one
+/// <see cref="Enter"/>ed in the calling flow (it follows <c>await</c>, <c>Task.Run</c> and new threads started from
+/// there), else the process's engine (made on first use, or the one given to <see cref="SetProcessEngine"/>).
 /// </para>
 /// <para>
 /// Each kind of state is an <see cref="EngineLocal{T}"/>: made on first use in each engine, and disposed (when it
 /// is <see cref="IDisposable"/>) with its engine, in the reverse order of making. Disposing ends the engine's work:
-/// its queued main-thread work is dropped and later posts to it are refused.
+/// its queued main-thread work is dropped, and so is work posted to its main thread later.
 /// </para>
 /// </remarks>
 public sealed class Engine : IDisposable
