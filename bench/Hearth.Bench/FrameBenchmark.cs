@@ -17,7 +17,7 @@ public abstract class FrameBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(new Hearth.Engine());
         _host = new HeadlessHost(new HeadlessHostOptions { BuildDrawList = BuildsDrawList });
         BuildScene();
 
@@ -30,7 +30,7 @@ public abstract class FrameBenchmark
     {
         _host?.Dispose();
         _host = null;
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(null);
     }
 
     [Benchmark]

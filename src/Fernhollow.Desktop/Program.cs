@@ -28,6 +28,11 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Begin();
+
+        // The game owns the process: threads the platform starts find its engine too.
+        using var engine = new Hearth.Engine();
+        Hearth.Engine.SetProcessEngine(engine);
+        using var entered = engine.Enter();
         using var stdout = StandardOutput.Open();
         EngineConsole.AddSink(stdout);
         try

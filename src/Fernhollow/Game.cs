@@ -10,6 +10,7 @@ using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Sound;
+using Hearth;
 using Hearth.Injection;
 using Hearth.Mathematics;
 
@@ -27,9 +28,7 @@ namespace Fernhollow;
 public sealed class Game : IDisposable
 {
     /// <summary>True until a <see cref="Game"/> is made: a battle scene opened on its own sets up a test battle.</summary>
-#pragma warning disable CA2211 // Scene code of the battle reads and the start-up writes this one switch.
-    public static bool IsLoadedFromAutobattle = true;
-#pragma warning restore CA2211
+    public static bool IsLoadedFromAutobattle { get => S.IsLoadedFromAutobattle; set => S.IsLoadedFromAutobattle = value; }
 
     public Game(GameConfigs configs, AnalyticsManager analyticsManager, IAdProvider ads)
     {
@@ -51,31 +50,31 @@ public sealed class Game : IDisposable
     }
 
     /// <summary>The game's input actions, made before anything else of the game and enabled with it.</summary>
-    public static GameInputControls InputControls { get; private set; } = new();
+    public static GameInputControls InputControls { get => S.InputControls; private set => S.InputControls = value; }
 
-    public static GameConfigs? Configs { get; private set; }
+    public static GameConfigs? Configs { get => S.Configs; private set => S.Configs = value; }
 
-    public static AnalyticsManager? AnalyticsManager { get; private set; }
+    public static AnalyticsManager? AnalyticsManager { get => S.AnalyticsManager; private set => S.AnalyticsManager = value; }
 
     /// <summary>The rewarded-ad provider; offers of an ad are hidden while it has none.</summary>
-    public static IAdProvider? Ads { get; private set; }
+    public static IAdProvider? Ads { get => S.Ads; private set => S.Ads = value; }
 
     /// <summary>The player's profile, set by <see cref="PostInitialize"/>.</summary>
-    public static PlayerProfile? Profile { get; private set; }
+    public static PlayerProfile? Profile { get => S.Profile; private set => S.Profile = value; }
 
     /// <summary>The game's windows; set by the Init scene's window manager while it lives.</summary>
-    public static WindowManager? WindowManager { get; internal set; }
+    public static WindowManager? WindowManager { get => S.WindowManager; internal set => S.WindowManager = value; }
 
     /// <summary>The tutorial's hints; set by the hint manager while it lives.</summary>
-    public static HintManager? HintManager { get; internal set; }
+    public static HintManager? HintManager { get => S.HintManager; internal set => S.HintManager = value; }
     /// <summary>The game's sound effects; set by the start-up from the Init scene.</summary>
-    public static SoundManager? SoundManager { get; internal set; }
+    public static SoundManager? SoundManager { get => S.SoundManager; internal set => S.SoundManager = value; }
 
     /// <summary>The game's particle effects and flying tokens; set by the start-up from the Init scene.</summary>
-    public static EffectManager? EffectManager { get; internal set; }
+    public static EffectManager? EffectManager { get => S.EffectManager; internal set => S.EffectManager = value; }
 
     /// <summary>The interface's sprites by name; set by the start-up over the game's sprite set.</summary>
-    public static AtlasManager? AtlasManager { get; internal set; }
+    public static AtlasManager? AtlasManager { get => S.AtlasManager; internal set => S.AtlasManager = value; }
 
     /// <summary>
     /// Publishes the game-wide sound, effect and sprite services of the Init scene (the start-up does, and tests
@@ -163,5 +162,34 @@ public sealed class Game : IDisposable
     public static class Resources
     {
         public const string AvatarPath = "UI/Avatars/AvatarCollector";
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public bool IsLoadedFromAutobattle = true;
+
+        public GameInputControls InputControls = new();
+
+        public GameConfigs? Configs;
+
+        public AnalyticsManager? AnalyticsManager;
+
+        public IAdProvider? Ads;
+
+        public PlayerProfile? Profile;
+
+        public WindowManager? WindowManager;
+
+        public HintManager? HintManager;
+
+        public SoundManager? SoundManager;
+
+        public EffectManager? EffectManager;
+
+        public AtlasManager? AtlasManager;
     }
 }

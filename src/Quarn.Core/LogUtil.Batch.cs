@@ -20,21 +20,21 @@ public static partial class LogUtil
     {
         if (messenger.LogName is not null)
         {
-            _debugMessagePrefix = "[" + messenger.LogName + "] ";
+            S.DebugMessagePrefix = "[" + messenger.LogName + "] ";
         }
 
-        _debugMessageItems.Clear();
+        S.DebugMessageItems.Clear();
     }
 
-    public static void LogAdd(string? message) => _debugMessageItems.Add(message!);
+    public static void LogAdd(string? message) => S.DebugMessageItems.Add(message!);
 
-    public static void LogAdd(ILogMessenger messenger, string? message) => _debugMessageItems.Add(message!);
+    public static void LogAdd(ILogMessenger messenger, string? message) => S.DebugMessageItems.Add(message!);
 
-    public static void DebugLogAdd(string? message) => _debugMessageItems.Add(message!);
+    public static void DebugLogAdd(string? message) => S.DebugMessageItems.Add(message!);
 
-    public static void DebugLogAdd(ILogMessenger messenger, string? message) => _debugMessageItems.Add(message!);
+    public static void DebugLogAdd(ILogMessenger messenger, string? message) => S.DebugMessageItems.Add(message!);
 
-    public static void DebugLogAdd(ILogContext obj, string? message) => _debugMessageItems.Add(message!);
+    public static void DebugLogAdd(ILogContext obj, string? message) => S.DebugMessageItems.Add(message!);
 
     /// <summary>
     /// Writes prefix + (start + separator) + the lines joined by <paramref name="separator"/> + end as one info
@@ -49,12 +49,12 @@ public static partial class LogUtil
     /// <summary>Writes prefix + the lines joined + end, with <paramref name="obj"/> as context; without lines it does nothing.</summary>
     public static void DebugLogEnd(ILogContext obj, string separator = ",", string? endMessage = null)
     {
-        if (_debugMessageItems.Count == 0)
+        if (S.DebugMessageItems.Count == 0)
         {
             return;
         }
 
-        var message = _debugMessagePrefix + TakeItems(separator) + endMessage;
+        var message = S.DebugMessagePrefix + TakeItems(separator) + endMessage;
         if (!LoggingDisabled)
         {
             Write(LogKind.Info, message, obj);
@@ -64,29 +64,29 @@ public static partial class LogUtil
     /// <summary>Writes "[" + prefix + "] " + the lines joined + end; without lines it does nothing.</summary>
     public static void DebugLogEnd(string separator = ",", string? endMessage = null)
     {
-        if (_debugMessageItems.Count == 0)
+        if (S.DebugMessageItems.Count == 0)
         {
             return;
         }
 
         var text = TakeItems(separator) + endMessage;
-        LogWithPrefixInternal(_debugMessagePrefix, text, null, null);
+        LogWithPrefixInternal(S.DebugMessagePrefix, text, null, null);
     }
 
     private static void BeginBatch(string? prefix)
     {
-        _debugMessagePrefix = prefix;
-        _debugMessageItems.Clear();
+        S.DebugMessagePrefix = prefix;
+        S.DebugMessageItems.Clear();
     }
 
     private static void EndBatch(ILogMessenger messenger, string separator, string? startMessage, string? endMessage)
     {
-        if (_debugMessageItems.Count == 0)
+        if (S.DebugMessageItems.Count == 0)
         {
             return;
         }
 
-        var message = _debugMessagePrefix;
+        var message = S.DebugMessagePrefix;
         if (startMessage is not null)
         {
             message += startMessage + separator;
@@ -101,8 +101,8 @@ public static partial class LogUtil
 
     private static string TakeItems(string separator)
     {
-        var joined = _debugMessageItems.ToLogString(separator);
-        _debugMessageItems.Clear();
+        var joined = S.DebugMessageItems.ToLogString(separator);
+        S.DebugMessageItems.Clear();
         return joined;
     }
 }

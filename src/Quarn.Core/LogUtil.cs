@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Timing;
@@ -20,7 +21,7 @@ namespace Quarn;
 public static partial class LogUtil
 {
     /// <summary>The global switch; nothing in the framework sets it.</summary>
-    public static bool LoggingDisabled;
+    public static bool LoggingDisabled { get => S.LoggingDisabled; set => S.LoggingDisabled = value; }
 
     public static readonly string EngineEditorPrefix = "[Log] ";
     public static readonly string EngineEditorErrorPrefix = Colored(Bold("[Error] "), "#AA0000da");
@@ -31,17 +32,14 @@ public static partial class LogUtil
     private static readonly Color EngineBehaviourColor = new(0.4f, 0.6f, 1f, 1f);
 
     private static readonly RTFFormatter _rtfFormatter = new();
-    private static readonly Dictionary<string, float> _times = [];
-    private static readonly List<string> _debugMessageItems = [];
-    private static string? _debugMessagePrefix;
 
     /// <summary>Back to the state at start: logging on, no batch, no stop-watch keys (for tests).</summary>
     public static void Reset()
     {
-        LoggingDisabled = false;
-        _times.Clear();
-        _debugMessageItems.Clear();
-        _debugMessagePrefix = null;
+        S.LoggingDisabled = false;
+        S.Times.Clear();
+        S.DebugMessageItems.Clear();
+        S.DebugMessagePrefix = null;
     }
 
     public static ILogMessenger CreateMessenger(string name, Color color) => new Messenger(name, color);
@@ -74,7 +72,7 @@ public static partial class LogUtil
 
     public static void Log(string? text)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, EngineEditorPrefix + text, null);
         }
@@ -84,7 +82,7 @@ public static partial class LogUtil
 
     public static void DebugLog(string? text, ILogContext? context)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, EngineEditorPrefix + text, context);
         }
@@ -94,7 +92,7 @@ public static partial class LogUtil
     /// <exception cref="FormatException">The format text is malformed or needs more arguments.</exception>
     public static void DebugLogFormat(string text, object? args)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, EngineEditorPrefix + string.Format(CultureInfo.CurrentCulture, text, args), null);
         }
@@ -106,7 +104,7 @@ public static partial class LogUtil
     /// </summary>
     public static void DebugLog2(FormattableString text)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, EngineEditorPrefix + text.ToString(_rtfFormatter), null);
         }
@@ -133,7 +131,7 @@ public static partial class LogUtil
     /// <summary><paramref name="prefix"/> directly followed by the text, with <paramref name="obj"/> as context.</summary>
     public static void LogPrefix(ILogContext obj, string? prefix, string? text)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, prefix + text, obj);
         }
@@ -147,7 +145,7 @@ public static partial class LogUtil
     /// </summary>
     public static void LogTime(ILogMessenger obj, string? text)
     {
-        if (LoggingDisabled)
+        if (S.LoggingDisabled)
         {
             return;
         }
@@ -163,14 +161,14 @@ public static partial class LogUtil
     /// <summary>"[seconds] text", the seconds being the real time since start-up in the pattern "####.##"; the colour is not used.</summary>
     public static void LogTime(string? text, Color? color = null)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, string.Format(CultureInfo.CurrentCulture, "[{0:####.##}] {1}", (float)GameTime.RealtimeSinceStartup, text), null);
         }
     }
 
     /// <summary>Stores the real time since start-up under <paramref name="key"/> for <see cref="DebugLogElapsed"/>.</summary>
-    public static void DebugStartTime(ILogContext? obj, string key) => _times[key] = (float)GameTime.RealtimeSinceStartup;
+    public static void DebugStartTime(ILogContext? obj, string key) => S.Times[key] = (float)GameTime.RealtimeSinceStartup;
 
     /// <summary>
     /// "[ClassName] Elapsed:" + seconds since <see cref="DebugStartTime"/> of <paramref name="key"/> + " " + the
@@ -178,9 +176,9 @@ public static partial class LogUtil
     /// </summary>
     public static void DebugLogElapsed(ILogContext obj, string key, string? text = null, Color? color = null)
     {
-        if (!_times.TryGetValue(key, out var start))
+        if (!S.Times.TryGetValue(key, out var start))
         {
-            if (!LoggingDisabled)
+            if (!S.LoggingDisabled)
             {
                 Write(LogKind.Error, TypeToPrefix(obj, color) + " Elapsed: no start time for " + key, obj);
             }
@@ -253,7 +251,7 @@ public static partial class LogUtil
 
     private static void LogWithTypePrefixInternal(ILogMessenger messenger, string? text)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, GetFormattedLogMessage(messenger, text), EngineContext.AsContext(messenger));
         }
@@ -261,7 +259,7 @@ public static partial class LogUtil
 
     private static void LogWithPrefixInternal(string? prefix, string? text, Color? color, object? context)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, GetFormattedLogMessage(prefix, color, text), context);
         }
@@ -269,7 +267,7 @@ public static partial class LogUtil
 
     private static void WarningWithPrefixInternal(string? prefix, string? text, Color? color, object? context)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Warning, GetFormattedLogMessage(prefix, color, text), context);
         }
@@ -277,7 +275,7 @@ public static partial class LogUtil
 
     private static void LogWithTypePrefix(ILogContext obj, string? text, Color? color)
     {
-        if (!LoggingDisabled)
+        if (!S.LoggingDisabled)
         {
             Write(LogKind.Info, TypeToPrefix(obj, color) + " " + text, obj);
         }
@@ -286,4 +284,19 @@ public static partial class LogUtil
     private static string NameOf(ILogMessenger messenger) => messenger.LogName ?? messenger.GetType().Name;
 
     private static void Write(LogKind kind, string message, object? context) => EngineConsole.Write(kind, message, context, null);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public bool LoggingDisabled;
+
+        public readonly Dictionary<string, float> Times = [];
+
+        public readonly List<string> DebugMessageItems = [];
+
+        public string? DebugMessagePrefix;
+    }
 }

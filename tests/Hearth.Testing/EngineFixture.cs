@@ -6,13 +6,13 @@ using Xunit;
 namespace Hearth.Testing;
 
 /// <summary>
-/// A headless engine for one test: resets the engine's process-wide state, runs a <see cref="HeadlessHost"/>,
-/// captures the console, and resets everything again when disposed.
+/// A headless engine for one test, run by a <see cref="HeadlessHost"/> with its console captured: the test's own
+/// engine (see <see cref="EngineTestFramework"/>) while no host runs it yet, else a new <see cref="Engine"/>,
+/// current for the test from the fixture's making to its disposal, which disposing the fixture disposes.
 /// </summary>
 /// <remarks>
 /// <para>
-/// Tests that use it touch static state: put them in a collection defined with
-/// <c>[CollectionDefinition(..., DisableParallelization = true)]</c> in the test assembly.
+/// Each fixture's world is its own, so tests that use one may run in parallel with other tests.
 /// </para>
 /// <para>
 /// Step frames until an engine task has completed before awaiting it in test code: an async test method may
@@ -22,6 +22,9 @@ namespace Hearth.Testing;
 /// </remarks>
 public sealed class EngineFixture : IDisposable
 {
+    private readonly Engine.Scope _entered;
+    private readonly bool _ownsEngine;
+
     /// <summary>Creates a fixture with default host options (1/60 s frames, 720 × 1280 screen, temporary data folder).</summary>
     public EngineFixture()
         : this(new HeadlessHostOptions())
@@ -31,11 +34,15 @@ public sealed class EngineFixture : IDisposable
     /// <summary>Creates a fixture with the given host options.</summary>
     public EngineFixture(HeadlessHostOptions options)
     {
-        EngineState.Reset();
-        EngineConsole.Reset();
+        _ownsEngine = Engine.Entered is not { IsHosted: false, IsDisposed: false };
+        Engine = _ownsEngine ? new Engine() : Engine.Entered!;
+        _entered = Engine.Enter();
         EngineConsole.AddSink(Log);
-        Host = new HeadlessHost(options);
+        Host = new HeadlessHost(options, Engine);
     }
+
+    /// <summary>The fixture's engine.</summary>
+    public Engine Engine { get; }
 
     /// <summary>The host.</summary>
     public HeadlessHost Host { get; }
@@ -128,11 +135,14 @@ public sealed class EngineFixture : IDisposable
         }
     }
 
-    /// <summary>Disposes the host and resets the engine's state.</summary>
+    /// <summary>Disposes the host and the engine, and makes the engine before the fixture's current again.</summary>
     public void Dispose()
     {
         Host.Dispose();
-        EngineState.Reset();
-        EngineConsole.Reset();
+        _entered.Dispose();
+        if (_ownsEngine)
+        {
+            Engine.Dispose();
+        }
     }
 }

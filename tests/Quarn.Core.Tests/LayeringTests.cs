@@ -3,7 +3,10 @@ using System.Reflection.PortableExecutable;
 
 namespace Quarn.Core.Tests;
 
-/// <summary>The framework's pure core reaches into the engine only for values, the console, clocks, random numbers and the main thread.</summary>
+/// <summary>
+/// The framework's pure core reaches into the engine only for values, the console, clocks, random numbers, the main
+/// thread and the engine object that holds its state.
+/// </summary>
 public sealed class LayeringTests
 {
     private static readonly string[] AllowedNamespaces =
@@ -15,11 +18,13 @@ public sealed class LayeringTests
         "Hearth.Threading",
     ];
 
+    private static readonly string[] AllowedTypes = ["Hearth.Engine", "Hearth.EngineLocal`1"];
+
     [Fact]
     public void QuarnCore_UsesOnlyTheEnginesValuesConsoleClocksRandomAndMainThread()
     {
         var beyond = EngineTypesUsedBy(typeof(LogUtil).Assembly.Location)
-            .Where(t => !AllowedNamespaces.Any(n => t.StartsWith(n + ".", StringComparison.Ordinal)))
+            .Where(t => !AllowedNamespaces.Any(n => t.StartsWith(n + ".", StringComparison.Ordinal)) && !AllowedTypes.Contains(t))
             .Order(StringComparer.Ordinal)
             .ToList();
 

@@ -26,7 +26,7 @@ public class PointQueryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(new Hearth.Engine());
         _host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false, BuildDrawList = false });
         var random = new Random(7);
 
@@ -63,7 +63,7 @@ public class PointQueryBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(null);
     }
 
     [Benchmark]

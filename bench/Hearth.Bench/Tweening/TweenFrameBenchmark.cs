@@ -22,7 +22,7 @@ public class TweenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(new Hearth.Engine());
         _host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false, BuildDrawList = false });
         _transforms = new Transform[Math.Max(Tweens, 100)];
         for (var i = 0; i < _transforms.Length; i++)
@@ -60,7 +60,7 @@ public class TweenFrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(null);
     }
 
     [Benchmark]

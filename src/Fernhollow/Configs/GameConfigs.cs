@@ -17,6 +17,7 @@ using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tutorial;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.AutoBattle.Mock;
+using Hearth;
 using Hearth.Platform;
 using Hearth.Storage;
 using Newtonsoft.Json;
@@ -143,31 +144,27 @@ public sealed class GameConfigs : ConfigAsset
     [NonSerialized]
     private StartConfig? _startConfig;
 
-    static GameConfigs()
-    {
-        ResetSwitches();
-    }
 
     /// <summary>When set, the hub address of server mode in place of the configured lists (the desktop's <c>--server</c> option).</summary>
-    public static string? OverrideServerUrl { get; set; }
+    public static string? OverrideServerUrl { get => S.OverrideServerUrl; set => S.OverrideServerUrl = value; }
 
     /// <summary>Skips the tutorial; see <see cref="IsSkippingTutorial"/>.</summary>
-    public static bool IsTutorialDisabled { get; set; }
+    public static bool IsTutorialDisabled { get => S.IsTutorialDisabled; set => S.IsTutorialDisabled = value; }
 
     /// <summary>Offline mode: true from the class's first use, and nothing in the game clears it.</summary>
-    public static bool IsServerDisabled { get; set; }
+    public static bool IsServerDisabled { get => S.IsServerDisabled; set => S.IsServerDisabled = value; }
 
     /// <summary>Not read by the game.</summary>
-    public static bool IgnoreTelegramID { get; set; }
+    public static bool IgnoreTelegramID { get => S.IgnoreTelegramID; set => S.IgnoreTelegramID = value; }
 
     /// <summary>The cached user id; see <see cref="GetUserID"/>.</summary>
-    public static string? DebugUserID { get; set; }
+    public static string? DebugUserID { get => S.DebugUserID; set => S.DebugUserID = value; }
 
     /// <summary>
     /// How <see cref="StartConfig"/> finds the launch parameters when none is held yet: the start-up points it at
     /// the root container's registration.
     /// </summary>
-    public static Func<StartConfig?>? StartConfigResolver { get; set; }
+    public static Func<StartConfig?>? StartConfigResolver { get => S.StartConfigResolver; set => S.StartConfigResolver = value; }
 
     public InitialConfig Initial => Require(_initial, nameof(_initial));
 
@@ -376,4 +373,23 @@ public sealed class GameConfigs : ConfigAsset
     private T Require<T>(T? value, string member)
         where T : ConfigAsset =>
         value ?? throw new InvalidOperationException("GameConfigs '" + Name + "' has no " + member + ".");
+
+    private static readonly EngineLocal<SwitchState> SwitchStateLocal = new(static () => new());
+
+    private static SwitchState S => SwitchStateLocal.Value;
+
+    private sealed class SwitchState
+    {
+        public string? OverrideServerUrl;
+
+        public bool IsTutorialDisabled;
+
+        public bool IsServerDisabled = true;
+
+        public bool IgnoreTelegramID;
+
+        public string? DebugUserID;
+
+        public Func<StartConfig?>? StartConfigResolver;
+    }
 }

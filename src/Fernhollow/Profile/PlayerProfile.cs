@@ -4,6 +4,7 @@ using Fernhollow.Configs.Tokens;
 using Fernhollow.Profile.Patches;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Profile.Saver;
+using Hearth;
 using Hearth.Injection;
 using Hearth.Mathematics;
 using Hearth.Platform;
@@ -36,8 +37,6 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
 {
     /// <summary>The profile's log messenger.</summary>
     public static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(PlayerProfile), Color.Green);
-
-    private static UserData? _userData;
 
     private readonly IPlayerProfileSaver _saver;
     private readonly Action _saveProgress;
@@ -109,7 +108,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     public string? UnreadableProgressLocation { get; private set; }
 
     /// <summary>The process-wide user data, made on the first call.</summary>
-    public static Task<UserData> GetUserData() => Task.FromResult(_userData ??= new UserData());
+    public static Task<UserData> GetUserData() => Task.FromResult(S.UserData ??= new UserData());
 
     /// <summary>Forgets the chosen avatar, so that the next user data picks a new one.</summary>
     public static async Task ResetAvatar()
@@ -135,7 +134,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     }
 
     /// <summary>Forgets the process-wide user data (for tests).</summary>
-    public static void ResetUserData() => _userData = null;
+    public static void ResetUserData() => S.UserData = null;
 
     /// <summary>
     /// Loads and installs the progress, then brings it to <paramref name="version"/>. A blank document is a new
@@ -369,4 +368,13 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
 
     // The wire numbers the currencies alike for the first three (the bone travels as the wire's third token).
     private static GameResources.Common.TokenType ToWireToken(TokenType token) => (GameResources.Common.TokenType)(int)token;
+
+    private static readonly EngineLocal<UserDataState> UserDataStateLocal = new(static () => new());
+
+    private static UserDataState S => UserDataStateLocal.Value;
+
+    private sealed class UserDataState
+    {
+        public UserData? UserData;
+    }
 }

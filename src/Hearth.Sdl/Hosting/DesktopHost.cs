@@ -56,6 +56,7 @@ public sealed unsafe class DesktopHost
     public int Run(IFrameSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
+        using var running = Engine.Current.Run();
         RequireDisplay();
         var opening = StartupTrace.Phase("window and renderer");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))

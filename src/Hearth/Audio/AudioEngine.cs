@@ -16,24 +16,20 @@ namespace Hearth.Audio;
 /// </remarks>
 public static class AudioEngine
 {
-    private static readonly List<AudioVoice> Voices = [];
-    private static readonly Stack<AudioVoice> Pool = new();
-    private static IAudioBackend _backend = new HeadlessAudioBackend();
-
     /// <summary>The back end sounds go to; setting one disposes the previous one. Starts as a <see cref="HeadlessAudioBackend"/>.</summary>
     public static IAudioBackend Backend
     {
-        get => _backend;
+        get => S.Backend;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (ReferenceEquals(value, _backend))
+            if (ReferenceEquals(value, S.Backend))
             {
                 return;
             }
 
-            var old = _backend;
-            _backend = value;
+            var old = S.Backend;
+            S.Backend = value;
             old.Dispose();
         }
     }
@@ -44,7 +40,7 @@ public static class AudioEngine
         get
         {
             var n = 0;
-            foreach (var v in Voices)
+            foreach (var v in S.Voices)
             {
                 if (v.Active)
                 {
@@ -60,10 +56,10 @@ public static class AudioEngine
     public static void Update(float unscaledDelta)
     {
         var frame = GameTime.FrameCount;
-        var advance = !_backend.PullsSamples && !AudioListener.Paused && unscaledDelta > 0f;
-        for (var i = 0; i < Voices.Count; i++)
+        var advance = !S.Backend.PullsSamples && !AudioListener.Paused && unscaledDelta > 0f;
+        for (var i = 0; i < S.Voices.Count; i++)
         {
-            var v = Voices[i];
+            var v = S.Voices[i];
             if (!v.Active)
             {
                 continue;
@@ -101,7 +97,7 @@ public static class AudioEngine
         }
 
         Compact();
-        _backend.Update();
+        S.Backend.Update();
     }
 
     /// <summary>
@@ -118,10 +114,10 @@ public static class AudioEngine
         }
 
         var frames = stereo.Length / 2;
-        var rate = _backend.SampleRate;
-        for (var i = 0; i < Voices.Count; i++)
+        var rate = S.Backend.SampleRate;
+        for (var i = 0; i < S.Voices.Count; i++)
         {
-            var v = Voices[i];
+            var v = S.Voices[i];
             if (!v.Active || v.Paused || v.Delay > 0f || !EngineObject.IsAlive(v.Clip) || !EngineObject.IsAlive(v.Source))
             {
                 continue;
@@ -139,7 +135,7 @@ public static class AudioEngine
     /// <summary>Stops every sound.</summary>
     public static void StopAll()
     {
-        foreach (var v in Voices)
+        foreach (var v in S.Voices)
         {
             v.Active = false;
         }
@@ -157,7 +153,7 @@ public static class AudioEngine
 
     internal static AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot, float delay, double position)
     {
-        var v = Pool.TryPop(out var pooled) ? pooled : new AudioVoice();
+        var v = S.Pool.TryPop(out var pooled) ? pooled : new AudioVoice();
         v.Clip = clip;
         v.Source = source;
         v.VolumeScale = volumeScale;
@@ -166,7 +162,7 @@ public static class AudioEngine
         v.Delay = delay;
         v.Active = true;
         v.StartFrame = GameTime.FrameCount;
-        Voices.Add(v);
+        S.Voices.Add(v);
         Record(oneShot ? AudioEventKind.OneShot : AudioEventKind.Play, v);
         return v;
     }
@@ -174,7 +170,7 @@ public static class AudioEngine
     /// <summary>Stops the voices of a source (its one-shots too when asked).</summary>
     internal static void StopVoicesOf(AudioSource source, bool oneShots)
     {
-        foreach (var v in Voices)
+        foreach (var v in S.Voices)
         {
             if (v.Active && v.Source == source && (oneShots || !v.IsOneShot))
             {
@@ -186,7 +182,7 @@ public static class AudioEngine
     /// <summary>Pauses or resumes the voices of a source.</summary>
     internal static void SetPaused(AudioSource source, bool paused)
     {
-        foreach (var v in Voices)
+        foreach (var v in S.Voices)
         {
             if (v.Active && v.Source == source)
             {
@@ -198,7 +194,7 @@ public static class AudioEngine
     /// <summary>Whether a source has a voice playing or waiting (not paused).</summary>
     internal static bool IsSounding(AudioSource source)
     {
-        foreach (var v in Voices)
+        foreach (var v in S.Voices)
         {
             if (v.Active && !v.Paused && v.Source == source)
             {
@@ -212,9 +208,9 @@ public static class AudioEngine
     /// <summary>The newest active voice of a source, or null.</summary>
     internal static AudioVoice? LatestVoiceOf(AudioSource source)
     {
-        for (var i = Voices.Count - 1; i >= 0; i--)
+        for (var i = S.Voices.Count - 1; i >= 0; i--)
         {
-            var v = Voices[i];
+            var v = S.Voices[i];
             if (v.Active && v.Source == source)
             {
                 return v;
@@ -226,11 +222,11 @@ public static class AudioEngine
 
     internal static void Record(AudioEventKind kind, AudioSource source, AudioClip? clip)
     {
-        _backend.Record(new AudioEvent(kind, clip?.Name ?? string.Empty, source.SceneObjectName, source.Volume, source.Pitch, source.Loop, 0f, GameTime.UnscaledTime));
+        S.Backend.Record(new AudioEvent(kind, clip?.Name ?? string.Empty, source.SceneObjectName, source.Volume, source.Pitch, source.Loop, 0f, GameTime.UnscaledTime));
     }
 
     private static void Record(AudioEventKind kind, AudioVoice v) =>
-        _backend.Record(new AudioEvent(kind, v.Clip.Name, v.Source.SceneObjectName, v.Source.Volume * v.VolumeScale, v.Source.Pitch, v.Loops, v.Delay, GameTime.UnscaledTime));
+        S.Backend.Record(new AudioEvent(kind, v.Clip.Name, v.Source.SceneObjectName, v.Source.Volume * v.VolumeScale, v.Source.Pitch, v.Loops, v.Delay, GameTime.UnscaledTime));
 
     private static void Advance(AudioVoice v, double frames)
     {
@@ -320,20 +316,33 @@ public static class AudioEngine
     private static void Compact()
     {
         var write = 0;
-        for (var read = 0; read < Voices.Count; read++)
+        for (var read = 0; read < S.Voices.Count; read++)
         {
-            var v = Voices[read];
+            var v = S.Voices[read];
             if (v.Active)
             {
-                Voices[write++] = v;
+                S.Voices[write++] = v;
             }
             else
             {
                 v.Reset();
-                Pool.Push(v);
+                S.Pool.Push(v);
             }
         }
 
-        Voices.RemoveRange(write, Voices.Count - write);
+        S.Voices.RemoveRange(write, S.Voices.Count - write);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<AudioVoice> Voices = [];
+
+        public readonly Stack<AudioVoice> Pool = new();
+
+        public IAudioBackend Backend = new HeadlessAudioBackend();
     }
 }

@@ -6,21 +6,28 @@ namespace Hearth.Device;
 /// </summary>
 public static class Clipboard
 {
-    private static IClipboardBackend _backend = new MemoryClipboard();
-
     /// <summary>Where the text goes; a <see cref="MemoryClipboard"/> until a host sets another.</summary>
     public static IClipboardBackend Backend
     {
-        get => _backend;
-        set => _backend = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Backend;
+        set => S.Backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Puts text on the clipboard (null puts "").</summary>
-    public static void SetText(string? text) => _backend.SetText(text ?? string.Empty);
+    public static void SetText(string? text) => S.Backend.SetText(text ?? string.Empty);
 
     /// <summary>The text on the clipboard.</summary>
-    public static string GetText() => _backend.GetText();
+    public static string GetText() => S.Backend.GetText();
 
     /// <summary>Back to an empty memory clipboard (for tests).</summary>
-    public static void Reset() => _backend = new MemoryClipboard();
+    public static void Reset() => S.Backend = new MemoryClipboard();
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public IClipboardBackend Backend = new MemoryClipboard();
+    }
 }

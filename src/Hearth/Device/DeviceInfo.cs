@@ -15,10 +15,8 @@ public static class DeviceInfo
     /// <summary>The key-value store key the unique id is kept under.</summary>
     public const string UniqueIdentifierKey = "deviceUniqueIdentifier";
 
-    private static string? _model;
-
     /// <summary>The machine's model (the firmware's product name on Linux when readable), else "PC".</summary>
-    public static string Model => _model ??= ReadModel();
+    public static string Model => S.Model ??= ReadModel();
 
     /// <summary>The operating system's description, e.g. "Ubuntu 24.04.1 LTS" or "Linux 6.8.0 …".</summary>
     public static string OperatingSystem => RuntimeInformation.OSDescription;
@@ -60,7 +58,7 @@ public static class DeviceInfo
     /// A safe area to report in place of the whole window (a notched device simulated in tests or a demo); null,
     /// the default, reports the whole window. Cleared by <see cref="Reset"/>.
     /// </summary>
-    public static Rect? SafeAreaOverride { get; set; }
+    public static Rect? SafeAreaOverride { get => S.SafeAreaOverride; set => S.SafeAreaOverride = value; }
 
     /// <summary>Forgets <see cref="SafeAreaOverride"/>.</summary>
     public static void Reset() => SafeAreaOverride = null;
@@ -154,5 +152,16 @@ public static class DeviceInfo
         }
 
         return "PC";
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public string? Model;
+
+        public Rect? SafeAreaOverride;
     }
 }

@@ -15,10 +15,13 @@ public static partial class EngineConsole
 {
     private static readonly Lock Gate = new();
     private static readonly System.Buffers.SearchValues<char> Unsafe = System.Buffers.SearchValues.Create(UnsafeCharacters());
-    private static ILogSink[] _sinks = [];
 
     /// <summary>Raised after each entry has reached the sinks, on the writing thread.</summary>
-    public static event Action<LogEntry>? EntryWritten;
+    public static event Action<LogEntry>? EntryWritten
+    {
+        add => S.EntryWritten += value;
+        remove => S.EntryWritten -= value;
+    }
 
     /// <summary>Adds a sink; entries written from now on reach it.</summary>
     public static void AddSink(ILogSink sink)
@@ -26,7 +29,7 @@ public static partial class EngineConsole
         ArgumentNullException.ThrowIfNull(sink);
         lock (Gate)
         {
-            _sinks = [.. _sinks, sink];
+            S.Sinks = [.. S.Sinks, sink];
         }
     }
 
@@ -35,7 +38,7 @@ public static partial class EngineConsole
     {
         lock (Gate)
         {
-            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+            S.Sinks = Array.FindAll(S.Sinks, s => !ReferenceEquals(s, sink));
         }
     }
 
@@ -44,8 +47,8 @@ public static partial class EngineConsole
     {
         lock (Gate)
         {
-            _sinks = [];
-            EntryWritten = null;
+            S.Sinks = [];
+            S.EntryWritten = null;
         }
     }
 
@@ -74,7 +77,7 @@ public static partial class EngineConsole
         var entry = new LogEntry(kind, message ?? "Null", context, exception, Environment.CurrentManagedThreadId);
         lock (Gate)
         {
-            var sinks = _sinks;
+            var sinks = S.Sinks;
             for (var i = 0; i < sinks.Length; i++)
             {
                 try
@@ -83,11 +86,11 @@ public static partial class EngineConsole
                 }
                 catch (Exception)
                 {
-                    _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sinks[i]));
+                    S.Sinks = Array.FindAll(S.Sinks, s => !ReferenceEquals(s, sinks[i]));
                 }
             }
 
-            var handlers = EntryWritten;
+            var handlers = S.EntryWritten;
             if (handlers is null)
             {
                 return;
@@ -152,5 +155,16 @@ public static partial class EngineConsole
         }
 
         return unsafeChars.Append('\u007F').ToString();
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public ILogSink[] Sinks = [];
+
+        public Action<LogEntry>? EntryWritten;
     }
 }

@@ -54,12 +54,30 @@ public sealed class FrameLoop : IFrameSource
     private readonly MainThreadContext _context;
     private double _fixedAccumulator;
 
-    /// <summary>Creates the loop and makes the calling thread the main thread (installing its synchronization context).</summary>
+    /// <summary>
+    /// Creates the loop of the current engine and makes the calling thread its main thread (installing its
+    /// synchronization context).
+    /// </summary>
     public FrameLoop()
+        : this(Engine.Current)
     {
-        _context = MainThread.Install();
-        Application.IsPlaying = true;
     }
+
+    /// <summary>Creates the loop of <paramref name="engine"/> and makes the calling thread its main thread.</summary>
+    public FrameLoop(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Engine = engine;
+        engine.IsHosted = true;
+        using (engine.Run())
+        {
+            _context = MainThread.Install();
+            Application.IsPlaying = true;
+        }
+    }
+
+    /// <summary>The engine whose frames this loop runs.</summary>
+    public Engine Engine { get; }
 
     /// <summary>The number of frames this loop has run.</summary>
     public long FramesRun { get; private set; }
@@ -77,6 +95,7 @@ public sealed class FrameLoop : IFrameSource
 
         try
         {
+            using var running = Engine.Run();
             RunFrame(unscaledDelta);
         }
         finally
@@ -92,6 +111,7 @@ public sealed class FrameLoop : IFrameSource
     public void BuildDrawList(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
+        using var running = Engine.Run();
         _drawListBuilder.Build(list);
 
         // The overlay (debug console, cheat pages) goes over everything else.

@@ -21,11 +21,18 @@ public sealed class HeadlessHost : IDisposable
     private readonly HeadlessHostOptions _options;
     private readonly string? _temporaryDataPath;
     private readonly SynchronizationContext? _previousContext;
+    private readonly Engine.Scope _entered;
     private bool _disposed;
 
-    /// <summary>Creates a host and its frame loop.</summary>
-    public HeadlessHost(HeadlessHostOptions? options = null)
+    /// <summary>
+    /// Creates a host and its frame loop for <paramref name="engine"/> (by default the current one), which becomes
+    /// the current engine of the calling flow until the host is disposed.
+    /// </summary>
+    public HeadlessHost(HeadlessHostOptions? options = null, Engine? engine = null)
     {
+        Engine = engine ?? Engine.Current;
+        _entered = Engine.Enter();
+        using var running = Engine.Run();
         _options = options ?? new HeadlessHostOptions();
         FrameDelta = _options.FrameDelta;
         DeltaScript = _options.DeltaScript;
@@ -45,8 +52,11 @@ public sealed class HeadlessHost : IDisposable
         }
 
         _previousContext = SynchronizationContext.Current is MainThreadContext ? null : SynchronizationContext.Current;
-        Loop = new FrameLoop();
+        Loop = new FrameLoop(Engine);
     }
+
+    /// <summary>The engine the host runs.</summary>
+    public Engine Engine { get; }
 
     /// <summary>The frame loop the host drives.</summary>
     public FrameLoop Loop { get; }
@@ -85,6 +95,7 @@ public sealed class HeadlessHost : IDisposable
     public void StepWith(float delta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        using var running = Engine.Run();
         GameTime.AdvanceRealtime(delta);
         Loop.Step(delta);
         if (BuildsDrawList)
@@ -142,6 +153,7 @@ public sealed class HeadlessHost : IDisposable
         }
 
         _disposed = true;
+        using var running = Engine.Run();
         Application.IsPlaying = false;
 
         // The loop made this thread's context its own; nothing pumps it any more, so work awaited here after the
@@ -167,5 +179,7 @@ public sealed class HeadlessHost : IDisposable
                 EngineConsole.LogWarning($"The temporary data folder could not be deleted: {e.Message}");
             }
         }
+
+        _entered.Dispose();
     }
 }

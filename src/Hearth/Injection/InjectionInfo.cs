@@ -7,6 +7,7 @@ internal sealed class InjectionInfo
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly Dictionary<Type, InjectionInfo> Cache = [];
+    private static readonly Lock Gate = new();
 
     private InjectionInfo(Type type)
     {
@@ -69,14 +70,18 @@ internal sealed class InjectionInfo
 
     internal static InjectionInfo Get(Type type)
     {
-        if (!Cache.TryGetValue(type, out var info))
+        // Engines on several threads share the cache.
+        lock (Gate)
         {
-            info = new InjectionInfo(type);
-            info.FindConstructor();
-            Cache[type] = info;
-        }
+            if (!Cache.TryGetValue(type, out var info))
+            {
+                info = new InjectionInfo(type);
+                info.FindConstructor();
+                Cache[type] = info;
+            }
 
-        return info;
+            return info;
+        }
     }
 
     private void FindConstructor()

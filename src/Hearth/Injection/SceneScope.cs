@@ -24,14 +24,12 @@ namespace Hearth.Injection;
 /// </remarks>
 public class SceneScope : Component
 {
-    private static readonly List<SceneScope> Built = [];
-
     /// <summary>The live root scene scope: the earliest built whose scope has no parent; null when none lives.</summary>
     public static SceneScope? Root
     {
         get
         {
-            foreach (var scope in Built)
+            foreach (var scope in S.Built)
             {
                 if (scope.Container is { IsDisposed: false, Parent: null } && IsAlive(scope))
                 {
@@ -59,7 +57,7 @@ public class SceneScope : Component
     public static T? Find<T>()
         where T : SceneScope
     {
-        foreach (var scope in Built)
+        foreach (var scope in S.Built)
         {
             if (scope is T found && scope.Container is { IsDisposed: false } && IsAlive(scope))
             {
@@ -89,7 +87,7 @@ public class SceneScope : Component
         {
             Configure(builder);
             Container = builder.Build(parent, this);
-            Built.Add(this);
+            S.Built.Add(this);
         }
         catch (Exception e)
         {
@@ -108,7 +106,7 @@ public class SceneScope : Component
     /// <summary>Forgets every scene scope and live scope without disposing anything (for tests).</summary>
     internal static void Reset()
     {
-        Built.Clear();
+        S.Built.Clear();
         ScopePhases.Reset();
     }
 
@@ -129,7 +127,7 @@ public class SceneScope : Component
     /// <summary>Ends the scope, disposing what it made; call the base when overriding.</summary>
     protected override void OnDestroy()
     {
-        Built.Remove(this);
+        S.Built.Remove(this);
         var container = Container;
         Container = null;
         container?.Dispose();
@@ -153,5 +151,14 @@ public class SceneScope : Component
         }
 
         return Root is { } root && !ReferenceEquals(root, this) ? root.Container : null;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<SceneScope> Built = [];
     }
 }

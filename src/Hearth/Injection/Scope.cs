@@ -38,8 +38,6 @@ namespace Hearth.Injection;
 /// </remarks>
 public sealed class Scope : IResolver, IDisposable
 {
-    private static readonly List<(Registration Registration, Scope Scope)> Resolving = [];
-
     private readonly Dictionary<Type, Registration> _services = [];
     private readonly List<Registration> _registrations;
     private readonly List<Action<IResolver>> _buildCallbacks;
@@ -341,20 +339,20 @@ public sealed class Scope : IResolver, IDisposable
 
     private static string Chain(Type? last)
     {
-        if (Resolving.Count == 0)
+        if (S.Resolving.Count == 0)
         {
             return string.Empty;
         }
 
         var text = new StringBuilder(" (while making ");
-        for (var i = 0; i < Resolving.Count; i++)
+        for (var i = 0; i < S.Resolving.Count; i++)
         {
             if (i > 0)
             {
                 text.Append(" → ");
             }
 
-            text.Append(Resolving[i].Registration.DisplayName);
+            text.Append(S.Resolving[i].Registration.DisplayName);
         }
 
         if (last is not null)
@@ -484,7 +482,7 @@ public sealed class Scope : IResolver, IDisposable
     private object Make(Registration registration)
     {
         ThrowIfDisposed();
-        foreach (var (r, s) in Resolving)
+        foreach (var (r, s) in S.Resolving)
         {
             if (ReferenceEquals(r, registration) && ReferenceEquals(s, this))
             {
@@ -492,7 +490,7 @@ public sealed class Scope : IResolver, IDisposable
             }
         }
 
-        Resolving.Add((registration, this));
+        S.Resolving.Add((registration, this));
         try
         {
             object made;
@@ -534,7 +532,7 @@ public sealed class Scope : IResolver, IDisposable
         }
         finally
         {
-            Resolving.RemoveAt(Resolving.Count - 1);
+            S.Resolving.RemoveAt(S.Resolving.Count - 1);
         }
     }
 
@@ -639,4 +637,13 @@ public sealed class Scope : IResolver, IDisposable
     private static bool EngineObjectIsAlive(Component c) => EngineObject.IsAlive(c);
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(IsDisposed, this);
+
+    private static readonly EngineLocal<ResolvingState> ResolvingStateLocal = new(static () => new());
+
+    private static ResolvingState S => ResolvingStateLocal.Value;
+
+    private sealed class ResolvingState
+    {
+        public readonly List<(Registration Registration, Scope Scope)> Resolving = [];
+    }
 }

@@ -3,44 +3,40 @@ namespace Hearth.Injection;
 /// <summary>The live scopes in build order, and the per-frame runs of their phases. Main thread only.</summary>
 internal static class ScopePhases
 {
-    private static readonly List<Scope> Live = [];
-    private static readonly List<Scope> Starting = [];
-    private static bool _hasEnded;
+    internal static int Count => S.Live.Count;
 
-    internal static int Count => Live.Count;
+    internal static void Add(Scope scope) => S.Live.Add(scope);
 
-    internal static void Add(Scope scope) => Live.Add(scope);
-
-    internal static void Remove(Scope scope) => _hasEnded = true;
+    internal static void Remove(Scope scope) => S.HasEnded = true;
 
     /// <summary>Start, then post-start, of every scope built since the last start phase.</summary>
     internal static void RunStart()
     {
-        if (_hasEnded)
+        if (S.HasEnded)
         {
-            Live.RemoveAll(static s => s.IsDisposed);
-            _hasEnded = false;
+            S.Live.RemoveAll(static s => s.IsDisposed);
+            S.HasEnded = false;
         }
 
-        foreach (var scope in Live)
+        foreach (var scope in S.Live)
         {
             if (!scope.IsStarted && !scope.IsDisposed)
             {
-                Starting.Add(scope);
+                S.Starting.Add(scope);
             }
         }
 
-        if (Starting.Count == 0)
+        if (S.Starting.Count == 0)
         {
             return;
         }
 
-        foreach (var scope in Starting)
+        foreach (var scope in S.Starting)
         {
             scope.IsStarted = true;
         }
 
-        foreach (var scope in Starting)
+        foreach (var scope in S.Starting)
         {
             if (!scope.IsDisposed)
             {
@@ -48,7 +44,7 @@ internal static class ScopePhases
             }
         }
 
-        foreach (var scope in Starting)
+        foreach (var scope in S.Starting)
         {
             if (!scope.IsDisposed)
             {
@@ -56,15 +52,15 @@ internal static class ScopePhases
             }
         }
 
-        Starting.Clear();
+        S.Starting.Clear();
     }
 
     internal static void RunTick()
     {
-        var count = Live.Count;
-        for (var i = 0; i < count && i < Live.Count; i++)
+        var count = S.Live.Count;
+        for (var i = 0; i < count && i < S.Live.Count; i++)
         {
-            var scope = Live[i];
+            var scope = S.Live[i];
             if (scope.IsStarted && !scope.IsDisposed)
             {
                 scope.RunTick();
@@ -74,10 +70,10 @@ internal static class ScopePhases
 
     internal static void RunPostTick()
     {
-        var count = Live.Count;
-        for (var i = 0; i < count && i < Live.Count; i++)
+        var count = S.Live.Count;
+        for (var i = 0; i < count && i < S.Live.Count; i++)
         {
-            var scope = Live[i];
+            var scope = S.Live[i];
             if (scope.IsStarted && !scope.IsDisposed)
             {
                 scope.RunPostTick();
@@ -87,10 +83,10 @@ internal static class ScopePhases
 
     internal static void RunLateTick()
     {
-        var count = Live.Count;
-        for (var i = 0; i < count && i < Live.Count; i++)
+        var count = S.Live.Count;
+        for (var i = 0; i < count && i < S.Live.Count; i++)
         {
-            var scope = Live[i];
+            var scope = S.Live[i];
             if (scope.IsStarted && !scope.IsDisposed)
             {
                 scope.RunLateTick();
@@ -101,8 +97,21 @@ internal static class ScopePhases
     /// <summary>Forgets every scope without disposing anything (for tests).</summary>
     internal static void Reset()
     {
-        Live.Clear();
-        Starting.Clear();
-        _hasEnded = false;
+        S.Live.Clear();
+        S.Starting.Clear();
+        S.HasEnded = false;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<Scope> Live = [];
+
+        public readonly List<Scope> Starting = [];
+
+        public bool HasEnded;
     }
 }

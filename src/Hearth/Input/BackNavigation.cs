@@ -14,14 +14,18 @@ public static class BackNavigation
     /// the main thread, after the frame's updates (so an input field that closes its focus on the same press
     /// has marked it).
     /// </summary>
-    public static event Action? Requested;
+    public static event Action? Requested
+    {
+        add => S.Requested += value;
+        remove => S.Requested -= value;
+    }
 
     /// <summary>Raises <see cref="Requested"/> as if the key had been pressed (for back buttons on screen and tests).</summary>
     public static void Request()
     {
         try
         {
-            Requested?.Invoke();
+            S.Requested?.Invoke();
         }
         catch (Exception e)
         {
@@ -39,5 +43,14 @@ public static class BackNavigation
     }
 
     /// <summary>Drops every subscriber (for tests).</summary>
-    internal static void Reset() => Requested = null;
+    internal static void Reset() => S.Requested = null;
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Action? Requested;
+    }
 }

@@ -12,11 +12,8 @@ public static class InputActions
     /// <summary>The scroll of one wheel notch (the desktop's 120 units per notch) unless changed.</summary>
     public const float DefaultScrollScale = 120f;
 
-    private static readonly List<InputAction> Enabled = [];
-    private static bool _hasRemovals;
-
     /// <summary>The factor from wheel notches (<see cref="InputState.Scroll"/>) to the value of "&lt;Mouse&gt;/scroll".</summary>
-    public static float ScrollScale { get; set; } = DefaultScrollScale;
+    public static float ScrollScale { get => S.ScrollScale; set => S.ScrollScale = value; }
 
     /// <summary>The number of enabled actions.</summary>
     public static int EnabledCount
@@ -24,7 +21,7 @@ public static class InputActions
         get
         {
             var count = 0;
-            foreach (var action in Enabled)
+            foreach (var action in S.Enabled)
             {
                 if (action.Enabled)
                 {
@@ -39,14 +36,14 @@ public static class InputActions
     /// <summary>Disables every action, forgets the touches, the back subscribers and the scroll scale (for tests).</summary>
     public static void Reset()
     {
-        foreach (var action in Enabled)
+        foreach (var action in S.Enabled)
         {
             action.ResetState();
             action.IsListed = false;
         }
 
-        Enabled.Clear();
-        _hasRemovals = false;
+        S.Enabled.Clear();
+        S.HasRemovals = false;
         ScrollScale = DefaultScrollScale;
         Touches.Reset();
         BackNavigation.Reset();
@@ -56,14 +53,14 @@ public static class InputActions
     internal static void Update()
     {
         Touches.Update();
-        if (_hasRemovals)
+        if (S.HasRemovals)
         {
             var write = 0;
-            foreach (var action in Enabled)
+            foreach (var action in S.Enabled)
             {
                 if (action.Enabled)
                 {
-                    Enabled[write++] = action;
+                    S.Enabled[write++] = action;
                 }
                 else
                 {
@@ -71,14 +68,14 @@ public static class InputActions
                 }
             }
 
-            Enabled.RemoveRange(write, Enabled.Count - write);
-            _hasRemovals = false;
+            S.Enabled.RemoveRange(write, S.Enabled.Count - write);
+            S.HasRemovals = false;
         }
 
-        var count = Enabled.Count;
-        for (var i = 0; i < count && i < Enabled.Count; i++)
+        var count = S.Enabled.Count;
+        for (var i = 0; i < count && i < S.Enabled.Count; i++)
         {
-            var action = Enabled[i];
+            var action = S.Enabled[i];
             if (!action.Enabled)
             {
                 continue;
@@ -100,9 +97,34 @@ public static class InputActions
         if (!action.IsListed)
         {
             action.IsListed = true;
-            Enabled.Add(action);
+            S.Enabled.Add(action);
         }
     }
 
-    internal static void Remove(InputAction action) => _hasRemovals = true;
+    internal static void Remove(InputAction action) => S.HasRemovals = true;
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State : IDisposable
+    {
+        public readonly List<InputAction> Enabled = [];
+
+        public bool HasRemovals;
+
+        public float ScrollScale = DefaultScrollScale;
+
+        // Actions can outlive their engine (held by the game's static controls); the next engine lists them anew.
+        public void Dispose()
+        {
+            foreach (var action in Enabled)
+            {
+                action.ResetState();
+                action.IsListed = false;
+            }
+
+            Enabled.Clear();
+        }
+    }
 }

@@ -23,16 +23,6 @@ public static class InputState
 {
     private const int ButtonCount = 3;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly bool[] ButtonDown = new bool[ButtonCount];
-    private static readonly bool[] ButtonPressed = new bool[ButtonCount];
-    private static readonly bool[] ButtonReleased = new bool[ButtonCount];
-    private static readonly bool[] KeyDown = new bool[KeyCount];
-    private static readonly bool[] KeyPressed = new bool[KeyCount];
-    private static readonly bool[] KeyReleased = new bool[KeyCount];
-    private static readonly StringBuilder Typed = new();
-    private static readonly Finger[] Fingers = new Finger[MaxFingers];
-    private static Vector2 _lastFramePosition;
-    private static bool _hasPosition;
 
     /// <summary>The number of fingers on a touch screen tracked at once; more are ignored until one lifts.</summary>
     public const int MaxFingers = 2;
@@ -42,7 +32,7 @@ public static class InputState
     {
         get
         {
-            foreach (ref readonly var f in Fingers.AsSpan())
+            foreach (ref readonly var f in S.Fingers.AsSpan())
             {
                 if (f.InUse)
                 {
@@ -55,26 +45,26 @@ public static class InputState
     }
 
     /// <summary>The pointer position in screen pixels (origin bottom-left, Y up).</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition { get => S.MousePosition; private set => S.MousePosition = value; }
 
     /// <summary>How far the pointer moved since the previous frame, in pixels.</summary>
-    public static Vector2 MouseDelta => _hasPosition ? MousePosition - _lastFramePosition : Vector2.Zero;
+    public static Vector2 MouseDelta => S.HasPosition ? MousePosition - S.LastFramePosition : Vector2.Zero;
 
     /// <summary>The wheel movement this frame: Y positive away from the user, X positive to the right.</summary>
-    public static Vector2 Scroll { get; private set; }
+    public static Vector2 Scroll { get => S.Scroll; private set => S.Scroll = value; }
 
     /// <summary>Whether the pointer is inside the window.</summary>
-    public static bool MousePresent { get; private set; } = true;
+    public static bool MousePresent { get => S.MousePresent; private set => S.MousePresent = value; }
 
     /// <summary>The text typed this frame, in order (no control characters).</summary>
-    public static string TypedText => Typed.ToString();
+    public static string TypedText => S.Typed.ToString();
 
     /// <summary>Whether any key or button went down this frame.</summary>
     public static bool AnyPressed
     {
         get
         {
-            foreach (var b in ButtonPressed)
+            foreach (var b in S.ButtonPressed)
             {
                 if (b)
                 {
@@ -82,7 +72,7 @@ public static class InputState
                 }
             }
 
-            foreach (var k in KeyPressed)
+            foreach (var k in S.KeyPressed)
             {
                 if (k)
                 {
@@ -95,29 +85,29 @@ public static class InputState
     }
 
     /// <summary>Whether the button is held.</summary>
-    public static bool IsDown(MouseButton button) => ButtonDown[(int)button];
+    public static bool IsDown(MouseButton button) => S.ButtonDown[(int)button];
 
     /// <summary>Whether the button went down this frame.</summary>
-    public static bool WasPressed(MouseButton button) => ButtonPressed[(int)button];
+    public static bool WasPressed(MouseButton button) => S.ButtonPressed[(int)button];
 
     /// <summary>Whether the button went up this frame.</summary>
-    public static bool WasReleased(MouseButton button) => ButtonReleased[(int)button];
+    public static bool WasReleased(MouseButton button) => S.ButtonReleased[(int)button];
 
     /// <summary>Whether the key is held.</summary>
-    public static bool IsDown(Key key) => KeyDown[(int)key];
+    public static bool IsDown(Key key) => S.KeyDown[(int)key];
 
     /// <summary>Whether the key went down this frame.</summary>
-    public static bool WasPressed(Key key) => KeyPressed[(int)key];
+    public static bool WasPressed(Key key) => S.KeyPressed[(int)key];
 
     /// <summary>Whether the key went up this frame.</summary>
-    public static bool WasReleased(Key key) => KeyReleased[(int)key];
+    public static bool WasReleased(Key key) => S.KeyReleased[(int)key];
 
     /// <summary>
     /// Whether a press (<paramref name="down"/> true) or release of the button can be recorded this frame without
     /// losing an edge or reversing their order: false when the same edge already happened this frame, or for a press
     /// after a release. A host then holds that event, and those after it, for the next frame.
     /// </summary>
-    public static bool TakesEdge(MouseButton button, bool down) => TakesEdge(ButtonDown, ButtonPressed, ButtonReleased, (int)button, down);
+    public static bool TakesEdge(MouseButton button, bool down) => TakesEdge(S.ButtonDown, S.ButtonPressed, S.ButtonReleased, (int)button, down);
 
     /// <summary>
     /// Whether the pointer can move to <paramref name="position"/> this frame: false once a button went down this
@@ -127,7 +117,7 @@ public static class InputState
     public static bool TakesMotion(Vector2 position) => MousePosition == position || !AnyButtonPressed();
 
     /// <summary>Whether a press or release of the key can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
-    public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(KeyDown, KeyPressed, KeyReleased, (int)key, down);
+    public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(S.KeyDown, S.KeyPressed, S.KeyReleased, (int)key, down);
 
     /// <summary>
     /// Records a finger of a touch screen (host side): down, moved or lifted, by the device's finger id, in screen
@@ -144,16 +134,16 @@ public static class InputState
                 return;
             }
 
-            slot = Array.FindIndex(Fingers, f => !f.InUse);
+            slot = Array.FindIndex(S.Fingers, f => !f.InUse);
             if (slot < 0)
             {
                 return;
             }
 
-            Fingers[slot] = new Finger { Id = id, InUse = true, LastPosition = position };
+            S.Fingers[slot] = new Finger { Id = id, InUse = true, LastPosition = position };
         }
 
-        ref var finger = ref Fingers[slot];
+        ref var finger = ref S.Fingers[slot];
         finger.Position = position;
         if (finger.Down != down)
         {
@@ -173,7 +163,7 @@ public static class InputState
             return true;
         }
 
-        ref readonly var f = ref Fingers[slot];
+        ref readonly var f = ref S.Fingers[slot];
         return f.Down == down || (down ? !f.Pressed && !f.Released : !f.Released);
     }
 
@@ -189,24 +179,24 @@ public static class InputState
             return true;
         }
 
-        ref readonly var f = ref Fingers[slot];
+        ref readonly var f = ref S.Fingers[slot];
         return !f.Down || !f.Pressed || f.Position == position;
     }
 
     /// <summary>The touch in slot <paramref name="index"/> (0 or 1) from the fingers; default when the slot is free.</summary>
     public static TouchState FingerTouch(int index)
     {
-        ref readonly var f = ref Fingers[index];
+        ref readonly var f = ref S.Fingers[index];
         return f.InUse ? new TouchState(f.Down, f.Pressed, f.Released, f.Position, f.Down ? f.Position - f.LastPosition : Vector2.Zero) : default;
     }
 
     /// <summary>Moves the pointer (host side).</summary>
     public static void SetMousePosition(Vector2 position)
     {
-        if (!_hasPosition)
+        if (!S.HasPosition)
         {
-            _lastFramePosition = position;
-            _hasPosition = true;
+            S.LastFramePosition = position;
+            S.HasPosition = true;
         }
 
         MousePosition = position;
@@ -219,19 +209,19 @@ public static class InputState
     public static void SetButton(MouseButton button, bool down)
     {
         var i = (int)button;
-        if (ButtonDown[i] == down)
+        if (S.ButtonDown[i] == down)
         {
             return;
         }
 
-        ButtonDown[i] = down;
+        S.ButtonDown[i] = down;
         if (down)
         {
-            ButtonPressed[i] = true;
+            S.ButtonPressed[i] = true;
         }
         else
         {
-            ButtonReleased[i] = true;
+            S.ButtonReleased[i] = true;
         }
     }
 
@@ -239,19 +229,19 @@ public static class InputState
     public static void SetKey(Key key, bool down)
     {
         var i = (int)key;
-        if (key == Key.None || KeyDown[i] == down)
+        if (key == Key.None || S.KeyDown[i] == down)
         {
             return;
         }
 
-        KeyDown[i] = down;
+        S.KeyDown[i] = down;
         if (down)
         {
-            KeyPressed[i] = true;
+            S.KeyPressed[i] = true;
         }
         else
         {
-            KeyReleased[i] = true;
+            S.KeyReleased[i] = true;
         }
     }
 
@@ -263,24 +253,24 @@ public static class InputState
     {
         if (!char.IsControl(c))
         {
-            Typed.Append(c);
+            S.Typed.Append(c);
         }
     }
 
     /// <summary>Ends the frame: clears edges, scroll and typed text, and remembers the pointer for <see cref="MouseDelta"/>.</summary>
     public static void EndFrame()
     {
-        Array.Clear(ButtonPressed);
-        Array.Clear(ButtonReleased);
-        Array.Clear(KeyPressed);
-        Array.Clear(KeyReleased);
+        Array.Clear(S.ButtonPressed);
+        Array.Clear(S.ButtonReleased);
+        Array.Clear(S.KeyPressed);
+        Array.Clear(S.KeyReleased);
         Scroll = Vector2.Zero;
-        Typed.Clear();
+        S.Typed.Clear();
         HandledInput.Clear();
-        _lastFramePosition = MousePosition;
-        for (var i = 0; i < Fingers.Length; i++)
+        S.LastFramePosition = MousePosition;
+        for (var i = 0; i < S.Fingers.Length; i++)
         {
-            ref var f = ref Fingers[i];
+            ref var f = ref S.Fingers[i];
             f = f.Down ? f with { Pressed = false, Released = false, LastPosition = f.Position } : default;
         }
     }
@@ -302,19 +292,19 @@ public static class InputState
     /// <summary>Releases everything and forgets the pointer (for tests).</summary>
     public static void Reset()
     {
-        Array.Clear(ButtonDown);
-        Array.Clear(KeyDown);
-        Array.Clear(Fingers);
+        Array.Clear(S.ButtonDown);
+        Array.Clear(S.KeyDown);
+        Array.Clear(S.Fingers);
         EndFrame();
         MousePosition = Vector2.Zero;
-        _lastFramePosition = Vector2.Zero;
-        _hasPosition = false;
+        S.LastFramePosition = Vector2.Zero;
+        S.HasPosition = false;
         MousePresent = true;
     }
 
     private static bool AnyButtonPressed()
     {
-        foreach (var b in ButtonPressed)
+        foreach (var b in S.ButtonPressed)
         {
             if (b)
             {
@@ -338,9 +328,9 @@ public static class InputState
 
     private static int FingerSlot(long id)
     {
-        for (var i = 0; i < Fingers.Length; i++)
+        for (var i = 0; i < S.Fingers.Length; i++)
         {
-            if (Fingers[i].InUse && Fingers[i].Id == id)
+            if (S.Fingers[i].InUse && S.Fingers[i].Id == id)
             {
                 return i;
             }
@@ -350,4 +340,37 @@ public static class InputState
     }
 
     private record struct Finger(long Id, bool InUse, bool Down, bool Pressed, bool Released, Vector2 Position, Vector2 LastPosition);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly bool[] ButtonDown = new bool[ButtonCount];
+
+        public readonly bool[] ButtonPressed = new bool[ButtonCount];
+
+        public readonly bool[] ButtonReleased = new bool[ButtonCount];
+
+        public readonly bool[] KeyDown = new bool[KeyCount];
+
+        public readonly bool[] KeyPressed = new bool[KeyCount];
+
+        public readonly bool[] KeyReleased = new bool[KeyCount];
+
+        public readonly StringBuilder Typed = new();
+
+        public readonly Finger[] Fingers = new Finger[MaxFingers];
+
+        public Vector2 LastFramePosition;
+
+        public bool HasPosition;
+
+        public Vector2 MousePosition;
+
+        public Vector2 Scroll;
+
+        public bool MousePresent = true;
+    }
 }

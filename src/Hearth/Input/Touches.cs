@@ -14,28 +14,24 @@ public static class Touches
     /// <summary>The number of touches tracked (first and second).</summary>
     public const int Count = 2;
 
-    private static TouchState _first;
-    private static TouchState _second;
-    private static Vector2 _pinchAnchor;
-
     /// <summary>The key that turns a mouse drag into a two-finger pinch; <see cref="Key.LeftControl"/> unless changed.</summary>
-    public static Key PinchKey { get; set; } = Key.LeftControl;
+    public static Key PinchKey { get => S.PinchKey; set => S.PinchKey = value; }
 
     /// <summary>The first touch (the mouse).</summary>
-    public static TouchState First => _first;
+    public static TouchState First => S.First;
 
     /// <summary>The second touch (the pinch emulation).</summary>
-    public static TouchState Second => _second;
+    public static TouchState Second => S.Second;
 
     /// <summary>The number of touches down.</summary>
-    public static int DownCount => (_first.IsDown ? 1 : 0) + (_second.IsDown ? 1 : 0);
+    public static int DownCount => (S.First.IsDown ? 1 : 0) + (S.Second.IsDown ? 1 : 0);
 
     /// <summary>The touch at an index: 0 the first, 1 the second.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index is not 0 or 1.</exception>
     public static TouchState Get(int index) => index switch
     {
-        0 => _first,
-        1 => _second,
+        0 => S.First,
+        1 => S.Second,
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Touches are numbered 0 and 1."),
     };
 
@@ -47,14 +43,14 @@ public static class Touches
     {
         if (InputState.HasFingers)
         {
-            _first = InputState.FingerTouch(0);
-            _second = InputState.FingerTouch(1);
+            S.First = InputState.FingerTouch(0);
+            S.Second = InputState.FingerTouch(1);
             return;
         }
 
         var mouse = InputState.MousePosition;
         var down = InputState.IsDown(MouseButton.Left);
-        _first = new TouchState(
+        S.First = new TouchState(
             down,
             InputState.WasPressed(MouseButton.Left),
             InputState.WasReleased(MouseButton.Left),
@@ -62,22 +58,37 @@ public static class Touches
             down ? InputState.MouseDelta : Vector2.Zero);
 
         var pinching = down && InputState.IsDown(PinchKey);
-        var was = _second.IsDown;
+        var was = S.Second.IsDown;
         if (pinching && !was)
         {
-            _pinchAnchor = mouse;
+            S.PinchAnchor = mouse;
         }
 
-        var position = pinching ? 2f * _pinchAnchor - mouse : _second.Position;
-        _second = new TouchState(pinching, pinching && !was, !pinching && was, position, pinching && was ? position - _second.Position : Vector2.Zero);
+        var position = pinching ? 2f * S.PinchAnchor - mouse : S.Second.Position;
+        S.Second = new TouchState(pinching, pinching && !was, !pinching && was, position, pinching && was ? position - S.Second.Position : Vector2.Zero);
     }
 
     /// <summary>Forgets the touches and restores the pinch key (for tests).</summary>
     internal static void Reset()
     {
-        _first = default;
-        _second = default;
-        _pinchAnchor = default;
+        S.First = default;
+        S.Second = default;
+        S.PinchAnchor = default;
         PinchKey = Key.LeftControl;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public TouchState First;
+
+        public TouchState Second;
+
+        public Vector2 PinchAnchor;
+
+        public Key PinchKey = Key.LeftControl;
     }
 }

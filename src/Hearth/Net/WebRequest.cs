@@ -20,8 +20,6 @@ namespace Hearth.Net;
 public sealed class WebRequest : IDisposable
 {
     private static readonly Lock ClientGate = new();
-    private static HttpMessageHandler? _handler;
-    private static HttpClient? _client;
 
     private readonly CancellationTokenSource _abort = new();
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
@@ -44,18 +42,18 @@ public sealed class WebRequest : IDisposable
     }
 
     /// <summary>The clock time-outs are measured on; the system's unless a test sets another.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock { get => S.Clock; set => S.Clock = value; }
 
     /// <summary>The handler the shared client sends through; null for the standard one. Setting it makes a new client.</summary>
     public static HttpMessageHandler? Handler
     {
-        get => _handler;
+        get => S.Handler;
         set
         {
             lock (ClientGate)
             {
-                _handler = value;
-                _client = null;
+                S.Handler = value;
+                S.Client = null;
             }
         }
     }
@@ -157,7 +155,7 @@ public sealed class WebRequest : IDisposable
         {
             lock (ClientGate)
             {
-                return _client ??= _handler is null ? new HttpClient() : new HttpClient(_handler, disposeHandler: false);
+                return S.Client ??= S.Handler is null ? new HttpClient() : new HttpClient(S.Handler, disposeHandler: false);
             }
         }
     }
@@ -293,5 +291,18 @@ public sealed class WebRequest : IDisposable
     private readonly record struct Outcome(WebRequestResult Result, string? Error, int Code, byte[] Bytes, Color32[]? Pixels, int Width, int Height)
     {
         public static Outcome Failed(WebRequestResult result, string error) => new(result, error, 0, [], null, 0, 0);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public HttpMessageHandler? Handler;
+
+        public HttpClient? Client;
+
+        public TimeProvider Clock = TimeProvider.System;
     }
 }

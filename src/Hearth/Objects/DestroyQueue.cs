@@ -5,16 +5,14 @@ namespace Hearth.Objects;
 /// <summary>The objects whose destruction waits for the end of the frame, in the order they were destroyed.</summary>
 internal static class DestroyQueue
 {
-    private static readonly Queue<EngineObject> Pending = new();
+    public static int Count => S.Pending.Count;
 
-    public static int Count => Pending.Count;
-
-    public static void Enqueue(EngineObject obj) => Pending.Enqueue(obj);
+    public static void Enqueue(EngineObject obj) => S.Pending.Enqueue(obj);
 
     /// <summary>Tears down every pending object, including those destroyed by the teardowns themselves.</summary>
     public static void Flush()
     {
-        while (Pending.TryDequeue(out var obj))
+        while (S.Pending.TryDequeue(out var obj))
         {
             if (obj.IsDestroyed || obj.IsTearingDown)
             {
@@ -32,5 +30,14 @@ internal static class DestroyQueue
         }
     }
 
-    public static void Reset() => Pending.Clear();
+    public static void Reset() => S.Pending.Clear();
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Queue<EngineObject> Pending = new();
+    }
 }

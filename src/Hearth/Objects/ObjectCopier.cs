@@ -13,8 +13,6 @@ internal static class ObjectCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> Plans = [];
     private static readonly Lock PlanGate = new();
-    private static readonly Stack<CopyContext> Contexts = new();
-    private static readonly Stack<List<(Component Source, Component Copy)>> PairLists = new();
 
     public enum Placement
     {
@@ -78,7 +76,7 @@ internal static class ObjectCopier
     private static EngineObject CopyHierarchy(SceneObject sourceRoot, EngineObject requested, Placement placement, Transform? parent, Vector3 position, Quaternion rotation)
     {
         var context = RentContext();
-        var pairs = PairLists.TryPop(out var list) ? list : [];
+        var pairs = S.PairLists.TryPop(out var list) ? list : [];
         try
         {
             var root = CloneNode(sourceRoot, null, context, pairs);
@@ -133,7 +131,7 @@ internal static class ObjectCopier
         finally
         {
             pairs.Clear();
-            PairLists.Push(pairs);
+            S.PairLists.Push(pairs);
             ReturnContext(context);
         }
     }
@@ -294,11 +292,22 @@ internal static class ObjectCopier
         }
     }
 
-    private static CopyContext RentContext() => Contexts.TryPop(out var context) ? context : new CopyContext();
+    private static CopyContext RentContext() => S.Contexts.TryPop(out var context) ? context : new CopyContext();
 
     private static void ReturnContext(CopyContext context)
     {
         context.Clear();
-        Contexts.Push(context);
+        S.Contexts.Push(context);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Stack<CopyContext> Contexts = new();
+
+        public readonly Stack<List<(Component Source, Component Copy)>> PairLists = new();
     }
 }

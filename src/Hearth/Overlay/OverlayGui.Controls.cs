@@ -11,15 +11,6 @@ public static partial class OverlayGui
 {
     private const float WheelStep = 40f;
 
-    private static int _controlId;
-    private static int _activeId;
-    private static int _focusId;
-    private static int _scrollDragId;
-    private static float _scrollGrab;
-    private static bool _pointerOver;
-    private static bool _pressTaken;
-    private static bool _focusSeen;
-
     /// <summary>A line (or lines) of text.</summary>
     public static void Label(string text, OverlayStyle? style = null, params ReadOnlySpan<OverlayOption> options)
     {
@@ -40,7 +31,7 @@ public static partial class OverlayGui
         }
 
         style ??= Skin.Label;
-        _lastRect = rect;
+        Lay.LastRect = rect;
         DrawBackground(rect, style.Normal);
         DrawText(rect, text, style, style.Normal.TextColor);
     }
@@ -65,7 +56,7 @@ public static partial class OverlayGui
         }
 
         style ??= Skin.Box;
-        _lastRect = rect;
+        Lay.LastRect = rect;
         DrawBackground(rect, style.Normal);
         NotePointer(rect);
         if (!string.IsNullOrEmpty(text))
@@ -83,7 +74,7 @@ public static partial class OverlayGui
             return;
         }
 
-        Recorded.AddRect(ToScreen(rect), (tint ?? Color.White) * Color, texture);
+        S.Recorded.AddRect(ToScreen(rect), (tint ?? Color.White) * Color, texture);
     }
 
     /// <summary>A button; true in the frame it is clicked (pressed and released over it).</summary>
@@ -93,7 +84,7 @@ public static partial class OverlayGui
         var node = Next(LayoutKind.Control, style, text, options);
         if (Pass != OverlayPass.Repaint)
         {
-            _controlId++;
+            Ctl.ControlId++;
             return false;
         }
 
@@ -111,15 +102,15 @@ public static partial class OverlayGui
     {
         if (Pass != OverlayPass.Repaint)
         {
-            _controlId++;
+            Ctl.ControlId++;
             return false;
         }
 
         style ??= Skin.Button;
         var id = NextId();
-        _lastRect = rect;
+        Lay.LastRect = rect;
         var clicked = Press(id, rect, out var hover);
-        var state = _activeId == id ? style.Active : hover ? style.Hover : style.Normal;
+        var state = Ctl.ActiveId == id ? style.Active : hover ? style.Hover : style.Normal;
         DrawBackground(rect, state);
         DrawText(rect, text, style, state.TextColor);
         return clicked;
@@ -132,7 +123,7 @@ public static partial class OverlayGui
         var node = Next(LayoutKind.Control, style, text, options);
         if (Pass != OverlayPass.Repaint)
         {
-            _controlId++;
+            Ctl.ControlId++;
             return value;
         }
 
@@ -149,13 +140,13 @@ public static partial class OverlayGui
             value = !value;
         }
 
-        var state = _activeId == id ? style.Active : hover ? style.Hover : style.Normal;
+        var state = Ctl.ActiveId == id ? style.Active : hover ? style.Hover : style.Normal;
         DrawBackground(rect, state);
         var side = MathF.Min(16f, rect.Height - 4f);
         var check = new Rect(rect.X + 5f, rect.Y + (rect.Height - side) * 0.5f, side, side);
-        Recorded.AddRect(ToScreen(check), new Color(1f, 1f, 1f, 0.85f) * Color);
+        S.Recorded.AddRect(ToScreen(check), new Color(1f, 1f, 1f, 0.85f) * Color);
         var inner = new Rect(check.X + 2f, check.Y + 2f, side - 4f, side - 4f);
-        Recorded.AddRect(ToScreen(inner), (value ? new Color(0.3f, 0.75f, 0.45f) : new Color(0.15f, 0.17f, 0.2f)) * Color);
+        S.Recorded.AddRect(ToScreen(inner), (value ? new Color(0.3f, 0.75f, 0.45f) : new Color(0.15f, 0.17f, 0.2f)) * Color);
         DrawText(rect, text, style, state.TextColor);
         return value;
     }
@@ -172,7 +163,7 @@ public static partial class OverlayGui
         var node = Next(LayoutKind.Control, style, text.Length == 0 ? " " : text, options);
         if (Pass != OverlayPass.Repaint)
         {
-            _controlId++;
+            Ctl.ControlId++;
             return text;
         }
 
@@ -187,25 +178,25 @@ public static partial class OverlayGui
         NotePointer(rect);
         if (InputState.WasPressed(MouseButton.Left) && Enabled)
         {
-            if (hover && !_pressTaken)
+            if (hover && !Ctl.PressTaken)
             {
-                _focusId = id;
-                _pressTaken = true;
+                Ctl.FocusId = id;
+                Ctl.PressTaken = true;
             }
-            else if (_focusId == id)
+            else if (Ctl.FocusId == id)
             {
-                _focusId = 0;
+                Ctl.FocusId = 0;
             }
         }
 
-        var focused = _focusId == id;
+        var focused = Ctl.FocusId == id;
         if (focused)
         {
-            _focusSeen = true;
+            Ctl.FocusSeen = true;
             text = Edit(text, maxLength);
             if (InputState.WasPressed(Key.Enter) || InputState.WasPressed(Key.Escape))
             {
-                _focusId = 0;
+                Ctl.FocusId = 0;
             }
         }
 
@@ -216,7 +207,7 @@ public static partial class OverlayGui
         {
             var width = style.Measure(text).X;
             var x = rect.X + style.Padding.Left + MathF.Min(width, rect.Width - style.Padding.Horizontal) + 1f;
-            Recorded.AddRect(ToScreen(new Rect(x, rect.Y + style.Padding.Top, 2f, rect.Height - style.Padding.Vertical)), state.TextColor * ContentColor * Color);
+            S.Recorded.AddRect(ToScreen(new Rect(x, rect.Y + style.Padding.Top, 2f, rect.Height - style.Padding.Vertical)), state.TextColor * ContentColor * Color);
         }
 
         return text;
@@ -240,17 +231,17 @@ public static partial class OverlayGui
         var node = Next(LayoutKind.ScrollView, style ?? Skin.ScrollView, null, options);
         if (Pass == OverlayPass.Layout)
         {
-            _controlId++;
+            Ctl.ControlId++;
             if (node is not null)
             {
                 node.BarWidth = MathF.Max((barStyle ?? Skin.VerticalScrollbar).FixedWidth, 4f);
                 var content = NewNode(LayoutKind.Group, null, null);
                 node.Children.Add(content);
-                PushFrame(new Frame { Node = content, IsScrollContent = true, ScrollView = node, SavedOffset = _offset });
+                PushFrame(new Frame { Node = content, IsScrollContent = true, ScrollView = node, SavedOffset = Lay.Offset });
             }
             else
             {
-                PushFrame(new Frame { Node = NewNode(LayoutKind.Group, null, null), IsScrollContent = true, SavedOffset = _offset });
+                PushFrame(new Frame { Node = NewNode(LayoutKind.Group, null, null), IsScrollContent = true, SavedOffset = Lay.Offset });
             }
 
             return position;
@@ -259,7 +250,7 @@ public static partial class OverlayGui
         var id = NextId();
         if (node is null || node.Children.Count == 0)
         {
-            PushFrame(new Frame { Node = NewNode(LayoutKind.Group, null, null), IsScrollContent = true, SavedOffset = _offset });
+            PushFrame(new Frame { Node = NewNode(LayoutKind.Group, null, null), IsScrollContent = true, SavedOffset = Lay.Offset });
             return position;
         }
 
@@ -282,10 +273,10 @@ public static partial class OverlayGui
             y = Scrollbar(id, new Rect(view.X + view.Width - width, view.Y, width, view.Height), y, maxScroll, node.ContentHeight, barStyle ?? Skin.VerticalScrollbar, thumbStyle ?? Skin.VerticalScrollbarThumb);
         }
 
-        var saved = _offset;
-        Recorded.PushClip(ToScreen(view));
+        var saved = Lay.Offset;
+        S.Recorded.PushClip(ToScreen(view));
         PushClipRect(view);
-        _offset = new Vector2(saved.X, saved.Y - y);
+        Lay.Offset = new Vector2(saved.X, saved.Y - y);
         PushFrame(new Frame { Node = node.Children[0], IsScrollContent = true, ScrollView = node, SavedOffset = saved, ScrollId = 1 });
         return new Vector2(position.X, y);
     }
@@ -293,7 +284,7 @@ public static partial class OverlayGui
     /// <summary>Ends the innermost scroll view.</summary>
     public static void EndScrollView()
     {
-        if (_frameCount <= 1 || !_frames[_frameCount - 1].IsScrollContent)
+        if (Lay.FrameCount <= 1 || !Lay.Frames[Lay.FrameCount - 1].IsScrollContent)
         {
             ReportUnbalanced("EndScrollView without its BeginScrollView");
             return;
@@ -304,10 +295,10 @@ public static partial class OverlayGui
 
     private static void EndScrollFrame(Frame frame)
     {
-        _offset = frame.SavedOffset;
+        Lay.Offset = frame.SavedOffset;
         if (Pass == OverlayPass.Repaint && frame.ScrollId != 0)
         {
-            Recorded.PopClip();
+            S.Recorded.PopClip();
             PopClipRect();
         }
     }
@@ -321,32 +312,32 @@ public static partial class OverlayGui
         var thumb = new Rect(track.X, track.Y + (maxScroll > 0f ? y / maxScroll * travel : 0f), track.Width, thumbHeight);
         var pointer = PointerPosition;
         var hover = IsHovered(thumb);
-        if (InputState.WasPressed(MouseButton.Left) && hover && !_pressTaken && Enabled)
+        if (InputState.WasPressed(MouseButton.Left) && hover && !Ctl.PressTaken && Enabled)
         {
-            _scrollDragId = id;
-            _scrollGrab = pointer.Y - thumb.Y;
-            _pressTaken = true;
+            Ctl.ScrollDragId = id;
+            Ctl.ScrollGrab = pointer.Y - thumb.Y;
+            Ctl.PressTaken = true;
         }
 
-        if (_scrollDragId == id)
+        if (Ctl.ScrollDragId == id)
         {
             if (InputState.IsDown(MouseButton.Left) && travel > 0f)
             {
-                y = Math.Clamp((pointer.Y - _scrollGrab - track.Y) / travel * maxScroll, 0f, maxScroll);
+                y = Math.Clamp((pointer.Y - Ctl.ScrollGrab - track.Y) / travel * maxScroll, 0f, maxScroll);
                 thumb.Y = track.Y + y / maxScroll * travel;
             }
             else
             {
-                _scrollDragId = 0;
+                Ctl.ScrollDragId = 0;
             }
         }
 
-        var state = _scrollDragId == id ? thumbStyle.Active : hover ? thumbStyle.Hover : thumbStyle.Normal;
+        var state = Ctl.ScrollDragId == id ? thumbStyle.Active : hover ? thumbStyle.Hover : thumbStyle.Normal;
         DrawBackground(thumb, state);
         return y;
     }
 
-    private static int NextId() => ++_controlId;
+    private static int NextId() => ++Ctl.ControlId;
 
     /// <summary>The press logic of clickable controls: true when released over the control after a press on it.</summary>
     private static bool Press(int id, Rect rect, out bool hover)
@@ -358,15 +349,15 @@ public static partial class OverlayGui
             return false;
         }
 
-        if (InputState.WasPressed(MouseButton.Left) && hover && !_pressTaken)
+        if (InputState.WasPressed(MouseButton.Left) && hover && !Ctl.PressTaken)
         {
-            _activeId = id;
-            _pressTaken = true;
+            Ctl.ActiveId = id;
+            Ctl.PressTaken = true;
         }
 
-        if (_activeId == id && InputState.WasReleased(MouseButton.Left))
+        if (Ctl.ActiveId == id && InputState.WasReleased(MouseButton.Left))
         {
-            _activeId = 0;
+            Ctl.ActiveId = 0;
             return hover;
         }
 
@@ -409,5 +400,28 @@ public static partial class OverlayGui
         }
 
         return text;
+    }
+
+    private static readonly EngineLocal<ControlsState> ControlsStateLocal = new(static () => new());
+
+    private static ControlsState Ctl => ControlsStateLocal.Value;
+
+    private sealed class ControlsState
+    {
+        public int ControlId;
+
+        public int ActiveId;
+
+        public int FocusId;
+
+        public int ScrollDragId;
+
+        public float ScrollGrab;
+
+        public bool PointerOver;
+
+        public bool PressTaken;
+
+        public bool FocusSeen;
     }
 }

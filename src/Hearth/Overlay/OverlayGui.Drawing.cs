@@ -9,9 +9,6 @@ namespace Hearth.Overlay;
 /// <summary>Drawing and hit-testing of the overlay: boxes, text, clips and the pointer.</summary>
 public static partial class OverlayGui
 {
-    private static readonly List<(int Start, int Length)> LineScratch = [];
-    private static readonly List<Rect> Clips = [];
-
     private static void DrawBackground(Rect rect, OverlayStyleState state)
     {
         if (state.BackgroundColor.A <= 0f && state.Background is null)
@@ -20,7 +17,7 @@ public static partial class OverlayGui
         }
 
         var tint = (state.Background is null ? state.BackgroundColor : state.BackgroundColor.A > 0f ? state.BackgroundColor : Color.White) * BackgroundColor * Color;
-        Recorded.AddRect(ToScreen(rect), tint, state.Background);
+        S.Recorded.AddRect(ToScreen(rect), tint, state.Background);
     }
 
     private static void DrawText(Rect rect, string text, OverlayStyle style, Color color)
@@ -40,9 +37,9 @@ public static partial class OverlayGui
         var size = style.FontSize;
         var content = Inner(rect, style);
         var lineHeight = style.LineHeight;
-        LineScratch.Clear();
-        OverlayText.Lines(style, text, content.Width, LineScratch);
-        var total = LineScratch.Count * lineHeight;
+        Drw.LineScratch.Clear();
+        OverlayText.Lines(style, text, content.Width, Drw.LineScratch);
+        var total = Drw.LineScratch.Count * lineHeight;
         var column = (int)style.Alignment % 3;
         var row = (int)style.Alignment / 3;
         var top = row switch
@@ -53,9 +50,9 @@ public static partial class OverlayGui
         };
 
         var clip = false;
-        for (var i = 0; i < LineScratch.Count; i++)
+        for (var i = 0; i < Drw.LineScratch.Count; i++)
         {
-            var (start, length) = LineScratch[i];
+            var (start, length) = Drw.LineScratch[i];
             if (length == 0)
             {
                 continue;
@@ -65,7 +62,7 @@ public static partial class OverlayGui
             if (!clip && style.Clipping && (width > content.Width + 0.5f || total > rect.Height + 0.5f))
             {
                 clip = true;
-                Recorded.PushClip(ToScreen(rect));
+                S.Recorded.PushClip(ToScreen(rect));
             }
 
             var x = column switch
@@ -78,12 +75,12 @@ public static partial class OverlayGui
             // Lines other than a whole single-line text cost a string each; the overlay is for debugging.
             var line = start == 0 && length == text.Length ? text : text.Substring(start, length);
             var y = top + i * lineHeight;
-            Recorded.AddText(line, new Vector2(x, Application.ScreenHeight - y), size, tint, style.Font);
+            S.Recorded.AddText(line, new Vector2(x, Application.ScreenHeight - y), size, tint, style.Font);
         }
 
         if (clip)
         {
-            Recorded.PopClip();
+            S.Recorded.PopClip();
         }
     }
 
@@ -103,7 +100,7 @@ public static partial class OverlayGui
             return false;
         }
 
-        foreach (var clip in Clips)
+        foreach (var clip in Drw.Clips)
         {
             if (!clip.Contains(p))
             {
@@ -118,35 +115,46 @@ public static partial class OverlayGui
     {
         if (IsHovered(rect))
         {
-            _pointerOver = true;
+            Ctl.PointerOver = true;
         }
     }
 
-    private static void PushClipRect(Rect rect) => Clips.Add(rect);
+    private static void PushClipRect(Rect rect) => Drw.Clips.Add(rect);
 
     private static void PopClipRect()
     {
-        if (Clips.Count > 0)
+        if (Drw.Clips.Count > 0)
         {
-            Clips.RemoveAt(Clips.Count - 1);
+            Drw.Clips.RemoveAt(Drw.Clips.Count - 1);
         }
     }
 
     private static void EndRepaint()
     {
-        IsPointerOver = _pointerOver;
+        IsPointerOver = Ctl.PointerOver;
         if (InputState.WasReleased(MouseButton.Left) || !InputState.IsDown(MouseButton.Left))
         {
-            _activeId = 0;
+            Ctl.ActiveId = 0;
         }
 
-        if (!_focusSeen)
+        if (!Ctl.FocusSeen)
         {
-            _focusId = 0;
+            Ctl.FocusId = 0;
         }
 
-        _focusSeen = false;
-        _pressTaken = false;
-        Clips.Clear();
+        Ctl.FocusSeen = false;
+        Ctl.PressTaken = false;
+        Drw.Clips.Clear();
+    }
+
+    private static readonly EngineLocal<DrawingState> DrawingStateLocal = new(static () => new());
+
+    private static DrawingState Drw => DrawingStateLocal.Value;
+
+    private sealed class DrawingState
+    {
+        public readonly List<(int Start, int Length)> LineScratch = [];
+
+        public readonly List<Rect> Clips = [];
     }
 }

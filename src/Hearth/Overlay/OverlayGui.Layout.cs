@@ -8,18 +8,8 @@ namespace Hearth.Overlay;
 /// <summary>The overlay's automatic layout: areas holding columns and rows of controls, and scroll views.</summary>
 public static partial class OverlayGui
 {
-    private static readonly List<LayoutNode> Roots = [];
-    private static readonly List<LayoutNode> NodePool = [];
-    private static Frame[] _frames = new Frame[16];
-    private static int _frameCount;
-    private static int _poolUsed;
-    private static int _rootCursor;
-    private static Vector2 _offset;
-    private static Rect _lastRect;
-    private static bool _unbalancedReported;
-
     /// <summary>The box of the last control laid out, in overlay pixels ((0, 0, 1, 1) in the layout pass).</summary>
-    public static Rect GetLastRect() => Pass == OverlayPass.Layout ? new Rect(0f, 0f, 1f, 1f) : _lastRect;
+    public static Rect GetLastRect() => Pass == OverlayPass.Layout ? new Rect(0f, 0f, 1f, 1f) : Lay.LastRect;
 
     /// <summary>
     /// Starts an area: a column of controls inside a box of the screen (overlay pixels), with the style's
@@ -31,12 +21,12 @@ public static partial class OverlayGui
         {
             var node = NewNode(LayoutKind.Area, style, null);
             node.Rect = rect;
-            Roots.Add(node);
+            Lay.Roots.Add(node);
             PushFrame(new Frame { Node = node });
             return;
         }
 
-        var area = _rootCursor < Roots.Count ? Roots[_rootCursor++] : NewNode(LayoutKind.Area, style, null);
+        var area = Lay.RootCursor < Lay.Roots.Count ? Lay.Roots[Lay.RootCursor++] : NewNode(LayoutKind.Area, style, null);
         area.Rect = rect;
         if (style is not null)
         {
@@ -99,7 +89,7 @@ public static partial class OverlayGui
 
     private static void Pop(LayoutKind kind)
     {
-        if (_frameCount <= 1)
+        if (Lay.FrameCount <= 1)
         {
             ReportUnbalanced($"End{kind} without its Begin");
             return;
@@ -116,18 +106,18 @@ public static partial class OverlayGui
     /// <summary>Starts a drawer's implicit full-screen column; returns the frame depth to unwind to.</summary>
     private static int BeginDrawerRoot()
     {
-        var depth = _frameCount;
+        var depth = Lay.FrameCount;
         var screen = new Rect(0f, 0f, Application.ScreenWidth, Application.ScreenHeight);
         LayoutNode root;
         if (Pass == OverlayPass.Layout)
         {
             root = NewNode(LayoutKind.Area, null, null);
             root.Rect = screen;
-            Roots.Add(root);
+            Lay.Roots.Add(root);
         }
         else
         {
-            root = _rootCursor < Roots.Count ? Roots[_rootCursor++] : NewNode(LayoutKind.Area, null, null);
+            root = Lay.RootCursor < Lay.Roots.Count ? Lay.Roots[Lay.RootCursor++] : NewNode(LayoutKind.Area, null, null);
         }
 
         PushFrame(new Frame { Node = root });
@@ -136,12 +126,12 @@ public static partial class OverlayGui
 
     private static void EndDrawerRoot(int depth)
     {
-        if (_frameCount > depth + 1)
+        if (Lay.FrameCount > depth + 1)
         {
             ReportUnbalanced("a Begin without its End");
         }
 
-        while (_frameCount > depth)
+        while (Lay.FrameCount > depth)
         {
             var frame = PopFrame();
             if (frame.IsScrollContent)
@@ -150,14 +140,14 @@ public static partial class OverlayGui
             }
         }
 
-        _offset = Vector2.Zero;
+        Lay.Offset = Vector2.Zero;
     }
 
     private static void ReportUnbalanced(string what)
     {
-        if (!_unbalancedReported)
+        if (!Lay.UnbalancedReported)
         {
-            _unbalancedReported = true;
+            Lay.UnbalancedReported = true;
             EngineConsole.LogWarning($"Overlay: {what}; the overlay's layout may be off.");
         }
     }
@@ -165,12 +155,12 @@ public static partial class OverlayGui
     /// <summary>The next layout entry: a new one in the layout pass, the matching one (or null) in the repaint pass.</summary>
     private static LayoutNode? Next(LayoutKind kind, OverlayStyle? style, string? text, ReadOnlySpan<OverlayOption> options)
     {
-        if (_frameCount == 0)
+        if (Lay.FrameCount == 0)
         {
             return null;
         }
 
-        ref var parent = ref _frames[_frameCount - 1];
+        ref var parent = ref Lay.Frames[Lay.FrameCount - 1];
         if (Pass == OverlayPass.Layout)
         {
             var node = NewNode(kind, style, text);
@@ -205,20 +195,20 @@ public static partial class OverlayGui
         }
 
         var found = children[index];
-        _lastRect = RectOf(found);
+        Lay.LastRect = RectOf(found);
         return found;
     }
 
-    private static Rect RectOf(LayoutNode node) => new(node.Rect.X + _offset.X, node.Rect.Y + _offset.Y, node.Rect.Width, node.Rect.Height);
+    private static Rect RectOf(LayoutNode node) => new(node.Rect.X + Lay.Offset.X, node.Rect.Y + Lay.Offset.Y, node.Rect.Width, node.Rect.Height);
 
     private static LayoutNode NewNode(LayoutKind kind, OverlayStyle? style, string? text)
     {
-        if (_poolUsed == NodePool.Count)
+        if (Lay.PoolUsed == Lay.NodePool.Count)
         {
-            NodePool.Add(new LayoutNode());
+            Lay.NodePool.Add(new LayoutNode());
         }
 
-        var node = NodePool[_poolUsed++];
+        var node = Lay.NodePool[Lay.PoolUsed++];
         node.Reset();
         node.Kind = kind;
         node.Style = style;
@@ -237,17 +227,17 @@ public static partial class OverlayGui
 
     private static void ResetLayout()
     {
-        Roots.Clear();
-        Array.Clear(_frames, 0, _frameCount);
-        _frameCount = 0;
-        _poolUsed = 0;
-        _rootCursor = 0;
-        _offset = Vector2.Zero;
+        Lay.Roots.Clear();
+        Array.Clear(Lay.Frames, 0, Lay.FrameCount);
+        Lay.FrameCount = 0;
+        Lay.PoolUsed = 0;
+        Lay.RootCursor = 0;
+        Lay.Offset = Vector2.Zero;
     }
 
     private static void SolveLayout()
     {
-        foreach (var root in Roots)
+        foreach (var root in Lay.Roots)
         {
             Place(root, root.Rect);
         }
@@ -442,18 +432,18 @@ public static partial class OverlayGui
 
     private static void PushFrame(in Frame frame)
     {
-        if (_frameCount == _frames.Length)
+        if (Lay.FrameCount == Lay.Frames.Length)
         {
-            Array.Resize(ref _frames, _frames.Length * 2);
+            Array.Resize(ref Lay.Frames, Lay.Frames.Length * 2);
         }
 
-        _frames[_frameCount++] = frame;
+        Lay.Frames[Lay.FrameCount++] = frame;
     }
 
     private static Frame PopFrame()
     {
-        var frame = _frames[--_frameCount];
-        _frames[_frameCount] = default;
+        var frame = Lay.Frames[--Lay.FrameCount];
+        Lay.Frames[Lay.FrameCount] = default;
         return frame;
     }
 
@@ -466,5 +456,30 @@ public static partial class OverlayGui
         public LayoutNode? ScrollView;
         public Vector2 SavedOffset;
         public int ScrollId;
+    }
+
+    private static readonly EngineLocal<LayoutState> LayoutStateLocal = new(static () => new());
+
+    private static LayoutState Lay => LayoutStateLocal.Value;
+
+    private sealed class LayoutState
+    {
+        public readonly List<LayoutNode> Roots = [];
+
+        public readonly List<LayoutNode> NodePool = [];
+
+        public Frame[] Frames = new Frame[16];
+
+        public int FrameCount;
+
+        public int PoolUsed;
+
+        public int RootCursor;
+
+        public Vector2 Offset;
+
+        public Rect LastRect;
+
+        public bool UnbalancedReported;
     }
 }

@@ -25,53 +25,48 @@ namespace Hearth.Overlay;
 /// </remarks>
 public static partial class OverlayGui
 {
-    private static readonly List<OverlayBehaviour> Drawers = [];
-    private static readonly List<OverlayBehaviour> Running = [];
-    private static readonly DrawList Recorded = new();
-    private static OverlaySkin? _skin;
-
     /// <summary>The pass running now (Repaint outside the overlay's frame work).</summary>
-    public static OverlayPass Pass { get; private set; } = OverlayPass.Repaint;
+    public static OverlayPass Pass { get => S.Pass; private set => S.Pass = value; }
 
     /// <summary>The styles controls use when a call gives none.</summary>
     public static OverlaySkin Skin
     {
-        get => _skin ??= OverlaySkin.CreateDefault();
-        set => _skin = value;
+        get => S.Skin ??= OverlaySkin.CreateDefault();
+        set => S.Skin = value;
     }
 
     /// <summary>A tint over everything drawn.</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color { get => S.Color; set => S.Color = value; }
 
     /// <summary>A tint over text.</summary>
-    public static Color ContentColor { get; set; } = Color.White;
+    public static Color ContentColor { get => S.ContentColor; set => S.ContentColor = value; }
 
     /// <summary>A tint over backgrounds.</summary>
-    public static Color BackgroundColor { get; set; } = Color.White;
+    public static Color BackgroundColor { get => S.BackgroundColor; set => S.BackgroundColor = value; }
 
     /// <summary>Whether controls answer input (drawn greyed when not).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>The pixels left between neighbouring controls of a row or column (besides their margins).</summary>
-    public static float Spacing { get; set; } = 2f;
+    public static float Spacing { get => S.Spacing; set => S.Spacing = value; }
 
     /// <summary>Whether the pointer was over an area or control of the overlay in the last repaint.</summary>
-    public static bool IsPointerOver { get; private set; }
+    public static bool IsPointerOver { get => S.IsPointerOver; private set => S.IsPointerOver = value; }
 
     /// <summary>Whether a text field of the overlay has the keyboard.</summary>
-    public static bool HasKeyboardFocus => _focusId != 0;
+    public static bool HasKeyboardFocus => Ctl.FocusId != 0;
 
     /// <summary>The number of drawers enabled.</summary>
-    public static int DrawerCount => Drawers.Count;
+    public static int DrawerCount => S.Drawers.Count;
 
     /// <summary>The commands the last repaint recorded, in screen pixels (origin bottom-left), for tests.</summary>
-    public static DrawList LastDrawing => Recorded;
+    public static DrawList LastDrawing => S.Recorded;
 
     /// <summary>An overlay point in screen pixels (origin bottom-left, Y up).</summary>
-    public static Vector2 GuiToScreenPoint(Vector2 point) => new(point.X + _offset.X, Application.ScreenHeight - (point.Y + _offset.Y));
+    public static Vector2 GuiToScreenPoint(Vector2 point) => new(point.X + Lay.Offset.X, Application.ScreenHeight - (point.Y + Lay.Offset.Y));
 
     /// <summary>A screen point (origin bottom-left, Y up) in overlay pixels.</summary>
-    public static Vector2 ScreenToGuiPoint(Vector2 point) => new(point.X - _offset.X, Application.ScreenHeight - point.Y - _offset.Y);
+    public static Vector2 ScreenToGuiPoint(Vector2 point) => new(point.X - Lay.Offset.X, Application.ScreenHeight - point.Y - Lay.Offset.Y);
 
     /// <summary>The pointer in overlay pixels.</summary>
     public static Vector2 PointerPosition => ScreenToGuiPoint(InputState.MousePosition);
@@ -79,21 +74,21 @@ public static partial class OverlayGui
     /// <summary>Runs the drawers' two passes; called by the frame loop once a frame.</summary>
     public static void RunFrame()
     {
-        Recorded.Clear();
-        if (Drawers.Count == 0)
+        S.Recorded.Clear();
+        if (S.Drawers.Count == 0)
         {
             IsPointerOver = false;
-            _activeId = 0;
-            _focusId = 0;
+            Ctl.ActiveId = 0;
+            Ctl.FocusId = 0;
             return;
         }
 
-        Running.Clear();
-        Running.AddRange(Drawers);
-        Running.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        S.Running.Clear();
+        S.Running.AddRange(S.Drawers);
+        S.Running.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
 
         BeginFrame(OverlayPass.Layout);
-        foreach (var drawer in Running)
+        foreach (var drawer in S.Running)
         {
             RunDrawer(drawer);
         }
@@ -101,8 +96,8 @@ public static partial class OverlayGui
         SolveLayout();
 
         BeginFrame(OverlayPass.Repaint);
-        _pointerOver = false;
-        foreach (var drawer in Running)
+        Ctl.PointerOver = false;
+        foreach (var drawer in S.Running)
         {
             RunDrawer(drawer);
         }
@@ -115,7 +110,7 @@ public static partial class OverlayGui
     public static void AppendTo(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        foreach (ref readonly var command in Recorded.AsSpan())
+        foreach (ref readonly var command in S.Recorded.AsSpan())
         {
             list.Add(command);
         }
@@ -124,32 +119,32 @@ public static partial class OverlayGui
     /// <summary>Forgets every drawer and all input state, and restores the default skin and colours (for tests).</summary>
     public static void Reset()
     {
-        Drawers.Clear();
-        Running.Clear();
-        Recorded.Clear();
-        _skin = null;
+        S.Drawers.Clear();
+        S.Running.Clear();
+        S.Recorded.Clear();
+        S.Skin = null;
         Color = Color.White;
         ContentColor = Color.White;
         BackgroundColor = Color.White;
         Enabled = true;
         Spacing = 2f;
         IsPointerOver = false;
-        _activeId = 0;
-        _focusId = 0;
-        _scrollDragId = 0;
+        Ctl.ActiveId = 0;
+        Ctl.FocusId = 0;
+        Ctl.ScrollDragId = 0;
         Pass = OverlayPass.Repaint;
         ResetLayout();
     }
 
     internal static void Register(OverlayBehaviour drawer)
     {
-        if (!Drawers.Contains(drawer))
+        if (!S.Drawers.Contains(drawer))
         {
-            Drawers.Add(drawer);
+            S.Drawers.Add(drawer);
         }
     }
 
-    internal static void Unregister(OverlayBehaviour drawer) => Drawers.Remove(drawer);
+    internal static void Unregister(OverlayBehaviour drawer) => S.Drawers.Remove(drawer);
 
     private static void RunDrawer(OverlayBehaviour drawer)
     {
@@ -176,12 +171,41 @@ public static partial class OverlayGui
     private static void BeginFrame(OverlayPass pass)
     {
         Pass = pass;
-        _controlId = 0;
-        _pressTaken = false;
-        _rootCursor = 0;
+        Ctl.ControlId = 0;
+        Ctl.PressTaken = false;
+        Lay.RootCursor = 0;
         if (pass == OverlayPass.Layout)
         {
             ResetLayout();
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<OverlayBehaviour> Drawers = [];
+
+        public readonly List<OverlayBehaviour> Running = [];
+
+        public readonly DrawList Recorded = new();
+
+        public OverlaySkin? Skin;
+
+        public OverlayPass Pass = OverlayPass.Repaint;
+
+        public Color Color = Color.White;
+
+        public Color ContentColor = Color.White;
+
+        public Color BackgroundColor = Color.White;
+
+        public bool Enabled = true;
+
+        public float Spacing = 2f;
+
+        public bool IsPointerOver;
     }
 }

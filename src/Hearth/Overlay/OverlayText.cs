@@ -5,8 +5,6 @@ namespace Hearth.Overlay;
 /// <summary>Line breaking of overlay text: hard breaks, and word wrap at a width (a word longer than the width is cut).</summary>
 internal static class OverlayText
 {
-    private static readonly List<(int Start, int Length)> Scratch = [];
-
     public static int CountLines(string text)
     {
         var n = 1;
@@ -23,9 +21,9 @@ internal static class OverlayText
 
     public static int CountWrappedLines(OverlayStyle style, string text, float width)
     {
-        Scratch.Clear();
-        Wrap(style, text, width, Scratch);
-        return Scratch.Count;
+        S.Scratch.Clear();
+        Wrap(style, text, width, S.Scratch);
+        return S.Scratch.Count;
     }
 
     /// <summary>Adds the start and length of every line of the text to <paramref name="lines"/>, wrapped at <paramref name="width"/> when the style wraps.</summary>
@@ -110,5 +108,14 @@ internal static class OverlayText
                 lineStart++;
             }
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<(int Start, int Length)> Scratch = [];
     }
 }

@@ -32,8 +32,6 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>The pull of gravity in world units per second squared, downwards (−Y), times <see cref="GravityScale"/>.</summary>
     public const float Gravity = 9.81f;
 
-    private static Texture2D? _softDot;
-
     private int _maxParticles = 200;
 
     [NotCopied]
@@ -179,12 +177,12 @@ public sealed class ParticleEmitter : Renderer
     {
         get
         {
-            if (!IsAlive(_softDot))
+            if (!IsAlive(S.SoftDot))
             {
-                _softDot = BuildSoftDot();
+                S.SoftDot = BuildSoftDot();
             }
 
-            return _softDot;
+            return S.SoftDot;
         }
     }
 
@@ -665,5 +663,14 @@ public sealed class ParticleEmitter : Renderer
         public float Rotation;
         public float Spin;
         public Color StartColor;
+    }
+
+    private static readonly EngineLocal<SoftDotState> SoftDotStateLocal = new(static () => new());
+
+    private static SoftDotState S => SoftDotStateLocal.Value;
+
+    private sealed class SoftDotState
+    {
+        public Texture2D? SoftDot;
     }
 }

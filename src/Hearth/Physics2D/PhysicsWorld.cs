@@ -30,18 +30,6 @@ public static class PhysicsWorld
     /// <summary>The layer mask of every layer.</summary>
     public const int AllLayers = -1;
 
-    private static readonly List<Collider> Registered = [];
-    private static readonly List<KinematicBody?> Bodies = [];
-    private static readonly Dictionary<long, Contact> Contacts = [];
-    private static readonly List<long> Ended = [];
-    private static readonly List<TriggerEvent> Events = [];
-    private static readonly List<ITriggerReceiver> Receivers = [];
-    private static readonly List<ITriggerReceiver> BodyReceivers = [];
-    private static readonly ColliderGrid Grid = new();
-    private static int _nextOrder;
-    private static int _step;
-    private static int _shapeVersion;
-
     private enum TriggerKind
     {
         Enter,
@@ -50,10 +38,10 @@ public static class PhysicsWorld
     }
 
     /// <summary>The number of colliders queries can find.</summary>
-    public static int ColliderCount => Registered.Count;
+    public static int ColliderCount => S.Registered.Count;
 
     /// <summary>The number of overlapping trigger pairs as of the last fixed step.</summary>
-    public static int TriggerPairCount => Contacts.Count;
+    public static int TriggerPairCount => S.Contacts.Count;
 
     /// <summary>The collider at <paramref name="point"/> nearest the camera (see the remarks), or null.</summary>
     public static Collider? OverlapPoint(Vector2 point, QueryFilter filter = default)
@@ -109,7 +97,7 @@ public static class PhysicsWorld
 
         var unit = Vector2.Normalize(direction);
         var best = default(RayHit);
-        foreach (var c in Registered)
+        foreach (var c in S.Registered)
         {
             if (!filter.Allows(c))
             {
@@ -141,7 +129,7 @@ public static class PhysicsWorld
         results.Clear();
         var point = direction == Vector2.Zero;
         var unit = point ? Vector2.Zero : Vector2.Normalize(direction);
-        foreach (var c in Registered)
+        foreach (var c in S.Registered)
         {
             if (!filter.Allows(c))
             {
@@ -183,21 +171,21 @@ public static class PhysicsWorld
     /// <summary>Forgets every collider and trigger pair without callbacks (for tests).</summary>
     public static void Reset()
     {
-        foreach (var c in Registered)
+        foreach (var c in S.Registered)
         {
             c.Order = -1;
         }
 
-        Registered.Clear();
-        Bodies.Clear();
-        Contacts.Clear();
-        Ended.Clear();
-        Events.Clear();
-        Receivers.Clear();
-        BodyReceivers.Clear();
-        _nextOrder = 0;
-        _step = 0;
-        _shapeVersion++;
+        S.Registered.Clear();
+        S.Bodies.Clear();
+        S.Contacts.Clear();
+        S.Ended.Clear();
+        S.Events.Clear();
+        S.Receivers.Clear();
+        S.BodyReceivers.Clear();
+        S.NextOrder = 0;
+        S.Step = 0;
+        S.ShapeVersion++;
     }
 
     internal static void Register(Collider collider)
@@ -207,9 +195,9 @@ public static class PhysicsWorld
             return;
         }
 
-        collider.Order = _nextOrder++;
-        Registered.Add(collider);
-        _shapeVersion++;
+        collider.Order = S.NextOrder++;
+        S.Registered.Add(collider);
+        S.ShapeVersion++;
     }
 
     internal static void Unregister(Collider collider)
@@ -220,22 +208,22 @@ public static class PhysicsWorld
         }
 
         collider.Order = -1;
-        Registered.Remove(collider);
-        _shapeVersion++;
+        S.Registered.Remove(collider);
+        S.ShapeVersion++;
     }
 
     /// <summary>Finds the trigger overlaps of this step and calls the receivers; called by the frame loop after each fixed step.</summary>
     internal static void Step()
     {
-        if (Registered.Count == 0 && Contacts.Count == 0)
+        if (S.Registered.Count == 0 && S.Contacts.Count == 0)
         {
             return;
         }
 
-        _step++;
-        Bodies.Clear();
+        S.Step++;
+        S.Bodies.Clear();
         var anyBody = false;
-        foreach (var c in Registered)
+        foreach (var c in S.Registered)
         {
             c.Sync();
             var body = c.AttachedBody;
@@ -245,7 +233,7 @@ public static class PhysicsWorld
             }
 
             anyBody |= body is not null;
-            Bodies.Add(body);
+            S.Bodies.Add(body);
         }
 
         if (anyBody)
@@ -253,67 +241,67 @@ public static class PhysicsWorld
             FindPairs();
         }
 
-        foreach (var (key, contact) in Contacts)
+        foreach (var (key, contact) in S.Contacts)
         {
-            if (contact.Step != _step)
+            if (contact.Step != S.Step)
             {
-                Ended.Add(key);
-                Events.Add(new TriggerEvent(contact.A, contact.B, TriggerKind.Exit));
+                S.Ended.Add(key);
+                S.Events.Add(new TriggerEvent(contact.A, contact.B, TriggerKind.Exit));
             }
         }
 
-        foreach (var key in Ended)
+        foreach (var key in S.Ended)
         {
-            Contacts.Remove(key);
+            S.Contacts.Remove(key);
         }
 
-        Ended.Clear();
-        for (var i = 0; i < Events.Count; i++)
+        S.Ended.Clear();
+        for (var i = 0; i < S.Events.Count; i++)
         {
-            var e = Events[i];
+            var e = S.Events[i];
             Deliver(e.A, e.B, e.Kind);
             Deliver(e.B, e.A, e.Kind);
         }
 
-        Events.Clear();
+        S.Events.Clear();
     }
 
     private static void FindPairs()
     {
-        for (var i = 0; i < Registered.Count; i++)
+        for (var i = 0; i < S.Registered.Count; i++)
         {
-            var bodyA = Bodies[i];
+            var bodyA = S.Bodies[i];
             if (bodyA is null)
             {
                 continue;
             }
 
-            var a = Registered[i];
-            for (var j = 0; j < Registered.Count; j++)
+            var a = S.Registered[i];
+            for (var j = 0; j < S.Registered.Count; j++)
             {
-                var bodyB = Bodies[j];
+                var bodyB = S.Bodies[j];
                 if (j == i || (bodyB is not null && (j < i || ReferenceEquals(bodyA, bodyB))))
                 {
                     continue;
                 }
 
-                var b = Registered[j];
+                var b = S.Registered[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || !a.BoundsOverlap(b) || !Collider.ShapesOverlap(a, b))
                 {
                     continue;
                 }
 
                 var key = Key(a, b);
-                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(Contacts, key, out var existed);
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(S.Contacts, key, out var existed);
                 if (existed)
                 {
-                    contact.Step = _step;
-                    Events.Add(new TriggerEvent(contact.A, contact.B, TriggerKind.Stay));
+                    contact.Step = S.Step;
+                    S.Events.Add(new TriggerEvent(contact.A, contact.B, TriggerKind.Stay));
                 }
                 else
                 {
-                    contact = new Contact(a, b, _step);
-                    Events.Add(new TriggerEvent(a, b, TriggerKind.Enter));
+                    contact = new Contact(a, b, S.Step);
+                    S.Events.Add(new TriggerEvent(a, b, TriggerKind.Enter));
                 }
             }
         }
@@ -326,19 +314,19 @@ public static class PhysicsWorld
             return;
         }
 
-        Receivers.Clear();
-        self.SceneObject.GetComponents(Receivers);
+        S.Receivers.Clear();
+        self.SceneObject.GetComponents(S.Receivers);
         var bodyObject = self.AttachedBody?.SceneObject;
         if (bodyObject is not null && !ReferenceEquals(bodyObject, self.SceneObject))
         {
-            bodyObject.GetComponents(BodyReceivers);
-            Receivers.AddRange(BodyReceivers);
-            BodyReceivers.Clear();
+            bodyObject.GetComponents(S.BodyReceivers);
+            S.Receivers.AddRange(S.BodyReceivers);
+            S.BodyReceivers.Clear();
         }
 
-        for (var i = 0; i < Receivers.Count; i++)
+        for (var i = 0; i < S.Receivers.Count; i++)
         {
-            var receiver = Receivers[i];
+            var receiver = S.Receivers[i];
             try
             {
                 switch (kind)
@@ -369,7 +357,7 @@ public static class PhysicsWorld
     }
 
     /// <summary>A collider's shape changed (size, offset, points): the broad phase must be built again.</summary>
-    internal static void ShapeChanged() => _shapeVersion++;
+    internal static void ShapeChanged() => S.ShapeVersion++;
 
     /// <summary>
     /// Runs a point or circle query: over every collider when there are few, else over the broad phase's
@@ -377,9 +365,9 @@ public static class PhysicsWorld
     /// </summary>
     private static void Run(ref Overlap query)
     {
-        if (Registered.Count < ColliderGrid.MinimumColliders)
+        if (S.Registered.Count < ColliderGrid.MinimumColliders)
         {
-            for (var i = 0; i < Registered.Count; i++)
+            for (var i = 0; i < S.Registered.Count; i++)
             {
                 query.Visit(i);
             }
@@ -387,12 +375,12 @@ public static class PhysicsWorld
             return;
         }
 
-        if (!Grid.IsCurrent(_shapeVersion))
+        if (!S.Grid.IsCurrent(S.ShapeVersion))
         {
-            Grid.Build(Registered, _shapeVersion);
+            S.Grid.Build(S.Registered, S.ShapeVersion);
         }
 
-        Grid.Query(query.Center, query.Radius, ref query);
+        S.Grid.Query(query.Center, query.Radius, ref query);
     }
 
     private static RayHit Hit(Collider c, Vector2 origin, Vector2 unit, float d, Vector2 normal, float maximum) =>
@@ -426,7 +414,7 @@ public static class PhysicsWorld
 
         public void Visit(int index)
         {
-            var c = Registered[index];
+            var c = S.Registered[index];
             if (!filter.Allows(c))
             {
                 return;
@@ -450,4 +438,33 @@ public static class PhysicsWorld
     }
 
     private readonly record struct TriggerEvent(Collider A, Collider B, TriggerKind Kind);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<Collider> Registered = [];
+
+        public readonly List<KinematicBody?> Bodies = [];
+
+        public readonly Dictionary<long, Contact> Contacts = [];
+
+        public readonly List<long> Ended = [];
+
+        public readonly List<TriggerEvent> Events = [];
+
+        public readonly List<ITriggerReceiver> Receivers = [];
+
+        public readonly List<ITriggerReceiver> BodyReceivers = [];
+
+        public readonly ColliderGrid Grid = new();
+
+        public int NextOrder;
+
+        public int Step;
+
+        public int ShapeVersion;
+    }
 }

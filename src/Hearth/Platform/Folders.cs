@@ -19,31 +19,28 @@ public static class Folders
     /// <summary>The data-folder variable used until <see cref="Identify"/> is called.</summary>
     public const string DefaultDataFolderVariable = "HEARTH_DATA_DIR";
 
-    private static string? _dataPath;
-    private static string? _assetsPath;
-
     /// <summary>The application's name: the data folder's name under the user's data folder.</summary>
-    public static string ApplicationName { get; private set; } = DefaultApplicationName;
+    public static string ApplicationName { get => S.ApplicationName; private set => S.ApplicationName = value; }
 
     /// <summary>The environment variable that points the data folder elsewhere.</summary>
-    public static string DataFolderVariable { get; private set; } = DefaultDataFolderVariable;
+    public static string DataFolderVariable { get => S.DataFolderVariable; private set => S.DataFolderVariable = value; }
 
     /// <summary>The persistent data folder, created if missing; an absolute path.</summary>
     public static string PersistentDataPath
     {
         get
         {
-            var path = _dataPath ??= ResolveDataPath();
+            var path = S.DataPath ??= ResolveDataPath();
             Directory.CreateDirectory(path);
             return path;
         }
     }
 
     /// <summary>The persistent data folder's absolute path, without creating it (for messages about it).</summary>
-    public static string ResolvedDataPath => _dataPath ??= ResolveDataPath();
+    public static string ResolvedDataPath => S.DataPath ??= ResolveDataPath();
 
     /// <summary>The read-only assets folder: "assets" beside the binaries, else the nearest "assets" above them.</summary>
-    public static string AssetsPath => _assetsPath ??= ResolveAssetsPath();
+    public static string AssetsPath => S.AssetsPath ??= ResolveAssetsPath();
 
     /// <summary>The streaming-assets folder: "StreamingAssets" inside <see cref="AssetsPath"/> (may not exist).</summary>
     public static string StreamingAssetsPath => Path.Combine(AssetsPath, "StreamingAssets");
@@ -63,7 +60,7 @@ public static class Folders
 
         ApplicationName = applicationName;
         DataFolderVariable = dataFolderVariable;
-        _dataPath = null;
+        S.DataPath = null;
     }
 
     /// <summary>
@@ -102,8 +99,8 @@ public static class Folders
     /// <summary>Overrides the folders; a null argument keeps (or re-resolves) the default.</summary>
     public static void Configure(string? dataPath = null, string? assetsPath = null)
     {
-        _dataPath = dataPath is null ? null : Path.GetFullPath(dataPath);
-        _assetsPath = assetsPath is null ? null : Path.GetFullPath(assetsPath);
+        S.DataPath = dataPath is null ? null : Path.GetFullPath(dataPath);
+        S.AssetsPath = assetsPath is null ? null : Path.GetFullPath(assetsPath);
     }
 
     private static string ResolveDataPath()
@@ -139,5 +136,20 @@ public static class Folders
         }
 
         return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public string? DataPath;
+
+        public string? AssetsPath;
+
+        public string ApplicationName = DefaultApplicationName;
+
+        public string DataFolderVariable = DefaultDataFolderVariable;
     }
 }

@@ -18,8 +18,6 @@ namespace Hearth.Rendering;
 /// </remarks>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> EnabledCameras = [];
-    private static int _sequence;
     private float _orthographicSize = 5f;
     private Rect _viewportRect = new(0f, 0f, 1f, 1f);
 
@@ -31,7 +29,7 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var camera in EnabledCameras)
+            foreach (var camera in S.EnabledCameras)
             {
                 if (camera.IsMain)
                 {
@@ -136,7 +134,7 @@ public sealed class Camera : Component
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        foreach (var camera in EnabledCameras)
+        foreach (var camera in S.EnabledCameras)
         {
             // Insertion keeps the sort stable and allocation-free; there are only a few cameras.
             var at = into.Count;
@@ -159,7 +157,7 @@ public sealed class Camera : Component
     /// <summary>Whether any enabled camera that draws <paramref name="layer"/> has the world box in view.</summary>
     public static bool AnySees(in Bounds bounds, int layer)
     {
-        foreach (var camera in EnabledCameras)
+        foreach (var camera in S.EnabledCameras)
         {
             if (camera.Draws(layer) && new ScreenProjection(camera).Sees(bounds))
             {
@@ -210,15 +208,26 @@ public sealed class Camera : Component
     /// <summary>Forgets the enabled cameras (for tests).</summary>
     internal static void ResetAll()
     {
-        EnabledCameras.Clear();
-        _sequence = 0;
+        S.EnabledCameras.Clear();
+        S.Sequence = 0;
     }
 
     internal override void OnEnabledInternal()
     {
-        Sequence = _sequence++;
-        EnabledCameras.Add(this);
+        Sequence = S.Sequence++;
+        S.EnabledCameras.Add(this);
     }
 
-    internal override void OnDisabledInternal() => EnabledCameras.Remove(this);
+    internal override void OnDisabledInternal() => S.EnabledCameras.Remove(this);
+
+    private static readonly EngineLocal<EnabledState> EnabledStateLocal = new(static () => new());
+
+    private static EnabledState S => EnabledStateLocal.Value;
+
+    private sealed class EnabledState
+    {
+        public readonly List<Camera> EnabledCameras = [];
+
+        public int Sequence;
+    }
 }

@@ -9,40 +9,49 @@ public static class SortingLayers
     /// <summary>The layer every renderer starts on.</summary>
     public const string DefaultName = "Default";
 
-    private static readonly List<string> Names = [DefaultName];
-
     /// <summary>The number of layers.</summary>
-    public static int Count => Names.Count;
+    public static int Count => S.Names.Count;
 
     /// <summary>Bumped by every change, so renderers know to look their layer up again.</summary>
-    internal static int Version { get; private set; }
+    internal static int Version { get => S.Version; private set => S.Version = value; }
 
     /// <summary>Sets the layers, back to front; "Default" is put first when the list lacks it. Duplicates keep their first place.</summary>
     public static void Set(params ReadOnlySpan<string> names)
     {
-        Names.Clear();
+        S.Names.Clear();
         foreach (var name in names)
         {
-            if (!string.IsNullOrEmpty(name) && !Names.Contains(name))
+            if (!string.IsNullOrEmpty(name) && !S.Names.Contains(name))
             {
-                Names.Add(name);
+                S.Names.Add(name);
             }
         }
 
-        if (!Names.Contains(DefaultName))
+        if (!S.Names.Contains(DefaultName))
         {
-            Names.Insert(0, DefaultName);
+            S.Names.Insert(0, DefaultName);
         }
 
         Version++;
     }
 
     /// <summary>The drawing position of a layer, or −1 for an unknown name.</summary>
-    public static int IndexOf(string name) => Names.IndexOf(name);
+    public static int IndexOf(string name) => S.Names.IndexOf(name);
 
     /// <summary>The name of the layer at a drawing position.</summary>
-    public static string NameAt(int index) => Names[index];
+    public static string NameAt(int index) => S.Names[index];
 
     /// <summary>Back to "Default" alone.</summary>
     public static void Reset() => Set(DefaultName);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<string> Names = [DefaultName];
+
+        public int Version;
+    }
 }

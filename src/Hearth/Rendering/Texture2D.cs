@@ -11,7 +11,6 @@ namespace Hearth.Rendering;
 public sealed class Texture2D : EngineObject
 {
     private static int _nextId;
-    private static Texture2D? _white;
 
     /// <summary>Creates a transparent texture.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A size is below 1.</exception>
@@ -31,15 +30,15 @@ public sealed class Texture2D : EngineObject
     {
         get
         {
-            if (!IsAlive(_white))
+            if (!IsAlive(S.White))
             {
                 var white = new Texture2D(1, 1, "White");
                 white.Fill(new Color32(255, 255, 255, 255));
                 white.Apply();
-                _white = white;
+                S.White = white;
             }
 
-            return _white;
+            return S.White;
         }
     }
 
@@ -79,5 +78,14 @@ public sealed class Texture2D : EngineObject
         Array.Copy(Pixels, copy.Pixels, Pixels.Length);
         context.Add(this, copy);
         return copy;
+    }
+
+    private static readonly EngineLocal<WhiteState> WhiteStateLocal = new(static () => new());
+
+    private static WhiteState S => WhiteStateLocal.Value;
+
+    private sealed class WhiteState
+    {
+        public Texture2D? White;
     }
 }

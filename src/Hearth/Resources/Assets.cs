@@ -36,26 +36,21 @@ namespace Hearth.Resources;
 public static class Assets
 {
     private static readonly JsonSerializerOptions DefaultJsonOptions = new() { IncludeFields = true };
-    private static readonly Dictionary<string, Func<SceneObject>> TemplateBuilders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, EngineObject> Registered = new(StringComparer.Ordinal);
     // Keyed by the requested path and by the full file path, so two spellings of one file share the asset.
-    private static readonly Dictionary<(string Path, Type Type), EngineObject> Cache = [];
-    private static readonly Dictionary<(string Path, Type Type), Task<object?>> PendingLoads = [];
-    private static readonly Dictionary<Type, Func<byte[], string, EngineObject?>> Loaders = [];
 
     /// <summary>
     /// Reads configuration assets from JSON. The default uses System.Text.Json with public fields and properties;
     /// the game plugs in its own reader (for example one that fills private fields).
     /// </summary>
-    public static ConfigurationReader ConfigurationReader { get; set; } = ReadWithSystemJson;
+    public static ConfigurationReader ConfigurationReader { get => S.ConfigurationReader; set => S.ConfigurationReader = value; }
 
     /// <summary>Registers a template built on first load by <paramref name="build"/>, which runs with new objects made as templates.</summary>
     public static void RegisterTemplate(string path, Func<SceneObject> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         var key = NormalizeOrThrow(path);
-        Registered.Remove(key);
-        TemplateBuilders[key] = build;
+        S.Registered.Remove(key);
+        S.TemplateBuilders[key] = build;
     }
 
     /// <summary>Registers a template already built (see <see cref="SceneObject.CreateTemplate"/>).</summary>
@@ -76,8 +71,8 @@ public static class Assets
     {
         ArgumentNullException.ThrowIfNull(asset);
         var key = NormalizeOrThrow(path);
-        TemplateBuilders.Remove(key);
-        Registered[key] = asset;
+        S.TemplateBuilders.Remove(key);
+        S.Registered[key] = asset;
     }
 
     /// <summary>Registers how files become assets of type <typeparamref name="T"/>: from the file's bytes and its name without extension.</summary>
@@ -85,7 +80,7 @@ public static class Assets
         where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(load);
-        Loaders[typeof(T)] = load;
+        S.Loaders[typeof(T)] = load;
     }
 
     /// <summary>The asset at <paramref name="path"/> as a <typeparamref name="T"/>, or null (see the class remarks).</summary>
@@ -160,7 +155,7 @@ public static class Assets
             return Task.FromResult<object?>(ready);
         }
 
-        if (PendingLoads.TryGetValue((key, type), out var pending))
+        if (S.PendingLoads.TryGetValue((key, type), out var pending))
         {
             return pending;
         }
@@ -179,7 +174,7 @@ public static class Assets
         var task = LoadFileAsync(key, type, file);
         if (!task.IsCompleted)
         {
-            PendingLoads[(key, type)] = task;
+            S.PendingLoads[(key, type)] = task;
         }
 
         return task;
@@ -196,7 +191,7 @@ public static class Assets
         var key = folder.Trim().Replace('\\', '/').Trim('/');
         var prefix = key.Length == 0 ? string.Empty : key + "/";
         var found = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var path in Registered.Keys.Concat(TemplateBuilders.Keys))
+        foreach (var path in S.Registered.Keys.Concat(S.TemplateBuilders.Keys))
         {
             if (path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0)
             {
@@ -217,16 +212,16 @@ public static class Assets
     }
 
     /// <summary>Forgets the assets loaded from files, so the next load reads them again; registered assets and templates stay.</summary>
-    public static void UnloadUnused() => Cache.Clear();
+    public static void UnloadUnused() => S.Cache.Clear();
 
     /// <summary>Forgets every registration, loader and cached asset and restores the default configuration reader (for tests).</summary>
     public static void Reset()
     {
-        TemplateBuilders.Clear();
-        Registered.Clear();
-        Cache.Clear();
-        PendingLoads.Clear();
-        Loaders.Clear();
+        S.TemplateBuilders.Clear();
+        S.Registered.Clear();
+        S.Cache.Clear();
+        S.PendingLoads.Clear();
+        S.Loaders.Clear();
         ConfigurationReader = ReadWithSystemJson;
     }
 
@@ -237,14 +232,14 @@ public static class Assets
             return match;
         }
 
-        if (Cache.TryGetValue((key, type), out var cached))
+        if (S.Cache.TryGetValue((key, type), out var cached))
         {
             if (EngineObject.IsAlive(cached))
             {
                 return cached;
             }
 
-            Cache.Remove((key, type));
+            S.Cache.Remove((key, type));
         }
 
         return null;
@@ -252,13 +247,13 @@ public static class Assets
 
     private static bool TryGetRegistered(string key, out EngineObject asset)
     {
-        if (Registered.TryGetValue(key, out var found) && EngineObject.IsAlive(found))
+        if (S.Registered.TryGetValue(key, out var found) && EngineObject.IsAlive(found))
         {
             asset = found;
             return true;
         }
 
-        if (TemplateBuilders.Remove(key, out var build))
+        if (S.TemplateBuilders.Remove(key, out var build))
         {
             SceneObject? template = null;
             SceneDirector.BeginCreationOverride(SceneDirector.TemplateSpace);
@@ -277,7 +272,7 @@ public static class Assets
 
             if (template is not null)
             {
-                Registered[key] = template;
+                S.Registered[key] = template;
                 asset = template;
                 return true;
             }
@@ -317,7 +312,7 @@ public static class Assets
         }
         finally
         {
-            PendingLoads.Remove((key, type));
+            S.PendingLoads.Remove((key, type));
         }
     }
 
@@ -352,26 +347,26 @@ public static class Assets
             return null;
         }
 
-        Cache[(key, type)] = asset;
-        Cache[(file, type)] = asset;
+        S.Cache[(key, type)] = asset;
+        S.Cache[(file, type)] = asset;
         return asset;
     }
 
     /// <summary>The asset already loaded from the same file under another path ("Tables/shop" and "Tables/shop.csv").</summary>
     private static EngineObject? FindCachedFile(string key, string file, Type type)
     {
-        if (!Cache.TryGetValue((file, type), out var cached) || !EngineObject.IsAlive(cached))
+        if (!S.Cache.TryGetValue((file, type), out var cached) || !EngineObject.IsAlive(cached))
         {
             return null;
         }
 
-        Cache[(key, type)] = cached;
+        S.Cache[(key, type)] = cached;
         return cached;
     }
 
     private static EngineObject? Make(Type type, string file, string name, byte[] bytes, object? decoded)
     {
-        if (Loaders.TryGetValue(type, out var loader))
+        if (S.Loaders.TryGetValue(type, out var loader))
         {
             return loader(bytes, name);
         }
@@ -446,7 +441,7 @@ public static class Assets
             fallback ??= candidate;
         }
 
-        return Loaders.ContainsKey(type) || type == typeof(TextAsset) ? fallback : null;
+        return S.Loaders.ContainsKey(type) || type == typeof(TextAsset) ? fallback : null;
     }
 
     private static bool Prefers(Type type, string extension)
@@ -533,4 +528,23 @@ public static class Assets
     }
 
     private sealed record DecodedImage(Mathematics.Color32[] Pixels, int Width, int Height);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, Func<SceneObject>> TemplateBuilders = new(StringComparer.Ordinal);
+
+        public readonly Dictionary<string, EngineObject> Registered = new(StringComparer.Ordinal);
+
+        public readonly Dictionary<(string Path, Type Type), EngineObject> Cache = [];
+
+        public readonly Dictionary<(string Path, Type Type), Task<object?>> PendingLoads = [];
+
+        public readonly Dictionary<Type, Func<byte[], string, EngineObject?>> Loaders = [];
+
+        public ConfigurationReader ConfigurationReader = ReadWithSystemJson;
+    }
 }

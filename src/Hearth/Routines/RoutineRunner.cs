@@ -8,15 +8,12 @@ namespace Hearth.Routines;
 /// <summary>Advances every running routine: once a frame after the updates, and at the end of the frame for those waiting for it.</summary>
 internal static class RoutineRunner
 {
-    private static readonly List<Routine> Active = [];
-    private static int _finishedSinceCompact;
-
-    public static int Count => Active.Count - _finishedSinceCompact;
+    public static int Count => S.Active.Count - S.FinishedSinceCompact;
 
     public static Routine Start(Component? owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps);
-        Active.Add(routine);
+        S.Active.Add(routine);
         owner?.AddRoutine(routine);
         Advance(routine);
         return routine;
@@ -61,10 +58,10 @@ internal static class RoutineRunner
     /// <summary>The routine phase: resumes routines whose frame, time or condition has come.</summary>
     public static void RunFrame()
     {
-        var end = Active.Count;
+        var end = S.Active.Count;
         for (var i = 0; i < end; i++)
         {
-            var r = Active[i];
+            var r = S.Active[i];
             if (r.IsDone || r.Kind is RoutineWaitKind.FrameEnd or RoutineWaitKind.Routine)
             {
                 continue;
@@ -82,10 +79,10 @@ internal static class RoutineRunner
     /// <summary>The end-of-frame phase: resumes routines waiting for the end of the frame.</summary>
     public static void RunFrameEnd()
     {
-        var end = Active.Count;
+        var end = S.Active.Count;
         for (var i = 0; i < end; i++)
         {
-            var r = Active[i];
+            var r = S.Active[i];
             if (!r.IsDone && r.Kind == RoutineWaitKind.FrameEnd)
             {
                 Advance(r);
@@ -97,8 +94,8 @@ internal static class RoutineRunner
 
     public static void Reset()
     {
-        Active.Clear();
-        _finishedSinceCompact = 0;
+        S.Active.Clear();
+        S.FinishedSinceCompact = 0;
     }
 
     private static bool IsReady(Routine r)
@@ -236,7 +233,7 @@ internal static class RoutineRunner
         }
 
         r.Owner?.RemoveRoutine(r);
-        _finishedSinceCompact++;
+        S.FinishedSinceCompact++;
         if (r.Waiters is { } waiters)
         {
             foreach (var w in waiters.ToArray())
@@ -254,12 +251,23 @@ internal static class RoutineRunner
 
     private static void CompactIfNeeded()
     {
-        if (_finishedSinceCompact == 0)
+        if (S.FinishedSinceCompact == 0)
         {
             return;
         }
 
-        Active.RemoveAll(static r => r.IsDone);
-        _finishedSinceCompact = 0;
+        S.Active.RemoveAll(static r => r.IsDone);
+        S.FinishedSinceCompact = 0;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<Routine> Active = [];
+
+        public int FinishedSinceCompact;
     }
 }

@@ -9,17 +9,13 @@ public static class Layers
     /// <summary>The name of layer 0.</summary>
     public const string DefaultName = "Default";
 
-    private static readonly string[] Names = new string[Count];
-
-    static Layers() => Reset();
-
     /// <summary>Names a layer (null or "" clears the name).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The layer is outside 0 to 31.</exception>
     public static void Define(int layer, string? name)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
-        Names[layer] = name ?? string.Empty;
+        S.Names[layer] = name ?? string.Empty;
     }
 
     /// <summary>The layer with this name (ordinal), or −1.</summary>
@@ -27,7 +23,7 @@ public static class Layers
     {
         for (var i = 0; i < Count; i++)
         {
-            if (Names[i].Length > 0 && string.Equals(Names[i], name, StringComparison.Ordinal))
+            if (S.Names[i].Length > 0 && string.Equals(S.Names[i], name, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -37,7 +33,7 @@ public static class Layers
     }
 
     /// <summary>The name of a layer; "" when unnamed or out of range.</summary>
-    public static string LayerToName(int layer) => (uint)layer < Count ? Names[layer] : string.Empty;
+    public static string LayerToName(int layer) => (uint)layer < Count ? S.Names[layer] : string.Empty;
 
     /// <summary>The mask with one bit per named layer; unknown names add nothing.</summary>
     public static int GetMask(params ReadOnlySpan<string> names)
@@ -61,7 +57,24 @@ public static class Layers
     /// <summary>Back to only "Default" named.</summary>
     public static void Reset()
     {
-        Array.Fill(Names, string.Empty);
-        Names[0] = DefaultName;
+        Array.Fill(S.Names, string.Empty);
+        S.Names[0] = DefaultName;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly string[] Names = MakeNames();
+
+        private static string[] MakeNames()
+        {
+            var names = new string[Count];
+            Array.Fill(names, string.Empty);
+            names[0] = DefaultName;
+            return names;
+        }
     }
 }

@@ -9,14 +9,7 @@ namespace Hearth.Scenes;
 /// </summary>
 internal static class Lifecycle
 {
-    private static readonly PhaseList FixedSteps = new(FramePhase.FixedStep);
-    private static readonly PhaseList Updates = new(FramePhase.Update);
-    private static readonly PhaseList LateUpdates = new(FramePhase.LateUpdate);
-    private static readonly PhaseList EndOfFrames = new(FramePhase.EndOfFrame);
-    private static readonly Queue<Component> StartQueue = new();
-    private static readonly Stack<List<SceneObject>> ListPool = new();
-
-    public static int UpdateCount => Updates.Count;
+    public static int UpdateCount => S.Updates.Count;
 
     /// <summary>A component was just attached to its object at run time: create and enable it when the object runs.</summary>
     public static void OnAttached(Component c)
@@ -95,7 +88,7 @@ internal static class Lifecycle
             else if (!c.IsStartQueued)
             {
                 c.IsStartQueued = true;
-                StartQueue.Enqueue(c);
+                S.StartQueue.Enqueue(c);
             }
         }
         else
@@ -115,7 +108,7 @@ internal static class Lifecycle
     /// <summary>Runs <c>OnStart</c> for every component waiting for it, including those enabled by other starts.</summary>
     public static void RunStarts()
     {
-        while (StartQueue.TryDequeue(out var c))
+        while (S.StartQueue.TryDequeue(out var c))
         {
             c.IsStartQueued = false;
             if (c.IsDestroyed || c.IsStarted || !c.IsRunningEnabled)
@@ -140,13 +133,13 @@ internal static class Lifecycle
         }
     }
 
-    public static void RunFixedSteps() => FixedSteps.Run();
+    public static void RunFixedSteps() => S.FixedSteps.Run();
 
-    public static void RunUpdates() => Updates.Run();
+    public static void RunUpdates() => S.Updates.Run();
 
-    public static void RunLateUpdates() => LateUpdates.Run();
+    public static void RunLateUpdates() => S.LateUpdates.Run();
 
-    public static void RunEndOfFrame() => EndOfFrames.Run();
+    public static void RunEndOfFrame() => S.EndOfFrames.Run();
 
     /// <summary>Destroys one component: disable, stop its routines, destroy callback, removal from its object.</summary>
     public static void TearDownComponent(Component c)
@@ -250,11 +243,11 @@ internal static class Lifecycle
 
     public static void Reset()
     {
-        FixedSteps.Clear();
-        Updates.Clear();
-        LateUpdates.Clear();
-        EndOfFrames.Clear();
-        StartQueue.Clear();
+        S.FixedSteps.Clear();
+        S.Updates.Clear();
+        S.LateUpdates.Clear();
+        S.EndOfFrames.Clear();
+        S.StartQueue.Clear();
     }
 
     private static void RefreshAll(List<SceneObject> list)
@@ -310,38 +303,57 @@ internal static class Lifecycle
         var info = c.TypeInfo;
         if (info.HasFixedStep)
         {
-            FixedSteps.Add(c);
+            S.FixedSteps.Add(c);
         }
 
         if (info.HasUpdate)
         {
-            Updates.Add(c);
+            S.Updates.Add(c);
         }
 
         if (info.HasLateUpdate)
         {
-            LateUpdates.Add(c);
+            S.LateUpdates.Add(c);
         }
 
         if (info.HasEndOfFrame)
         {
-            EndOfFrames.Add(c);
+            S.EndOfFrames.Add(c);
         }
     }
 
     private static void LeavePhases(Component c)
     {
-        FixedSteps.Remove(c);
-        Updates.Remove(c);
-        LateUpdates.Remove(c);
-        EndOfFrames.Remove(c);
+        S.FixedSteps.Remove(c);
+        S.Updates.Remove(c);
+        S.LateUpdates.Remove(c);
+        S.EndOfFrames.Remove(c);
     }
 
-    private static List<SceneObject> RentList() => ListPool.TryPop(out var list) ? list : new List<SceneObject>(64);
+    private static List<SceneObject> RentList() => S.ListPool.TryPop(out var list) ? list : new List<SceneObject>(64);
 
     private static void ReturnList(List<SceneObject> list)
     {
         list.Clear();
-        ListPool.Push(list);
+        S.ListPool.Push(list);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly PhaseList FixedSteps = new(FramePhase.FixedStep);
+
+        public readonly PhaseList Updates = new(FramePhase.Update);
+
+        public readonly PhaseList LateUpdates = new(FramePhase.LateUpdate);
+
+        public readonly PhaseList EndOfFrames = new(FramePhase.EndOfFrame);
+
+        public readonly Queue<Component> StartQueue = new();
+
+        public readonly Stack<List<SceneObject>> ListPool = new();
     }
 }

@@ -27,58 +27,64 @@ public static class SceneDirector
     /// <summary>The name of the scene loaded on demand when an object is made with no scene loaded.</summary>
     public const string ImplicitSceneName = "Untitled";
 
-    private static readonly Dictionary<string, Registration> Registrations = new(StringComparer.Ordinal);
-    private static readonly List<Scene> Loaded = [];
-    private static readonly Stack<Scene> CreationOverrides = new();
-    private static readonly Queue<PendingOperation> Pending = new();
-    private static Scene? _active;
-
     /// <summary>Raised after a scene has loaded and its objects were created and enabled.</summary>
-    public static event Action<Scene, SceneLoadMode>? SceneLoaded;
+    public static event Action<Scene, SceneLoadMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     /// <summary>Raised after a scene has unloaded and its objects were destroyed.</summary>
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
 
     /// <summary>Raised when the active scene changes: the old one (or null) and the new one (or null).</summary>
-    public static event Action<Scene?, Scene?>? ActiveSceneChanged;
+    public static event Action<Scene?, Scene?>? ActiveSceneChanged
+    {
+        add => S.ActiveSceneChanged += value;
+        remove => S.ActiveSceneChanged -= value;
+    }
 
     /// <summary>The scene that receives new top-level objects; an empty "Untitled" scene is loaded when none is.</summary>
     public static Scene ActiveScene
     {
         get
         {
-            if (_active is { IsLoaded: true })
+            if (S.Active is { IsLoaded: true })
             {
-                return _active;
+                return S.Active;
             }
 
             var implicitScene = new Scene(ImplicitSceneName, ImplicitSceneName, SceneKind.Regular) { IsLoaded = true };
-            Loaded.Add(implicitScene);
+            S.Loaded.Add(implicitScene);
             SetActiveCore(implicitScene);
             return implicitScene;
         }
     }
 
     /// <summary>The engine's scene of objects that survive scene loads; always loaded, never counted in <see cref="LoadedSceneCount"/>.</summary>
-    public static Scene PersistentScene { get; } = new("DontUnload", "DontUnload", SceneKind.Persistent) { IsLoaded = true };
+    public static Scene PersistentScene { get => S.PersistentScene; }
 
     /// <summary>The number of loaded scenes (the persistent scene not included).</summary>
-    public static int LoadedSceneCount => Loaded.Count;
+    public static int LoadedSceneCount => S.Loaded.Count;
 
     /// <summary>The loaded scenes in load order (the persistent scene not included).</summary>
-    internal static IReadOnlyList<Scene> LoadedScenes => Loaded;
+    internal static IReadOnlyList<Scene> LoadedScenes => S.Loaded;
 
-    internal static Scene TemplateSpace { get; } = new("Templates", "Templates", SceneKind.TemplateSpace);
+    internal static Scene TemplateSpace { get => S.TemplateSpace; }
 
     /// <summary>Where a new top-level object goes: the template or scene being built, else the active scene.</summary>
-    internal static Scene CreationTarget => CreationOverrides.Count > 0 ? CreationOverrides.Peek() : ActiveScene;
+    internal static Scene CreationTarget => S.CreationOverrides.Count > 0 ? S.CreationOverrides.Peek() : ActiveScene;
 
     /// <summary>Registers (or replaces) a scene: its name, the builder that makes its objects, and an optional path (the name when null).</summary>
     public static void Register(string name, Action<Scene> build, string? path = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
-        Registrations[name] = new Registration(name, path ?? name, build);
+        S.Registrations[name] = new Registration(name, path ?? name, build);
     }
 
     /// <summary>Whether a scene is registered under this name or path.</summary>
@@ -86,12 +92,12 @@ public static class SceneDirector
 
     /// <summary>The loaded scene at an index, in load order.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index is outside 0 to <see cref="LoadedSceneCount"/> − 1.</exception>
-    public static Scene GetLoadedScene(int index) => Loaded[index];
+    public static Scene GetLoadedScene(int index) => S.Loaded[index];
 
     /// <summary>The first loaded scene with this name or path, or null.</summary>
     public static Scene? FindLoadedScene(string nameOrPath)
     {
-        foreach (var scene in Loaded)
+        foreach (var scene in S.Loaded)
         {
             if (scene.Name == nameOrPath || scene.Path == nameOrPath)
             {
@@ -136,7 +142,7 @@ public static class SceneDirector
         }
 
         var operation = new PendingOperation(registration, mode, null);
-        Pending.Enqueue(operation);
+        S.Pending.Enqueue(operation);
         return operation.Completion.Task;
     }
 
@@ -166,7 +172,7 @@ public static class SceneDirector
         }
 
         var operation = new PendingOperation(null, SceneLoadMode.Additive, scene);
-        Pending.Enqueue(operation);
+        S.Pending.Enqueue(operation);
         return operation.Completion.Task;
     }
 
@@ -190,7 +196,7 @@ public static class SceneDirector
     public static T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in Loaded)
+        foreach (var scene in S.Loaded)
         {
             if (FindIn<T>(scene, includeInactive) is { } found)
             {
@@ -224,7 +230,7 @@ public static class SceneDirector
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var scratch = new List<T>();
-        foreach (var scene in Loaded)
+        foreach (var scene in S.Loaded)
         {
             AppendAll(scene, results, scratch, includeInactive);
         }
@@ -237,7 +243,7 @@ public static class SceneDirector
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var scene in Loaded)
+        foreach (var scene in S.Loaded)
         {
             AppendObjects(scene, results, includeInactive);
         }
@@ -248,30 +254,30 @@ public static class SceneDirector
     /// <summary>Forgets every scene, registration, pending operation and subscriber, without running callbacks (for tests).</summary>
     public static void Reset()
     {
-        Registrations.Clear();
-        foreach (var scene in Loaded)
+        S.Registrations.Clear();
+        foreach (var scene in S.Loaded)
         {
             scene.IsLoaded = false;
             scene.IsLive = false;
             scene.ClearRoots();
         }
 
-        Loaded.Clear();
-        CreationOverrides.Clear();
-        Pending.Clear();
+        S.Loaded.Clear();
+        S.CreationOverrides.Clear();
+        S.Pending.Clear();
         PersistentScene.ClearRoots();
         TemplateSpace.ClearRoots();
-        _active = null;
-        SceneLoaded = null;
-        SceneUnloaded = null;
-        ActiveSceneChanged = null;
+        S.Active = null;
+        S.SceneLoaded = null;
+        S.SceneUnloaded = null;
+        S.ActiveSceneChanged = null;
     }
 
     /// <summary>Carries out the loads and unloads requested before this frame, in request order.</summary>
     internal static void ProcessPending()
     {
-        var count = Pending.Count;
-        for (var i = 0; i < count && Pending.TryDequeue(out var operation); i++)
+        var count = S.Pending.Count;
+        for (var i = 0; i < count && S.Pending.TryDequeue(out var operation); i++)
         {
             try
             {
@@ -293,26 +299,26 @@ public static class SceneDirector
     }
 
     /// <summary>Makes new top-level objects go to <paramref name="target"/> until <see cref="EndCreationOverride"/>.</summary>
-    internal static void BeginCreationOverride(Scene target) => CreationOverrides.Push(target);
+    internal static void BeginCreationOverride(Scene target) => S.CreationOverrides.Push(target);
 
-    internal static void EndCreationOverride() => CreationOverrides.Pop();
+    internal static void EndCreationOverride() => S.CreationOverrides.Pop();
 
     private static Scene LoadCore(Registration registration, SceneLoadMode mode)
     {
         if (mode == SceneLoadMode.Single)
         {
-            for (var i = Loaded.Count - 1; i >= 0; i--)
+            for (var i = S.Loaded.Count - 1; i >= 0; i--)
             {
-                if (i < Loaded.Count)
+                if (i < S.Loaded.Count)
                 {
-                    UnloadCore(Loaded[i]);
+                    UnloadCore(S.Loaded[i]);
                 }
             }
         }
 
         var scene = new Scene(registration.Name, registration.Path, SceneKind.Regular) { IsLoaded = true, IsLive = false };
-        Loaded.Add(scene);
-        if (mode == SceneLoadMode.Single || _active is not { IsLoaded: true })
+        S.Loaded.Add(scene);
+        if (mode == SceneLoadMode.Single || S.Active is not { IsLoaded: true })
         {
             SetActiveCore(scene);
         }
@@ -339,7 +345,7 @@ public static class SceneDirector
 
         try
         {
-            SceneLoaded?.Invoke(scene, mode);
+            S.SceneLoaded?.Invoke(scene, mode);
         }
         catch (Exception e)
         {
@@ -357,10 +363,10 @@ public static class SceneDirector
         }
 
         scene.IsLoaded = false;
-        Loaded.Remove(scene);
-        if (ReferenceEquals(_active, scene))
+        S.Loaded.Remove(scene);
+        if (ReferenceEquals(S.Active, scene))
         {
-            SetActiveCore(Loaded.Count > 0 ? Loaded[0] : null);
+            SetActiveCore(S.Loaded.Count > 0 ? S.Loaded[0] : null);
         }
 
         var roots = new List<SceneObject>(scene.RootObjects);
@@ -372,7 +378,7 @@ public static class SceneDirector
         scene.IsLive = false;
         try
         {
-            SceneUnloaded?.Invoke(scene);
+            S.SceneUnloaded?.Invoke(scene);
         }
         catch (Exception e)
         {
@@ -382,16 +388,16 @@ public static class SceneDirector
 
     private static void SetActiveCore(Scene? scene)
     {
-        if (ReferenceEquals(_active, scene))
+        if (ReferenceEquals(S.Active, scene))
         {
             return;
         }
 
-        var old = _active;
-        _active = scene;
+        var old = S.Active;
+        S.Active = scene;
         try
         {
-            ActiveSceneChanged?.Invoke(old, scene);
+            S.ActiveSceneChanged?.Invoke(old, scene);
         }
         catch (Exception e)
         {
@@ -402,12 +408,12 @@ public static class SceneDirector
     private static Registration? Find(string nameOrPath)
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
-        if (Registrations.TryGetValue(nameOrPath, out var byName))
+        if (S.Registrations.TryGetValue(nameOrPath, out var byName))
         {
             return byName;
         }
 
-        foreach (var registration in Registrations.Values)
+        foreach (var registration in S.Registrations.Values)
         {
             if (registration.Path == nameOrPath)
             {
@@ -464,5 +470,32 @@ public static class SceneDirector
         public Scene? Scene { get; } = scene;
 
         public TaskCompletionSource<Scene> Completion { get; } = new();
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, Registration> Registrations = new(StringComparer.Ordinal);
+
+        public readonly List<Scene> Loaded = [];
+
+        public readonly Stack<Scene> CreationOverrides = new();
+
+        public readonly Queue<PendingOperation> Pending = new();
+
+        public Scene? Active;
+
+        public Scene PersistentScene = new("DontUnload", "DontUnload", SceneKind.Persistent) { IsLoaded = true };
+
+        public Scene TemplateSpace = new("Templates", "Templates", SceneKind.TemplateSpace);
+
+        public Action<Scene, SceneLoadMode>? SceneLoaded;
+
+        public Action<Scene>? SceneUnloaded;
+
+        public Action<Scene?, Scene?>? ActiveSceneChanged;
     }
 }

@@ -202,7 +202,7 @@ public class Transform : Component
     public bool HasChanged { get; set; } = true;
 
     /// <summary>Bumped whenever any transform's world placement changes (for caches built from many transforms).</summary>
-    internal static int WorldVersion { get; private set; }
+    internal static int WorldVersion { get => S.WorldVersion; private set => S.WorldVersion = value; }
 
     /// <summary>A rotation whose +Z points along <paramref name="forward"/> and whose +Y lies as close to <paramref name="up"/> as possible.</summary>
     /// <remarks>A zero forward gives the identity; a forward parallel to up picks another up.</remarks>
@@ -486,5 +486,14 @@ public class Transform : Component
         {
             _children[i].Invalidate();
         }
+    }
+
+    private static readonly EngineLocal<WorldState> WorldStateLocal = new(static () => new());
+
+    private static WorldState S => WorldStateLocal.Value;
+
+    private sealed class WorldState
+    {
+        public int WorldVersion;
     }
 }

@@ -19,7 +19,6 @@ public static class KeyValueStore
     public const string FileName = "settings.json";
 
     private static readonly Lock Gate = new();
-    private static KeyValueFile? _file;
 
     /// <summary>The backing file store of the current data folder, created (not read) when first needed there.</summary>
     public static KeyValueFile Current
@@ -29,12 +28,12 @@ public static class KeyValueStore
             var path = Path.Combine(Folders.PersistentDataPath, FileName);
             lock (Gate)
             {
-                if (_file is null || _file.FilePath != path)
+                if (S.File is null || S.File.FilePath != path)
                 {
-                    _file = new KeyValueFile(path);
+                    S.File = new KeyValueFile(path);
                 }
 
-                return _file;
+                return S.File;
             }
         }
     }
@@ -74,7 +73,16 @@ public static class KeyValueStore
     {
         lock (Gate)
         {
-            _file = null;
+            S.File = null;
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public KeyValueFile? File;
     }
 }

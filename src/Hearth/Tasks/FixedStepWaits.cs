@@ -3,9 +3,7 @@ namespace Hearth.Tasks;
 /// <summary>Tasks waiting for fixed steps, completed by the frame loop after each fixed step's callbacks. Main thread only.</summary>
 internal static class FixedStepWaits
 {
-    private static readonly List<Entry> Waiting = [];
-
-    internal static int Count => Waiting.Count;
+    internal static int Count => S.Waiting.Count;
 
     internal static Task Next(int steps, CancellationToken cancellation)
     {
@@ -20,14 +18,14 @@ internal static class FixedStepWaits
             entry.Registration = cancellation.Register(static e => ((Entry)e!).Cancel(), entry);
         }
 
-        Waiting.Add(entry);
+        S.Waiting.Add(entry);
         return entry.Completion.Task;
     }
 
     /// <summary>Counts one fixed step for every waiting task and completes those whose steps are done.</summary>
     internal static void RunStep()
     {
-        var count = Waiting.Count;
+        var count = S.Waiting.Count;
         if (count == 0)
         {
             return;
@@ -36,7 +34,7 @@ internal static class FixedStepWaits
         var removed = false;
         for (var i = 0; i < count; i++)
         {
-            var e = Waiting[i];
+            var e = S.Waiting[i];
             if (e.Completion.Task.IsCompleted)
             {
                 removed = true;
@@ -53,18 +51,18 @@ internal static class FixedStepWaits
 
         if (removed)
         {
-            Waiting.RemoveAll(static e => e.Completion.Task.IsCompleted);
+            S.Waiting.RemoveAll(static e => e.Completion.Task.IsCompleted);
         }
     }
 
     internal static void Reset()
     {
-        foreach (var e in Waiting)
+        foreach (var e in S.Waiting)
         {
             e.Registration.Dispose();
         }
 
-        Waiting.Clear();
+        S.Waiting.Clear();
     }
 
     private sealed class Entry
@@ -78,5 +76,14 @@ internal static class FixedStepWaits
         public CancellationTokenRegistration Registration { get; set; }
 
         public void Cancel() => Completion.TrySetCanceled(Token);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<Entry> Waiting = [];
     }
 }

@@ -18,10 +18,6 @@ public static class FontLibrary
     public const string BoldFontName = "DejaVuSans-Bold";
 
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, FontFace> Loaded = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly HashSet<string> Unknown = new(StringComparer.OrdinalIgnoreCase);
-    private static Dictionary<string, (string Name, string Path)>? _files;
-    private static FontFace? _default;
 
     /// <summary>The folder fonts are read from.</summary>
     public static string FontsPath => Path.Combine(Folders.AssetsPath, "Fonts");
@@ -34,7 +30,7 @@ public static class FontLibrary
         {
             lock (Gate)
             {
-                return _default ??= LoadLocked(DefaultFontName)
+                return S.Default ??= LoadLocked(DefaultFontName)
                     ?? throw new FileNotFoundException($"The default font {DefaultFontName}.ttf is missing from {FontsPath}.");
             }
         }
@@ -62,7 +58,7 @@ public static class FontLibrary
 
         lock (Gate)
         {
-            if (Loaded.TryGetValue(name, out var face))
+            if (S.Loaded.TryGetValue(name, out var face))
             {
                 return face;
             }
@@ -73,7 +69,7 @@ public static class FontLibrary
                 return face;
             }
 
-            if (Unknown.Add(name))
+            if (S.Unknown.Add(name))
             {
                 EngineConsole.LogWarning($"Font '{name}' not found in {FontsPath}; drawing with {DefaultFontName}.");
             }
@@ -92,11 +88,11 @@ public static class FontLibrary
         lock (Gate)
         {
             Files()[name] = (name, Path.GetFullPath(path));
-            Loaded.Remove(name);
-            Unknown.Remove(name);
+            S.Loaded.Remove(name);
+            S.Unknown.Remove(name);
             if (string.Equals(name, DefaultFontName, StringComparison.OrdinalIgnoreCase))
             {
-                _default = null;
+                S.Default = null;
             }
         }
     }
@@ -106,16 +102,16 @@ public static class FontLibrary
     {
         lock (Gate)
         {
-            Loaded.Clear();
-            Unknown.Clear();
-            _files = null;
-            _default = null;
+            S.Loaded.Clear();
+            S.Unknown.Clear();
+            S.Files = null;
+            S.Default = null;
         }
     }
 
     private static FontFace? LoadLocked(string name)
     {
-        if (Loaded.TryGetValue(name, out var face))
+        if (S.Loaded.TryGetValue(name, out var face))
         {
             return face;
         }
@@ -130,27 +126,42 @@ public static class FontLibrary
             face = FontFace.Load(file.Path, file.Name);
         }
 
-        Loaded[name] = face;
+        S.Loaded[name] = face;
         return face;
     }
 
     private static Dictionary<string, (string Name, string Path)> Files()
     {
-        if (_files is not null)
+        if (S.Files is not null)
         {
-            return _files;
+            return S.Files;
         }
 
-        _files = new Dictionary<string, (string Name, string Path)>(StringComparer.OrdinalIgnoreCase);
+        S.Files = new Dictionary<string, (string Name, string Path)>(StringComparer.OrdinalIgnoreCase);
         if (Directory.Exists(FontsPath))
         {
             foreach (var file in Directory.EnumerateFiles(FontsPath, "*.ttf"))
             {
                 var name = Path.GetFileNameWithoutExtension(file);
-                _files[name] = (name, file);
+                S.Files[name] = (name, file);
             }
         }
 
-        return _files;
+        return S.Files;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, FontFace> Loaded = new(StringComparer.OrdinalIgnoreCase);
+
+        public readonly HashSet<string> Unknown = new(StringComparer.OrdinalIgnoreCase);
+
+        public Dictionary<string, (string Name, string Path)>? Files;
+
+        public FontFace? Default;
     }
 }

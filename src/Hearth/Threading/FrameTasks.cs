@@ -15,54 +15,51 @@ namespace Hearth.Threading;
 /// </remarks>
 public static class FrameTasks
 {
-    private static readonly List<Entry> InFrame = [];
-    private static readonly List<Entry> AtFrameEnd = [];
-
     /// <summary>The number of tasks still waiting.</summary>
-    public static int PendingCount => InFrame.Count + AtFrameEnd.Count;
+    public static int PendingCount => S.InFrame.Count + S.AtFrameEnd.Count;
 
     /// <summary>Completes in the next frame, after the updates.</summary>
     public static Task NextFrame(CancellationToken cancellation = default) =>
-        Add(InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1 }, cancellation);
+        Add(S.InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1 }, cancellation);
 
     /// <summary>Completes in the first frame whose scaled time has passed <paramref name="seconds"/> from now (at least the next frame).</summary>
     public static Task Delay(float seconds, CancellationToken cancellation = default) =>
-        Add(InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1, Deadline = GameTime.Time + seconds }, cancellation);
+        Add(S.InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1, Deadline = GameTime.Time + seconds }, cancellation);
 
     /// <summary>Completes in the first frame whose unscaled time has passed <paramref name="seconds"/> from now (at least the next frame).</summary>
     public static Task DelayUnscaled(float seconds, CancellationToken cancellation = default) =>
-        Add(InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1, Deadline = GameTime.UnscaledTime + seconds, Unscaled = true }, cancellation);
+        Add(S.InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1, Deadline = GameTime.UnscaledTime + seconds, Unscaled = true }, cancellation);
 
     /// <summary>Completes in the first frame, from the next one on, where <paramref name="predicate"/> returns true; a throwing predicate faults the task.</summary>
     public static Task Until(Func<bool> predicate, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(predicate);
-        return Add(InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1, Predicate = predicate }, cancellation);
+        return Add(S.InFrame, new Entry { ResumeFrame = GameTime.FrameCount + 1, Predicate = predicate }, cancellation);
     }
 
     /// <summary>Completes at the end of the current frame, after every late update.</summary>
-    public static Task EndOfFrame(CancellationToken cancellation = default) => Add(AtFrameEnd, new Entry(), cancellation);
+    public static Task EndOfFrame(CancellationToken cancellation = default) => Add(S.AtFrameEnd, new Entry(), cancellation);
 
     /// <summary>Drops every waiting task without completing it (for tests).</summary>
     public static void Reset()
     {
-        foreach (var e in InFrame)
+        foreach (var e in S.InFrame)
         {
             e.Registration.Dispose();
         }
 
-        foreach (var e in AtFrameEnd)
+        foreach (var e in S.AtFrameEnd)
         {
             e.Registration.Dispose();
         }
 
-        InFrame.Clear();
-        AtFrameEnd.Clear();
+        S.InFrame.Clear();
+        S.AtFrameEnd.Clear();
     }
 
-    internal static void RunFrame() => Run(InFrame, frameEnd: false);
+    internal static void RunFrame() => Run(S.InFrame, frameEnd: false);
 
-    internal static void RunFrameEnd() => Run(AtFrameEnd, frameEnd: true);
+    internal static void RunFrameEnd() => Run(S.AtFrameEnd, frameEnd: true);
 
     private static Task Add(List<Entry> list, Entry entry, CancellationToken cancellation)
     {
@@ -164,5 +161,16 @@ public static class FrameTasks
         public CancellationToken Token { get; set; }
 
         public void Cancel() => Completion.TrySetCanceled(Token);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<Entry> InFrame = [];
+
+        public readonly List<Entry> AtFrameEnd = [];
     }
 }

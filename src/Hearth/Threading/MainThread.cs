@@ -12,22 +12,20 @@ namespace Hearth.Threading;
 /// </remarks>
 public static class MainThread
 {
-    private static MainThreadContext? _context;
-
     /// <summary>The main thread's context, or null before a frame loop was made.</summary>
-    public static MainThreadContext? Context => _context;
+    public static MainThreadContext? Context => S.Context;
 
     /// <summary>Whether the calling thread is the main thread (false before a frame loop was made).</summary>
-    public static bool IsCurrent => _context is { } c && c.ThreadId == Environment.CurrentManagedThreadId;
+    public static bool IsCurrent => S.Context is { } c && c.ThreadId == Environment.CurrentManagedThreadId;
 
     /// <summary>Makes the calling thread the main thread and installs the context as its current synchronization context.</summary>
     /// <returns>The context.</returns>
     public static MainThreadContext Install()
     {
-        var context = _context is { } existing && existing.ThreadId == Environment.CurrentManagedThreadId
+        var context = S.Context is { } existing && existing.ThreadId == Environment.CurrentManagedThreadId
             ? existing
             : new MainThreadContext(Environment.CurrentManagedThreadId);
-        _context = context;
+        S.Context = context;
         SynchronizationContext.SetSynchronizationContext(context);
         return context;
     }
@@ -37,7 +35,7 @@ public static class MainThread
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var context = _context ?? throw new InvalidOperationException("The main thread has not been set up; create the frame loop first.");
+        var context = S.Context ?? throw new InvalidOperationException("The main thread has not been set up; create the frame loop first.");
         context.Post(static s => ((Action)s!)(), action);
     }
 
@@ -48,13 +46,13 @@ public static class MainThread
     public static SwitchAwaitable SwitchTo() => default;
 
     /// <summary>Runs the queued work; called by the frame loop once a frame.</summary>
-    internal static int Pump() => _context?.Pump() ?? 0;
+    internal static int Pump() => S.Context?.Pump() ?? 0;
 
     /// <summary>Drops the queued work and forgets the main thread (for tests).</summary>
     public static void Reset()
     {
-        _context?.Clear();
-        _context = null;
+        S.Context?.Clear();
+        S.Context = null;
     }
 
     /// <summary>The awaitable of <see cref="SwitchTo"/>.</summary>
@@ -77,5 +75,17 @@ public static class MainThread
         public void GetResult()
         {
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State : IDisposable
+    {
+        public MainThreadContext? Context;
+
+        // The engine is gone: nothing will pump its queue again.
+        public void Dispose() => Context?.Close();
     }
 }

@@ -16,6 +16,7 @@ namespace Hearth.Threading;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<WorkItem> _queue = new();
+    private volatile bool _closed;
 
     internal MainThreadContext(int threadId) => ThreadId = threadId;
 
@@ -25,10 +26,18 @@ public sealed class MainThreadContext : SynchronizationContext
     /// <summary>The number of work items waiting for the next pump.</summary>
     public int PendingCount => _queue.Count;
 
+    /// <summary>Whether the engine owning the context was disposed: work posted since is dropped, never run.</summary>
+    public bool IsClosed => _closed;
+
     /// <inheritdoc />
     public override void Post(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
+        if (_closed)
+        {
+            return;
+        }
+
         _queue.Enqueue(new WorkItem(d, state, null));
     }
 
@@ -42,8 +51,17 @@ public sealed class MainThreadContext : SynchronizationContext
             return;
         }
 
+        if (_closed)
+        {
+            return;
+        }
+
         using var done = new ManualResetEventSlim();
         _queue.Enqueue(new WorkItem(d, state, done));
+        if (_closed)
+        {
+            Clear();
+        }
         done.Wait();
     }
 
@@ -73,6 +91,12 @@ public sealed class MainThreadContext : SynchronizationContext
         }
 
         return run;
+    }
+
+    internal void Close()
+    {
+        _closed = true;
+        Clear();
     }
 
     internal void Clear()

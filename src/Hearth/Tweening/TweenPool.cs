@@ -4,9 +4,16 @@ namespace Hearth.Tweening;
 internal static class TweenPool<T>
     where T : TweenCore, new()
 {
-    private static readonly Stack<T> Free = new();
+    internal static T Take() => S.Free.TryPop(out var core) ? core : new T();
 
-    internal static T Take() => Free.TryPop(out var core) ? core : new T();
+    internal static void Return(T core) => S.Free.Push(core);
 
-    internal static void Return(T core) => Free.Push(core);
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Stack<T> Free = new();
+    }
 }

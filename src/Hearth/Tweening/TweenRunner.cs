@@ -6,15 +6,12 @@ namespace Hearth.Tweening;
 /// <summary>The running top-level tweens, advanced once a frame by the frame loop. Main thread only.</summary>
 internal static class TweenRunner
 {
-    private static readonly List<TweenCore> Active = new(256);
-    private static int _resets;
-
     internal static int LiveCount
     {
         get
         {
             var count = 0;
-            foreach (var core in Active)
+            foreach (var core in S.Active)
             {
                 if (core.IsAlive && core.Parent is null)
                 {
@@ -26,30 +23,30 @@ internal static class TweenRunner
         }
     }
 
-    internal static int RunListCount => Active.Count;
+    internal static int RunListCount => S.Active.Count;
 
-    internal static TweenCore At(int index) => Active[index];
+    internal static TweenCore At(int index) => S.Active[index];
 
     internal static void Add(TweenCore core)
     {
         core.Activate();
         core.InRunList = true;
         core.CreatedFrame = GameTime.FrameCount;
-        Active.Add(core);
+        S.Active.Add(core);
     }
 
     /// <summary>Advances every playing tween made before this frame; drops and recycles ended ones.</summary>
     internal static void Update()
     {
-        var resets = _resets;
-        var count = Active.Count;
+        var resets = S.Resets;
+        var count = S.Active.Count;
         var write = 0;
         var frame = GameTime.FrameCount;
         var scaled = GameTime.DeltaTime;
         var unscaled = GameTime.UnscaledDeltaTime;
         for (var i = 0; i < count; i++)
         {
-            var core = Active[i];
+            var core = S.Active[i];
             if (!core.IsAlive)
             {
                 core.InRunList = false;
@@ -63,7 +60,7 @@ internal static class TweenRunner
                 continue;
             }
 
-            Active[write++] = core;
+            S.Active[write++] = core;
             if (core.CreatedFrame >= frame)
             {
                 continue;
@@ -78,14 +75,14 @@ internal static class TweenRunner
             if (core.IsPlaying)
             {
                 core.Advance(core.Unscaled ? unscaled : scaled);
-                if (resets != _resets)
+                if (resets != S.Resets)
                 {
                     return;
                 }
             }
         }
 
-        var total = Active.Count;
+        var total = S.Active.Count;
         if (write == count)
         {
             return;
@@ -93,21 +90,32 @@ internal static class TweenRunner
 
         for (var i = count; i < total; i++)
         {
-            Active[write++] = Active[i];
+            S.Active[write++] = S.Active[i];
         }
 
-        Active.RemoveRange(write, total - write);
+        S.Active.RemoveRange(write, total - write);
     }
 
     /// <summary>Forgets every tween without callbacks; handles of them become inactive.</summary>
     internal static void Reset()
     {
-        _resets++;
-        foreach (var core in Active)
+        S.Resets++;
+        foreach (var core in S.Active)
         {
             core.Forget();
         }
 
-        Active.Clear();
+        S.Active.Clear();
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<TweenCore> Active = new(256);
+
+        public int Resets;
     }
 }

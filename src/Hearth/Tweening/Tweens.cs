@@ -18,7 +18,7 @@ namespace Hearth.Tweening;
 public static class Tweens
 {
     /// <summary>The ease of tweens that set none (<see cref="Ease.Unset"/>); <see cref="Ease.OutQuad"/> unless changed.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase { get => S.DefaultEase; set => S.DefaultEase = value; }
 
     /// <summary>The number of top-level tweens and sequences alive (tweens inside sequences not counted).</summary>
     public static int ActiveCount => TweenRunner.LiveCount;
@@ -256,5 +256,14 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(value, name);
         return value;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Ease DefaultEase = Ease.OutQuad;
     }
 }

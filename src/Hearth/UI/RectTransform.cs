@@ -349,7 +349,7 @@ public sealed class RectTransform : Component
     /// While above 0, the parents of every rectangle are known to be current (a layout rebuild works top-down), so
     /// refreshing a rectangle does not walk up its parents first.
     /// </summary>
-    internal static int ParentsCurrent { get; set; }
+    internal static int ParentsCurrent { get => S.ParentsCurrent; set => S.ParentsCurrent = value; }
 
     /// <summary>Makes the geometry current (parents first) and writes the transform's local X and Y when they changed.</summary>
     internal void Refresh()
@@ -501,5 +501,14 @@ public sealed class RectTransform : Component
         {
             t.GetChild(i).SceneObject.GetComponent<RectTransform>()?.RefreshFromParent();
         }
+    }
+
+    private static readonly EngineLocal<ParentsState> ParentsStateLocal = new(static () => new());
+
+    private static ParentsState S => ParentsStateLocal.Value;
+
+    private sealed class ParentsState
+    {
+        public int ParentsCurrent;
     }
 }

@@ -17,34 +17,28 @@ namespace Hearth.UI;
 /// </summary>
 internal static class UISystem
 {
-    private static readonly List<Canvas> Canvases = [];
-    private static readonly List<Canvas> SortRoots = [];
-    private static readonly List<Canvas> CameraRoots = [];
-    private static readonly UIDrawer Drawer = new();
     private static readonly Comparison<Canvas> ByDrawingOrder = CompareCanvases;
-    private static int _sequence;
-    private static int _appliedGroupVersion;
 
     /// <summary>Rises whenever a canvas group's interactable or ignore-parents setting changes, or a group comes or goes.</summary>
-    public static int GroupVersion { get; set; }
+    public static int GroupVersion { get => S.GroupVersion; set => S.GroupVersion = value; }
 
     /// <summary>The canvases drawn and hit on their own, in drawing order (bottom first), as of the last update or draw.</summary>
-    public static IReadOnlyList<Canvas> DrawingOrder => SortRoots;
+    public static IReadOnlyList<Canvas> DrawingOrder => S.SortRoots;
 
     public static void Register(Canvas canvas)
     {
-        canvas.Sequence = _sequence++;
-        Canvases.Add(canvas);
+        canvas.Sequence = S.Sequence++;
+        S.Canvases.Add(canvas);
     }
 
-    public static void Unregister(Canvas canvas) => Canvases.Remove(canvas);
+    public static void Unregister(Canvas canvas) => S.Canvases.Remove(canvas);
 
     /// <summary>Places the canvases, brings their rectangles up to date, rebuilds marked layouts and refreshes widget states.</summary>
     public static void UpdateCanvases()
     {
-        for (var i = 0; i < Canvases.Count; i++)
+        for (var i = 0; i < S.Canvases.Count; i++)
         {
-            var canvas = Canvases[i];
+            var canvas = S.Canvases[i];
             if (canvas.IsRootCanvas)
             {
                 canvas.Place();
@@ -52,18 +46,18 @@ internal static class UISystem
             }
         }
 
-        for (var i = 0; i < Canvases.Count; i++)
+        for (var i = 0; i < S.Canvases.Count; i++)
         {
-            if (!Canvases[i].IsRootCanvas)
+            if (!S.Canvases[i].IsRootCanvas)
             {
-                Canvases[i].Place();
+                S.Canvases[i].Place();
             }
         }
 
         LayoutRebuilder.RebuildDirty();
-        if (_appliedGroupVersion != GroupVersion)
+        if (S.AppliedGroupVersion != GroupVersion)
         {
-            _appliedGroupVersion = GroupVersion;
+            S.AppliedGroupVersion = GroupVersion;
             Selectable.RefreshAll();
         }
 
@@ -71,43 +65,43 @@ internal static class UISystem
     }
 
     /// <summary>The canvases drawn by cameras (screen-camera with a camera, and world canvases), in drawing order.</summary>
-    public static IReadOnlyList<Canvas> CameraCanvases => CameraRoots;
+    public static IReadOnlyList<Canvas> CameraCanvases => S.CameraRoots;
 
     /// <summary>Starts a frame's canvas drawing into a list: sorts the canvases and readies the batches.</summary>
     public static void BeginDraw(DrawList list)
     {
         Sort();
-        CameraRoots.Clear();
-        for (var i = 0; i < SortRoots.Count; i++)
+        S.CameraRoots.Clear();
+        for (var i = 0; i < S.SortRoots.Count; i++)
         {
-            if (Rank(SortRoots[i]) == 0)
+            if (Rank(S.SortRoots[i]) == 0)
             {
-                CameraRoots.Add(SortRoots[i]);
+                S.CameraRoots.Add(S.SortRoots[i]);
             }
         }
 
-        Drawer.Begin(list);
+        S.Drawer.Begin(list);
 
         // The canvas update has just brought every rectangle up to date, top-down.
         RectTransform.ParentsCurrent++;
     }
 
     /// <summary>Writes the open batch, before something else is added to the list.</summary>
-    public static void Flush() => Drawer.Flush();
+    public static void Flush() => S.Drawer.Flush();
 
     /// <summary>Ends the frame's canvas drawing.</summary>
     public static void EndDraw()
     {
-        Drawer.End();
+        S.Drawer.End();
         RectTransform.ParentsCurrent--;
     }
 
     /// <summary>Appends every overlay canvas's drawing.</summary>
     public static void DrawOverlays()
     {
-        for (var i = 0; i < SortRoots.Count; i++)
+        for (var i = 0; i < S.SortRoots.Count; i++)
         {
-            var canvas = SortRoots[i];
+            var canvas = S.SortRoots[i];
             if (Rank(canvas) == 1 && canvas.TryGetWorldToScreen(out var worldToScreen))
             {
                 DrawCanvas(canvas, worldToScreen, null);
@@ -124,9 +118,9 @@ internal static class UISystem
             return;
         }
 
-        Drawer.BeginCanvas(cull);
+        S.Drawer.BeginCanvas(cull);
         Emit(canvas.SceneObject, canvas, worldToScreen, alpha);
-        Drawer.EndCanvas();
+        S.Drawer.EndCanvas();
     }
 
     /// <summary>Whether a camera draws a canvas of <see cref="CameraCanvases"/>.</summary>
@@ -140,11 +134,11 @@ internal static class UISystem
 
     public static void Reset()
     {
-        Canvases.Clear();
-        SortRoots.Clear();
-        _sequence = 0;
+        S.Canvases.Clear();
+        S.SortRoots.Clear();
+        S.Sequence = 0;
         GroupVersion = 0;
-        _appliedGroupVersion = 0;
+        S.AppliedGroupVersion = 0;
         LayoutRebuilder.Reset();
         RectTransform.ParentsCurrent = 0;
         RichText.FontVariants.Reset();
@@ -167,16 +161,16 @@ internal static class UISystem
 
     private static void Sort()
     {
-        SortRoots.Clear();
-        for (var i = 0; i < Canvases.Count; i++)
+        S.SortRoots.Clear();
+        for (var i = 0; i < S.Canvases.Count; i++)
         {
-            if (Canvases[i].IsSortRoot)
+            if (S.Canvases[i].IsSortRoot)
             {
-                SortRoots.Add(Canvases[i]);
+                S.SortRoots.Add(S.Canvases[i]);
             }
         }
 
-        SortRoots.Sort(ByDrawingOrder);
+        S.SortRoots.Sort(ByDrawingOrder);
     }
 
     private static int CompareCanvases(Canvas a, Canvas b)
@@ -244,8 +238,8 @@ internal static class UISystem
     /// <summary>Draws the renderers of an object below a canvas (particles) in the canvas's place, through its matrix.</summary>
     private static void EmitRenderers(SceneObject obj, in Matrix4x4 worldToScreen)
     {
-        Drawer.Flush();
-        var list = Drawer.List!;
+        S.Drawer.Flush();
+        var list = S.Drawer.List!;
         var projection = new ScreenProjection(worldToScreen, new Vector2(worldToScreen.M11, worldToScreen.M12).Length());
         for (var i = 1; i < obj.ComponentCount; i++)
         {
@@ -293,14 +287,14 @@ internal static class UISystem
             for (var i = 1; i < obj.ComponentCount; i++)
             {
                 if (obj.GetComponentAt(i) is Graphic { Enabled: true } graphic
-                    && (Drawer.Clip is null || Drawer.IsVisible(ScreenBounds(graphic.RectTransform.Rect, localToScreen))))
+                    && (S.Drawer.Clip is null || S.Drawer.IsVisible(ScreenBounds(graphic.RectTransform.Rect, localToScreen))))
                 {
-                    Drawer.Blend = graphic.BlendMode;
-                    graphic.Emit(Drawer, localToScreen, alpha);
+                    S.Drawer.Blend = graphic.BlendMode;
+                    graphic.Emit(S.Drawer, localToScreen, alpha);
                 }
             }
 
-            Drawer.Blend = BlendMode.Alpha;
+            S.Drawer.Blend = BlendMode.Alpha;
         }
 
         if (hasRenderer)
@@ -317,12 +311,12 @@ internal static class UISystem
         if (mask is not null)
         {
             var clip = ScreenBounds(mask.RectTransform.Rect, localToScreen);
-            if (!Drawer.IsVisible(clip))
+            if (!S.Drawer.IsVisible(clip))
             {
                 return;
             }
 
-            Drawer.PushClip(clip);
+            S.Drawer.PushClip(clip);
         }
 
         for (var i = 0; i < t.ChildCount; i++)
@@ -336,7 +330,28 @@ internal static class UISystem
 
         if (mask is not null)
         {
-            Drawer.PopClip();
+            S.Drawer.PopClip();
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<Canvas> Canvases = [];
+
+        public readonly List<Canvas> SortRoots = [];
+
+        public readonly List<Canvas> CameraRoots = [];
+
+        public readonly UIDrawer Drawer = new();
+
+        public int Sequence;
+
+        public int AppliedGroupVersion;
+
+        public int GroupVersion;
     }
 }

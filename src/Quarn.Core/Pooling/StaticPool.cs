@@ -1,11 +1,10 @@
+using Hearth;
+
 namespace Quarn.Pooling;
 
 /// <summary>Process-wide pools by key object: resource pools in one map, <see cref="Pool{T}"/> objects in another. Main thread only.</summary>
 public static class StaticPool
 {
-    private static readonly Dictionary<object, object> _entityPools = [];
-    private static readonly Dictionary<object, IPool> _gameObjectPools = [];
-
     /// <summary>
     /// The pool under the key, created with capacity 2 when the key is new; null when the key holds a pool of
     /// another item type (nothing is stored then).
@@ -13,10 +12,10 @@ public static class StaticPool
     public static Pool<T>? GetPool<T>(object key, Func<Pool<T>, T> createInstance)
         where T : class, IPoolable
     {
-        if (!_gameObjectPools.TryGetValue(key, out var pool))
+        if (!S.GameObjectPools.TryGetValue(key, out var pool))
         {
             pool = new Pool<T>(createInstance, 2, 0);
-            _gameObjectPools.Add(key, pool);
+            S.GameObjectPools.Add(key, pool);
         }
 
         return pool as Pool<T>;
@@ -25,17 +24,17 @@ public static class StaticPool
     /// <summary>The resource pool under the key, or null when the key is missing.</summary>
     /// <exception cref="InvalidCastException">The key holds a pool of another type.</exception>
     public static ResourcePool<T>? GetResourcePool<T>(object key)
-        where T : class => _entityPools.TryGetValue(key, out var pool) ? (ResourcePool<T>)pool : null;
+        where T : class => S.EntityPools.TryGetValue(key, out var pool) ? (ResourcePool<T>)pool : null;
 
     /// <summary>The resource pool under the key, created with these arguments when the key is new.</summary>
     /// <exception cref="InvalidCastException">The key holds a pool of another type.</exception>
     public static ResourcePool<T> GetResourcePool<T>(object key, Func<ResourcePool<T>, T> createInstance, int poolSize = 32, int initialCount = 0)
         where T : class
     {
-        if (!_entityPools.TryGetValue(key, out var pool))
+        if (!S.EntityPools.TryGetValue(key, out var pool))
         {
             pool = new ResourcePool<T>(createInstance, poolSize, initialCount);
-            _entityPools.Add(key, pool);
+            S.EntityPools.Add(key, pool);
         }
 
         return (ResourcePool<T>)pool;
@@ -45,7 +44,7 @@ public static class StaticPool
     public static bool TryGetPool<T>(object key, out ResourcePool<T>? pool)
         where T : class
     {
-        if (_entityPools.TryGetValue(key, out var found))
+        if (S.EntityPools.TryGetValue(key, out var found))
         {
             pool = (ResourcePool<T>)found;
             return true;
@@ -57,7 +56,7 @@ public static class StaticPool
 
     /// <summary>Stores the pool under the key unless the key already holds one, which stays.</summary>
     public static void SetPool<T>(object key, ResourcePool<T> pool)
-        where T : class => _entityPools.TryAdd(key, pool);
+        where T : class => S.EntityPools.TryAdd(key, pool);
 
     /// <summary>Disposes the object in the field, if any (returning it to its pool), and clears the field.</summary>
     public static void ReturnFieldToPool<T>(ref T? field)
@@ -81,12 +80,23 @@ public static class StaticPool
     }
 
     /// <summary>Empties the map of resource pools; the <see cref="Pool{T}"/> map stays.</summary>
-    public static void Clear() => _entityPools.Clear();
+    public static void Clear() => S.EntityPools.Clear();
 
     /// <summary>Empties both maps, as at start; for tests and restarts.</summary>
     public static void Reset()
     {
-        _entityPools.Clear();
-        _gameObjectPools.Clear();
+        S.EntityPools.Clear();
+        S.GameObjectPools.Clear();
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<object, object> EntityPools = [];
+
+        public readonly Dictionary<object, IPool> GameObjectPools = [];
     }
 }

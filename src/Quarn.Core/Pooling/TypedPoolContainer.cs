@@ -1,3 +1,5 @@
+using Hearth;
+
 namespace Quarn.Pooling;
 
 /// <summary>
@@ -8,7 +10,7 @@ public static class TypedPoolContainer<Key, P>
     where P : class, IPoolable
 {
     /// <summary>The pair's pool, or null before the first <see cref="Get"/> and after <see cref="Flush"/>.</summary>
-    public static Pool<P>? Pool { get; private set; }
+    public static Pool<P>? Pool { get => S.Pool; private set => S.Pool = value; }
 
     /// <summary>
     /// An item of the pair's pool, which the first call creates with these arguments; later calls ignore them.
@@ -24,5 +26,14 @@ public static class TypedPoolContainer<Key, P>
     {
         Pool?.Clear();
         Pool = null;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Pool<P>? Pool;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Mathematics;
 
 namespace Quarn.Services;
@@ -10,15 +11,13 @@ public sealed class ServiceContainer
     public const string PermanentLayerId = "Permanent";
     public const string DataLayerId = "Data";
 
-    private static ServiceContainer? _instance;
-
     private readonly OrderedDictionary<string, ServiceContainerLayer> _layers = [];
 
     private ServiceContainer()
     {
     }
 
-    public static ServiceContainer Instance => _instance ??= new ServiceContainer();
+    public static ServiceContainer Instance => S.Instance ??= new ServiceContainer();
 
     public static ServiceContainerLayer PermanentServices => GetLayerSafe(PermanentLayerId);
 
@@ -28,7 +27,7 @@ public sealed class ServiceContainer
     public IReadOnlyList<ServiceContainerLayer> Layers => [.. _layers.Values];
 
     /// <summary>Forgets every layer without disposing anything (for tests).</summary>
-    public static void Reset() => _instance = null;
+    public static void Reset() => S.Instance = null;
 
     /// <summary>The layer with that id, created empty when missing.</summary>
     public static ServiceContainerLayer GetLayerSafe(string layerId)
@@ -96,5 +95,14 @@ public sealed class ServiceContainer
                 }
             }
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public ServiceContainer? Instance;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
+using Hearth;
 
 namespace Quarn.Singletons;
 
@@ -15,21 +16,19 @@ namespace Quarn.Singletons;
 public abstract class Singleton<T>
     where T : class, new()
 {
-    private static Lazy<T> _instance = NewHolder();
-
     /// <exception cref="InvalidOperationException">The instance already exists.</exception>
     protected Singleton()
     {
-        if (_instance.IsValueCreated)
+        if (S.Instance.IsValueCreated)
         {
             throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "An instance of {0} already exists. Use {1} to access it.", typeof(T).FullName, "Instance"));
         }
     }
 
-    public static T Instance => _instance.Value;
+    public static T Instance => S.Instance.Value;
 
     /// <summary>Forgets the instance, so that the next access creates a new one (for tests).</summary>
-    public static void Reset() => _instance = NewHolder();
+    public static void Reset() => S.Instance = NewHolder();
 
     private static Lazy<T> NewHolder() => new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -45,5 +44,14 @@ public abstract class Singleton<T>
             ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             throw;
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Lazy<T> Instance = NewHolder();
     }
 }

@@ -1,3 +1,5 @@
+using Hearth;
+
 namespace Quarn.Text;
 
 /// <summary>Writes text to the system clipboard.</summary>
@@ -8,7 +10,16 @@ namespace Quarn.Text;
 public static class Clipboard
 {
     /// <summary>Puts a text on the system clipboard; null (the default, and the state tests reset to) drops it.</summary>
-    public static Action<string>? Writer { get; set; }
+    public static Action<string>? Writer { get => S.Writer; set => S.Writer = value; }
 
     public static void SetText(string text) => Writer?.Invoke(text);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Action<string>? Writer;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth;
 using Hearth.Timing;
 
 namespace Quarn.Util;
@@ -21,9 +22,9 @@ public static class TimeUtil
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>A settable stamp; 0 until someone sets it. The engine's own clock is <c>Hearth.Timing.GameTime</c>.</summary>
-    public static double RealtimeSinceStartup { get; set; }
+    public static double RealtimeSinceStartup { get => S.RealtimeSinceStartup; set => S.RealtimeSinceStartup = value; }
 
-    public static bool IsEditorPaused { get; set; }
+    public static bool IsEditorPaused { get => S.IsEditorPaused; set => S.IsEditorPaused = value; }
 
     public static long UnixNowSeconds => (long)(WallClock.UtcNow - UnixEpoch).TotalSeconds;
 
@@ -68,4 +69,15 @@ public static class TimeUtil
     public static string ToLongTimeWithMs(DateTime time) => time.ToString("HH:mm:ss.fff", CultureInfo.CurrentCulture);
 
     private static DateTime ToUtc(DateTime dt) => dt.Kind == DateTimeKind.Local ? dt.ToUniversalTime() : dt;
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public double RealtimeSinceStartup;
+
+        public bool IsEditorPaused;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Hearth;
 
 namespace Quarn.DebugFlags;
 
@@ -18,10 +19,14 @@ public static class DebugFlagsUtils
     private static List<Assembly>? _assemblies;
 
     /// <summary>Raised with the list of flag fields after <see cref="InitDebugFlags"/>.</summary>
-    public static event Action<List<(FieldInfo Field, DebugFlagAttribute Attribute)>>? FlagsLoaded;
+    public static event Action<List<(FieldInfo Field, DebugFlagAttribute Attribute)>>? FlagsLoaded
+    {
+        add => S.FlagsLoaded += value;
+        remove => S.FlagsLoaded -= value;
+    }
 
     /// <summary>The store flags are kept in; the engine's key-value store unless a test sets another.</summary>
-    public static IDebugFlagStore Store { get; set; } = KeyValueDebugFlagStore.Instance;
+    public static IDebugFlagStore Store { get => S.Store; set => S.Store = value; }
 
     /// <summary>Whether stored flag values are read and written: only in a Debug build.</summary>
     public static bool LoadsStoredValues =>
@@ -108,7 +113,7 @@ public static class DebugFlagsUtils
             }
         }
 #endif
-        FlagsLoaded?.Invoke(flagFields);
+        S.FlagsLoaded?.Invoke(flagFields);
     }
 
     /// <summary>Sets a boolean flag; a Debug build also stores it as 1 or 0 and saves the store at once.</summary>
@@ -141,7 +146,7 @@ public static class DebugFlagsUtils
     public static void Reset()
     {
         _assemblies = null;
-        FlagsLoaded = null;
+        S.FlagsLoaded = null;
         Store = KeyValueDebugFlagStore.Instance;
     }
 
@@ -210,5 +215,16 @@ public static class DebugFlagsUtils
         {
             return null;
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public IDebugFlagStore Store = KeyValueDebugFlagStore.Instance;
+
+        public Action<List<(FieldInfo Field, DebugFlagAttribute Attribute)>>? FlagsLoaded;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Storage;
 
 namespace Quarn.DebugFlags;
@@ -5,7 +6,7 @@ namespace Quarn.DebugFlags;
 /// <summary>The engine's key-value settings store.</summary>
 public sealed class KeyValueDebugFlagStore : IDebugFlagStore
 {
-    public static KeyValueDebugFlagStore Instance { get; } = new();
+    public static KeyValueDebugFlagStore Instance { get => S.Instance; }
 
     public bool HasKey(string key) => KeyValueStore.HasKey(key);
 
@@ -18,4 +19,13 @@ public sealed class KeyValueDebugFlagStore : IDebugFlagStore
     public void SetInt(string key, int value) => KeyValueStore.SetInt(key, value);
 
     public void Save() => KeyValueStore.Save();
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public KeyValueDebugFlagStore Instance = new();
+    }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Hearth.Scenes;
 
@@ -12,25 +13,23 @@ namespace Quarn.Engine;
 public abstract class ComponentSingleton<T> : Component
     where T : ComponentSingleton<T>, new()
 {
-    private static T? _instance;
-
     /// <summary>The instance, made when none is alive.</summary>
     public static T Instance
     {
         get
         {
             EnsureInstance((T?)null);
-            return _instance!;
+            return S.Instance!;
         }
     }
 
     /// <summary>Whether an instance is alive; creates nothing.</summary>
-    public static bool IsInstantiated() => EngineObject.IsAlive(_instance);
+    public static bool IsInstantiated() => EngineObject.IsAlive(S.Instance);
 
     /// <summary>Makes an instance from the template at the resources path; nothing when the path loads nothing.</summary>
     public static void EnsureInstance(string resourcePath)
     {
-        if (EngineObject.IsAlive(_instance))
+        if (EngineObject.IsAlive(S.Instance))
         {
             return;
         }
@@ -47,18 +46,18 @@ public abstract class ComponentSingleton<T> : Component
     /// </summary>
     public static void EnsureInstance(T? template)
     {
-        if (EngineObject.IsAlive(_instance))
+        if (EngineObject.IsAlive(S.Instance))
         {
             return;
         }
 
-        _instance = SceneDirector.FindFirst<T>();
-        if (!EngineObject.IsAlive(_instance))
+        S.Instance = SceneDirector.FindFirst<T>();
+        if (!EngineObject.IsAlive(S.Instance))
         {
             var created = EngineObject.IsAlive(template) ? EngineUtil.Clone(template) : new SceneObject().AddComponent<T>();
-            if (!EngineObject.IsAlive(_instance))
+            if (!EngineObject.IsAlive(S.Instance))
             {
-                _instance = created;
+                S.Instance = created;
             }
 
             created.SceneObject.Name = "[Singleton] " + typeof(T).Name;
@@ -70,23 +69,23 @@ public abstract class ComponentSingleton<T> : Component
             return;
         }
 
-        if (EngineUtil.IsPlaying && _instance.Transform.Parent is null)
+        if (EngineUtil.IsPlaying && S.Instance.Transform.Parent is null)
         {
-            _instance.SceneObject.KeepAcrossSceneLoads();
+            S.Instance.SceneObject.KeepAcrossSceneLoads();
         }
     }
 
     /// <summary>Destroys the instance's scene object when it is alive; the next <see cref="Instance"/> then makes a new one.</summary>
     public static void DestoyWithVorrelIfExists()
     {
-        if (EngineObject.IsAlive(_instance))
+        if (EngineObject.IsAlive(S.Instance))
         {
-            EngineUtil.DestroyWithVorrel(_instance);
+            EngineUtil.DestroyWithVorrel(S.Instance);
         }
     }
 
     /// <summary>Forgets the instance without destroying it (for tests that start a fresh engine).</summary>
-    public static void ForgetInstance() => _instance = null;
+    public static void ForgetInstance() => S.Instance = null;
 
     /// <summary>The derived type's start-up hook, run once by the instance that stays; the base does nothing.</summary>
     protected virtual void OnAwake()
@@ -96,18 +95,27 @@ public abstract class ComponentSingleton<T> : Component
     /// <summary>Becomes the instance, or destroys this duplicate's scene object when another instance is alive.</summary>
     protected sealed override void OnCreate()
     {
-        if (EngineObject.IsAlive(_instance) && !ReferenceEquals(_instance, this))
+        if (EngineObject.IsAlive(S.Instance) && !ReferenceEquals(S.Instance, this))
         {
             EngineUtil.DestroyWithVorrel(this);
             return;
         }
 
-        _instance = (T)this;
+        S.Instance = (T)this;
         if (Transform.Parent is null)
         {
             SceneObject.KeepAcrossSceneLoads();
         }
 
         OnAwake();
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public T? Instance;
     }
 }

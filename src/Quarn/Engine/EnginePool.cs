@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Hearth.Scenes;
 using Quarn.Pooling;
@@ -12,12 +13,9 @@ namespace Quarn.Engine;
 public static class EnginePool
 {
     private const int ComponentPoolSize = 32;
-    private static readonly Dictionary<object, object> GameObjectResourcePools = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<EngineObject, IPool> PrefabPools = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<Component, IPool> ComponentPools = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The pool root's transform; null until <see cref="Initialize"/> runs (returned objects then park at the top of the scene).</summary>
-    public static Transform? PoolObjectTransform { get; private set; }
+    public static Transform? PoolObjectTransform { get => S.PoolObjectTransform; private set => S.PoolObjectTransform = value; }
 
     /// <summary>The pool root's transform, made by <see cref="Initialize"/> when none lives.</summary>
     public static Transform PoolRoot
@@ -49,13 +47,13 @@ public static class EnginePool
     public static ResourcePool<T>? GetResourcePool<T>(SceneObject template, Func<ResourcePool<T>, T> createInstance)
         where T : class
     {
-        if (GameObjectResourcePools.TryGetValue(template, out var found))
+        if (S.GameObjectResourcePools.TryGetValue(template, out var found))
         {
             return found as ResourcePool<T>;
         }
 
         var pool = new ResourcePool<T>(createInstance, 2);
-        GameObjectResourcePools.Add(template, pool);
+        S.GameObjectResourcePools.Add(template, pool);
         return pool;
     }
 
@@ -63,10 +61,10 @@ public static class EnginePool
     public static ResourcePool<T> GetVorrelPool<T>(T template)
         where T : EngineObject
     {
-        if (!PrefabPools.TryGetValue(template, out var pool))
+        if (!S.PrefabPools.TryGetValue(template, out var pool))
         {
             pool = new ResourcePool<T>(_ => EngineUtil.Clone(template), ComponentPoolSize);
-            PrefabPools.Add(template, pool);
+            S.PrefabPools.Add(template, pool);
         }
 
         return (ResourcePool<T>)pool;
@@ -80,7 +78,7 @@ public static class EnginePool
     public static void ReturnPooledPrefabInstance<T>(T template, T instance)
         where T : EngineObject
     {
-        if (PrefabPools.TryGetValue(template, out var pool))
+        if (S.PrefabPools.TryGetValue(template, out var pool))
         {
             pool.Return(instance);
         }
@@ -90,10 +88,10 @@ public static class EnginePool
     public static Pool<T> GetComponentPool<T>(T template)
         where T : Component, IPoolable
     {
-        if (!ComponentPools.TryGetValue(template, out var pool))
+        if (!S.ComponentPools.TryGetValue(template, out var pool))
         {
             pool = new Pool<T>(_ => EngineObject.Instantiate(template, PoolRoot), ComponentPoolSize);
-            ComponentPools.Add(template, pool);
+            S.ComponentPools.Add(template, pool);
         }
 
         return (Pool<T>)pool;
@@ -128,7 +126,7 @@ public static class EnginePool
     public static void ClearComponentPool<T>(Func<T, bool> predicate)
         where T : Component
     {
-        foreach (var (template, pool) in ComponentPools)
+        foreach (var (template, pool) in S.ComponentPools)
         {
             if (template is T t && EngineObject.IsAlive(t) && predicate(t))
             {
@@ -141,7 +139,7 @@ public static class EnginePool
     public static void ClearComponentPool<T, C>(Func<T, C, bool> predicate, C context)
         where T : Component
     {
-        foreach (var (template, pool) in ComponentPools)
+        foreach (var (template, pool) in S.ComponentPools)
         {
             if (template is T t && predicate(t, context))
             {
@@ -153,9 +151,9 @@ public static class EnginePool
     /// <summary>Forgets every pool and the pool root (for tests).</summary>
     public static void Reset()
     {
-        GameObjectResourcePools.Clear();
-        PrefabPools.Clear();
-        ComponentPools.Clear();
+        S.GameObjectResourcePools.Clear();
+        S.PrefabPools.Clear();
+        S.ComponentPools.Clear();
         PoolObjectTransform = null;
     }
 
@@ -169,5 +167,20 @@ public static class EnginePool
             }
         });
         pool.Clear();
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<object, object> GameObjectResourcePools = new(ReferenceEqualityComparer.Instance);
+
+        public readonly Dictionary<EngineObject, IPool> PrefabPools = new(ReferenceEqualityComparer.Instance);
+
+        public readonly Dictionary<Component, IPool> ComponentPools = new(ReferenceEqualityComparer.Instance);
+
+        public Transform? PoolObjectTransform;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hearth;
 using Hearth.Meshes;
 using Hearth.Objects;
 using Hearth.Rendering;
@@ -10,8 +11,6 @@ namespace Quarn.Engine;
 /// <summary>Warms up materials and objects by drawing them once in the centre of the main camera's view.</summary>
 public sealed class Precacher : DataAsset
 {
-    private static MeshRenderer? _meshRenderer;
-
     /// <summary>Materials to warm up; no operation here reads them.</summary>
     public Material[] Materials { get; set; } = [];
 
@@ -22,17 +21,17 @@ public sealed class Precacher : DataAsset
     /// <summary>Draws <paramref name="material"/> in the coming frame on a small cube in front of the main camera.</summary>
     public static void PrecacheThisFrame(Material material)
     {
-        if (!EngineObject.IsAlive(_meshRenderer))
+        if (!EngineObject.IsAlive(S.MeshRenderer))
         {
             var cube = new SceneObject();
             EngineUtil.AddMeshFilterAndMesh(cube, out var filter, out var renderer);
             filter.SharedMesh = MeshUtil.CreateCube(1f);
             cube.IsActive = true;
-            _meshRenderer = renderer;
+            S.MeshRenderer = renderer;
         }
 
-        _meshRenderer.Transform.Position = ViewCentre();
-        _meshRenderer.SharedMaterial = material;
+        S.MeshRenderer.Transform.Position = ViewCentre();
+        S.MeshRenderer.SharedMaterial = material;
     }
 
     /// <summary>Moves <paramref name="instance"/> in front of the main camera so that it is drawn in the coming frame.</summary>
@@ -41,9 +40,9 @@ public sealed class Precacher : DataAsset
     /// <summary>Destroys the warm-up cube.</summary>
     public static void EndPrecache()
     {
-        if (EngineObject.IsAlive(_meshRenderer))
+        if (EngineObject.IsAlive(S.MeshRenderer))
         {
-            EngineUtil.DestroyWithVorrel(_meshRenderer);
+            EngineUtil.DestroyWithVorrel(S.MeshRenderer);
         }
     }
 
@@ -68,4 +67,13 @@ public sealed class Precacher : DataAsset
 
     private static Vector3 ViewCentre() =>
         Camera.Main is { } camera ? camera.ViewportToWorld(new Vector3(0.5f, 0.5f, 0.01f)) : Vector3.Zero;
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public MeshRenderer? MeshRenderer;
+    }
 }

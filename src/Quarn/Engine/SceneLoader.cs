@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Scenes;
 
 namespace Quarn.Engine;
@@ -15,7 +16,7 @@ namespace Quarn.Engine;
 public sealed class SceneLoader : ComponentSingleton<SceneLoader>
 {
     /// <summary>The callbacks waiting for each path; a path's list stays, empty, after its load.</summary>
-    public static Dictionary<string, List<Action<Scene>?>> CallbacksLoadingScenes { get; } = [];
+    public static Dictionary<string, List<Action<Scene>?>> CallbacksLoadingScenes { get => S.CallbacksLoadingScenes; }
 
     /// <summary>Forgets the instance and every waiting callback, for tests.</summary>
     public static void Reset()
@@ -92,5 +93,14 @@ public sealed class SceneLoader : ComponentSingleton<SceneLoader>
         {
             callback?.Invoke(scene);
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Dictionary<string, List<Action<Scene>?>> CallbacksLoadingScenes = [];
     }
 }

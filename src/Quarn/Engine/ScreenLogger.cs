@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Mathematics;
 using Hearth.Overlay;
@@ -33,10 +34,7 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 
     private static readonly char[] Splitters = ['\n'];
 
-    private static Queue<LogMessage> _queue = new();
-    private static ScreenLogger? _instance;
 #if !DEBUG
-    private static bool _openedByKey;
 #endif
 
     private readonly Queue<LogMessage> _messages = new();
@@ -61,28 +59,28 @@ public sealed partial class ScreenLogger : OverlayBehaviour
     }
 
     /// <summary>Whether the logger lives for the rest of the run once made.</summary>
-    public static bool IsPersistent { get; set; } = true;
+    public static bool IsPersistent { get => S.IsPersistent; set => S.IsPersistent = value; }
 
     /// <summary>How many messages are kept, newest first out last; 1,000 by default, at least 1.</summary>
-    public static int MaxMessages { get; set; } = 1000;
+    public static int MaxMessages { get => S.MaxMessages; set => S.MaxMessages = value; }
 
     /// <summary>The logger: the one in the loaded scenes, else a copy of the template "ScreenLoggerPrefab", else a new "ScreenLogger".</summary>
     public static ScreenLogger? Instance
     {
         get
         {
-            if (IsAlive(_instance))
+            if (IsAlive(S.Instance))
             {
-                return _instance;
+                return S.Instance;
             }
 
-            _instance = SceneDirector.FindFirst<ScreenLogger>(includeInactive: true) ?? Create();
-            if (_instance is null)
+            S.Instance = SceneDirector.FindFirst<ScreenLogger>(includeInactive: true) ?? Create();
+            if (S.Instance is null)
             {
                 LogUtil.LogError("Problem during the creation of ScreenLogger");
             }
 
-            return _instance;
+            return S.Instance;
         }
     }
 
@@ -91,7 +89,7 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 #if DEBUG
         true;
 #else
-        _openedByKey;
+        S.OpenedByKey;
 #endif
 
     public bool ShowLog { get; set; } = true;
@@ -145,13 +143,13 @@ public sealed partial class ScreenLogger : OverlayBehaviour
     /// <summary>Forgets the instance, the queue and the key state; for tests.</summary>
     public static void Reset()
     {
-        _instance = null;
+        S.Instance = null;
 #if !DEBUG
-        _openedByKey = false;
+        S.OpenedByKey = false;
 #endif
         lock (HandleLogLockObject)
         {
-            _queue = new Queue<LogMessage>();
+            S.Queue = new Queue<LogMessage>();
         }
     }
 
@@ -188,7 +186,7 @@ public sealed partial class ScreenLogger : OverlayBehaviour
     {
         lock (HandleLogLockObject)
         {
-            _queue.Clear();
+            S.Queue.Clear();
         }
 
         _messages.Clear();
@@ -234,8 +232,8 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 #if !DEBUG
         if (Hearth.Input.InputState.WasPressed(OpenKey) && Array.TrueForAll(OpenModifiers, Hearth.Input.InputState.IsDown))
         {
-            _openedByKey = !_openedByKey;
-            if (_openedByKey)
+            S.OpenedByKey = !S.OpenedByKey;
+            if (S.OpenedByKey)
             {
                 Subscribe();
             }
@@ -280,7 +278,7 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 
         lock (HandleLogLockObject)
         {
-            _queue = new Queue<LogMessage>();
+            S.Queue = new Queue<LogMessage>();
         }
 
         _messages.Clear();
@@ -325,10 +323,10 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 
         lock (HandleLogLockObject)
         {
-            _queue.Enqueue(message);
-            while (_queue.Count > System.Math.Max(1, MaxMessages))
+            S.Queue.Enqueue(message);
+            while (S.Queue.Count > System.Math.Max(1, MaxMessages))
             {
-                _queue.Dequeue();
+                S.Queue.Dequeue();
             }
         }
     }
@@ -337,7 +335,7 @@ public sealed partial class ScreenLogger : OverlayBehaviour
     {
         lock (HandleLogLockObject)
         {
-            while (_queue.TryDequeue(out var message))
+            while (S.Queue.TryDequeue(out var message))
             {
                 _messages.Enqueue(message);
                 if (IsListed(message))
@@ -365,4 +363,21 @@ public sealed partial class ScreenLogger : OverlayBehaviour
         LogKind.Error or LogKind.Assert or LogKind.Exception => _error,
         _ => false,
     };
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Queue<LogMessage> Queue = new();
+
+        public ScreenLogger? Instance;
+
+        public bool OpenedByKey;
+
+        public bool IsPersistent = true;
+
+        public int MaxMessages = 1000;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Hearth;
 using Hearth.Objects;
 
 namespace Quarn.Engine;
@@ -11,19 +12,26 @@ namespace Quarn.Engine;
 public abstract class ScriptableObjectSingleton<T> : DataAsset
     where T : ScriptableObjectSingleton<T>
 {
-    private static T? _instance;
-
     /// <summary>The asset, or null when the type names no file or the file is missing; a missing one is looked for again on every read.</summary>
     public static T? Instance
     {
         get
         {
-            if (!EngineObject.IsAlive(_instance) && typeof(T).GetCustomAttribute<CreateAssetMenuAttribute>() is { } menu)
+            if (!EngineObject.IsAlive(S.Instance) && typeof(T).GetCustomAttribute<CreateAssetMenuAttribute>() is { } menu)
             {
-                _instance = Hearth.Resources.Assets.Load<T>(menu.FileName);
+                S.Instance = Hearth.Resources.Assets.Load<T>(menu.FileName);
             }
 
-            return _instance;
+            return S.Instance;
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public T? Instance;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Quarn.Geometry.Triangulation;
 using Quarn.Pooling;
 
@@ -11,7 +12,7 @@ public sealed class ShapePool
     private readonly Pool<PolygonSet> _polygonSetPool = new(static _ => new PolygonSet(), 8);
 
     /// <summary>The one pool.</summary>
-    public static ShapePool Instance { get; } = new();
+    public static ShapePool Instance { get => S.Instance; }
 
     public Shape Shape() => _shapePool.Get();
 
@@ -24,4 +25,13 @@ public sealed class ShapePool
     public static Polygon NewPolygon() => Instance.Polygon();
 
     public static PolygonSet NewSet() => Instance.Set();
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public ShapePool Instance = new();
+    }
 }

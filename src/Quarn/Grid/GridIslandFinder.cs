@@ -1,3 +1,4 @@
+using Hearth;
 using Quarn.Collections;
 using Quarn.Math;
 using Quarn.Pooling;
@@ -18,8 +19,6 @@ namespace Quarn.Grid;
 /// </remarks>
 public sealed partial class GridIslandFinder
 {
-    private static GridIslandFinder? _instance;
-
     private readonly ResourcePool<Line<Integer2>> _lineCache = new(static _ => new Line<Integer2>(), 32);
     private readonly ResourcePool<RefPointer<IslandLines>> _pointerCache = new(static _ => new RefPointer<IslandLines>(), 32);
     private readonly ResourcePool<IslandLines> _islandCache = new(static _ => new IslandLines(), 32);
@@ -34,7 +33,7 @@ public sealed partial class GridIslandFinder
     private long _ringMark;
 
     /// <summary>The shared finder, made on first use.</summary>
-    public static GridIslandFinder Instance => _instance ??= new GridIslandFinder();
+    public static GridIslandFinder Instance => S.Instance ??= new GridIslandFinder();
 
     /// <summary>
     /// Scans the rectangle min to max (inclusive), asking <paramref name="tileChecker"/> which tiles are filled (up
@@ -434,5 +433,14 @@ public sealed partial class GridIslandFinder
         public Line<Integer2>? Right;
         public Line<Integer2>? Top;
         public Line<Integer2>? Bottom;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public GridIslandFinder? Instance;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Quarn.Collections;
 using Quarn.Math;
 using Quarn.Pooling;
@@ -15,8 +16,6 @@ namespace Quarn.Grid;
 /// </remarks>
 public class GridShape : CloneBase<IGridShape>, IGridShape
 {
-    private static Pool<GridShape>? _sharedPool;
-
     private readonly Array<Integer2> _points = new(16);
     private readonly Array<Side> _pointNextDirections = new(16);
     private bool _directionsUpdated;
@@ -268,7 +267,7 @@ public class GridShape : CloneBase<IGridShape>, IGridShape
     }
 
     /// <summary>An empty shape from a process-wide pool of plain shapes (capacity 4, made on first use).</summary>
-    public override IGridShape GetNew() => (_sharedPool ??= new Pool<GridShape>(static _ => new GridShape(), 4)).Get();
+    public override IGridShape GetNew() => (S.SharedPool ??= new Pool<GridShape>(static _ => new GridShape(), 4)).Get();
 
     /// <summary>
     /// Replaces the target's points and flags with this shape's; the directions are copied only when up to date.
@@ -373,4 +372,13 @@ public class GridShape : CloneBase<IGridShape>, IGridShape
     // A zero step turns counter-clockwise from the side before it, as the contour does around a one-tile tip.
     private static Side DirectionFromPrevious(Integer2 from, Integer2 to, Side previousDirection) =>
         from == to ? SideUtil.RotateCounterClockWise(previousDirection) : (to - from).DirectionOrtho;
+
+    private static readonly EngineLocal<PoolState> PoolStateLocal = new(static () => new());
+
+    private static PoolState S => PoolStateLocal.Value;
+
+    private sealed class PoolState
+    {
+        public Pool<GridShape>? SharedPool;
+    }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Quarn.Pooling;
 
 namespace Quarn.Grid;
@@ -5,8 +6,8 @@ namespace Quarn.Grid;
 /// <summary>The pools of contour shapes and polygons that the island finder fills; main thread only.</summary>
 public sealed class GridShapePool
 {
-    /// <summary>The process-wide pools.</summary>
-    public static readonly GridShapePool Instance = new();
+    /// <summary>The current engine's pools.</summary>
+    public static GridShapePool Instance => S.Instance;
 
     private readonly Pool<GridShape> _gridShapePool = new(static _ => new GridShape(), 8);
     private readonly Pool<GridPolygon> _gridPolygonPool = new(static _ => new GridPolygon(), 8);
@@ -36,5 +37,14 @@ public sealed class GridShapePool
 
         polygon.ClearKeepingHoles();
         _gridPolygonPool.Return(polygon);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly GridShapePool Instance = new();
     }
 }

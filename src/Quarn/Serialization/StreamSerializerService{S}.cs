@@ -1,3 +1,4 @@
+using Hearth;
 using Quarn.Services;
 
 namespace Quarn.Serialization;
@@ -17,7 +18,7 @@ public sealed class StreamSerializerService<S> : ServiceBase
     }
 
     /// <summary>The service most recently initialised for <typeparamref name="S"/>; null before that and once it is disposed.</summary>
-    public static StreamSerializerService<S>? Instance { get; private set; }
+    public static StreamSerializerService<S>? Instance { get => St.Instance; private set => St.Instance = value; }
 
     public S Serializer { get; set; }
 
@@ -64,5 +65,14 @@ public sealed class StreamSerializerService<S> : ServiceBase
         }
 
         base.OnDispose();
+    }
+
+    private static readonly EngineLocal<InstanceState> InstanceStateLocal = new(static () => new());
+
+    private static InstanceState St => InstanceStateLocal.Value;
+
+    private sealed class InstanceState
+    {
+        public StreamSerializerService<S>? Instance;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Audio;
 using Hearth.Objects;
 using Quarn.Engine.Assets;
@@ -9,8 +10,6 @@ namespace Quarn.Sound;
 /// <summary>A sound with one clip per language: the current language's entry, else the first.</summary>
 public sealed class LocalizedAudioClipSound : Sound
 {
-    private static ILocaleAudioClipProviderService? _localeAudioClipProviderService;
-
     public SoundSetting Data = new();
 
     public LocalizedSoundData[]? LocalizedSounds;
@@ -19,7 +18,7 @@ public sealed class LocalizedAudioClipSound : Sound
     private float _lastPlayedTime;
 
     /// <summary>Forgets the provider service, for tests.</summary>
-    public static void ResetServices() => _localeAudioClipProviderService = null;
+    public static void ResetServices() => S.LocaleAudioClipProviderService = null;
 
     /// <exception cref="KeyNotFoundException">No <see cref="ILocaleAudioClipProviderService"/> is registered.</exception>
     public override AudioInfo Play(AudioSource source, float volume, float time, bool isInstance)
@@ -30,8 +29,8 @@ public sealed class LocalizedAudioClipSound : Sound
             return default;
         }
 
-        _localeAudioClipProviderService ??= IService.Get<ILocaleAudioClipProviderService>();
-        var clip = entry.ClipReference.LoadFromResources() ?? _localeAudioClipProviderService.GetAudioClip(entry.ClipReference);
+        S.LocaleAudioClipProviderService ??= IService.Get<ILocaleAudioClipProviderService>();
+        var clip = entry.ClipReference.LoadFromResources() ?? S.LocaleAudioClipProviderService.GetAudioClip(entry.ClipReference);
         if (clip is null || !PassInterval(ref _lastPlayedTime, Data.Delay))
         {
             return default;
@@ -67,5 +66,14 @@ public sealed class LocalizedAudioClipSound : Sound
         public string Language { get; set; } = string.Empty;
 
         public AssetReference<AudioClip>? ClipReference { get; set; }
+    }
+
+    private static readonly EngineLocal<ProviderState> ProviderStateLocal = new(static () => new());
+
+    private static ProviderState S => ProviderStateLocal.Value;
+
+    private sealed class ProviderState
+    {
+        public ILocaleAudioClipProviderService? LocaleAudioClipProviderService;
     }
 }

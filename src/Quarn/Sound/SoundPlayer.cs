@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hearth;
 using Hearth.Audio;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -20,10 +21,6 @@ namespace Quarn.Sound;
 public sealed class SoundPlayer : ComponentSingleton<SoundPlayer>
 {
     public const float MutedDecibels = -80f;
-
-    private static Pool<AudioTask>? _defaultAudioSourceAudioTaskPool;
-    private static Pool<AudioTask>? _emptyAudioSourceAudioTaskPool;
-    private static bool _isSoundCached;
 
     private AudioSource? _musicAudioSource;
 
@@ -57,9 +54,9 @@ public sealed class SoundPlayer : ComponentSingleton<SoundPlayer>
     public static void Reset()
     {
         ForgetInstance();
-        _defaultAudioSourceAudioTaskPool = null;
-        _emptyAudioSourceAudioTaskPool = null;
-        _isSoundCached = false;
+        S.DefaultAudioSourceAudioTaskPool = null;
+        S.EmptyAudioSourceAudioTaskPool = null;
+        S.IsSoundCached = false;
     }
 
     public static void Play(Sound soundData, Vector3? position = null) => Instance.PlaySoundInstance(soundData, position, 0f, null);
@@ -284,19 +281,19 @@ public sealed class SoundPlayer : ComponentSingleton<SoundPlayer>
 
     protected override void OnAwake()
     {
-        if (_isSoundCached)
+        if (S.IsSoundCached)
         {
             return;
         }
 
-        _isSoundCached = true;
-        _defaultAudioSourceAudioTaskPool = new Pool<AudioTask>(_ => new AudioTask(), 32, 0, TakeDefault, ReturnDefault);
-        _emptyAudioSourceAudioTaskPool = new Pool<AudioTask>(_ => new AudioTask(), 32);
+        S.IsSoundCached = true;
+        S.DefaultAudioSourceAudioTaskPool = new Pool<AudioTask>(_ => new AudioTask(), 32, 0, TakeDefault, ReturnDefault);
+        S.EmptyAudioSourceAudioTaskPool = new Pool<AudioTask>(_ => new AudioTask(), 32);
     }
 
-    private static Pool<AudioTask> DefaultPool => _defaultAudioSourceAudioTaskPool ?? throw new InvalidOperationException("The sound player has not been created.");
+    private static Pool<AudioTask> DefaultPool => S.DefaultAudioSourceAudioTaskPool ?? throw new InvalidOperationException("The sound player has not been created.");
 
-    private static Pool<AudioTask> EmptyPool => _emptyAudioSourceAudioTaskPool ?? throw new InvalidOperationException("The sound player has not been created.");
+    private static Pool<AudioTask> EmptyPool => S.EmptyAudioSourceAudioTaskPool ?? throw new InvalidOperationException("The sound player has not been created.");
 
     private static Vector3 DefaultPosition() => Camera.Main is { } camera && IsAlive(camera) ? camera.Transform.Position : Vector3.Zero;
 
@@ -340,5 +337,18 @@ public sealed class SoundPlayer : ComponentSingleton<SoundPlayer>
         }
 
         return _musicAudioSource;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Pool<AudioTask>? DefaultAudioSourceAudioTaskPool;
+
+        public Pool<AudioTask>? EmptyAudioSourceAudioTaskPool;
+
+        public bool IsSoundCached;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Audio;
 using Hearth.Tweening;
 
@@ -6,13 +7,10 @@ namespace Quarn.Sound;
 /// <summary>Clip sequences played on a tween sequence, one clip after another.</summary>
 public static class SoundSequenceUtil
 {
-    private static Sequence _playSequence;
-    private static AudioInfo _audioInfo;
-
     /// <summary>A new sequence that plays the clips as instances, each followed by its length plus 0.1 s.</summary>
     public static Sequence PlaySequence(params AudioClip[] clips)
     {
-        _playSequence = Tweens.Sequence();
+        S.PlaySequence = Tweens.Sequence();
         return AppendSequence(clips);
     }
 
@@ -20,40 +18,51 @@ public static class SoundSequenceUtil
     {
         foreach (var clip in sounds)
         {
-            _playSequence.AppendCallback(() => _audioInfo = SoundPlayer.PlayInstance(clip));
-            _playSequence.AppendInterval(clip.Length + 0.1f);
+            S.PlaySequence.AppendCallback(() => S.AudioInfo = SoundPlayer.PlayInstance(clip));
+            S.PlaySequence.AppendInterval(clip.Length + 0.1f);
         }
 
-        return _playSequence;
+        return S.PlaySequence;
     }
 
     /// <summary>A new sequence that plays the clips on one source, each followed by the interval <paramref name="getInterval"/> gives.</summary>
     public static Sequence PlaySlowSequenceWithIntervals(AudioSource audioSource, Func<AudioClip, float> getInterval, params AudioClip[] sounds)
     {
-        _playSequence = Tweens.Sequence();
-        _playSequence = AppendSequenceWithIntervals(audioSource, getInterval, sounds);
-        return _playSequence;
+        S.PlaySequence = Tweens.Sequence();
+        S.PlaySequence = AppendSequenceWithIntervals(audioSource, getInterval, sounds);
+        return S.PlaySequence;
     }
 
     public static Sequence AppendSequenceWithIntervals(AudioSource audioSource, Func<AudioClip, float> getInterval, params AudioClip[] sounds)
     {
         foreach (var clip in sounds)
         {
-            _playSequence.AppendCallback(() => _audioInfo = SoundPlayer.Instance.PlaySoundInstance(audioSource, clip));
-            _playSequence.AppendInterval(getInterval(clip));
+            S.PlaySequence.AppendCallback(() => S.AudioInfo = SoundPlayer.Instance.PlaySoundInstance(audioSource, clip));
+            S.PlaySequence.AppendInterval(getInterval(clip));
         }
 
-        return _playSequence;
+        return S.PlaySequence;
     }
 
     /// <summary>Kills the sequence without completing it, then stops its last clip with the fade.</summary>
     public static void StopSequence(float fade)
     {
-        if (_playSequence.IsActive)
+        if (S.PlaySequence.IsActive)
         {
-            _playSequence.Kill(false);
+            S.PlaySequence.Kill(false);
         }
 
-        _audioInfo.Stop(fade);
+        S.AudioInfo.Stop(fade);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public Sequence PlaySequence;
+
+        public AudioInfo AudioInfo;
     }
 }

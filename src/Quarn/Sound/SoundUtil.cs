@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hearth;
 using Hearth.Audio;
 using Hearth.Objects;
 using Quarn.Engine.Ulvo;
@@ -8,16 +9,13 @@ namespace Quarn.Sound;
 /// <summary>Static play operations with a global pitch, and numbered music channels ("flows") with their own sources.</summary>
 public static class SoundUtil
 {
-    private static float _globalPitch = 1f;
-    private static List<FlowInfo?>? _flowInfos = [];
-
     /// <summary>The pitch of every positioned instance and the music; setting it re-pitches the running audio tasks of the main host and the music.</summary>
     public static float GlobalPitch
     {
-        get => _globalPitch;
+        get => S.GlobalPitch;
         set
         {
-            _globalPitch = value;
+            S.GlobalPitch = value;
             var tasks = TaskHost.Main.Tasks;
             for (var i = 0; i < tasks.Count; i++)
             {
@@ -34,8 +32,8 @@ public static class SoundUtil
     /// <summary>Puts the pitch and the channels back to their start, for tests.</summary>
     public static void Reset()
     {
-        _globalPitch = 1f;
-        _flowInfos = [];
+        S.GlobalPitch = 1f;
+        S.FlowInfos = [];
     }
 
     /// <summary>Plays a sound on the player's default source.</summary>
@@ -62,7 +60,7 @@ public static class SoundUtil
     public static void StopMusic() => SoundPlayer.Instance.StopMusic();
 
     /// <summary>Makes the channel list when it is absent.</summary>
-    public static void Activate() => _flowInfos ??= [];
+    public static void Activate() => S.FlowInfos ??= [];
 
     /// <summary>
     /// Plays a sound on a channel when the channel last asked for another sound or has stopped; a muted channel
@@ -142,7 +140,7 @@ public static class SoundUtil
     public static FlowInfo? GetChannel(int index, bool create)
     {
         Activate();
-        var flows = _flowInfos!;
+        var flows = S.FlowInfos!;
         if (index < flows.Count && flows[index] is { } existing)
         {
             return existing;
@@ -169,5 +167,16 @@ public static class SoundUtil
         public AudioSource AudioSource { get; } = audioSource;
 
         public Sound? PrevMusic { get; set; }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public float GlobalPitch = 1f;
+
+        public List<FlowInfo?>? FlowInfos = [];
     }
 }

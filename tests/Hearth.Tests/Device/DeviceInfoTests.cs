@@ -55,15 +55,19 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void SafeAreaOverride_IsReportedUntilReset()
+    public void SafeAreaOverride_IsReportedByItsEngineOnly()
     {
         DeviceInfo.SafeAreaOverride = new Rect(10, 20, 600, 440);
         Assert.Equal(new Rect(10, 20, 600, 440), DeviceInfo.SafeArea);
 
-        Hearth.Hosting.EngineState.Reset();
+        using var other = new Engine();
+        using (other.Enter())
+        {
+            Assert.Null(DeviceInfo.SafeAreaOverride);
+            Assert.Equal(new Rect(0, 0, Hearth.Platform.Application.ScreenWidth, Hearth.Platform.Application.ScreenHeight), DeviceInfo.SafeArea);
+        }
 
-        Assert.Null(DeviceInfo.SafeAreaOverride);
-        Assert.Equal(new Rect(0, 0, Hearth.Platform.Application.ScreenWidth, Hearth.Platform.Application.ScreenHeight), DeviceInfo.SafeArea);
+        Assert.Equal(new Rect(10, 20, 600, 440), DeviceInfo.SafeArea);
     }
 
     [Fact]

@@ -12,9 +12,10 @@ public sealed class HostContextTests
         var previous = SynchronizationContext.Current;
         var runner = new SynchronizationContext();
         SynchronizationContext.SetSynchronizationContext(runner);
+        using var engine = new Engine();
         try
         {
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(engine: engine);
             Assert.IsType<MainThreadContext>(SynchronizationContext.Current);
 
             host.Dispose();
@@ -24,7 +25,6 @@ public sealed class HostContextTests
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
-            EngineState.Reset();
         }
     }
 }

@@ -1,14 +1,11 @@
-using Hearth.Hosting;
 using Quarn.Util;
 
 namespace Quarn.Core.Tests.Util;
 
-/// <summary>Away from the engine's main thread the limits run on the runtime's timer.</summary>
+/// <summary>Away from the engine's main thread (the test's own engine has none) the limits run on the runtime's timer.</summary>
 [Collection(GlobalState.Name)]
 public sealed class AwaitExtensionsOffMainThreadTests
 {
-    public AwaitExtensionsOffMainThreadTests() => EngineState.Reset();
-
     [Fact]
     public async Task WithTimeout_FinishedTask_GivesItsResult() =>
         Assert.Equal(5, await Task.FromResult(5).WithTimeout(TimeSpan.FromMinutes(1)));

@@ -30,7 +30,7 @@ public class BattleReplayFrameBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(new Hearth.Engine());
         EventBus.Reset();
         _host = new HeadlessHost(new HeadlessHostOptions { BuildDrawList = true });
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -51,7 +51,7 @@ public class BattleReplayFrameBenchmark
     {
         _host?.Dispose();
         _host = null;
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(null);
         EventBus.Reset();
     }
 

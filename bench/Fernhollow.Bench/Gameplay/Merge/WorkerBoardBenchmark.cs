@@ -37,7 +37,7 @@ public class WorkerBoardBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(new Hearth.Engine());
         _host = new HeadlessHost(new HeadlessHostOptions());
         WorkerTemplates.Register();
         var board = new GridManager(new SceneObject("Board Cell Map").AddComponent<Tilemap>(), 31, 31);
@@ -82,7 +82,7 @@ public class WorkerBoardBenchmark
     {
         _grid.Dispose();
         _host.Dispose();
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(null);
     }
 
     [Benchmark]

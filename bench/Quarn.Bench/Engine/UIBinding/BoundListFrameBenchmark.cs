@@ -30,7 +30,7 @@ public class BoundListFrameBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(new Hearth.Engine());
         _host = new HeadlessHost(new HeadlessHostOptions { BuildDrawList = true });
         var canvas = UIBuilder.Canvas("Canvas", new Vector2(720, 1280));
         var window = canvas.Child("Window").Active(false).Add<Context>();
@@ -57,7 +57,7 @@ public class BoundListFrameBenchmark
     {
         _host?.Dispose();
         _host = null;
-        EngineState.Reset();
+        Hearth.Engine.SetProcessEngine(null);
     }
 
     [Benchmark(Baseline = true)]

@@ -1,5 +1,6 @@
 using Fernhollow.Utils;
 using Fernhollow.Utils.Extensions;
+using Hearth;
 using Hearth.Scenes;
 
 namespace Fernhollow.Configs.Shop;
@@ -18,8 +19,6 @@ public abstract class SpecialOfferData : ShopItemData
 
     /// <summary>The number of icons flown for each token an offer grants.</summary>
     public const int FlightIconsCount = 40;
-
-    private static SceneObject? _defaultTemplate;
 
     /// <summary>Whether the offer may be bought; the base always may.</summary>
     public virtual bool IsAvailable(ISpecialOfferHost host) => true;
@@ -44,5 +43,14 @@ public abstract class SpecialOfferData : ShopItemData
         glimb.Prefab = (ResourceNames.IsSafe(Name) ? Hearth.Resources.Assets.Load<SceneObject>(TemplatesPath + Name) : null) ?? LoadDefaultTemplate();
     }
 
-    private static SceneObject? LoadDefaultTemplate() => _defaultTemplate ??= Hearth.Resources.Assets.Load<SceneObject>(DefaultTemplatePath);
+    private static SceneObject? LoadDefaultTemplate() => S.DefaultTemplate ??= Hearth.Resources.Assets.Load<SceneObject>(DefaultTemplatePath);
+
+    private static readonly EngineLocal<TemplateState> TemplateStateLocal = new(static () => new());
+
+    private static TemplateState S => TemplateStateLocal.Value;
+
+    private sealed class TemplateState
+    {
+        public SceneObject? DefaultTemplate;
+    }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Quarn;
 
 namespace Fernhollow.Core.Events;
@@ -78,7 +79,13 @@ public static class EventBus
     /// <summary>Removes every subscription of every type (for tests).</summary>
     public static void Reset()
     {
-        foreach (var reset in ChannelResets)
+        Action[] resets;
+        lock (ChannelResets)
+        {
+            resets = [.. ChannelResets];
+        }
+
+        foreach (var reset in resets)
         {
             reset();
         }
@@ -86,11 +93,26 @@ public static class EventBus
 
     private static class Channel<TData>
     {
-        public static EventDelegate<TData>[] Handlers = [];
+        private static readonly EngineLocal<Subscribers> Local = new(static () => new());
 
         static Channel()
         {
-            ChannelResets.Add(static () => Handlers = []);
+            lock (ChannelResets)
+            {
+                ChannelResets.Add(static () => Handlers = []);
+            }
+        }
+
+        // Each engine has its own subscribers: two games in one process never hear each other.
+        public static EventDelegate<TData>[] Handlers
+        {
+            get => Local.Value.Handlers;
+            set => Local.Value.Handlers = value;
+        }
+
+        private sealed class Subscribers
+        {
+            public EventDelegate<TData>[] Handlers = [];
         }
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Hearth.Scenes;
 
@@ -16,8 +17,6 @@ public sealed class ServiceRegistry : Component
     /// <summary>The name of the registry's scene object.</summary>
     public const string ObjectName = "ServiceRegistry";
 
-    private static ServiceRegistry? _instance;
-
     [NotCopied]
     private readonly Dictionary<Type, object?> _services = [];
 
@@ -26,23 +25,32 @@ public sealed class ServiceRegistry : Component
     {
         get
         {
-            if (!IsAlive(_instance))
+            if (!IsAlive(S.Instance))
             {
                 var holder = new SceneObject(ObjectName);
                 holder.KeepAcrossSceneLoads();
-                _instance = holder.AddComponent<ServiceRegistry>();
+                S.Instance = holder.AddComponent<ServiceRegistry>();
             }
 
-            return _instance;
+            return S.Instance;
         }
     }
 
     /// <summary>Forgets the registry without destroying it (for tests; the engine's reset destroys the objects).</summary>
-    public static void Reset() => _instance = null;
+    public static void Reset() => S.Instance = null;
 
     /// <summary>Stores <paramref name="implementation"/> under <typeparamref name="T"/>, replacing an earlier entry.</summary>
     public void Register<T>(T implementation) => _services[typeof(T)] = implementation;
 
     /// <summary>The object stored under <typeparamref name="T"/>; the type's default (null) when there is none.</summary>
     public T? Get<T>() => _services.TryGetValue(typeof(T), out var service) && service is T typed ? typed : default;
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public ServiceRegistry? Instance;
+    }
 }

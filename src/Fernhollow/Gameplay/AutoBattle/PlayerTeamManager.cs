@@ -4,6 +4,7 @@ using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle.Decorators;
 using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.Merge.Cards;
+using Hearth;
 
 namespace Fernhollow.Gameplay.AutoBattle;
 
@@ -17,23 +18,21 @@ namespace Fernhollow.Gameplay.AutoBattle;
 /// </remarks>
 public static class PlayerTeamManager
 {
-    private static List<IPetConfig> _allAvailablePets = [];
-
     /// <summary>The owned pets as of the last rebuild.</summary>
-    public static IReadOnlyList<IPetConfig> AllAvailablePets => _allAvailablePets;
+    public static IReadOnlyList<IPetConfig> AllAvailablePets => S.AllAvailablePets;
 
     /// <summary>Where the found cards come from, in the card manager's order: by default the registered card manager's.</summary>
-    public static Func<IEnumerable<(CardConfig Config, int Level)>> FoundCards { get; set; } = RegisteredFoundCards;
+    public static Func<IEnumerable<(CardConfig Config, int Level)>> FoundCards { get => S.FoundCards; set => S.FoundCards = value; }
 
     /// <summary>Rebuilds the owned pets from the found cards.</summary>
-    public static void ActualizeAvailablePets() => _allAvailablePets = BuildAvailablePets(FoundCards());
+    public static void ActualizeAvailablePets() => S.AllAvailablePets = BuildAvailablePets(FoundCards());
 
     /// <summary>The saved team as owned pets, in saved order; saved names without an owned pet are left out (the saved team is not changed).</summary>
     public static List<IPetConfig> GetPlayerTeam()
     {
         ActualizeAvailablePets();
         var names = Game.Profile?.Progress.AutoBattleTeam.PetNames ?? [];
-        return SelectTeam(names, _allAvailablePets);
+        return SelectTeam(names, S.AllAvailablePets);
     }
 
     /// <summary>Opens the pet team window on the owned pets; a confirmed team is saved.</summary>
@@ -41,7 +40,7 @@ public static class PlayerTeamManager
     public static IPlayerTeamPetWindow? ShowPlayerTeamWindow()
     {
         ActualizeAvailablePets();
-        var window = AutoBattleWindowsAccess.Get()?.ShowPlayerTeamPetWindow(_allAvailablePets);
+        var window = AutoBattleWindowsAccess.Get()?.ShowPlayerTeamPetWindow(S.AllAvailablePets);
         if (window is not null)
         {
             window.OnTeamConfirmed = SaveTeam;
@@ -60,7 +59,7 @@ public static class PlayerTeamManager
     /// <summary>Puts the owned pets and the card source back to their start (for tests).</summary>
     public static void Reset()
     {
-        _allAvailablePets = [];
+        S.AllAvailablePets = [];
         FoundCards = RegisteredFoundCards;
     }
 
@@ -102,5 +101,16 @@ public static class PlayerTeamManager
         }
 
         return team;
+    }
+
+    private static readonly EngineLocal<PetsState> PetsStateLocal = new(static () => new());
+
+    private static PetsState S => PetsStateLocal.Value;
+
+    private sealed class PetsState
+    {
+        public List<IPetConfig> AllAvailablePets = [];
+
+        public Func<IEnumerable<(CardConfig Config, int Level)>> FoundCards = RegisteredFoundCards;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth;
 using Hearth.Scenes;
 using Hearth.Threading;
 using Hearth.Tweening;
@@ -23,7 +24,7 @@ public sealed class Hint : Component
     private int _buyingCount;
 
     /// <summary>The hint living in the scene, if any.</summary>
-    public static Hint? Instance { get; private set; }
+    public static Hint? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public Transform? Container { get; set; }
 
@@ -197,5 +198,14 @@ public sealed class Hint : Component
         {
             button.SceneObject.IsActive = active;
         }
+    }
+
+    private static readonly EngineLocal<InstanceState> InstanceStateLocal = new(static () => new());
+
+    private static InstanceState S => InstanceStateLocal.Value;
+
+    private sealed class InstanceState
+    {
+        public Hint? Instance;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Scenes;
 
 namespace Fernhollow.Gameplay.Loading;
@@ -5,8 +6,6 @@ namespace Fernhollow.Gameplay.Loading;
 /// <summary>Loads and unloads the game's scenes by their <see cref="SceneName"/>. Main thread only.</summary>
 public static class SceneLoader
 {
-    private static readonly Dictionary<string, Exception> BuildFailures = new(StringComparer.Ordinal);
-
     /// <summary>
     /// Registers <paramref name="scene"/> with its builder. A builder that throws leaves the scene half built: its
     /// next <see cref="LoadScene"/> unloads it again and fails with the builder's exception.
@@ -17,21 +16,21 @@ public static class SceneLoader
         var name = scene.ToString();
         SceneDirector.Register(name, loaded =>
         {
-            BuildFailures.Remove(name);
+            S.BuildFailures.Remove(name);
             try
             {
                 build(loaded);
             }
             catch (Exception e)
             {
-                BuildFailures[name] = e;
+                S.BuildFailures[name] = e;
                 throw;
             }
         });
     }
 
     /// <summary>Forgets the recorded build failures (for tests).</summary>
-    public static void Reset() => BuildFailures.Clear();
+    public static void Reset() => S.BuildFailures.Clear();
 
     /// <summary>
     /// Loads <paramref name="scene"/> in <paramref name="mode"/>, makes it the active scene and releases the assets
@@ -43,7 +42,7 @@ public static class SceneLoader
     {
         var name = scene.ToString();
         var loaded = await SceneDirector.LoadAsync(name, mode);
-        if (BuildFailures.Remove(name, out var failure))
+        if (S.BuildFailures.Remove(name, out var failure))
         {
             SceneDirector.Unload(loaded);
             throw new SceneBuildException(name, failure);
@@ -57,4 +56,13 @@ public static class SceneLoader
     /// <summary>Unloads the loaded scene named after <paramref name="scene"/>.</summary>
     /// <exception cref="ArgumentException">The scene is not loaded (through the awaited task).</exception>
     public static Task UnloadScene(SceneName scene) => SceneDirector.UnloadAsync(scene.ToString());
+
+    private static readonly EngineLocal<FailuresState> FailuresStateLocal = new(static () => new());
+
+    private static FailuresState S => FailuresStateLocal.Value;
+
+    private sealed class FailuresState
+    {
+        public readonly Dictionary<string, Exception> BuildFailures = new(StringComparer.Ordinal);
+    }
 }

@@ -43,9 +43,6 @@ public sealed class EventSystem : Component
     /// <summary>The longest gap between two presses that counts them as a double click, in seconds.</summary>
     public const double MultiClickTime = 0.3;
 
-    private static readonly List<EventSystem> Active = [];
-    private static readonly List<IWorldRaycaster> WorldRaycasters = [];
-
     private static readonly Action<IPointerEnterHandler, PointerEventData> EnterCall = static (h, d) => h.OnPointerEnter(d);
     private static readonly Action<IPointerExitHandler, PointerEventData> ExitCall = static (h, d) => h.OnPointerExit(d);
     private static readonly Action<IPointerDownHandler, PointerEventData> DownCall = static (h, d) => h.OnPointerDown(d);
@@ -86,7 +83,7 @@ public sealed class EventSystem : Component
     private bool _hasPosition;
 
     /// <summary>The event system enabled last, or null.</summary>
-    public static EventSystem? Current => Active.Count > 0 ? Active[^1] : null;
+    public static EventSystem? Current => S.Active.Count > 0 ? S.Active[^1] : null;
 
     /// <summary>How far (pixels) the pointer must move with the button held before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -130,9 +127,9 @@ public sealed class EventSystem : Component
             AskWorld(world, screenPoint, results);
         }
 
-        for (var i = 0; i < WorldRaycasters.Count; i++)
+        for (var i = 0; i < S.WorldRaycasters.Count; i++)
         {
-            AskWorld(WorldRaycasters[i], screenPoint, results);
+            AskWorld(S.WorldRaycasters[i], screenPoint, results);
         }
     }
 
@@ -258,27 +255,27 @@ public sealed class EventSystem : Component
     /// <summary>Forgets every event system and world raycaster (for tests).</summary>
     internal static void ResetAll()
     {
-        Active.Clear();
-        WorldRaycasters.Clear();
+        S.Active.Clear();
+        S.WorldRaycasters.Clear();
     }
 
     internal static void AddWorldRaycaster(IWorldRaycaster raycaster)
     {
-        if (!WorldRaycasters.Contains(raycaster))
+        if (!S.WorldRaycasters.Contains(raycaster))
         {
-            WorldRaycasters.Add(raycaster);
+            S.WorldRaycasters.Add(raycaster);
         }
     }
 
-    internal static void RemoveWorldRaycaster(IWorldRaycaster raycaster) => WorldRaycasters.Remove(raycaster);
+    internal static void RemoveWorldRaycaster(IWorldRaycaster raycaster) => S.WorldRaycasters.Remove(raycaster);
 
     internal override void OnEnabledInternal()
     {
-        Active.Remove(this);
-        Active.Add(this);
+        S.Active.Remove(this);
+        S.Active.Add(this);
     }
 
-    internal override void OnDisabledInternal() => Active.Remove(this);
+    internal override void OnDisabledInternal() => S.Active.Remove(this);
 
     /// <inheritdoc />
     /// <summary>Only the current event system handles the pointer: with several enabled, each press reaches its target once.</summary>
@@ -538,5 +535,16 @@ public sealed class EventSystem : Component
 
         hovered.Clear();
         hovered.AddRange(_chain);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly List<EventSystem> Active = [];
+
+        public readonly List<IWorldRaycaster> WorldRaycasters = [];
     }
 }

@@ -26,11 +26,6 @@ public static class LayoutRebuilder
     private const int MaxRounds = 8;
 
     private static readonly Comparison<Entry> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
-    private static readonly HashSet<RectTransform> Marked = [];
-    private static List<Entry> _pending = new(32);
-    private static List<Entry> _working = new(32);
-    private static RectTransform? _rebuilding;
-    private static bool _warned;
 
     /// <summary>Marks a rectangle's layout (that of the outermost layout group it belongs to) for the next rebuild.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
@@ -41,14 +36,14 @@ public static class LayoutRebuilder
         }
 
         var root = RootOf(rect);
-        if (_rebuilding is { } current && root.Transform.IsChildOf(current.Transform))
+        if (S.Rebuilding is { } current && root.Transform.IsChildOf(current.Transform))
         {
             return;
         }
 
-        if (Marked.Add(root))
+        if (S.Marked.Add(root))
         {
-            _pending.Add(new Entry(root, DepthOf(root)));
+            S.Pending.Add(new Entry(root, DepthOf(root)));
         }
     }
 
@@ -60,19 +55,19 @@ public static class LayoutRebuilder
     }
 
     /// <summary>Whether any layout waits for the next rebuild.</summary>
-    public static bool HasPendingRebuilds => _pending.Count > 0;
+    public static bool HasPendingRebuilds => S.Pending.Count > 0;
 
     /// <summary>Rebuilds every marked layout, outer ones first, until nothing more is marked (a few rounds at most).</summary>
     internal static void RebuildDirty()
     {
-        for (var round = 0; round < MaxRounds && _pending.Count > 0; round++)
+        for (var round = 0; round < MaxRounds && S.Pending.Count > 0; round++)
         {
-            (_pending, _working) = (_working, _pending);
-            Marked.Clear();
-            _working.Sort(ByDepth);
-            for (var i = 0; i < _working.Count; i++)
+            (S.Pending, S.Working) = (S.Working, S.Pending);
+            S.Marked.Clear();
+            S.Working.Sort(ByDepth);
+            for (var i = 0; i < S.Working.Count; i++)
             {
-                var rect = _working[i].Rect;
+                var rect = S.Working[i].Rect;
                 if (!EngineObject.IsAlive(rect) || !rect.SceneObject.IsRunning || IsInsideEarlier(i))
                 {
                     continue;
@@ -81,14 +76,14 @@ public static class LayoutRebuilder
                 Rebuild(rect);
             }
 
-            _working.Clear();
+            S.Working.Clear();
         }
 
-        if (_pending.Count > 0 && !_warned)
+        if (S.Pending.Count > 0 && !S.Warned)
         {
             // Layouts that keep marking each other would otherwise rebuild every frame without settling.
-            _warned = true;
-            EngineConsole.LogWarning($"Layout did not settle after {MaxRounds} rounds; the rest waits for the next frame.", _pending[0].Rect);
+            S.Warned = true;
+            EngineConsole.LogWarning($"Layout did not settle after {MaxRounds} rounds; the rest waits for the next frame.", S.Pending[0].Rect);
         }
     }
 
@@ -109,11 +104,11 @@ public static class LayoutRebuilder
 
     internal static void Reset()
     {
-        Marked.Clear();
-        _pending.Clear();
-        _working.Clear();
-        _rebuilding = null;
-        _warned = false;
+        S.Marked.Clear();
+        S.Pending.Clear();
+        S.Working.Clear();
+        S.Rebuilding = null;
+        S.Warned = false;
     }
 
     private static void Rebuild(RectTransform root)
@@ -123,8 +118,8 @@ public static class LayoutRebuilder
             return;
         }
 
-        var previous = _rebuilding;
-        _rebuilding = root;
+        var previous = S.Rebuilding;
+        S.Rebuilding = root;
         root.Refresh();
         RectTransform.ParentsCurrent++;
         try
@@ -137,7 +132,7 @@ public static class LayoutRebuilder
         finally
         {
             RectTransform.ParentsCurrent--;
-            _rebuilding = previous;
+            S.Rebuilding = previous;
         }
     }
 
@@ -271,10 +266,10 @@ public static class LayoutRebuilder
 
     private static bool IsInsideEarlier(int index)
     {
-        var t = _working[index].Rect.Transform;
+        var t = S.Working[index].Rect.Transform;
         for (var i = 0; i < index; i++)
         {
-            var earlier = _working[i].Rect;
+            var earlier = S.Working[i].Rect;
             if (EngineObject.IsAlive(earlier) && t.IsChildOf(earlier.Transform))
             {
                 return true;
@@ -285,4 +280,21 @@ public static class LayoutRebuilder
     }
 
     private readonly record struct Entry(RectTransform Rect, int Depth);
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly HashSet<RectTransform> Marked = [];
+
+        public List<Entry> Pending = new(32);
+
+        public List<Entry> Working = new(32);
+
+        public RectTransform? Rebuilding;
+
+        public bool Warned;
+    }
 }

@@ -9,8 +9,6 @@ namespace Hearth.UI.RichText;
 /// </summary>
 internal static class FontVariants
 {
-    private static readonly Dictionary<(string Family, int Style), string?> Names = [];
-    private static readonly Dictionary<string, float> CapHeights = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
     /// <summary>The font name to draw a style of a family with (null: the default font's regular style).</summary>
@@ -25,7 +23,7 @@ internal static class FontVariants
         var style = (bold ? 1 : 0) | (italic ? 2 : 0);
         lock (Gate)
         {
-            if (Names.TryGetValue((baseName, style), out var known))
+            if (S.Names.TryGetValue((baseName, style), out var known))
             {
                 return known;
             }
@@ -46,7 +44,7 @@ internal static class FontVariants
             }
 
             name ??= family;
-            Names[(baseName, style)] = name;
+            S.Names[(baseName, style)] = name;
             return name;
         }
     }
@@ -56,7 +54,7 @@ internal static class FontVariants
     {
         lock (Gate)
         {
-            if (CapHeights.TryGetValue(face.FilePath, out var known))
+            if (S.CapHeights.TryGetValue(face.FilePath, out var known))
             {
                 return known;
             }
@@ -67,7 +65,7 @@ internal static class FontVariants
                 cap = face.Ascent * 0.75f;
             }
 
-            CapHeights[face.FilePath] = cap;
+            S.CapHeights[face.FilePath] = cap;
             return cap;
         }
     }
@@ -77,7 +75,7 @@ internal static class FontVariants
     {
         lock (Gate)
         {
-            Names.Clear();
+            S.Names.Clear();
         }
     }
 
@@ -95,5 +93,16 @@ internal static class FontVariants
         }
 
         return null;
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Dictionary<(string Family, int Style), string?> Names = [];
+
+        public readonly Dictionary<string, float> CapHeights = new(StringComparer.Ordinal);
     }
 }

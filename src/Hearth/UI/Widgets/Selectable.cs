@@ -19,8 +19,6 @@ namespace Hearth.UI.Widgets;
 /// </remarks>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
-    private static readonly List<Selectable> All = [];
-
     private bool _interactable = true;
     private SelectableTransition _transition = SelectableTransition.ColorTint;
     private Graphic? _targetGraphic;
@@ -212,24 +210,24 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Re-reads the canvas groups of every enabled widget after a group changed.</summary>
     internal static void RefreshAll()
     {
-        for (var i = 0; i < All.Count; i++)
+        for (var i = 0; i < S.All.Count; i++)
         {
-            All[i].RefreshGroups();
+            S.All[i].RefreshGroups();
         }
     }
 
-    internal static void ResetAll() => All.Clear();
+    internal static void ResetAll() => S.All.Clear();
 
     internal override void OnEnabledInternal()
     {
-        All.Add(this);
+        S.All.Add(this);
         _groupsAllow = CanvasGroup.Combined(SceneObject).Interactable;
         Evaluate(instant: true, force: true);
     }
 
     internal override void OnDisabledInternal()
     {
-        All.Remove(this);
+        S.All.Remove(this);
         _pointerInside = false;
         _pointerDown = false;
         _selected = false;
@@ -283,5 +281,14 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
                 image.OverrideSprite = _sprites.For(state);
                 break;
         }
+    }
+
+    private static readonly EngineLocal<AllState> AllStateLocal = new(static () => new());
+
+    private static AllState S => AllStateLocal.Value;
+
+    private sealed class AllState
+    {
+        public readonly List<Selectable> All = [];
     }
 }

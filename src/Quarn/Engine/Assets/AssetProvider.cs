@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Quarn.Services;
 
@@ -9,8 +10,6 @@ namespace Quarn.Engine.Assets;
 /// </summary>
 public static class AssetProvider
 {
-    private static IAssetProviderService? _assetProviderService;
-
     /// <exception cref="KeyNotFoundException">No provider is registered.</exception>
     public static T? Get<T>(this AssetReference<T> reference)
         where T : EngineObject => reference.IsNull ? null : Service.Get(reference);
@@ -23,7 +22,16 @@ public static class AssetProvider
     public static EngineObject? Get(this AssetReference reference) => reference.IsNull ? null : Service.Get(reference);
 
     /// <summary>Forgets the fetched provider (for tests).</summary>
-    public static void Reset() => _assetProviderService = null;
+    public static void Reset() => S.AssetProviderService = null;
 
-    private static IAssetProviderService Service => _assetProviderService ??= IService.Get<IAssetProviderService>();
+    private static IAssetProviderService Service => S.AssetProviderService ??= IService.Get<IAssetProviderService>();
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public IAssetProviderService? AssetProviderService;
+    }
 }

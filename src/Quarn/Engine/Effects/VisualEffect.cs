@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hearth;
 using Hearth.Objects;
 using Hearth.Rendering;
 using Hearth.Scenes;
@@ -21,8 +22,6 @@ namespace Quarn.Engine.Effects;
 [OnePerObject]
 public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachable, IVisualEffect
 {
-    private static Transform? _effectsContainer;
-
     [NotCopied]
     private TaskEndHandler? _end;
 
@@ -42,7 +41,7 @@ public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachab
     }
 
     /// <summary>The parent of emitted copies of the particle, animation and template-object kinds; none until <see cref="CreateContainerForEffects"/>.</summary>
-    public static Transform? ContainerTransform { get; set; }
+    public static Transform? ContainerTransform { get => S.ContainerTransform; set => S.ContainerTransform = value; }
 
     /// <summary>A second container, made on first need.</summary>
     public static Transform EffectsContainer
@@ -50,7 +49,7 @@ public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachab
         get
         {
             CreateEffectContainer();
-            return _effectsContainer!;
+            return S.EffectsContainer!;
         }
     }
 
@@ -81,11 +80,11 @@ public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachab
 
     public static void CreateEffectContainer()
     {
-        if (!IsAlive(_effectsContainer))
+        if (!IsAlive(S.EffectsContainer))
         {
             var obj = new SceneObject();
             obj.KeepAcrossSceneLoads();
-            _effectsContainer = obj.Transform;
+            S.EffectsContainer = obj.Transform;
         }
     }
 
@@ -100,7 +99,7 @@ public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachab
     public static void ResetAll()
     {
         ContainerTransform = null;
-        _effectsContainer = null;
+        S.EffectsContainer = null;
     }
 
     public abstract void Emit(Vector3 position, Quaternion? rotation = null, object? context = null, Action<ITask>? callback = null);
@@ -283,5 +282,16 @@ public abstract class VisualEffect : PooledComponent, IEffectEmitter, IPrecachab
         {
             Stop(true);
         }
+    }
+
+    private static readonly EngineLocal<ContainerState> ContainerStateLocal = new(static () => new());
+
+    private static ContainerState S => ContainerStateLocal.Value;
+
+    private sealed class ContainerState
+    {
+        public Transform? EffectsContainer;
+
+        public Transform? ContainerTransform;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth;
 using Hearth.Objects;
 using Hearth.Resources;
 using Quarn.Engine.Assets;
@@ -46,7 +47,7 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
     /// The program's own copy of a table, by its <see cref="Id"/>: read when the shipped copy is empty, missing or
     /// malformed, so the player sees texts rather than keys. Null, or a null answer, when the program holds none.
     /// </summary>
-    public static Func<string, string?>? BuiltInTable { get; set; }
+    public static Func<string, string?>? BuiltInTable { get => S.BuiltInTable; set => S.BuiltInTable = value; }
 
     /// <summary>The table's identity; names the cached copy.</summary>
     public string Id
@@ -443,5 +444,14 @@ public partial class CsvLocalizatorTextsProvider : DataAsset, ILocalizatorTextsP
     private sealed record TableText(string Text, bool FromCache, bool IsBuiltIn = false)
     {
         public bool IsShipped => !FromCache && !IsBuiltIn;
+    }
+
+    private static readonly EngineLocal<TableState> TableStateLocal = new(static () => new());
+
+    private static TableState S => TableStateLocal.Value;
+
+    private sealed class TableState
+    {
+        public Func<string, string?>? BuiltInTable;
     }
 }

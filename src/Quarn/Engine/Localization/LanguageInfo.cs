@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Hearth;
 using Hearth.Platform;
 using Hearth.Text;
 
@@ -44,7 +45,7 @@ public sealed class LanguageInfo
     }
 
     /// <summary>The length of one wait step of a lookup; 100 ms. Tests set it to zero so that a budget runs out at once.</summary>
-    public static TimeSpan WaitStep { get; set; } = TimeSpan.FromMilliseconds(100);
+    public static TimeSpan WaitStep { get => S.WaitStep; set => S.WaitStep = value; }
 
     /// <summary>The language's name, exactly as the header of its table column.</summary>
     public string Name { get; }
@@ -316,5 +317,14 @@ public sealed class LanguageInfo
     {
         Volatile.Write(ref _loadingState, (int)state);
         _loadEnded.Set();
+    }
+
+    private static readonly EngineLocal<WaitState> WaitStateLocal = new(static () => new());
+
+    private static WaitState S => WaitStateLocal.Value;
+
+    private sealed class WaitState
+    {
+        public TimeSpan WaitStep = TimeSpan.FromMilliseconds(100);
     }
 }

@@ -96,7 +96,7 @@ public static partial class Localizator
         }
 
         languageInfo.MarkLoaded();
-        HeadersLoaded?.Invoke();
+        S.HeadersLoaded?.Invoke();
     }
 
     /// <summary>
@@ -167,11 +167,11 @@ public static partial class Localizator
 
     private static void FinishHeaders(bool failed)
     {
-        _isLanguagesLoaded = !failed;
-        Interlocked.Exchange(ref _failedHeadersFrame, failed ? GameTime.FrameCount : -1);
-        if (!failed || _languages is { Count: > 0 })
+        S.IsLanguagesLoaded = !failed;
+        Interlocked.Exchange(ref S.FailedHeadersFrame, failed ? GameTime.FrameCount : -1);
+        if (!failed || S.Languages is { Count: > 0 })
         {
-            HeadersLoaded?.Invoke();
+            S.HeadersLoaded?.Invoke();
         }
     }
 

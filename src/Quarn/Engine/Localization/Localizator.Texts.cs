@@ -8,7 +8,7 @@ public static partial class Localizator
     public static string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_isLanguagesLoaded)
+        if (!S.IsLanguagesLoaded)
         {
             return string.Empty;
         }
@@ -39,7 +39,7 @@ public static partial class Localizator
     public static string[] GetAllString(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        var languages = _languages ?? [];
+        var languages = S.Languages ?? [];
         var entries = new string[languages.Count];
         for (var i = 0; i < languages.Count; i++)
         {

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Platform;
 using Hearth.Timing;
 
@@ -36,16 +37,14 @@ public static partial class Localizator
     /// <summary>The language whose texts stand in while another language has none.</summary>
     public const string FallbackLanguageName = "English";
 
-    private static readonly Lock _lock = new();
-    private static volatile LanguageInfo? _currentLanguage;
-    private static volatile IReadOnlyList<LanguageInfo>? _languages;
-    private static volatile bool _isLanguagesLoaded;
-
     // The frame of the last header load in which a provider failed; the headers are read again from the next frame.
-    private static long _failedHeadersFrame = -1;
 
     /// <summary>Raised after the headers have been read, and after every synchronous language load.</summary>
-    public static event Action? HeadersLoaded;
+    public static event Action? HeadersLoaded
+    {
+        add => S.HeadersLoaded += value;
+        remove => S.HeadersLoaded -= value;
+    }
 
     /// <summary>The current language, reading the headers and choosing one first when needed; null when no language exists.</summary>
     public static LanguageInfo? CurrentLanguage
@@ -53,14 +52,14 @@ public static partial class Localizator
         get
         {
             CheckLoaded();
-            return _currentLanguage;
+            return S.CurrentLanguage;
         }
 
         set
         {
-            if (!ReferenceEquals(_currentLanguage, value))
+            if (!ReferenceEquals(S.CurrentLanguage, value))
             {
-                _currentLanguage = value;
+                S.CurrentLanguage = value;
             }
         }
     }
@@ -68,8 +67,8 @@ public static partial class Localizator
     /// <summary>Every known language in first-seen order; null before the headers were read.</summary>
     public static IReadOnlyList<LanguageInfo>? Languages
     {
-        get => _languages;
-        set => _languages = value;
+        get => S.Languages;
+        set => S.Languages = value;
     }
 
     /// <summary>The known languages that may be offered, in list order.</summary>
@@ -78,7 +77,7 @@ public static partial class Localizator
         get
         {
             var result = new List<LanguageInfo>();
-            foreach (var language in _languages ?? [])
+            foreach (var language in S.Languages ?? [])
             {
                 if (language.IsAvailable)
                 {
@@ -96,7 +95,7 @@ public static partial class Localizator
         get
         {
             var result = new List<string>();
-            foreach (var language in _languages ?? [])
+            foreach (var language in S.Languages ?? [])
             {
                 result.Add(language.Name);
             }
@@ -105,33 +104,33 @@ public static partial class Localizator
         }
     }
 
-    public static bool IsLanguagesLoaded => _isLanguagesLoaded;
+    public static bool IsLanguagesLoaded => S.IsLanguagesLoaded;
 
     /// <summary>Forgets the languages and the current language; the next read of <see cref="CurrentLanguage"/> reads the headers again.</summary>
     public static void Reset()
     {
-        _languages = null;
-        _isLanguagesLoaded = false;
-        _currentLanguage = null;
+        S.Languages = null;
+        S.IsLanguagesLoaded = false;
+        S.CurrentLanguage = null;
     }
 
     /// <summary>Back to the state at start, <see cref="HeadersLoaded"/> handlers and failure marks included (for tests).</summary>
     public static void ResetAll()
     {
         Reset();
-        HeadersLoaded = null;
-        Interlocked.Exchange(ref _failedHeadersFrame, -1);
+        S.HeadersLoaded = null;
+        Interlocked.Exchange(ref S.FailedHeadersFrame, -1);
     }
 
     /// <summary>Reads the headers when they are not loaded, then chooses a language when none is current.</summary>
     public static void CheckLoaded()
     {
-        if (!_isLanguagesLoaded)
+        if (!S.IsLanguagesLoaded)
         {
             TryLoadHeaders();
         }
 
-        if (_currentLanguage is null)
+        if (S.CurrentLanguage is null)
         {
             Initialize(null);
         }
@@ -141,7 +140,7 @@ public static partial class Localizator
     public static void CheckLanguageIsLoaded()
     {
         CheckLoaded();
-        if (_currentLanguage is { IsLoaded: false } language)
+        if (S.CurrentLanguage is { IsLoaded: false } language)
         {
             LoadLanguage(language);
         }
@@ -155,18 +154,18 @@ public static partial class Localizator
     /// </summary>
     public static void Initialize(string? settingsLanguage)
     {
-        if (settingsLanguage is null && _currentLanguage is { } current)
+        if (settingsLanguage is null && S.CurrentLanguage is { } current)
         {
             settingsLanguage = current.Name;
         }
 
-        if (!_isLanguagesLoaded)
+        if (!S.IsLanguagesLoaded)
         {
             TryLoadHeaders();
         }
 
         var chosen = settingsLanguage is null ? null : GetLanguage(settingsLanguage);
-        var languages = _languages;
+        var languages = S.Languages;
         if (languages is null || languages.Count == 0)
         {
             Reset();
@@ -174,12 +173,12 @@ public static partial class Localizator
         }
 
         chosen ??= GetLocaleLanguage() ?? GetAnyLanguage() ?? GetLanguage(FallbackLanguageName) ?? languages[0];
-        if (ReferenceEquals(chosen, _currentLanguage))
+        if (ReferenceEquals(chosen, S.CurrentLanguage))
         {
             return;
         }
 
-        _currentLanguage = chosen;
+        S.CurrentLanguage = chosen;
         if (!chosen.IsLoaded && Application.IsPlaying)
         {
             LoadLanguageAsync(chosen);
@@ -193,7 +192,7 @@ public static partial class Localizator
     /// </summary>
     public static void SetCurrentLanguage(string languageName)
     {
-        if (!_isLanguagesLoaded)
+        if (!S.IsLanguagesLoaded)
         {
             TryLoadHeaders();
         }
@@ -203,7 +202,7 @@ public static partial class Localizator
             return;
         }
 
-        _currentLanguage = language;
+        S.CurrentLanguage = language;
         if (!language.IsLoaded)
         {
             try
@@ -218,7 +217,7 @@ public static partial class Localizator
     }
 
     /// <summary>Makes the language current without loading it.</summary>
-    public static void SetForcedLanguage(LanguageInfo? language) => _currentLanguage = language;
+    public static void SetForcedLanguage(LanguageInfo? language) => S.CurrentLanguage = language;
 
     /// <summary>The known language of exactly that name (ordinal, case-sensitive), or null.</summary>
     public static LanguageInfo? GetLanguage(string? name)
@@ -228,9 +227,9 @@ public static partial class Localizator
             return null;
         }
 
-        lock (_lock)
+        lock (S.Lock)
         {
-            foreach (var language in _languages ?? [])
+            foreach (var language in S.Languages ?? [])
             {
                 if (string.Equals(language.Name, name, StringComparison.Ordinal))
                 {
@@ -252,12 +251,12 @@ public static partial class Localizator
     public static void SetLanguages(IList<LanguageInfo> languages)
     {
         ArgumentNullException.ThrowIfNull(languages);
-        lock (_lock)
+        lock (S.Lock)
         {
-            var known = _languages;
+            var known = S.Languages;
             if (known is null)
             {
-                _languages = [.. languages];
+                S.Languages = [.. languages];
                 return;
             }
 
@@ -273,7 +272,7 @@ public static partial class Localizator
 
             if (merged is not null)
             {
-                _languages = merged;
+                S.Languages = merged;
             }
         }
     }
@@ -281,7 +280,7 @@ public static partial class Localizator
     /// <summary>The first available language named as the device's language (<see cref="SystemLanguage.Current"/>); null without a list.</summary>
     public static LanguageInfo? GetLocaleLanguage()
     {
-        var languages = _languages;
+        var languages = S.Languages;
         if (languages is null)
         {
             return null;
@@ -303,7 +302,7 @@ public static partial class Localizator
     public static LanguageInfo? GetAnyLanguage()
     {
         LanguageInfo? first = null;
-        foreach (var language in _languages ?? [])
+        foreach (var language in S.Languages ?? [])
         {
             if (!language.IsAvailable)
             {
@@ -328,7 +327,7 @@ public static partial class Localizator
     public static string? GetAvailableLanguage(string[] availableLanguages)
     {
         ArgumentNullException.ThrowIfNull(availableLanguages);
-        if (_currentLanguage is { } current)
+        if (S.CurrentLanguage is { } current)
         {
             var lower = current.Name.ToLowerInvariant();
             if (Array.IndexOf(availableLanguages, current.Name) >= 0 || Array.IndexOf(availableLanguages, lower) >= 0)
@@ -355,11 +354,30 @@ public static partial class Localizator
 
     private static void TryLoadHeaders()
     {
-        if (Interlocked.Read(ref _failedHeadersFrame) == GameTime.FrameCount)
+        if (Interlocked.Read(ref S.FailedHeadersFrame) == GameTime.FrameCount)
         {
             return;
         }
 
         LoadLanguageHeaders(false);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly Lock Lock = new();
+
+        public volatile LanguageInfo? CurrentLanguage;
+
+        public volatile IReadOnlyList<LanguageInfo>? Languages;
+
+        public volatile bool IsLanguagesLoaded;
+
+        public long FailedHeadersFrame = -1;
+
+        public Action? HeadersLoaded;
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Quarn.Serialization;
 
@@ -18,18 +19,16 @@ public sealed class LocalizatorConfig : DataAsset
 
     public const string MenuName = FileName;
 
-    private static LocalizatorConfig? _instance;
-
     private bool _isDisabled;
     private bool _isLogging;
     private ILocalizatorTextsProvider?[]? _localizatorTextsProviders;
     private ILocalizatorTextsVerifier?[]? _localizatorTextsVerifiers;
 
     /// <summary>The configuration, loaded on first use; null while there is none.</summary>
-    public static LocalizatorConfig? Instance => _instance ??= Load();
+    public static LocalizatorConfig? Instance => S.Instance ??= Load();
 
     /// <summary>A language name that tools may force; nothing in the game reads it. Null by default.</summary>
-    public static string? LanguageOverride { get; set; }
+    public static string? LanguageOverride { get => S.LanguageOverride; set => S.LanguageOverride = value; }
 
     /// <summary>The known language named <see cref="LanguageOverride"/>; null without one or before the headers are read.</summary>
     public static LanguageInfo? LanguageInfoOverride =>
@@ -70,7 +69,7 @@ public sealed class LocalizatorConfig : DataAsset
     }
 
     /// <summary>Replaces the configuration; null makes the next use read the resource again (tests and tools).</summary>
-    public static void SetInstance(LocalizatorConfig? config) => _instance = config;
+    public static void SetInstance(LocalizatorConfig? config) => S.Instance = config;
 
     /// <summary>200 for "EMPTY" in any case, 25 for the device's language when a language of that name is known, else 0.</summary>
     public static int GetLanguageValue(string languageName)
@@ -126,5 +125,16 @@ public sealed class LocalizatorConfig : DataAsset
         }
 
         return [.. present];
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public LocalizatorConfig? Instance;
+
+        public string? LanguageOverride;
     }
 }

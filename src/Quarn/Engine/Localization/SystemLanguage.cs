@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth;
 using Hearth.Device;
 
 namespace Quarn.Engine.Localization;
@@ -16,11 +17,20 @@ public static class SystemLanguage
     public static readonly IReadOnlyList<string> Names = Enum.GetNames<Hearth.Device.SystemLanguage>();
 
     /// <summary>A name that replaces the device's language (for tests, or a launch option); null uses the device's.</summary>
-    public static string? Override { get; set; }
+    public static string? Override { get => S.Override; set => S.Override = value; }
 
     /// <summary>The device's language name, one of <see cref="Names"/>.</summary>
     public static string Current => Override ?? FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The language name of a culture: "ru-RU" gives "Russian", "zh-TW" "ChineseTraditional"; <see cref="Unknown"/> when none fits.</summary>
     public static string FromCulture(CultureInfo culture) => DeviceInfo.LanguageOf(culture).ToString();
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public string? Override;
+    }
 }

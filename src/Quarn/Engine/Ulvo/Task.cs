@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Quarn.Pooling;
 
@@ -15,8 +16,6 @@ namespace Quarn.Engine.Ulvo;
 /// </remarks>
 public abstract class Task : DataAsset, ITask, IClonable<ITask>, IPoolable
 {
-    private static readonly Dictionary<Type, Pool<Task>> TaskPools = [];
-
     [NotCopied]
     private TaskEndHandler? _end;
 
@@ -70,7 +69,7 @@ public abstract class Task : DataAsset, ITask, IClonable<ITask>, IPoolable
     }
 
     /// <summary>Forgets every task pool, for tests.</summary>
-    public static void ResetPools() => TaskPools.Clear();
+    public static void ResetPools() => S.TaskPools.Clear();
 
     /// <summary>Ends a task held in a field (when it runs) and clears the field.</summary>
     public static void StopAndNullTaskField<T>(ref T? task, bool isCancelled)
@@ -193,12 +192,21 @@ public abstract class Task : DataAsset, ITask, IClonable<ITask>, IPoolable
 
     private static Pool<Task> PoolOf(Type type)
     {
-        if (!TaskPools.TryGetValue(type, out var pool))
+        if (!S.TaskPools.TryGetValue(type, out var pool))
         {
             pool = new Pool<Task>(_ => (Task)Create(type), 4);
-            TaskPools.Add(type, pool);
+            S.TaskPools.Add(type, pool);
         }
 
         return pool;
+    }
+
+    private static readonly EngineLocal<PoolsState> PoolsStateLocal = new(static () => new());
+
+    private static PoolsState S => PoolsStateLocal.Value;
+
+    private sealed class PoolsState
+    {
+        public readonly Dictionary<Type, Pool<Task>> TaskPools = [];
     }
 }

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Objects;
 using Hearth.Scenes;
 
@@ -23,8 +24,6 @@ public sealed class TaskHost
 {
     public const int MaxNewTasksPerPass = 999;
 
-    private static TaskHost? _main;
-
     private readonly HashSet<ITask> _listed = new(ReferenceEqualityComparer.Instance);
     private readonly TaskHostComponent _taskHostComponent;
     private int _currentFrame;
@@ -44,12 +43,12 @@ public sealed class TaskHost
     {
         get
         {
-            if (_main is null || !EngineObject.IsAlive(_main._taskHostComponent))
+            if (S.Main is null || !EngineObject.IsAlive(S.Main._taskHostComponent))
             {
-                _main = new TaskHost();
+                S.Main = new TaskHost();
             }
 
-            return _main;
+            return S.Main;
         }
     }
 
@@ -62,7 +61,7 @@ public sealed class TaskHost
     public int CurrentFrame => _currentFrame;
 
     /// <summary>Forgets the default host, for tests; its scene object is left to the engine's reset.</summary>
-    public static void ResetMain() => _main = null;
+    public static void ResetMain() => S.Main = null;
 
     /// <summary>Lists and starts a task; a task already running only starts again.</summary>
     /// <returns>Whether the task was started; false when the admission limit refused it.</returns>
@@ -247,5 +246,14 @@ public sealed class TaskHost
         LogUtil.LogError($"{nameof(TaskHost)}: start of {task.GetType().Name} refused, more than {MaxNewTasksPerPass} new tasks in one frame");
         task.OnStartRefused();
         task.OnHostRemoved();
+    }
+
+    private static readonly EngineLocal<MainState> MainStateLocal = new(static () => new());
+
+    private static MainState S => MainStateLocal.Value;
+
+    private sealed class MainState
+    {
+        public TaskHost? Main;
     }
 }

@@ -100,16 +100,20 @@ internal sealed class StartupFixture : IDisposable
     /// <summary>Ends the run as the process would, then starts a new process's state on the same data folder.</summary>
     public void Restart()
     {
+        // The test's clock stands for the world outside the process: it goes on across the restart.
+        var clock = Hearth.Timing.WallClock.Source;
         Host.Dispose();
+        Host.Engine.Dispose();
         ResetAll();
         Host = NewHost();
+        Hearth.Timing.WallClock.SetSource(clock);
     }
 
     public void Dispose()
     {
         Host.Dispose();
+        Host.Engine.Dispose();
         ResetAll();
-        EngineConsole.Reset();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -122,7 +126,9 @@ internal sealed class StartupFixture : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false });
+        // The test's own engine at first (what the test set before holds), a new one for each restart.
+        var engine = Hearth.Engine.Entered is { IsHosted: false, IsDisposed: false } entered ? entered : new Hearth.Engine();
+        var host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false }, engine);
         Folders.Configure(dataPath: DataFolder);
         EngineConsole.AddSink(Log);
         return host;
@@ -130,8 +136,6 @@ internal sealed class StartupFixture : IDisposable
 
     private static void ResetAll()
     {
-        EngineState.Reset();
-        EngineConsole.Reset();
         LogUtil.Reset();
         ServiceContainer.Reset();
         KeyValueStore.Reset();

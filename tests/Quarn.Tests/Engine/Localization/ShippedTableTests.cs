@@ -288,6 +288,6 @@ public sealed partial class ShippedTableTests : LocalizationTest
     [GeneratedRegex(@"\bKeys?\s*=\s*\[?\s*""([^""]+)""")]
     private static partial Regex ComponentKeyPattern();
 
-    [GeneratedRegex(@"GetLocalization\(this (?<type>\w+) \w+\)\s*=>\s*_lookup\(""(?<prefix>\w+)""\s*\+")]
+    [GeneratedRegex(@"GetLocalization\(this (?<type>\w+) \w+\)\s*=>\s*(?:_lookup|S\.Lookup)\(""(?<prefix>\w+)""\s*\+")]
     private static partial Regex EnumFamilyPattern();
 }

@@ -106,9 +106,6 @@ public abstract class BindingSceneTest : GlobalStateTest, IDisposable
     protected BindingSceneTest()
     {
         Scene = new BindingScene(Path.Combine(AppContext.BaseDirectory, "assets"));
-
-        // The engine starts with a console of its own.
-        Hearth.Diagnostics.EngineConsole.AddSink(Sink);
     }
 
     protected BindingScene Scene { get; }

@@ -24,6 +24,7 @@ using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Sound;
+using Hearth;
 using Hearth.Injection;
 using Hearth.Randomness;
 using Hearth.Tasks;
@@ -42,8 +43,6 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 {
     /// <summary>The largest squared world distance between the press and the release of a tap.</summary>
     public const float ClickThreshold = 0.002f;
-
-    private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(BuildingManager), new Hearth.Mathematics.Color(0.55f, 0.78f, 0.45f, 1f));
 
     private readonly RewardsProgress _rewardsProgress;
     private readonly BuildingsProgress _buildingsProgress;
@@ -114,7 +113,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     }
 
     /// <summary>The building manager of the current Merge scene.</summary>
-    public static BuildingManager? Instance { get; private set; }
+    public static BuildingManager? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>Raised after a building has been activated.</summary>
     public event Action<IBuilding>? ActivateEvent;
@@ -411,7 +410,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
         if (_buildingGridManager.TryDeactivateResourcePoint(building))
         {
-            LogUtil.Log(Logger, string.Format(CultureInfo.InvariantCulture, "Resource point ({0}, {1}) is mined out.", building.CentralCellX, building.CentralCellY));
+            LogUtil.Log(S.Logger, string.Format(CultureInfo.InvariantCulture, "Resource point ({0}, {1}) is mined out.", building.CentralCellX, building.CentralCellY));
             PlaySound(SoundIDs.ResourcePointDepletion);
             Game.EffectManager?.PlayBuildingEffect(building.CenterPosition).Forget();
             _resourcePointsCount--;
@@ -454,4 +453,15 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
     private void ReadyForConstructionHandler(IBuilding building) =>
         ReportProgress(building, TutorialBuildingState.ReadyForConstruction);
+
+    private static readonly EngineLocal<InstanceState> InstanceStateLocal = new(static () => new());
+
+    private static InstanceState S => InstanceStateLocal.Value;
+
+    private sealed class InstanceState
+    {
+        public readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(BuildingManager), new Hearth.Mathematics.Color(0.55f, 0.78f, 0.45f, 1f));
+
+        public BuildingManager? Instance;
+    }
 }

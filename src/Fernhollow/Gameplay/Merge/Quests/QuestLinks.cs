@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Dunvar.App.Components.UI;
+using Hearth;
 
 namespace Fernhollow.Gameplay.Merge.Quests;
 
@@ -9,10 +10,8 @@ namespace Fernhollow.Gameplay.Merge.Quests;
 /// </summary>
 public static class QuestLinks
 {
-    private static readonly IUrlLauncher DesktopLauncher = new DesktopUrlLauncher();
-
     /// <summary>What opens an accepted address; null uses the desktop's opener. Tests set a recorder and reset it.</summary>
-    public static Action<Uri>? Launcher { get; set; }
+    public static Action<Uri>? Launcher { get => S.Launcher; set => S.Launcher = value; }
 
     /// <summary>Whether <paramref name="link"/> is an absolute https address; <paramref name="address"/> is it when so.</summary>
     public static bool TryGetAddress(string? link, [NotNullWhen(true)] out Uri? address)
@@ -28,7 +27,6 @@ public static class QuestLinks
     }
 
     /// <summary>How long a running desktop opener is waited for before the address counts as handed on.</summary>
-    public static readonly TimeSpan OpenerSettleTime = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// Hands an accepted address to the opener and answers null once it is open, or why it could not be opened (a
@@ -42,7 +40,7 @@ public static class QuestLinks
             return Open(address, out var error) ? null : error;
         }
 
-        return await DesktopUrlLauncher.LaunchAndWatchAsync(address, OpenerSettleTime);
+        return await DesktopUrlLauncher.LaunchAndWatchAsync(address, S.OpenerSettleTime);
     }
 
     /// <summary>Hands an accepted address to the opener; false (and nothing opened) when the opener fails.</summary>
@@ -58,7 +56,7 @@ public static class QuestLinks
             }
             else
             {
-                DesktopLauncher.Launch(address);
+                S.DesktopLauncher.Launch(address);
             }
 
             return true;
@@ -68,5 +66,18 @@ public static class QuestLinks
             error = e.Message;
             return false;
         }
+    }
+
+    private static readonly EngineLocal<LauncherState> LauncherStateLocal = new(static () => new());
+
+    private static LauncherState S => LauncherStateLocal.Value;
+
+    private sealed class LauncherState
+    {
+        public readonly IUrlLauncher DesktopLauncher = new DesktopUrlLauncher();
+
+        public readonly TimeSpan OpenerSettleTime = TimeSpan.FromSeconds(5);
+
+        public Action<Uri>? Launcher;
     }
 }

@@ -1,4 +1,5 @@
 #if DEBUG
+using Hearth;
 using Quarn;
 using Quarn.DebugFlags;
 
@@ -14,7 +15,7 @@ public sealed partial class QuestsManager
     public const string CompleteWaitingForLinksCommand = "quests.completeWaitingForLinks";
 
     /// <summary>The scene's quests manager the commands act on; set while a Merge scene holds one.</summary>
-    public static QuestsManager? Current { get; set; }
+    public static QuestsManager? Current { get => S.Current; set => S.Current = value; }
 
     /// <summary>Clears every saved quest state and pairs the table anew.</summary>
     [DebugFlagButton("resets all quests", category: "Quests")]
@@ -43,6 +44,15 @@ public sealed partial class QuestsManager
         }
 
         LogUtil.Log(LogMessenger, "All quests completed waiting for links");
+    }
+
+    private static readonly EngineLocal<CurrentState> CurrentStateLocal = new(static () => new());
+
+    private static CurrentState S => CurrentStateLocal.Value;
+
+    private sealed class CurrentState
+    {
+        public QuestsManager? Current;
     }
 }
 #endif

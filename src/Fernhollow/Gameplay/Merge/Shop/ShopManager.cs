@@ -10,6 +10,7 @@ using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils;
+using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Injection;
 using Hearth.Mathematics;
@@ -44,8 +45,6 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     /// <summary>The source of the shop's purchase analytics.</summary>
     public const string AnalyticsSource = "Shop";
 
-    private static readonly Color LogColor = new(1f, 0.4f, 1f, 1f);
-
     private readonly ILogMessenger _logMessenger;
     private readonly IShopScene _scene;
     private readonly IPlayerProgress _progress;
@@ -78,7 +77,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(pending);
         ArgumentNullException.ThrowIfNull(linkOpener);
-        _logMessenger = LogUtil.CreateMessenger(nameof(ShopManager), LogColor);
+        _logMessenger = LogUtil.CreateMessenger(nameof(ShopManager), S.LogColor);
         _scene = scene;
         _progress = progress;
         _pending = pending;
@@ -101,13 +100,13 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     }
 
     /// <summary>The most recently made shop; it keeps pointing at a disposed one until the next is made.</summary>
-    public static ShopManager? Instance { get; private set; }
+    public static ShopManager? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>
     /// Whether the shop may open at all: on in a debug build, off in a release build, where the shop is not offered.
     /// Tests switch it; <see cref="ResetSwitches"/> puts it back.
     /// </summary>
-    public static bool IsShopSwitchedOn { get; set; } = PlatformUtils.IsDebugBuild;
+    public static bool IsShopSwitchedOn { get => S.IsShopSwitchedOn; set => S.IsShopSwitchedOn = value; }
 
     /// <summary>The first section named "Special" of the current shop's table; null when there is none.</summary>
     public static ShopSectionData? SpecialSection => Instance?.ShopData.FirstOrDefault(s => s.Name == ShopTable.SpecialSectionName);
@@ -452,5 +451,18 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         {
             EngineConsole.Log("Show PvP Window?");
         }
+    }
+
+    private static readonly EngineLocal<SwitchState> SwitchStateLocal = new(static () => new());
+
+    private static SwitchState S => SwitchStateLocal.Value;
+
+    private sealed class SwitchState
+    {
+        public readonly Color LogColor = new(1f, 0.4f, 1f, 1f);
+
+        public ShopManager? Instance;
+
+        public bool IsShopSwitchedOn = PlatformUtils.IsDebugBuild;
     }
 }

@@ -12,6 +12,7 @@ using Fernhollow.Logger;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Sound;
+using Hearth;
 using Hearth.Injection;
 using Hearth.Randomness;
 using Hearth.Skeletal;
@@ -39,8 +40,6 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
 
     /// <summary>How far behind a walking worker's drawn place a press may lag and still pick it, in seconds of its walk.</summary>
     public const float PressLagSec = 0.2f;
-
-    private static readonly ILog Log = LogManager.GetLogger(typeof(WorkerManager));
 
     private readonly WorkersProgress _progress;
     private readonly GameplaySceneFacade _sceneFacade;
@@ -89,7 +88,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     }
 
     /// <summary>The manager of the running Merge scene, or null before the first one.</summary>
-    public static WorkerManager? Instance { get; private set; }
+    public static WorkerManager? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>The board's workers and packs.</summary>
     public WorkerGridManager WorkerGrid => _workerGridManager;
@@ -248,7 +247,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         {
             if (_sceneFacade.GridManager.TryGetCell(saved.X, saved.Y) is not { } cell)
             {
-                Log.AddField("x", saved.X).AddField("y", saved.Y).Warning("A saved worker pack stands off the board and is left out.");
+                S.Log.AddField("x", saved.X).AddField("y", saved.Y).Warning("A saved worker pack stands off the board and is left out.");
                 continue;
             }
 
@@ -267,7 +266,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
             var config = _config.FindWorkerConfig(saved.Type);
             if (cell is null || config is null)
             {
-                Log.AddField("x", saved.X).AddField("y", saved.Y).AddField("type", saved.Type)
+                S.Log.AddField("x", saved.X).AddField("y", saved.Y).AddField("type", saved.Type)
                     .Warning(cell is null ? "A saved worker stands off the board and is left out." : "A saved worker's kind is not configured and it is left out.");
                 continue;
             }
@@ -300,4 +299,15 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     private bool FindWorkerConfigPredicate(WorkerConfig config) =>
         ExpectedWorkerType is { } expected ? config.Type == expected : IsWorkerAvailable(config.Type);
 
+
+    private static readonly EngineLocal<InstanceState> InstanceStateLocal = new(static () => new());
+
+    private static InstanceState S => InstanceStateLocal.Value;
+
+    private sealed class InstanceState
+    {
+        public readonly ILog Log = LogManager.GetLogger(typeof(WorkerManager));
+
+        public WorkerManager? Instance;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hearth;
 using Quarn.Engine.UIBinding.Properties;
 using Quarn.Services;
 using Quarn.Storage;
@@ -25,8 +26,6 @@ namespace Quarn.Engine.UIBinding.Utils;
 /// </remarks>
 public sealed class PropertySaver : IDisposable
 {
-    private static IStorageService? _engineStorageService;
-
     private readonly string prefix;
     private readonly List<(string Prefix, Property Property)> _properties;
     private readonly IStorageService _storageService;
@@ -46,7 +45,7 @@ public sealed class PropertySaver : IDisposable
     }
 
     /// <summary>The storage service <see cref="GetStorageService"/> made last, when none was registered.</summary>
-    public static IStorageService? EngineStorageService => _engineStorageService;
+    public static IStorageService? EngineStorageService => S.EngineStorageService;
 
     public void AddProperties(IEnumerable<Property> properties)
     {
@@ -190,7 +189,7 @@ public sealed class PropertySaver : IDisposable
 
         var service = new StorageService();
         service.Initialize();
-        _engineStorageService = service;
+        S.EngineStorageService = service;
         return service;
     }
 
@@ -255,5 +254,14 @@ public sealed class PropertySaver : IDisposable
                 return;
             }
         }
+    }
+
+    private static readonly EngineLocal<StorageState> StorageStateLocal = new(static () => new());
+
+    private static StorageState S => StorageStateLocal.Value;
+
+    private sealed class StorageState
+    {
+        public IStorageService? EngineStorageService;
     }
 }

@@ -5,6 +5,7 @@ using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Utils.Extensions;
+using Hearth;
 using Hearth.Scenes;
 using Hearth.Tasks;
 using Hearth.Tweening;
@@ -33,8 +34,6 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     /// <summary>The least share of its size the risen chest shrinks to.</summary>
     private const float MinChestScale = 0.3f;
 
-    private static readonly ILogMessenger Log = LogUtil.CreateMessenger(typeof(RewardWindow));
-
     private readonly List<RewardUI> _rewards = new(5);
     private readonly List<IPetConfig> _newCardsToShow = [];
     private readonly Dictionary<RewardType, ComponentPool<RewardUI>> _rewardPools = [];
@@ -46,7 +45,7 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
     private bool _isShowingNewCards;
 
     /// <summary>Shows one pet and gives the window it is shown in; null shows it in the game's new-pet window.</summary>
-    public static Func<IPetConfig, Window?>? NewPetShower { get; set; }
+    public static Func<IPetConfig, Window?>? NewPetShower { get => S.NewPetShower; set => S.NewPetShower = value; }
 
     /// <summary>The item templates, one per reward kind (each template's <see cref="RewardUI.Type"/>).</summary>
     public RewardUI[] RewardPrefabs { get; set; } = [];
@@ -145,7 +144,7 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
         {
             if (!_rewardPools.TryGetValue(reward.Type, out var pool))
             {
-                LogUtil.LogError(Log, "The reward window has no item for " + reward.Type + " rewards.");
+                LogUtil.LogError(S.Log, "The reward window has no item for " + reward.Type + " rewards.");
                 continue;
             }
 
@@ -410,5 +409,16 @@ public sealed class RewardWindow : DataWindow<RewardWindow.Data>
 
         /// <summary>Completed with true once the chest and every new pet have been shown; or null.</summary>
         public TaskCompletionSource<bool>? WindowCompletionSource;
+    }
+
+    private static readonly EngineLocal<ShowerState> ShowerStateLocal = new(static () => new());
+
+    private static ShowerState S => ShowerStateLocal.Value;
+
+    private sealed class ShowerState
+    {
+        public readonly ILogMessenger Log = LogUtil.CreateMessenger(typeof(RewardWindow));
+
+        public Func<IPetConfig, Window?>? NewPetShower;
     }
 }

@@ -4,6 +4,7 @@ using Fernhollow.Gameplay.Merge.Quests;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Profile.Progress;
+using Hearth;
 using Hearth.Objects;
 using Hearth.Tasks;
 using Hearth.UI.Widgets;
@@ -45,7 +46,7 @@ public sealed class QuestsWindow : DataWindowWithContext<QuestsWindow.Data, Ques
     public Task? Filling { get; private set; }
 
     /// <summary>The wallet paid rewards go to; the profile's unless a test sets one.</summary>
-    public static WalletProgress? Wallet { get; set; }
+    public static WalletProgress? Wallet { get => S.Wallet; set => S.Wallet = value; }
 
     public override void Init(ref Data data) => _data = data;
 
@@ -191,5 +192,14 @@ public sealed class QuestsWindow : DataWindowWithContext<QuestsWindow.Data, Ques
                 return;
             }
         }
+    }
+
+    private static readonly EngineLocal<WalletState> WalletStateLocal = new(static () => new());
+
+    private static WalletState S => WalletStateLocal.Value;
+
+    private sealed class WalletState
+    {
+        public WalletProgress? Wallet;
     }
 }

@@ -1,0 +1,2 @@
+// Each test case gets an engine of its own.
+[assembly: Xunit.TestFramework("Hearth.Testing.EngineTestFramework", "Hearth.Testing")]
