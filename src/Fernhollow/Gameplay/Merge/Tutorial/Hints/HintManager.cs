@@ -9,6 +9,7 @@ using Fernhollow.Configs.Tutorial.Hints.Waiting;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Profile.Progress;
@@ -61,6 +62,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     private bool _isManualShowing;
     private bool _canSkipEmptyCompletionCondition;
     private bool _isPanelShown;
+    private RefusalShake _refusal;
 
     /// <inheritdoc/>
     public event Action? HintCompletedEvent;
@@ -392,6 +394,18 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
 
         return true;
     }
+
+    /// <inheritdoc/>
+    public void ShowRefusal()
+    {
+        if (IsPanelActive && Text is { SceneObject.IsActiveInHierarchy: true } text)
+        {
+            _refusal.Play(text.Transform);
+        }
+    }
+
+    /// <summary>Whether the shown hint's text is wobbling because a held control was tapped.</summary>
+    public bool IsRefusing => _refusal.IsPlaying;
 
     public bool IsWindowCompleted<TWindow>() => Progress?.Tutorial.IsWindowCompleted<TWindow>() ?? false;
 
