@@ -10,8 +10,9 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// <summary>
 /// Brings a hinted board item into view: when a hint points at something on the board (a pack, a worker, a
 /// building, a chest) that does not lie wholly in the part of the screen the HUD leaves free, the camera glides
-/// to it (to the middle of a drag's two ends) and the finger shows once the camera has arrived. A worker that
-/// walks out of view while its hint shows is followed the same way, unless the player moved the camera.
+/// to it (to the middle of a drag's two ends, zooming out when the two do not fit together) and the finger shows
+/// once the camera has arrived. A worker that walks out of view while its hint shows is followed the same way
+/// unless the player moved the camera; a hint whose building changes (a new resource point) brings the new one in.
 /// </summary>
 public sealed partial class HintManager
 {
