@@ -177,7 +177,7 @@ public sealed partial class HintManager
             && _fingerPositions.TryGetValue(state, out var known)
             ? known
             : null;
-        if (TryFrame(state))
+        if (!_isFramingSuppressed && TryFrame(state))
         {
             return;
         }

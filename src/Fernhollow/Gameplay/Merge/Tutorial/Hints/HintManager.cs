@@ -81,7 +81,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _worldCanvas = sceneData?.WorldCanvas?.Transform;
         _camera = sceneData?.Camera;
         _cameraController = _camera?.SceneObject.GetComponent<CameraMovementController>();
-        _isFraming = false;
+        _isFraming = _isFollowing = false;
         _activeHint = null;
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
