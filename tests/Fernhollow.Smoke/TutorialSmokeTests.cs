@@ -59,8 +59,8 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         var worker = Assert.Single(workers.GetProperty("workers").EnumerateArray());
         Assert.Equal(2, worker.GetProperty("level").GetInt32());
         Assert.NotEqual(0, saved.GetProperty("buildings").GetProperty("resourcePoints").GetArrayLength());
-        // The text moves up when the worker or the resource point lies under its usual place.
-        Assert.True(Enumerable.Range(70, H - 140).Count(y => IsCream(shot.At(W * 0.5, y))) > 30, "The drag-to-a-resource-point hint's text box expected.");
+        // The text moves up when the worker or the resource point lies under its usual place, up to the screen's top.
+        Assert.True(Enumerable.Range(0, H).Count(y => IsCream(shot.At(W * 0.5, y))) > 30, "The drag-to-a-resource-point hint's text box expected.");
         Assert.True(shot.Find(0, 60, W, H, IsGlove) is { Count: > 100 }, "The finger expected on the board.");
     }
 
