@@ -36,9 +36,9 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         }
     }
 
-    [XdotoolTheory(Skip = "Past the merge the hinted worker or resource point can lie off the screen and no hint brings it into view yet (TODO(#54))")]
+    [XdotoolTheory]
     [InlineData(540, 960)]
-    [InlineData(1280, 720)]
+    [InlineData(1280, 720, Skip = "In landscape the free part of the screen is seven cells high: a worker walking under the HUD while its drag is hinted is lost to the press, and the camera then leaves the drag's end off the screen")]
     public async Task A_new_player_following_the_hints_reaches_the_first_building_site(int width, int height)
     {
         DesktopProcess.RequireDisplay();
@@ -76,7 +76,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
             }
 
             hint = target.Index;
-            Follow(window, target);
+            Follow(window, target, game);
         }
 
         AssertNoException(game.Output);
@@ -86,7 +86,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         AssertNoException(result.Output);
     }
 
-    private static void Follow(string window, Target target)
+    private static void Follow(string window, Target target, DesktopProcess.Running game)
     {
         var p = target.Points;
         switch (target.Kind)
@@ -94,7 +94,14 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
             case "WorkerToWorker":
             case "WorkerToBuilding":
                 Xdotool.Run("mousemove", "--window", window, F(p[0]), F(p[1]));
-                Pause();
+
+                // A walking worker has moved on meanwhile: the press goes where it stands now.
+                if (Last(game.Output) is { } now && now.Index == target.Index && now.Kind == target.Kind && now.Problems.Length == 0)
+                {
+                    p = now.Points;
+                    Xdotool.Run("mousemove", "--window", window, F(p[0]), F(p[1]));
+                }
+
                 Xdotool.Run("mousedown", "1");
                 for (var i = 1; i <= 10; i++)
                 {
@@ -102,7 +109,8 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
                     Thread.Sleep(40);
                 }
 
-                Pause();
+                // The worker is held over its target a moment before it is let go, as a player's finger would.
+                Thread.Sleep(500);
                 Xdotool.Run("mouseup", "1");
                 break;
             case "WorkerPack":

@@ -59,8 +59,8 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
         var worker = Assert.Single(workers.GetProperty("workers").EnumerateArray());
         Assert.Equal(2, worker.GetProperty("level").GetInt32());
         Assert.NotEqual(0, saved.GetProperty("buildings").GetProperty("resourcePoints").GetArrayLength());
-        // The text moves up when the worker or the resource point lies under its usual place.
-        Assert.True(Enumerable.Range(70, H - 140).Count(y => IsCream(shot.At(W * 0.5, y))) > 30, "The drag-to-a-resource-point hint's text box expected.");
+        // The text moves up when the worker or the resource point lies under its usual place, up to the screen's top.
+        Assert.True(Enumerable.Range(0, H).Count(y => IsCream(shot.At(W * 0.5, y))) > 30, "The drag-to-a-resource-point hint's text box expected.");
         Assert.True(shot.Find(0, 60, W, H, IsGlove) is { Count: > 100 }, "The finger expected on the board.");
     }
 
@@ -130,7 +130,8 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             ["flow"] = (
                 $"620 click {Next}\n680 click {Spawn}\n760 click {FirstPack}\n860 click {Spawn}\n940 click {SecondPack}\n"
                 + "1060 move 220 322\n1062 down\n1064 move 210 322\n1066 move 200 322\n1068 move 190 322\n1070 move 180 322\n1074 up\n",
-                1400),
+                // A hint whose target lies out of view shows its finger once the camera has glided there (at most 3 s).
+                1600),
             // A returning player buys ten packs in a row: their score lifts the village to level 1.
             ["levelup"] = (string.Concat(Enumerable.Range(0, 10).Select(i => $"{500 + (20 * i)} click {Spawn}\n")), 760),
         };

@@ -192,9 +192,14 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
 
     private void OnSettingsClicked()
     {
-        if (_sceneFacade.TutorialManager.HintManager.IsWindowAvailable<SettingsWindow>())
+        var hints = _sceneFacade.TutorialManager.HintManager;
+        if (hints.IsWindowAvailable<SettingsWindow>())
         {
             Game.WindowManager?.ShowWindow<SettingsWindow>();
+        }
+        else
+        {
+            hints.ShowRefusal();
         }
     }
 

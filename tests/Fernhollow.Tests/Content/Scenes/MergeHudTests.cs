@@ -1,8 +1,11 @@
 using System.Numerics;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Scene.Screen;
+using Hearth.Input;
+using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.UI;
+using Hearth.UI.Events;
 using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Content.Scenes;
@@ -56,6 +59,38 @@ public sealed class MergeHudTests : IDisposable
             Assert.False(overlaps, $"The padlock of {feature.SceneObject.Name} covers its caption.");
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_a_locked_button_wobbles_it_upright_again_and_an_unlocked_one_takes_the_click(bool isLocked)
+    {
+        var button = MergeHud.Build().Screen.CardsButton!;
+        var clicks = 0;
+        button.ClickEvent += () => clicks++;
+        button.SetLockState(isLocked);
+        _engine.Step();
+
+        // The event system hands the click to both handlers on the button's object.
+        var click = new PointerEventData(new SceneObject("Events").AddComponent<EventSystem>()) { Button = MouseButton.Left };
+        button.Button!.OnPointerClick(click);
+        button.OnPointerClick(click);
+
+        Assert.Equal(isLocked ? 0 : 1, clicks);
+        Assert.Equal(isLocked, button.IsRefusing);
+        var turned = 0f;
+        _engine.StepUntil(
+            () =>
+            {
+                turned = MathF.Max(turned, MathF.Abs(NormalisedAngle(button.Transform.LocalEulerAngles.Z)));
+                return !button.IsRefusing;
+            },
+            600);
+        Assert.Equal(isLocked, turned > 1f);
+        Assert.Equal(0f, button.Transform.LocalEulerAngles.Z, 3);
+    }
+
+    private static float NormalisedAngle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     private static (Vector2 Min, Vector2 Max) Corners(RectTransform rect)
     {

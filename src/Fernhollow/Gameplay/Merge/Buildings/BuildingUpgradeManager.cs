@@ -105,6 +105,7 @@ public sealed class BuildingUpgradeManager : IDisposable
     {
         if (!_hintManager.IsWindowAvailable<BuildingsPurchaseWindow>())
         {
+            _hintManager.ShowRefusal();
             return;
         }
 

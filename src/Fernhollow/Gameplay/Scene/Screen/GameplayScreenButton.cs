@@ -1,14 +1,18 @@
+using Fernhollow.Gameplay.UI.Components;
 using Hearth.Scenes;
+using Hearth.UI.Events;
 using Hearth.UI.Widgets;
 
 namespace Fernhollow.Gameplay.Scene.Screen;
 
 /// <summary>
 /// A HUD button of a feature: its click reaches the feature's manager; while locked it cannot be pressed and
-/// shows its lock, and a badge tells of something new.
+/// shows its lock and wobbles when tapped, and a badge tells of something new.
 /// </summary>
-public sealed class GameplayScreenButton : Component
+public sealed class GameplayScreenButton : Component, IPointerClickHandler
 {
+    private RefusalShake _refusal;
+
     /// <summary>The button; set by the HUD's template.</summary>
     public Button? Button { get; set; }
 
@@ -41,6 +45,21 @@ public sealed class GameplayScreenButton : Component
 
     /// <summary>Whether the button is locked: not interactable, with its lock shown.</summary>
     public bool IsLocked => LockedState?.IsActive ?? Button is { Interactable: false };
+
+    /// <summary>Whether the button is wobbling to refuse a tap.</summary>
+    public bool IsRefusing => _refusal.IsPlaying;
+
+    /// <summary>Wobbles the button: it refuses the tap (locked, or held by the tutorial).</summary>
+    public void Refuse() => _refusal.Play(Transform);
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsLocked)
+        {
+            Refuse();
+        }
+    }
 
     /// <summary>Whether the notification badge is shown.</summary>
     public bool IsNotificationShown => Notification?.IsActive ?? false;

@@ -90,7 +90,10 @@ public sealed class HintFramingTests : IDisposable
         walker = new Vector3(-9f, 0f, 0f);
         _engine.Step();
 
-        Assert.Equal(!playerMoved, f.Manager.IsFraming);
+        // The camera follows with the finger still on the worker.
+        Assert.Equal(!playerMoved, f.CameraController!.IsMovingToTarget);
+        Assert.False(f.Manager.IsFraming);
+        Assert.True(f.Manager.WorldFinger!.SceneObject.IsActive);
     }
 
     [Fact]

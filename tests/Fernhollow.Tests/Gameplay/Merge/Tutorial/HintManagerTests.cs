@@ -356,6 +356,23 @@ public sealed class HintManagerTests : IDisposable
         Assert.True(f.Text.Transform.LocalPosition.Y > start, "The text was not lifted off the button.");
     }
 
+    [Fact]
+    public void A_tap_on_a_held_control_wobbles_the_shown_hint_s_text_and_nothing_while_no_hint_shows()
+    {
+        var f = Started();
+        f.Manager.Dispose();
+        f.Manager.ShowRefusal();
+        Assert.False(f.Manager.IsRefusing);
+
+        f = Started();
+        _engine.StepUntil(() => f.Manager.DescribeTarget() is not null, 600, "the welcome shows");
+        f.Manager.ShowRefusal();
+
+        Assert.True(f.Manager.IsRefusing);
+        _engine.StepUntil(() => !f.Manager.IsRefusing, 600, "the wobble ends");
+        Assert.Equal(0f, f.Text.Transform.LocalEulerAngles.Z, 3);
+    }
+
     private static void SpawnWorker(HintFixture f, object worker) =>
         f.Manager.ChangeWorkerProgress(worker, 1, () => Vector3.Zero, TutorialWorkerState.Spawned);
 

@@ -10,8 +10,9 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// <summary>
 /// Brings a hinted board item into view: when a hint points at something on the board (a pack, a worker, a
 /// building, a chest) that does not lie wholly in the part of the screen the HUD leaves free, the camera glides
-/// to it (to the middle of a drag's two ends) and the finger shows once the camera has arrived. A worker that
-/// walks out of view while its hint shows is followed the same way, unless the player moved the camera.
+/// to it (to the middle of a drag's two ends, zooming out when the two do not fit together) and the finger shows
+/// once the camera has arrived. A worker that walks out of view while its hint shows is followed the same way
+/// unless the player moved the camera; a hint whose building changes (a new resource point) brings the new one in.
 /// </summary>
 public sealed partial class HintManager
 {
@@ -23,6 +24,8 @@ public sealed partial class HintManager
 
     private CameraMovementController? _cameraController;
     private bool _isFraming;
+    private bool _isFramingSuppressed;
+    private bool _isFollowing;
 
     /// <summary>Where the camera stood when the finger last showed; another place means the player moved it.</summary>
     private Vector3? _framedCamera;
@@ -44,6 +47,19 @@ public sealed partial class HintManager
     private bool TryFrame(TutorialFingerState state)
     {
         _isFraming = false;
+        if (!StartGlide(state))
+        {
+            return false;
+        }
+
+        _isFraming = true;
+        _worldFinger?.Hide();
+        return true;
+    }
+
+    /// <summary>Glides the camera towards <paramref name="state"/>'s board target when it is not wholly in view; true when a glide started.</summary>
+    private bool StartGlide(TutorialFingerState state)
+    {
         if (!IsBoardState(state) || _cameraController is not { } controller || !EngineObject.IsAlive(controller) || !controller.IsMovementAvailable
             || controller.IsDragging || controller.IsDraggingBlocked || TargetWorlds(state) is not { } worlds || IsInView(controller, worlds.Start, worlds.End))
         {
@@ -52,15 +68,8 @@ public sealed partial class HintManager
 
         var aim = worlds.End is { } end ? (worlds.Start + end) * 0.5f : worlds.Start;
         controller.MoveToTarget(aim, SizeToFit(controller, worlds.Start, worlds.End));
-        if (!controller.IsMovingToTarget)
-        {
-            // The bounds keep the camera where it is: this is as near as the target comes.
-            return false;
-        }
-
-        _isFraming = true;
-        _worldFinger?.Hide();
-        return true;
+        // The bounds may keep the camera where it is: this is then as near as the target comes.
+        return controller.IsMovingToTarget;
     }
 
     /// <summary>Shows the finger once the glide has ended; follows a target that left the screen by itself.</summary>
@@ -76,8 +85,11 @@ public sealed partial class HintManager
         {
             if (!controller.IsMovingToTarget)
             {
+                // The finger shows where the target is now, even if it walked on meanwhile: no second glide.
                 _isFraming = false;
+                _isFramingSuppressed = true;
                 PointFinger(hint.FingerState);
+                _isFramingSuppressed = false;
                 PlaceText(hint);
             }
 
@@ -89,13 +101,21 @@ public sealed partial class HintManager
             return;
         }
 
+        if (_isFollowing)
+        {
+            // A follow glide of the hint's own has ended: the camera stands where the hint put it.
+            _isFollowing = false;
+            _framedCamera = CameraPosition;
+        }
+
         // The target walked out of view by itself (the player left the camera where the hint put it), or the
         // hint's building is another one now (a new resource point appeared).
         var anchor = Anchor(hint.FingerState);
         if (_framedCamera == CameraPosition || anchor != _framedAnchor)
         {
+            // The finger stays and follows its target while the camera moves.
             _framedAnchor = anchor;
-            TryFrame(hint.FingerState);
+            _isFollowing = StartGlide(hint.FingerState);
         }
     }
 

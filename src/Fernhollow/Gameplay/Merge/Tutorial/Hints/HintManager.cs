@@ -1,23 +1,12 @@
 using System.Numerics;
-using Fernhollow.Analytics;
-using Fernhollow.Configs.Merge.Buildings;
-using Fernhollow.Configs.Merge.Workers;
-using Fernhollow.Configs.Tokens;
 using Fernhollow.Configs.Tutorial;
-using Fernhollow.Configs.Tutorial.Hints;
-using Fernhollow.Configs.Tutorial.Hints.Waiting;
-using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
-using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows;
-using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Profile.Progress;
-using Fernhollow.Utils.Extensions;
 using Hearth.Mathematics;
 using Hearth.Objects;
 using Hearth.Scenes;
 using Hearth.Tweening;
-using Hearth.UI.Widgets;
 using Quarn;
 
 namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
@@ -38,64 +27,22 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(HintManager), Color.Yellow);
 
     private readonly HintProgress _progress = new();
+
     private readonly Dictionary<TutorialFingerState, Vector3> _fingerPositions = [];
     private readonly Dictionary<TutorialFingerState, Transform> _hudTargets = [];
-
-    /// <summary>The reward places of the resource points on the board, in the order they appeared.</summary>
-    private readonly List<Vector3> _resourcePoints = [];
-    private readonly HashSet<Vector3> _minedOut = [];
     private HintVisitor? _visitor;
     private IPlayerProgress? _playerProgress;
     private HintsConfig? _config;
     private WindowManager? _windowManager;
-    private Transform? _worldCanvas;
-    private HintFingerUI? _worldFinger;
     private HintConfig? _activeHint;
     private RememberedWorker? _firstWorker;
     private RememberedWorker? _lastWorker;
-    private Vector3 _textStartPosition;
-    private Vector3 _textStartLocalPosition;
-    private Sequence? _hideAnimation;
-    private Sequence? _showAnimation;
     private bool _isActive;
     private bool _isManualShowing;
     private bool _canSkipEmptyCompletionCondition;
-    private bool _isPanelShown;
 
     /// <inheritdoc/>
     public event Action? HintCompletedEvent;
-
-    /// <summary>The panel holding the text, the UI finger and the next-hint button. Set by the builder.</summary>
-    public SceneObject? Panel { get; set; }
-
-    /// <summary>Ends a hint without completion condition. Set by the builder.</summary>
-    public Button? NextButton { get; set; }
-
-    /// <summary>The hint text. Set by the builder.</summary>
-    public HintTextUI? Text { get; set; }
-
-    /// <summary>The finger on the HUD canvas. Set by the builder.</summary>
-    public HintFingerUI? UiFinger { get; set; }
-
-    /// <summary>The template of the finger copied onto each Merge scene's world canvas. Set by the builder.</summary>
-    public HintFingerUI? WorldFingerTemplate { get; set; }
-
-    /// <summary>The HUD's token display, pointed at by <see cref="TutorialFingerState.TokenButton"/>.</summary>
-    public Transform? TokenDisplay { get; set; }
-
-    /// <summary>Seconds of the panel's show and hide animation.</summary>
-    public float ShowDuration { get; set; } = 0.35f;
-
-    public Ease ShowEase { get; set; } = Ease.Linear;
-
-    /// <summary>The world finger's local z on the world canvas.</summary>
-    public float WorldFingerLocalZOffset { get; set; } = -600f;
-
-    public Vector3 WorkerPackFingerOffset { get; set; } = new(0f, 1f, 0f);
-
-    public Vector3 UiFingerOffset { get; set; } = new(0f, 5f, 0f);
-
-    public Vector3 RightTurnedUiFingerOffset { get; set; } = new(-250f, 0f, 0f);
 
     /// <summary>The active scene's name, compared with a hint's scene; the engine's active scene unless replaced (tests).</summary>
     public Func<string?> ActiveSceneName { get; set; } = static () => SceneDirector.ActiveScene.Name;
@@ -108,43 +55,6 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
 
     /// <summary>The hint shown last, or null.</summary>
     public HintConfig? ActiveHint => _activeHint;
-
-    /// <summary>Whether the panel is shown.</summary>
-    public bool IsPanelActive => Panel?.IsActive ?? _isPanelShown;
-
-    /// <summary>The copy of the world finger made by the last <see cref="Init"/>, or null.</summary>
-    public HintFingerUI? WorldFinger => _worldFinger;
-
-    /// <inheritdoc/>
-    public bool IsDailySpinAvailable { get; set; }
-
-    /// <summary>While the current hint says so, board time stands.</summary>
-    public bool IsTimePaused => _isActive && CurrentHint is { IsTimePaused: true };
-
-    /// <summary>While the current hint says so, the profile is not saved.</summary>
-    public bool IsSavingProfileBlocked => _isActive && CurrentHint is { IsSavingProfileBlocked: true };
-
-    public bool IsBuildingUpgradeAvailable => IsBlockingConditionAvailable(_config?.BlockingBuildingUpgradeCondition);
-
-    public bool IsBuildingPurchaseAvailableAvailable => IsBlockingConditionAvailable(_config?.BlockingBuildingPurchaseCondition);
-
-    public bool IsMiniGameAvailable => IsBlockingConditionAvailable(_config?.BlockingMiniGameCondition);
-
-    public bool IsShopAvailable => IsBlockingConditionAvailable(_config?.BlockingShopCondition);
-
-    public bool IsRewardChestAvailable => IsBlockingConditionAvailable(_config?.BlockingRewardChestCondition);
-
-    public bool IsPvpAvailable => IsBlockingConditionAvailable(_config?.BlockingPvpCondition);
-
-    public bool IsBuildingAutoMiningAvailable => IsBlockingConditionAvailable(_config?.BlockingBuildingAutoMiningCondition);
-
-    public bool IsQuestAvailable => IsBuildingUpgradeAvailable;
-
-    public bool IsLeaderboardAvailable => IsBuildingUpgradeAvailable;
-
-    public bool IsCardsAvailable => (Progress?.AutoBattlePve.Loses ?? 0) > 0;
-
-    public bool IsPveAvailable => (Progress?.Cards.Cards.Count ?? 0) > 0;
 
     private IPlayerProgress? Progress => _playerProgress ?? Game.Profile?.Progress;
 
@@ -171,7 +81,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _worldCanvas = sceneData?.WorldCanvas?.Transform;
         _camera = sceneData?.Camera;
         _cameraController = _camera?.SceneObject.GetComponent<CameraMovementController>();
-        _isFraming = false;
+        _isFraming = _isFollowing = false;
         _activeHint = null;
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
@@ -243,221 +153,6 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
 
     /// <summary>Shows the current hint when it may show; called at the Merge scene's post-start.</summary>
     public void TryActivate() => TryActivateHint();
-
-    /// <summary>The HUD control that a button finger state points at (the spawn, cards, buildings, shop, quests, referral, PvE and PvP buttons).</summary>
-    public void SetHudTarget(TutorialFingerState state, Transform? target)
-    {
-        if (target is null)
-        {
-            _hudTargets.Remove(state);
-        }
-        else
-        {
-            _hudTargets[state] = target;
-        }
-    }
-
-    /// <summary>A worker pack at <paramref name="worldPosition"/> was spawned (or restored) or opened.</summary>
-    public void ChangeWorkerPackProgress(Vector3 worldPosition, TutorialWorkerPackState state)
-    {
-        _fingerPositions[TutorialFingerState.WorkerPack] = worldPosition + WorkerPackFingerOffset;
-        _progress.WorkerPackState = state;
-        Step();
-    }
-
-    /// <summary>
-    /// A worker (identified by <paramref name="worker"/>, found at <paramref name="position"/> whenever a finger
-    /// asks) spawned or merged. The first worker heard and the last one are remembered for the fingers.
-    /// </summary>
-    public void ChangeWorkerProgress(object worker, int level, Func<Vector3> position, TutorialWorkerState state)
-    {
-        ArgumentNullException.ThrowIfNull(worker);
-        ArgumentNullException.ThrowIfNull(position);
-        var remembered = new RememberedWorker(worker, position);
-        _firstWorker ??= remembered;
-        _lastWorker = remembered;
-        _progress.WorkerState = state;
-        _progress.WorkerLevel = level;
-        Step();
-    }
-
-    /// <summary>A drag began on <paramref name="worker"/>: dragging another than the last remembered worker swaps the two remembered ones.</summary>
-    public void BeginWorkerDrag(object worker)
-    {
-        if (_lastWorker is { } last && !ReferenceEquals(last.Identity, worker))
-        {
-            (_firstWorker, _lastWorker) = (_lastWorker, _firstWorker);
-        }
-    }
-
-    /// <summary>A building reached <paramref name="state"/>; its reward position is where the building fingers point.</summary>
-    public void ChangeBuildingProgress(BuildingType buildingType, WorkerType? workerType, Vector3 rewardPosition, TutorialBuildingState state)
-    {
-        _fingerPositions[TutorialFingerState.Building] = BuildingFingerPosition(buildingType, rewardPosition, state);
-        if (buildingType == BuildingType.Idle)
-        {
-            _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
-        }
-
-        _progress.BuildingState = state;
-        _progress.BuildingType = buildingType;
-        _progress.WorkerType = workerType;
-        Step();
-    }
-
-    /// <summary>
-    /// The resource point whose reward lies at <paramref name="rewardPosition"/> is mined out. Its reward is still
-    /// hinted while it lies there; after that a building finger points at a resource point still on the board.
-    /// </summary>
-    public void RemoveResourcePoint(Vector3 rewardPosition)
-    {
-        _minedOut.Add(rewardPosition);
-        _resourcePoints.Remove(rewardPosition);
-    }
-
-    /// <summary>The player received <paramref name="amount"/> tokens of <paramref name="tokenType"/>.</summary>
-    public void AddToken(TokenType tokenType, int amount)
-    {
-        _progress.TokenType = tokenType;
-        _progress.Value = amount;
-        Step();
-    }
-
-    /// <summary>Where a restored building lies, for the building fingers; no step runs.</summary>
-    public void UpdateBuildingPosition(BuildingType buildingType, Vector3 rewardPosition)
-    {
-        _fingerPositions[TutorialFingerState.Building] = rewardPosition;
-        if (buildingType == BuildingType.Idle)
-        {
-            _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
-        }
-    }
-
-    /// <summary>Where the tutorial chest lies; no step runs.</summary>
-    public void UpdateChestRewardPosition(Vector3 worldPosition) => _fingerPositions[TutorialFingerState.RewardChestPosition] = worldPosition;
-
-    /// <summary>Resource points may appear, unless the current resource-point stage has started and not ended.</summary>
-    public bool IsResourcePointAvailable()
-    {
-        if (!_isActive || _config is not { } config || Tutorial is not { } tutorial || config.BlockingResourcePoints.Count == 0)
-        {
-            return true;
-        }
-
-        var entry = config.BlockingResourcePoints[tutorial.HintResourcePointIndex];
-        return entry.StartCondition is not { IsCompleted: true } || (entry.EndCondition?.IsCompleted ?? true);
-    }
-
-    /// <summary>Whether dragging workers is refused now.</summary>
-    public bool IsDragBlocked()
-    {
-        if (!_isActive || CurrentHint is not { } hint || _config is not { } config)
-        {
-            return false;
-        }
-
-        if (hint.IsDragBlocked)
-        {
-            return true;
-        }
-
-        if (hint.ActivationCondition is { } activation
-            && (ReferenceEquals(activation, config.BlockingBuildingUpgradeCondition) || ReferenceEquals(activation, config.BlockingBuildingPurchaseCondition)))
-        {
-            return activation.IsCompleted;
-        }
-
-        return false;
-    }
-
-    /// <summary><paramref name="condition"/>'s state while hints run (an absent condition counts as met), else true.</summary>
-    public bool IsBlockingConditionAvailable(HintCondition? condition) => !_isActive || (condition?.IsCompleted ?? true);
-
-    public bool IsWindowAvailable<TWindow>() => IsWindowAvailable(typeof(TWindow));
-
-    /// <summary>Whether a window of class <paramref name="windowType"/> may open.</summary>
-    public bool IsWindowAvailable(Type windowType)
-    {
-        ArgumentNullException.ThrowIfNull(windowType);
-        if (!_isActive || _config is not { } config || Tutorial is not { } tutorial || config.ExpectedWindows.Count == 0)
-        {
-            return true;
-        }
-
-        var entry = config.ExpectedWindows[tutorial.HintExpectedWindowIndex];
-        if (windowType.Name != entry.Window && entry.StartCondition is { IsCompleted: true })
-        {
-            return entry.EndCondition?.IsCompleted ?? true;
-        }
-
-        return true;
-    }
-
-    public bool IsWindowCompleted<TWindow>() => Progress?.Tutorial.IsWindowCompleted<TWindow>() ?? false;
-
-    public void CompleteWindow<TWindow>() => Progress?.Tutorial.CompleteWindow<TWindow>();
-
-    public void TryShowHint(string text, Vector3? uiFingerPosition = null, Vector3? hintPosition = null)
-    {
-        if (IsPanelActive && _hideAnimation is null && !_isManualShowing)
-        {
-            return;
-        }
-
-        _isManualShowing = true;
-        _isManualCovered = false;
-        _manualWindowDepth = _windowManager?.OpenedWindowsCount ?? 0;
-        KillPanelAnimations();
-        SetPanelActive(true);
-        if (Panel is { } panel)
-        {
-            panel.Transform.LocalScale = Vector3.One;
-        }
-
-        UiFinger?.Hide();
-        if (uiFingerPosition is { } fingerPosition)
-        {
-            ShowUiFingerAt(fingerPosition, false);
-        }
-
-        if (Text is { } label)
-        {
-            HintPlacement.MoveXY(label.Transform, hintPosition ?? _textStartPosition);
-            label.Show(text ?? string.Empty);
-        }
-    }
-
-    public void TryHideHint()
-    {
-        if (!_isManualShowing)
-        {
-            return;
-        }
-
-        _isManualShowing = false;
-        _isManualCovered = false;
-        UiFinger?.Hide();
-        Text?.Hide();
-        SetPanelActive(false);
-
-        // The automatic hint that waited for the step comes back unless a window still lies over its target.
-        _wasUnderWindow = !IsUnderWindow;
-        UpdateWindowCover();
-    }
-
-    public void TryHideFinger()
-    {
-        if (_isManualShowing)
-        {
-            UiFinger?.Hide();
-        }
-    }
-
-    /// <summary>Points the world finger copy at <paramref name="position"/>.</summary>
-    public void ShowWorldFinger(Vector3 position, bool isTurnedRight) => _worldFinger?.Show(position, isTurnedRight);
-
-    /// <summary>Slides the world finger copy between two points read anew at every slide.</summary>
-    public void ShowWorldFinger(Func<Vector3> getStartPosition, Func<Vector3> getEndPosition) => _worldFinger?.Show(getStartPosition, getEndPosition);
 
     /// <summary>Completes the current hint if its completion condition is met (or the next button was pressed), then shows the next when it may.</summary>
     public void TryActivateHint()
@@ -546,71 +241,6 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
     }
 
-    private void OnNextClicked()
-    {
-        _canSkipEmptyCompletionCondition = true;
-        try
-        {
-            Step();
-        }
-        finally
-        {
-            _canSkipEmptyCompletionCondition = false;
-        }
-    }
-
-    private void OnWindowOpened(Window window) => OnWindowAction(window, WindowActionWaitingHintCondition.ActionType.Open);
-
-    private void OnWindowHidden(Window window) => OnWindowAction(window, WindowActionWaitingHintCondition.ActionType.Hide);
-
-    private void OnWindowAction(Window window, WindowActionWaitingHintCondition.ActionType action)
-    {
-        _progress.WindowType = window.GetType();
-        _progress.WindowActionType = action;
-        var closing = action == WindowActionWaitingHintCondition.ActionType.Hide ? 1 : 0;
-        _closingWindows += closing;
-        try
-        {
-            Step();
-            UpdateWindowCover();
-        }
-        finally
-        {
-            _closingWindows -= closing;
-        }
-    }
-
-    private void OnBuildingsChanged()
-    {
-        if (!IsDailySpinAvailable && IsWheelHouseConstructed())
-        {
-            IsDailySpinAvailable = true;
-            HintCompletedEvent?.Invoke();
-        }
-    }
-
-    /// <summary>Where the building fingers point after a building's event: a mined-out point's taken reward leaves the last resource point still there.</summary>
-    private Vector3 BuildingFingerPosition(BuildingType buildingType, Vector3 rewardPosition, TutorialBuildingState state)
-    {
-        if (buildingType != BuildingType.ResourcePoint)
-        {
-            return rewardPosition;
-        }
-
-        if (state == TutorialBuildingState.Activated)
-        {
-            _minedOut.Remove(rewardPosition);
-            _resourcePoints.Remove(rewardPosition);
-            _resourcePoints.Add(rewardPosition);
-            return rewardPosition;
-        }
-
-        return state == TutorialBuildingState.RewardCollected && _minedOut.Remove(rewardPosition) && _resourcePoints.Count > 0 ? _resourcePoints[^1] : rewardPosition;
-    }
-
-    private bool IsWheelHouseConstructed() =>
-        Progress?.Buildings.Buildings.GetValueOrDefault(Game.Buildings.WheelHouseID) is { ConstructionState: IConstructionBuilding.State.Constructed };
-
     private void Step()
     {
         try
@@ -673,108 +303,6 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         HintCompletedEvent?.Invoke();
     }
 
-    private void ShowActiveHint()
-    {
-        if (_activeHint is not { } hint)
-        {
-            return;
-        }
-
-        PointFinger(hint.FingerState);
-        if (string.IsNullOrWhiteSpace(hint.LocKey))
-        {
-            return;
-        }
-
-        Game.AnalyticsManager?.TutorialStep(ProgressionStatus.Complete, Tutorial?.HintIndex ?? 0);
-        if (Text is { } text)
-        {
-            PlaceText(hint);
-            text.Show(hint.LocKey.GetLocalization());
-        }
-    }
-
-    private void PointFinger(TutorialFingerState state)
-    {
-        _pointedWorld = IsBoardState(state) && state is not (TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker)
-            && _fingerPositions.TryGetValue(state, out var known)
-            ? known
-            : null;
-        if (TryFrame(state))
-        {
-            return;
-        }
-
-        _framedCamera = CameraPosition;
-        _framedAnchor = Anchor(state);
-        switch (state)
-        {
-            case TutorialFingerState.None:
-                break;
-            case TutorialFingerState.WorkerPack:
-            case TutorialFingerState.Building:
-            case TutorialFingerState.IdleBuilding:
-            case TutorialFingerState.RewardChestPosition:
-                if (_pointedWorld is { } position)
-                {
-                    _worldFinger?.Show(position, false);
-                }
-                else
-                {
-                    LogUtil.LogWarning(Logger, $"No position is known yet for the finger {state}.");
-                }
-
-                break;
-            case TutorialFingerState.SpawnButton:
-            case TutorialFingerState.CardsButton:
-            case TutorialFingerState.PveButton:
-            case TutorialFingerState.PvpButton:
-                ShowUiFinger(state, Vector3.Zero, false);
-                break;
-            case TutorialFingerState.BuildingsButton:
-            case TutorialFingerState.ShopButton:
-            case TutorialFingerState.QuestsButton:
-                ShowUiFinger(state, UiFingerOffset, false);
-                break;
-            case TutorialFingerState.ReferralButton:
-                ShowUiFinger(state, RightTurnedUiFingerOffset, true);
-                break;
-            case TutorialFingerState.TokenButton:
-                if (TokenDisplay is { } display)
-                {
-                    ShowUiFingerAt(display.Position + RightTurnedUiFingerOffset, true);
-                }
-
-                break;
-            case TutorialFingerState.WorkerToBuilding:
-                if (_lastWorker is { } worker)
-                {
-                    _worldFinger?.Show(worker.Position, () => _fingerPositions.GetValueOrDefault(TutorialFingerState.Building));
-                }
-
-                break;
-            case TutorialFingerState.WorkerToWorker:
-                _worldFinger?.Show(
-                    () => _lastWorker?.Position() ?? Vector3.Zero,
-                    () => _firstWorker?.Position() ?? Vector3.Zero);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(state), state, "Unknown finger state.");
-        }
-    }
-
-    private void ShowUiFinger(TutorialFingerState state, Vector3 offset, bool isTurnedRight)
-    {
-        if (_hudTargets.TryGetValue(state, out var target) && EngineObject.IsAlive(target))
-        {
-            ShowUiFingerAt(target.Position + offset, isTurnedRight);
-        }
-        else
-        {
-            LogUtil.LogWarning(Logger, $"The HUD has no target for the finger {state}.");
-        }
-    }
-
     private void RestoreHints(TutorialProgress tutorial, IReadOnlyList<HintConfig> hints)
     {
         for (var i = 0; i < tutorial.HintIndex; i++)
@@ -820,109 +348,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
     }
 
-    private void TakeHudTargets(GameplaySceneData? sceneData)
-    {
-        if (sceneData?.Screen is { } screen)
-        {
-            SetHudTarget(TutorialFingerState.SpawnButton, screen.SpawnButton?.Transform);
-            SetHudTarget(TutorialFingerState.CardsButton, screen.CardsButton?.Transform);
-            SetHudTarget(TutorialFingerState.BuildingsButton, screen.BuildingsButton?.Transform);
-            SetHudTarget(TutorialFingerState.ShopButton, screen.ShopButton?.Transform);
-            SetHudTarget(TutorialFingerState.QuestsButton, screen.QuestsButton?.Transform);
-            SetHudTarget(TutorialFingerState.ReferralButton, screen.ReferralInviteListButton?.Transform);
-            SetHudTarget(TutorialFingerState.PveButton, screen.AutoBattleButtonPve?.Transform);
-            SetHudTarget(TutorialFingerState.PvpButton, screen.AutoBattleButtonPvp?.Transform);
-        }
-
-        if (sceneData?.Wallet is Component wallet)
-        {
-            TokenDisplay = wallet.Transform;
-        }
-    }
-
     private static int Clamp(int index, int count) => Math.Clamp(index, 0, Math.Max(0, count - 1));
-
-    private void MakeWorldFinger()
-    {
-        if (EngineObject.IsAlive(_worldFinger) && _worldFinger is { } old)
-        {
-            EngineObject.Destroy(old.SceneObject);
-        }
-
-        _worldFinger = null;
-        if (WorldFingerTemplate is not { } template || _worldCanvas is not { } canvas)
-        {
-            return;
-        }
-
-        var copy = EngineObject.Instantiate(template, canvas);
-        copy.SceneObject.IsActive = true;
-        copy.Transform.SetParent(canvas, keepWorldPlacement: false);
-        copy.Transform.LocalPosition = new Vector3(0f, 0f, WorldFingerLocalZOffset);
-        copy.SetScaleFactor(canvas.LocalScale.X);
-        _worldFinger = copy;
-    }
-
-    private void HideContent()
-    {
-        KillPanelAnimations();
-        SetPanelActive(false);
-        SetNextButtonActive(false);
-        Text?.Hide();
-        UiFinger?.Hide();
-        _worldFinger?.Hide();
-    }
-
-    private void HidePanelAnimated()
-    {
-        if (!IsPanelActive)
-        {
-            return;
-        }
-
-        _showAnimation?.Kill();
-        _showAnimation = null;
-        if (Panel is not { } panel)
-        {
-            HideContent();
-            return;
-        }
-
-        _hideAnimation?.Kill();
-        _hideAnimation = Tweens.Sequence()
-            .Append(panel.Transform.ScaleTo(0f, ShowDuration).SetEase(ShowEase))
-            .SetLink(this)
-            .OnComplete(() =>
-            {
-                _hideAnimation = null;
-                HideContent();
-            });
-    }
-
-    private void KillPanelAnimations()
-    {
-        _hideAnimation?.Kill();
-        _hideAnimation = null;
-        _showAnimation?.Kill();
-        _showAnimation = null;
-    }
-
-    private void SetPanelActive(bool isActive)
-    {
-        _isPanelShown = isActive;
-        if (Panel is { } panel)
-        {
-            panel.IsActive = isActive;
-        }
-    }
-
-    private void SetNextButtonActive(bool isActive)
-    {
-        if (NextButton is { } button)
-        {
-            button.SceneObject.IsActive = isActive;
-        }
-    }
 
     private void Unsubscribe()
     {
@@ -938,6 +364,4 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             progress.Buildings.ChangeEvent -= OnBuildingsChanged;
         }
     }
-
-    private sealed record RememberedWorker(object Identity, Func<Vector3> Position);
 }

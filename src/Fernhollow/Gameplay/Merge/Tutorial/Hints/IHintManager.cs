@@ -44,6 +44,11 @@ public interface IHintManager
     /// <summary>Whether a window of class <typeparamref name="TWindow"/> may open: false only while another window is expected.</summary>
     bool IsWindowAvailable<TWindow>();
 
+    /// <summary>The player tapped a control the tutorial holds now: the shown hint, which names what to do, wobbles.</summary>
+    void ShowRefusal()
+    {
+    }
+
     /// <summary>Whether the guided step of window class <typeparamref name="TWindow"/> was completed (saved).</summary>
     bool IsWindowCompleted<TWindow>();
 

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Fernhollow.Configs.Merge.Buildings;
+using Fernhollow.Configs.Merge.Workers;
+using Fernhollow.Configs.Tokens;
+using Fernhollow.Configs.Tutorial;
+using Fernhollow.Configs.Tutorial.Hints.Waiting;
+using Fernhollow.Gameplay.UI.Windows.Base;
+
+namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
+
+/// <summary>The board's, the HUD's and the windows' events that move the hints on, and the places of the board items they point at.</summary>
+public sealed partial class HintManager
+{
+    /// <summary>The reward places of the resource points on the board, in the order they appeared.</summary>
+    private readonly List<Vector3> _resourcePoints = [];
+
+    private readonly HashSet<Vector3> _minedOut = [];
+
+    /// <summary>A worker pack at <paramref name="worldPosition"/> was spawned (or restored) or opened.</summary>
+    public void ChangeWorkerPackProgress(Vector3 worldPosition, TutorialWorkerPackState state)
+    {
+        _fingerPositions[TutorialFingerState.WorkerPack] = worldPosition + WorkerPackFingerOffset;
+        _progress.WorkerPackState = state;
+        Step();
+    }
+
+    /// <summary>
+    /// A worker (identified by <paramref name="worker"/>, found at <paramref name="position"/> whenever a finger
+    /// asks) spawned or merged. The first worker heard and the last one are remembered for the fingers.
+    /// </summary>
+    public void ChangeWorkerProgress(object worker, int level, Func<Vector3> position, TutorialWorkerState state)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        ArgumentNullException.ThrowIfNull(position);
+        var remembered = new RememberedWorker(worker, position);
+        _firstWorker ??= remembered;
+        _lastWorker = remembered;
+        _progress.WorkerState = state;
+        _progress.WorkerLevel = level;
+        Step();
+    }
+
+    /// <summary>A drag began on <paramref name="worker"/>: dragging another than the last remembered worker swaps the two remembered ones.</summary>
+    public void BeginWorkerDrag(object worker)
+    {
+        if (_lastWorker is { } last && !ReferenceEquals(last.Identity, worker))
+        {
+            (_firstWorker, _lastWorker) = (_lastWorker, _firstWorker);
+        }
+    }
+
+    /// <summary>A building reached <paramref name="state"/>; its reward position is where the building fingers point.</summary>
+    public void ChangeBuildingProgress(BuildingType buildingType, WorkerType? workerType, Vector3 rewardPosition, TutorialBuildingState state)
+    {
+        _fingerPositions[TutorialFingerState.Building] = BuildingFingerPosition(buildingType, rewardPosition, state);
+        if (buildingType == BuildingType.Idle)
+        {
+            _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
+        }
+
+        _progress.BuildingState = state;
+        _progress.BuildingType = buildingType;
+        _progress.WorkerType = workerType;
+        Step();
+    }
+
+    /// <summary>
+    /// The resource point whose reward lies at <paramref name="rewardPosition"/> is mined out. Its reward is still
+    /// hinted while it lies there; after that a building finger points at a resource point still on the board.
+    /// </summary>
+    public void RemoveResourcePoint(Vector3 rewardPosition)
+    {
+        _minedOut.Add(rewardPosition);
+        _resourcePoints.Remove(rewardPosition);
+    }
+
+    /// <summary>The player received <paramref name="amount"/> tokens of <paramref name="tokenType"/>.</summary>
+    public void AddToken(TokenType tokenType, int amount)
+    {
+        _progress.TokenType = tokenType;
+        _progress.Value = amount;
+        Step();
+    }
+
+    /// <summary>Where a restored building lies, for the building fingers; no step runs.</summary>
+    public void UpdateBuildingPosition(BuildingType buildingType, Vector3 rewardPosition)
+    {
+        _fingerPositions[TutorialFingerState.Building] = rewardPosition;
+        if (buildingType == BuildingType.Idle)
+        {
+            _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
+        }
+    }
+
+    /// <summary>Where the tutorial chest lies; no step runs.</summary>
+    public void UpdateChestRewardPosition(Vector3 worldPosition) => _fingerPositions[TutorialFingerState.RewardChestPosition] = worldPosition;
+
+    private void OnNextClicked()
+    {
+        _canSkipEmptyCompletionCondition = true;
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            _canSkipEmptyCompletionCondition = false;
+        }
+    }
+
+    private void OnWindowOpened(Window window) => OnWindowAction(window, WindowActionWaitingHintCondition.ActionType.Open);
+
+    private void OnWindowHidden(Window window) => OnWindowAction(window, WindowActionWaitingHintCondition.ActionType.Hide);
+
+    private void OnWindowAction(Window window, WindowActionWaitingHintCondition.ActionType action)
+    {
+        _progress.WindowType = window.GetType();
+        _progress.WindowActionType = action;
+        var closing = action == WindowActionWaitingHintCondition.ActionType.Hide ? 1 : 0;
+        _closingWindows += closing;
+        try
+        {
+            Step();
+            UpdateWindowCover();
+        }
+        finally
+        {
+            _closingWindows -= closing;
+        }
+    }
+
+    /// <summary>Where the building fingers point after a building's event: a mined-out point's taken reward leaves the last resource point still there.</summary>
+    private Vector3 BuildingFingerPosition(BuildingType buildingType, Vector3 rewardPosition, TutorialBuildingState state)
+    {
+        if (buildingType != BuildingType.ResourcePoint)
+        {
+            return rewardPosition;
+        }
+
+        if (state == TutorialBuildingState.Activated)
+        {
+            _minedOut.Remove(rewardPosition);
+            _resourcePoints.Remove(rewardPosition);
+            _resourcePoints.Add(rewardPosition);
+            return rewardPosition;
+        }
+
+        return state == TutorialBuildingState.RewardCollected && _minedOut.Remove(rewardPosition) && _resourcePoints.Count > 0 ? _resourcePoints[^1] : rewardPosition;
+    }
+
+    private sealed record RememberedWorker(object Identity, Func<Vector3> Position);
+}
