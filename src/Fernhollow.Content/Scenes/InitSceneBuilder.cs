@@ -28,7 +28,7 @@ public static class InitSceneBuilder
         var canvas = UIBuilder.Canvas("Init Canvas", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
         var messageBox = MessageBoxTemplate.Build(canvas);
         var adsError = AdsErrorWindowTemplate.Build(canvas);
-        WindowTemplates.BuildLayer();
+        var windows = WindowTemplates.BuildLayer();
         TutorialTemplates.BuildHintLayer();
 
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
@@ -39,6 +39,7 @@ public static class InitSceneBuilder
         scope.AnalyticsManager = analytics;
         scope.MessageBox = messageBox;
         scope.AdsErrorWindow = adsError;
+        scope.WindowManager = windows;
         scope.SoundManager = new SceneObject("Sound Manager").AddComponent<SoundManager>();
         scope.SoundManager.SoundDatabase = GameSounds.Database;
         scope.EffectManager = EffectTemplates.Build();

@@ -6,6 +6,7 @@ using Fernhollow.Configs;
 using Fernhollow.Configs.Loading;
 using Fernhollow.Gameplay.Loading;
 using Fernhollow.Gameplay.Merge.Effects;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Saver;
 using Fernhollow.Sound;
@@ -47,6 +48,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     private GameConfigs? _configs;
     private Exception? _configsFailure;
     private Game? _game;
+    private AtlasManager? _atlasManager;
     private StartConfig? _startConfig;
     private bool _listensToHeaders;
     private string? _untoldSaveFailure;
@@ -71,10 +73,13 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     /// <summary>The window shown when a rewarded ad cannot be shown; set by the scene's builder, registered in the container.</summary>
     public AdsErrorWindow? AdsErrorWindow { get; set; }
 
-    /// <summary>The game's sound effects; set by the scene's builder, published through <see cref="Game"/>.</summary>
+    /// <summary>The game's windows; set by the scene's builder, registered in the container.</summary>
+    public WindowManager? WindowManager { get; set; }
+
+    /// <summary>The game's sound effects; set by the scene's builder, registered in the container and published through <see cref="Game"/>.</summary>
     public SoundManager? SoundManager { get; set; }
 
-    /// <summary>The game's effects and flying tokens; set by the scene's builder, published through <see cref="Game"/>.</summary>
+    /// <summary>The game's effects and flying tokens; set by the scene's builder, registered in the container and published through <see cref="Game"/>.</summary>
     public EffectManager? EffectManager { get; set; }
 
     /// <summary>The interface's sprites, which the game's atlas manager serves; set by the scene's builder.</summary>
@@ -145,8 +150,36 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             builder.RegisterComponent(analytics);
         }
 
+        RegisterSceneServices(builder);
+
         _startConfig = ParseStartParameters();
         builder.RegisterInstance(_startConfig);
+    }
+
+    // The scene's windows, sound, effects and sprites serve every scope below this one; a part the builder left
+    // out is not registered, and whoever takes it is handed none.
+    private void RegisterSceneServices(ScopeBuilder builder)
+    {
+        if (WindowManager is { } windows)
+        {
+            builder.RegisterComponent(windows);
+        }
+
+        if (SoundManager is { } sound)
+        {
+            builder.RegisterComponent(sound);
+        }
+
+        if (EffectManager is { } effects)
+        {
+            builder.RegisterComponent(effects);
+        }
+
+        _atlasManager = SpriteSource is null ? null : new AtlasManager(SpriteSource);
+        if (_atlasManager is { } atlas)
+        {
+            builder.RegisterInstance(atlas);
+        }
     }
 
     /// <summary>
@@ -258,7 +291,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             var analytics = AnalyticsManager ?? throw new InvalidOperationException("The Init scene has no analytics.");
             analytics.Configs = configs;
             _game = new Game(configs, analytics, AdProvider);
-            Game.PublishServices(SoundManager, EffectManager, SpriteSource is null ? null : new AtlasManager(SpriteSource));
+            Game.PublishServices(SoundManager, EffectManager, _atlasManager);
             _configs = configs;
         }
         catch (Exception e)

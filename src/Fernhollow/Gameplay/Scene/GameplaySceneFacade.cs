@@ -32,7 +32,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
     private IResolver? _resolver;
 
     /// <summary>Builds the scene's services: input on the scene's camera, the clock, then initialises the camera.</summary>
-    /// <param name="parentResolver">The root container: the profile, and in server mode the hub client, come from it.</param>
+    /// <param name="parentResolver">The root container: the profile, the configuration, the effects and in server mode the hub client come from it.</param>
     /// <param name="sceneData">The scene's references.</param>
     /// <param name="cameraController">The board camera's controller.</param>
     public GameplaySceneFacade(IResolver parentResolver, GameplaySceneData sceneData, CameraMovementController cameraController)
@@ -41,12 +41,14 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         ArgumentNullException.ThrowIfNull(sceneData);
         ArgumentNullException.ThrowIfNull(cameraController);
         Data = sceneData;
-        Game.EffectManager?.Init(sceneData);
+        var configs = parentResolver.TryResolve<GameConfigs>(out var loaded) ? loaded : null;
+        EffectManager = parentResolver.TryResolve<EffectManager>(out var effects) ? effects : null;
+        EffectManager?.Init(sceneData);
         _inputManager = new GameplaySceneInputManager(sceneData.Camera);
-        var grid = Game.Configs?.Grid;
+        var grid = configs?.Grid;
         GridManager = new GridManager(sceneData.BoardTilemap ?? new SceneObject("Board Tilemap").AddComponent<Tilemap>(), grid?.Width ?? 0, grid?.Height ?? 0);
         ModifierManager = new ModifierManager();
-        Stats = new SceneStats(Game.Configs?.Workers.Spawn.LevelOffsets ?? new Dictionary<int, int>());
+        Stats = new SceneStats(configs?.Workers.Spawn.LevelOffsets ?? new Dictionary<int, int>());
         var startSec = GameConfigs.IsServerDisabled
             ? new DateTimeOffset(WallClock.UtcNow).ToUnixTimeSeconds()
             : parentResolver.Resolve<IServerManager>().UnixNowSec;
@@ -54,14 +56,13 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         Profile = parentResolver.Resolve<PlayerProfile>();
         TutorialManager = new TutorialManager(
             Profile,
-            Game.Configs?.BlockingConditions ?? new BlockingConditionsConfig(),
+            configs?.BlockingConditions ?? new BlockingConditionsConfig(),
             sceneData,
             Game.HintManager ?? HintManager.CreateDetached(),
             TimeManager,
-            Game.Configs?.Hints ?? new HintsConfig());
+            configs?.Hints ?? new HintsConfig());
         _cameraController = cameraController;
         cameraController.Init(sceneData, _inputManager, TimeManager, TutorialManager.BlockingManager);
-        EffectManager = Game.EffectManager;
     }
 
     /// <summary>The shared result list of the raycasts.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
@@ -20,6 +21,7 @@ using Fernhollow.Gameplay.Merge.Rewards.Views;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -48,6 +50,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private readonly BuildingsProgress _buildingsProgress;
     private readonly GameplaySceneFacade _sceneFacade;
     private readonly BuildingsConfig _config;
+    private readonly AnalyticsManager _analytics;
+    private readonly SoundManager? _sound;
     private readonly RewardManager _rewardManager;
     private readonly TutorialManager _tutorialManager;
     private readonly BuildingAutoMiningManager _autoMiningManager;
@@ -69,10 +73,11 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private int _resourcePointsCount;
     private Vector3 _clickWorldPosition;
 
-    public BuildingManager(PlayerProfile profile, RewardManager rewardManager, GameplaySceneFacade sceneFacade, GameConfigs configs)
+    public BuildingManager(PlayerProfile profile, RewardManager rewardManager, GameplaySceneFacade sceneFacade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null, SoundManager? sound = null)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(configs);
+        ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(rewardManager);
         ArgumentNullException.ThrowIfNull(sceneFacade);
         Instance = this;
@@ -80,6 +85,8 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _buildingsProgress = profile.Progress.Buildings;
         _sceneFacade = sceneFacade;
         _config = configs.Buildings;
+        _analytics = analytics;
+        _sound = sound;
         _rewardManager = rewardManager;
         _tutorialManager = sceneFacade.TutorialManager;
         _autoMiningManager = new BuildingAutoMiningManager(profile.Progress, configs.Buildings, configs.Workers, configs.AdsConfig, sceneFacade.TimeManager, new AutoMiningScene(sceneFacade));
@@ -90,7 +97,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
         _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
         _gooseManager = new GooseManager(profile.Progress, configs, sceneFacade, CalculateGold);
-        _upgradeManager = new BuildingUpgradeManager(profile.Progress, sceneFacade, _buildingGridManager.GetBuildings(), _gooseManager.CalculateGold);
+        _upgradeManager = new BuildingUpgradeManager(profile.Progress, sceneFacade, _buildingGridManager.GetBuildings(), _gooseManager.CalculateGold, windows, analytics, sound);
         _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
         if (_buildingsProgress.Buildings.Count == 0)
         {
@@ -340,7 +347,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
             }
 
             _gooseManager.ConstructBuilding(building);
-            Game.AnalyticsManager?.ProgressionEvent(Analytics.ProgressionStatus.Complete, "Building_upgraded", building.ConfigID ?? string.Empty, 1f);
+            _analytics.ProgressionEvent(ProgressionStatus.Complete, "Building_upgraded", building.ConfigID ?? string.Empty, 1f);
             PlaySound(SoundIDs.ConstructionBuilding);
             return;
         }
@@ -356,7 +363,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _sceneFacade.MoveCameraToTarget(building.CenterPosition);
     }
 
-    private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
+    private void PlaySound(string id) => _sound?.PlaySound(id, 1f);
 
     private void ReportProgress(IBuilding building, TutorialBuildingState state)
     {
@@ -412,7 +419,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         {
             LogUtil.Log(S.Logger, string.Format(CultureInfo.InvariantCulture, "Resource point ({0}, {1}) is mined out.", building.CentralCellX, building.CentralCellY));
             PlaySound(SoundIDs.ResourcePointDepletion);
-            Game.EffectManager?.PlayBuildingEffect(building.CenterPosition).Forget();
+            _sceneFacade.EffectManager?.PlayBuildingEffect(building.CenterPosition).Forget();
             _resourcePointsCount--;
             _uiBuildingManager.RemoveWidget(building);
             _rewardsProgress.AddResourcePointReward(building.CentralCellX, building.CentralCellY, view.Rewards);

@@ -7,6 +7,7 @@ using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Sound;
@@ -31,6 +32,9 @@ public sealed class BuildingUpgradeManager : IDisposable
     private readonly IEnumerable<IBuilding> _buildings;
     private readonly Func<BigNumber>? _calculateGooseGoldFunc;
     private readonly IHintManager _hintManager;
+    private readonly WindowManager? _windows;
+    private readonly AnalyticsManager? _analytics;
+    private readonly SoundManager? _sound;
     private readonly GameplayScreenButton? _buildingsButton;
     private readonly Action _updateAvailability;
     private readonly Action _buildingButtonHandler;
@@ -42,7 +46,10 @@ public sealed class BuildingUpgradeManager : IDisposable
     /// <param name="sceneFacade">The scene: its tutorial, HUD and other managers.</param>
     /// <param name="buildings">The grid manager's live building sequence.</param>
     /// <param name="calculateGooseGoldFunc">The goose's current gold, shown for the goose house; null shows its level's gold.</param>
-    public BuildingUpgradeManager(IPlayerProgress progress, GameplaySceneFacade sceneFacade, IEnumerable<IBuilding> buildings, Func<BigNumber>? calculateGooseGoldFunc)
+    /// <param name="windows">The game's windows, or null (no window opens).</param>
+    /// <param name="analytics">The game's analytics, or null (no event is sent).</param>
+    /// <param name="sound">The game's sound effects, or null (silent).</param>
+    public BuildingUpgradeManager(IPlayerProgress progress, GameplaySceneFacade sceneFacade, IEnumerable<IBuilding> buildings, Func<BigNumber>? calculateGooseGoldFunc, WindowManager? windows, AnalyticsManager? analytics, SoundManager? sound)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(sceneFacade);
@@ -51,6 +58,9 @@ public sealed class BuildingUpgradeManager : IDisposable
         _sceneFacade = sceneFacade;
         _buildings = buildings;
         _calculateGooseGoldFunc = calculateGooseGoldFunc;
+        _windows = windows;
+        _analytics = analytics;
+        _sound = sound;
         _hintManager = sceneFacade.TutorialManager.HintManager;
         _buildingsButton = sceneFacade.Data.Screen?.BuildingsButton;
         _updateAvailability = UpdateBuildingsButtonAvailability;
@@ -116,7 +126,7 @@ public sealed class BuildingUpgradeManager : IDisposable
             GetBuildingDescriptionFunc = _descriptionFunc,
             PurchaseCallback = _purchaseHandler,
         };
-        Game.WindowManager?.ShowWindow<BuildingsPurchaseWindow, BuildingsPurchaseWindow.Data>(ref data);
+        _windows?.ShowWindow<BuildingsPurchaseWindow, BuildingsPurchaseWindow.Data>(ref data);
     }
 
     /// <summary>
@@ -159,7 +169,7 @@ public sealed class BuildingUpgradeManager : IDisposable
     public void HandleSpecialOfferPurchase(string configId)
     {
         ArgumentNullException.ThrowIfNull(configId);
-        Game.WindowManager?.HideWindow<BuildingsPurchaseWindow>();
+        _windows?.HideWindow<BuildingsPurchaseWindow>();
         BuildingAvailableEvent?.Invoke(configId);
 
         // The payment refreshed the mark while the building still counted as unbought.
@@ -186,12 +196,12 @@ public sealed class BuildingUpgradeManager : IDisposable
         if (building.IsMiningType)
         {
             var data = new BuildingUpgradeWindow.Data { Building = upgradable, HintManager = _hintManager, UpgradeCallback = _upgradeHandler };
-            Game.WindowManager?.ShowWindow<BuildingUpgradeWindow, BuildingUpgradeWindow.Data>(ref data);
+            _windows?.ShowWindow<BuildingUpgradeWindow, BuildingUpgradeWindow.Data>(ref data);
             return;
         }
 
         var info = new BuildingInfoWindow.Data { NameLocKey = upgradable.NameLocKey, DescriptionLocKey = upgradable.DescriptionLocKey, Sprite = upgradable.InfoSprite };
-        Game.WindowManager?.ShowWindow<BuildingInfoWindow, BuildingInfoWindow.Data>(ref info);
+        _windows?.ShowWindow<BuildingInfoWindow, BuildingInfoWindow.Data>(ref info);
     }
 
     /// <summary>
@@ -220,8 +230,8 @@ public sealed class BuildingUpgradeManager : IDisposable
             _sceneFacade.TryResolve<RewardManager>()?.TryGiveBuildingUpgradeReward(board);
         }
 
-        Game.AnalyticsManager?.ProgressionEvent(ProgressionStatus.Complete, UpgradedEvent, id, level);
-        Game.SoundManager?.PlaySound(SoundIDs.LevelUpBuilding, 1f);
+        _analytics?.ProgressionEvent(ProgressionStatus.Complete, UpgradedEvent, id, level);
+        _sound?.PlaySound(SoundIDs.LevelUpBuilding, 1f);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Cards;
 using Fernhollow.Core.Services;
@@ -8,6 +9,7 @@ using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Fernhollow.Profile;
@@ -38,12 +40,15 @@ public sealed class CardManager : IDisposable
     private readonly CardsDictionary _cards = new();
     private readonly HashSet<string> _excludedIds = new(StringComparer.Ordinal);
     private readonly CardsWindow? _cardsWindow;
+    private readonly WindowManager? _windows;
+    private readonly AnalyticsManager? _analytics;
+    private readonly SoundManager? _sound;
     private bool _needsSort = true;
 
     /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
     [Inject]
-    public CardManager(PlayerProfile profile, GameplaySceneFacade facade, GameConfigs configs)
-        : this((configs ?? throw new ArgumentNullException(nameof(configs))).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade)
+    public CardManager(PlayerProfile profile, GameplaySceneFacade facade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null, SoundManager? sound = null)
+        : this((configs ?? throw new ArgumentNullException(nameof(configs))).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade, windows, analytics ?? throw new ArgumentNullException(nameof(analytics)), sound)
     {
         _hints = facade.TutorialManager.HintManager;
         _cardsButton = facade.Data.Screen?.CardsButton;
@@ -58,14 +63,20 @@ public sealed class CardManager : IDisposable
     /// <param name="config">The cards' configuration.</param>
     /// <param name="progress">The player's progress: cards and wallet.</param>
     /// <param name="modifiers">The board's modifiers that the cards' values feed, or null.</param>
-    /// <param name="facade">The scene's services, or null without a scene (no windows or HUD button).</param>
-    public CardManager(CardsConfig config, IPlayerProgress progress, ModifierManager? modifiers, GameplaySceneFacade? facade)
+    /// <param name="facade">The scene's services, or null without a scene (no cards list or HUD button).</param>
+    /// <param name="windows">The game's windows, or null (no window opens).</param>
+    /// <param name="analytics">The game's analytics, or null (no event is sent).</param>
+    /// <param name="sound">The game's sound effects, or null (silent).</param>
+    public CardManager(CardsConfig config, IPlayerProgress progress, ModifierManager? modifiers, GameplaySceneFacade? facade, WindowManager? windows = null, AnalyticsManager? analytics = null, SoundManager? sound = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(progress);
         _progress = progress;
+        _windows = windows;
+        _analytics = analytics;
+        _sound = sound;
         _visitor = modifiers is null ? null : new CardVisitor(modifiers);
-        _cardsWindow = facade is null ? null : Game.WindowManager?.GetWindow<CardsWindow>();
+        _cardsWindow = facade is null ? null : windows?.GetWindow<CardsWindow>();
         _cardsWindow?.ClearSlots();
         foreach (var cardConfig in config.Cards)
         {
@@ -230,7 +241,7 @@ public sealed class CardManager : IDisposable
         model.TryLevelUp();
         _needsSort = true;
         PlaySound(SoundIDs.PurchaseProduct);
-        Game.AnalyticsManager?.CustomEvent("Cards:Upgrade:" + model.ID);
+        _analytics?.CustomEvent("Cards:Upgrade:" + model.ID);
         ApplyValue(model, oldValue, model.Value);
         _progress.Cards.Set(model.ID, model.Progress);
         CardChanged?.Invoke(model);
@@ -276,7 +287,7 @@ public sealed class CardManager : IDisposable
             CloseCallback = CardWindowCloseHandler,
             CheatCallback = CardWindowCheatHandler,
         };
-        Game.WindowManager?.ShowWindow<CardWindow, CardWindow.Data>(ref data);
+        _windows?.ShowWindow<CardWindow, CardWindow.Data>(ref data);
     }
 
     /// <summary>The card details closed: back to the list, or on to the shop.</summary>
@@ -302,7 +313,7 @@ public sealed class CardManager : IDisposable
 #if DEBUG
         ArgumentNullException.ThrowIfNull(card);
         AddFragments(card.ID, 5);
-        Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+        _windows?.GetWindow<CardWindow>()?.UpdateCardProgress();
 #endif
     }
 
@@ -312,7 +323,7 @@ public sealed class CardManager : IDisposable
     /// </summary>
     public void CardNotEnoughResourcesSpinHandler()
     {
-        if (Game.WindowManager is not { } windows)
+        if (_windows is not { } windows)
         {
             return;
         }
@@ -326,10 +337,10 @@ public sealed class CardManager : IDisposable
     /// <summary>One window closed after the spin offer: the handler lets go, and refreshes the card details if it was the wheel.</summary>
     public void CardNotEnoughResourcesHideHandler(Window window)
     {
-        Game.WindowManager?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
+        _windows?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
         if (window is DailySpinWindow)
         {
-            Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+            _windows?.GetWindow<CardWindow>()?.UpdateCardProgress();
         }
     }
 
@@ -364,7 +375,7 @@ public sealed class CardManager : IDisposable
     {
         _progress.Wallet.ChangeEvent -= UpdateCardsButtonAvailability;
         _hints?.HintCompletedEvent -= UpdateCardsButtonAvailability;
-        Game.WindowManager?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
+        _windows?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
         if (_cardsButton is not null && EngineObject.IsAlive(_cardsButton))
         {
             _cardsButton.ClickEvent -= ShowCardsWindow;
@@ -422,7 +433,7 @@ public sealed class CardManager : IDisposable
     private void LevelUpFromWindow(ICard card)
     {
         LevelUpCardHandler(card);
-        Game.WindowManager?.GetWindow<CardWindow>()?.UpdateCardProgress();
+        _windows?.GetWindow<CardWindow>()?.UpdateCardProgress();
     }
 
     private bool IsCardsWindowAvailable() => _hints?.IsWindowAvailable<CardsWindow>() ?? true;
@@ -432,5 +443,5 @@ public sealed class CardManager : IDisposable
 
     private void ApplyValue(Card card, int oldValue, int newValue) => _visitor?.ModifyValue(card.Config, oldValue, newValue);
 
-    private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
+    private void PlaySound(string id) => _sound?.PlaySound(id, 1f);
 }

@@ -80,7 +80,7 @@ public sealed class BuildingUpgradeManagerTests : IDisposable
     public void The_goose_house_line_shows_the_goose_gold_and_other_lines_their_level_gold()
     {
         var facade = _game.Scope.Container!.Resolve<GameplaySceneFacade>();
-        using var manager = new BuildingUpgradeManager(Progress, facade, Buildings.GridManager.GetBuildings(), () => (BigNumber)1234);
+        using var manager = new BuildingUpgradeManager(Progress, facade, Buildings.GridManager.GetBuildings(), () => (BigNumber)1234, windows: null, analytics: null, sound: null);
         var goose = (IUpgradableBuilding)Buildings.GridManager.TryGetBuilding(Game.Buildings.GooseHouseID)!;
         var bear = (IUpgradableBuilding)Buildings.GridManager.TryGetBuilding(Game.Buildings.BearID)!;
 
