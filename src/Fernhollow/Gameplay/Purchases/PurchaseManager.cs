@@ -1,6 +1,8 @@
+using Fernhollow.Analytics;
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Purchases.UI;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -22,13 +24,17 @@ public sealed class PurchaseManager
 
     private readonly IPurchaseShop _shopManager;
     private readonly WalletProgress _wallet;
+    private readonly WindowManager? _windows;
+    private readonly AnalyticsManager? _analytics;
 
-    public PurchaseManager(PlayerProfile profile, IPurchaseShop shopManager)
+    public PurchaseManager(PlayerProfile profile, IPurchaseShop shopManager, WindowManager? windows = null, AnalyticsManager? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(shopManager);
         _shopManager = shopManager;
         _wallet = profile.Progress.Wallet;
+        _windows = windows;
+        _analytics = analytics;
     }
 
     /// <summary>Whether the wallet covers <paramref name="price"/>; when not, the shop is offered first.</summary>
@@ -86,8 +92,8 @@ public sealed class PurchaseManager
             IsGoldState = isGold,
             OkCallback = isGold ? ShowBoostersShop : ShowResourceBoostersShop,
         };
-        Game.WindowManager?.ShowWindow<PurchaseNotEnoughCurrencyWindow, PurchaseNotEnoughCurrencyWindow.Data>(ref data);
-        Game.AnalyticsManager?.CustomEvent(ShowedEventPrefix + CurrencyName(isGold));
+        _windows?.ShowWindow<PurchaseNotEnoughCurrencyWindow, PurchaseNotEnoughCurrencyWindow.Data>(ref data);
+        _analytics?.CustomEvent(ShowedEventPrefix + CurrencyName(isGold));
     }
 
     private static string CurrencyName(bool isGold) => isGold ? "gold" : "gems";
@@ -99,6 +105,6 @@ public sealed class PurchaseManager
     private void ShowShop(ShopItemType section, bool isGold)
     {
         _shopManager.ShowShopWindow(section);
-        Game.AnalyticsManager?.CustomEvent(PressedEventPrefix + CurrencyName(isGold));
+        _analytics?.CustomEvent(PressedEventPrefix + CurrencyName(isGold));
     }
 }

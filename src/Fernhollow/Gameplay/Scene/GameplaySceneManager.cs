@@ -1,6 +1,8 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Scene.UI;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -36,14 +38,15 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     private readonly double _costCoefficient;
     private readonly TickableTimer _inactionTimer;
     private readonly Dictionary<TokenType, BigNumber> _lockedAmount = [];
+    private readonly WindowManager? _windows;
     private BigNumber _price;
 
-    /// <exception cref="InvalidOperationException">The game's configuration is not loaded.</exception>
-    public GameplaySceneManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
+    public GameplaySceneManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs, WindowManager? windows = null)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(sceneFacade);
-        var configs = Game.Configs ?? throw new InvalidOperationException("The Merge scene starts before the game's configuration was loaded.");
+        ArgumentNullException.ThrowIfNull(configs);
+        _windows = windows;
         _profile = profile;
         _progress = profile.Progress;
         _sceneFacade = sceneFacade;
@@ -170,7 +173,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     {
         Localizator.Initialize(_progress.Settings.Language);
         var data = new SettingsWindow.PreloadData(Localizator.Languages, Localizator.CurrentLanguage, ChangeLanguage);
-        if (Game.WindowManager?.GetWindow<SettingsWindow>() is { } window)
+        if (_windows?.GetWindow<SettingsWindow>() is { } window)
         {
             window.PreloadLanguages(data);
         }
@@ -195,7 +198,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         var hints = _sceneFacade.TutorialManager.HintManager;
         if (hints.IsWindowAvailable<SettingsWindow>())
         {
-            Game.WindowManager?.ShowWindow<SettingsWindow>();
+            _windows?.ShowWindow<SettingsWindow>();
         }
         else
         {

@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Gameplay.Merge.Boosters;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Modifiers;
@@ -15,12 +16,15 @@ namespace Fernhollow.Gameplay.Scene;
 public sealed class MergeSceneStartupStep : IPostStartPhase
 {
     private readonly GameplaySceneFacade _sceneFacade;
+    private readonly GameConfigs _configs;
     private bool _isDone;
 
-    public MergeSceneStartupStep(GameplaySceneFacade sceneFacade)
+    public MergeSceneStartupStep(GameplaySceneFacade sceneFacade, GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(sceneFacade);
+        ArgumentNullException.ThrowIfNull(configs);
         _sceneFacade = sceneFacade;
+        _configs = configs;
     }
 
     public void PostStart()
@@ -34,7 +38,7 @@ public sealed class MergeSceneStartupStep : IPostStartPhase
         _sceneFacade.TryResolve<WorkerManager>()?.ActivateAutoDrag();
         _sceneFacade.TryResolve<BuildingManager>()?.ActivateAutoCollectingResourcePoints();
         _sceneFacade.TryResolve<BoosterManager>()?.ActivateAutoMergeBooster();
-        if (Game.Configs?.Buildings.MiningPowerBonusPercent is { } bonus and not 0)
+        if (_configs.Buildings.MiningPowerBonusPercent is var bonus and not 0)
         {
             _sceneFacade.ModifierManager.ModifyBuildingValue(ModifierIDs.MiningPowerPercent, bonus);
         }

@@ -55,7 +55,7 @@ public sealed class PurchaseManagerTests : IDisposable
     public void With_a_shop_a_failed_purchase_offers_it_and_ok_opens_its_section(TokenType token, bool goldState, ShopItemType section, string name)
     {
         var shop = new OpenShop();
-        var manager = new PurchaseManager(Game.Profile!, shop);
+        var manager = new PurchaseManager(Game.Profile!, shop, Game.WindowManager, Game.AnalyticsManager);
         Game.Profile!.Progress.Wallet.Set(token, 1);
 
         Assert.False(manager.TryPurchaseItem(token, 2));

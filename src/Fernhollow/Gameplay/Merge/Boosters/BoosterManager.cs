@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Boosters;
 using Fernhollow.Core.Pools;
@@ -8,6 +9,7 @@ using Fernhollow.Gameplay.Merge.Boosters.UI;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils.Extensions;
@@ -43,15 +45,20 @@ public sealed class BoosterManager : IPostStartPhase, IPostTickPhase, IDisposabl
     private readonly CancellationTokenSource _cancellation = new();
     private readonly Func<Booster, bool> _findRandomBooster;
     private readonly Action<int> _villageLevelChangedHandler;
+    private readonly AnalyticsManager _analytics;
+    private readonly WindowManager? _windows;
     private VillageLevelManager? _villageLevelManager;
     private bool _isFirstBooster = true;
     private Booster? _firstBooster;
 
     /// <exception cref="InvalidOperationException">The configuration has no boosters.</exception>
-    public BoosterManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs)
+    public BoosterManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(configs);
+        ArgumentNullException.ThrowIfNull(analytics);
+        _analytics = analytics;
+        _windows = windows;
         ArgumentNullException.ThrowIfNull(sceneFacade);
         _progress = profile.Progress.Boosters;
         _config = configs.BoostersConfig ?? throw new InvalidOperationException("The boosters need the game's configuration.");
@@ -237,7 +244,7 @@ public sealed class BoosterManager : IPostStartPhase, IPostTickPhase, IDisposabl
         var priceText = price.Amount.IsZero
             ? "free"
             : string.Format(CultureInfo.InvariantCulture, "{0}: {1}", price.Token, price.Amount);
-        Game.AnalyticsManager?.CustomEvent("Boosters: bought: " + id + ": " + priceText);
+        _analytics.CustomEvent("Boosters: bought: " + id + ": " + priceText);
         return true;
     }
 
@@ -250,7 +257,7 @@ public sealed class BoosterManager : IPostStartPhase, IPostTickPhase, IDisposabl
         }
     }
 
-    public void HideBoosterWindow() => Game.WindowManager?.HideWindow<BoosterWindow>();
+    public void HideBoosterWindow() => _windows?.HideWindow<BoosterWindow>();
 
     /// <summary>Would offer <paramref name="booster"/>; boosters are not offered in this build.</summary>
     public void ShowBoosterWindow(IBooster booster)

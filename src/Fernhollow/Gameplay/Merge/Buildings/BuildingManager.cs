@@ -96,7 +96,7 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
         _autoMiningManager.SetLookup(_buildingGridManager.TryGetBuilding);
         var widgetTemplate = string.IsNullOrEmpty(_config.UiBuildingWidgetPrefab) ? null : Hearth.Resources.Assets.Load<Hearth.Scenes.SceneObject>(_config.UiBuildingWidgetPrefab)?.GetComponent<BuildingWidgetUI>();
         _uiBuildingManager = new UIBuildingManager(widgetTemplate, board.UIBuildingParent);
-        _gooseManager = new GooseManager(profile.Progress, configs, sceneFacade, CalculateGold);
+        _gooseManager = new GooseManager(profile.Progress, configs, sceneFacade, CalculateGold, windows, analytics);
         _upgradeManager = new BuildingUpgradeManager(profile.Progress, sceneFacade, _buildingGridManager.GetBuildings(), _gooseManager.CalculateGold, windows, analytics, sound);
         _resourceActivationTimer = new TickableTimer(ResourceActivationHandler);
         if (_buildingsProgress.Buildings.Count == 0)

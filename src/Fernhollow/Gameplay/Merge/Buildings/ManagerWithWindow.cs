@@ -1,4 +1,5 @@
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Quarn.Engine.UIBinding.Contexts;
 
@@ -15,14 +16,18 @@ public class ManagerWithWindow<W, D, C> : IDisposable
     where W : DataWindowWithContext<D, C>
     where C : GlimbAndContextBehaviour
 {
-    /// <summary>Looks the window up on the game's window manager; a window the scene lacks is logged there and stays null.</summary>
-    public ManagerWithWindow(GameplaySceneFacade sceneFacade)
+    /// <summary>Looks the window up on <paramref name="windows"/>; a window the scene lacks is logged there and stays null, as it does without a window manager.</summary>
+    public ManagerWithWindow(GameplaySceneFacade sceneFacade, WindowManager? windows)
     {
         SceneFacade = sceneFacade;
-        Window = Game.WindowManager?.GetWindow<W>();
+        Windows = windows;
+        Window = windows?.GetWindow<W>();
     }
 
     protected GameplaySceneFacade SceneFacade { get; }
+
+    /// <summary>The game's windows, for the other windows the manager opens; null without a window manager.</summary>
+    protected WindowManager? Windows { get; }
 
     protected W? Window { get; }
 

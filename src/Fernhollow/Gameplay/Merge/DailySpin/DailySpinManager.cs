@@ -4,6 +4,7 @@ using Fernhollow.Configs.DailySpin;
 using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Hearth.Injection;
 using Hearth.Randomness;
@@ -36,19 +37,19 @@ public sealed partial class DailySpinManager : ManagerWithWindow<DailySpinWindow
 
     /// <summary>The board scene's manager, on the shipped prize table.</summary>
     [Inject]
-    public DailySpinManager(GameplaySceneFacade sceneFacade, GameConfigs configs)
-        : this(sceneFacade, FortuneWheelTable.Load(), configs)
+    public DailySpinManager(GameplaySceneFacade sceneFacade, GameConfigs configs, WindowManager? windows = null)
+        : this(sceneFacade, FortuneWheelTable.Load(), configs, windows)
     {
     }
 
     /// <summary>A manager on <paramref name="prizes"/> in place of the shipped table.</summary>
-    public DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, GameConfigs configs)
-        : this(sceneFacade, prizes, configs, new Chance())
+    public DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, GameConfigs configs, WindowManager? windows)
+        : this(sceneFacade, prizes, configs, windows, new Chance())
     {
     }
 
-    private DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, GameConfigs configs, Chance chance)
-        : base(sceneFacade)
+    private DailySpinManager(GameplaySceneFacade sceneFacade, FortuneWheelChanceItemData[] prizes, GameConfigs configs, WindowManager? windows, Chance chance)
+        : base(sceneFacade, windows)
     {
         ArgumentNullException.ThrowIfNull(prizes);
         ArgumentNullException.ThrowIfNull(configs);

@@ -6,6 +6,7 @@ using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Common;
 using Fernhollow.Gameplay.UI.Windows.Leaderboard;
 using Fernhollow.Profile;
@@ -59,14 +60,14 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
 
     /// <summary>The scene's manager over the shipped league table.</summary>
     [Inject]
-    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, GameConfigs configs)
-        : this(profile, sceneFacade, serverManager, LeaderboardTable.Load(), configs)
+    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, GameConfigs configs, WindowManager? windows = null)
+        : this(profile, sceneFacade, serverManager, LeaderboardTable.Load(), configs, windows)
     {
     }
 
     /// <summary>A manager over the leagues <paramref name="leagues"/>, in their order.</summary>
-    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, LeaderboardLeagueData[] leagues, GameConfigs configs)
-        : base(sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade)))
+    public LeaderboardManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, IServerManager serverManager, LeaderboardLeagueData[] leagues, GameConfigs configs, WindowManager? windows)
+        : base(sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade)), windows)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(configs);
@@ -219,7 +220,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
             ChangeLeagueRequest(type, false, () =>
             {
                 var data = new LeaderboardAutoNextLeagueWindow.Data(type, ShowWindow);
-                Game.WindowManager?.ShowWindow<LeaderboardAutoNextLeagueWindow, LeaderboardAutoNextLeagueWindow.Data>(ref data);
+                Windows?.ShowWindow<LeaderboardAutoNextLeagueWindow, LeaderboardAutoNextLeagueWindow.Data>(ref data);
             });
         }
     }
@@ -275,7 +276,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
             Description = "leaderboard_league_next_description".GetLocalization(),
             ConfirmCallback = () => ChangeLeagueRequest(next, true, null),
         };
-        Game.WindowManager?.ShowWindow<ConfirmationWindow, ConfirmationWindow.Data>(ref data);
+        Windows?.ShowWindow<ConfirmationWindow, ConfirmationWindow.Data>(ref data);
     }
 
     /// <summary>The first reward with the id, leagues and rewards in order; null when none has it.</summary>

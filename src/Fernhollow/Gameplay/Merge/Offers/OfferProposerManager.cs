@@ -5,6 +5,7 @@ using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Offers;
 using Fernhollow.Gameplay.UI.Windows.Shop;
 using Fernhollow.Profile;
@@ -41,8 +42,8 @@ public sealed class OfferProposerManager : ManagerWithWindow<SpecialOfferProposa
     private bool _listensToLevel;
     private readonly SpecialOfferProposalConfig _config;
 
-    public OfferProposerManager(PlayerProfile playerProfile, ShopManager shopManager, GameplaySceneFacade sceneFacade, GameConfigs configs)
-        : base(sceneFacade)
+    public OfferProposerManager(PlayerProfile playerProfile, ShopManager shopManager, GameplaySceneFacade sceneFacade, GameConfigs configs, WindowManager? windows = null)
+        : base(sceneFacade, windows)
     {
         ArgumentNullException.ThrowIfNull(playerProfile);
         ArgumentNullException.ThrowIfNull(configs);
@@ -103,7 +104,7 @@ public sealed class OfferProposerManager : ManagerWithWindow<SpecialOfferProposa
 
         _showingSpecialOffer = true;
         LogUtil.Log(Logger, string.Format(CultureInfo.InvariantCulture, "Time has come to show gift! nextTime:{0} now:{1}", Offers.NextOfferTime, now));
-        if (Game.WindowManager?.HasAnyWindowOpen ?? false)
+        if (Windows?.HasAnyWindowOpen ?? false)
         {
             _showingSpecialOffer = false;
             LogUtil.Log(Logger, "Others windows open, waiting a little bit more");
@@ -130,7 +131,7 @@ public sealed class OfferProposerManager : ManagerWithWindow<SpecialOfferProposa
         _shopManager.ShowOfferWindow(offer, OnHidden);
 
         // A shop that shows nothing and says nothing must not stop the schedule.
-        if (!hidden && !(Game.WindowManager?.HasAnyWindowOpen ?? false))
+        if (!hidden && !(Windows?.HasAnyWindowOpen ?? false))
         {
             OnHidden();
         }

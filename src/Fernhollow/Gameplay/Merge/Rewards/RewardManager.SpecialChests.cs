@@ -89,7 +89,7 @@ public sealed partial class RewardManager
             IsClosable = canBeClosed,
             PurchaseCallback = () => purchaseCommand(preview),
         };
-        Game.WindowManager?.ShowWindow<RewardChestPreviewWindow, RewardChestPreviewWindow.Data>(ref data);
+        _windows?.ShowWindow<RewardChestPreviewWindow, RewardChestPreviewWindow.Data>(ref data);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed partial class RewardManager
         var shown = CopyRecords(chestReward.Rewards);
         GiveRewards(chestReward.Rewards);
         chestReward.Rewards.Clear();
-        Game.WindowManager?.HideWindow<RewardChestPreviewWindow>();
+        _windows?.HideWindow<RewardChestPreviewWindow>();
         ShowOwnedRewards(chestReward.DataAsset, shown, null, null);
         return true;
     }

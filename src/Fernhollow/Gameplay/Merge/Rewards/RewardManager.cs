@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernhollow.Analytics;
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Atlas;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Configs.Merge.Rewards;
@@ -13,6 +15,7 @@ using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Rewards.UI;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -41,6 +44,10 @@ public sealed partial class RewardManager : IDisposable
     private readonly RewardsConfig _config;
     private readonly InitialConfig? _initialConfig;
     private readonly CardManager _cardManager;
+    private readonly WindowManager? _windows;
+    private readonly AnalyticsManager? _analytics;
+    private readonly SoundManager? _sound;
+    private readonly AtlasManager? _atlas;
     private readonly SimplePool<Reward> _modelPool = new();
     private readonly List<ICard> _foundCards = [];
     private RewardChestLevelConfig? _levelConfig;
@@ -54,8 +61,8 @@ public sealed partial class RewardManager : IDisposable
     /// <paramref name="serverManager"/>; without one (or while it is not connected) none are fetched.
     /// </summary>
     [Inject]
-    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade, GameConfigs configs, ServerManager? serverManager = null)
-        : this(RequireConfigs(configs).Rewards, configs.Initial, RequireProfile(profile).Progress, cardManager, sceneFacade)
+    public RewardManager(PlayerProfile profile, CardManager cardManager, VillageLevelManager villageManager, GameplaySceneFacade sceneFacade, GameConfigs configs, AnalyticsManager analytics, ServerManager? serverManager = null, WindowManager? windows = null, SoundManager? sound = null, AtlasManager? atlas = null)
+        : this(RequireConfigs(configs).Rewards, configs.Initial, RequireProfile(profile).Progress, cardManager, sceneFacade, windows, analytics ?? throw new ArgumentNullException(nameof(analytics)), sound, atlas)
     {
         ArgumentNullException.ThrowIfNull(villageManager);
         ArgumentNullException.ThrowIfNull(sceneFacade);
@@ -77,7 +84,11 @@ public sealed partial class RewardManager : IDisposable
     /// <param name="progress">The player's progress.</param>
     /// <param name="cardManager">The scene's cards.</param>
     /// <param name="sceneFacade">The scene's services, or null without a scene (nothing is laid or shown).</param>
-    public RewardManager(RewardsConfig config, InitialConfig? initialConfig, IPlayerProgress progress, CardManager cardManager, GameplaySceneFacade? sceneFacade)
+    /// <param name="windows">The game's windows, or null (no window opens).</param>
+    /// <param name="analytics">The game's analytics, or null (no event is sent).</param>
+    /// <param name="sound">The game's sound effects, or null (silent).</param>
+    /// <param name="atlas">The interface's sprites, or null (a card flies without its picture).</param>
+    public RewardManager(RewardsConfig config, InitialConfig? initialConfig, IPlayerProgress progress, CardManager cardManager, GameplaySceneFacade? sceneFacade, WindowManager? windows = null, AnalyticsManager? analytics = null, SoundManager? sound = null, AtlasManager? atlas = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(progress);
@@ -87,6 +98,10 @@ public sealed partial class RewardManager : IDisposable
         _progress = progress;
         _cardManager = cardManager;
         _facade = sceneFacade;
+        _windows = windows;
+        _analytics = analytics;
+        _sound = sound;
+        _atlas = atlas;
         Requester = new RewardRequester(null, progress.Wallet, sceneFacade);
         VillageLevelChangedHandler(1);
     }
@@ -232,7 +247,7 @@ public sealed partial class RewardManager : IDisposable
             WindowCompletionSource = windowCompletionSource,
         };
         RewardsShown?.Invoke(data);
-        Game.WindowManager?.ShowWindow<RewardWindow, RewardWindow.Data>(ref data);
+        _windows?.ShowWindow<RewardWindow, RewardWindow.Data>(ref data);
     }
 
     /// <summary>Follows the village level: the chest parameters of <paramref name="level"/>.</summary>
@@ -345,7 +360,7 @@ public sealed partial class RewardManager : IDisposable
     // A uniform integer in [min, max], both ends included; min when the range is empty.
     private static int RangeInclusive(int min, int max) => max <= min ? min : GlobalRandom.Range(min, max + 1);
 
-    private static void SendCardGot(string id) => Game.AnalyticsManager?.CustomEvent("Cards:Got:" + id);
+    private void SendCardGot(string id) => _analytics?.CustomEvent("Cards:Got:" + id);
 
     private static float WalletWorldY(GameplaySceneFacade facade)
     {
@@ -366,8 +381,8 @@ public sealed partial class RewardManager : IDisposable
     // picture towards the wallet's height.
     private void FlySingleReward(Reward reward, Vector3 position)
     {
-        Game.SoundManager?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
-        if (Game.EffectManager is not { } effects || !EngineObject.IsAlive(effects))
+        _sound?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
+        if (_facade?.EffectManager is not { } effects || !EngineObject.IsAlive(effects))
         {
             return;
         }
@@ -376,7 +391,7 @@ public sealed partial class RewardManager : IDisposable
         if (reward.Type == RewardType.Card && reward.GetCard() is { } card)
         {
             var target = new Vector3(position.X, _walletPositionY, position.Z);
-            effects.StartFlyVfx(position, target, _config.FlightChestDuration * 3f, 1f, Game.AtlasManager?.Get(card.Config.Sprite));
+            effects.StartFlyVfx(position, target, _config.FlightChestDuration * 3f, 1f, _atlas?.Get(card.Config.Sprite));
             return;
         }
 

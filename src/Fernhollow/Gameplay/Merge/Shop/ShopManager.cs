@@ -1,10 +1,12 @@
 using Dunvar.App.Components.UI;
+using Fernhollow.Analytics;
 using Fernhollow.Assets.Scripts.Server;
 using Fernhollow.Configs.Shop;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Shop;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
@@ -50,14 +52,17 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     private readonly IPlayerProgress _progress;
     private readonly BoostersProgress _boostersProgress;
     private readonly bool _isFirstWindowOpening;
+    private readonly AnalyticsManager? _analytics;
 
     /// <summary>The board scene's shop, on the scene's own services and the shipped table.</summary>
     /// <param name="profile">The player's profile.</param>
     /// <param name="sceneFacade">The board scene's facade.</param>
+    /// <param name="analytics">The game's analytics.</param>
     /// <param name="serverManager">The hub client; absent offline.</param>
+    /// <param name="windows">The game's windows; absent, no window opens.</param>
     [Inject]
-    public ShopManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, ServerManager? serverManager = null)
-        : this(profile?.Progress ?? throw new ArgumentNullException(nameof(profile)), LoadTable(), new ShopScene(sceneFacade), serverManager, new ShopPendingPurchases(), new DesktopUrlLauncher(), sceneFacade)
+    public ShopManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, AnalyticsManager analytics, ServerManager? serverManager = null, WindowManager? windows = null)
+        : this(profile?.Progress ?? throw new ArgumentNullException(nameof(profile)), LoadTable(), new ShopScene(sceneFacade, windows), serverManager, new ShopPendingPurchases(), new DesktopUrlLauncher(), sceneFacade, windows, analytics ?? throw new ArgumentNullException(nameof(analytics)))
     {
     }
 
@@ -69,8 +74,10 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     /// <param name="pending">The real-money purchases waiting for their payment.</param>
     /// <param name="linkOpener">Hands payment invoices to the player.</param>
     /// <param name="sceneFacade">The board scene's facade, when there is one.</param>
-    public ShopManager(IPlayerProgress progress, ShopSectionData[] shopData, IShopScene scene, ServerManager? serverManager, ShopPendingPurchases pending, IUrlLauncher linkOpener, GameplaySceneFacade? sceneFacade = null)
-        : base(sceneFacade!)
+    /// <param name="windows">The game's windows, when there are any: the shop window and the special offer's popup.</param>
+    /// <param name="analytics">The game's analytics; null sends no event.</param>
+    public ShopManager(IPlayerProgress progress, ShopSectionData[] shopData, IShopScene scene, ServerManager? serverManager, ShopPendingPurchases pending, IUrlLauncher linkOpener, GameplaySceneFacade? sceneFacade = null, WindowManager? windows = null, AnalyticsManager? analytics = null)
+        : base(sceneFacade!, windows)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(shopData);
@@ -82,6 +89,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         _progress = progress;
         _pending = pending;
         _linkOpener = linkOpener;
+        _analytics = analytics;
         Instance = this;
         _boostersProgress = progress.Boosters;
         _serverManager = serverManager;
@@ -134,8 +142,8 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     }
 
     /// <summary>Reports a purchase to analytics.</summary>
-    public static void SendAnalytic(string section, string itemName, float price) =>
-        Game.AnalyticsManager?.PurchaseItem(price, itemName, section, AnalyticsSource);
+    public void SendAnalytic(string section, string itemName, float price) =>
+        _analytics?.PurchaseItem(price, itemName, section, AnalyticsSource);
 
     /// <summary>Asks the hub for the paid transactions that waited, when connected.</summary>
     public void PostStart()
@@ -226,7 +234,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     {
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(onHidden);
-        if (!IsShopAvailable || Game.WindowManager?.GetWindow<SpecialOfferPopup>() is not { } popup)
+        if (!IsShopAvailable || Windows?.GetWindow<SpecialOfferPopup>() is not { } popup)
         {
             // Nothing is shown, so the caller's schedule goes on at once.
             onHidden();
@@ -304,7 +312,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         }
 
         EngineConsole.Log("Clicked " + section.Name + " item:" + item.Name);
-        Game.AnalyticsManager?.CustomEvent("Shop:OpenedItem:" + item.Name);
+        _analytics?.CustomEvent("Shop:OpenedItem:" + item.Name);
     }
 
     /// <summary>
@@ -398,7 +406,7 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         {
             if (goldBooster is not null)
             {
-                Game.AnalyticsManager?.ResourceEvent(item.Price, item.TokenType.ToString(), item.Name, section.Name);
+                _analytics?.ResourceEvent(item.Price, item.TokenType.ToString(), item.Name, section.Name);
                 _scene.AddGoldBooster(goldBooster, isPaid);
                 return true;
             }

@@ -9,6 +9,7 @@ using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Gameplay.Purchases.UI;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
@@ -25,13 +26,15 @@ public sealed class ShopScene : IShopScene
     private static readonly TokenType[] WalletTokens = [TokenType.Gold, TokenType.Gem, TokenType.Bone];
 
     private readonly GameplaySceneFacade _facade;
+    private readonly WindowManager? _windows;
     private readonly Dictionary<TokenType, Action> _walletHandlers = [];
     private Action<TokenType>? _walletItemClicked;
 
-    public ShopScene(GameplaySceneFacade facade)
+    public ShopScene(GameplaySceneFacade facade, WindowManager? windows)
     {
         ArgumentNullException.ThrowIfNull(facade);
         _facade = facade;
+        _windows = windows;
         OfferHost = new ShopOfferHost(facade);
     }
 
@@ -117,10 +120,10 @@ public sealed class ShopScene : IShopScene
             BuyCallback = _ => purchase.Buy(),
             CannotBuyCallback = purchase.CannotBuy,
         };
-        Game.WindowManager?.ShowWindow<BuildingAutoMiningBoosterWindow, BuildingAutoMiningBoosterWindow.Data>(ref data);
+        _windows?.ShowWindow<BuildingAutoMiningBoosterWindow, BuildingAutoMiningBoosterWindow.Data>(ref data);
     }
 
-    public void HideBoosterPurchase() => Game.WindowManager?.HideWindow<BuildingAutoMiningBoosterWindow>();
+    public void HideBoosterPurchase() => _windows?.HideWindow<BuildingAutoMiningBoosterWindow>();
 
     public void AddGoldBooster(ShopBoosterPurchase purchase, bool isPaid)
     {
@@ -141,14 +144,14 @@ public sealed class ShopScene : IShopScene
     public void ShowNotEnoughCurrency(bool isGold, Action ok)
     {
         var data = new PurchaseNotEnoughCurrencyWindow.Data { IsGoldState = isGold, OkCallback = ok };
-        Game.WindowManager?.ShowWindow<PurchaseNotEnoughCurrencyWindow, PurchaseNotEnoughCurrencyWindow.Data>(ref data);
+        _windows?.ShowWindow<PurchaseNotEnoughCurrencyWindow, PurchaseNotEnoughCurrencyWindow.Data>(ref data);
     }
 
     public void ShowWindow<TWindow, TData>(ref TData data)
-        where TWindow : DataWindow<TData> => Game.WindowManager?.ShowWindow<TWindow, TData>(ref data);
+        where TWindow : DataWindow<TData> => _windows?.ShowWindow<TWindow, TData>(ref data);
 
     public void HideWindow<TWindow>()
-        where TWindow : Window => Game.WindowManager?.HideWindow<TWindow>();
+        where TWindow : Window => _windows?.HideWindow<TWindow>();
 
     private void ListenToWallet(bool isListening)
     {

@@ -1,7 +1,9 @@
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Merge.VillageLevel.UI;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Profile;
 using Hearth.Injection;
@@ -26,22 +28,26 @@ public class VillageLevelManager : IDisposable
     private readonly VillageLevelView? _view;
     private readonly Button? _howToPlayButton;
     private readonly Func<IHintManager?> _hints;
+    private readonly AnalyticsManager? _analytics;
+    private readonly WindowManager? _windows;
     private readonly bool _isInitialized;
 
     /// <summary>Made by the Merge scene's container.</summary>
     [Inject]
-    public VillageLevelManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs)
+    public VillageLevelManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null)
         : this(
             profile,
             (configs ?? throw new ArgumentNullException(nameof(configs))).VillageLevel ?? throw new InvalidOperationException("The village level needs the game's configuration."),
             FindView(sceneFacade),
             sceneFacade?.Data.Screen?.HowToPlayButton,
-            () => (sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade))).TutorialManager.HintManager)
+            () => (sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade))).TutorialManager.HintManager,
+            analytics ?? throw new ArgumentNullException(nameof(analytics)),
+            windows)
     {
     }
 
-    /// <summary>Makes the manager over explicit parts; the view, the how-to-play button and the hints may be absent.</summary>
-    public VillageLevelManager(PlayerProfile profile, VillageLevelConfig config, VillageLevelView? view, Button? howToPlayButton, Func<IHintManager?> hints)
+    /// <summary>Makes the manager over explicit parts; the view, the how-to-play button, the hints, the analytics and the windows may be absent.</summary>
+    public VillageLevelManager(PlayerProfile profile, VillageLevelConfig config, VillageLevelView? view, Button? howToPlayButton, Func<IHintManager?> hints, AnalyticsManager? analytics, WindowManager? windows)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(config);
@@ -51,6 +57,8 @@ public class VillageLevelManager : IDisposable
         _view = view;
         _howToPlayButton = howToPlayButton;
         _hints = hints;
+        _analytics = analytics;
+        _windows = windows;
         CalculateProgress();
         _isInitialized = true;
         profile.Progress.Workers.ChangeEvent += CalculateProgress;
@@ -126,7 +134,7 @@ public class VillageLevelManager : IDisposable
         var hints = _hints();
         if ((hints?.IsBuildingAutoMiningAvailable ?? true) && (hints?.IsWindowAvailable<VillageTokenInfoWindow>() ?? true))
         {
-            Game.WindowManager?.ShowWindow<VillageTokenInfoWindow>();
+            _windows?.ShowWindow<VillageTokenInfoWindow>();
         }
     }
 
@@ -149,7 +157,7 @@ public class VillageLevelManager : IDisposable
         if (level > CurrentLevel && _isInitialized)
         {
             _view?.PunchScale();
-            Game.AnalyticsManager?.VillageLevelUp(level);
+            _analytics?.VillageLevelUp(level);
             ChangedLevel?.Invoke(level);
         }
 
@@ -168,7 +176,7 @@ public class VillageLevelManager : IDisposable
         var hints = _hints();
         if ((hints?.IsQuestAvailable ?? true) && (hints?.IsWindowAvailable<TWindow>() ?? true))
         {
-            Game.WindowManager?.ShowWindow<TWindow>();
+            _windows?.ShowWindow<TWindow>();
         }
     }
 }

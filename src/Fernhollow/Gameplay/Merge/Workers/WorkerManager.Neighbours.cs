@@ -84,5 +84,5 @@ public sealed partial class WorkerManager
     private void GiveWorkerLevelUpReward(Vector3 position) =>
         _sceneFacade.TryResolve<RewardManager>()?.TryGiveTokenReward(RewardTokenChanceType.WorkerLevelUp, position);
 
-    private static void PlaySound(string id) => Game.SoundManager?.PlaySound(id, 1f);
+    private void PlaySound(string id) => _sound?.PlaySound(id, 1f);
 }

@@ -56,7 +56,7 @@ public sealed partial class WorkerManager
         _progress.RemovePack(cell.X, cell.Y);
         _progress.AddWorker(cell.X, cell.Y, config.Type, worker.Level);
         ReportWorkerSpawned(worker);
-        Game.AnalyticsManager?.SpawnedAnimal(config.Type, worker.Level);
+        _analytics.SpawnedAnimal(config.Type, worker.Level);
     }
 
     private static bool IsAlive(WorkerPackView pack) => Hearth.Objects.EngineObject.IsAlive(pack) && pack.SceneObject.IsActiveInHierarchy;

@@ -45,6 +45,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     private readonly GameplaySceneFacade _sceneFacade;
     private readonly WorkersConfig _config;
     private readonly AnalyticsManager _analytics;
+    private readonly SoundManager? _sound;
     private readonly Core.Timers.TickableTimer _movementTimer;
     private readonly WorkerGridManager _workerGridManager;
     private readonly WorkerDragger _dragger;
@@ -57,7 +58,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
     /// Publishes the instance and rebuilds the saved packs and workers on the board; a worker saved on a building
     /// slot's cell goes back to work there, so the buildings must stand already.
     /// </summary>
-    public WorkerManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, BuildingManager buildingManager, GameConfigs configs, AnalyticsManager analytics)
+    public WorkerManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, BuildingManager buildingManager, GameConfigs configs, AnalyticsManager analytics, SoundManager? sound = null)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(configs);
@@ -70,6 +71,7 @@ public sealed partial class WorkerManager : IPostTickPhase, IDisposable, IWorker
         _progress = profile.Progress.Workers;
         _sceneFacade = sceneFacade;
         _analytics = analytics;
+        _sound = sound;
         _config = configs.Workers ?? throw new InvalidOperationException("The board needs the workers configuration.");
         var grid = configs.Grid;
         _findWorkerConfigPredicate = FindWorkerConfigPredicate;

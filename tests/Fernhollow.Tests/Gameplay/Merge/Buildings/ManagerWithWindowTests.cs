@@ -22,7 +22,7 @@ public sealed class ManagerWithWindowTests : IDisposable
     public void Showing_again_while_open_refreshes_the_data_and_raises_the_show_event_once()
     {
         NewWindowManager(Template<NumberWindow>(), Template<WordWindow>());
-        var manager = new NumberManager();
+        var manager = new NumberManager(Game.WindowManager);
         var shows = 0;
         manager.OwnWindow.ShowEvent += _ => shows++;
 
@@ -38,8 +38,8 @@ public sealed class ManagerWithWindowTests : IDisposable
     public void Each_manager_keeps_the_window_it_found_when_it_was_made()
     {
         NewWindowManager(Template<NumberWindow>(), Template<WordWindow>());
-        var numbers = new NumberManager();
-        var words = new WordManager();
+        var numbers = new NumberManager(Game.WindowManager);
+        var words = new WordManager(Game.WindowManager);
         var first = numbers.OwnWindow;
 
         NewWindowManager(Template<NumberWindow>());
@@ -55,7 +55,7 @@ public sealed class ManagerWithWindowTests : IDisposable
     public void A_window_the_scene_lacks_stays_null_and_showing_it_fails_clearly()
     {
         NewWindowManager(Template<WordWindow>());
-        var manager = new NumberManager();
+        var manager = new NumberManager(Game.WindowManager);
 
         var error = Assert.Throws<InvalidOperationException>(() => manager.Open(1));
         Assert.Contains(nameof(NumberWindow), error.Message, StringComparison.Ordinal);
@@ -95,14 +95,14 @@ public sealed class ManagerWithWindowTests : IDisposable
         }
     }
 
-    private sealed class NumberManager() : ManagerWithWindow<NumberWindow, int, GlimbAndContextBehaviour>(null!)
+    private sealed class NumberManager(WindowManager? windows) : ManagerWithWindow<NumberWindow, int, GlimbAndContextBehaviour>(null!, windows)
     {
         public NumberWindow OwnWindow => Window!;
 
         public void Open(int value) => ShowWindow(value);
     }
 
-    private sealed class WordManager() : ManagerWithWindow<WordWindow, string, GlimbAndContextBehaviour>(null!)
+    private sealed class WordManager(WindowManager? windows) : ManagerWithWindow<WordWindow, string, GlimbAndContextBehaviour>(null!, windows)
     {
         public WordWindow? OwnWindow => Window;
     }

@@ -139,6 +139,6 @@ public sealed class VillageLevelManagerTests : IDisposable
     {
         var config = ConfigFixture.Load<VillageLevelConfig>(
             $$"""{ "_workerFactor": {{workerFactor.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "_buildingLevelFactor": {{buildingFactor.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "_requireScore": [ 100, 200, 300, 400, 500 ] }""");
-        return new VillageLevelManager(_profile, config, _view, null, static () => null);
+        return new VillageLevelManager(_profile, config, _view, null, static () => null, Game.AnalyticsManager, windows: null);
     }
 }

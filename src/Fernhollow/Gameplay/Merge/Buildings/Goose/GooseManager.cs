@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Events;
@@ -6,6 +7,7 @@ using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
 using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
 using Hearth.Mathematics;
@@ -39,9 +41,10 @@ public sealed class GooseManager : ManagerWithWindow<GooseWindow, GooseWindow.Da
     private readonly TickableTimer _rewardTimer;
     private readonly EventBus.EventDelegate<TriggerEvent> _onTrigger;
     private readonly Button? _gooseButton;
+    private readonly AnalyticsManager? _analytics;
 
-    public GooseManager(IPlayerProgress progress, GameConfigs configs, GameplaySceneFacade sceneFacade, CalculateGoldDelegate calculateGoldDelegate)
-        : base(sceneFacade)
+    public GooseManager(IPlayerProgress progress, GameConfigs configs, GameplaySceneFacade sceneFacade, CalculateGoldDelegate calculateGoldDelegate, WindowManager? windows, AnalyticsManager? analytics)
+        : base(sceneFacade, windows)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(configs);
@@ -56,6 +59,7 @@ public sealed class GooseManager : ManagerWithWindow<GooseWindow, GooseWindow.Da
         }
 
         _progress = progress;
+        _analytics = analytics;
         _calculateGoldDelegate = calculateGoldDelegate;
         _config = configs.GooseConfig;
         _adsConfig = configs.AdsConfig;
@@ -158,7 +162,7 @@ public sealed class GooseManager : ManagerWithWindow<GooseWindow, GooseWindow.Da
         base.Dispose();
     }
 
-    private static void SendReceived(string what) => Game.AnalyticsManager?.CustomEvent(ReceivedEvent + what);
+    private void SendReceived(string what) => _analytics?.CustomEvent(ReceivedEvent + what);
 
     private void Claim(BigNumber gold)
     {

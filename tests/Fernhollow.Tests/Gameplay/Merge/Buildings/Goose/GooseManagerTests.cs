@@ -143,7 +143,7 @@ public sealed class GooseManagerTests : IDisposable
     private GooseManager NewGoose(out Fernhollow.Core.Timers.TickableTimer timer)
     {
         Buildings.GooseManager.Dispose();
-        var goose = new GooseManager(Game.Profile!.Progress, Game.Configs!, _game.Scope.Facade!, static (seconds, multiplier) => seconds * (double)multiplier);
+        var goose = new GooseManager(Game.Profile!.Progress, Game.Configs!, _game.Scope.Facade!, static (seconds, multiplier) => seconds * (double)multiplier, Game.WindowManager, Game.AnalyticsManager);
         timer = (Fernhollow.Core.Timers.TickableTimer)goose.RewardTimer;
         return goose;
     }
