@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle.Strategies;
@@ -8,6 +9,7 @@ using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
+using Fernhollow.Profile;
 using Quarn;
 
 namespace Fernhollow.Gameplay.AutoBattle;
@@ -24,15 +26,21 @@ public sealed class PvPBattleManager : IDisposable
     public const int OpponentRating = 150;
 
     private readonly GameplaySceneFacade? _sceneFacade;
+    private readonly PlayerProfile _profile;
+    private readonly GameConfigs _configs;
     private IBattlePetsProvider? _battlePetProvider;
     private List<IReward> _winRewards = [];
     private PlayerFightData? _enemyData;
     private readonly PlayerTeamWindowLink _teamWindow;
     private bool _isDisposed;
 
-    /// <summary>The village's manager: the PvP button opens the squad window.</summary>
-    public PvPBattleManager(GameplaySceneFacade? sceneFacade)
+    /// <summary>The village's manager: the PvP button opens the squad window (none without a scene).</summary>
+    public PvPBattleManager(GameplaySceneFacade? sceneFacade, PlayerProfile profile, GameConfigs configs)
     {
+        ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(configs);
+        _profile = profile;
+        _configs = configs;
         _teamWindow = new PlayerTeamWindowLink(() => _battlePetProvider);
         _sceneFacade = sceneFacade;
         if (sceneFacade is not null)
@@ -46,10 +54,7 @@ public sealed class PvPBattleManager : IDisposable
             hints.HintCompletedEvent += UpdateButtonAvailability;
         }
 
-        if (Game.Profile is { } profile)
-        {
-            profile.Progress.Wallet.ChangeEvent += UpdateButtonAvailability;
-        }
+        profile.Progress.Wallet.ChangeEvent += UpdateButtonAvailability;
     }
 
     /// <summary>Raised when the player starts the battle from the squad window.</summary>
@@ -99,15 +104,9 @@ public sealed class PvPBattleManager : IDisposable
     }
 
     /// <summary>The rewards (first, so the bones follow the rating before this battle), the team, the opponent and its pets.</summary>
-    /// <returns>False, with an error logged, when the configuration or the profile is not loaded.</returns>
+    /// <returns>True: the battle is prepared.</returns>
     public bool Init()
     {
-        if (Game.Configs is null || Game.Profile is null)
-        {
-            LogUtil.LogError("A PvP battle is prepared before the configuration and the profile were loaded.");
-            return false;
-        }
-
         InitRewards();
         var team = PlayerTeamManager.GetPlayerTeam();
         var provider = new AutoBattlePetProvider(team);
@@ -124,13 +123,8 @@ public sealed class PvPBattleManager : IDisposable
     /// </summary>
     public void InitRewards()
     {
-        if (Game.Configs is not { } configs || Game.Profile is not { } profile)
-        {
-            return;
-        }
-
-        var config = configs.PvPRewardConfig;
-        var record = profile.Progress.AutoBattlePvp;
+        var config = _configs.PvPRewardConfig;
+        var record = _profile.Progress.AutoBattlePvp;
         var bones = config.GetBoneReward(record.Rating);
         var gold = BattleGold.OfMinutes(config.GoldReward);
         _winRewards = [new Reward(TokenType.Gold, gold), new Reward(TokenType.Bone, (BigNumber)bones), new Reward(RewardType.Rating, (BigNumber)config.RatingReward)];
@@ -141,10 +135,10 @@ public sealed class PvPBattleManager : IDisposable
     }
 
     /// <summary>A new opponent: a random nickname and avatar, rating 150.</summary>
-    public static PlayerFightData GetNewEnemyData()
+    public PlayerFightData GetNewEnemyData()
     {
-        var avatars = Game.Configs?.AvatarsConfig;
-        return new PlayerFightData(avatars?.GetEnemyNickname() ?? string.Empty, OpponentRating, BattleSprites.Find(avatars?.GetRandomAvatar()));
+        var avatars = _configs.AvatarsConfig;
+        return new PlayerFightData(avatars.GetEnemyNickname() ?? string.Empty, OpponentRating, BattleSprites.Find(avatars.GetRandomAvatar()));
     }
 
     /// <summary>Opens the pet team window; when it hides, the prepared battle takes the saved team.</summary>
@@ -174,10 +168,7 @@ public sealed class PvPBattleManager : IDisposable
             hints.HintCompletedEvent -= UpdateButtonAvailability;
         }
 
-        if (Game.Profile is { } profile)
-        {
-            profile.Progress.Wallet.ChangeEvent -= UpdateButtonAvailability;
-        }
+        _profile.Progress.Wallet.ChangeEvent -= UpdateButtonAvailability;
 
         _teamWindow.Stop();
 

@@ -1,3 +1,4 @@
+using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.MiniGame;
 using Fernhollow.Core.Events;
@@ -6,6 +7,7 @@ using Fernhollow.Gameplay.MiniGame.UI;
 using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
 using Fernhollow.Gameplay.Scene;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -36,16 +38,33 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
     private readonly MiniGameCompletedDish _completedDish;
     private readonly List<string> _rightIngredientIDs = [];
     private readonly MiniGameConfig _config;
+    private readonly WindowManager? _windows;
+    private readonly AnalyticsManager? _analytics;
+    private readonly SoundManager? _sound;
 
     /// <summary>The board scene's manager, on the scene's own services.</summary>
     [Inject]
-    public MiniGameManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
-        : this(profile?.Progress ?? throw new ArgumentNullException(nameof(profile)), RequireConfigs().MiniGame, RequireConfigs().AdsConfig, new MiniGameScene(sceneFacade))
+    public MiniGameManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null, SoundManager? sound = null)
+        : this(
+            profile?.Progress ?? throw new ArgumentNullException(nameof(profile)),
+            (configs ?? throw new ArgumentNullException(nameof(configs))).MiniGame,
+            configs.AdsConfig,
+            new MiniGameScene(sceneFacade),
+            windows,
+            analytics ?? throw new ArgumentNullException(nameof(analytics)),
+            sound)
     {
     }
 
     /// <summary>A manager on the given progress, configuration and scene services.</summary>
-    public MiniGameManager(IPlayerProgress progress, MiniGameConfig config, AdsConfig adsConfig, IMiniGameScene scene)
+    /// <param name="progress">The player's progress.</param>
+    /// <param name="config">The mini-game's configuration.</param>
+    /// <param name="adsConfig">The ad multipliers.</param>
+    /// <param name="scene">The board scene's services.</param>
+    /// <param name="windows">The game's windows, or null (no window opens).</param>
+    /// <param name="analytics">The game's analytics, or null (no event is sent).</param>
+    /// <param name="sound">The game's sound effects, or null (silent).</param>
+    public MiniGameManager(IPlayerProgress progress, MiniGameConfig config, AdsConfig adsConfig, IMiniGameScene scene, WindowManager? windows, AnalyticsManager? analytics, SoundManager? sound)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(config);
@@ -55,6 +74,9 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
         _wallet = progress.Wallet;
         _adsConfig = adsConfig;
         _config = config;
+        _windows = windows;
+        _analytics = analytics;
+        _sound = sound;
         _level = new MiniGameLevel(progress.MiniGame, _config, scene.TimeManager);
         _completedDish = new MiniGameCompletedDish(_config.BonusPrice, _config.BonusPriceMultiplier);
         UpdateMiniGameButtonAvailability();
@@ -93,7 +115,7 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
         }
 
         var data = new MiniGameWindow.Data(_level.Dish, _level, _scene.HintManager, this);
-        Game.WindowManager?.ShowWindow<MiniGameWindow, MiniGameWindow.Data>(ref data);
+        _windows?.ShowWindow<MiniGameWindow, MiniGameWindow.Data>(ref data);
     }
 
     /// <summary>Opens the kitchen for a tapped building whose action is the mini-game.</summary>
@@ -139,7 +161,7 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
     {
         SendAnalyticsEvent("Not_enough_attemps");
         var data = new MiniGameBuyAttemptsWindow.Data(_level.AdditionalAttemptsPrice, _level.AdditionalAttemptsCount, _level.RecoveryAttemptsPriceTimer, BuyAttemptsHandler);
-        Game.WindowManager?.ShowWindow<MiniGameBuyAttemptsWindow, MiniGameBuyAttemptsWindow.Data>(ref data);
+        _windows?.ShowWindow<MiniGameBuyAttemptsWindow, MiniGameBuyAttemptsWindow.Data>(ref data);
     }
 
     /// <summary>Buys a pack of attempts at the current price; a failed payment changes nothing.</summary>
@@ -151,7 +173,7 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
         }
 
         _level.BuyAttempts(_level.AdditionalAttemptsCount);
-        Game.WindowManager?.HideWindow<MiniGameBuyAttemptsWindow>();
+        _windows?.HideWindow<MiniGameBuyAttemptsWindow>();
         SendAnalyticsEvent("Buy_attemps");
     }
 
@@ -184,7 +206,7 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
         _wallet.Add(_completedDish.PriceToken, _completedDish.PriceAmount);
         _level.SubtractDish(dish.ID);
         var data = new MiniGameDishCompletedWindow.Data(dish.LocKey, dish.Sprite, _adsConfig.DizirMultiplier, _completedDish, DishCompletedWindowCloseHandler);
-        Game.WindowManager?.ShowWindow<MiniGameDishCompletedWindow, MiniGameDishCompletedWindow.Data>(ref data);
+        _windows?.ShowWindow<MiniGameDishCompletedWindow, MiniGameDishCompletedWindow.Data>(ref data);
         _level.CompleteLevel();
     }
 
@@ -195,13 +217,13 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
     public void AddExtraTokens(float multiplier)
     {
         var total = _completedDish.PriceAmount * multiplier;
-        Game.SoundManager?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
+        _sound?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
         _scene.StartFlightTokens(_completedDish.PriceToken, total, 30);
         _wallet.Add(_completedDish.PriceToken, total - _completedDish.PriceAmount);
     }
 
     /// <summary>Sends the design event "Dizir_game:" followed by <paramref name="info"/>.</summary>
-    public static void SendAnalyticsEvent(string info) => Game.AnalyticsManager?.CustomEvent(AnalyticsPrefix + ":" + info);
+    public void SendAnalyticsEvent(string info) => _analytics?.CustomEvent(AnalyticsPrefix + ":" + info);
 
     private async Task SellAsync(MiniGameDishCompletedWindow.SellState state)
     {
@@ -220,12 +242,10 @@ public sealed class MiniGameManager : IPostTickPhase, IDisposable, IMiniGameMana
         _scene.UnlockVisualAmount(_completedDish.PriceToken);
         var bonus = _completedDish.BonusPrice;
         SendAnalyticsEvent("received:" + (state == MiniGameDishCompletedWindow.SellState.BonusSell ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1}", bonus.Token, bonus.Amount) : "free"));
-        Game.WindowManager?.HideWindow<MiniGameDishCompletedWindow>();
-        if (Game.WindowManager?.GetWindow<MiniGameWindow>() is { } window)
+        _windows?.HideWindow<MiniGameDishCompletedWindow>();
+        if (_windows?.GetWindow<MiniGameWindow>() is { } window)
         {
             await window.ShowNextDish(_level.Dish);
         }
     }
-
-    private static GameConfigs RequireConfigs() => Game.Configs ?? throw new InvalidOperationException("The mini-game needs the game's configuration.");
 }

@@ -1,4 +1,5 @@
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Atlas;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Referral;
 using Fernhollow.Configs.Tokens;
@@ -9,6 +10,7 @@ using Fernhollow.Gameplay.Referral.UI;
 using Fernhollow.Gameplay.Referral.UI.Leaderboard;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -55,10 +57,12 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
     private readonly Dictionary<string, RewardAmountConfig> _rewardsConfig = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<RewardAmountConfig>> _pending = new(StringComparer.Ordinal);
     private readonly GameplayScreenButton? _inviteListButton;
+    private readonly WindowManager? _windows;
+    private readonly AtlasManager? _atlas;
     private long _allReferralsCount;
     private bool _isClaiming;
 
-    public ReferralManager(PlayerProfile profile, VillageLevelManager villageLevelManager, GameplaySceneFacade sceneFacade, ServerManager serverManager, RewardManager rewardManager, GameConfigs configs)
+    public ReferralManager(PlayerProfile profile, VillageLevelManager villageLevelManager, GameplaySceneFacade sceneFacade, ServerManager serverManager, RewardManager rewardManager, GameConfigs configs, WindowManager? windows = null, AtlasManager? atlas = null)
     {
         ArgumentNullException.ThrowIfNull(villageLevelManager);
         ArgumentNullException.ThrowIfNull(configs);
@@ -67,8 +71,10 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
         _sceneFacade = sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade));
         _serverManager = serverManager ?? throw new ArgumentNullException(nameof(serverManager));
         _config = configs.ReferralConfig;
-        _inviteWindow = Game.WindowManager?.GetWindow<ReferralInviteWindow>();
-        _claimWindow = Game.WindowManager?.GetWindow<ReferralClaimWindow>();
+        _windows = windows;
+        _atlas = atlas;
+        _inviteWindow = windows?.GetWindow<ReferralInviteWindow>();
+        _claimWindow = windows?.GetWindow<ReferralClaimWindow>();
         foreach (var invite in _config.Rewards)
         {
             foreach (var amount in invite.RewardIds)
@@ -374,9 +380,9 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
             PlayerScore = _allReferralsCount,
             PlayerPlace = reply.Place,
             BoardPlaces = reply.TopPlaces ?? [],
-            GetAvatarFunc = static name => string.IsNullOrEmpty(name) ? null : Game.AtlasManager?.Get(name),
+            GetAvatarFunc = name => string.IsNullOrEmpty(name) ? null : _atlas?.Get(name),
             InviteCallback = OnInviteLink,
         };
-        Game.WindowManager?.ShowWindow<ReferralLeaderboardWindow, ReferralLeaderboardWindow.Data>(ref data);
+        _windows?.ShowWindow<ReferralLeaderboardWindow, ReferralLeaderboardWindow.Data>(ref data);
     }
 }

@@ -35,7 +35,7 @@ public sealed class MiniGameManagerTests : GlobalStateTest
         analytics.Initialize(null, "en");
     }
 
-    private MiniGameManager Manager => _manager ??= new MiniGameManager(_progress, MiniGameFixture.Config(), ConfigFixture.Load<AdsConfig>("""{ "_dizirMultiplier": 2 }"""), _scene);
+    private MiniGameManager Manager => _manager ??= new MiniGameManager(_progress, MiniGameFixture.Config(), ConfigFixture.Load<AdsConfig>("""{ "_dizirMultiplier": 2 }"""), _scene, Game.WindowManager, Game.AnalyticsManager, Game.SoundManager);
 
     private IEnumerable<string> DesignEvents => _sdk.Events.Where(e => e.Kind == AnalyticsEventKind.Design).Select(e => e.Id);
 

@@ -1,4 +1,5 @@
 using Fernhollow.Assets.Scripts.Server;
+using Fernhollow.Configs;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Configs.Merge.Workers;
 using Fernhollow.Configs.Partnership;
@@ -36,13 +37,14 @@ public sealed class GoalManager : IPostStartPhase, IDisposable
     private BuildingManager? _buildings;
     private WorkerManager? _workers;
 
-    public GoalManager(PlayerProfile profile, GameplaySceneFacade sceneFacade)
+    public GoalManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(sceneFacade);
+        ArgumentNullException.ThrowIfNull(configs);
         _progress = profile.Progress.Goals;
         _sceneFacade = sceneFacade;
-        _config = (Game.Configs ?? throw new InvalidOperationException("The partner goals need the game's configuration.")).PartnershipConfig.Goals;
+        _config = configs.PartnershipConfig.Goals;
     }
 
     /// <summary>Reports the fisherman's idle building reaching <paramref name="state"/>; other buildings report nothing.</summary>

@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Quests;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Merge.Rewards;
@@ -59,15 +60,15 @@ public sealed partial class QuestsManager : Singleton<QuestsManager>, IPostTickP
     /// rewards of <paramref name="rewardManager"/> (none without it).
     /// </summary>
     [Inject]
-    public QuestsManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, RewardManager? rewardManager = null)
+    public QuestsManager(PlayerProfile profile, GameplaySceneFacade sceneFacade, GameConfigs configs, RewardManager? rewardManager = null, WindowManager? windows = null)
         : this(
             RequireProfile(profile).Progress.Quests,
             QuestsTable.Load(),
-            (Game.Configs ?? throw new InvalidOperationException("The quests need the game's configuration.")).QuestsConfig,
+            (configs ?? throw new ArgumentNullException(nameof(configs))).QuestsConfig,
             sceneFacade.TutorialManager.HintManager,
             sceneFacade.TimeManager,
             sceneFacade.Data.Screen?.QuestsButton,
-            Game.WindowManager,
+            windows,
             rewardManager?.Requester)
     {
     }

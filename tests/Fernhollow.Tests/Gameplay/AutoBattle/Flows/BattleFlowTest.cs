@@ -67,8 +67,9 @@ public abstract class BattleFlowTest : GlobalStateTest, IDisposable
     /// <summary>The scene's card and reward managers over the shipped configuration, registered as the village registers them.</summary>
     protected (CardManager Cards, RewardManager Rewards) StartRewards(CardsConfig? cards = null)
     {
-        var cardManager = new CardManager(cards ?? Configs.Cards, Profile.Progress, null, null);
-        var rewardManager = new RewardManager(Configs.Rewards, Configs.Initial, Profile.Progress, cardManager, null) { Pets = Configs.PlayerPetConfigCollection.GetPetsConfigs };
+        var analytics = Fernhollow.Game.AnalyticsManager;
+        var cardManager = new CardManager(cards ?? Configs.Cards, Profile.Progress, null, null, analytics: analytics);
+        var rewardManager = new RewardManager(Configs.Rewards, Configs.Initial, Profile.Progress, cardManager, null, analytics: analytics) { Pets = Configs.PlayerPetConfigCollection.GetPetsConfigs };
         ServiceRegistry.Instance.Register(cardManager);
         ServiceRegistry.Instance.Register(rewardManager);
         return (cardManager, rewardManager);

@@ -13,7 +13,7 @@ public sealed class PvPFlowTests : BattleFlowTest
     [Fact]
     public void Every_opening_makes_a_new_opponent_rated_150_and_keeps_only_the_stored_kind()
     {
-        using var manager = new PvPBattleManager(null);
+        using var manager = new PvPBattleManager(null, Profile, Configs);
 
         manager.ShowPvpWindow();
         var first = Assert.IsType<AutoBattleStrategyPvP>(ServiceRegistry.Instance.Get<IAutoBattleStrategy>());
@@ -42,7 +42,7 @@ public sealed class PvPFlowTests : BattleFlowTest
         Profile.Progress.AutoBattlePvp.AddRating(rating);
         Profile.Progress.AutoBattlePvp.ResetProgress(); // the chest count is then -1: no chest
         Profile.Progress.AutoBattlePvp.AddRating(rating);
-        using var manager = new PvPBattleManager(null);
+        using var manager = new PvPBattleManager(null, Profile, Configs);
 
         manager.ShowPvpWindow();
 
@@ -61,7 +61,7 @@ public sealed class PvPFlowTests : BattleFlowTest
     [InlineData(BattleResult.Ongoing, 0, 0, 0, null, false)]
     public void The_end_records_the_result_reports_it_and_goes_back_to_the_village(BattleResult result, int wins, int loses, int draws, string? designEvent, bool paysWinList)
     {
-        using var manager = new PvPBattleManager(null);
+        using var manager = new PvPBattleManager(null, Profile, Configs);
         manager.ShowPvpWindow();
         var strategy = Assert.IsType<AutoBattleStrategyPvP>(ServiceRegistry.Instance.Get<IAutoBattleStrategy>());
 

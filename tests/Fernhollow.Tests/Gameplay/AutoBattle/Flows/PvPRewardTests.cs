@@ -68,7 +68,7 @@ public sealed class PvPRewardTests : BattleFlowTest
 
     private AutoBattleStrategyPvP Open()
     {
-        using var manager = new PvPBattleManager(null);
+        using var manager = new PvPBattleManager(null, Profile, Configs);
         manager.ShowPvpWindow();
         Windows.Squad.Hide();
         return Assert.IsType<AutoBattleStrategyPvP>(ServiceRegistry.Instance.Get<IAutoBattleStrategy>());

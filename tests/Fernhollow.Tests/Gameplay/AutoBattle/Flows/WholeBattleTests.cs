@@ -25,7 +25,7 @@ public sealed class WholeBattleTests : BattleFlowTest
         PlayerTeamManager.SaveTeam([.. PlayerTeamManager.AllAvailablePets]);
         if (pvp)
         {
-            using var manager = new PvPBattleManager(null);
+            using var manager = new PvPBattleManager(null, Profile, Configs);
             manager.ShowPvpWindow();
         }
         else

@@ -28,7 +28,7 @@ internal sealed class KitchenFixture : IDisposable
         Progress.MiniGame.LevelIndex = levelIndex;
         Progress.MiniGame.SetAttempts(5);
         Scene = new FakeMiniGameScene(Progress.Wallet, Clock);
-        Manager = new MiniGameManager(Progress, MiniGameFixture.Config(), ConfigFixture.Load<Fernhollow.Configs.AdsConfig>("""{ "_dizirMultiplier": 2 }"""), Scene);
+        Manager = new MiniGameManager(Progress, MiniGameFixture.Config(), ConfigFixture.Load<Fernhollow.Configs.AdsConfig>("""{ "_dizirMultiplier": 2 }"""), Scene, Windows, Game.AnalyticsManager, Game.SoundManager);
     }
 
     public EngineFixture Engine { get; }
