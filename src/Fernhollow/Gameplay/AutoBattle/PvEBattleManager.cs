@@ -1,3 +1,4 @@
+using Fernhollow.Configs;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle.Strategies;
@@ -21,6 +22,7 @@ namespace Fernhollow.Gameplay.AutoBattle;
 public sealed class PvEBattleManager : IDisposable
 {
     private readonly GameplaySceneFacade? _sceneFacade;
+    private readonly GameConfigs? _configs;
     private IBattlePetsProvider? _battlePetProvider;
     private int _levelNumber;
     private List<IReward> _winRewards = [];
@@ -31,17 +33,20 @@ public sealed class PvEBattleManager : IDisposable
     private readonly PlayerTeamWindowLink _teamWindow;
     private bool _isDisposed;
 
-    /// <summary>A manager without facade, button or subscriptions.</summary>
+    /// <summary>A manager without facade, button or subscriptions, over the game's configuration (the battle scene makes these).</summary>
     public PvEBattleManager()
-        : this(null)
+        : this(null, Game.Configs)
     {
     }
 
     /// <summary>The village's manager: the PvE button opens the level selection and is locked while PvE is not available.</summary>
-    public PvEBattleManager(GameplaySceneFacade? sceneFacade)
+    /// <param name="sceneFacade">The village scene's facade, or null for a manager without button or subscriptions.</param>
+    /// <param name="configs">The game's configuration: the levels; none without it.</param>
+    public PvEBattleManager(GameplaySceneFacade? sceneFacade, GameConfigs? configs)
     {
         _teamWindow = new PlayerTeamWindowLink(() => _battlePetProvider);
         _sceneFacade = sceneFacade;
+        _configs = configs;
         if (sceneFacade is null)
         {
             return;
@@ -139,7 +144,7 @@ public sealed class PvEBattleManager : IDisposable
     /// <returns>False, with an error logged, when there are no levels.</returns>
     public bool Init(int selectedLevel)
     {
-        var levels = Game.Configs?.PveWavesConfig.PveLevels;
+        var levels = _configs?.PveWavesConfig.PveLevels;
         if (levels is null || levels.Count == 0)
         {
             LogUtil.LogError("There are no PvE levels to fight.");
