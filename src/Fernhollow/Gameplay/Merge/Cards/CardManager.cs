@@ -1,12 +1,13 @@
 using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Cards;
+using Fernhollow.Configs.Shop;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.Merge.Cards.Models;
 using Fernhollow.Gameplay.Merge.Cards.UI;
 using Fernhollow.Gameplay.Merge.Modifiers;
-using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Purchases;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
 using Fernhollow.Gameplay.UI.Windows;
@@ -43,12 +44,13 @@ public sealed class CardManager : IDisposable
     private readonly WindowManager? _windows;
     private readonly AnalyticsManager? _analytics;
     private readonly SoundManager? _sound;
+    private readonly IPurchaseShop? _shop;
     private bool _needsSort = true;
 
     /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
     [Inject]
-    public CardManager(PlayerProfile profile, GameplaySceneFacade facade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null, SoundManager? sound = null)
-        : this((configs ?? throw new ArgumentNullException(nameof(configs))).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade, windows, analytics ?? throw new ArgumentNullException(nameof(analytics)), sound)
+    public CardManager(PlayerProfile profile, GameplaySceneFacade facade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null, SoundManager? sound = null, IPurchaseShop? shop = null)
+        : this((configs ?? throw new ArgumentNullException(nameof(configs))).Cards, RequireProfile(profile).Progress, RequireFacade(facade).ModifierManager, facade, windows, analytics ?? throw new ArgumentNullException(nameof(analytics)), sound, shop)
     {
         _hints = facade.TutorialManager.HintManager;
         _cardsButton = facade.Data.Screen?.CardsButton;
@@ -67,7 +69,8 @@ public sealed class CardManager : IDisposable
     /// <param name="windows">The game's windows, or null (no window opens).</param>
     /// <param name="analytics">The game's analytics, or null (no event is sent).</param>
     /// <param name="sound">The game's sound effects, or null (silent).</param>
-    public CardManager(CardsConfig config, IPlayerProgress progress, ModifierManager? modifiers, GameplaySceneFacade? facade, WindowManager? windows = null, AnalyticsManager? analytics = null, SoundManager? sound = null)
+    /// <param name="shop">The scene's shop, which the card details lead to, or null (no shop opens).</param>
+    public CardManager(CardsConfig config, IPlayerProgress progress, ModifierManager? modifiers, GameplaySceneFacade? facade, WindowManager? windows = null, AnalyticsManager? analytics = null, SoundManager? sound = null, IPurchaseShop? shop = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(progress);
@@ -75,6 +78,7 @@ public sealed class CardManager : IDisposable
         _windows = windows;
         _analytics = analytics;
         _sound = sound;
+        _shop = shop;
         _visitor = modifiers is null ? null : new CardVisitor(modifiers);
         _cardsWindow = facade is null ? null : windows?.GetWindow<CardsWindow>();
         _cardsWindow?.ClearSlots();
@@ -331,7 +335,7 @@ public sealed class CardManager : IDisposable
         windows.GetWindow<CardNotEnoughResourcesWindow>()?.Hide();
         windows.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
         windows.HideWindowEvent += CardNotEnoughResourcesHideHandler;
-        ShopManager.Instance?.ShowShopWindow(Configs.Shop.ShopItemType.Chests);
+        _shop?.ShowShopWindow(ShopItemType.Chests);
     }
 
     /// <summary>One window closed after the spin offer: the handler lets go, and refreshes the card details if it was the wheel.</summary>
@@ -439,7 +443,7 @@ public sealed class CardManager : IDisposable
     private bool IsCardsWindowAvailable() => _hints?.IsWindowAvailable<CardsWindow>() ?? true;
 
     // The shop opens only where it is available (not in the shipped build).
-    private static void ShowShop() => ShopManager.Instance?.ShowShopWindow();
+    private void ShowShop() => _shop?.ShowShopWindow(ShopItemType.Chests);
 
     private void ApplyValue(Card card, int oldValue, int newValue) => _visitor?.ModifyValue(card.Config, oldValue, newValue);
 
