@@ -28,7 +28,7 @@ public sealed class LayeringTests
         { "Fernhollow", "Dunvar, Fernhollow.Shared, Hearth, MessagePack, Microsoft.AspNetCore.SignalR.Client, Newtonsoft.Json, Quarn, Quarn.Core, VuzodUvedor" },
         { "Fernhollow.Content", "Fernhollow, Fernhollow.Shared, Hearth, Hearth.Art, Quarn, Quarn.Core" },
         { "Fernhollow.Demos", "Fernhollow, Fernhollow.Content, Fernhollow.Shared, Hearth, Hearth.Art, Quarn, Quarn.Core" },
-        { "Fernhollow.Desktop", "Fernhollow, Fernhollow.Content, Fernhollow.Demos, Fernhollow.Shared, Hearth, Hearth.Art, Hearth.Sdl, Quarn, Quarn.Core, VuzodUvedor" },
+        { "Fernhollow.Desktop", "Fernhollow, Fernhollow.Content, Fernhollow.Demos, Fernhollow.Shared, Hearth, Hearth.Art, Hearth.Sdl, Quarn, Quarn.Core" },
     };
 
     [Theory]
