@@ -6,6 +6,7 @@ using Fernhollow.Numerics;
 using Fernhollow.Tests.Gameplay.Init;
 using Hearth.UI.RichText;
 using Network.Model;
+using Quarn.Engine.Localization;
 using Quarn.Engine.UIBinding.Bindings.List;
 
 namespace Fernhollow.Tests.Gameplay.Referral;
@@ -20,6 +21,11 @@ public sealed class ReferralWindowsTests : IDisposable
     {
         _game.Start();
         _game.RunStartup();
+
+        // The texts read below are the English ones, whatever language the device (or a test before) chose, and
+        // they are read only once they are in: a language chosen at the start loads on a worker.
+        Localizator.SetCurrentLanguage("English");
+        Assert.True(_game.Host.StepUntil(static () => Localizator.CurrentLanguage is { Name: "English", IsLoaded: true }, StartupFixture.StartupFrames), "The English texts did not load.");
     }
 
     private static ReferralConfig Config => Game.Configs!.ReferralConfig;
