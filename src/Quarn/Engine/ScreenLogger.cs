@@ -374,7 +374,9 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 
         public ScreenLogger? Instance;
 
+#if !DEBUG
         public bool OpenedByKey;
+#endif
 
         public bool IsPersistent = true;
 
