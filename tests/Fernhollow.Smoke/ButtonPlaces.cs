@@ -61,21 +61,18 @@ internal static partial class ButtonPlaces
     public static async Task WaitForHiddenAsync(DesktopProcess.Running game, string name, int after)
     {
         var deadline = DateTime.UtcNow + Timeout;
-        while (true)
+        while (!IsHidden(game.Output, name, after))
         {
-            var output = game.Output;
-            foreach (Match match in Hidden().Matches(output[Math.Min(after, output.Length)..]))
-            {
-                var path = match.Groups["path"].Value;
-                if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
-                {
-                    return;
-                }
-            }
-
-            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' hidden within a minute. Output:\n{output}");
+            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' hidden within a minute. Output:\n{game.Output}");
             await Task.Delay(50);
         }
+    }
+
+    /// <summary>Clicks the control <paramref name="name"/> until the game reports it hidden (a window's button that closes it).</summary>
+    public static Task ClickUntilHiddenAsync(DesktopProcess.Running game, string window, string name)
+    {
+        var mark = Mark(game);
+        return ClickUntilAsync(game, window, name, () => IsHidden(game.Output, name, mark), "hide it");
     }
 
     /// <summary>Waits for the control <paramref name="name"/> (reported after <paramref name="after"/>) and clicks its middle with a real click.</summary>
@@ -122,6 +119,20 @@ internal static partial class ButtonPlaces
             Assert.True(attempt < 10, $"Clicks on '{name}' did not {what}. Output:\n{game.Output}");
             place = await WaitForAsync(game, name);
         }
+    }
+
+    private static bool IsHidden(string output, string name, int after)
+    {
+        foreach (Match match in Hidden().Matches(output[Math.Min(after, output.Length)..]))
+        {
+            var path = match.Groups["path"].Value;
+            if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Place? Find(string output, string name, int after)

@@ -374,7 +374,10 @@ public sealed partial class ScreenLogger : OverlayBehaviour
 
         public ScreenLogger? Instance;
 
+#if !DEBUG
+        // A debug build always shows the log; only a release build opens it by its key.
         public bool OpenedByKey;
+#endif
 
         public bool IsPersistent = true;
 
