@@ -68,13 +68,6 @@ internal static partial class ButtonPlaces
         }
     }
 
-    /// <summary>Clicks the control <paramref name="name"/> until the game reports it hidden (a window's button that closes it).</summary>
-    public static Task ClickUntilHiddenAsync(DesktopProcess.Running game, string window, string name)
-    {
-        var mark = Mark(game);
-        return ClickUntilAsync(game, window, name, () => IsHidden(game.Output, name, mark), "hide it");
-    }
-
     /// <summary>Waits for the control <paramref name="name"/> (reported after <paramref name="after"/>) and clicks its middle with a real click.</summary>
     public static async Task<Place> ClickAsync(DesktopProcess.Running game, string window, string name, int after = 0)
     {
@@ -97,6 +90,15 @@ internal static partial class ButtonPlaces
     public static Task ClickUntilAsync(DesktopProcess.Running game, string window, string name, Func<bool> done, string what = "get through") =>
         ClickUntilAsync<bool>(game, window, name, _ => done() ? true : null, what);
 
+    /// <summary>Clicks the control <paramref name="name"/> until the game reports it hidden (a window's button that closes it).</summary>
+    public static Task ClickUntilHiddenAsync(DesktopProcess.Running game, string window, string name)
+    {
+        var mark = Mark(game);
+        return ClickUntilAsync(game, window, name, () => IsHidden(game.Output, name, mark), "hide it");
+    }
+
+    // A click is given again only when the game reported no new control and none hidden after it: once a window
+    // began to come or go the click was taken, and another could land on what now covers the control.
     private static async Task<T> ClickUntilAsync<T>(DesktopProcess.Running game, string window, string name, Func<int, T?> outcome, string what)
         where T : struct
     {
@@ -104,9 +106,12 @@ internal static partial class ButtonPlaces
         for (var attempt = 0; ; attempt++)
         {
             var mark = Mark(game);
+            var known = Paths(game.Output[..mark]);
             Xdotool.Run("mousemove", "--window", window, place.CentreX.ToString(CultureInfo.InvariantCulture), place.CentreY.ToString(CultureInfo.InvariantCulture), "click", "1");
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-            while (DateTime.UtcNow < until)
+            var retry = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            var deadline = DateTime.UtcNow + Timeout;
+            bool answered;
+            do
             {
                 if (outcome(mark) is { } result)
                 {
@@ -114,11 +119,21 @@ internal static partial class ButtonPlaces
                 }
 
                 await Task.Delay(50);
+                answered = Answered(game.Output, mark, known);
             }
+            while (DateTime.UtcNow < deadline && (DateTime.UtcNow < retry || answered));
 
-            Assert.True(attempt < 10, $"Clicks on '{name}' did not {what}. Output:\n{game.Output}");
+            Assert.True(attempt < 10 && !answered, $"Clicks on '{name}' did not {what}. Output:\n{game.Output}");
             place = await WaitForAsync(game, name);
         }
+    }
+
+    private static HashSet<string> Paths(string output) => [.. Line().Matches(output).Select(static m => m.Groups["path"].Value)];
+
+    private static bool Answered(string output, int after, HashSet<string> known)
+    {
+        var since = output[Math.Min(after, output.Length)..];
+        return Hidden().IsMatch(since) || Line().Matches(since).Any(m => !known.Contains(m.Groups["path"].Value));
     }
 
     private static bool IsHidden(string output, string name, int after)
