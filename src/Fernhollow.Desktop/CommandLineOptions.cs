@@ -35,6 +35,7 @@ public sealed class CommandLineOptions
         "  --script FILE        play the pointer and key events of FILE at their frames instead of the devices\n" +
         "  --server URL         play in server mode against the game server hub at URL (https, or http on this machine)\n" +
         "  --headless           run without a window\n" +
+        "  --report-controls    while the village is loaded, log where each button on the screen stands (for automated runs)\n" +
         "  --help               show this text";
 
     /// <summary>The data folder given with <c>--data-dir</c>, or null for the default.</summary>
@@ -64,6 +65,9 @@ public sealed class CommandLineOptions
     /// <summary>Whether <c>--headless</c> asked for a run without a window.</summary>
     public bool Headless { get; private set; }
 
+    /// <summary>Whether <c>--report-controls</c> asked the village's screen to log where its controls stand.</summary>
+    public bool ReportsControls { get; private set; }
+
     /// <summary>Whether <c>--help</c> asked for the usage text.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -76,6 +80,7 @@ public sealed class CommandLineOptions
     {
         ["--headless"] = OptionSpec.Flag(static o => o.Headless = true),
         ["--help"] = OptionSpec.Flag(static o => o.ShowHelp = true),
+        ["--report-controls"] = OptionSpec.Flag(static o => o.ReportsControls = true),
         ["--data-dir"] = OptionSpec.Valued(static (o, v) => Blank(v) ? "option '--data-dir' needs a folder" : Keep(() => o.DataDirectory = v)),
         ["--url-query"] = OptionSpec.Valued(static (o, v) => Keep(() => o.UrlQuery = v.StartsWith('?') ? v[1..] : v)),
         ["--window"] = OptionSpec.Valued(static (o, v) => TryParseSize(v, out var size)
@@ -127,7 +132,8 @@ public sealed class CommandLineOptions
     /// <summary>
     /// Applies what the engine reads itself: the data folder (<see cref="Folders.Configure"/>, only when given),
     /// the launch address (<see cref="Application.LaunchUrl"/>, only when a query was given) and server mode with
-    /// its hub address (only when <c>--server</c> was given). Main thread,
+    /// its hub address (only when <c>--server</c> was given) and the controls' report (<see cref="Gameplay.UI.ButtonPlaces.IsEnabled"/>,
+    /// only with <c>--report-controls</c>). Main thread,
     /// before anything reads the data folder.
     /// </summary>
     public void Apply()
@@ -146,6 +152,11 @@ public sealed class CommandLineOptions
         {
             GameConfigs.IsServerDisabled = false;
             GameConfigs.OverrideServerUrl = ServerUrl;
+        }
+
+        if (ReportsControls)
+        {
+            Gameplay.UI.ButtonPlaces.IsEnabled = true;
         }
     }
 

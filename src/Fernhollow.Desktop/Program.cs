@@ -139,6 +139,11 @@ public static class Program
         }
 
         var scripted = options.Frames is not null;
+        if (scripted)
+        {
+            source = new PoolSettledFrameSource(source);
+        }
+
         var host = new DesktopHost(new DesktopHostOptions
         {
             Title = WindowTitle,

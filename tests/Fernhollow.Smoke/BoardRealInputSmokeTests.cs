@@ -30,6 +30,9 @@ public sealed class BoardRealInputSmokeTests : IClassFixture<BoardRealInputSmoke
     private const int HutX = 60;
     private const int HutY = 332;
 
+    /// <summary>The hut's upgrade window's button, as the game reports it once the window stands.</summary>
+    private const string UpgradeButton = "Building Upgrade Window/Panel/Upgrade State/Upgrade Button";
+
     private readonly Scripted _scripted;
 
     public BoardRealInputSmokeTests(Scripted scripted)
@@ -48,29 +51,48 @@ public sealed class BoardRealInputSmokeTests : IClassFixture<BoardRealInputSmoke
     public async Task Quick_real_clicks_and_a_quick_drag_do_what_the_scripted_ones_do()
     {
         DesktopProcess.RequireDisplay();
-        var board = await Real("real-board", Scripted.Packs, async window =>
+        var board = await Real("real-board", Scripted.Packs, async (game, window, data) =>
         {
             QuickClick(window, PackX, PacksY);
             QuickClick(window, SecondPackX, PacksY);
             QuickClick(window, PackX, CoinY);
-            await Task.Delay(2500);
+
+            // The game saves each change: the two workers out of their packs and the coin's gold.
+            await WaitForSavedAsync(data, "both packs open and the coin taken", static root =>
+                root.GetProperty("workers").GetProperty("packs").GetArrayLength() == 0 &&
+                root.GetProperty("workers").GetProperty("workers").GetArrayLength() == 2 &&
+                root.GetRawText().Contains("\"mantissa\": 620.0", StringComparison.Ordinal));
+
+            // The workers take about a second of game time (which keeps up with real time unless a frame lasts over a
+            // third of a second) to jump out of their packs before they can be picked up.
+            await Task.Delay(1500);
 
             // Press on the second worker, carry it onto the first and let go, all in one go.
             Xdotool.Run("mousemove", "--window", window, F(SecondPackX), F(PacksY));
             await Task.Delay(200);
             Xdotool.Run("mousedown", "1", "mousemove", "--window", window, F(200), F(PacksY), "mousemove", "--window", window, F(PackX), F(PacksY), "mouseup", "1");
-            await Task.Delay(2000);
+            await WaitForSavedAsync(data, "the merge", static root => root.GetProperty("workers").GetProperty("workers").GetArrayLength() == 1);
         });
         AssertBoard(board.Saved, board.Result);
 
-        var hut = await Real("real-hut", Scripted.Done, async window =>
+        var hut = await Real("real-hut", Scripted.Done, async (game, window, _) =>
         {
             Xdotool.Run("mousemove", "--window", window, F(PanFromX), F(PanFromY));
             await Task.Delay(200);
             Xdotool.Run("mousedown", "1", "mousemove", "--window", window, F(200), F(468), "mousemove", "--window", window, F(PanToX), F(PanToY), "mouseup", "1");
-            await Task.Delay(1500);
-            QuickClick(window, HutX, HutY);
-            await Task.Delay(2000);
+
+            // The hut's door, again until the game reports its upgrade window at rest: a click drawn before the pan
+            // lands elsewhere on the board.
+            for (var attempt = 0; ; attempt++)
+            {
+                Assert.True(attempt < 10, "Quick clicks on the fishing hut did not open its upgrade:\n" + game.Output);
+                var mark = ButtonPlaces.Mark(game);
+                QuickClick(window, HutX, HutY);
+                if (await ButtonPlaces.TryWaitForAsync(game, UpgradeButton, mark, TimeSpan.FromSeconds(5)) is not null)
+                {
+                    break;
+                }
+            }
         });
         Assert.True(hut.Result.ExitCode == 0, $"The game exited with {hut.Result.ExitCode}:\n{hut.Result.Output}");
         AssertUpgradeOpen(Picture.Load(hut.Shot));
@@ -103,18 +125,43 @@ public sealed class BoardRealInputSmokeTests : IClassFixture<BoardRealInputSmoke
         Thread.Sleep(600);
     }
 
-    private async Task<(DesktopProcess.Result Result, string Saved, string Shot)> Real(string name, string progress, Func<string, Task> play)
+    /// <summary>Waits until the progress the game saved in <paramref name="data"/> satisfies <paramref name="holds"/>; fails after a minute.</summary>
+    private static async Task WaitForSavedAsync(string data, string what, Func<JsonElement, bool> holds)
+    {
+        var path = Path.Combine(data, "Profile", "PlayerProgress.json");
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (true)
+        {
+            try
+            {
+                using var saved = JsonDocument.Parse(await File.ReadAllTextAsync(path));
+                if (holds(saved.RootElement))
+                {
+                    return;
+                }
+            }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+            {
+                // Read while the game replaced it, or not yet in that shape: look again.
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, $"The saved progress did not show {what} within a minute:\n{File.ReadAllText(path)}");
+            await Task.Delay(100);
+        }
+    }
+
+    private async Task<(DesktopProcess.Result Result, string Saved, string Shot)> Real(string name, string progress, Func<DesktopProcess.Running, string, string, Task> play)
     {
         var data = _scripted.DataFolder(name);
         Directory.CreateDirectory(Path.Combine(data, "Profile"));
         await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), progress);
         var shot = _scripted.Shot(name);
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
         await Task.Delay(1500);
-        await play(window);
+        await play(game, window, data);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
         return (result, await File.ReadAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json")), shot);

@@ -72,7 +72,7 @@ public sealed class BuildingsSmokeTests : IClassFixture<BuildingsSmokeTests.Runs
         await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), Runs.Save(withSteps: true));
         var shot = Path.Combine(folder, "real.png");
 
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);

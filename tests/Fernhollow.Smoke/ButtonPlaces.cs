@@ -5,10 +5,14 @@ namespace Fernhollow.Smoke;
 
 /// <summary>
 /// Where the running game says its controls stand ("Button shown: PATH at X Y W H" in its output, window pixels),
-/// so that a run clicks a control wherever the layout put it, once the control has come to rest.
+/// so that a run clicks a control wherever the layout put it, once the control has come to rest. The game reports
+/// only when started with <see cref="Option"/>.
 /// </summary>
 internal static partial class ButtonPlaces
 {
+    /// <summary>The launch option that asks the game for the report; a run without it reports nothing.</summary>
+    public const string Option = "--report-controls";
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     /// <summary>A control's rectangle in window pixels.</summary>
@@ -28,16 +32,27 @@ internal static partial class ButtonPlaces
     /// </summary>
     public static async Task<Place> WaitForAsync(DesktopProcess.Running game, string name, int after = 0)
     {
-        var deadline = DateTime.UtcNow + Timeout;
+        var place = await TryWaitForAsync(game, name, after, Timeout);
+        Assert.True(place is not null, $"The game did not report the control '{name}' within a minute. Output:\n{game.Output}");
+        return place.Value;
+    }
+
+    /// <summary>As <see cref="WaitForAsync"/>, but null once <paramref name="wait"/> has passed without the report.</summary>
+    public static async Task<Place?> TryWaitForAsync(DesktopProcess.Running game, string name, int after, TimeSpan wait)
+    {
+        var deadline = DateTime.UtcNow + wait;
         while (true)
         {
-            var output = game.Output;
-            if (Find(output, name, after) is { } place)
+            if (Find(game.Output, name, after) is { } place)
             {
                 return place;
             }
 
-            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' within a minute. Output:\n{output}");
+            if (DateTime.UtcNow >= deadline)
+            {
+                return null;
+            }
+
             await Task.Delay(50);
         }
     }
@@ -46,19 +61,9 @@ internal static partial class ButtonPlaces
     public static async Task WaitForHiddenAsync(DesktopProcess.Running game, string name, int after)
     {
         var deadline = DateTime.UtcNow + Timeout;
-        while (true)
+        while (!IsHidden(game.Output, name, after))
         {
-            var output = game.Output;
-            foreach (Match match in Hidden().Matches(output[Math.Min(after, output.Length)..]))
-            {
-                var path = match.Groups["path"].Value;
-                if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
-                {
-                    return;
-                }
-            }
-
-            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' hidden within a minute. Output:\n{output}");
+            Assert.True(DateTime.UtcNow < deadline, $"The game did not report the control '{name}' hidden within a minute. Output:\n{game.Output}");
             await Task.Delay(50);
         }
     }
@@ -75,27 +80,74 @@ internal static partial class ButtonPlaces
     /// Clicks the control <paramref name="name"/> until the control <paramref name="next"/> is reported after a click
     /// (a click the game was not yet ready for is given again, a few seconds later); the place of <paramref name="next"/>.
     /// </summary>
-    public static async Task<Place> ClickUntilShownAsync(DesktopProcess.Running game, string window, string name, string next)
+    public static Task<Place> ClickUntilShownAsync(DesktopProcess.Running game, string window, string name, string next) =>
+        ClickUntilAsync(game, window, name, mark => Find(game.Output, next, mark), $"bring '{next}'");
+
+    /// <summary>
+    /// Clicks the control <paramref name="name"/> until <paramref name="done"/> holds (a click the game was not yet
+    /// ready for is given again, a few seconds later, where the control stands then).
+    /// </summary>
+    public static Task ClickUntilAsync(DesktopProcess.Running game, string window, string name, Func<bool> done, string what = "get through") =>
+        ClickUntilAsync<bool>(game, window, name, _ => done() ? true : null, what);
+
+    /// <summary>Clicks the control <paramref name="name"/> until the game reports it hidden (a window's button that closes it).</summary>
+    public static Task ClickUntilHiddenAsync(DesktopProcess.Running game, string window, string name)
+    {
+        var mark = Mark(game);
+        return ClickUntilAsync(game, window, name, () => IsHidden(game.Output, name, mark), "hide it");
+    }
+
+    // A click is given again only when the game reported no new control and none hidden after it: once a window
+    // began to come or go the click was taken, and another could land on what now covers the control.
+    private static async Task<T> ClickUntilAsync<T>(DesktopProcess.Running game, string window, string name, Func<int, T?> outcome, string what)
+        where T : struct
     {
         var place = await WaitForAsync(game, name);
         for (var attempt = 0; ; attempt++)
         {
             var mark = Mark(game);
+            var known = Paths(game.Output[..mark]);
             Xdotool.Run("mousemove", "--window", window, place.CentreX.ToString(CultureInfo.InvariantCulture), place.CentreY.ToString(CultureInfo.InvariantCulture), "click", "1");
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-            while (DateTime.UtcNow < until)
+            var retry = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            var deadline = DateTime.UtcNow + Timeout;
+            bool answered;
+            do
             {
-                if (Find(game.Output, next, mark) is { } shown)
+                if (outcome(mark) is { } result)
                 {
-                    return shown;
+                    return result;
                 }
 
                 await Task.Delay(50);
+                answered = Answered(game.Output, mark, known);
             }
+            while (DateTime.UtcNow < deadline && (DateTime.UtcNow < retry || answered));
 
-            Assert.True(attempt < 10, $"Clicks on '{name}' did not bring '{next}'. Output:\n{game.Output}");
+            Assert.True(attempt < 10 && !answered, $"Clicks on '{name}' did not {what}. Output:\n{game.Output}");
             place = await WaitForAsync(game, name);
         }
+    }
+
+    private static HashSet<string> Paths(string output) => [.. Line().Matches(output).Select(static m => m.Groups["path"].Value)];
+
+    private static bool Answered(string output, int after, HashSet<string> known)
+    {
+        var since = output[Math.Min(after, output.Length)..];
+        return Hidden().IsMatch(since) || Line().Matches(since).Any(m => !known.Contains(m.Groups["path"].Value));
+    }
+
+    private static bool IsHidden(string output, string name, int after)
+    {
+        foreach (Match match in Hidden().Matches(output[Math.Min(after, output.Length)..]))
+        {
+            var path = match.Groups["path"].Value;
+            if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Place? Find(string output, string name, int after)

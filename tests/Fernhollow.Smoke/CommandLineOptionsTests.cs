@@ -25,6 +25,7 @@ public sealed class CommandLineOptionsTests : IDisposable
         Assert.Null(options.ScreenshotPath);
         Assert.False(options.Headless);
         Assert.False(options.ShowHelp);
+        Assert.False(options.ReportsControls);
         Assert.Equal(string.Empty, options.LaunchUrl);
     }
 
@@ -34,7 +35,7 @@ public sealed class CommandLineOptionsTests : IDisposable
         string[] args =
         [
             "--data-dir", "/tmp/fh data", "--url-query=isTutorialDisabled=true&x=1", "--window", "720x1280",
-            "--frames=30", "--screenshot", "shot.png", "--help",
+            "--frames=30", "--screenshot", "shot.png", "--help", "--report-controls",
         ];
 
         Assert.True(CommandLineOptions.TryParse(args, out var options, out var error), error);
@@ -46,6 +47,7 @@ public sealed class CommandLineOptionsTests : IDisposable
         Assert.Equal(30, options.Frames);
         Assert.Equal("shot.png", options.ScreenshotPath);
         Assert.True(options.ShowHelp);
+        Assert.True(options.ReportsControls);
     }
 
     // The options are a table beside the help text: every option the help lists must be one the parser takes.
@@ -61,12 +63,13 @@ public sealed class CommandLineOptionsTests : IDisposable
         {
             ["--headless"] = null,
             ["--help"] = null,
+            ["--report-controls"] = null,
             ["--window"] = "10x10",
             ["--frames"] = "1",
             ["--server"] = "https://example.com/hub",
         };
 
-        Assert.Equal(10, listed.Count);
+        Assert.Equal(11, listed.Count);
         foreach (var name in listed)
         {
             string[] args = samples.TryGetValue(name, out var sample) ? sample is null ? [name] : [name, sample] : [name, "x"];

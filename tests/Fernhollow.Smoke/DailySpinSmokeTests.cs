@@ -11,8 +11,8 @@ namespace Fernhollow.Smoke;
 /// <summary>
 /// The daily wheel in a real window, on a save past the tutorial with the wheel house built: the HUD's spin button
 /// opens the wheel, the free spin turns it to a prize, and the claim pays the prize into the saved wallet. A scripted
-/// run stops at the opened wheel; the spin and the claim are driven by real X clicks and wait for the wheel's stop in
-/// the log, however long the machine takes.
+/// run stops at the opened wheel; the spin and the claim are driven by real X clicks on the places the game reports
+/// and wait for the wheel's stop in the log, however long the machine takes.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTests.Runs>
@@ -23,10 +23,12 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
     private const double StartGold = 1000;
     private const double StartGems = 3;
 
-    /// <summary>The HUD's spin button (fifth on the right, under cards, buildings, help and shop), the free spin button and the popup's claim button, in window pixels.</summary>
+    /// <summary>The HUD's spin button (fifth on the right, under cards, buildings, help and shop), for the scripted run, in window pixels.</summary>
     private static readonly (int X, int Y) SpinButton = (326, 334);
-    private static readonly (int X, int Y) FreeButton = (180, 576);
-    private static readonly (int X, int Y) ClaimButton = (180, 453);
+
+    private const string HudSpinButton = "Right Buttons/Spin Button";
+    private const string FreeButton = "Daily Spin Window/Panel/Free Button";
+    private const string ClaimButton = "Popup/Box/Claim Button";
 
     private readonly Runs _runs;
 
@@ -60,10 +62,19 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         var (game, data, shot) = await SpinForFree("stopped");
         using (game)
         {
-            // The wheel turns for five seconds whatever the machine's load; its stop is in the log.
+            // The wheel turns for five seconds of game time whatever the machine's load; its stop is in the log, and
+            // the popup's claim button is reported once the popup stands.
             await game.Process.WaitForOutputAsync("Fortune wheel stopped on a ");
             var chest = game.Output.Contains("Fortune wheel stopped on a Chest prize", StringComparison.Ordinal);
-            await Task.Delay(500);
+            if (chest)
+            {
+                await game.Process.WaitForOutputAsync("Fortune wheel prize claimed: a chest");
+            }
+            else
+            {
+                await ButtonPlaces.WaitForAsync(game.Process, ClaimButton);
+            }
+
             var result = await Quit(game);
 
             var saved = File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json"));
@@ -90,8 +101,12 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         {
             // The claim button answers once the popup is up (a chest claims itself).
             await game.Process.WaitForOutputAsync("Fortune wheel stopped on a ");
-            await ClickUntil(game, ClaimButton, () => game.Output.Contains("Fortune wheel prize claimed", StringComparison.Ordinal));
-            await Task.Delay(1500);
+            if (!game.Output.Contains("Fortune wheel stopped on a Chest prize", StringComparison.Ordinal))
+            {
+                await ButtonPlaces.ClickUntilAsync(game.Process, game.Id, ClaimButton, () => game.Output.Contains("Fortune wheel prize claimed", StringComparison.Ordinal));
+            }
+
+            await game.Process.WaitForOutputAsync("Fortune wheel prize claimed");
             var result = await Quit(game);
 
             AssertPaid(Prize(result.Output), File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json")));
@@ -110,20 +125,18 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
         var data = Path.Combine(_runs.Folder, "data-" + name);
         await Runs.WriteSave(data);
         var shot = Path.Combine(_runs.Folder, name + ".png");
-        var game = new GameWindow(DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off"));
+        var game = new GameWindow(DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off"));
         try
         {
             await game.Process.WaitForOutputAsync("Merge scene shown");
             game.Id = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Xdotool.Run("windowfocus", "--sync", game.Id);
 
-            // The loading screen fades out after the scene shows; the button answers once it is gone.
-            await ClickUntil(game, SpinButton, () => game.Output.Contains("Can show timer", StringComparison.Ordinal));
-            await Task.Delay(500);
+            await ButtonPlaces.ClickUntilShownAsync(game.Process, game.Id, HudSpinButton, FreeButton);
 
             // One press starts the spin (the analytics file records it); after the spin the same place holds the paid spin.
             var analytics = Path.Combine(data, "analytics.jsonl");
-            await ClickUntil(game, FreeButton, () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("Fortune_wheel:Start_spin", StringComparison.Ordinal));
+            await ButtonPlaces.ClickUntilAsync(game.Process, game.Id, FreeButton, () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("Fortune_wheel:Start_spin", StringComparison.Ordinal));
             return (game, data, shot);
         }
         catch
@@ -171,21 +184,6 @@ public sealed partial class DailySpinSmokeTests : IClassFixture<DailySpinSmokeTe
             // A chest brings cards; the wallet loses nothing.
             Assert.True(Amount(TokenType.Gem) >= StartGems && Amount(TokenType.Gold) >= StartGold, "The chest should cost nothing.");
         }
-    }
-
-    private static async Task ClickUntil(GameWindow game, (int X, int Y) at, Func<bool> done, int attempts = 20)
-    {
-        for (var i = 0; i < attempts; i++)
-        {
-            Xdotool.Run("mousemove", "--window", game.Id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1");
-            await Task.Delay(500);
-            if (done())
-            {
-                return;
-            }
-        }
-
-        Assert.Fail($"Clicks at {at} did not get through after {attempts} tries:\n{game.Output}");
     }
 
     private Picture Shot(string name)

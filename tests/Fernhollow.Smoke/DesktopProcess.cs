@@ -96,7 +96,7 @@ internal static class DesktopProcess
         /// <summary>Waits until the output holds <paramref name="text"/>; fails when the process ends first or time runs out.</summary>
         public async Task WaitForOutputAsync(string text)
         {
-            using var timeout = new CancellationTokenSource(Timeout);
+            var deadline = DateTime.UtcNow + Timeout;
             while (!Output.Contains(text, StringComparison.Ordinal))
             {
                 if (_process.HasExited)
@@ -104,7 +104,8 @@ internal static class DesktopProcess
                     Assert.Fail($"The desktop executable exited with {_process.ExitCode} before printing '{text}'. Output:\n{Output}");
                 }
 
-                await Task.Delay(50, timeout.Token);
+                Assert.True(DateTime.UtcNow < deadline, $"The desktop executable did not print '{text}' within {Timeout.TotalSeconds} s. Output:\n{Output}");
+                await Task.Delay(50);
             }
         }
 

@@ -51,6 +51,9 @@ public sealed class GameSmokeTests : IClassFixture<GameRunsFixture>
 
         Assert.Contains("Startup timing: Merge scene shown", _runs.Merge!.Output, StringComparison.Ordinal);
         Assert.Contains("HUD wallet: Gold 200, Gem 5, Bone 0", _runs.Merge.Output, StringComparison.Ordinal);
+
+        // Without --report-controls the game does not look over its controls.
+        Assert.DoesNotContain("Button shown: ", _runs.Merge.Output, StringComparison.Ordinal);
         foreach (var (x, y) in new[] { (W * 0.5, H * 0.25), (W * 0.2, H * 0.6), (W * 0.8, H * 0.95) })
         {
             Assert.True(IsGrass(shot.At(x, y)), $"Grass expected at ({(int)x}, {(int)y}) of {shot.Path}, found {shot.At(x, y)}.");

@@ -21,9 +21,12 @@ public sealed class GiftsSmokeTests : IClassFixture<GiftsSmokeTests.Runs>
     private const int GooseX = 282;
     private const int GooseY = 90;
 
-    /// <summary>The goose window's free claim.</summary>
+    /// <summary>The goose window's free claim, for the scripted run's shot.</summary>
     private const int TakeX = 180;
     private const int TakeY = 509;
+
+    /// <summary>The goose window's free claim, as the game reports it.</summary>
+    private const string TakeButton = "Goose Window/Panel/Free Button";
 
     private static readonly (byte, byte, byte) Panel = (255, 247, 230);
 
@@ -59,25 +62,33 @@ public sealed class GiftsSmokeTests : IClassFixture<GiftsSmokeTests.Runs>
         var data = _runs.DataFolder("real");
         await Runs.WriteSaveAsync(data);
         var shot = _runs.Shot("real");
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("GooseIsActive: True");
         await game.WaitForOutputAsync("Merge scene shown");
 
-        // Once the loading screen has gone, the wheel zooms the board out as far as it goes.
-        await Task.Delay(800);
+        // The wheel zooms the board out as far as it goes, which brings the goose house to the top right.
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
         Xdotool.Run("mousemove", "--window", window, F(W / 2), F(H / 2));
         Xdotool.Run("click", "--repeat", "12", "--delay", "40", "5");
-        await Task.Delay(1500);
-        // A tap on the board needs its press and its release in different frames.
-        Xdotool.Run("mousemove", "--window", window, F(GooseX), F(GooseY), "mousedown", "1");
-        await Task.Delay(150);
-        Xdotool.Run("mouseup", "1");
-        await Task.Delay(1500);
-        Xdotool.Run("mousemove", "--window", window, F(TakeX), F(TakeY), "click", "1");
+
+        // A tap on the house (press and release in different frames), again until the game reports the window's
+        // free claim at rest: a tap before the last turns of the wheel were drawn lands elsewhere on the board.
+        ButtonPlaces.Place? take = null;
+        for (var attempt = 0; take is null; attempt++)
+        {
+            Assert.True(attempt < 10, "Taps on the goose house did not open its window:\n" + game.Output);
+            var mark = ButtonPlaces.Mark(game);
+            Xdotool.Run("mousemove", "--window", window, F(GooseX), F(GooseY), "mousedown", "1");
+            await Task.Delay(150);
+            Xdotool.Run("mouseup", "1");
+            take = await ButtonPlaces.TryWaitForAsync(game, TakeButton, mark, TimeSpan.FromSeconds(5));
+        }
+
+        var claimed = ButtonPlaces.Mark(game);
+        await ButtonPlaces.ClickAsync(game, window, TakeButton);
+        await ButtonPlaces.WaitForHiddenAsync(game, TakeButton, claimed);
         Xdotool.Run("mousemove", "--window", window, "2", "2");
-        await Task.Delay(2500);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
 

@@ -39,7 +39,7 @@ public sealed class LanguageSwitchSmokeTests : IDisposable
         var shot = Path.Combine(_folder, "real.png");
         ButtonPlaces.Place settings, dropdown, arabicOption, close;
         using (var game = DesktopProcess.Start(
-            ["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data],
+            ["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option],
             env => env["HEARTH_AUDIO"] = "off"))
         {
             await game.WaitForOutputAsync("Startup timing: Merge scene shown");

@@ -121,7 +121,7 @@ public sealed class LeaderboardSmokeTests : IClassFixture<LeaderboardSmokeTests.
             progress.Leaderboard.AddScore(ELeaderBoardType.Weekly, 500);
             hub.State.Player(UserId).StateText = PlayerProgressSerializer.Serialize(progress);
 
-            using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", Shot(run), "--data-dir", data, "--server", hub.Url], env => env["HEARTH_AUDIO"] = "off");
+            using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", Shot(run), "--data-dir", data, "--server", hub.Url, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
             await game.WaitForOutputAsync("Startup timing: Merge scene shown");
             var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Xdotool.Run("windowfocus", "--sync", window);

@@ -55,15 +55,13 @@ public sealed partial class OfflineEarningsSmokeTests : IClassFixture<OfflineEar
         Directory.CreateDirectory(Path.Combine(data, "Profile"));
         File.WriteAllText(Path.Combine(data, "Profile", "PlayerProgress.json"), _runs.Away);
 
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
 
-        // The loading screen has gone; the bonus button is the upper of the two wide buttons.
-        await Task.Delay(500);
-        Xdotool.Run("mousemove", "--window", window, "180", "368", "click", "1");
-        await Task.Delay(2500);
+        // The bonus button, where the game reports it once the window stands; the claim closes the window.
+        await ButtonPlaces.ClickUntilHiddenAsync(game, window, "Building Auto Mining Window/Panel/Bonus Button");
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
 

@@ -48,7 +48,7 @@ public sealed partial class QuestServerSmokeTests : IDisposable
         player.StateText = await File.ReadAllTextAsync(Path.Combine(seed, "Profile", "PlayerProgress.json"));
         var shot = Path.Combine(_folder, "claimed.png");
 
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, "--server", hub.Url], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, "--server", hub.Url, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("Startup timing: Merge scene shown");
         await WaitUntilAsync(() => Rewards(player) == "partner_visit_reward", "the start's claims");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();

@@ -13,6 +13,8 @@ public sealed class RealInputSmokeTests : IDisposable
     private const int Height = 640;
     private static readonly (byte, byte, byte) LampOn = (76, 175, 80);
 
+    private const string Shown = "UI demo shows: ";
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-xinput-" + Guid.NewGuid().ToString("N"));
 
     public RealInputSmokeTests()
@@ -51,7 +53,7 @@ public sealed class RealInputSmokeTests : IDisposable
 
         // Press and release back to back, three times in one go: they arrive within one frame.
         Xdotool.Run("mousedown", "1", "mouseup", "1", "mousedown", "1", "mouseup", "1", "mousedown", "1", "mouseup", "1");
-        await Task.Delay(300);
+        await game.WaitForOutputAsync(Shown + "Clicks: 3");
 
         var field = layout.Centre("Field");
         Xdotool.Run("mousemove", "--window", window, F(field.X), F(field.Y), "click", "1");
@@ -59,8 +61,8 @@ public sealed class RealInputSmokeTests : IDisposable
         Xdotool.Run("type", "--window", window, "--delay", "30", "Fern");
         Xdotool.Run("mousemove", "--window", window, "2", "2");
 
-        // Real events go through the window system at its own pace: leave a loaded machine time to draw them.
-        await Task.Delay(1500);
+        // Real events go through the window system at its own pace: the demo says when the name has arrived.
+        await game.WaitForOutputAsync(Shown + "Hello, Fern!");
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
 

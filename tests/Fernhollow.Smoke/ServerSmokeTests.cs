@@ -7,7 +7,8 @@ namespace Fernhollow.Smoke;
 /// <summary>
 /// Server mode in a real window against the loopback test hub: the player logs in and the board shows the hub's
 /// copy of the progress; when the hub goes away the connection-error window comes up over the board, and its OK
-/// button (a real X click) logs in again and brings the board back once the hub is up again.
+/// button (a real X click) logs in again and brings the board back once the hub is up again. The real clicks go to
+/// the places the game reports, and each run waits for what the game reports, not for time.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
@@ -138,7 +139,7 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             _saved["lost"] = hub.State.Player(UserId("lost")).StateText!;
             await hub.StopAsync();
             await game.WaitForOutputAsync("Server error: the window connectionError");
-            await Task.Delay(1500);
+            await ButtonPlaces.WaitForAsync(game, OkButton);
             Results["lost"] = await EndAsync(game);
         }
 
@@ -153,16 +154,15 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             await hub.DisposeAsync();
             await game.WaitForOutputAsync("Server error: the window connectionError");
             await using var back = await TestHubServer.StartAsync(port, state);
-            await Task.Delay(1500);
 
             var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Xdotool.Run("windowfocus", "--sync", window);
-            Xdotool.Run("mousemove", "--window", window, OkX.ToString(CultureInfo.InvariantCulture), OkY.ToString(CultureInfo.InvariantCulture), "click", "1");
+            await ButtonPlaces.ClickUntilAsync(game, window, OkButton, () => state.Received.Count(m => m == "Login") == 2);
             await WaitUntilAsync(() => state.Received.Count(m => m == "Login") == 2 && state.Received.Count(m => m == "LoadStateAsync") == 2, "the second login");
 
-            // The board fades in again behind the loading screen.
+            // The board comes back behind the loading screen, which then goes.
             await WaitUntilAsync(() => Count(game.Output, "Login result Success") == 2, "the second login's reply");
-            await Task.Delay(9000);
+            await WaitUntilAsync(() => Count(game.Output, Gameplay.Init.InitGameLifetimeScope.VillageShownLog) == 2, "the village shown again");
             _logins["again"] = state.Received.Count(m => m == "Login");
             Results["again"] = await EndAsync(game);
         }
@@ -176,24 +176,29 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             player.Referrals.Add(new Network.Model.ReferralsDescription { UserId = "owl", Name = "Owl", Level = 2, AwailableReward = ["ReferralFriendGold"] });
             using var game = await StartOnBoardAsync(run, hub);
             await game.WaitForOutputAsync("GetReferrals result Success");
-            await Task.Delay(1500);
+            await ButtonPlaces.WaitForAsync(game, ClaimButton);
             if (claim)
             {
                 var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
                 Xdotool.Run("windowfocus", "--sync", window);
                 var saves = player.SaveCount;
-                Xdotool.Run("mousemove", "--window", window, ClaimX.ToString(CultureInfo.InvariantCulture), ClaimY.ToString(CultureInfo.InvariantCulture), "click", "1");
+                await ButtonPlaces.ClickAsync(game, window, ClaimButton);
                 await game.WaitForOutputAsync("Rewards for referrals are claimed");
                 await WaitUntilAsync(() => player.SaveCount > saves && (player.StateText ?? string.Empty).Contains("10777", StringComparison.Ordinal), "the save of the paid rewards");
                 _saved[run] = player.StateText!;
-                await Task.Delay(1500);
-                Xdotool.Run("mousemove", "--window", window, FriendsX.ToString(CultureInfo.InvariantCulture), FriendsY.ToString(CultureInfo.InvariantCulture), "click", "1");
-                await WaitUntilAsync(() => Count(game.Output, "GetReferrals result Success") == 2, "the invite list");
-                await Task.Delay(1500);
+                var mark = ButtonPlaces.Mark(game);
+                await ButtonPlaces.ClickUntilAsync(game, window, FriendsButton, () => Count(game.Output, "GetReferrals result Success") == 2);
+                await ButtonPlaces.WaitForAsync(game, InviteButton, mark);
             }
 
             Results[run] = await EndAsync(game);
         }
+
+        /// <summary>The controls the runs click or wait for, as the game reports them.</summary>
+        private const string OkButton = "Info Window/Panel/OK Button";
+        private const string ClaimButton = "Referral Claim Window/Panel/Claim Button";
+        private const string FriendsButton = "Left Buttons/Friends Button";
+        private const string InviteButton = "Referral Invite Window/Panel/Invite Button";
 
         /// <summary>The claim window's Claim button in a 360x640 window.</summary>
         public const int ClaimX = 140;
@@ -204,11 +209,6 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
         public const int InviteX = 75;
 
         public const int InviteY = 572;
-
-        /// <summary>The HUD's friends button.</summary>
-        public const int FriendsX = 34;
-
-        public const int FriendsY = 328;
 
         /// <summary>The OK button of the info window in a 360x640 window.</summary>
         public const int OkX = 180;
@@ -226,7 +226,7 @@ public sealed class ServerSmokeTests : IClassFixture<ServerSmokeTests.Runs>
             await SmokeSaves.WritePastTutorialAsync(seed, BigNumber.Parse("777"));
             hub.State.Player(UserId(run)).StateText = await File.ReadAllTextAsync(Path.Combine(seed, "Profile", "PlayerProgress.json"));
 
-            var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", Shot(run), "--data-dir", data, "--server", hub.Url]);
+            var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", Shot(run), "--data-dir", data, "--server", hub.Url, ButtonPlaces.Option]);
             await game.WaitForOutputAsync("Startup timing: Merge scene shown");
             return game;
         }

@@ -5,8 +5,8 @@ namespace Fernhollow.Smoke;
 /// <summary>
 /// The shop in a real window, on a save past the tutorial. A release build does not offer the shop: its HUD button
 /// shows locked and a click opens nothing. A debug build opens it: the list of offers, chests and boosters, and
-/// (real X input) the free chest taken through its preview, which starts its cool-down and completes the shop's
-/// guided step.
+/// (real X input, clicking where the game reports its controls) the free chest taken through its preview, which
+/// starts its cool-down and completes the shop's guided step.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
@@ -14,15 +14,15 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
     private const int W = 360;
     private const int H = 640;
 
-    /// <summary>The HUD's shop button, fourth in the right column (under cards, buildings and how to play).</summary>
+    /// <summary>The HUD's shop button, fourth in the right column (under cards, buildings and how to play), for the scripted run.</summary>
     private const int ShopX = 325;
     private const int ShopY = 283;
 
-    /// <summary>The free chest, the first item of the chests' section, and the preview's take button.</summary>
-    private const int ChestX = 76;
-    private const int ChestY = 312;
-    private const int TakeX = 180;
-    private const int TakeY = 492;
+    /// <summary>The HUD's shop button, the free chest (the first item of the chests' section), the preview's take button and the opened chest, as the game reports them.</summary>
+    private const string ShopButton = "Right Buttons/Shop Button";
+    private const string FreeChest = "Shop Window/Panel/List/Viewport/Content/Sections/Section Template[0]/Items/Item Template[0]/Click";
+    private const string TakeButton = "Reward Chest Preview Window/Panel/Purchase Button";
+    private const string TakenChest = "Reward Window/Chest Button Group/Chest Button";
 
     private readonly Runs _runs;
 
@@ -53,19 +53,15 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
         Directory.CreateDirectory(Path.Combine(data, "Profile"));
         await File.WriteAllTextAsync(Path.Combine(data, "Profile", "PlayerProgress.json"), SmokeSaves.PastTutorialJson);
         var shotPath = _runs.Shot("real");
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shotPath, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shotPath, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
-        await Task.Delay(1500);
-        foreach (var (x, y) in new[] { (ShopX, ShopY), (ChestX, ChestY), (TakeX, TakeY) })
-        {
-            Xdotool.Run("mousemove", "--window", window, F(x), F(y), "click", "1");
+        await ButtonPlaces.ClickUntilShownAsync(game, window, ShopButton, FreeChest);
+        await ButtonPlaces.ClickUntilShownAsync(game, window, FreeChest, TakeButton);
 
-            // Real events go through the window system at its own pace: leave a loaded machine time to draw them.
-            await Task.Delay(2000);
-        }
-
+        // The taken chest waits in the reward window for its tap.
+        await ButtonPlaces.ClickUntilShownAsync(game, window, TakeButton, TakenChest);
         Xdotool.Run("mousemove", "--window", window, "2", "2");
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
@@ -94,8 +90,6 @@ public sealed class ShopSmokeTests : IClassFixture<ShopSmokeTests.Runs>
         Assert.DoesNotContain("\"FreeBasicChest\"", _runs.SavedProgress("clicked"), StringComparison.Ordinal);
     }
 #endif
-
-    private static string F(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private Picture Shot(string name) => Picture.OfRun(_runs.Results.GetValueOrDefault(name), _runs.Shot(name), W, H);
 

@@ -54,7 +54,11 @@ public static class MergeSceneBuilder
         var board = BuildBoardCells(columns, rows);
         LayTiles(board, columns, rows);
         var hud = MergeHud.Build();
-        new SceneObject("Button Places").AddComponent<Gameplay.UI.ButtonPlaces>();
+        if (Gameplay.UI.ButtonPlaces.IsEnabled)
+        {
+            new SceneObject("Button Places").AddComponent<Gameplay.UI.ButtonPlaces>();
+        }
+
         hud.Screen.VillageLevelView = TutorialTemplates.BuildVillageLevelView(hud.Screen);
 
         var scope = new SceneObject("Gameplay Lifetime Scope").AddComponent<GameplayLifetimeScope>();

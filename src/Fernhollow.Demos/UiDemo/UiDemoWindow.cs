@@ -19,13 +19,15 @@ namespace Fernhollow.Demos.UiDemo;
 /// value, a name field with a greeting, a drop-down of places with a colour swatch, and a list of 50 rows that
 /// scrolls and reports the row picked. Laid out for a 540 × 960 screen and scaled to the window. After the first
 /// frames it logs where each part is ("UI demo layout: NAME X Y W H", window pixels from the top-left), and
-/// again each time the drop-down's list opens, so that scripted runs can aim at them.
+/// again each time the drop-down's list opens, so that scripted runs can aim at them; the counter and the greeting
+/// log what they show each time it changes ("UI demo shows: Clicks: 3", "UI demo shows: Hello, Fern!"), so that a run knows its input has arrived.
 /// </summary>
 internal static class UiDemoWindow
 {
     public const string SceneName = "UI Demo";
     public const int RowCount = 50;
     public const string LayoutLogPrefix = "UI demo layout: ";
+    public const string ShownLogPrefix = "UI demo shows: ";
 
     public static readonly Color Backdrop = new Color32(58, 74, 96, 255);
     public static readonly Color LampOff = new Color32(150, 150, 150, 255);
@@ -83,7 +85,11 @@ internal static class UiDemoWindow
             .Child("Footer", footer => footer.Layout(preferredHeight: 30).Text("Drag or wheel the list; pick a row", size: 20));
 
         var greetingLabel = window.Object.Transform.FindChild("Greeting")!.SceneObject.GetComponent<Label>()!;
-        field.ValueChanged += text => greetingLabel.Text = text.Length == 0 ? string.Empty : $"Hello, <b>{text}</b>!";
+        field.ValueChanged += text =>
+        {
+            greetingLabel.Text = text.Length == 0 ? string.Empty : $"Hello, <b>{text}</b>!";
+            EngineConsole.Log(ShownLogPrefix + (text.Length == 0 ? string.Empty : $"Hello, {EngineConsole.Escape(text)}!"));
+        };
         reporter.Toggle = toggle;
         reporter.Field = field;
         reporter.List = list;
@@ -103,6 +109,7 @@ internal static class UiDemoWindow
             count++;
             lamp.Color = LampOn;
             clicks.Text = string.Create(CultureInfo.InvariantCulture, $"Clicks: {count}");
+            EngineConsole.Log(ShownLogPrefix + clicks.Text);
         };
         reporter.Button = button;
     }

@@ -375,6 +375,7 @@ public sealed partial class ScreenLogger : OverlayBehaviour
         public ScreenLogger? Instance;
 
 #if !DEBUG
+        // A debug build always shows the log; only a release build opens it by its key.
         public bool OpenedByKey;
 #endif
 

@@ -29,7 +29,9 @@ public sealed class WebRequestTests : IDisposable
     private WebRequest Run(WebRequest request)
     {
         request.Send();
-        _engine.StepUntil(() => request.IsDone, 10_000, "the request");
+
+        // The transfer ends on the pool, whenever a loaded machine runs it: real time passes between the frames.
+        _engine.StepUntilReal(() => request.IsDone, 30, "the request");
         return request;
     }
 
@@ -145,7 +147,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.False(request.IsDone);
 
         request.Abort();
-        _engine.StepUntil(() => request.IsDone, 10_000);
+        _engine.StepUntilReal(() => request.IsDone, 30, "the request");
 
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
         Assert.Equal("Request aborted", request.Error);
@@ -173,7 +175,7 @@ public sealed class WebRequestTests : IDisposable
         _engine.Step(3);
         Assert.False(request.IsDone);
         clock.Advance(TimeSpan.FromSeconds(2));
-        _engine.StepUntil(() => request.IsDone, 10_000);
+        _engine.StepUntilReal(() => request.IsDone, 30, "the request");
 
         Assert.Equal("Request timeout", request.Error);
     }

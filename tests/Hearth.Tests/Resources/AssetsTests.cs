@@ -150,8 +150,9 @@ public sealed class AssetsTests : IDisposable
         var load = Assets.LoadAsync<Texture2D>("Art/icon");
         var again = Assets.LoadAsync<Texture2D>("Art/icon");
 
-        // The file is read on the pool; the frames pump the main thread until the asset is made there.
-        _engine.StepUntil(() => load.IsCompleted, 1_000_000, "the asynchronous load");
+        // The file is read on the pool (whenever a loaded machine runs it); the frames pump the main thread until
+        // the asset is made there.
+        _engine.StepUntilReal(() => load.IsCompleted, 30, "the asynchronous load");
         Assert.True(again.IsCompleted);
         var texture = await load;
 

@@ -25,10 +25,10 @@ public sealed class EngineWebRequestTests : IDisposable
         try
         {
             var request = Hearth.Net.WebRequest.Get("http://127.0.0.1/ping");
-            var result = Start(() => request.SendWebRequestWithTimeout(TimeSpan.FromSeconds(5)));
-
-            // The reply comes from a pool thread; frames are cheap, so allow plenty of them.
-            _engine.StepUntil(() => request.IsDone, 100_000, "the request");
+            // The reply comes from a pool thread, whenever a loaded machine runs it: no limit on the frame clock
+            // (its frames are far quicker than real ones), and real time passes between the frames.
+            var result = Start(() => request.SendWebRequestWithTimeout(Timeout.InfiniteTimeSpan));
+            _engine.StepUntilReal(() => request.IsDone, 30, "the request");
             Assert.Equal("ok", Value(result).Text);
         }
         finally

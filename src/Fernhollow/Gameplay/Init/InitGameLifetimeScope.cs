@@ -45,6 +45,9 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     /// <summary>The asset path of the loading screen's template.</summary>
     public const string LoadingScreenPath = "UI/LoadingScreen";
 
+    /// <summary>The log line of each start (a login again included) once the loading screen has gone from the village.</summary>
+    public const string VillageShownLog = "The village is shown.";
+
     private GameConfigs? _configs;
     private Exception? _configsFailure;
     private Game? _game;
@@ -458,6 +461,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
 
         State = StartupState.Done;
+        LogUtil.Log(VillageShownLog);
         if (profile.UnreadableProgressLocation is { } kept)
         {
             Tell("Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hearth;
 using Hearth.Mathematics;
 using Hearth.Platform;
 using Hearth.Scenes;
@@ -16,7 +17,8 @@ namespace Fernhollow.Gameplay.UI;
 /// hidden ("Button hidden: PATH"), so that a
 /// player's report or an automated run can find a control wherever the layout put it. The controls are looked
 /// over a few times a second, not every frame; a control is reported only when its place is the same on two looks
-/// in a row, so a window still sliding in is not reported on its way.
+/// in a row, so a window still sliding in is not reported on its way. Placed only when <see cref="IsEnabled"/> (the
+/// executable's <c>--report-controls</c>): a player's game does not look over its controls at all.
 /// </summary>
 public sealed class ButtonPlaces : Component
 {
@@ -31,6 +33,8 @@ public sealed class ButtonPlaces : Component
 
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(typeof(ButtonPlaces));
 
+    private static readonly EngineLocal<Switch> SwitchLocal = new(static () => new());
+
     private readonly List<SceneObject> _roots = [];
     private readonly List<Selectable> _found = [];
     private readonly List<Selectable> _controls = [];
@@ -39,6 +43,9 @@ public sealed class ButtonPlaces : Component
     private readonly Dictionary<Selectable, (Rect Place, string Path)> _reported = [];
     private readonly List<Selectable> _gone = [];
     private float _untilLook;
+
+    /// <summary>Whether the Merge scene places the report; off unless a launch asks for it.</summary>
+    public static bool IsEnabled { get => SwitchLocal.Value.IsEnabled; set => SwitchLocal.Value.IsEnabled = value; }
 
     /// <summary>The control's rectangle in window pixels (top-left origin), or null for one without a rectangle.</summary>
     public static Rect? WindowRect(Selectable control)
@@ -171,5 +178,10 @@ public sealed class ButtonPlaces : Component
         }
 
         return count > 1;
+    }
+
+    private sealed class Switch
+    {
+        public bool IsEnabled;
     }
 }
