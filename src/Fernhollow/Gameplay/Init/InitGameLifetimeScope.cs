@@ -425,6 +425,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         }
 
         State = StartupState.Done;
+        Game.WindowManager?.StartMakingAhead();
         if (profile.UnreadableProgressLocation is { } kept)
         {
             Tell("Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept);

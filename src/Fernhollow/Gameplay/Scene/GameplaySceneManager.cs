@@ -1,6 +1,7 @@
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Timers;
 using Fernhollow.Gameplay.Scene.UI;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Numerics;
 using Fernhollow.Profile;
 using Fernhollow.Profile.Progress;
@@ -35,6 +36,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     private readonly int _startingCost;
     private readonly double _costCoefficient;
     private readonly TickableTimer _inactionTimer;
+    private readonly LazyWindow<SettingsWindow> _settingsWindow = new(Game.WindowManager);
     private readonly Dictionary<TokenType, BigNumber> _lockedAmount = [];
     private BigNumber _price;
 
@@ -149,6 +151,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
 
     public void Dispose()
     {
+        _settingsWindow.Dispose();
         _inactionTimer.Stop();
         _progress.Wallet.ChangeEvent -= UpdateWallet;
         _progress.Workers.ChangeEvent -= UpdatePrice;
@@ -169,11 +172,8 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     private void InitLanguages()
     {
         Localizator.Initialize(_progress.Settings.Language);
-        var data = new SettingsWindow.PreloadData(Localizator.Languages, Localizator.CurrentLanguage, ChangeLanguage);
-        if (Game.WindowManager?.GetWindow<SettingsWindow>() is { } window)
-        {
-            window.PreloadLanguages(data);
-        }
+        _settingsWindow.SetUp(window => window.PreloadLanguages(new SettingsWindow.PreloadData(Localizator.Languages, Localizator.CurrentLanguage, ChangeLanguage)));
+        _settingsWindow.MakeAhead();
     }
 
     private void ChangeLanguage(string name)

@@ -8,6 +8,7 @@ using Fernhollow.Gameplay.Merge.Shop;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Gameplay.UI.Windows.DailySpin;
 using Fernhollow.Profile;
@@ -37,7 +38,7 @@ public sealed class CardManager : IDisposable
     private readonly GameplayScreenButton? _cardsButton;
     private readonly CardsDictionary _cards = new();
     private readonly HashSet<string> _excludedIds = new(StringComparer.Ordinal);
-    private readonly CardsWindow? _cardsWindow;
+    private readonly LazyWindow<CardsWindow> _cardsWindow;
     private bool _needsSort = true;
 
     /// <summary>Makes the scene's card manager from the game's configuration and the player's profile, and registers it for the battle scene.</summary>
@@ -65,20 +66,21 @@ public sealed class CardManager : IDisposable
         ArgumentNullException.ThrowIfNull(progress);
         _progress = progress;
         _visitor = modifiers is null ? null : new CardVisitor(modifiers);
-        _cardsWindow = facade is null ? null : Game.WindowManager?.GetWindow<CardsWindow>();
-        _cardsWindow?.ClearSlots();
+        _cardsWindow = new LazyWindow<CardsWindow>(facade is null ? null : Game.WindowManager);
         foreach (var cardConfig in config.Cards)
         {
             var saved = progress.Cards.Get(cardConfig.ID) ?? new CardProgress();
             var card = new Card(cardConfig, saved, progress.Wallet);
             _cards.Add(card);
             ApplyValue(card, 0, card.Value);
-            _cardsWindow?.PreloadCards(new CardsWindow.PreloadData { Card = card, ClickCardCallback = ClickCardHandler });
             if (card.IsFound)
             {
                 FoundCardsCount++;
             }
         }
+
+        _cardsWindow.SetUp(FillCardsWindow);
+        _cardsWindow.MakeAhead();
     }
 
     /// <summary>Raised after a card's fragments, level or reservation changed, with the card.</summary>
@@ -254,13 +256,13 @@ public sealed class CardManager : IDisposable
     /// <summary>Opens the cards list, sorted anew when something changed since it was last shown.</summary>
     public void ShowCardsWindow()
     {
-        if (!IsCardsWindowAvailable() || _cardsWindow is null)
+        if (!IsCardsWindowAvailable() || _cardsWindow.Get() is not { } window)
         {
             return;
         }
 
-        _cardsWindow.Init(FoundCardsCount, _needsSort);
-        _cardsWindow.Show();
+        window.Init(FoundCardsCount, _needsSort);
+        window.Show();
         _needsSort = false;
     }
 
@@ -268,7 +270,7 @@ public sealed class CardManager : IDisposable
     public void ClickCardHandler(ICard card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        _cardsWindow?.Hide();
+        _cardsWindow.Created?.Hide();
         var data = new CardWindow.Data
         {
             Card = card,
@@ -362,12 +364,23 @@ public sealed class CardManager : IDisposable
     /// <summary>Lets go of the wallet, the hints and the HUD button.</summary>
     public void Dispose()
     {
+        _cardsWindow.Dispose();
         _progress.Wallet.ChangeEvent -= UpdateCardsButtonAvailability;
         _hints?.HintCompletedEvent -= UpdateCardsButtonAvailability;
         Game.WindowManager?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
         if (_cardsButton is not null && EngineObject.IsAlive(_cardsButton))
         {
             _cardsButton.ClickEvent -= ShowCardsWindow;
+        }
+    }
+
+    // The list's entries are made with the window: every card, in configuration order.
+    private void FillCardsWindow(CardsWindow window)
+    {
+        window.ClearSlots();
+        foreach (var card in _cards.Cards)
+        {
+            window.PreloadCards(new CardsWindow.PreloadData { Card = card, ClickCardCallback = ClickCardHandler });
         }
     }
 
