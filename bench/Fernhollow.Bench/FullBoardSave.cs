@@ -22,19 +22,12 @@ internal static class FullBoardSave
         var folder = Path.Combine(Path.GetTempPath(), "fernhollow-full-board-" + Guid.NewGuid().ToString("N"));
         var saved = Path.Combine(folder, "Profile", "PlayerProgress.json");
         Directory.CreateDirectory(Path.GetDirectoryName(saved)!);
-        File.WriteAllText(saved, """{ "tutorial": { "isHintsCompleted": true, "isBlockingCompleted": true } }""");
+        File.WriteAllText(saved, HeadlessStart.TutorialDoneProgress);
         try
         {
             using var host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false });
             Folders.Configure(dataPath: folder);
-            GameScenes.Start();
-            var scope = SceneScope.Find<InitGameLifetimeScope>() ?? throw new InvalidOperationException("The Init scene did not start.");
-            if (!host.StepUntil(() => scope.State is StartupState.Done or StartupState.Failed, 200_000) || scope.State != StartupState.Done)
-            {
-                throw new InvalidOperationException("The start-up did not reach the Merge scene: " + scope.FailureMessage);
-            }
-
-            var workers = SceneScope.Find<GameplayLifetimeScope>()?.Facade?.TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
+            var workers = HeadlessStart.ToMergeScene(host).TryResolve<WorkerManager>() ?? throw new InvalidOperationException("The Merge scene has no worker manager.");
             var placed = 0;
             while (workers.TrySpawnWorker((WorkerType)(placed % 4), 1 + (placed / 4 % 8)))
             {

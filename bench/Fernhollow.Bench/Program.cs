@@ -11,6 +11,11 @@ public static class Program
             return FullBoardSave.Write(Path.GetFullPath(args[1]));
         }
 
+        if (args.Length == 1 && args[0] == FirstOpens.Option)
+        {
+            return FirstOpens.Run();
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -17,8 +17,11 @@ public static class LoadingScreenTemplate
     /// <summary>The loading screen's canvas order: above every scene's canvas.</summary>
     public const int SortingOrder = 1000;
 
-    /// <summary>Seconds of the shipped screen's fade-in and fade-out: a cover, not a pause of its own.</summary>
-    public const float FadeSeconds = 0.3f;
+    /// <summary>Seconds of the shipped screen's fade-in: a cover, not a pause of its own.</summary>
+    public const float FadeInSeconds = 0.15f;
+
+    /// <summary>Seconds of the shipped screen's fade-out, which uncovers the scene.</summary>
+    public const float FadeOutSeconds = 0.2f;
 
     /// <summary>Registers the template under <see cref="Gameplay.Init.InitGameLifetimeScope.LoadingScreenPath"/>.</summary>
     public static void Register() => Hearth.Resources.Assets.RegisterTemplate(Gameplay.Init.InitGameLifetimeScope.LoadingScreenPath, Build);
@@ -30,8 +33,8 @@ public static class LoadingScreenTemplate
         screen.CanvasGroup = canvas.Get<Hearth.UI.CanvasGroup>();
 
         // The player waits for the work only: a quick fade each way and no pause once the work is done.
-        screen.ShowDuration = FadeSeconds;
-        screen.HideDuration = FadeSeconds;
+        screen.ShowDuration = FadeInSeconds;
+        screen.HideDuration = FadeOutSeconds;
         screen.HideDelay = 0f;
 
         canvas.Child("Sky").Stretch().Image(ShellArt.SkyTop);

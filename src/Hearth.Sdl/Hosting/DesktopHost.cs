@@ -208,7 +208,11 @@ public sealed unsafe class DesktopHost
         _signalled = true;
     }
 
-    /// <summary>Waits out the rest of the frame at the target rate; scripted runs do not wait.</summary>
+    /// <summary>
+    /// Waits out the rest of the frame at the target rate; scripted runs do not wait. The thread sleeps the whole
+    /// wait: a precise delay spins on the clock for its last stretch, a core kept busy on every idle frame for a
+    /// few tenths of a millisecond of timing the frame's own variation hides anyway.
+    /// </summary>
     private void Pace(Stopwatch clock, TimeSpan frameStart)
     {
         if (_options.Unthrottled)
@@ -220,7 +224,7 @@ public sealed unsafe class DesktopHost
         var left = TimeSpan.FromSeconds(1.0 / rate) - (clock.Elapsed - frameStart);
         if (left > TimeSpan.Zero)
         {
-            SDL_DelayPrecise((ulong)(left.Ticks * 100));
+            SDL_DelayNS((ulong)(left.Ticks * 100));
         }
     }
 }

@@ -45,14 +45,7 @@ public class MergeFrameBenchmark
         Directory.CreateDirectory(_dataFolder);
         _host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false, BuildDrawList = true });
         Folders.Configure(dataPath: _dataFolder);
-        GameScenes.Start();
-        var scope = SceneScope.Find<InitGameLifetimeScope>() ?? throw new InvalidOperationException("The Init scene did not start.");
-        if (!_host.StepUntil(() => scope.State is StartupState.Done or StartupState.Failed, 200_000) || scope.State != StartupState.Done)
-        {
-            throw new InvalidOperationException("The start-up did not reach the Merge scene: " + scope.FailureMessage);
-        }
-
-        var facade = SceneScope.Find<GameplayLifetimeScope>()?.Facade ?? throw new InvalidOperationException("The Merge scene did not start.");
+        var facade = HeadlessStart.ToMergeScene(_host);
         var buildings = facade.TryResolve<BuildingManager>()?.GridManager.GetBuildings().Count() ?? 0;
         if (buildings < MinBuildings)
         {

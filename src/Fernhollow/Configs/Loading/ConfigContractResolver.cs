@@ -8,7 +8,7 @@ namespace Fernhollow.Configs.Loading;
 /// <summary>
 /// Maps configuration records onto JSON by their instance fields, private ones included, under the fields' own
 /// names: assets (<see cref="ConfigAsset"/>), polymorphic records and the game's [Serializable] records. Other types keep
-/// Newtonsoft's usual contract.
+/// Newtonsoft's usual contract. Members are read and written, and records made, through reflection.
 /// </summary>
 internal sealed class ConfigContractResolver : DefaultContractResolver
 {
@@ -61,6 +61,21 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
         }
 
         return properties;
+    }
+
+    // Newtonsoft's usual accessors and creators are methods it emits per member and type, each compiled by the JIT
+    // the first time it runs; the configuration is read once per run, so plain reflection is quicker overall.
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
+    protected override JsonContract CreateContract(Type objectType)
+    {
+        var contract = base.CreateContract(objectType);
+        if (contract.DefaultCreator is not null && !contract.DefaultCreatorNonPublic && (objectType.IsValueType || objectType.GetConstructor(Type.EmptyTypes) is not null))
+        {
+            contract.DefaultCreator = () => Activator.CreateInstance(objectType)!;
+        }
+
+        return contract;
     }
 
     private static bool IsStored(FieldInfo field) =>

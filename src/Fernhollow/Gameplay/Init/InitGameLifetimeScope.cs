@@ -462,6 +462,7 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
         State = StartupState.Done;
         LogUtil.Log(VillageShownLog);
+        Game.WindowManager?.StartMakingAhead();
         if (profile.UnreadableProgressLocation is { } kept)
         {
             Tell("Your saved progress could not be read, so a new game was started. The old save was kept at:\n" + kept);

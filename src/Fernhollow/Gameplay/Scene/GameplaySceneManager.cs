@@ -37,6 +37,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     private readonly int _startingCost;
     private readonly double _costCoefficient;
     private readonly TickableTimer _inactionTimer;
+    private readonly LazyWindow<SettingsWindow> _settingsWindow;
     private readonly Dictionary<TokenType, BigNumber> _lockedAmount = [];
     private readonly WindowManager? _windows;
     private BigNumber _price;
@@ -47,6 +48,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
         ArgumentNullException.ThrowIfNull(sceneFacade);
         ArgumentNullException.ThrowIfNull(configs);
         _windows = windows;
+        _settingsWindow = new LazyWindow<SettingsWindow>(windows);
         _profile = profile;
         _progress = profile.Progress;
         _sceneFacade = sceneFacade;
@@ -152,6 +154,7 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
 
     public void Dispose()
     {
+        _settingsWindow.Dispose();
         _inactionTimer.Stop();
         _progress.Wallet.ChangeEvent -= UpdateWallet;
         _progress.Workers.ChangeEvent -= UpdatePrice;
@@ -172,11 +175,8 @@ public sealed class GameplaySceneManager : ITickPhase, IDisposable
     private void InitLanguages()
     {
         Localizator.Initialize(_progress.Settings.Language);
-        var data = new SettingsWindow.PreloadData(Localizator.Languages, Localizator.CurrentLanguage, ChangeLanguage);
-        if (_windows?.GetWindow<SettingsWindow>() is { } window)
-        {
-            window.PreloadLanguages(data);
-        }
+        _settingsWindow.SetUp(window => window.PreloadLanguages(new SettingsWindow.PreloadData(Localizator.Languages, Localizator.CurrentLanguage, ChangeLanguage)));
+        _settingsWindow.MakeAhead();
     }
 
     private void ChangeLanguage(string name)

@@ -37,7 +37,7 @@ public sealed class LoadingScreenTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(false, 120, 240)]
-    [InlineData(true, 18, 18)]
+    [InlineData(true, 9, 12)]
     public void Show_and_hide_take_their_fades_and_the_spinner_stops_only_when_hidden(bool shipped, int showFrames, int hideFrames)
     {
         var screen = shipped ? _screen : BareScreen();
@@ -52,7 +52,7 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.NotEqual(0f, screen.Spinner!.LocalEulerAngles.Z);
 
         var hide = EngineFixture.StartOnMainThread(screen.Hide);
-        _engine.Step(hideFrames - 10);
+        _engine.Step(hideFrames - 4);
         Assert.False(hide.IsCompleted);
         Assert.True(screen.IsSpinning);
         Assert.InRange(screen.CanvasGroup.Alpha, 0.01f, 0.2f + (shipped ? 0.4f : 0f));

@@ -46,6 +46,33 @@ public sealed class MergeSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_start_makes_no_window_and_the_windows_come_after_it_the_cards_list_holding_every_card()
+    {
+        // The start waited for five windows that its managers looked up when they were made.
+        Start();
+        var windows = Game.WindowManager!;
+        Assert.Null(windows.FindCreated<Fernhollow.Gameplay.Merge.Cards.UI.CardsWindow>());
+        Assert.Null(windows.FindCreated<Fernhollow.Gameplay.Merge.Buildings.Goose.GooseWindow>());
+        Assert.Null(windows.FindCreated<SettingsWindow>());
+        Assert.Null(windows.FindCreated<Fernhollow.Gameplay.UI.Windows.Shop.ShopWindow>());
+        Assert.Null(windows.FindCreated<Fernhollow.Gameplay.UI.Windows.DailySpin.DailySpinWindow>());
+
+        var cards = Scope.Facade!.TryResolve<Fernhollow.Gameplay.Merge.Cards.CardManager>()!;
+        cards.ShowCardsWindow();
+        var list = windows.FindCreated<Fernhollow.Gameplay.Merge.Cards.UI.CardsWindow>()!;
+        Assert.True(list.IsShow);
+        Assert.Equal(cards.Cards.Count, list.Cards.Count);
+
+        // The others are made one a frame once nothing is open, before the player opens them.
+        list.Hide();
+        _game.Host.Step(10);
+        Assert.NotNull(windows.FindCreated<Fernhollow.Gameplay.Merge.Buildings.Goose.GooseWindow>());
+        Assert.NotNull(windows.FindCreated<SettingsWindow>());
+        Assert.NotNull(windows.FindCreated<Fernhollow.Gameplay.UI.Windows.DailySpin.DailySpinWindow>());
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void A_facade_finds_nothing_before_it_is_handed_the_scene_container()
     {
         Start();

@@ -40,7 +40,7 @@ public sealed class CardManager : IDisposable
     private readonly GameplayScreenButton? _cardsButton;
     private readonly CardsDictionary _cards = new();
     private readonly HashSet<string> _excludedIds = new(StringComparer.Ordinal);
-    private readonly CardsWindow? _cardsWindow;
+    private readonly LazyWindow<CardsWindow> _cardsWindow;
     private readonly WindowManager? _windows;
     private readonly AnalyticsManager? _analytics;
     private readonly SoundManager? _sound;
@@ -80,20 +80,21 @@ public sealed class CardManager : IDisposable
         _sound = sound;
         _shop = shop;
         _visitor = modifiers is null ? null : new CardVisitor(modifiers);
-        _cardsWindow = facade is null ? null : windows?.GetWindow<CardsWindow>();
-        _cardsWindow?.ClearSlots();
+        _cardsWindow = new LazyWindow<CardsWindow>(facade is null ? null : windows);
         foreach (var cardConfig in config.Cards)
         {
             var saved = progress.Cards.Get(cardConfig.ID) ?? new CardProgress();
             var card = new Card(cardConfig, saved, progress.Wallet);
             _cards.Add(card);
             ApplyValue(card, 0, card.Value);
-            _cardsWindow?.PreloadCards(new CardsWindow.PreloadData { Card = card, ClickCardCallback = ClickCardHandler });
             if (card.IsFound)
             {
                 FoundCardsCount++;
             }
         }
+
+        _cardsWindow.SetUp(FillCardsWindow);
+        _cardsWindow.MakeAhead();
     }
 
     /// <summary>Raised after a card's fragments, level or reservation changed, with the card.</summary>
@@ -269,13 +270,13 @@ public sealed class CardManager : IDisposable
     /// <summary>Opens the cards list, sorted anew when something changed since it was last shown.</summary>
     public void ShowCardsWindow()
     {
-        if (!IsCardsWindowAvailable() || _cardsWindow is null)
+        if (!IsCardsWindowAvailable() || _cardsWindow.Get() is not { } window)
         {
             return;
         }
 
-        _cardsWindow.Init(FoundCardsCount, _needsSort);
-        _cardsWindow.Show();
+        window.Init(FoundCardsCount, _needsSort);
+        window.Show();
         _needsSort = false;
     }
 
@@ -283,7 +284,7 @@ public sealed class CardManager : IDisposable
     public void ClickCardHandler(ICard card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        _cardsWindow?.Hide();
+        _cardsWindow.Created?.Hide();
         var data = new CardWindow.Data
         {
             Card = card,
@@ -377,12 +378,23 @@ public sealed class CardManager : IDisposable
     /// <summary>Lets go of the wallet, the hints and the HUD button.</summary>
     public void Dispose()
     {
+        _cardsWindow.Dispose();
         _progress.Wallet.ChangeEvent -= UpdateCardsButtonAvailability;
         _hints?.HintCompletedEvent -= UpdateCardsButtonAvailability;
         _windows?.HideWindowEvent -= CardNotEnoughResourcesHideHandler;
         if (_cardsButton is not null && EngineObject.IsAlive(_cardsButton))
         {
             _cardsButton.ClickEvent -= ShowCardsWindow;
+        }
+    }
+
+    // The list's entries are made with the window: every card, in configuration order.
+    private void FillCardsWindow(CardsWindow window)
+    {
+        window.ClearSlots();
+        foreach (var card in _cards.Cards)
+        {
+            window.PreloadCards(new CardsWindow.PreloadData { Card = card, ClickCardCallback = ClickCardHandler });
         }
     }
 

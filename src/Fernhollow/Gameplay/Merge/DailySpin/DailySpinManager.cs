@@ -62,6 +62,7 @@ public sealed partial class DailySpinManager : ManagerWithWindow<DailySpinWindow
         ChanceDatas = FitToWheel(prizes);
 
         EventBus.Subscribe<TriggerEvent>(TriggerHandler);
+        WindowHold.MakeAhead();
 
         // Each visit to the board draws a fresh sequence of sectors and prizes.
         GlobalRandom.InitState(WallClock.UtcNow.Millisecond);
@@ -93,7 +94,7 @@ public sealed partial class DailySpinManager : ManagerWithWindow<DailySpinWindow
     /// <summary>The wheel window, when the game has one.</summary>
     public DailySpinWindow? SpinWindow => Window;
 
-    public void Tick() => Window?.Tick();
+    public void Tick() => CreatedWindow?.Tick();
 
     /// <summary>
     /// The prizes the wheel can show: the table's first <see cref="SectorCount"/> rows. A table of another length is

@@ -89,12 +89,15 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
         var leagueType = _leagueProgress.LeagueType;
         _currentLeagueIndex = Math.Max(0, Array.FindIndex(_leagues, l => l.Type == leagueType && l.LeaderBoardType == leagueParams.BoardType));
 
-        if (Window is { } window)
+        // The league tabs follow each change of league from the start (a tab passed stays unlocked, the first one
+        // selected), so this window is made with the manager.
+        _ = Window;
+        WindowHold.SetUp(window =>
         {
             window.Preload(_leagues, _currentLeagueIndex, LeagueClickHandler);
             window.PlayerLeagueClickEvent += PlayerLeagueClickHandler;
             window.ChangeLeagueClickEvent += ChangeLeagueClickHandler;
-        }
+        });
 
         _resetScoreTimer = new TickableTimer(ResetScore, UpdateType.PerSecond);
         RunResetScoreTimer(leagueParams.FinishDate);
@@ -351,7 +354,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
 
     public override void Dispose()
     {
-        if (Window is { } window)
+        if (CreatedWindow is { } window)
         {
             window.PlayerLeagueClickEvent -= PlayerLeagueClickHandler;
             window.ChangeLeagueClickEvent -= ChangeLeagueClickHandler;
@@ -379,7 +382,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
         for (var i = 0; i < _leagues.Length; i++)
         {
             _currentLeagueIndex = i;
-            Window?.UnlockLeague(i);
+            CreatedWindow?.UnlockLeague(i);
             if (_leagues[i].Type == leagueType)
             {
                 break;
@@ -387,7 +390,7 @@ public sealed class LeaderboardManager : ManagerWithWindow<LeaderboardWindow, Le
         }
 
         _leagueProgress.ChangeLeagueType(leagueType);
-        Window?.UnlockLeague(_currentLeagueIndex + 1);
+        CreatedWindow?.UnlockLeague(_currentLeagueIndex + 1);
         if (needUpdateLeaderboard)
         {
             GetLeaderBoardRequest(_currentLeagueIndex);

@@ -105,6 +105,12 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
         {
             serverManager.ShopPaymentItemAdded += OnShopPaymentItemAdded;
         }
+
+        // A build whose shop never opens has no use for its window.
+        if (IsShopAvailable)
+        {
+            WindowHold.MakeAhead();
+        }
     }
 
     /// <summary>The most recently made shop; it keeps pointing at a disposed one until the next is made.</summary>
@@ -448,10 +454,10 @@ public sealed partial class ShopManager : ManagerWithWindow<ShopWindow, ShopWind
     private void ShowNotEnoughGems() => _scene.ShowNotEnoughCurrency(false, () =>
     {
         _scene.HideBoosterPurchase();
-        Window?.ScrollToBottom();
+        CreatedWindow?.ScrollToBottom();
     });
 
-    private void OnBoostersChanged() => Window?.UpdateBoosterStates();
+    private void OnBoostersChanged() => CreatedWindow?.UpdateBoosterStates();
 
     private void OnWalletItemClicked(TokenType token)
     {

@@ -22,13 +22,18 @@ public sealed class WindowManager : Component
 
     private readonly Dictionary<Type, Window> _windowsByType = [];
     private readonly Stack<Window> _openedWindows = new(3);
+    private readonly Queue<Type> _ahead = new();
     private bool _isWindowsInitialized;
+    private bool _makesAhead;
 
     /// <summary>Raised with a window after it was shown.</summary>
     public event Action<Window>? OpenWindowEvent;
 
     /// <summary>Raised with a window when it was hidden.</summary>
     public event Action<Window>? HideWindowEvent;
+
+    /// <summary>Raised with a window once it has been made (hidden), before whoever asked for it gets it.</summary>
+    public event Action<Window>? WindowCreated;
 
     /// <summary>The shared dimming background; a child of this component's object.</summary>
     public SceneObject? Background { get; set; }
@@ -119,6 +124,27 @@ public sealed class WindowManager : Component
         return null;
     }
 
+    /// <summary>The window of exactly the class <typeparamref name="TWindow"/> when it has been made already; null otherwise (nothing is made or logged).</summary>
+    public TWindow? FindCreated<TWindow>()
+        where TWindow : Window => _windowsByType.TryGetValue(typeof(TWindow), out var window) ? (TWindow)window : null;
+
+    /// <summary>
+    /// Asks for the window of exactly the class <paramref name="type"/> to be made ahead of its first open, so that
+    /// the open does not wait for it: once <see cref="StartMakingAhead"/> has been called, one such window is made
+    /// per frame while no window is open. Nothing when it is made already.
+    /// </summary>
+    public void MakeAhead(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!_windowsByType.ContainsKey(type) && !_ahead.Contains(type))
+        {
+            _ahead.Enqueue(type);
+        }
+    }
+
+    /// <summary>Lets the windows asked for with <see cref="MakeAhead"/> be made from the next frame on (the start calls it once the game is shown).</summary>
+    public void StartMakingAhead() => _makesAhead = true;
+
     /// <summary>Creates every window whose template is built on first use and not created yet (to look them all over).</summary>
     public void CreateAllWindows()
     {
@@ -151,6 +177,17 @@ public sealed class WindowManager : Component
         }
     }
 
+    protected override void OnUpdate()
+    {
+        // One window a frame at most, and none under an open one, so that no frame the player is looking at waits long.
+        if (!_makesAhead || _openedWindows.Count > 0 || !_ahead.TryDequeue(out var type) || _windowsByType.ContainsKey(type))
+        {
+            return;
+        }
+
+        CreateOnFirstUse(type);
+    }
+
     protected override void OnDestroy()
     {
         foreach (var window in _windowsByType.Values)
@@ -174,6 +211,7 @@ public sealed class WindowManager : Component
         window.ShowEvent += OnWindowShown;
         window.HideEvent += OnWindowHidden;
         _windowsByType[window.GetType()] = window;
+        WindowCreated?.Invoke(window);
         return window;
     }
 
@@ -192,6 +230,7 @@ public sealed class WindowManager : Component
                 continue;
             }
 
+            using var phase = Hearth.Diagnostics.StartupTrace.Phase("window " + type.Name);
             var template = loadTemplate();
             if (template is null)
             {

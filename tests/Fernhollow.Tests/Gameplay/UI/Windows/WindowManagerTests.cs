@@ -175,6 +175,35 @@ public sealed class WindowManagerTests : IDisposable
         Assert.False(manager.HasAnyWindowOpen);
     }
 
+    [Fact]
+    public void A_held_window_is_set_up_once_when_made_whoever_asks_first_and_a_released_hold_sets_up_nothing()
+    {
+        var manager = NewManager(out _, collector =>
+        {
+            collector.AddOnFirstUse(typeof(AWindow), Template<AWindow>);
+            collector.AddOnFirstUse(typeof(BWindow), Template<BWindow>);
+        });
+        var setUps = new List<string>();
+        using var a = new LazyWindow<AWindow>(manager);
+        a.SetUp(window => setUps.Add("a " + window.IsShow));
+        var released = new LazyWindow<BWindow>(manager);
+        released.SetUp(_ => setUps.Add("b"));
+        released.Dispose();
+
+        Assert.Null(a.Created);
+        Assert.Equal(0, manager.SceneObject.Transform.ChildCount - 1);
+
+        manager.ShowWindow<AWindow>();
+        manager.GetWindow<BWindow>();
+        using var late = new LazyWindow<AWindow>(manager);
+        late.SetUp(_ => setUps.Add("late"));
+
+        Assert.Equal(["a False", "late"], setUps);
+        Assert.Same(manager.GetWindow<AWindow>(), a.Created);
+        Assert.Same(a.Created, a.Get());
+        Assert.Null(new LazyWindow<AWindow>(null).Get());
+    }
+
     // A wrong entry in the window table must not hand out a window of another class.
     [Theory]
     [InlineData(false)]

@@ -72,6 +72,7 @@ public sealed class GooseManager : ManagerWithWindow<GooseWindow, GooseWindow.Da
 
         // The goose is reached through its house; the HUD's button stays hidden.
         _gooseButton?.SceneObject.IsActive = false;
+        WindowHold.MakeAhead();
     }
 
     /// <summary>The countdown to the next visit; stopped while the goose house is not built.</summary>
@@ -167,7 +168,7 @@ public sealed class GooseManager : ManagerWithWindow<GooseWindow, GooseWindow.Da
     private void Claim(BigNumber gold)
     {
         _progress.Wallet.AddWithFlightAndSound(TokenType.Gold, gold, FlightIconsCount);
-        Window?.Hide();
+        CreatedWindow?.Hide();
         StartNewWaiting(0);
     }
 
