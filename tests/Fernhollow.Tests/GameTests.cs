@@ -9,7 +9,6 @@ using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Profile;
 using Hearth.Injection;
 using Hearth.Scenes;
-using Hearth.Storage;
 using Hearth.Testing;
 using Quarn.Services;
 using Quarn.Storage;
@@ -24,15 +23,10 @@ public sealed class GameTests : IDisposable
 
     public GameTests()
     {
-        ResetAll();
         ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
     }
 
-    public void Dispose()
-    {
-        ResetAll();
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 
     [Theory]
     [InlineData("100", "100", true)]
@@ -109,15 +103,6 @@ public sealed class GameTests : IDisposable
         Assert.True(offer.IsActive);
         Assert.True(ad.IsOffered);
         Assert.Equal((1f, true, true), Hearth.UI.CanvasGroup.Combined(offer));
-    }
-
-    private static void ResetAll()
-    {
-        Game.Reset();
-        PlayerProfile.ResetUserData();
-        ServiceContainer.Reset();
-        KeyValueStore.Reset();
-        GameConfigs.ResetSwitches();
     }
 
     private static Scope ScopeOf(PlayerProfile profile)

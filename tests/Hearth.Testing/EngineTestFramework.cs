@@ -5,9 +5,9 @@ using Xunit.Sdk;
 namespace Hearth.Testing;
 
 /// <summary>
-/// xunit's own framework, except that every test case runs in a new <see cref="Engine"/> of its own, current from
-/// before the test class is made until after it is disposed, so that whatever a test sets through the engine's
-/// static API (the clock's source, the screen, a scene) stays in its own world and goes with it.
+/// xunit's own framework, except that every test (each row of a theory included) runs in a new <see cref="Engine"/>
+/// of its own, current from before the test class is made until after it is disposed, so that whatever a test sets
+/// through the engine's static API (the clock's source, the screen, a scene) stays in its own world and goes with it.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -82,7 +82,8 @@ public sealed class EngineTestFramework : XunitTestFramework
         protected override async Task<RunSummary> RunTestCaseAsync(IXunitTestCase testCase)
         {
             // Entered in this async method, the engine follows the test into its class's constructor, its body, what
-            // it awaits and starts, and its disposal, and leaves with it.
+            // it awaits and starts, and its disposal, and leaves with it. The runners below give each test of the case
+            // an engine of its own in turn.
             using var engine = new Engine();
             using var entered = engine.Enter();
             var aggregator = new ExceptionAggregator(Aggregator);
@@ -92,37 +93,45 @@ public sealed class EngineTestFramework : XunitTestFramework
             var type = testCase.GetType();
             if (type == typeof(XunitTestCase))
             {
-                return await new CaseRunner(engine, testCase, testCase.DisplayName, testCase.SkipReason, _constructorArguments, testCase.TestMethodArguments, MessageBus, aggregator, CancellationTokenSource).RunAsync();
+                return await new CaseRunner(testCase, testCase.DisplayName, testCase.SkipReason, _constructorArguments, testCase.TestMethodArguments, MessageBus, aggregator, CancellationTokenSource).RunAsync();
             }
 
             if (type == typeof(XunitTheoryTestCase))
             {
-                return await new TheoryCaseRunner(engine, testCase, testCase.DisplayName, testCase.SkipReason, _constructorArguments, _diagnosticMessageSink, MessageBus, aggregator, CancellationTokenSource).RunAsync();
+                return await new TheoryCaseRunner(testCase, testCase.DisplayName, testCase.SkipReason, _constructorArguments, _diagnosticMessageSink, MessageBus, aggregator, CancellationTokenSource).RunAsync();
             }
 
             return await base.RunTestCaseAsync(testCase);
         }
     }
 
-    private sealed class CaseRunner(Engine engine, IXunitTestCase testCase, string displayName, string skipReason, object[] constructorArguments, object[] testMethodArguments, IMessageBus messageBus, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
+    private sealed class CaseRunner(IXunitTestCase testCase, string displayName, string skipReason, object[] constructorArguments, object[] testMethodArguments, IMessageBus messageBus, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
         : XunitTestCaseRunner(testCase, displayName, skipReason, constructorArguments, testMethodArguments, messageBus, aggregator, cancellationTokenSource)
     {
         protected override XunitTestRunner CreateTestRunner(ITest test, IMessageBus messageBus, Type testClass, object[] constructorArguments, MethodInfo testMethod, object[] testMethodArguments, string skipReason, IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource) =>
-            new TestRunner(engine, test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, skipReason, beforeAfterAttributes, aggregator, cancellationTokenSource);
+            new TestRunner(test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, skipReason, beforeAfterAttributes, aggregator, cancellationTokenSource);
     }
 
-    private sealed class TheoryCaseRunner(Engine engine, IXunitTestCase testCase, string displayName, string skipReason, object[] constructorArguments, IMessageSink diagnosticMessageSink, IMessageBus messageBus, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
+    private sealed class TheoryCaseRunner(IXunitTestCase testCase, string displayName, string skipReason, object[] constructorArguments, IMessageSink diagnosticMessageSink, IMessageBus messageBus, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
         : XunitTheoryTestCaseRunner(testCase, displayName, skipReason, constructorArguments, diagnosticMessageSink, messageBus, aggregator, cancellationTokenSource)
     {
         protected override XunitTestRunner CreateTestRunner(ITest test, IMessageBus messageBus, Type testClass, object[] constructorArguments, MethodInfo testMethod, object[] testMethodArguments, string skipReason, IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource) =>
-            new TestRunner(engine, test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, skipReason, beforeAfterAttributes, aggregator, cancellationTokenSource);
+            new TestRunner(test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, skipReason, beforeAfterAttributes, aggregator, cancellationTokenSource);
     }
 
-    private sealed class TestRunner(Engine engine, ITest test, IMessageBus messageBus, Type testClass, object[] constructorArguments, MethodInfo testMethod, object[] testMethodArguments, string skipReason, IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
+    private sealed class TestRunner(ITest test, IMessageBus messageBus, Type testClass, object[] constructorArguments, MethodInfo testMethod, object[] testMethodArguments, string skipReason, IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
         : XunitTestRunner(test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, skipReason, beforeAfterAttributes, aggregator, cancellationTokenSource)
     {
+        protected override async Task<Tuple<decimal, string>> InvokeTestAsync(ExceptionAggregator aggregator)
+        {
+            // A theory's rows may share one test case; each row's class is made and disposed in here.
+            using var engine = new Engine();
+            using var entered = engine.Enter();
+            return await base.InvokeTestAsync(aggregator);
+        }
+
         protected override Task<decimal> InvokeTestMethodAsync(ExceptionAggregator aggregator) =>
-            new Invoker(engine, Test, MessageBus, TestClass, ConstructorArguments, TestMethod, TestMethodArguments, BeforeAfterAttributes, aggregator, CancellationTokenSource).RunAsync();
+            new Invoker(Engine.Entered ?? Engine.Current, Test, MessageBus, TestClass, ConstructorArguments, TestMethod, TestMethodArguments, BeforeAfterAttributes, aggregator, CancellationTokenSource).RunAsync();
     }
 
     private sealed class Invoker(Engine engine, ITest test, IMessageBus messageBus, Type testClass, object[] constructorArguments, MethodInfo testMethod, object[] testMethodArguments, IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)

@@ -85,6 +85,18 @@ public sealed class EngineTests
         Assert.Equal("the test's own failure", failure.Message);
     }
 
+    // Rows that cannot be written down at discovery run as one test case.
+    public static TheoryData<Func<int>> FrameRates => new() { () => 30, () => 60 };
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void Each_row_of_a_theory_starts_in_an_engine_of_its_own(Func<int> rate)
+    {
+        // Regression: the rows of one test case shared its engine, each seeing what the one before had set.
+        Assert.Equal(-1, Application.TargetFrameRate);
+        Application.TargetFrameRate = rate();
+    }
+
     [Fact]
     public void Disposing_an_engine_drops_its_queued_main_thread_work_and_refuses_more()
     {

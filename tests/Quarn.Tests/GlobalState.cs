@@ -1,7 +1,5 @@
 using Hearth.Diagnostics;
 using Hearth.Platform;
-using Hearth.Storage;
-using Quarn.Services;
 
 namespace Quarn.Tests;
 
@@ -12,15 +10,11 @@ public sealed class GlobalState
     public const string Name = "Global state";
 }
 
-/// <summary>
-/// Puts process-wide state back to its start, points the data folder at a fresh temporary folder and
-/// captures the console.
-/// </summary>
+/// <summary>Points the data folder at a fresh temporary folder and captures the console; the rest of the test's world starts clean in its own engine.</summary>
 public abstract class GlobalStateTest : IDisposable
 {
     protected GlobalStateTest()
     {
-        ResetAll();
         DataPath = Directory.CreateTempSubdirectory("quarn-tests-").FullName;
         AssetsPath = Directory.CreateTempSubdirectory("quarn-assets-").FullName;
         Folders.Configure(DataPath, AssetsPath);
@@ -37,18 +31,8 @@ public abstract class GlobalStateTest : IDisposable
 
     public void Dispose()
     {
-        ResetAll();
-        Folders.Configure();
         Directory.Delete(DataPath, recursive: true);
         Directory.Delete(AssetsPath, recursive: true);
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetAll()
-    {
-        EngineConsole.Reset();
-        LogUtil.Reset();
-        KeyValueStore.Reset();
-        ServiceContainer.Reset();
     }
 }

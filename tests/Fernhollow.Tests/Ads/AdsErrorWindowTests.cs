@@ -1,5 +1,4 @@
 using Fernhollow.Ads;
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Windows;
 using Hearth.Testing;
@@ -14,7 +13,6 @@ public sealed class AdsErrorWindowTests : IDisposable
 
     public void Dispose()
     {
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

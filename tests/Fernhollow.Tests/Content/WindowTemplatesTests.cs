@@ -13,7 +13,6 @@ public sealed class WindowTemplatesTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        Game.Reset();
     }
 
     [Fact]

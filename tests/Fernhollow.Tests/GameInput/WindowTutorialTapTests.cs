@@ -19,7 +19,6 @@ public sealed class WindowTutorialTapTests : IDisposable
     public void Dispose()
     {
         Game.InputControls.Enable();
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -18,7 +18,6 @@ public sealed class PlayerProfileTests : GlobalStateTest
 
     public PlayerProfileTests()
     {
-        PlayerProfile.ResetUserData();
         _profile = new PlayerProfile(_saver);
     }
 

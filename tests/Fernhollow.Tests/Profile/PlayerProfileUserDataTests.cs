@@ -10,7 +10,6 @@ public sealed class PlayerProfileUserDataTests : GlobalStateTest
 {
     public PlayerProfileUserDataTests()
     {
-        PlayerProfile.ResetUserData();
     }
 
     [Fact]

@@ -37,7 +37,6 @@ public abstract class HubTest : IDisposable
         var hub = Hub;
         Bounded.Wait(Task.Run(() => hub.DisposeAsync().AsTask()), "the hub's end");
         Engine.Dispose();
-        GameConfigs.ResetSwitches();
         GC.SuppressFinalize(this);
     }
 

@@ -13,7 +13,6 @@ public sealed class DeviceInfoTests : IDisposable
 
     public void Dispose()
     {
-        KeyValueStore.Reset();
         _engine.Dispose();
     }
 

@@ -21,7 +21,6 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose()
     {
-        WebRequest.Reset();
         _handler.Dispose();
         _engine.Dispose();
     }

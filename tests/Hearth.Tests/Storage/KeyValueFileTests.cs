@@ -11,7 +11,6 @@ public sealed class KeyValueFileTests : IDisposable
 
     public KeyValueFileTests()
     {
-        EngineConsole.Reset();
         EngineConsole.AddSink(_log);
     }
 
@@ -19,7 +18,6 @@ public sealed class KeyValueFileTests : IDisposable
 
     public void Dispose()
     {
-        EngineConsole.Reset();
         _folder.Dispose();
     }
 

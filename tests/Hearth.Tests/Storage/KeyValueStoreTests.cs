@@ -1,4 +1,3 @@
-using Hearth.Diagnostics;
 using Hearth.Platform;
 using Hearth.Storage;
 
@@ -11,16 +10,12 @@ public sealed class KeyValueStoreTests : IDisposable
 
     public KeyValueStoreTests()
     {
-        EngineConsole.Reset();
         Folders.Configure(_folder.Path);
-        KeyValueStore.Reset();
     }
 
     public void Dispose()
     {
-        KeyValueStore.Reset();
         Folders.Configure();
-        EngineConsole.Reset();
         _folder.Dispose();
     }
 

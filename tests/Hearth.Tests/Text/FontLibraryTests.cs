@@ -11,15 +11,11 @@ public sealed class FontLibraryTests : IDisposable
 
     public FontLibraryTests()
     {
-        FontLibrary.Reset();
-        EngineConsole.Reset();
         EngineConsole.AddSink(_log);
     }
 
     public void Dispose()
     {
-        EngineConsole.Reset();
-        FontLibrary.Reset();
     }
 
     [Fact]

@@ -12,7 +12,6 @@ public sealed class SceneLoaderTests : IDisposable
 
     public SceneLoaderTests()
     {
-        SceneLoader.Reset();
         foreach (var name in new[] { "Piece", "Other", "Main" })
         {
             _builds[name] = 0;
@@ -22,7 +21,6 @@ public sealed class SceneLoaderTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoader.Reset();
         _engine.Dispose();
     }
 

@@ -13,13 +13,11 @@ public sealed class ScreenLoggerTests : IDisposable
 
     public ScreenLoggerTests()
     {
-        ScreenLogger.Reset();
         ScreenLogger.MaxMessages = 1000;
     }
 
     public void Dispose()
     {
-        ScreenLogger.Reset();
         ScreenLogger.MaxMessages = 1000;
         _engine.Dispose();
     }

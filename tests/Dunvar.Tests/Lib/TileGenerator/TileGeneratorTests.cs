@@ -16,8 +16,6 @@ public sealed class TileGeneratorTests : IDisposable
 
     public TileGeneratorTests()
     {
-        SceneLoader.Reset();
-        SceneHorizontalTileGenerator.Reset();
         _camera = new SceneObject("cam").AddComponent<Camera>();
         // A view from x 0.2 to 2.8: cells 0 to 3.
         _camera.OrthographicSize = 1.3f / _camera.Aspect;
@@ -26,8 +24,6 @@ public sealed class TileGeneratorTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoader.Reset();
-        SceneHorizontalTileGenerator.Reset();
         _engine.Dispose();
     }
 

@@ -7,7 +7,6 @@ using Fernhollow.Numerics;
 using Hearth.Objects;
 using Hearth.Physics2D;
 using Hearth.Rendering;
-using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.UI;
 using Hearth.UI.Graphics;
@@ -23,7 +22,6 @@ public sealed class RewardTemplatesTests : IDisposable
 
     public void Dispose()
     {
-        Hearth.Resources.Assets.Reset();
         _engine.Dispose();
     }
 

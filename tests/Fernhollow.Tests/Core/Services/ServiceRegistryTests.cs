@@ -11,14 +11,12 @@ public sealed class ServiceRegistryTests : IDisposable
 
     public ServiceRegistryTests()
     {
-        ServiceRegistry.Reset();
     }
 
     private interface IStrategy;
 
     public void Dispose()
     {
-        ServiceRegistry.Reset();
         _engine.Dispose();
     }
 

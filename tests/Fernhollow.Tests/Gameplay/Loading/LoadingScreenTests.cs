@@ -1,10 +1,8 @@
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
 using Fernhollow.Utils;
 using Hearth.Objects;
-using Hearth.Resources;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.UI;
@@ -19,7 +17,6 @@ public sealed class LoadingScreenTests : IDisposable
 
     public LoadingScreenTests()
     {
-        ShellArt.Reset();
         LoadingScreenTemplate.Register();
         _screen = EngineObject.Instantiate(Hearth.Resources.Assets.Load<LoadingScreen>(InitGameLifetimeScope.LoadingScreenPath)!, null);
         _engine.Step();
@@ -27,7 +24,6 @@ public sealed class LoadingScreenTests : IDisposable
 
     public void Dispose()
     {
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

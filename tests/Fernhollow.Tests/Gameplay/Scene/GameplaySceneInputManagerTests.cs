@@ -34,7 +34,6 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
     {
         _input.Dispose();
         _controls.Dispose();
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -17,19 +17,11 @@ public sealed class VisualEffectTests : IDisposable
 
     public VisualEffectTests()
     {
-        Task.ResetPools();
-        TaskHost.ResetMain();
-        VisualEffect.ResetAll();
-        Quarn.Engine.EnginePool.Reset();
         _engine = new EngineFixture(new HeadlessHostOptions { FrameDelta = 0.25f });
     }
 
     public void Dispose()
     {
-        VisualEffect.ResetAll();
-        Quarn.Engine.EnginePool.Reset();
-        TaskHost.ResetMain();
-        Task.ResetPools();
         _engine.Dispose();
     }
 

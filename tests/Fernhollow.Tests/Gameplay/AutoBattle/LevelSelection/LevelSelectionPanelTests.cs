@@ -3,7 +3,6 @@ using Fernhollow.Gameplay.AutoBattle.LevelSelection;
 using Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 using Hearth.Diagnostics;
 using Hearth.Testing;
-using Hearth.UI.Graphics;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.LevelSelection;
 
@@ -88,7 +87,6 @@ public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

@@ -20,10 +20,6 @@ public sealed class AutoBattleSceneTests : GlobalStateTest, IDisposable
     public AutoBattleSceneTests()
     {
         EngineConsole.AddSink(Sink);
-        Game.Reset();
-        SceneLoader.Reset();
-        SceneLoadEvents.Reset();
-        ServiceRegistry.Reset();
         GameScenes.Register();
     }
 
@@ -76,7 +72,6 @@ public sealed class AutoBattleSceneTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

@@ -34,7 +34,6 @@ public sealed class BattlePlayerInfoUITests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

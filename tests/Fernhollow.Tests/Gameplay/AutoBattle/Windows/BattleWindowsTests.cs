@@ -24,7 +24,6 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         EngineConsole.AddSink(Sink);
         BattleGame.Install(_engine);
         Fernhollow.Configs.GameConfigs.IsTutorialDisabled = true;
-        ServiceRegistry.Reset();
         WindowTemplates.Register();
         WindowTemplates.BuildLayer();
         _engine.Step();
@@ -169,8 +168,6 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        PlayerTeamManager.Reset();
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

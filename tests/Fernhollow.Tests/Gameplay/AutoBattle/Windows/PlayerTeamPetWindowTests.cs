@@ -108,7 +108,6 @@ public sealed class PlayerTeamPetWindowTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

@@ -20,7 +20,6 @@ public sealed class BoosterWindowTests : IDisposable
 
     public BoosterWindowTests()
     {
-        Game.Reset();
         _engine = new EngineFixture();
         LocalizationExtension.TextLookup = static key => key switch
         {
@@ -40,7 +39,6 @@ public sealed class BoosterWindowTests : IDisposable
     {
         LocalizationExtension.TextLookup = null;
         _engine.Dispose();
-        Game.Reset();
     }
 
     [Theory]

@@ -14,7 +14,6 @@ public sealed class ManagerWithWindowTests : IDisposable
 
     public void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
     }
 

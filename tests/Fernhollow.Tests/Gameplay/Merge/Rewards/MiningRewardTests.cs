@@ -39,7 +39,6 @@ public sealed class MiningRewardTests : IDisposable
     public void Dispose()
     {
         _manager.Dispose();
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

@@ -20,7 +20,6 @@ public sealed class HintFramingTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

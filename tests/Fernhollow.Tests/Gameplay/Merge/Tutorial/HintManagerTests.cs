@@ -29,7 +29,6 @@ public sealed class HintManagerTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -52,7 +52,6 @@ public sealed class HintSequenceTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -25,7 +25,6 @@ public sealed class TutorialManagerTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

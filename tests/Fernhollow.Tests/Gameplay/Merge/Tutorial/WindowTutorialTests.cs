@@ -25,8 +25,6 @@ public sealed class WindowTutorialTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        GameConfigs.ResetSwitches();
-        Game.Reset();
         _engine.Dispose();
     }
 

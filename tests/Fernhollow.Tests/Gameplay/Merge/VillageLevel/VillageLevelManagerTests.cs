@@ -42,7 +42,6 @@ public sealed class VillageLevelManagerTests : IDisposable
 
     public void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -1,4 +1,3 @@
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
@@ -19,15 +18,12 @@ public sealed class WindowManagerTests : IDisposable
 
     public WindowManagerTests()
     {
-        ShellArt.Reset();
         LocalizationExtension.TextLookup = static key => "<" + key + ">";
     }
 
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

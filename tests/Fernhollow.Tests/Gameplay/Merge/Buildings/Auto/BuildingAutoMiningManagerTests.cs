@@ -11,7 +11,6 @@ using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
-using Hearth.Randomness;
 using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Auto;
@@ -47,7 +46,6 @@ public sealed class BuildingAutoMiningManagerTests : IDisposable
 
     public void Dispose()
     {
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

@@ -28,7 +28,6 @@ public sealed class BuildingGridManagerTests : IDisposable
 
     public void Dispose()
     {
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

@@ -18,7 +18,6 @@ public sealed class BuildingAutoMiningWindowTests : IDisposable
 
     public BuildingAutoMiningWindowTests()
     {
-        Game.Reset();
         _engine = new EngineFixture();
         WindowTemplates.Register();
         _windows = WindowTemplates.BuildLayer();
@@ -30,7 +29,6 @@ public sealed class BuildingAutoMiningWindowTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        Game.Reset();
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Fernhollow.Gameplay.Merge.Workers.Grid;
 using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
-using Hearth.Randomness;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.Tilemaps;
@@ -22,7 +21,6 @@ public sealed class WorkerGridManagerTests : IDisposable
     public void Dispose()
     {
         _workers?.Dispose();
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

@@ -14,7 +14,6 @@ public sealed class WorkerPackViewTests : IDisposable
 
     public void Dispose()
     {
-        Hearth.Resources.Assets.Reset();
         _engine.Dispose();
     }
 

@@ -17,7 +17,6 @@ public sealed class WorkerViewTests : IDisposable
 
     public void Dispose()
     {
-        Hearth.Resources.Assets.Reset();
         _engine.Dispose();
     }
 
