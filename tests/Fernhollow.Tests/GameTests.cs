@@ -15,7 +15,6 @@ using Quarn.Storage;
 
 namespace Fernhollow.Tests;
 
-[Collection(GlobalState.Name)]
 public sealed class GameTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

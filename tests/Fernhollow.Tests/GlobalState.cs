@@ -11,7 +11,11 @@ using Quarn.Storage;
 
 namespace Fernhollow.Tests;
 
-/// <summary>Tests that touch the console, the engine generator, the store or the game's static switches run one at a time.</summary>
+/// <summary>
+/// Tests of state the process keeps outside every engine (the painted atlases and sounds they repaint, the debug
+/// flags' static fields) run one at a time, after the others; every other test runs in an engine of its own, side by
+/// side.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GlobalState
 {

@@ -30,6 +30,10 @@ public sealed class EngineTestFramework : XunitTestFramework
     public EngineTestFramework(IMessageSink messageSink)
         : base(messageSink)
     {
+        // Tests run side by side, each engine handing its files, texts and art to the thread pool; a pool that only
+        // grows a thread or two a second would keep that work waiting for seconds on a busy machine.
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), ports);
     }
 
     /// <inheritdoc />

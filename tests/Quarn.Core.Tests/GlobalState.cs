@@ -3,13 +3,6 @@ using Hearth.Diagnostics;
 
 namespace Quarn.Core.Tests;
 
-/// <summary>Tests that touch the console, the clocks, the engine generator or the service container run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GlobalState
-{
-    public const string Name = "Global state";
-}
-
 /// <summary>Captures the console and reads numbers in the invariant culture; the rest of the test's world starts clean in its own engine.</summary>
 public abstract class GlobalStateTest : IDisposable
 {

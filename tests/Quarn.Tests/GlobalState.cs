@@ -3,7 +3,10 @@ using Hearth.Platform;
 
 namespace Quarn.Tests;
 
-/// <summary>Tests that touch the console, the folders, the settings store or the service container run one at a time.</summary>
+/// <summary>
+/// Tests of state the process keeps outside every engine (the debug flags' static fields, the geometry's shared
+/// buffers) run one at a time, after the others; every other test runs in an engine of its own, side by side.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GlobalState
 {

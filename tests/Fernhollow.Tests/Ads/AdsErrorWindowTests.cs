@@ -6,7 +6,6 @@ using Hearth.UI.Building;
 
 namespace Fernhollow.Tests.Ads;
 
-[Collection(GlobalState.Name)]
 public sealed class AdsErrorWindowTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

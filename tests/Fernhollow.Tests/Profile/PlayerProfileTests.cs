@@ -10,7 +10,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Tests.Profile;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerProfileTests : GlobalStateTest
 {
     private readonly FakeProfileSaver _saver = new();

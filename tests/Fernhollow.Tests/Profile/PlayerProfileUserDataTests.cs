@@ -5,7 +5,6 @@ using Quarn.Engine.Settings;
 
 namespace Fernhollow.Tests.Profile;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerProfileUserDataTests : GlobalStateTest
 {
     public PlayerProfileUserDataTests()

@@ -6,7 +6,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Device;
 
-[Collection(EngineCollection.Name)]
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithScreen(640, 480).Start();

@@ -3,7 +3,6 @@ using Hearth.Storage;
 
 namespace Hearth.Tests.Storage;
 
-[Collection(StorageCollection.Name)]
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -1,10 +1,8 @@
 using Hearth.Diagnostics;
-using Hearth.Tests.Platform;
 using Hearth.Text;
 
 namespace Hearth.Tests.Text;
 
-[Collection(PlatformCollection.Name)]
 public sealed class FontLibraryTests : IDisposable
 {
     private readonly MemorySink _log = new();

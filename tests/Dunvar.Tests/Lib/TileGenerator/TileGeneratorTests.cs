@@ -8,7 +8,6 @@ using Quarn.Engine.Assets;
 
 namespace Dunvar.Tests.Lib.TileGenerator;
 
-[Collection(Serial.Name)]
 public sealed class TileGeneratorTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

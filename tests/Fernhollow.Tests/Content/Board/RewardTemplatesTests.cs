@@ -13,7 +13,6 @@ using Hearth.UI.Graphics;
 
 namespace Fernhollow.Tests.Content.Board;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardTemplatesTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Core.Services;
 
-[Collection(GlobalState.Name)]
 public sealed class ServiceRegistryTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -122,6 +122,10 @@ internal sealed class StartupFixture : IDisposable
 
         // Tests switch the shop on where they need it, whatever the build.
         ShopManager.IsShopSwitchedOn = false;
+
+        // A text looked up while its language loads waits for it: on a machine busy with tests side by side the
+        // load may take longer than the game's few seconds.
+        Quarn.Engine.Localization.LanguageInfo.WaitStep = TimeSpan.FromSeconds(1);
         return host;
     }
 }

@@ -9,7 +9,6 @@ using Hearth.UI;
 
 namespace Fernhollow.Tests.Gameplay.Loading;
 
-[Collection(GlobalState.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

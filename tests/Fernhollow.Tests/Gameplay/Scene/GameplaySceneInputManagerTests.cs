@@ -10,7 +10,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class GameplaySceneInputManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

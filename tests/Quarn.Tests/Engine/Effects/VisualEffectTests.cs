@@ -10,7 +10,6 @@ using Task = Quarn.Engine.Ulvo.Task;
 
 namespace Quarn.Tests.Engine.Effects;
 
-[Collection(GlobalState.Name)]
 public sealed class VisualEffectTests : IDisposable
 {
     private readonly EngineFixture _engine;

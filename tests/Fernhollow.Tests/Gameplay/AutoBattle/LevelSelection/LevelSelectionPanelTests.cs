@@ -6,7 +6,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.LevelSelection;
 
-[Collection(GlobalState.Name)]
 public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -12,7 +12,6 @@ using Hearth.Timing;
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Scene;
 
 /// <summary>The battle scene opened on its own: the mock battle, played to its end window.</summary>
-[Collection(GlobalState.Name)]
 public sealed class AutoBattleSceneTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.05f).Start();

@@ -6,7 +6,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 
-[Collection(GlobalState.Name)]
 public sealed class BattlePlayerInfoUITests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();

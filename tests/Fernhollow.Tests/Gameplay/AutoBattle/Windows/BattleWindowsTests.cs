@@ -12,7 +12,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 
 /// <summary>The squad, end, new-pet and info windows built from their shipped templates.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -7,7 +7,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerTeamPetWindowTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();

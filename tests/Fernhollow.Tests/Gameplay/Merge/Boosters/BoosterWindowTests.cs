@@ -9,7 +9,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Gameplay.Merge.Boosters;
 
 /// <summary>The booster window from its shipped template, over the shipped boosters.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BoosterWindowTests : IDisposable
 {
     private readonly EngineFixture _engine;

@@ -7,7 +7,6 @@ using Quarn.Engine.UIBinding.Contexts;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
 
-[Collection(GlobalState.Name)]
 public sealed class ManagerWithWindowTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -5,7 +5,6 @@ using Quarn.Math.Random;
 
 namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
 
-[Collection(GlobalState.Name)]
 public sealed class DailySpinManagerTests : GlobalStateTest
 {
     [Theory]

@@ -14,7 +14,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Rewards;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardWindowTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -13,7 +13,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class TutorialManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

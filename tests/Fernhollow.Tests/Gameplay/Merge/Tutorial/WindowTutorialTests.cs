@@ -9,7 +9,6 @@ using Hearth.UI.Widgets;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class WindowTutorialTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -15,7 +15,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.Merge.VillageLevel;
 
-[Collection(GlobalState.Name)]
 public sealed class VillageLevelManagerTests : IDisposable
 {
     private static readonly GameConfigs Configs = GameConfigs.Load(ConfigLoader.CreateShipped());

@@ -8,7 +8,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameWindowAnimationTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

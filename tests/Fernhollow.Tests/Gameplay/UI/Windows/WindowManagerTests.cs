@@ -10,7 +10,6 @@ using Hearth.UI.Widgets;
 
 namespace Fernhollow.Tests.Gameplay.UI.Windows;
 
-[Collection(GlobalState.Name)]
 public sealed class WindowManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -19,7 +19,6 @@ namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Auto;
 /// The offline pass and its window on the small test board: the Farmer home mines 2 units a second (its first empty
 /// slot at a level-1 Farmer's power) from a deposit of 100 that pays 20 gold; offline gold is raised by 20 %.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingAutoMiningManagerTests : IDisposable
 {
     private const long Now = 100_000;

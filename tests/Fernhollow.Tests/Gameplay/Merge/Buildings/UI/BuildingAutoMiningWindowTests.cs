@@ -9,7 +9,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.UI;
 
 /// <summary>The offline earnings window from its shipped template, opened with a recording callback.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingAutoMiningWindowTests : IDisposable
 {
     private readonly EngineFixture _engine;

@@ -11,7 +11,6 @@ using Hearth.Tilemaps;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Grid;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerGridManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Views;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerPackViewTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
