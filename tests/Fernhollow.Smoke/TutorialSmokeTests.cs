@@ -130,8 +130,10 @@ public sealed class TutorialSmokeTests : IClassFixture<TutorialSmokeTests.Runs>
             ["flow"] = (
                 $"620 click {Next}\n680 click {Spawn}\n760 click {FirstPack}\n860 click {Spawn}\n940 click {SecondPack}\n"
                 + "1060 move 220 322\n1062 down\n1064 move 210 322\n1066 move 200 322\n1068 move 190 322\n1070 move 180 322\n1074 up\n",
-                // A hint whose target lies out of view shows its finger once the camera has glided there (at most 3 s).
-                1600),
+                // The resource point comes on a two-second tick that may draw no point (a random pick among the kinds the
+                // tutorial allows), its hint shows half a second later, and a target out of view shows its finger once
+                // the camera has glided there (at most 3 s): room for several ticks.
+                2400),
             // A returning player buys ten packs in a row: their score lifts the village to level 1.
             ["levelup"] = (string.Concat(Enumerable.Range(0, 10).Select(i => $"{500 + (20 * i)} click {Spawn}\n")), 760),
         };

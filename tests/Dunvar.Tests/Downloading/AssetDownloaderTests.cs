@@ -157,4 +157,40 @@ public sealed class AssetDownloaderTests() : EngineTest("dunvar-docs-")
         Assert.False(File.Exists(AssetDownloaderComponent.GetTableDataName("first.csv")));
         Assert.Throws<ArgumentException>(() => AssetDownloaderComponent.GetTableDataName("../escape.csv"));
     }
+    // Regression: the component's own start began a second round beside a caller's, and the two wrote one file at once.
+    [Fact]
+    public void DownloadAll_WhileDownloading_GivesTheRunningDownloads()
+    {
+        var requests = 0;
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackServer(async context =>
+        {
+            Interlocked.Increment(ref requests);
+            await release.Task;
+            await context.Response.OutputStream.WriteAsync("row\n"u8.ToArray());
+            context.Response.Close();
+        });
+        var component = new Hearth.Scenes.SceneObject("Downloader").AddComponent<AssetDownloaderComponent>();
+        component.AssetEntries = [new AssetDownloaderComponent.AssetEntry("table.csv", server.Url("table"))];
+        Task? first = null;
+        Task? second = null;
+
+        var called = EngineFixture.StartOnMainThread(() =>
+        {
+            first = component.DownloadAll();
+            second = component.DownloadAll();
+            return Task.CompletedTask;
+        });
+        Pump.Until(Engine, () => called.IsCompleted && Volatile.Read(ref requests) > 0);
+        // The component's start comes on its first frame, while the download still waits.
+        Engine.Step();
+        Engine.Step();
+        release.SetResult();
+        Pump.Until(Engine, () => first!.IsCompleted);
+
+        Assert.Same(first, second);
+        Assert.Same(first, component.Downloads);
+        Assert.Equal(1, Volatile.Read(ref requests));
+        Assert.Equal("row\r\n", File.ReadAllText(AssetDownloaderComponent.GetTableDataName("table.csv")));
+    }
 }

@@ -33,9 +33,17 @@ public sealed class AssetDownloaderComponent : ComponentSingleton<AssetDownloade
     public static bool ServerCertificateValidationCallback(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>
         DownloadUtils.ServerCertificateValidationCallback(sender, certificate, chain, sslPolicyErrors);
 
-    /// <summary>Starts every entry's download, each on its own; returns the task of them all.</summary>
+    /// <summary>
+    /// Starts every entry's download, each on its own; returns the task of them all. While the last downloads still
+    /// run, their task is given instead: a second round would write the same files at the same time.
+    /// </summary>
     public Task DownloadAll()
     {
+        if (!Downloads.IsCompleted)
+        {
+            return Downloads;
+        }
+
         var downloads = new Task[_assetEntries.Length];
         for (var i = 0; i < downloads.Length; i++)
         {
