@@ -7,7 +7,6 @@ using Hearth.UI.RichText;
 
 namespace Dunvar.Tests;
 
-[Collection(Serial.Name)]
 public sealed class TextEffectTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -9,14 +9,12 @@ using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Profile;
 using Hearth.Injection;
 using Hearth.Scenes;
-using Hearth.Storage;
 using Hearth.Testing;
 using Quarn.Services;
 using Quarn.Storage;
 
 namespace Fernhollow.Tests;
 
-[Collection(GlobalState.Name)]
 public sealed class GameTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -24,15 +22,10 @@ public sealed class GameTests : IDisposable
 
     public GameTests()
     {
-        ResetAll();
         ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
     }
 
-    public void Dispose()
-    {
-        ResetAll();
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 
     [Theory]
     [InlineData("100", "100", true)]
@@ -109,15 +102,6 @@ public sealed class GameTests : IDisposable
         Assert.True(offer.IsActive);
         Assert.True(ad.IsOffered);
         Assert.Equal((1f, true, true), Hearth.UI.CanvasGroup.Combined(offer));
-    }
-
-    private static void ResetAll()
-    {
-        Game.Reset();
-        PlayerProfile.ResetUserData();
-        ServiceContainer.Reset();
-        KeyValueStore.Reset();
-        GameConfigs.ResetSwitches();
     }
 
     private static Scope ScopeOf(PlayerProfile profile)

@@ -1,30 +1,31 @@
 using System.Globalization;
 using Fernhollow.Configs;
 using Fernhollow.Configs.Dev;
-using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Merge.Shop;
-using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Platform;
-using Hearth.Randomness;
-using Hearth.Resources;
 using Hearth.Storage;
-using Hearth.Timing;
-using Quarn;
 using Quarn.Engine.Localization;
 using Quarn.Services;
 using Quarn.Storage;
 
 namespace Fernhollow.Tests;
 
-/// <summary>Tests that touch the console, the engine generator, the store or the game's static switches run one at a time.</summary>
+/// <summary>
+/// Tests of state the process keeps outside every engine (the painted atlases and sounds they repaint, the debug
+/// flags' static fields) run one at a time, after the others; every other test runs in an engine of its own, side by
+/// side.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GlobalState
 {
     public const string Name = "Global state";
 }
 
-/// <summary>Puts every piece of process-wide state back to its start, gives the store a temporary data folder and captures the console.</summary>
+/// <summary>
+/// Gives the store a temporary data folder, captures the console, switches the shop off and leaves the texts without
+/// languages; the rest of the test's world starts clean in its own engine.
+/// </summary>
 public abstract class GlobalStateTest : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
@@ -32,11 +33,16 @@ public abstract class GlobalStateTest : IDisposable
     protected GlobalStateTest()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-tests-" + Guid.NewGuid().ToString("N"));
-        ResetAll();
         Folders.Configure(dataPath: DataFolder);
         ServiceContainer.PermanentServices.Add<IStorageService>(new StorageService());
         EngineConsole.AddSink(Sink);
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        // Tests switch the shop on where they need it, whatever the build.
+        ShopManager.IsShopSwitchedOn = false;
+
+        // No languages: texts read as their keys unless a test installs a table or a lookup.
+        LocalizatorConfig.SetInstance(LocalizatorConfig.Create());
     }
 
     protected string DataFolder { get; }
@@ -49,8 +55,6 @@ public abstract class GlobalStateTest : IDisposable
 
     public void Dispose()
     {
-        ResetAll();
-        Folders.Configure();
         CultureInfo.CurrentCulture = _culture;
         if (Directory.Exists(DataFolder))
         {
@@ -66,30 +70,5 @@ public abstract class GlobalStateTest : IDisposable
         KeyValueStore.Reset();
         DevConfig.Reset();
         GameConfigs.ResetSwitches();
-    }
-
-    private static void ResetAll()
-    {
-        EngineConsole.Reset();
-        LogUtil.Reset();
-        GameTime.Reset();
-        GlobalRandom.Reset();
-        ServiceContainer.Reset();
-        KeyValueStore.Reset();
-        DevConfig.Reset();
-        EventBus.Reset();
-        GameConfigs.ResetSwitches();
-        ShopManager.ResetSwitches();
-
-        // Tests switch the shop on where they need it, whatever the build.
-        ShopManager.IsShopSwitchedOn = false;
-        LocalizationExtension.TextLookup = null;
-
-        // No languages: texts read as their keys unless a test installs a table or a lookup.
-        Localizator.ResetAll();
-        LocalizatorConfig.SetInstance(LocalizatorConfig.Create());
-        LocalizatorConfig.LanguageOverride = null;
-        Application.Reset();
-        Hearth.Resources.Assets.Reset();
     }
 }

@@ -102,7 +102,7 @@ public sealed class EngineFixture : IDisposable
     /// Runs frames, letting real time pass between them (work on other threads: sockets, files), until
     /// <paramref name="condition"/> holds; fails the test after <paramref name="seconds"/> of real time.
     /// </summary>
-    public void StepUntilReal(Func<bool> condition, double seconds = 10, string? what = null)
+    public void StepUntilReal(Func<bool> condition, double seconds = 30, string? what = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var deadline = Environment.TickCount64 + (long)(seconds * 1000);

@@ -63,6 +63,41 @@ public sealed class EngineTests
     }
 
     [Fact]
+    public void An_async_test_whose_work_waits_on_frames_nobody_steps_fails_at_its_limit_saying_so()
+    {
+        // Regression: such a test held the whole run, its continuation queued on a main thread nothing pumped.
+        using var fixture = new EngineFixture();
+        var stuck = EngineFixture.StartOnMainThread(async () => await Task.Yield());
+
+        var failure = Assert.Throws<TimeoutException>(() => AsyncTestLimits.Within(stuck, fixture.Engine, TimeSpan.FromMilliseconds(50)).GetAwaiter().GetResult());
+
+        Assert.Equal("The test did not finish within 0.05 s; 1 piece of work waits on its engine's main thread, which only a step of its frames runs.", failure.Message);
+    }
+
+    [Fact]
+    public async Task An_async_test_that_ends_within_its_limit_ends_as_it_did()
+    {
+        var failing = Task.Run(() => throw new InvalidOperationException("the test's own failure"));
+
+        var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => AsyncTestLimits.Within(failing, Engine.Current, TimeSpan.FromMinutes(1)));
+        await AsyncTestLimits.Within(Task.Delay(1), Engine.Current, TimeSpan.FromMinutes(1));
+
+        Assert.Equal("the test's own failure", failure.Message);
+    }
+
+    // Rows that cannot be written down at discovery run as one test case.
+    public static TheoryData<Func<int>> FrameRates => new() { () => 30, () => 60 };
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void Each_row_of_a_theory_starts_in_an_engine_of_its_own(Func<int> rate)
+    {
+        // Regression: the rows of one test case shared its engine, each seeing what the one before had set.
+        Assert.Equal(-1, Application.TargetFrameRate);
+        Application.TargetFrameRate = rate();
+    }
+
+    [Fact]
     public void Disposing_an_engine_drops_its_queued_main_thread_work_and_refuses_more()
     {
         var ran = 0;

@@ -9,7 +9,6 @@ using Quarn.Types;
 
 namespace Quarn.Core.Tests;
 
-[Collection(GlobalState.Name)]
 public sealed class LogUtilTests : GlobalStateTest
 {
     private const string ErrorPrefix = "<color=#AA0000da><b>[Error] </b></color>";

@@ -1,26 +1,23 @@
 using Hearth.Diagnostics;
 using Hearth.Platform;
-using Hearth.Storage;
-using Quarn.Services;
 
 namespace Quarn.Tests;
 
-/// <summary>Tests that touch the console, the folders, the settings store or the service container run one at a time.</summary>
+/// <summary>
+/// Tests of state the process keeps outside every engine (the debug flags' static fields, the geometry's shared
+/// buffers) run one at a time, after the others; every other test runs in an engine of its own, side by side.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GlobalState
 {
     public const string Name = "Global state";
 }
 
-/// <summary>
-/// Puts process-wide state back to its start, points the data folder at a fresh temporary folder and
-/// captures the console.
-/// </summary>
+/// <summary>Points the data folder at a fresh temporary folder and captures the console; the rest of the test's world starts clean in its own engine.</summary>
 public abstract class GlobalStateTest : IDisposable
 {
     protected GlobalStateTest()
     {
-        ResetAll();
         DataPath = Directory.CreateTempSubdirectory("quarn-tests-").FullName;
         AssetsPath = Directory.CreateTempSubdirectory("quarn-assets-").FullName;
         Folders.Configure(DataPath, AssetsPath);
@@ -37,18 +34,8 @@ public abstract class GlobalStateTest : IDisposable
 
     public void Dispose()
     {
-        ResetAll();
-        Folders.Configure();
         Directory.Delete(DataPath, recursive: true);
         Directory.Delete(AssetsPath, recursive: true);
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetAll()
-    {
-        EngineConsole.Reset();
-        LogUtil.Reset();
-        KeyValueStore.Reset();
-        ServiceContainer.Reset();
     }
 }

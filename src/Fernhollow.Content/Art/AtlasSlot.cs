@@ -12,36 +12,54 @@ namespace Fernhollow.Content.Art;
 /// </remarks>
 internal sealed class AtlasSlot(Func<SpriteAtlas> build)
 {
-    private SpriteAtlas? _atlas;
+    // Engines on several threads (tests side by side) share the atlas; one of them builds it.
+    private readonly Lock _gate = new();
+    private volatile SpriteAtlas? _atlas;
     private Task<SpriteAtlas>? _ahead;
 
     /// <summary>The atlas; waits for the build ahead when one runs.</summary>
-    public SpriteAtlas Atlas => _atlas ??= Take();
+    public SpriteAtlas Atlas => _atlas ?? Take();
 
     /// <summary>Starts building the atlas on a worker thread; nothing when it is built or building.</summary>
     public void BuildAhead()
     {
-        if (_atlas is null)
+        lock (_gate)
         {
-            _ahead ??= Task.Run(build);
+            if (_atlas is null)
+            {
+                _ahead ??= Task.Run(build);
+            }
         }
     }
 
     /// <summary>Forgets the atlas (for tests that reset the engine).</summary>
     public void Reset()
     {
-        _atlas = null;
-        _ahead = null;
+        lock (_gate)
+        {
+            _atlas = null;
+            _ahead = null;
+        }
     }
 
     private SpriteAtlas Take()
     {
-        var ahead = _ahead;
-        _ahead = null;
+        lock (_gate)
+        {
+            if (_atlas is { } built)
+            {
+                return built;
+            }
 
-        // Waited for only where the atlas is needed now: painting it here would take longer still.
+            var ahead = _ahead;
+            _ahead = null;
+
+            // Waited for only where the atlas is needed now: painting it here would take longer still.
 #pragma warning disable RS0030
-        return ahead is null ? build() : ahead.GetAwaiter().GetResult();
+            var atlas = ahead is null ? build() : ahead.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+            _atlas = atlas;
+            return atlas;
+        }
     }
 }

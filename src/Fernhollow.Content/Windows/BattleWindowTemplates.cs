@@ -3,6 +3,7 @@ using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.UI.Components;
+using Hearth;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI.Building;
@@ -27,7 +28,11 @@ public static partial class BattleWindowTemplates
     /// <summary>The size of a pet slot and of a list entry's picture, in reference pixels.</summary>
     public const float SlotSize = 104f;
 
-    private static readonly List<WindowPath> RegisteredWindows = [];
+
+    // Registered with each engine's templates.
+    private static readonly EngineLocal<List<WindowPath>> RegisteredWindowsLocal = new(static () => []);
+
+    private static List<WindowPath> RegisteredWindows => RegisteredWindowsLocal.Value;
 
     /// <summary>Every battle window and its template's path.</summary>
     public static IReadOnlyList<WindowPath> Windows => RegisteredWindows;

@@ -39,7 +39,7 @@ public sealed partial class PlayerProfile
         /// The names of the avatar pictures to choose from. The sprite atlas sets the names of its avatar collection;
         /// until then a fixed list serves.
         /// </summary>
-        public static IReadOnlyList<string> AvatarNames { get; set; } = DefaultAvatarNames;
+        public static IReadOnlyList<string> AvatarNames { get => S.AvatarNames; set => S.AvatarNames = value; }
 
         public string ID { get; }
 

@@ -376,5 +376,7 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
     private sealed class UserDataState
     {
         public UserData? UserData;
+
+        public IReadOnlyList<string> AvatarNames = UserData.DefaultAvatarNames;
     }
 }

@@ -42,7 +42,10 @@ public sealed class SoundDatabase : DataAsset
     /// <summary>The clips by sound id.</summary>
     public IReadOnlyDictionary<string, AudioClip> Sounds => _sounds;
 
-    /// <summary>The clips by id, each made on its first lookup. Main thread only.</summary>
+    /// <summary>
+    /// The clips by id, each made once, on its first lookup. The game's database is shared by every engine of the
+    /// process, whose main threads may look up at once.
+    /// </summary>
     private sealed class Clips : IReadOnlyDictionary<string, AudioClip>
     {
         private readonly Dictionary<string, Func<AudioClip>> _makers = new(StringComparer.Ordinal);
@@ -58,27 +61,33 @@ public sealed class SoundDatabase : DataAsset
 
         public void Set(string id, Func<AudioClip> make)
         {
-            _makers[id] = make;
-            _made.Remove(id);
+            lock (_made)
+            {
+                _makers[id] = make;
+                _made.Remove(id);
+            }
         }
 
         public bool ContainsKey(string key) => _makers.ContainsKey(key);
 
         public bool TryGetValue(string key, [MaybeNullWhen(false)] out AudioClip value)
         {
-            if (_made.TryGetValue(key, out value))
+            lock (_made)
             {
+                if (_made.TryGetValue(key, out value))
+                {
+                    return true;
+                }
+
+                if (!_makers.TryGetValue(key, out var make))
+                {
+                    return false;
+                }
+
+                value = make() ?? throw new InvalidOperationException("No sound is made for '" + key + "'.");
+                _made[key] = value;
                 return true;
             }
-
-            if (!_makers.TryGetValue(key, out var make))
-            {
-                return false;
-            }
-
-            value = make() ?? throw new InvalidOperationException("No sound is made for '" + key + "'.");
-            _made[key] = value;
-            return true;
         }
 
         public IEnumerator<KeyValuePair<string, AudioClip>> GetEnumerator() =>

@@ -14,20 +14,19 @@ namespace Hearth.Input;
 public static class HandledInput
 {
     private const int PointerCount = 16;
-    private static readonly bool[] Keys = new bool[Enum.GetValues<Key>().Length];
-    private static readonly bool[] Pointers = new bool[PointerCount];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     /// <summary>Marks this frame's press of a key as used.</summary>
     public static void MarkKey(Key key)
     {
-        if ((uint)key < (uint)Keys.Length)
+        if ((uint)key < (uint)KeyCount)
         {
-            Keys[(int)key] = true;
+            S.Keys[(int)key] = true;
         }
     }
 
     /// <summary>Whether a UI element used this frame's press of a key.</summary>
-    public static bool IsKeyHandled(Key key) => (uint)key < (uint)Keys.Length && Keys[(int)key];
+    public static bool IsKeyHandled(Key key) => (uint)key < (uint)KeyCount && S.Keys[(int)key];
 
     /// <summary>Whether the key went down this frame and nothing used it.</summary>
     public static bool WasPressedUnhandled(Key key) => InputState.WasPressed(key) && !IsKeyHandled(key);
@@ -37,17 +36,29 @@ public static class HandledInput
     {
         if ((uint)pointerId < PointerCount)
         {
-            Pointers[pointerId] = true;
+            S.Pointers[pointerId] = true;
         }
     }
 
     /// <summary>Whether a UI element used this frame's input of a pointer.</summary>
-    public static bool IsPointerHandled(int pointerId = 0) => (uint)pointerId < PointerCount && Pointers[pointerId];
+    public static bool IsPointerHandled(int pointerId = 0) => (uint)pointerId < PointerCount && S.Pointers[pointerId];
 
     /// <summary>Forgets the marks; called when the frame ends.</summary>
     internal static void Clear()
     {
-        Array.Clear(Keys);
-        Array.Clear(Pointers);
+        var s = S;
+        Array.Clear(s.Keys);
+        Array.Clear(s.Pointers);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public readonly bool[] Keys = new bool[KeyCount];
+
+        public readonly bool[] Pointers = new bool[PointerCount];
     }
 }

@@ -31,8 +31,7 @@ public static class Application
     public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
 
     /// <summary>The platform name: "Linux", "Windows", "OSX" or "Headless".</summary>
-    public static string PlatformName { get; set; } =
-        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
+    public static string PlatformName { get => S.PlatformName; set => S.PlatformName = value; }
 
     /// <summary>True once <see cref="Quit"/> was called; the host ends the loop after the current frame.</summary>
     public static bool IsQuitRequested { get => S.IsQuitRequested; private set => S.IsQuitRequested = value; }
@@ -107,6 +106,8 @@ public static class Application
     private sealed class State
     {
         public int TargetFrameRate = -1;
+
+        public string PlatformName = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
 
         public bool KeepScreenAwake;
 

@@ -1,3 +1,5 @@
+using Hearth;
+
 namespace Quarn.Engine;
 
 /// <summary>
@@ -12,8 +14,6 @@ public static class ConsoleCommands
 {
     /// <summary>The built-in command that lists the others.</summary>
     public const string HelpCommand = "help";
-
-    private static readonly Dictionary<string, Command> Registered = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The registered commands, by name.</summary>
     public static IReadOnlyCollection<Command> All => Registered.Values;
@@ -82,4 +82,9 @@ public static class ConsoleCommands
     /// <param name="Description">What "help" says of it.</param>
     /// <param name="Run">What it does with the words typed after its name.</param>
     public sealed record Command(string Name, string Description, Action<IReadOnlyList<string>> Run);
+
+    // Each engine's game registers its own commands.
+    private static readonly EngineLocal<Dictionary<string, Command>> RegisteredLocal = new(static () => new(StringComparer.OrdinalIgnoreCase));
+
+    private static Dictionary<string, Command> Registered => RegisteredLocal.Value;
 }

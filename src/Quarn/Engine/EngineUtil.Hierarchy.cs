@@ -9,7 +9,9 @@ public static partial class EngineUtil
 {
     // Each walk rents its own list, so a walk started from inside another walk's callback leaves the outer one
     // intact; lists go back empty (no transform stays referenced) and are reused.
-    private static readonly Stack<List<Transform>> TransformLists = new();
+    // Per thread: engines side by side walk their hierarchies at once.
+    [ThreadStatic]
+    private static Stack<List<Transform>>? _transformLists;
 
     /// <summary>The scene object of the child's parent transform, or null at the top.</summary>
     public static SceneObject? Parent(Component child) => child.Transform.Parent?.SceneObject;
@@ -213,7 +215,7 @@ public static partial class EngineUtil
 
     private static List<Transform> Rent(SceneObject obj, bool includeInactive)
     {
-        var list = TransformLists.Count > 0 ? TransformLists.Pop() : new List<Transform>();
+        var list = _transformLists is { Count: > 0 } lists ? lists.Pop() : new List<Transform>();
         obj.GetComponentsInChildren(list, includeInactive);
         return list;
     }
@@ -221,7 +223,7 @@ public static partial class EngineUtil
     private static void Return(List<Transform> list)
     {
         list.Clear();
-        TransformLists.Push(list);
+        (_transformLists ??= new()).Push(list);
     }
 
     private sealed class ChildSequence(Transform parent, Func<SceneObject, bool> predicate) : IEnumerable<SceneObject>

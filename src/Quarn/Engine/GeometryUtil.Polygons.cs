@@ -5,7 +5,9 @@ namespace Quarn.Engine;
 
 public static partial class GeometryUtil
 {
-    private static readonly List<int> IndicesBuffer = [];
+    // Per thread: engines side by side triangulate at once.
+    [ThreadStatic]
+    private static List<int>? _indicesBuffer;
 
     /// <summary>The signed area by the shoelace sum; positive for counter-clockwise points.</summary>
     public static float Area(Func<int, Vector2> getPoint, int pointsCount)
@@ -116,8 +118,9 @@ public static partial class GeometryUtil
     /// <summary>As the list form, into a shared buffer, returning a new array.</summary>
     public static int[] Triangulate(Func<int, Vector2> getPoint, int pointsCount)
     {
-        Triangulate(getPoint, pointsCount, IndicesBuffer);
-        return [.. IndicesBuffer];
+        var buffer = _indicesBuffer ??= [];
+        Triangulate(getPoint, pointsCount, buffer);
+        return [.. buffer];
     }
 
     /// <summary>The world corners of a box collider, from its offset and size through its transform.</summary>

@@ -15,7 +15,9 @@ public static class MeshHelper
     private const double IntegerScale = 1000.0;
     private static readonly Vector2[] HalfBoxTop = new Vector2[4];
     private static readonly Vector2[] HalfBoxBottom = new Vector2[4];
-    private static readonly List<int> Triangles = [];
+    // Per thread: engines side by side build meshes at once.
+    [ThreadStatic]
+    private static List<int>? _triangles;
 
     /// <summary>
     /// The world points (at the transform's world z) carried into its local space, triangulated by ear clipping;
@@ -36,17 +38,18 @@ public static class MeshHelper
             vertices[baseCount + i] = transform.PointToLocal(new Vector3(worldPoints[i], z));
         }
 
-        GeometryUtil.Triangulate(i => worldPoints[i], worldPoints.Length, Triangles);
+        var scratch = _triangles ??= [];
+        GeometryUtil.Triangulate(i => worldPoints[i], worldPoints.Length, scratch);
         var oldTriangles = additive ? mesh.Triangles.Length : 0;
-        var triangles = new int[oldTriangles + Triangles.Count];
+        var triangles = new int[oldTriangles + scratch.Count];
         if (additive)
         {
             mesh.Triangles.CopyTo(triangles);
         }
 
-        for (var i = 0; i < Triangles.Count; i++)
+        for (var i = 0; i < scratch.Count; i++)
         {
-            triangles[oldTriangles + i] = Triangles[i] + baseCount;
+            triangles[oldTriangles + i] = scratch[i] + baseCount;
         }
 
         var uv = mesh.Uv.Length == mesh.VertexCount && additive ? mesh.Uv.ToArray() : null;

@@ -15,7 +15,9 @@ public static class ShapeUtil
 {
     private const float TwoPi = 6.2831855f;
     private const float MaxCutFraction = 0.49f;
-    private static readonly GridPolygonToPolygonCallback IslandCallback = new();
+    // Per thread: engines side by side fill shapes at once.
+    [ThreadStatic]
+    private static GridPolygonToPolygonCallback? _islandCallback;
 
     /// <summary>Adds <paramref name="corners"/> points of the circle, counter-clockwise from angle 0.</summary>
     public static void AddCircle(Shape shape, Vector2 center, float radius, int corners)
@@ -157,14 +159,15 @@ public static class ShapeUtil
     /// <remarks>The shared island finder and its shape pool are used; <paramref name="gridShapePool"/> is not passed on.</remarks>
     public static void FillFromIslands<C>(PolygonSet set, Integer2 min, Integer2 max, C context, Func<Integer2, C, bool> tileChecker, GridShapePool? gridShapePool)
     {
-        IslandCallback.Set = set;
+        var callback = _islandCallback ??= new();
+        callback.Set = set;
         try
         {
-            GridIslandFinder.Instance.FindIslands(min, max, context, tileChecker, IslandCallback);
+            GridIslandFinder.Instance.FindIslands(min, max, context, tileChecker, callback);
         }
         finally
         {
-            IslandCallback.Set = null;
+            callback.Set = null;
         }
     }
 

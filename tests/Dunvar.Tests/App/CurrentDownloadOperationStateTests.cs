@@ -5,7 +5,6 @@ using Status = Assets.Code.Core.Model.CurrentDownloadOperationStateBase.Operatio
 
 namespace Dunvar.Tests.App;
 
-[Collection(Serial.Name)]
 public sealed class CurrentDownloadOperationStateTests() : EngineTest("dunvar-op-")
 {
 

@@ -4,7 +4,6 @@ using Quarn.Downloading;
 
 namespace Dunvar.Tests.Downloading;
 
-[Collection(Serial.Name)]
 public sealed class AssetDownloaderTests() : EngineTest("dunvar-docs-")
 {
 

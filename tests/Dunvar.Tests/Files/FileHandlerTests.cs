@@ -7,7 +7,6 @@ using Stage = Dunvar.Gamelib.Core.Files.FileHandler.FileReadyStage;
 
 namespace Dunvar.Tests.Files;
 
-[Collection(Serial.Name)]
 public sealed class FileHandlerTests() : EngineTest("dunvar-cache-")
 {
 

@@ -7,7 +7,6 @@ using DunvarExt = Dunvar.Lib.Extensions.Extensions;
 
 namespace Dunvar.Tests.Lib;
 
-[Collection(Serial.Name)]
 public sealed class ExtensionsTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -9,7 +9,6 @@ using Hearth.Testing;
 
 namespace Dunvar.Tests.Lib;
 
-[Collection(Serial.Name)]
 public sealed class SmallComponentTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

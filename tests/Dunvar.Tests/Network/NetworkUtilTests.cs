@@ -3,7 +3,6 @@ using Quarn.Network;
 
 namespace Dunvar.Tests.Network;
 
-[Collection(Serial.Name)]
 public sealed class NetworkUtilTests
 {
     [Theory]

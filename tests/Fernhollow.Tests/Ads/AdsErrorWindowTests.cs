@@ -1,5 +1,4 @@
 using Fernhollow.Ads;
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Windows;
 using Hearth.Testing;
@@ -7,14 +6,12 @@ using Hearth.UI.Building;
 
 namespace Fernhollow.Tests.Ads;
 
-[Collection(GlobalState.Name)]
 public sealed class AdsErrorWindowTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
 
     public void Dispose()
     {
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

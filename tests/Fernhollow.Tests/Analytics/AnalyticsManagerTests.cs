@@ -9,7 +9,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Analytics;
 
-[Collection(GlobalState.Name)]
 public sealed class AnalyticsManagerTests : IDisposable
 {
     private static readonly GameConfigs Configs = LoadConfigs();

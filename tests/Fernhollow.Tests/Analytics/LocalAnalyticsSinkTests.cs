@@ -4,7 +4,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Tests.Analytics;
 
-[Collection(GlobalState.Name)]
 public sealed class LocalAnalyticsSinkTests : GlobalStateTest
 {
     private static readonly DateTime Noon = new(2026, 5, 4, 12, 30, 15, 250, DateTimeKind.Utc);

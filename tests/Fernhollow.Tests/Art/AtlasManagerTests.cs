@@ -6,7 +6,6 @@ using Quarn.Engine.Assets.Collectors;
 
 namespace Fernhollow.Tests.Art;
 
-[Collection(GlobalState.Name)]
 public sealed class AtlasManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

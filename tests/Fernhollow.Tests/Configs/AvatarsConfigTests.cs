@@ -4,7 +4,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Configs;
 
-[Collection(GlobalState.Name)]
 public sealed class AvatarsConfigTests : GlobalStateTest
 {
     [Fact]

@@ -8,7 +8,6 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Tests.Configs;
 
-[Collection(GlobalState.Name)]
 public sealed class GameConfigsTests : GlobalStateTest
 {
     private const string BuiltIn = "http://localhost:5001/gameHub";

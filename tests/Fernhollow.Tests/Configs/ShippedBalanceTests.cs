@@ -27,7 +27,6 @@ using Network.Common.Leaderboard;
 namespace Fernhollow.Tests.Configs;
 
 /// <summary>The shipped balance and tables load and keep the rules the game relies on.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ShippedBalanceTests : GlobalStateTest
 {
     private readonly GameConfigs _configs = GameConfigs.Load(ConfigLoader.CreateShipped());

@@ -6,7 +6,6 @@ using Fernhollow.Configs.Tokens;
 namespace Fernhollow.Tests.Configs;
 
 /// <summary>The configuration assets shipped under assets/Configs load as a whole.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ShippedConfigsTests : GlobalStateTest
 {
     private readonly GameConfigs _configs = GameConfigs.Load(ConfigLoader.CreateShipped());

@@ -7,7 +7,6 @@ using Fernhollow.Gameplay.Merge.Quests;
 namespace Fernhollow.Tests.Configs;
 
 /// <summary>What every table reader does with a row it cannot read whole.</summary>
-[Collection(GlobalState.Name)]
 public sealed class TableRowsTests : GlobalStateTest
 {
     public static TheoryData<string, string, Func<string, IEnumerable<string>>> ShortRows => new()

@@ -3,7 +3,6 @@ using Fernhollow.Configs.Loading;
 
 namespace Fernhollow.Tests.Configs;
 
-[Collection(GlobalState.Name)]
 public sealed class VillageLevelConfigTests : GlobalStateTest
 {
     [Fact]

@@ -19,7 +19,6 @@ namespace Fernhollow.Tests.Content;
 /// text may overflow, be cut, break inside a word, lie under another graphic, show its key or stay in English, and
 /// no button may lie off the screen.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class LayoutCheckTests : GlobalStateTest
 {
     private static readonly string[] Languages = ["English", "Russian", "Arabic", "Hebrew"];

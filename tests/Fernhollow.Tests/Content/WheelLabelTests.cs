@@ -4,7 +4,6 @@ using Fernhollow.Tests.Gameplay.Merge.DailySpin;
 namespace Fernhollow.Tests.Content;
 
 /// <summary>The wheel's amounts stand upright in their own sector at every turn of the wheel.</summary>
-[Collection(GlobalState.Name)]
 public sealed class WheelLabelTests : GlobalStateTest
 {
     [Fact]

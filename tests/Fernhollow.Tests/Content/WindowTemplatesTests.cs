@@ -5,7 +5,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Content;
 
 /// <summary>The window layer's table of window classes and template paths, which the manager builds from on first use.</summary>
-[Collection(GlobalState.Name)]
 public sealed class WindowTemplatesTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -13,7 +12,6 @@ public sealed class WindowTemplatesTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        Game.Reset();
     }
 
     [Fact]

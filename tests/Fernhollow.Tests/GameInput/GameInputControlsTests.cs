@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.GameInput;
 
-[Collection(GlobalState.Name)]
 public sealed class GameInputControlsTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -9,7 +9,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.GameInput;
 
 /// <summary>The window tutorials hear the player's taps through the game's first-click action, as the board does.</summary>
-[Collection(GlobalState.Name)]
 public sealed class WindowTutorialTapTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -19,7 +18,6 @@ public sealed class WindowTutorialTapTests : IDisposable
     public void Dispose()
     {
         Game.InputControls.Enable();
-        Game.Reset();
         _engine.Dispose();
     }
 

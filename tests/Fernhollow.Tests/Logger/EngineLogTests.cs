@@ -4,7 +4,6 @@ using Hearth.Diagnostics;
 
 namespace Fernhollow.Tests.Logger;
 
-[Collection(GlobalState.Name)]
 public sealed class EngineLogTests : GlobalStateTest
 {
     private const string Type = "Fernhollow.Tests.Logger.EngineLogTests";

@@ -10,7 +10,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Tests.Profile;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerProfileTests : GlobalStateTest
 {
     private readonly FakeProfileSaver _saver = new();
@@ -18,7 +17,6 @@ public sealed class PlayerProfileTests : GlobalStateTest
 
     public PlayerProfileTests()
     {
-        PlayerProfile.ResetUserData();
         _profile = new PlayerProfile(_saver);
     }
 

@@ -5,12 +5,10 @@ using Quarn.Engine.Settings;
 
 namespace Fernhollow.Tests.Profile;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerProfileUserDataTests : GlobalStateTest
 {
     public PlayerProfileUserDataTests()
     {
-        PlayerProfile.ResetUserData();
     }
 
     [Fact]

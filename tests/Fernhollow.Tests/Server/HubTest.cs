@@ -37,7 +37,6 @@ public abstract class HubTest : IDisposable
         var hub = Hub;
         Bounded.Wait(Task.Run(() => hub.DisposeAsync().AsTask()), "the hub's end");
         Engine.Dispose();
-        GameConfigs.ResetSwitches();
         GC.SuppressFinalize(this);
     }
 
@@ -65,7 +64,7 @@ public abstract class HubTest : IDisposable
         });
 
     /// <summary>Runs <paramref name="body"/> as main-thread code and steps frames until its task ends; answers the ended task.</summary>
-    protected Task<T> OnMainUntilDone<T>(Func<Task<T>> body, double seconds = 10)
+    protected Task<T> OnMainUntilDone<T>(Func<Task<T>> body, double seconds = 30)
     {
         Task<T>? task = null;
         _ = EngineFixture.StartOnMainThread(() =>

@@ -8,7 +8,6 @@ using VuzodUvedors.Model.Generated;
 
 namespace Fernhollow.Tests.Server;
 
-[Collection(GlobalState.Name)]
 public sealed class ServerManagerTests : HubTest
 {
     // Regression: only a call the executable made installed the options, under a name no other host knew.

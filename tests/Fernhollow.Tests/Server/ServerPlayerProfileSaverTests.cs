@@ -9,7 +9,6 @@ using Network.Model;
 
 namespace Fernhollow.Tests.Server;
 
-[Collection(GlobalState.Name)]
 public sealed class ServerPlayerProfileSaverTests : HubTest
 {
     [Fact]

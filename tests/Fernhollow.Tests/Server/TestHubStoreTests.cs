@@ -5,7 +5,6 @@ using Network.Model;
 namespace Fernhollow.Tests.Server;
 
 /// <summary>The test hub over a database file: what it was told survives its restart.</summary>
-[Collection(GlobalState.Name)]
 public sealed class TestHubStoreTests : HubTest
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "server-hubstore-" + Guid.NewGuid().ToString("N"));

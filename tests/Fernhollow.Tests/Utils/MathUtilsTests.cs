@@ -4,7 +4,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Utils;
 
-[Collection(GlobalState.Name)]
 public sealed class MathUtilsTests : GlobalStateTest
 {
     [Theory]

@@ -4,7 +4,6 @@ using Network.Model;
 
 namespace Fernhollow.Tests.Utils;
 
-[Collection(GlobalState.Name)]
 public sealed class PlatformUtilsTests : GlobalStateTest
 {
     [Theory]

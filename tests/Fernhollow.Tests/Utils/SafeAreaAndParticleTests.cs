@@ -9,7 +9,6 @@ using Hearth.UI;
 
 namespace Fernhollow.Tests.Utils;
 
-[Collection(GlobalState.Name)]
 public sealed class SafeAreaAndParticleTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.25f).WithDrawList(false).Start();

@@ -7,7 +7,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Animation;
 
-[Collection(EngineCollection.Name)]
 public sealed class AnimatorTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.1f).Start();

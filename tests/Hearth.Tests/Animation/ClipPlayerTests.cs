@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Animation;
 
-[Collection(EngineCollection.Name)]
 public sealed class ClipPlayerTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.1f).Start();

@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Art;
 
-[Collection(EngineCollection.Name)]
 public sealed class SpriteAtlasBuilderTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().Start();

@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Audio;
 
-[Collection(EngineCollection.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     // Frames of 0.1 s: a 0.5 s clip started before the first frame ends in the fifth.

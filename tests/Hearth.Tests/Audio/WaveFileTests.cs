@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Audio;
 
-[Collection(EngineCollection.Name)]
 public sealed class WaveFileTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().Start();

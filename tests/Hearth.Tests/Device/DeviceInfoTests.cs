@@ -6,14 +6,12 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Device;
 
-[Collection(EngineCollection.Name)]
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithScreen(640, 480).Start();
 
     public void Dispose()
     {
-        KeyValueStore.Reset();
         _engine.Dispose();
     }
 

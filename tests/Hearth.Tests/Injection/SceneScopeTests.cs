@@ -4,15 +4,16 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Injection;
 
-[Collection(EngineCollection.Name)]
 public sealed class SceneScopeTests : IDisposable
 {
-    private static PhaseLog _log = new();
+    // The scopes' static builders write to it; each test's engine has its own.
+    private static readonly EngineLocal<PhaseLog> PhasesLocal = new(static () => new());
     private readonly EngineFixture _engine;
+
+    private static PhaseLog Phases => PhasesLocal.Value;
 
     public SceneScopeTests()
     {
-        _log = new PhaseLog();
         _engine = EngineFixture.Build()
             .WithScene("Init", _ => new SceneObject("Root").AddComponent<RootScope>())
             .WithScene("Merge", _ =>
@@ -32,31 +33,31 @@ public sealed class SceneScopeTests : IDisposable
     public void RootAndSceneScopes_RunTheirPhasesTogetherAndEndWithTheirScenes()
     {
         SceneDirector.Load("Init");
-        Assert.Equal(["all new", "all init", "all post-init"], _log.Take());
+        Assert.Equal(["all new", "all init", "all post-init"], Phases.Take());
 
         _engine.Step();
-        Assert.Equal(["all start", "all post-start", "all tick", "all post-tick", "all late-tick"], _log.Take());
+        Assert.Equal(["all start", "all post-start", "all tick", "all post-tick", "all late-tick"], Phases.Take());
 
         var load = SceneDirector.LoadAsync("Merge", SceneLoadMode.Additive);
         var seenAtResume = new List<string>();
-        load.ContinueWith(_ => seenAtResume.AddRange(_log.Lines), TaskContinuationOptions.ExecuteSynchronously);
+        load.ContinueWith(_ => seenAtResume.AddRange(Phases.Lines), TaskContinuationOptions.ExecuteSynchronously);
         _engine.Step();
         Assert.Equal(["child new", "child init", "child post-init"], seenAtResume);
         Assert.Equal(
         [
             "child new", "child init", "child post-init", "board start", "child start", "child post-start",
             "all tick", "child tick", "all post-tick", "child post-tick", "all late-tick", "child late-tick",
-        ], _log.Take());
+        ], Phases.Take());
 
         var merge = SceneScope.Find<MergeScope>()!;
         Assert.Same(SceneScope.Find<RootScope>()!.Container, merge.Container!.Parent);
         Assert.Same(SceneScope.Root, SceneScope.Find<RootScope>());
 
         SceneDirector.Unload(SceneDirector.FindLoadedScene("Merge")!);
-        Assert.Equal(["child dispose"], _log.Take());
+        Assert.Equal(["child dispose"], Phases.Take());
         Assert.Null(SceneScope.Find<MergeScope>());
         _engine.Step();
-        Assert.Equal(["all tick", "all post-tick", "all late-tick"], _log.Take());
+        Assert.Equal(["all tick", "all post-tick", "all late-tick"], Phases.Take());
     }
 
     [Fact]
@@ -103,7 +104,7 @@ public sealed class SceneScopeTests : IDisposable
         protected override void Configure(ScopeBuilder builder)
         {
             base.Configure(builder);
-            builder.RegisterInstance(_log);
+            builder.RegisterInstance(Phases);
             builder.RegisterEntryPoint<AllPhases>();
         }
     }

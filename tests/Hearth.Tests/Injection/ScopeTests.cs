@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Injection;
 
-[Collection(EngineCollection.Name)]
 public sealed class ScopeTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Input;
 
-[Collection(EngineCollection.Name)]
 public sealed class InputActionTests : IDisposable
 {
     private const string Gameplay = """

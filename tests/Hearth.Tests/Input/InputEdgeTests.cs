@@ -10,7 +10,6 @@ using Hearth.UI.Graphics;
 namespace Hearth.Tests.Input;
 
 /// <summary>Presses and releases that arrive within one frame, as a host that pumps window events feeds them.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class InputEdgeTests : IDisposable
 {
     private const float Cx = UITestBed.Width / 2f;

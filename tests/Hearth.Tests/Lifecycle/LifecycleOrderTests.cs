@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Lifecycle;
 
-[Collection(EngineCollection.Name)]
 public sealed class LifecycleOrderTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.02f).Start();

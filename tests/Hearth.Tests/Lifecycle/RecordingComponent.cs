@@ -5,9 +5,12 @@ namespace Hearth.Tests.Lifecycle;
 /// <summary>Writes "object.callback" to <see cref="Journal"/> for every callback, so tests can pin their order.</summary>
 public class RecordingComponent : Component
 {
-    public static List<string> Journal { get; } = [];
+    private static readonly EngineLocal<Recording> RecordingLocal = new(static () => new());
 
-    public static bool RecordFixedSteps { get; set; } = true;
+    /// <summary>The current engine's journal: each test's engine writes its own.</summary>
+    public static List<string> Journal => RecordingLocal.Value.Journal;
+
+    public static bool RecordFixedSteps { get => RecordingLocal.Value.RecordFixedSteps; set => RecordingLocal.Value.RecordFixedSteps = value; }
 
     protected void Record(string callback) => Journal.Add($"{Name}.{callback}");
 
@@ -34,4 +37,11 @@ public class RecordingComponent : Component
     protected override void OnDisable() => Record("disable");
 
     protected override void OnDestroy() => Record("destroy");
+
+    private sealed class Recording
+    {
+        public readonly List<string> Journal = [];
+
+        public bool RecordFixedSteps = true;
+    }
 }

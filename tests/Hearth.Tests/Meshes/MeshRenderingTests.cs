@@ -7,7 +7,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Meshes;
 
-[Collection(EngineCollection.Name)]
 public sealed class MeshRenderingTests : IDisposable
 {
     // 100 × 100 screen, camera size 5: 10 pixels a unit, the origin at the centre.

@@ -8,7 +8,6 @@ using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace Hearth.Tests.Net;
 
-[Collection(EngineCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().Start();
@@ -21,7 +20,6 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose()
     {
-        WebRequest.Reset();
         _handler.Dispose();
         _engine.Dispose();
     }

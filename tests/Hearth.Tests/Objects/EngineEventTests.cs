@@ -2,7 +2,6 @@ using Hearth.Objects;
 
 namespace Hearth.Tests.Objects;
 
-[Collection(Hearth.Tests.EngineCollection.Name)]
 public sealed class EngineEventTests
 {
     [Fact]

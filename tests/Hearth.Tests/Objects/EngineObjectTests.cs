@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Objects;
 
-[Collection(EngineCollection.Name)]
 public sealed class EngineObjectTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -6,7 +6,6 @@ using Hearth.Tests.Lifecycle;
 
 namespace Hearth.Tests.Objects;
 
-[Collection(EngineCollection.Name)]
 public sealed class InstantiateTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

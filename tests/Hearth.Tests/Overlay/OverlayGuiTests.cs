@@ -10,7 +10,6 @@ using Hearth.Tests.Rendering;
 
 namespace Hearth.Tests.Overlay;
 
-[Collection(EngineCollection.Name)]
 public sealed class OverlayGuiTests : IDisposable
 {
     private const int Width = 400;

@@ -9,7 +9,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Particles;
 
-[Collection(EngineCollection.Name)]
 public sealed class ParticleEmitterTests : IDisposable
 {
     // Frames of 1/8 s, exact in binary, so ages add up without rounding.

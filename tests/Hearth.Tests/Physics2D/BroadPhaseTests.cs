@@ -9,7 +9,6 @@ using Hearth.Testing;
 namespace Hearth.Tests.Physics2D;
 
 /// <summary>The point and circle queries answer as testing every collider would, on scenes small and large, before and after things move.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class BroadPhaseTests : IDisposable
 {
     private static readonly Gen<Spec> GenSpec =

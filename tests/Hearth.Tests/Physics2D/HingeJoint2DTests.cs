@@ -6,7 +6,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Physics2D;
 
-[Collection(EngineCollection.Name)]
 public sealed class HingeJoint2DTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -7,7 +7,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Physics2D;
 
-[Collection(EngineCollection.Name)]
 public sealed class PhysicsWorldTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.02f).WithDrawList(false).Start();

@@ -8,7 +8,6 @@ using Hearth.UI.Building;
 
 namespace Hearth.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public sealed class CameraDrawingTests : IDisposable
 {
     private const int Village = 8;

@@ -6,7 +6,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public sealed class DrawListBuilderTests : IDisposable
 {
     // A 100 × 200 screen with a size-5 camera: 20 pixels per unit, the origin at the screen centre (50, 100).

@@ -8,7 +8,6 @@ using Hearth.Tests.Lifecycle;
 
 namespace Hearth.Tests.Resources;
 
-[Collection(EngineCollection.Name)]
 public sealed class AssetsTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "hearth-assets-" + Guid.NewGuid().ToString("N"));

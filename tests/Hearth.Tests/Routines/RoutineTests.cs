@@ -7,7 +7,6 @@ using Hearth.Timing;
 
 namespace Hearth.Tests.Routines;
 
-[Collection(EngineCollection.Name)]
 public sealed class RoutineTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.1f).Start();

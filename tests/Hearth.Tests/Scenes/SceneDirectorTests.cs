@@ -6,7 +6,6 @@ using Hearth.Threading;
 
 namespace Hearth.Tests.Scenes;
 
-[Collection(EngineCollection.Name)]
 public sealed class SceneDirectorTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build()

@@ -4,7 +4,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Scenes;
 
-[Collection(EngineCollection.Name)]
 public sealed class SceneObjectTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

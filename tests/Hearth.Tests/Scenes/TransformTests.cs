@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Scenes;
 
-[Collection(EngineCollection.Name)]
 public sealed class TransformTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -8,7 +8,6 @@ using Hearth.UI.Graphics;
 
 namespace Hearth.Tests.Skeletal;
 
-[Collection(EngineCollection.Name)]
 public sealed class SkeletonGraphicTests : IDisposable
 {
     private readonly UITestBed _bed = new();

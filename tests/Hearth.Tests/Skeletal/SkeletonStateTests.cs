@@ -3,7 +3,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Skeletal;
 
-[Collection(EngineCollection.Name)]
 public sealed class SkeletonStateTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().Start();

@@ -8,7 +8,6 @@ using Hearth.Testing;
 
 namespace Hearth.Tests.Skeletal;
 
-[Collection(EngineCollection.Name)]
 public sealed class SkeletonViewTests : IDisposable
 {
     // 100 × 100 screen, camera size 5: 10 pixels per unit, the origin at the centre.

@@ -3,7 +3,6 @@ using Hearth.Storage;
 
 namespace Hearth.Tests.Storage;
 
-[Collection(StorageCollection.Name)]
 public sealed class KeyValueFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -11,7 +10,6 @@ public sealed class KeyValueFileTests : IDisposable
 
     public KeyValueFileTests()
     {
-        EngineConsole.Reset();
         EngineConsole.AddSink(_log);
     }
 
@@ -19,7 +17,6 @@ public sealed class KeyValueFileTests : IDisposable
 
     public void Dispose()
     {
-        EngineConsole.Reset();
         _folder.Dispose();
     }
 

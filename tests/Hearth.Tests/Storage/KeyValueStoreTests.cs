@@ -1,26 +1,20 @@
-using Hearth.Diagnostics;
 using Hearth.Platform;
 using Hearth.Storage;
 
 namespace Hearth.Tests.Storage;
 
-[Collection(StorageCollection.Name)]
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
     public KeyValueStoreTests()
     {
-        EngineConsole.Reset();
         Folders.Configure(_folder.Path);
-        KeyValueStore.Reset();
     }
 
     public void Dispose()
     {
-        KeyValueStore.Reset();
         Folders.Configure();
-        EngineConsole.Reset();
         _folder.Dispose();
     }
 

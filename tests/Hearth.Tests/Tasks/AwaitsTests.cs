@@ -7,7 +7,6 @@ using Hearth.Timing;
 
 namespace Hearth.Tests.Tasks;
 
-[Collection(EngineCollection.Name)]
 public sealed class AwaitsTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.25f).WithDrawList(false).Start();

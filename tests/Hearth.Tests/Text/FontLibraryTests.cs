@@ -1,25 +1,19 @@
 using Hearth.Diagnostics;
-using Hearth.Tests.Platform;
 using Hearth.Text;
 
 namespace Hearth.Tests.Text;
 
-[Collection(PlatformCollection.Name)]
 public sealed class FontLibraryTests : IDisposable
 {
     private readonly MemorySink _log = new();
 
     public FontLibraryTests()
     {
-        FontLibrary.Reset();
-        EngineConsole.Reset();
         EngineConsole.AddSink(_log);
     }
 
     public void Dispose()
     {
-        EngineConsole.Reset();
-        FontLibrary.Reset();
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Hearth.Threading;
 
 namespace Hearth.Tests.Threading;
 
-[Collection(EngineCollection.Name)]
 public sealed class HostContextTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Hearth.Tilemaps;
 
 namespace Hearth.Tests.Tilemaps;
 
-[Collection(EngineCollection.Name)]
 public sealed class TilemapTests : IDisposable
 {
     // 100 × 100 screen, camera size 5: 10 pixels a unit, the origin at the centre.

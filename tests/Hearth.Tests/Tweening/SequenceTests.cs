@@ -4,7 +4,6 @@ using Hearth.Tweening;
 
 namespace Hearth.Tests.Tweening;
 
-[Collection(EngineCollection.Name)]
 public sealed class SequenceTests : IDisposable
 {
     private readonly TweenFixture _f = new();

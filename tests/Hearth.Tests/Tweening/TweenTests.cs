@@ -9,7 +9,6 @@ using Hearth.Tweening;
 
 namespace Hearth.Tests.Tweening;
 
-[Collection(EngineCollection.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly TweenFixture _f = new();

@@ -12,7 +12,6 @@ using Hearth.UI.Widgets;
 
 namespace Hearth.Tests.Tweening;
 
-[Collection(EngineCollection.Name)]
 public sealed class UITweenTests : IDisposable
 {
     // Four frames of 0.25 s make a one-second tween: halfway after two.

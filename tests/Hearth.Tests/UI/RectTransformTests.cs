@@ -7,7 +7,6 @@ using Hearth.UI;
 
 namespace Hearth.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public sealed class RectTransformTests : IDisposable
 {
     private readonly UITestBed _bed = new();

@@ -3,7 +3,6 @@ using Quarn.Disposable;
 
 namespace Quarn.Core.Tests.Disposable;
 
-[Collection(GlobalState.Name)]
 public sealed class CompositeDisposableTests : GlobalStateTest
 {
     private readonly Recorder _recorder = new();

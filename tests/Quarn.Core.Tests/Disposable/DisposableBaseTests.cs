@@ -2,7 +2,6 @@ using Quarn.Disposable;
 
 namespace Quarn.Core.Tests.Disposable;
 
-[Collection(GlobalState.Name)]
 public sealed class DisposableBaseTests : GlobalStateTest
 {
     private readonly Recorder _recorder = new();

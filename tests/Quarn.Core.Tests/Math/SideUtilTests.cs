@@ -4,7 +4,6 @@ using Quarn.Math.Random;
 
 namespace Quarn.Core.Tests.Math;
 
-[Collection(GlobalState.Name)]
 public sealed class SideUtilTests : GlobalStateTest
 {
     [Theory]

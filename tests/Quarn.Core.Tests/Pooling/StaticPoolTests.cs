@@ -2,7 +2,6 @@ using Quarn.Pooling;
 
 namespace Quarn.Core.Tests.Pooling;
 
-[Collection(GlobalState.Name)]
 public sealed class StaticPoolTests : IDisposable
 {
     private sealed class Other : Pooled

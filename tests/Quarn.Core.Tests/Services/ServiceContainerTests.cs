@@ -3,7 +3,6 @@ using Quarn.Services;
 
 namespace Quarn.Core.Tests.Services;
 
-[Collection(GlobalState.Name)]
 public sealed class ServiceContainerTests : GlobalStateTest
 {
     private readonly List<string> _log = [];

@@ -1,18 +1,11 @@
+using System.Runtime.CompilerServices;
+using Hearth;
 using Quarn.Singletons;
 
 namespace Quarn.Core.Tests.Singletons;
 
-[Collection(GlobalState.Name)]
-public sealed class SingletonTests : IDisposable
+public sealed class SingletonTests
 {
-    public SingletonTests()
-    {
-        Settings.Reset();
-        Settings.Constructed = 0;
-    }
-
-    public void Dispose() => Settings.Reset();
-
     [Fact]
     public void Instance_IsCreatedOnceOnFirstAccess()
     {
@@ -64,19 +57,24 @@ public sealed class SingletonTests : IDisposable
 
     public sealed class Settings : Singleton<Settings>
     {
-        public static int Constructed;
+        // Counted per engine, as the instance is.
+        private static readonly EngineLocal<StrongBox<int>> ConstructedLocal = new(static () => new());
 
-        public Settings() => Interlocked.Increment(ref Constructed);
+        public Settings() => Interlocked.Increment(ref ConstructedLocal.Value.Value);
+
+        public static int Constructed => ConstructedLocal.Value.Value;
     }
 
     public sealed class Failing : Singleton<Failing>
     {
-        public static int Attempts;
+        private static readonly EngineLocal<StrongBox<int>> AttemptsLocal = new(static () => new());
 
         public Failing()
         {
-            Attempts++;
+            AttemptsLocal.Value.Value++;
             throw new InvalidOperationException("no");
         }
+
+        public static int Attempts => AttemptsLocal.Value.Value;
     }
 }

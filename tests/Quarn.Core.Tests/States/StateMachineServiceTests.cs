@@ -3,7 +3,6 @@ using Quarn.States;
 
 namespace Quarn.Core.Tests.States;
 
-[Collection(GlobalState.Name)]
 public sealed class StateMachineServiceTests : GlobalStateTest
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quarn.States;
 
 namespace Quarn.Core.Tests.States;
 
-[Collection(GlobalState.Name)]
 public sealed class StateMachineTests : GlobalStateTest
 {
     private const string Machine = "log [<b>SpyMachine</b>] ";

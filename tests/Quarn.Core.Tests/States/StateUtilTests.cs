@@ -2,7 +2,6 @@ using Quarn.States;
 
 namespace Quarn.Core.Tests.States;
 
-[Collection(GlobalState.Name)]
 public sealed class StateUtilTests : GlobalStateTest
 {
     private readonly StateTrace _trace = new();

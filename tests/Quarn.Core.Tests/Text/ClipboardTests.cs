@@ -2,7 +2,6 @@ using Quarn.Text;
 
 namespace Quarn.Core.Tests.Text;
 
-[Collection(GlobalState.Name)]
 public sealed class ClipboardTests : IDisposable
 {
     public void Dispose() => Clipboard.Writer = null;

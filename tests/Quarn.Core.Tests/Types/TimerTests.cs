@@ -3,7 +3,6 @@ using Quarn.Types;
 
 namespace Quarn.Core.Tests.Types;
 
-[Collection(GlobalState.Name)]
 public sealed class TimerTests : GlobalStateTest
 {
     [Theory]

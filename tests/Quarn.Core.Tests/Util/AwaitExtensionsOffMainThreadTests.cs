@@ -3,7 +3,6 @@ using Quarn.Util;
 namespace Quarn.Core.Tests.Util;
 
 /// <summary>Away from the engine's main thread (the test's own engine has none) the limits run on the runtime's timer.</summary>
-[Collection(GlobalState.Name)]
 public sealed class AwaitExtensionsOffMainThreadTests
 {
     [Fact]

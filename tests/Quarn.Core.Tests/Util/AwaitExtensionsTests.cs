@@ -5,7 +5,6 @@ using Quarn.Util;
 namespace Quarn.Core.Tests.Util;
 
 /// <summary>On the main thread of a headless engine: the limits run on the frame clock, stepped 1/60 s a frame.</summary>
-[Collection(GlobalState.Name)]
 public sealed class AwaitExtensionsTests : IDisposable
 {
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;

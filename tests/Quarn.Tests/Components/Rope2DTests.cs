@@ -7,7 +7,6 @@ using Quarn.Tests.Engine;
 
 namespace Quarn.Tests.Components;
 
-[Collection(GlobalState.Name)]
 public sealed class Rope2DTests : EngineTest
 {
     [Fact]

@@ -8,7 +8,6 @@ using Quarn.Tests.Engine;
 
 namespace Quarn.Tests.Components;
 
-[Collection(GlobalState.Name)]
 public sealed class SceneComponentTests : EngineTest
 {
     [Fact]

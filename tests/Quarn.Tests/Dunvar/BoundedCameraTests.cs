@@ -8,7 +8,6 @@ using Quarn.Tests.Engine;
 namespace Quarn.Tests.Dunvar;
 
 // The screen is 800 × 600: an orthographic size of 3.75 makes a view 10 units wide and 7.5 high.
-[Collection(GlobalState.Name)]
 public sealed class BoundedCameraTests : EngineTest
 {
     [Theory]

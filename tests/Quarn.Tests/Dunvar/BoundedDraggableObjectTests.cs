@@ -8,7 +8,6 @@ using Quarn.Tests.Engine;
 namespace Quarn.Tests.Dunvar;
 
 // The screen is 800 × 600 and the camera's orthographic size 3.75: the view runs from x -5 to 5 and one unit is 80 pixels.
-[Collection(GlobalState.Name)]
 public sealed class BoundedDraggableObjectTests : EngineTest
 {
     private const float PixelsPerUnit = 80f;

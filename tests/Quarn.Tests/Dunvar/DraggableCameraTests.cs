@@ -9,7 +9,6 @@ using Quarn.Tests.Engine;
 namespace Quarn.Tests.Dunvar;
 
 // The screen is 800 × 600 and the camera's orthographic size 5: one world unit is 60 pixels.
-[Collection(GlobalState.Name)]
 public sealed class DraggableCameraTests : EngineTest
 {
     private const float PixelsPerUnit = 60f;

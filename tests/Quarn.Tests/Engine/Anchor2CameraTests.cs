@@ -6,7 +6,6 @@ using Hearth.Scenes;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class Anchor2CameraTests : EngineTest
 {
     [Fact]

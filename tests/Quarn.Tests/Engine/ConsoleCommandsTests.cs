@@ -4,7 +4,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class ConsoleCommandsTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

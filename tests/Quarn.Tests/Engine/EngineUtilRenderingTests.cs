@@ -10,7 +10,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class EngineUtilRenderingTests
 {
     [Theory]

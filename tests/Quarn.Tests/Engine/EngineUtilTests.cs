@@ -8,7 +8,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class EngineUtilTests : EngineTest
 {
     [Theory]

@@ -4,6 +4,7 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
+[Collection(GlobalState.Name)]
 public sealed class GeometryUtilTests
 {
     [Fact]

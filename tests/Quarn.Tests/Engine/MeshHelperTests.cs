@@ -5,7 +5,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class MeshHelperTests : EngineTest
 {
     // The two-dimensional box used to report a quarter of the span as its extents.

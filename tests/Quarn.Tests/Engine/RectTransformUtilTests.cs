@@ -9,7 +9,6 @@ using static Quarn.Engine.RectTransformUtil;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class RectTransformUtilTests : UiTest
 {
     [Theory]

@@ -5,7 +5,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class RoundDistortedRectangleTests : EngineTest
 {
     // An empty rectangle used to bend every vertex to NaN.

@@ -4,7 +4,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -12,7 +11,6 @@ public sealed class SceneLoaderTests : IDisposable
 
     public SceneLoaderTests()
     {
-        SceneLoader.Reset();
         foreach (var name in new[] { "Piece", "Other", "Main" })
         {
             _builds[name] = 0;
@@ -22,7 +20,6 @@ public sealed class SceneLoaderTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoader.Reset();
         _engine.Dispose();
     }
 

@@ -6,20 +6,17 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class ScreenLoggerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
 
     public ScreenLoggerTests()
     {
-        ScreenLogger.Reset();
         ScreenLogger.MaxMessages = 1000;
     }
 
     public void Dispose()
     {
-        ScreenLogger.Reset();
         ScreenLogger.MaxMessages = 1000;
         _engine.Dispose();
     }

@@ -6,7 +6,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class SingletonAndPoolTests : EngineTest
 {
     public SingletonAndPoolTests() => EnginePool.Reset();

@@ -9,7 +9,6 @@ using Quarn.Tests.Engine.UI;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class TweenUtilTests : UiTest
 {
     [Fact]

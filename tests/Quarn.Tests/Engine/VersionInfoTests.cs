@@ -3,7 +3,6 @@ using Quarn.Engine;
 
 namespace Quarn.Tests.Engine;
 
-[Collection(GlobalState.Name)]
 public sealed class VersionInfoTests
 {
     private const long Jan1 = 1704067200; // 2024-01-01 00:00 UTC

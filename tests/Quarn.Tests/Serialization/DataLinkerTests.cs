@@ -3,7 +3,6 @@ using static Quarn.Tests.Serialization.StreamFixtures;
 
 namespace Quarn.Tests.Serialization;
 
-[Collection(GlobalState.Name)]
 public sealed class DataLinkerTests : GlobalStateTest
 {
     private readonly DataLinker<EngineStreamSerializer, object> _linker = new();

@@ -3,7 +3,6 @@ using Quarn.Serialization;
 
 namespace Quarn.Tests.Serialization;
 
-[Collection(GlobalState.Name)]
 public sealed class LoaderTests : GlobalStateTest
 {
     private void WriteAsset(string relativePath, string text)

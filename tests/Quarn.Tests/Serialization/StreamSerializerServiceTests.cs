@@ -4,7 +4,6 @@ using static Quarn.Tests.Serialization.StreamFixtures;
 
 namespace Quarn.Tests.Serialization;
 
-[Collection(GlobalState.Name)]
 public sealed class StreamSerializerServiceTests : GlobalStateTest
 {
     [Fact]

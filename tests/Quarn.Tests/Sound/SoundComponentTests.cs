@@ -8,7 +8,6 @@ using Quarn.Sound.Components;
 
 namespace Quarn.Tests.Sound;
 
-[Collection(GlobalState.Name)]
 public sealed class SoundComponentTests : SoundTest
 {
 

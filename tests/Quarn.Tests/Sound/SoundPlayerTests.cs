@@ -7,7 +7,6 @@ using Quarn.Sound;
 
 namespace Quarn.Tests.Sound;
 
-[Collection(GlobalState.Name)]
 public sealed class SoundPlayerTests : SoundTest
 {
     private readonly AudioClip _clip = AudioClip.Create("beep", new float[44100], 1, 44100);

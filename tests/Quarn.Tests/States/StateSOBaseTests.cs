@@ -3,7 +3,6 @@ using Quarn.States;
 
 namespace Quarn.Tests.States;
 
-[Collection(GlobalState.Name)]
 public sealed class StateSOBaseTests : GlobalStateTest
 {
     [Fact]

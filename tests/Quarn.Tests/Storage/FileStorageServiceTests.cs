@@ -3,7 +3,6 @@ using Quarn.Storage;
 
 namespace Quarn.Tests.Storage;
 
-[Collection(GlobalState.Name)]
 public sealed class FileStorageServiceTests : GlobalStateTest
 {
     private string FilePath => Path.Combine(DataPath, "store.json");

@@ -5,7 +5,6 @@ using Quarn.Util;
 namespace Quarn.Tests.Util;
 
 /// <summary>The engine's own web request sent with a time limit, on the main thread of a headless engine.</summary>
-[Collection(GlobalState.Name)]
 public sealed class EngineWebRequestTests : IDisposable
 {
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;

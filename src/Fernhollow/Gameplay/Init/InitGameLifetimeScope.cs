@@ -12,6 +12,7 @@ using Fernhollow.Profile.Saver;
 using Fernhollow.Sound;
 using Fernhollow.Utils;
 using Fernhollow.Utils.Extensions;
+using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Injection;
 using Hearth.Objects;
@@ -56,7 +57,8 @@ public sealed partial class InitGameLifetimeScope : SceneScope
     private bool _listensToHeaders;
     private string? _untoldSaveFailure;
 
-    private static Task<(GameConfigs Configs, double Milliseconds)>? _shippedConfigs;
+    // The engine's own load: games side by side in one process each take the one they began.
+    private static readonly EngineLocal<ShippedConfigsLoad> ShippedConfigsLocal = new(static () => new());
 
     /// <summary>
     /// Loads the root configuration on the main thread when set (before creation); null (the default) reads the
@@ -222,11 +224,12 @@ public sealed partial class InitGameLifetimeScope : SceneScope
 
     /// <summary>
     /// Starts reading the shipped configuration on a worker thread, so that it is ready by the time the Init scene
-    /// asks for it; the next Init scope with the shipped source takes this load. Nothing when one is waiting already.
+    /// asks for it; the engine's next Init scope with the shipped source takes this load. Nothing when one is waiting
+    /// already.
     /// </summary>
     /// <remarks>The files are read straight from the assets folder: the engine's assets are the main thread's.</remarks>
     /// <returns>The load, which completes when the files are read (or have failed to load).</returns>
-    public static Task BeginLoadingShippedConfigs() => _shippedConfigs ??= Task.Run(static () =>
+    public static Task BeginLoadingShippedConfigs() => ShippedConfigsLocal.Value.Load ??= Task.Run(static () =>
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var configs = GameConfigs.Load(new ConfigLoader(FolderConfigSource.CreateShipped()));
@@ -281,8 +284,9 @@ public sealed partial class InitGameLifetimeScope : SceneScope
             else
             {
                 _ = BeginLoadingShippedConfigs();
-                var load = _shippedConfigs!;
-                _shippedConfigs = null;
+                var pending = ShippedConfigsLocal.Value;
+                var load = pending.Load!;
+                pending.Load = null;
                 var waited = System.Diagnostics.Stopwatch.StartNew();
                 var (shipped, milliseconds) = await load.ConfigureAwait(false);
                 await MainThread.SwitchTo();
@@ -516,5 +520,10 @@ public sealed partial class InitGameLifetimeScope : SceneScope
         {
             screen.ShowError(message);
         }
+    }
+
+    private sealed class ShippedConfigsLoad
+    {
+        public Task<(GameConfigs Configs, double Milliseconds)>? Load;
     }
 }

@@ -25,7 +25,9 @@ namespace Fernhollow.Gameplay.Scene;
 /// <remarks>Main thread only. The raycasts share one static result list, valid until the next raycast.</remarks>
 public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisposable
 {
-    private static readonly List<RayHit> HitList = [];
+    // Per thread: the main threads of engines side by side raycast at once.
+    [ThreadStatic]
+    private static List<RayHit>? _hitList;
 
     private readonly CameraMovementController _cameraController;
     private readonly GameplaySceneInputManager _inputManager;
@@ -65,7 +67,7 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
         cameraController.Init(sceneData, _inputManager, TimeManager, TutorialManager.BlockingManager);
     }
 
-    /// <summary>The shared result list of the raycasts.</summary>
+    /// <summary>The shared result list of the raycasts (the calling thread's).</summary>
     public static IReadOnlyList<RayHit> Hits => HitList;
 
     /// <summary>The scene's references.</summary>
@@ -138,10 +140,13 @@ public sealed class GameplaySceneFacade : IPostStartPhase, IPostTickPhase, IDisp
     public static T? UpperRaycast<T>(Vector3 position, int layerMask)
         where T : Component => Upper(RaycastAll(position, QueryFilter.Layers(layerMask)))?.GetComponent<T>();
 
+    private static List<RayHit> HitList => _hitList ??= [];
+
     private static List<RayHit> RaycastAll(Vector3 position, QueryFilter filter)
     {
-        PhysicsWorld.RaycastAll(new Vector2(position.X, position.Y), Vector2.Zero, HitList, filter);
-        return HitList;
+        var hits = HitList;
+        PhysicsWorld.RaycastAll(new Vector2(position.X, position.Y), Vector2.Zero, hits, filter);
+        return hits;
     }
 
     private static SceneObject? Upper(List<RayHit> hits)

@@ -15,7 +15,9 @@ namespace Quarn.Math.Random;
 /// </remarks>
 public sealed class Chance
 {
-    private static readonly List<Pair<int, int>> _checkedchanceMarkersEngine = [];
+    // A scratch list per thread: engines side by side draw at once.
+    [ThreadStatic]
+    private static List<Pair<int, int>>? _checkedchanceMarkersEngine;
 
     private readonly List<int> _chances = new(4);
     private Array<int>? _chanceMarkers;
@@ -70,7 +72,7 @@ public sealed class Chance
     public int RollEngine(Func<int, bool> check)
     {
         var markers = PreparedMarkers();
-        var allowed = _checkedchanceMarkersEngine;
+        var allowed = _checkedchanceMarkersEngine ??= [];
         allowed.Clear();
         var running = 0;
         for (var i = 0; i < markers.Count; i++)

@@ -1,3 +1,4 @@
+using Hearth;
 using Newtonsoft.Json;
 using Quarn.Serialization;
 
@@ -8,13 +9,11 @@ public static class iOSAlternativeIconsConfig
 {
     public const string EmbeddedConfigPath = "AlternativeIcons.json";
 
-    private static string[]? _icons;
-
     /// <summary>The icon names; empty when the resource is missing or is not a JSON array of strings (logged).</summary>
-    public static string[] Icons => _icons ??= Read();
+    public static string[] Icons => S.Icons ??= Read();
 
     /// <summary>Forgets the kept names, for tests.</summary>
-    public static void Reset() => _icons = null;
+    public static void Reset() => S.Icons = null;
 
     private static string[] Read()
     {
@@ -33,5 +32,15 @@ public static class iOSAlternativeIconsConfig
             LogUtil.LogError(EmbeddedConfigPath + " is not a list of icon names: " + e.Message);
             return [];
         }
+    }
+
+    // Read from the engine's own resources folder.
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public string[]? Icons;
     }
 }

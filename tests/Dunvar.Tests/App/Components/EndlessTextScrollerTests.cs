@@ -6,7 +6,6 @@ using Hearth.UI.RichText;
 
 namespace Dunvar.Tests.App.Components;
 
-[Collection(Serial.Name)]
 public sealed class EndlessTextScrollerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

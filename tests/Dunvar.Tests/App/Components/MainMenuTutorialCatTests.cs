@@ -9,7 +9,6 @@ using Hearth.UI.Events;
 
 namespace Dunvar.Tests.App.Components;
 
-[Collection(Serial.Name)]
 public sealed class MainMenuTutorialCatTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

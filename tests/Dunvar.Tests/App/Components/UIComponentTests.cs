@@ -9,7 +9,6 @@ using Hearth.UI.Layout;
 
 namespace Dunvar.Tests.App.Components;
 
-[Collection(Serial.Name)]
 public sealed class UIComponentTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Dunvar.Tests.Lib.Animation;
 
-[Collection(Serial.Name)]
 public sealed class StateBehaviourTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

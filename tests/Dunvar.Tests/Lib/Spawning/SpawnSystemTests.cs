@@ -8,7 +8,6 @@ using Quarn.Types;
 
 namespace Dunvar.Tests.Lib.Spawning;
 
-[Collection(Serial.Name)]
 public sealed class SpawnSystemTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

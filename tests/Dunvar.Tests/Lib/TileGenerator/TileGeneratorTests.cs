@@ -8,7 +8,6 @@ using Quarn.Engine.Assets;
 
 namespace Dunvar.Tests.Lib.TileGenerator;
 
-[Collection(Serial.Name)]
 public sealed class TileGeneratorTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -16,8 +15,6 @@ public sealed class TileGeneratorTests : IDisposable
 
     public TileGeneratorTests()
     {
-        SceneLoader.Reset();
-        SceneHorizontalTileGenerator.Reset();
         _camera = new SceneObject("cam").AddComponent<Camera>();
         // A view from x 0.2 to 2.8: cells 0 to 3.
         _camera.OrthographicSize = 1.3f / _camera.Aspect;
@@ -26,8 +23,6 @@ public sealed class TileGeneratorTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoader.Reset();
-        SceneHorizontalTileGenerator.Reset();
         _engine.Dispose();
     }
 

@@ -11,7 +11,6 @@ using Hearth.UI.Events;
 
 namespace Dunvar.Tests.Lib.Util;
 
-[Collection(Serial.Name)]
 public sealed class DragBehaviourTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

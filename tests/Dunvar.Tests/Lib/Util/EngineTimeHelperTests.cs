@@ -6,7 +6,6 @@ using Hearth.Testing;
 
 namespace Dunvar.Tests.Lib.Util;
 
-[Collection(Serial.Name)]
 public sealed class EngineTimeHelperTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -12,7 +12,6 @@ using static Dunvar.Lib.Util.EdgeHelper;
 
 namespace Dunvar.Tests.Lib.Util;
 
-[Collection(Serial.Name)]
 public sealed class UtilityBehaviourTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -2,7 +2,6 @@ using Fernhollow.Configs.DailySpin;
 
 namespace Fernhollow.Tests.Configs.DailySpin;
 
-[Collection(GlobalState.Name)]
 public sealed class FortuneWheelTableTests : GlobalStateTest
 {
     [Fact]

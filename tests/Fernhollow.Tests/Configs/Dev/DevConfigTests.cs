@@ -2,7 +2,6 @@ using Fernhollow.Configs.Dev;
 
 namespace Fernhollow.Tests.Configs.Dev;
 
-[Collection(GlobalState.Name)]
 public sealed class DevConfigTests : GlobalStateTest
 {
     [Fact]

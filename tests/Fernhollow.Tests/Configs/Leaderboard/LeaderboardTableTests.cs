@@ -4,7 +4,6 @@ using Network.Common.Leaderboard;
 
 namespace Fernhollow.Tests.Configs.Leaderboard;
 
-[Collection(GlobalState.Name)]
 public sealed class LeaderboardTableTests : GlobalStateTest
 {
     private const string Header = "League,LeaderBoardType,Enabled,MinScore,Place,RewardID,RewardChestType,RewardTokenAmount\n";

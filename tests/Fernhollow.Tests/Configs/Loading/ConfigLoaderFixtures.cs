@@ -18,7 +18,10 @@ public sealed class FixtureAsset : ConfigAsset
     [NonSerialized]
     private int _loadedCalls;
 
-    public static List<string> LoadOrder { get; } = [];
+    private static readonly Hearth.EngineLocal<List<string>> LoadOrderLocal = new(static () => []);
+
+    /// <summary>The order the current engine's fixtures were loaded in.</summary>
+    public static List<string> LoadOrder => LoadOrderLocal.Value;
 
     public int Count => _count;
 

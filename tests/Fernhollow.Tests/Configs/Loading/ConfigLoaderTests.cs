@@ -5,7 +5,6 @@ using Hearth.Resources;
 
 namespace Fernhollow.Tests.Configs.Loading;
 
-[Collection(GlobalState.Name)]
 public sealed class ConfigLoaderTests
 {
     public ConfigLoaderTests()

@@ -4,7 +4,6 @@ using Fernhollow.Gameplay.Merge.Quests;
 
 namespace Fernhollow.Tests.Configs.Quests;
 
-[Collection(GlobalState.Name)]
 public sealed class QuestsTableTests : GlobalStateTest
 {
     [Fact]

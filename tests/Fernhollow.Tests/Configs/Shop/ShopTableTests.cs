@@ -3,7 +3,6 @@ using Fernhollow.Configs.Shop;
 
 namespace Fernhollow.Tests.Configs.Shop;
 
-[Collection(GlobalState.Name)]
 public sealed class ShopTableTests : GlobalStateTest
 {
     [Fact]

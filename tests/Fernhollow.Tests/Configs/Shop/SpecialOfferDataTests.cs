@@ -4,7 +4,6 @@ using Hearth.Scenes;
 
 namespace Fernhollow.Tests.Configs.Shop;
 
-[Collection(GlobalState.Name)]
 public sealed class SpecialOfferDataTests : GlobalStateTest
 {
     private readonly FakeOfferHost _host = new();

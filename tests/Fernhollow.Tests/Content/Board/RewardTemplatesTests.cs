@@ -7,14 +7,12 @@ using Fernhollow.Numerics;
 using Hearth.Objects;
 using Hearth.Physics2D;
 using Hearth.Rendering;
-using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.UI;
 using Hearth.UI.Graphics;
 
 namespace Fernhollow.Tests.Content.Board;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardTemplatesTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -23,7 +21,6 @@ public sealed class RewardTemplatesTests : IDisposable
 
     public void Dispose()
     {
-        Hearth.Resources.Assets.Reset();
         _engine.Dispose();
     }
 

@@ -10,7 +10,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Content.Scenes;
 
-[Collection(GlobalState.Name)]
 public sealed class MergeHudTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -6,7 +6,6 @@ using Hearth.Tilemaps;
 
 namespace Fernhollow.Tests.Content.Scenes;
 
-[Collection(GlobalState.Name)]
 public sealed class TilemapInitializerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -3,7 +3,6 @@ using Fernhollow.Core.Events.Gameplay;
 
 namespace Fernhollow.Tests.Core.Events;
 
-[Collection(GlobalState.Name)]
 public sealed class EventBusTests : GlobalStateTest
 {
     private readonly List<string> _calls = [];

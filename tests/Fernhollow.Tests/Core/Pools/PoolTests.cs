@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Core.Pools;
 
-[Collection(GlobalState.Name)]
 public sealed class PoolTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

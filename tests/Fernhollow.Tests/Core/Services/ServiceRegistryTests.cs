@@ -4,21 +4,18 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Core.Services;
 
-[Collection(GlobalState.Name)]
 public sealed class ServiceRegistryTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
 
     public ServiceRegistryTests()
     {
-        ServiceRegistry.Reset();
     }
 
     private interface IStrategy;
 
     public void Dispose()
     {
-        ServiceRegistry.Reset();
         _engine.Dispose();
     }
 

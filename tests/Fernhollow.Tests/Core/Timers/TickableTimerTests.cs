@@ -3,7 +3,6 @@ using Fernhollow.Utils.Extensions;
 
 namespace Fernhollow.Tests.Core.Timers;
 
-[Collection(GlobalState.Name)]
 public sealed class TickableTimerTests : GlobalStateTest
 {
     private int _finishes;

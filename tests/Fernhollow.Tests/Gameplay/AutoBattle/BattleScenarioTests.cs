@@ -3,7 +3,6 @@ using Fernhollow.Gameplay.AutoBattle.Abilities;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle;
 
-[Collection(GlobalState.Name)]
 public sealed class BattleScenarioTests : GlobalStateTest
 {
     private readonly BattleFixture _fixture = new();

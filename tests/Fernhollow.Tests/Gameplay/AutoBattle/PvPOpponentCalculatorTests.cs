@@ -5,7 +5,6 @@ using OpponentType = Fernhollow.Profile.Progress.AutoBattleProgressPvp.OpponentT
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle;
 
-[Collection(GlobalState.Name)]
 public sealed class PvPOpponentCalculatorTests : GlobalStateTest
 {
     private readonly BattleFixture _fixture = new();

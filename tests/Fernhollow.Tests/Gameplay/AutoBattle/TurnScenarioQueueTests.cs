@@ -3,7 +3,6 @@ using Fernhollow.Gameplay.AutoBattle;
 namespace Fernhollow.Tests.Gameplay.AutoBattle;
 
 /// <summary>The ability queue's cap, whose error goes to the engine console.</summary>
-[Collection(GlobalState.Name)]
 public sealed class TurnScenarioQueueTests : GlobalStateTest
 {
     private readonly BattleFixture _fixture = new();

@@ -10,7 +10,6 @@ using Fernhollow.Tests.Configs;
 namespace Fernhollow.Tests.Gameplay.Cheats;
 
 /// <summary>The cheat pages exist only in Debug builds, so these tests run only in a Debug test run.</summary>
-[Collection(GlobalState.Name)]
 public sealed class CheatPagesTests : GlobalStateTest
 {
     private readonly PlayerProgress _progress = new();

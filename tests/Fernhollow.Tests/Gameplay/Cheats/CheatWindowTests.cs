@@ -12,7 +12,6 @@ using Fernhollow.Numerics;
 namespace Fernhollow.Tests.Gameplay.Cheats;
 
 /// <summary>The cheat window on the real Merge scene: opened from the village level in a Debug build, absent in a Release build.</summary>
-[Collection(GlobalState.Name)]
 public sealed class CheatWindowTests : IDisposable
 {
     private readonly MergeGame _game = new();

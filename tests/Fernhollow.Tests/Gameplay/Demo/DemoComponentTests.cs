@@ -7,7 +7,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.Demo;
 
-[Collection(GlobalState.Name)]
 public sealed class DemoComponentTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

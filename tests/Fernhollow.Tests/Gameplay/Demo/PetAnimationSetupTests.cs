@@ -10,7 +10,6 @@ using Hearth.UI.Widgets;
 
 namespace Fernhollow.Tests.Gameplay.Demo;
 
-[Collection(GlobalState.Name)]
 public sealed class PetAnimationSetupTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

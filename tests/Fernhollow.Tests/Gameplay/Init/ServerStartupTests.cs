@@ -26,7 +26,6 @@ using Network.Model;
 namespace Fernhollow.Tests.Gameplay.Init;
 
 /// <summary>The start-up in server mode against a real test hub on a loopback port.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ServerStartupTests : IDisposable
 {
     private readonly ServerGame _server = new();

@@ -2,7 +2,6 @@ using Fernhollow.Gameplay.Init;
 
 namespace Fernhollow.Tests.Gameplay.Init;
 
-[Collection(GlobalState.Name)]
 public sealed class StartParametersTests : GlobalStateTest
 {
     [Theory]

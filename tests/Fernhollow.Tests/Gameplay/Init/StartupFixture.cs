@@ -1,28 +1,19 @@
 using Fernhollow.Configs;
-using Fernhollow.Configs.Dev;
 using Fernhollow.Content;
-using Fernhollow.Content.Art;
-using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
 using Fernhollow.Gameplay.Merge.Shop;
-using Fernhollow.Profile;
-using Fernhollow.Utils.Extensions;
 using Hearth.Diagnostics;
 using Hearth.Hosting;
 using Hearth.Injection;
 using Hearth.Platform;
 using Hearth.Scenes;
-using Hearth.Storage;
-using Quarn;
-using Quarn.Engine.Localization;
-using Quarn.Services;
 
 namespace Fernhollow.Tests.Gameplay.Init;
 
 /// <summary>
-/// The game's scenes on a headless host over a temporary data folder, with every piece of process-wide state
-/// reset before and after. <see cref="Restart"/> starts the game again on the same data folder.
+/// The game's scenes on a headless host over a temporary data folder, in an engine of their own.
+/// <see cref="Restart"/> starts the game again on the same data folder, in a new engine.
 /// </summary>
 internal sealed class StartupFixture : IDisposable
 {
@@ -36,7 +27,6 @@ internal sealed class StartupFixture : IDisposable
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "fernhollow-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        ResetAll();
         Host = NewHost();
     }
 
@@ -104,7 +94,6 @@ internal sealed class StartupFixture : IDisposable
         var clock = Hearth.Timing.WallClock.Source;
         Host.Dispose();
         Host.Engine.Dispose();
-        ResetAll();
         Host = NewHost();
         Hearth.Timing.WallClock.SetSource(clock);
     }
@@ -113,7 +102,6 @@ internal sealed class StartupFixture : IDisposable
     {
         Host.Dispose();
         Host.Engine.Dispose();
-        ResetAll();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -131,27 +119,13 @@ internal sealed class StartupFixture : IDisposable
         var host = new HeadlessHost(new HeadlessHostOptions { UseTemporaryDataFolder = false }, engine);
         Folders.Configure(dataPath: DataFolder);
         EngineConsole.AddSink(Log);
-        return host;
-    }
-
-    private static void ResetAll()
-    {
-        LogUtil.Reset();
-        ServiceContainer.Reset();
-        KeyValueStore.Reset();
-        DevConfig.Reset();
-        EventBus.Reset();
-        GameConfigs.ResetSwitches();
-        ShopManager.ResetSwitches();
 
         // Tests switch the shop on where they need it, whatever the build.
         ShopManager.IsShopSwitchedOn = false;
-        LocalizationExtension.TextLookup = null;
-        Localizator.Reset();
-        Game.Reset();
-        PlayerProfile.ResetUserData();
-        SceneLoadEvents.Reset();
-        SceneLoader.Reset();
-        ShellArt.Reset();
+
+        // A text looked up while its language loads waits for it: on a machine busy with tests side by side the
+        // load may take longer than the game's few seconds.
+        Quarn.Engine.Localization.LanguageInfo.WaitStep = TimeSpan.FromSeconds(1);
+        return host;
     }
 }

@@ -13,7 +13,6 @@ using Hearth.Scenes;
 
 namespace Fernhollow.Tests.Gameplay.Init;
 
-[Collection(GlobalState.Name)]
 public sealed class StartupTests : IDisposable
 {
     private readonly StartupFixture _game = new();

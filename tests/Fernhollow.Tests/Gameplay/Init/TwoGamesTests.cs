@@ -10,7 +10,6 @@ using Hearth.Timing;
 namespace Fernhollow.Tests.Gameplay.Init;
 
 /// <summary>Two games in one process, each in its own engine on its own thread.</summary>
-[Collection(GlobalState.Name)]
 public sealed class TwoGamesTests
 {
     [Fact]

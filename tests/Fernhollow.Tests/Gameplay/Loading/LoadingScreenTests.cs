@@ -1,17 +1,14 @@
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
 using Fernhollow.Utils;
 using Hearth.Objects;
-using Hearth.Resources;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.UI;
 
 namespace Fernhollow.Tests.Gameplay.Loading;
 
-[Collection(GlobalState.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -19,7 +16,6 @@ public sealed class LoadingScreenTests : IDisposable
 
     public LoadingScreenTests()
     {
-        ShellArt.Reset();
         LoadingScreenTemplate.Register();
         _screen = EngineObject.Instantiate(Hearth.Resources.Assets.Load<LoadingScreen>(InitGameLifetimeScope.LoadingScreenPath)!, null);
         _engine.Step();
@@ -27,7 +23,6 @@ public sealed class LoadingScreenTests : IDisposable
 
     public void Dispose()
     {
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

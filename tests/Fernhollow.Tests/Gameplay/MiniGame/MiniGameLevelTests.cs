@@ -8,7 +8,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameLevelTests : GlobalStateTest
 {
     private const long Now = 1_000_000;

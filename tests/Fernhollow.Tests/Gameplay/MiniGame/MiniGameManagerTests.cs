@@ -16,7 +16,6 @@ using Hearth.Scenes;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameManagerTests : GlobalStateTest
 {
     private readonly PlayerProgress _progress = new();

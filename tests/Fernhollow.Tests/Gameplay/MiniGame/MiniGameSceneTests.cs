@@ -10,7 +10,6 @@ using Hearth.Injection;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameSceneTests : IDisposable
 {
     private readonly StartupFixture _game = new();

@@ -8,7 +8,6 @@ using Fernhollow.Tests.Gameplay.Scene;
 
 namespace Fernhollow.Tests.Gameplay.Purchases;
 
-[Collection(GlobalState.Name)]
 public sealed class PurchaseManagerTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -12,7 +12,6 @@ using Quarn.Engine.UIBinding.Bindings.List;
 namespace Fernhollow.Tests.Gameplay.Referral;
 
 /// <summary>The referral windows as the game builds them, opened with data (an offline start; the windows exist in every mode).</summary>
-[Collection(GlobalState.Name)]
 public sealed class ReferralWindowsTests : IDisposable
 {
     private readonly StartupFixture _game = new();

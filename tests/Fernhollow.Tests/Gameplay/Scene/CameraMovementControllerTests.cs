@@ -9,7 +9,6 @@ using Hearth.UI.Building;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class CameraMovementControllerTests : IDisposable
 {
     // The headless screen is 720 × 1280 pixels: at size 8 a world unit is 80 pixels.

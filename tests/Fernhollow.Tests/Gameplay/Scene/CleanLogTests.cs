@@ -4,7 +4,6 @@ using Hearth.Diagnostics;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class CleanLogTests
 {
     // The blocking wait for a language that is still loading warns by design; it says nothing about the game.

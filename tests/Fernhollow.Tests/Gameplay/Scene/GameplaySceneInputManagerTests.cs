@@ -10,7 +10,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class GameplaySceneInputManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -34,7 +33,6 @@ public sealed class GameplaySceneInputManagerTests : IDisposable
     {
         _input.Dispose();
         _controls.Dispose();
-        Game.Reset();
         _engine.Dispose();
     }
 

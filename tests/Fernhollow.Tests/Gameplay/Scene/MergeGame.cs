@@ -59,6 +59,9 @@ internal sealed class MergeGame : IDisposable
             _register?.Invoke(builder);
         }), withTutorial: _withTutorial);
         Startup.RunStartup();
+
+        // The texts load on workers while the game starts; on a busy machine the board may be up before them.
+        Assert.True(Startup.Host.StepUntil(static () => Localizator.CurrentLanguage is { IsLoaded: true } or { IsFailed: true }, StartupFixture.StartupFrames), "The texts did not load.");
     }
 
     internal sealed class CountingSpawner : IWorkerPackSpawner

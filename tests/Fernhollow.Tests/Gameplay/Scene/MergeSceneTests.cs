@@ -10,7 +10,6 @@ using Quarn.Engine.Localization;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class MergeSceneTests : IDisposable
 {
     private readonly StartupFixture _game = new();

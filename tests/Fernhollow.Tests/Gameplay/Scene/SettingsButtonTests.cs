@@ -1,6 +1,5 @@
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class SettingsButtonTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class UpperRaycastTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -3,7 +3,6 @@ using Fernhollow.Gameplay.Scene;
 
 namespace Fernhollow.Tests.Gameplay.Scene;
 
-[Collection(GlobalState.Name)]
 public sealed class WelcomeHintPurchaseTests : IDisposable
 {
     private readonly MergeGame _game = new(withTutorial: true);

@@ -6,7 +6,6 @@ using Hearth.Storage;
 
 namespace Fernhollow.Tests.Profile.Saver;
 
-[Collection(GlobalState.Name)]
 public sealed class LocalPlayerProfileSaverTests : GlobalStateTest
 {
     private readonly LocalPlayerProfileSaver _saver = new();

@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Utils.Extensions;
 
-[Collection(GlobalState.Name)]
 public sealed class ComponentExtensionTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -3,7 +3,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Utils.Extensions;
 
-[Collection(GlobalState.Name)]
 public sealed class GenericExtensionTests : GlobalStateTest
 {
     [Theory]

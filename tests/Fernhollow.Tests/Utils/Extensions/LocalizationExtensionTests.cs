@@ -6,7 +6,6 @@ using Quarn.Engine.Localization;
 
 namespace Fernhollow.Tests.Utils.Extensions;
 
-[Collection(GlobalState.Name)]
 public sealed class LocalizationExtensionTests : GlobalStateTest
 {
     [Fact]

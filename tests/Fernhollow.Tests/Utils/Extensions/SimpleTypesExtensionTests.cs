@@ -3,7 +3,6 @@ using Fernhollow.Utils.Extensions;
 
 namespace Fernhollow.Tests.Utils.Extensions;
 
-[Collection(GlobalState.Name)]
 public sealed class SimpleTypesExtensionTests : GlobalStateTest
 {
     [Theory]

@@ -8,7 +8,6 @@ using Hearth.UI.Graphics;
 
 namespace Hearth.Tests.UI.Events;
 
-[Collection(EngineCollection.Name)]
 public sealed class EventSystemTests : IDisposable
 {
     // Screen point of the canvas origin: the screen centre.

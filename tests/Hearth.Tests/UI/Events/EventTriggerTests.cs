@@ -4,7 +4,6 @@ using Hearth.UI.Events;
 
 namespace Hearth.Tests.UI.Events;
 
-[Collection(EngineCollection.Name)]
 public sealed class EventTriggerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

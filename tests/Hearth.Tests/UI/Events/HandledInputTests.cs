@@ -8,7 +8,6 @@ using Hearth.UI.Widgets;
 
 namespace Hearth.Tests.UI.Events;
 
-[Collection(EngineCollection.Name)]
 public sealed class HandledInputTests : IDisposable
 {
     private readonly UITestBed _bed = new();

@@ -9,7 +9,6 @@ using Hearth.UI.Graphics;
 
 namespace Hearth.Tests.UI.Graphics;
 
-[Collection(EngineCollection.Name)]
 public sealed class CanvasDrawingTests : IDisposable
 {
     private readonly UITestBed _bed = new();

@@ -7,7 +7,6 @@ using Hearth.UI.Graphics;
 
 namespace Hearth.Tests.UI.Graphics;
 
-[Collection(EngineCollection.Name)]
 public sealed class CustomGraphicTests : IDisposable
 {
     private readonly UITestBed _bed = new();

@@ -6,7 +6,6 @@ using Hearth.UI.Graphics;
 
 namespace Hearth.Tests.UI.Graphics;
 
-[Collection(EngineCollection.Name)]
 public sealed class ImageTests : IDisposable
 {
     private readonly UITestBed _bed = new();

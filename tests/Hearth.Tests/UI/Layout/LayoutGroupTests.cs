@@ -7,7 +7,6 @@ using Hearth.UI.Layout;
 
 namespace Hearth.Tests.UI.Layout;
 
-[Collection(EngineCollection.Name)]
 public sealed class LayoutGroupTests : IDisposable
 {
     private readonly UITestBed _bed = new();

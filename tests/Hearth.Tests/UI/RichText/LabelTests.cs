@@ -8,7 +8,6 @@ using Hearth.UI.RichText;
 
 namespace Hearth.Tests.UI.RichText;
 
-[Collection(EngineCollection.Name)]
 public sealed class LabelTests : IDisposable
 {
     private const float Size = 20f;

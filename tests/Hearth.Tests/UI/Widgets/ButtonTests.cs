@@ -6,7 +6,6 @@ using Hearth.UI.Widgets;
 
 namespace Hearth.Tests.UI.Widgets;
 
-[Collection(EngineCollection.Name)]
 public sealed class ButtonTests : IDisposable
 {
     private readonly UITestBed _bed = new();

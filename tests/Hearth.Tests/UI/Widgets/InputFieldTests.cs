@@ -5,7 +5,6 @@ using Hearth.UI.Widgets;
 
 namespace Hearth.Tests.UI.Widgets;
 
-[Collection(EngineCollection.Name)]
 public sealed class InputFieldTests : IDisposable
 {
     private readonly UITestBed _bed = new();

@@ -6,7 +6,6 @@ using Hearth.UI.Widgets;
 
 namespace Hearth.Tests.UI.Widgets;
 
-[Collection(EngineCollection.Name)]
 public sealed class ScrollViewTests : IDisposable
 {
     private const int Rows = 20;

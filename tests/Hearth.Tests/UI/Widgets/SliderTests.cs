@@ -4,7 +4,6 @@ using Hearth.UI.Widgets;
 
 namespace Hearth.Tests.UI.Widgets;
 
-[Collection(EngineCollection.Name)]
 public sealed class SliderTests : IDisposable
 {
     private readonly UITestBed _bed = new();

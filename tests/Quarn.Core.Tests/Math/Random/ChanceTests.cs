@@ -3,7 +3,6 @@ using Quarn.Math.Random;
 
 namespace Quarn.Core.Tests.Math.Random;
 
-[Collection(GlobalState.Name)]
 public sealed class ChanceTests : GlobalStateTest
 {
     [Theory]

@@ -6,7 +6,6 @@ using Quarn.Types;
 
 namespace Quarn.Core.Tests.Math.Random;
 
-[Collection(GlobalState.Name)]
 public sealed class RandomUtilTests : GlobalStateTest
 {
     [Flags]

@@ -5,7 +5,6 @@ using Quarn.Tests.Engine;
 
 namespace Quarn.Tests.Dunvar.Colouring;
 
-[Collection(GlobalState.Name)]
 public sealed class DrawingCanvasPaintTests : EngineTest
 {
     [Theory]

@@ -4,7 +4,6 @@ using Quarn.Tests.Engine;
 
 namespace Quarn.Tests.Dunvar.Colouring;
 
-[Collection(GlobalState.Name)]
 public sealed class DrawingCanvasZoneTests : EngineTest
 {
     [Theory]

@@ -13,7 +13,6 @@ namespace Quarn.Tests.Dunvar.Colouring;
 // A 100 × 75 picture at 10 pixels a unit fills the 800 × 600 view of a camera of size 3.75: a screen pixel is an
 // eighth of a texture pixel. Lines at x 30 and 70 split it into the background (seeded at the left edge), zone 2
 // in the middle and zone 3 on the right.
-[Collection(GlobalState.Name)]
 public sealed class FillPainterTests : EngineTest
 {
     private static readonly Color32 Blank = new(249, 241, 216, 0);

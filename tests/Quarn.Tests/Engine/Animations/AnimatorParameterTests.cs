@@ -5,7 +5,6 @@ using Quarn.Engine.Animations;
 
 namespace Quarn.Tests.Engine.Animations;
 
-[Collection(GlobalState.Name)]
 public sealed class AnimatorParameterTests : IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().Start();

@@ -5,7 +5,6 @@ using Quarn.Services;
 
 namespace Quarn.Tests.Engine.Assets;
 
-[Collection(GlobalState.Name)]
 public sealed class AssetProviderTests : GlobalStateTest
 {
     public AssetProviderTests() => AssetProvider.Reset();

@@ -4,7 +4,6 @@ using Quarn.EngineEditorOnly;
 
 namespace Quarn.Tests.Engine.Assets;
 
-[Collection(GlobalState.Name)]
 public sealed class AssetReferenceTests : EngineTest
 {
     [Fact]

@@ -7,7 +7,6 @@ using Quarn.Engine.CoreExt;
 
 namespace Quarn.Tests.Engine.CoreExt;
 
-[Collection(GlobalState.Name)]
 public sealed class DisposableExtTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

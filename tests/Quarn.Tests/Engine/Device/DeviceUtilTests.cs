@@ -5,7 +5,6 @@ using Quarn.Engine.Editor;
 
 namespace Quarn.Tests.Engine.Device;
 
-[Collection(GlobalState.Name)]
 public sealed class DeviceUtilTests : GlobalStateTest
 {
     [Theory]

@@ -10,26 +10,17 @@ using Task = Quarn.Engine.Ulvo.Task;
 
 namespace Quarn.Tests.Engine.Effects;
 
-[Collection(GlobalState.Name)]
 public sealed class VisualEffectTests : IDisposable
 {
     private readonly EngineFixture _engine;
 
     public VisualEffectTests()
     {
-        Task.ResetPools();
-        TaskHost.ResetMain();
-        VisualEffect.ResetAll();
-        Quarn.Engine.EnginePool.Reset();
         _engine = new EngineFixture(new HeadlessHostOptions { FrameDelta = 0.25f });
     }
 
     public void Dispose()
     {
-        VisualEffect.ResetAll();
-        Quarn.Engine.EnginePool.Reset();
-        TaskHost.ResetMain();
-        Task.ResetPools();
         _engine.Dispose();
     }
 

@@ -5,7 +5,6 @@ using Quarn.Engine.Localization;
 
 namespace Quarn.Tests.Engine.Localization;
 
-[Collection(GlobalState.Name)]
 public sealed class CsvLocalizatorTextsProviderTests : LocalizationTest
 {
     [Fact]

@@ -8,7 +8,6 @@ using Quarn.Engine.Localization;
 namespace Quarn.Tests.Engine.Localization;
 
 /// <summary>Loads of a language's texts on the thread pool while the game runs, and the lookups that wait for them.</summary>
-[Collection(GlobalState.Name)]
 public sealed class LocalizatorLoadingTests : LocalizationTest
 {
     [Fact]

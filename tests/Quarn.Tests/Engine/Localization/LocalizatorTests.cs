@@ -3,7 +3,6 @@ using Quarn.Engine.Localization;
 
 namespace Quarn.Tests.Engine.Localization;
 
-[Collection(GlobalState.Name)]
 public sealed class LocalizatorTests : LocalizationTest
 {
     [Fact]

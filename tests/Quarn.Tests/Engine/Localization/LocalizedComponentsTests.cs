@@ -11,7 +11,6 @@ using Quarn.Engine.Localization.RightToLeft;
 namespace Quarn.Tests.Engine.Localization;
 
 /// <summary>The localized text components on real labels and drop-downs of a headless engine.</summary>
-[Collection(GlobalState.Name)]
 public sealed class LocalizedComponentsTests : LocalizationTest, IDisposable
 {
     private const string Texts =

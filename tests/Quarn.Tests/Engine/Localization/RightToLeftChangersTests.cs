@@ -11,7 +11,6 @@ using Quarn.Engine.Localization;
 namespace Quarn.Tests.Engine.Localization;
 
 /// <summary>The right-to-left layout changers on a headless engine, switching between English and Arabic.</summary>
-[Collection(GlobalState.Name)]
 public sealed class RightToLeftChangersTests : LocalizationTest, IDisposable
 {
     private readonly EngineFixture _engine;

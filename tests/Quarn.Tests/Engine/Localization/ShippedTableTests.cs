@@ -10,7 +10,6 @@ using Quarn.Text;
 namespace Quarn.Tests.Engine.Localization;
 
 /// <summary>The shipped localization table: its languages, complete texts, every key the game uses, and the font that draws them.</summary>
-[Collection(GlobalState.Name)]
 public sealed partial class ShippedTableTests : LocalizationTest
 {
     private static readonly string ShippedAssets = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -180,7 +180,6 @@ public sealed class StoredSettingTests
     }
 }
 
-[Collection(GlobalState.Name)]
 public sealed class StoredSettingGlobalTests : GlobalStateTest
 {
     [Fact]

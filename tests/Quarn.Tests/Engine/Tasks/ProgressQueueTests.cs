@@ -6,7 +6,6 @@ using Quarn.Engine.Tasks;
 
 namespace Quarn.Tests.Engine.Tasks;
 
-[Collection(GlobalState.Name)]
 public sealed class ProgressQueueTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

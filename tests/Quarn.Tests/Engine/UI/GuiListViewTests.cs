@@ -3,7 +3,6 @@ using Quarn.Engine.UI;
 
 namespace Quarn.Tests.Engine.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class GuiListViewTests : UiTest
 {
     private static readonly Func<int, float> Height = static item => item;

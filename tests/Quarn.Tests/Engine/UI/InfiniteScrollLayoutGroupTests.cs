@@ -5,7 +5,6 @@ using Quarn.Engine.UI;
 
 namespace Quarn.Tests.Engine.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class InfiniteScrollLayoutGroupTests : UiTest
 {
     // A 200 × 250 viewport whose content (anchored at its top) holds four rows 100 high, pivot y 1, 10 apart.

@@ -4,7 +4,6 @@ using Quarn.Engine.UI;
 
 namespace Quarn.Tests.Engine.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class ScrollViewElementSnapperTests : UiTest
 {
     [Fact]

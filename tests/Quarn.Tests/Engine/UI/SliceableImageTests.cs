@@ -6,7 +6,6 @@ using Quarn.Engine.UI;
 
 namespace Quarn.Tests.Engine.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class SliceableImageTests : UiTest
 {
     // A 40 × 20 sprite on a texture of the same size, one unit a pixel on the canvas.

@@ -8,7 +8,6 @@ using Quarn.Engine.UI;
 
 namespace Quarn.Tests.Engine.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class SmallWidgetsTests : UiTest
 {
     [Theory]

@@ -3,7 +3,6 @@ using Task = Quarn.Engine.Ulvo.Task;
 
 namespace Quarn.Tests.Engine.Ulvo;
 
-[Collection(GlobalState.Name)]
 public sealed class CompositeTaskTests : UlvoTest
 {
     [Fact]

@@ -6,7 +6,6 @@ using Task = Quarn.Engine.Ulvo.Task;
 
 namespace Quarn.Tests.Engine.Ulvo;
 
-[Collection(GlobalState.Name)]
 public sealed class TaskHostTests : UlvoTest
 {
     [Fact]

@@ -10,9 +10,6 @@ public abstract class UlvoTest : IDisposable
 {
     protected UlvoTest()
     {
-        Task.ResetPools();
-        TaskHost.ResetMain();
-        LogUtil.Reset();
         Engine = new EngineFixture(new HeadlessHostOptions { FrameDelta = 0.25f });
     }
 
@@ -23,8 +20,6 @@ public abstract class UlvoTest : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        TaskHost.ResetMain();
-        Task.ResetPools();
         GC.SuppressFinalize(this);
     }
 }

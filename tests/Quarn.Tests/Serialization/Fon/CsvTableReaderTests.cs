@@ -3,7 +3,6 @@ using Quarn.Serialization.Fon;
 
 namespace Quarn.Tests.Serialization.Fon;
 
-[Collection(GlobalState.Name)]
 public sealed class CsvTableReaderTests : GlobalStateTest
 {
     // Regression: a short row ended the whole table with a bare index error.

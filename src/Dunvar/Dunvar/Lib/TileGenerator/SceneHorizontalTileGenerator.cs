@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hearth;
 using Hearth.Scenes;
 using Quarn.Engine;
 using Quarn.Engine.Assets;
@@ -12,7 +13,6 @@ namespace Dunvar.Lib.TileGenerator;
 /// </summary>
 public sealed class SceneHorizontalTileGenerator : HorizontalTileGenerator<SceneObject, SceneReference>
 {
-    private static readonly Dictionary<string, List<(SceneHorizontalTileGenerator Generator, SceneObject Tile)>> _pending = [];
     private readonly HashSet<string> _ownScenes = [];
     private int _sceneLoadCounter;
 
@@ -20,7 +20,7 @@ public sealed class SceneHorizontalTileGenerator : HorizontalTileGenerator<Scene
     public event Action<int>? OnSceneLoaded;
 
     /// <summary>The scenes loaded for tiles, shared by every generator.</summary>
-    public static Dictionary<SceneReference, Scene> LoadedTiles { get; } = new(new PathComparer());
+    public static Dictionary<SceneReference, Scene> LoadedTiles => S.LoadedTiles;
 
     public int PendingLoads => _sceneLoadCounter;
 
@@ -28,7 +28,7 @@ public sealed class SceneHorizontalTileGenerator : HorizontalTileGenerator<Scene
     public static void Reset()
     {
         LoadedTiles.Clear();
-        _pending.Clear();
+        Pending.Clear();
     }
 
     /// <summary>A new object named after the scene, under the generator at the world origin, holding active copies of the scene's roots.</summary>
@@ -55,13 +55,13 @@ public sealed class SceneHorizontalTileGenerator : HorizontalTileGenerator<Scene
         var waiting = new SceneObject(source.Path, Transform);
         waiting.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         _sceneLoadCounter++;
-        if (_pending.TryGetValue(source.Path, out var list))
+        if (Pending.TryGetValue(source.Path, out var list))
         {
             list.Add((this, waiting));
             return waiting;
         }
 
-        _pending[source.Path] = [(this, waiting)];
+        Pending[source.Path] = [(this, waiting)];
         SceneLoader.Instance.LoadScene(source.Path, scene => Arrived(source, scene), SceneLoadMode.Additive);
         return waiting;
     }
@@ -89,7 +89,7 @@ public sealed class SceneHorizontalTileGenerator : HorizontalTileGenerator<Scene
 
     private static void Arrived(SceneReference source, Scene scene)
     {
-        _pending.Remove(source.Path, out var waiting);
+        Pending.Remove(source.Path, out var waiting);
         waiting ??= [];
         SceneHorizontalTileGenerator? owner = null;
         foreach (var (generator, _) in waiting)
@@ -145,5 +145,19 @@ public sealed class SceneHorizontalTileGenerator : HorizontalTileGenerator<Scene
         public bool Equals(SceneReference? x, SceneReference? y) => x?.Equals(y) ?? y is null;
 
         public int GetHashCode(SceneReference obj) => HashCode.Combine(obj.Path, obj.Guid);
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private static Dictionary<string, List<(SceneHorizontalTileGenerator Generator, SceneObject Tile)>> Pending => S.Pending;
+
+    // The loaded scenes belong to the engine that loaded them.
+    private sealed class State
+    {
+        public readonly Dictionary<SceneReference, Scene> LoadedTiles = new(new PathComparer());
+
+        public readonly Dictionary<string, List<(SceneHorizontalTileGenerator Generator, SceneObject Tile)>> Pending = [];
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hearth;
 using Hearth.Rendering;
 using Hearth.Scenes;
 using Hearth.UI.Events;
@@ -22,7 +23,7 @@ public abstract class BaseDraggableObject : Component, IDragHandler
     public event Action<BaseDraggableObject>? EndDrag;
 
     /// <summary>The clock of the drag stamps; tests may replace it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock { get => ClockLocal.Value.Provider; set => ClockLocal.Value.Provider = value; }
 
     public PointerEventData? LastPointerData { get; private set; }
 
@@ -235,5 +236,12 @@ public abstract class BaseDraggableObject : Component, IDragHandler
         {
             _layerByTransform.Clear();
         }
+    }
+
+    private static readonly EngineLocal<ClockState> ClockLocal = new(static () => new());
+
+    private sealed class ClockState
+    {
+        public TimeProvider Provider = TimeProvider.System;
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
+using System.Runtime.CompilerServices;
 using Fernhollow.Assets.Scripts.Server.Settings;
+using Hearth;
 using Hearth.Mathematics;
 using Hearth.Platform;
 using Hearth.Threading;
@@ -40,7 +42,8 @@ public sealed class ServerManager : IServerManager, IDisposable
 
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger("ServerManager", new Color(0.3f, 0.7f, 1f));
     private static readonly Lock ResolverGate = new();
-    private static int _lastCallbackId;
+    // Each engine's game numbers its own requests: two games side by side never count each other's.
+    private static readonly EngineLocal<StrongBox<int>> LastCallbackIdLocal = new(static () => new());
     private static bool _isMessagePackInitialized;
 
     private readonly ConcurrentDictionary<int, Delegate> _callbacks = new();
@@ -82,8 +85,8 @@ public sealed class ServerManager : IServerManager, IDisposable
     /// <summary>The number of callbacks waiting for their replies.</summary>
     public int PendingCallbackCount => _callbacks.Count;
 
-    /// <summary>The last request id handed out in this process.</summary>
-    public static int LastCallbackId => Volatile.Read(ref _lastCallbackId);
+    /// <summary>The last request id handed out in this engine.</summary>
+    public static int LastCallbackId => Volatile.Read(ref LastCallbackIdLocal.Value.Value);
 
     /// <summary>
     /// Installs the shared records' resolvers as MessagePack's default options (untrusted-data reading), once per
@@ -162,7 +165,7 @@ public sealed class ServerManager : IServerManager, IDisposable
         ArgumentNullException.ThrowIfNull(message);
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(callback);
-        var id = Interlocked.Increment(ref _lastCallbackId);
+        var id = Interlocked.Increment(ref LastCallbackIdLocal.Value.Value);
         request.RpcId = id;
         if (!_callbacks.TryAdd(id, callback))
         {
@@ -210,7 +213,7 @@ public sealed class ServerManager : IServerManager, IDisposable
     /// <summary>One purge pass: drops the callbacks waiting under ids <see cref="PurgeDistance"/> or more below the newest id; answers how many.</summary>
     public int PurgeOldCallbacks()
     {
-        var last = Volatile.Read(ref _lastCallbackId);
+        var last = LastCallbackId;
         var removed = 0;
         foreach (var id in _callbacks.Keys)
         {

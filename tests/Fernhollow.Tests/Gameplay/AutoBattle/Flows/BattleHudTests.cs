@@ -6,7 +6,6 @@ using Fernhollow.Tests.Gameplay.Merge.Workers;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class BattleHudTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -6,7 +6,6 @@ using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class BattleRewardManagerTests : BattleFlowTest
 {
     [Fact]

@@ -2,7 +2,6 @@ using Fernhollow.Gameplay.AutoBattle;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerTeamFlowTests : BattleFlowTest
 {
     [Fact]

@@ -10,7 +10,6 @@ using Fernhollow.Tests.Configs;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class PvERewardTests : BattleFlowTest
 {
     [Theory]

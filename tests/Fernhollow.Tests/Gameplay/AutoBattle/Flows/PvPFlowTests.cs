@@ -7,7 +7,6 @@ using OpponentType = Fernhollow.Profile.Progress.AutoBattleProgressPvp.OpponentT
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class PvPFlowTests : BattleFlowTest
 {
     [Fact]

@@ -8,7 +8,6 @@ using Fernhollow.Numerics;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class PvPRewardTests : BattleFlowTest
 {
     [Fact]

@@ -7,7 +7,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
-[Collection(GlobalState.Name)]
 public sealed class WholeBattleTests : BattleFlowTest
 {
     [Theory]

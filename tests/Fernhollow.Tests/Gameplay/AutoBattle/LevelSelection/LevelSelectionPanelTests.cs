@@ -3,11 +3,9 @@ using Fernhollow.Gameplay.AutoBattle.LevelSelection;
 using Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 using Hearth.Diagnostics;
 using Hearth.Testing;
-using Hearth.UI.Graphics;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.LevelSelection;
 
-[Collection(GlobalState.Name)]
 public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -88,7 +86,6 @@ public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

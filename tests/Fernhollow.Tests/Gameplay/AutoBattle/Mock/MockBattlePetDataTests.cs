@@ -4,7 +4,6 @@ using Fernhollow.Gameplay.AutoBattle.Mock;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Mock;
 
-[Collection(GlobalState.Name)]
 public sealed class MockBattlePetDataTests : GlobalStateTest
 {
     private static MemoryConfigSource Source(string decorator = """{ "$kind": "PetConfigLevelDecorator", "DecoratedLevel": 9 }""") => new MemoryConfigSource()

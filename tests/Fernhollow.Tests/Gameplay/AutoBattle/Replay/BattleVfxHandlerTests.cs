@@ -5,7 +5,6 @@ using Fernhollow.Gameplay.AutoBattle.Replay;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Replay;
 
-[Collection(GlobalState.Name)]
 public sealed class BattleVfxHandlerTests : GlobalStateTest, IDisposable
 {
     private readonly BattleViewFixture _field = new();

@@ -6,7 +6,6 @@ using Fernhollow.Gameplay.AutoBattle.Replay;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Replay;
 
-[Collection(GlobalState.Name)]
 public sealed class BattleVisualizerTests : GlobalStateTest, IDisposable
 {
     private readonly BattleFixture _battle = new();

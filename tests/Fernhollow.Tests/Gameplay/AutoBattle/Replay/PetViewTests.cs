@@ -9,7 +9,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Replay;
 
-[Collection(GlobalState.Name)]
 public sealed class PetViewTests : GlobalStateTest, IDisposable
 {
     private readonly BattleFixture _battle = new();

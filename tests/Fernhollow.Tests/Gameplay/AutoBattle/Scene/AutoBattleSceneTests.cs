@@ -12,7 +12,6 @@ using Hearth.Timing;
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Scene;
 
 /// <summary>The battle scene opened on its own: the mock battle, played to its end window.</summary>
-[Collection(GlobalState.Name)]
 public sealed class AutoBattleSceneTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = EngineFixture.Build().WithFrameDelta(0.05f).Start();
@@ -20,10 +19,6 @@ public sealed class AutoBattleSceneTests : GlobalStateTest, IDisposable
     public AutoBattleSceneTests()
     {
         EngineConsole.AddSink(Sink);
-        Game.Reset();
-        SceneLoader.Reset();
-        SceneLoadEvents.Reset();
-        ServiceRegistry.Reset();
         GameScenes.Register();
     }
 
@@ -76,7 +71,6 @@ public sealed class AutoBattleSceneTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

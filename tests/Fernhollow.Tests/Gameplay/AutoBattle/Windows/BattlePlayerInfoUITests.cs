@@ -6,7 +6,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 
-[Collection(GlobalState.Name)]
 public sealed class BattlePlayerInfoUITests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -34,7 +33,6 @@ public sealed class BattlePlayerInfoUITests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

@@ -12,7 +12,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 
 /// <summary>The squad, end, new-pet and info windows built from their shipped templates.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -24,7 +23,6 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
         EngineConsole.AddSink(Sink);
         BattleGame.Install(_engine);
         Fernhollow.Configs.GameConfigs.IsTutorialDisabled = true;
-        ServiceRegistry.Reset();
         WindowTemplates.Register();
         WindowTemplates.BuildLayer();
         _engine.Step();
@@ -169,8 +167,6 @@ public sealed class BattleWindowsTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        PlayerTeamManager.Reset();
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

@@ -7,7 +7,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 
-[Collection(GlobalState.Name)]
 public sealed class PlayerTeamPetWindowTests : GlobalStateTest, IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -108,7 +107,6 @@ public sealed class PlayerTeamPetWindowTests : GlobalStateTest, IDisposable
 
     public new void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
         base.Dispose();
     }

@@ -13,7 +13,6 @@ using Hearth.Timing;
 namespace Fernhollow.Tests.Gameplay.Merge.Boosters;
 
 /// <summary>The boosters in the real Merge scene (shipped boosters, tutorial off), on a wall clock that stands still unless moved.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BoosterManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);

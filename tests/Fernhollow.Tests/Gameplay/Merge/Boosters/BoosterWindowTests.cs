@@ -9,7 +9,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Gameplay.Merge.Boosters;
 
 /// <summary>The booster window from its shipped template, over the shipped boosters.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BoosterWindowTests : IDisposable
 {
     private readonly EngineFixture _engine;
@@ -20,7 +19,6 @@ public sealed class BoosterWindowTests : IDisposable
 
     public BoosterWindowTests()
     {
-        Game.Reset();
         _engine = new EngineFixture();
         LocalizationExtension.TextLookup = static key => key switch
         {
@@ -40,7 +38,6 @@ public sealed class BoosterWindowTests : IDisposable
     {
         LocalizationExtension.TextLookup = null;
         _engine.Dispose();
-        Game.Reset();
     }
 
     [Theory]

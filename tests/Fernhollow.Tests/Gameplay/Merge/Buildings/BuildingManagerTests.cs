@@ -11,7 +11,6 @@ using Fernhollow.Tests.Gameplay.Scene;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
 
 /// <summary>The building manager in the real Merge scene on a fresh profile without tutorial.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingManagerTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -16,7 +16,6 @@ using Quarn.Engine.Localization;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
 
 /// <summary>Buying, upgrading and the building windows in the real Merge scene on a fresh profile without tutorial.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingUpgradeManagerTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -8,7 +8,6 @@ using Hearth.Timing;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
 
 /// <summary>The gift house in the real Merge scene on a fresh profile and a still clock (gift period 600 to 1200 s).</summary>
-[Collection(GlobalState.Name)]
 public sealed class GiftHouseManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);

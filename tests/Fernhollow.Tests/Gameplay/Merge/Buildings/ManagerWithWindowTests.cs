@@ -7,14 +7,12 @@ using Quarn.Engine.UIBinding.Contexts;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings;
 
-[Collection(GlobalState.Name)]
 public sealed class ManagerWithWindowTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
 
     public void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -6,7 +6,6 @@ using Fernhollow.Tests.Gameplay.Scene;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Cards;
 
-[Collection(GlobalState.Name)]
 public sealed class CardWindowTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -6,7 +6,6 @@ using Fernhollow.Tests.Gameplay.UI;
 namespace Fernhollow.Tests.Gameplay.Merge.Cards;
 
 /// <summary>The first-time guides of the shipped cards list and card details, with the tutorial on.</summary>
-[Collection(GlobalState.Name)]
 public sealed class CardWindowTutorialTests : IDisposable
 {
     private readonly MergeGame _game = new(withTutorial: true);

@@ -4,7 +4,6 @@ using Fernhollow.Analytics;
 using Fernhollow.Configs;
 using Fernhollow.Configs.DailySpin;
 using Fernhollow.Configs.Loading;
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.FortuneWheel;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
@@ -37,7 +36,6 @@ internal sealed class DailySpinFixture : IDisposable
     /// <param name="randomValues">The engine generator's draws.</param>
     public DailySpinFixture(IAdProvider? ads, params uint[] randomValues)
     {
-        Game.Reset();
         Engine = new EngineFixture();
         if (ads is not null)
         {
@@ -114,9 +112,6 @@ internal sealed class DailySpinFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        WheelArt.Reset();
-        ShellArt.Reset();
-        Game.Reset();
     }
 
     /// <summary>The tutorial's hints as the wheel sees them: every window open, the lesson's state settable, the manual hints journaled.</summary>

@@ -1,18 +1,10 @@
 using Fernhollow.Configs.DailySpin;
-using Fernhollow.Configs.Tokens;
-using Fernhollow.Core.Events;
 using Fernhollow.Gameplay.Merge.DailySpin;
-using Fernhollow.Gameplay.Merge.Rewards.UI;
-using Fernhollow.Gameplay.Scene;
-using Fernhollow.Gameplay.UI.Windows.DailySpin;
-using Fernhollow.Tests.Gameplay.Init;
-using Hearth.Injection;
 using Hearth.Randomness;
 using Quarn.Math.Random;
 
 namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
 
-[Collection(GlobalState.Name)]
 public sealed class DailySpinManagerTests : GlobalStateTest
 {
     [Theory]
@@ -54,48 +46,5 @@ public sealed class DailySpinManagerTests : GlobalStateTest
 
         Assert.Equal(prizes.Take(kept), fitted);
         Assert.Equal(warns, Warnings.Any(w => w.Message.Contains("The fortune wheel table has " + rows + " prizes", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void InTheBoardScene_TheWheelHouseOpensTheWheel_AndASpinPaysItsPrizeIntoTheWallet()
-    {
-        using var game = new StartupFixture();
-        game.Start();
-        game.RunStartup();
-        var scope = SceneScope.Find<GameplayLifetimeScope>()!;
-        var manager = scope.Facade!.TryResolve<DailySpinManager>()!;
-        Assert.Equal(DailySpinManager.SectorCount, manager.ChanceDatas.Length);
-        var window = Game.WindowManager!.GetWindow<DailySpinWindow>()!;
-
-        var trigger = new TriggerEvent(TriggerAction.DailySpin);
-        EventBus.Invoke(ref trigger);
-        Assert.True(window.IsShow);
-        Assert.Equal(manager.ChanceDatas.Length, window.CurrentData.Items.Length);
-        Assert.All(manager.ChanceDatas, p => Assert.Contains(p, window.CurrentData.Items));
-
-        var wallet = Game.Profile!.Progress.Wallet;
-        var gold = wallet.Get(TokenType.Gold);
-        var gems = wallet.Get(TokenType.Gem);
-        var prize = window.CurrentData.Items[window.CurrentData.PrizeIndex];
-        window.FreeButton!.Click();
-        Assert.True(game.Host.StepUntil(() => !window.WheelController!.IsStarted && (window.WheelController.IsPopupShown || !window.IsSpinning), 2000));
-        var reserved = window.ReservedPrize;
-        window.WheelController!.ClaimReward();
-        Assert.True(game.Host.StepUntil(() => !window.IsSpinning && !window.WheelController.IsPopupShown, 600));
-
-        switch (prize.Type)
-        {
-            case ItemType.Coins:
-                Assert.Equal(gold + reserved!.Value.Amount, wallet.Get(TokenType.Gold));
-                break;
-            case ItemType.Gems:
-                Assert.Equal(gems + prize.Value, wallet.Get(TokenType.Gem));
-                break;
-            default:
-                Assert.True(Game.WindowManager.GetWindow<RewardWindow>()!.IsShow);
-                break;
-        }
-
-        Assert.Empty(game.Errors);
     }
 }

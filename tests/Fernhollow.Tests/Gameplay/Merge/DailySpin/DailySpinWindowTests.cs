@@ -7,7 +7,6 @@ using Fernhollow.Utils.Extensions;
 
 namespace Fernhollow.Tests.Gameplay.Merge.DailySpin;
 
-[Collection(GlobalState.Name)]
 public sealed class DailySpinWindowTests : GlobalStateTest
 {
     private const int Coins = 0;

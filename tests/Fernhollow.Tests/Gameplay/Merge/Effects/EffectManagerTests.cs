@@ -10,7 +10,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Effects;
 
-[Collection(GlobalState.Name)]
 public sealed class EffectManagerTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -13,7 +13,6 @@ using Network.Model;
 namespace Fernhollow.Tests.Gameplay.Merge.Goals;
 
 /// <summary>Partner goals reported to a real test hub from the board of a server-mode start.</summary>
-[Collection(GlobalState.Name)]
 public sealed class GoalManagerTests : IDisposable
 {
     private readonly ServerGame _server = new();

@@ -6,7 +6,6 @@ using Hearth.Tilemaps;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Grid;
 
-[Collection(GlobalState.Name)]
 public sealed class GridManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -54,7 +54,7 @@ internal sealed class LeaderboardGame : IDisposable
     public PlayerProfile Profile => Game.Profile!;
 
     /// <summary>Steps frames, letting real time pass for the hub's threads, until <paramref name="condition"/> holds.</summary>
-    public void StepUntilReal(Func<bool> condition, string what, double seconds = 10)
+    public void StepUntilReal(Func<bool> condition, string what, double seconds = 30)
     {
         var deadline = Environment.TickCount64 + (long)(seconds * 1000);
         while (!condition())

@@ -5,7 +5,6 @@ using Network.Model;
 namespace Fernhollow.Tests.Gameplay.Merge.Leaderboard;
 
 /// <summary>The leaderboard against a real hub on a loopback port.</summary>
-[Collection(GlobalState.Name)]
 public sealed class LeaderboardHubTests : IDisposable
 {
     private readonly TestHubServer _hub = Bounded.Wait(Task.Run(() => TestHubServer.StartAsync()), "the hub's start");

@@ -7,7 +7,6 @@ using Network.Common.Leaderboard;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Leaderboard;
 
-[Collection(GlobalState.Name)]
 public sealed class LeaderboardManagerTests : IDisposable
 {
     private static readonly DateTime Past = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);

@@ -16,7 +16,6 @@ namespace Fernhollow.Tests.Gameplay.Merge.Offers;
 /// a special section of three offers A, B and C: the first proposal 600 s after the level passes 1, later ones 30
 /// to 60 minutes apart.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class OfferProposerManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);

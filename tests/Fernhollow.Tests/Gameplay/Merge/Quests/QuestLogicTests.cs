@@ -9,7 +9,6 @@ using static Fernhollow.Gameplay.Merge.Quests.QuestLogic;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Quests;
 
-[Collection(GlobalState.Name)]
 public sealed class QuestLogicTests : GlobalStateTest, IDisposable
 {
     // 2026-12-27 00:00 UTC in Unix minutes.

@@ -34,7 +34,6 @@ internal sealed class QuestsFixture : IDisposable
 
     public QuestsFixture(string table = Table, Action<QuestsProgress>? seed = null)
     {
-        Game.Reset();
         Engine = new EngineFixture();
         WallClock.SetSource(() => _clock);
         QuestLinks.Launcher = Opened.Add;
@@ -101,7 +100,6 @@ internal sealed class QuestsFixture : IDisposable
         WallClock.SetSource(null);
         QuestLinks.Launcher = null;
         QuestsWindow.Wallet = null;
-        Game.Reset();
     }
 
     internal sealed class FakeHints : IHintManager

@@ -7,7 +7,6 @@ using static Fernhollow.Gameplay.Merge.Quests.QuestLogic;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Quests;
 
-[Collection(GlobalState.Name)]
 public sealed class QuestsManagerTests : GlobalStateTest, IDisposable
 {
     private QuestsFixture? _fixture;

@@ -13,7 +13,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Rewards;
 
-[Collection(GlobalState.Name)]
 public sealed class MiningRewardTests : IDisposable
 {
     private const string RewardsJson = """{ "_levels": { "1": { "_goldMultiplier": 10, "_maxGemsAmount": 3 } } }""";
@@ -39,7 +38,6 @@ public sealed class MiningRewardTests : IDisposable
     public void Dispose()
     {
         _manager.Dispose();
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

@@ -13,7 +13,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Rewards;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardManagerTests : GlobalStateTest
 {
     private const string RewardsJson = """

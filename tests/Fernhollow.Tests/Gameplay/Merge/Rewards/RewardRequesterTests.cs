@@ -14,7 +14,6 @@ using WireToken = GameResources.Common.TokenType;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Rewards;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardRequesterTests : HubTest
 {
     private const string ReferralJson = """

@@ -10,7 +10,6 @@ using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Rewards;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardSceneTests : IDisposable
 {
     private readonly MergeGame _game = new();

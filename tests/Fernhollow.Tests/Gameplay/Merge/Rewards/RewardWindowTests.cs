@@ -1,6 +1,5 @@
 using Fernhollow.Configs.Merge.Rewards;
 using Fernhollow.Configs.Tokens;
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
@@ -15,7 +14,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Rewards;
 
-[Collection(GlobalState.Name)]
 public sealed class RewardWindowTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -25,7 +23,6 @@ public sealed class RewardWindowTests : IDisposable
 
     public RewardWindowTests()
     {
-        ShellArt.Reset();
         RewardWindowTemplates.Register();
         var root = new SceneObject("Windows") { IsActive = false };
         var collector = new WindowManagerCollector();
@@ -50,8 +47,6 @@ public sealed class RewardWindowTests : IDisposable
     public void Dispose()
     {
         RewardWindow.NewPetShower = null;
-        Game.Reset();
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

@@ -8,7 +8,6 @@ using Fernhollow.Profile.Progress;
 namespace Fernhollow.Tests.Gameplay.Merge.Shop;
 
 /// <summary>The shop's manager offline on a fake board scene: gem purchases, cool-downs, special offers, the HUD.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ShopManagerTests : GlobalStateTest
 {
     private readonly PlayerProgress _progress = new();

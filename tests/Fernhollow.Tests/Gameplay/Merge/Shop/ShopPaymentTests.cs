@@ -11,7 +11,6 @@ using Network.Model;
 namespace Fernhollow.Tests.Gameplay.Merge.Shop;
 
 /// <summary>Real-money purchases against the real test hub: invoices, paid items pushed, the waiting list, a restart in between.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ShopPaymentTests : HubTest
 {
     private const string Buyer = "buyer";

@@ -18,7 +18,6 @@ using Fernhollow.Utils.Extensions;
 namespace Fernhollow.Tests.Gameplay.Merge.Shop;
 
 /// <summary>The shop in the real board scene (headless): the HUD button, the window's list and the purchases it starts.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -9,7 +9,6 @@ using Fernhollow.Tests.Configs;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class BlockingManagerTests : GlobalStateTest
 {
     // Fisherman: three spawned fishermen, then its idle building activated; Woodcutter: one woodcutter;

@@ -10,7 +10,6 @@ namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 /// A hinted board item out of view: the camera glides to it before the finger shows. The headless screen is
 /// 720 × 1280 pixels and the camera's size 8, so from the camera at the origin x = ±4.5 and y = ±8 are the edges.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class HintFramingTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -20,7 +19,6 @@ public sealed class HintFramingTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

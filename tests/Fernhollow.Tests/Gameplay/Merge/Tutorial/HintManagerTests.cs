@@ -16,7 +16,6 @@ using Hearth.UI.Building;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class HintManagerTests : IDisposable
 {
     private static readonly Vector3 PackPosition = new(3f, 4f, 0f);
@@ -29,7 +28,6 @@ public sealed class HintManagerTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -27,7 +27,6 @@ namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 /// The walk's wallet is the least gold the player can hold: the starting gold, less the packs bought and the
 /// hut's upgrade, plus only the gold a hint waits for (mining pays more on the way).
 /// </remarks>
-[Collection(GlobalState.Name)]
 public sealed class HintSequenceTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -52,7 +51,6 @@ public sealed class HintSequenceTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -7,7 +7,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class HintViewTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -13,7 +13,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class TutorialManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -25,7 +24,6 @@ public sealed class TutorialManagerTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -9,7 +9,6 @@ using Hearth.UI.Widgets;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 
-[Collection(GlobalState.Name)]
 public sealed class WindowTutorialTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -25,8 +24,6 @@ public sealed class WindowTutorialTests : IDisposable
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        GameConfigs.ResetSwitches();
-        Game.Reset();
         _engine.Dispose();
     }
 

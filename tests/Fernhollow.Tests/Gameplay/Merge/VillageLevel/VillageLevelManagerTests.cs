@@ -15,7 +15,6 @@ using Hearth.UI.RichText;
 
 namespace Fernhollow.Tests.Gameplay.Merge.VillageLevel;
 
-[Collection(GlobalState.Name)]
 public sealed class VillageLevelManagerTests : IDisposable
 {
     private static readonly GameConfigs Configs = GameConfigs.Load(ConfigLoader.CreateShipped());
@@ -42,7 +41,6 @@ public sealed class VillageLevelManagerTests : IDisposable
 
     public void Dispose()
     {
-        Game.Reset();
         _engine.Dispose();
     }
 

@@ -7,7 +7,6 @@ using Fernhollow.Gameplay.Scene;
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
 /// <summary>Presses shorter than a frame, and presses a moment behind what moves, on the real board.</summary>
-[Collection(GlobalState.Name)]
 public sealed class QuickInputTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -6,7 +6,6 @@ using Fernhollow.Gameplay.Scene;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerDragTests : IDisposable
 {
     private readonly BoardFixture _board = new();

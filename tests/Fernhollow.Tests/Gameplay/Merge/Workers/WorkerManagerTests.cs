@@ -4,7 +4,6 @@ using Fernhollow.Gameplay.Merge.Workers.Views;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerManagerTests : IDisposable
 {
     private readonly BoardFixture _board = new();

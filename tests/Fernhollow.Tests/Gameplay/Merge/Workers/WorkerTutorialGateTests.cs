@@ -3,7 +3,6 @@ using Fernhollow.Configs.Merge.Workers;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerTutorialGateTests : IDisposable
 {
     private readonly BoardFixture _board = new(withBlocking: true);

@@ -1,8 +1,5 @@
-using Fernhollow.Configs.Loading;
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.MiniGame;
-using Fernhollow.Gameplay.MiniGame.UI.Ingredients;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Profile.Progress;
@@ -19,7 +16,6 @@ internal sealed class KitchenFixture : IDisposable
 
     public KitchenFixture(int levelIndex = -1)
     {
-        Game.Reset();
         Engine = new EngineFixture();
         GlobalRandom.Source = new ScriptedRandomSource();
         WindowTemplates.Register();
@@ -72,8 +68,5 @@ internal sealed class KitchenFixture : IDisposable
     {
         Manager.Dispose();
         Engine.Dispose();
-        KitchenArt.Reset();
-        ShellArt.Reset();
-        Game.Reset();
     }
 }

@@ -9,7 +9,6 @@ using Hearth.Scenes;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameDishCompletedWindowTests
 {
     [Fact]

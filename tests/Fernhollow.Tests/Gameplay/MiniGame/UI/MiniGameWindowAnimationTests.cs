@@ -1,16 +1,13 @@
 using System.Numerics;
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.MiniGame.UI.MainWindow;
 using Hearth.Platform;
 using Hearth.Scenes;
 using Hearth.Skeletal;
 using Hearth.Testing;
-using Hearth.Tweening;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameWindowAnimationTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -20,7 +17,6 @@ public sealed class MiniGameWindowAnimationTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        KitchenArt.Reset();
     }
 
     [Theory]

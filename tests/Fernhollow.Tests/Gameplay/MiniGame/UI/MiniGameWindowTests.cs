@@ -5,7 +5,6 @@ using Fernhollow.Numerics;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameWindowTests
 {
     [Fact]

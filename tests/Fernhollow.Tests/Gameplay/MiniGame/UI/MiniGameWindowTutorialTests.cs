@@ -10,7 +10,6 @@ using static Fernhollow.Gameplay.MiniGame.UI.MainWindow.MiniGameWindowTutorial;
 
 namespace Fernhollow.Tests.Gameplay.MiniGame.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class MiniGameWindowTutorialTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

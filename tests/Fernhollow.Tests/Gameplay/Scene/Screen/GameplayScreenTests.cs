@@ -9,7 +9,6 @@ using Hearth.UI.Events;
 
 namespace Fernhollow.Tests.Gameplay.Scene.Screen;
 
-[Collection(GlobalState.Name)]
 public sealed class GameplayScreenTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -10,7 +10,6 @@ using Hearth.UI.Widgets;
 
 namespace Fernhollow.Tests.Gameplay.UI.Components;
 
-[Collection(GlobalState.Name)]
 public sealed class WidgetTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -1,4 +1,3 @@
-using Fernhollow.Content.Art;
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.UI.Windows;
 using Fernhollow.Gameplay.UI.Windows.Base;
@@ -11,7 +10,6 @@ using Hearth.UI.Widgets;
 
 namespace Fernhollow.Tests.Gameplay.UI.Windows;
 
-[Collection(GlobalState.Name)]
 public sealed class WindowManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -19,15 +17,12 @@ public sealed class WindowManagerTests : IDisposable
 
     public WindowManagerTests()
     {
-        ShellArt.Reset();
         LocalizationExtension.TextLookup = static key => "<" + key + ">";
     }
 
     public void Dispose()
     {
         LocalizationExtension.TextLookup = null;
-        Game.Reset();
-        ShellArt.Reset();
         _engine.Dispose();
     }
 

@@ -9,7 +9,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings;
 
-[Collection(GlobalState.Name)]
 public sealed class BindingLifecycleTests : BindingSceneTest
 {
     private static (SceneObject Root, ScoreContext Context) Window(int score = 3)

@@ -7,7 +7,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings;
 
-[Collection(GlobalState.Name)]
 public sealed class ChoiceBindingTests : BindingSceneTest
 {
     public sealed class Holder : Component

@@ -6,7 +6,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings;
 
-[Collection(GlobalState.Name)]
 public sealed class MultiBindingTests : BindingSceneTest
 {
     public sealed class FlagsContext : GlimbAndContextBehaviour

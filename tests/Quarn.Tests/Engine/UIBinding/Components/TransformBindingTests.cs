@@ -12,7 +12,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Components;
 
-[Collection(GlobalState.Name)]
 public sealed class TransformBindingTests : BindingSceneTest
 {
     public sealed class GeometryContext : GlimbAndContextBehaviour

@@ -11,7 +11,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Contexts;
 
-[Collection(GlobalState.Name)]
 public sealed class ContextTests : BindingSceneTest
 {
     private sealed class Twins : GlimbAndContextBehaviour

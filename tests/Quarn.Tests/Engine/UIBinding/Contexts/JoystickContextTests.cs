@@ -5,7 +5,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Contexts;
 
-[Collection(GlobalState.Name)]
 public sealed class JoystickContextTests : BindingSceneTest
 {
     private static PointerEventData At(float x, float y) => new(null!) { Position = new Vector2(x, y) };

@@ -4,7 +4,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Contexts;
 
-[Collection(GlobalState.Name)]
 public sealed class WindowContextTests : BindingSceneTest
 {
     private sealed class CountingWindow : UIWindowContext

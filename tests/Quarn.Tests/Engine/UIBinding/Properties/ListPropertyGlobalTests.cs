@@ -4,7 +4,6 @@ using Quarn.Engine.UIBinding.Properties;
 
 namespace Quarn.Tests.Engine.UIBinding.Properties;
 
-[Collection(GlobalState.Name)]
 public sealed class ListPropertyGlobalTests : GlobalStateTest
 {
     [Theory]

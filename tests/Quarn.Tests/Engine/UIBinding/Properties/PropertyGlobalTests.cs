@@ -3,7 +3,6 @@ using Quarn.Engine.UIBinding.Properties;
 
 namespace Quarn.Tests.Engine.UIBinding.Properties;
 
-[Collection(GlobalState.Name)]
 public sealed class PropertyGlobalTests : GlobalStateTest
 {
     [Fact]

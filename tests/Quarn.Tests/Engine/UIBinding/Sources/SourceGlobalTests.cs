@@ -9,7 +9,6 @@ using Quarn.Tests.Storage;
 namespace Quarn.Tests.Engine.UIBinding.Sources;
 
 /// <summary>Sources whose behaviour shows in the log or needs engine objects.</summary>
-[Collection(GlobalState.Name)]
 public sealed class SourceGlobalTests : GlobalStateTest
 {
     [Fact]

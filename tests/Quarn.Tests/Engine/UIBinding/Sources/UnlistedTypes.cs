@@ -17,6 +17,15 @@ internal static class UnlistedTypes
     /// constructor fills each named field with a new instance of its type.</summary>
     public static Type Emit(string name, Type baseType, params (string Field, Type Type)[] fields)
     {
+        // One module serves every test, and tests run side by side.
+        lock (Module)
+        {
+            return EmitInModule(name, baseType, fields);
+        }
+    }
+
+    private static Type EmitInModule(string name, Type baseType, (string Field, Type Type)[] fields)
+    {
         var type = Module.DefineType(name + "_" + Interlocked.Increment(ref _count), TypeAttributes.Public | TypeAttributes.Class, baseType);
         var built = fields.Select(f => type.DefineField(f.Field, f.Type, FieldAttributes.Public)).ToArray();
         var ctor = type.DefineConstructor(MethodAttributes.Public, CallingConventions.Standard, Type.EmptyTypes);

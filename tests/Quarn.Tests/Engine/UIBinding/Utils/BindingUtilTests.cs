@@ -9,7 +9,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Utils;
 
-[Collection(GlobalState.Name)]
 public sealed class BindingUtilTests : BindingSceneTest
 {
     private sealed class Flags : MultiBindingBase<bool>;

@@ -8,7 +8,6 @@ using Quarn.Tests.Storage;
 
 namespace Quarn.Tests.Engine.UIBinding.Utils;
 
-[Collection(GlobalState.Name)]
 public sealed class PropertySaverTests : GlobalStateTest
 {
     private readonly MemoryStorage _storage = new();

@@ -1,3 +1,4 @@
+using Hearth;
 using Hearth.Scenes;
 using Quarn;
 
@@ -7,7 +8,7 @@ namespace Dunvar.App.Components.UI;
 public sealed class URLOpener : Component
 {
     /// <summary>What opens addresses; tests replace it.</summary>
-    public static IUrlLauncher Launcher { get; set; } = new DesktopUrlLauncher();
+    public static IUrlLauncher Launcher { get => S.Launcher; set => S.Launcher = value; }
 
     public string Url { get; set; } = string.Empty;
 
@@ -40,5 +41,14 @@ public sealed class URLOpener : Component
         {
             LogUtil.LogError(this, "Could not open " + address.AbsoluteUri + ": " + e.Message);
         }
+    }
+
+    private static readonly EngineLocal<State> StateLocal = new(static () => new());
+
+    private static State S => StateLocal.Value;
+
+    private sealed class State
+    {
+        public IUrlLauncher Launcher = new DesktopUrlLauncher();
     }
 }

@@ -11,7 +11,6 @@ using Fernhollow.Gameplay.Scene;
 using Fernhollow.Numerics;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
-using Hearth.Randomness;
 using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Auto;
@@ -20,7 +19,6 @@ namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Auto;
 /// The offline pass and its window on the small test board: the Farmer home mines 2 units a second (its first empty
 /// slot at a level-1 Farmer's power) from a deposit of 100 that pays 20 gold; offline gold is raised by 20 %.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingAutoMiningManagerTests : IDisposable
 {
     private const long Now = 100_000;
@@ -47,7 +45,6 @@ public sealed class BuildingAutoMiningManagerTests : IDisposable
 
     public void Dispose()
     {
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

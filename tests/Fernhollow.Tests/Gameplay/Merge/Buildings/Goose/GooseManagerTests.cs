@@ -15,7 +15,6 @@ namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Goose;
 /// The goose in the real Merge scene on a fresh profile (goose period 1800 to 3600 s, first visit after 300 s, a
 /// visit worth 600 s of mining, paid ×3 for 10 gems, advert ×2).
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class GooseManagerTests : IDisposable
 {
     private readonly MergeGame _game = new();

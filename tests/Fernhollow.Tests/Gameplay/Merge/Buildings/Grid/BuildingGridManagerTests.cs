@@ -15,7 +15,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Grid;
 
-[Collection(GlobalState.Name)]
 public sealed class BuildingGridManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -28,7 +27,6 @@ public sealed class BuildingGridManagerTests : IDisposable
 
     public void Dispose()
     {
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

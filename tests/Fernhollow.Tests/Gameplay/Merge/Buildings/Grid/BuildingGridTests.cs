@@ -12,7 +12,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Grid;
 
-[Collection(GlobalState.Name)]
 public sealed class BuildingGridTests : IDisposable
 {
     private const string SlotWarning = "[WARNING][Fernhollow.Gameplay.Merge.Buildings.Grid.BuildingGrid] Message: Cell is not free. Instantiate Resource Point slot.  Fields: Position = ";

@@ -11,7 +11,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Models;
 
-[Collection(GlobalState.Name)]
 public sealed class BuildingKindsTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

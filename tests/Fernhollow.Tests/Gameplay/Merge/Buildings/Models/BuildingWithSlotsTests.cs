@@ -7,7 +7,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.Models;
 
-[Collection(GlobalState.Name)]
 public sealed class BuildingWithSlotsTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

@@ -14,7 +14,6 @@ using Fernhollow.Tests.Gameplay.Scene;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.TokenGenerators;
 
 /// <summary>A token generator paying 10 gems every 600 s, in the real Merge scene's window, on a clock the test sets.</summary>
-[Collection(GlobalState.Name)]
 public sealed class TokenGeneratorManagerTests : IDisposable
 {
     private const string Id = "TownHall";

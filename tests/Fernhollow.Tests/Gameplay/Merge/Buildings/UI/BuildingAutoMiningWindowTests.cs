@@ -9,7 +9,6 @@ using Hearth.Testing;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.UI;
 
 /// <summary>The offline earnings window from its shipped template, opened with a recording callback.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingAutoMiningWindowTests : IDisposable
 {
     private readonly EngineFixture _engine;
@@ -18,7 +17,6 @@ public sealed class BuildingAutoMiningWindowTests : IDisposable
 
     public BuildingAutoMiningWindowTests()
     {
-        Game.Reset();
         _engine = new EngineFixture();
         WindowTemplates.Register();
         _windows = WindowTemplates.BuildLayer();
@@ -30,7 +28,6 @@ public sealed class BuildingAutoMiningWindowTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        Game.Reset();
     }
 
     [Fact]

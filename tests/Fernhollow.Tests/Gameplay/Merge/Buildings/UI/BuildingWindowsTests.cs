@@ -11,7 +11,6 @@ using Hearth.UI.RichText;
 namespace Fernhollow.Tests.Gameplay.Merge.Buildings.UI;
 
 /// <summary>The upgrade, booster and widget views as the real Merge scene builds them, over fake buildings.</summary>
-[Collection(GlobalState.Name)]
 public sealed class BuildingWindowsTests : IDisposable
 {
     private readonly MergeGame _game = new();

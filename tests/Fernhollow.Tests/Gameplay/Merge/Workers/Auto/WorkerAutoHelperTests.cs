@@ -8,7 +8,6 @@ using Fernhollow.Gameplay.Merge.Workers.Views;
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Auto;
 
 /// <summary>The board's helpers on the shipped board (board time paused, so passes run only when a test starts them).</summary>
-[Collection(GlobalState.Name)]
 public sealed class WorkerAutoHelperTests : IDisposable
 {
     private readonly BoardFixture _board = new();

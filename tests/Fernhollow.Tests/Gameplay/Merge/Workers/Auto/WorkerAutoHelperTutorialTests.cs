@@ -4,7 +4,6 @@ using Fernhollow.Gameplay.Merge.Workers.Auto;
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Auto;
 
 /// <summary>The helpers while the blocking tutorial runs: its steps are the player's to do.</summary>
-[Collection(GlobalState.Name)]
 public sealed class WorkerAutoHelperTutorialTests : IDisposable
 {
     private readonly BoardFixture _board = new(withBlocking: true);

@@ -5,14 +5,12 @@ using Fernhollow.Gameplay.Merge.Workers.Grid;
 using Fernhollow.Gameplay.Merge.Workers.Views;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Tests.Configs;
-using Hearth.Randomness;
 using Hearth.Scenes;
 using Hearth.Testing;
 using Hearth.Tilemaps;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Grid;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerGridManagerTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -22,7 +20,6 @@ public sealed class WorkerGridManagerTests : IDisposable
     public void Dispose()
     {
         _workers?.Dispose();
-        GlobalRandom.Reset();
         _engine.Dispose();
     }
 

@@ -5,7 +5,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Views;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerPackViewTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -14,7 +13,6 @@ public sealed class WorkerPackViewTests : IDisposable
 
     public void Dispose()
     {
-        Hearth.Resources.Assets.Reset();
         _engine.Dispose();
     }
 

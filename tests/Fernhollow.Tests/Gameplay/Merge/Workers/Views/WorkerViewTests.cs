@@ -8,7 +8,6 @@ using Hearth.Testing;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers.Views;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerViewTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
@@ -17,7 +16,6 @@ public sealed class WorkerViewTests : IDisposable
 
     public void Dispose()
     {
-        Hearth.Resources.Assets.Reset();
         _engine.Dispose();
     }
 

@@ -5,7 +5,6 @@ using Fernhollow.Tests.Gameplay.Scene;
 namespace Fernhollow.Tests.Gameplay.UI.Windows.GiftHouse;
 
 /// <summary>The gift house window of the real Merge scene.</summary>
-[Collection(GlobalState.Name)]
 public sealed class GiftHouseWindowTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -13,7 +13,6 @@ using Quarn.Engine.UIBinding.Bindings.List;
 namespace Fernhollow.Tests.Gameplay.UI.Windows.Leaderboard;
 
 /// <summary>The leaderboard window of the real scene, with its shipped template.</summary>
-[Collection(GlobalState.Name)]
 public sealed class LeaderboardWindowTests : IDisposable
 {
     private readonly LeaderboardGame _game = new();

@@ -7,7 +7,6 @@ using Quarn.Engine.UIBinding.Contexts;
 namespace Fernhollow.Tests.Gameplay.UI.Windows.Offers;
 
 /// <summary>The special-offer proposal window of the real Merge scene.</summary>
-[Collection(GlobalState.Name)]
 public sealed class SpecialOfferProposalWindowTests : IDisposable
 {
     private readonly MergeGame _game = new();

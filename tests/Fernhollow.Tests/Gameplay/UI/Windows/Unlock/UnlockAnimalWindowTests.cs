@@ -5,7 +5,6 @@ using Fernhollow.Tests.Gameplay.Scene;
 namespace Fernhollow.Tests.Gameplay.UI.Windows.Unlock;
 
 /// <summary>The unlock-animal window of the real Merge scene.</summary>
-[Collection(GlobalState.Name)]
 public sealed class UnlockAnimalWindowTests : IDisposable
 {
     private readonly MergeGame _game = new();

@@ -10,7 +10,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings.DropDowns;
 
-[Collection(GlobalState.Name)]
 public sealed class DropDownBindingTests : BindingSceneTest
 {
     public sealed class FilterContext : GlimbAndContextBehaviour

@@ -17,7 +17,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings.List;
 
-[Collection(GlobalState.Name)]
 public sealed class ListBindingTests : BindingSceneTest
 {
     public sealed class QuestsContext : GlimbAndContextBehaviour

@@ -9,7 +9,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings.Localization;
 
-[Collection(GlobalState.Name)]
 public sealed class LocalizedTextBindingTests : BindingSceneTest
 {
     public sealed class TextStub : Component, ILocalizedText

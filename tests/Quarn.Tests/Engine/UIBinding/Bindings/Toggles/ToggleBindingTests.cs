@@ -10,7 +10,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings.Toggles;
 
-[Collection(GlobalState.Name)]
 public sealed class ToggleBindingTests : BindingSceneTest
 {
     public sealed class TabsContext : GlimbAndContextBehaviour

@@ -23,7 +23,6 @@ using static Quarn.Tests.Engine.UIBinding.BindingScene;
 
 namespace Quarn.Tests.Engine.UIBinding.Bindings.UI;
 
-[Collection(GlobalState.Name)]
 public sealed class ComponentBindingTests : BindingSceneTest
 {
     public sealed class ShopContext : GlimbAndContextBehaviour
