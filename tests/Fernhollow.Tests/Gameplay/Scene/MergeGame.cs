@@ -61,7 +61,13 @@ internal sealed class MergeGame : IDisposable
         Startup.RunStartup();
 
         // The texts load on workers while the game starts; on a busy machine the board may be up before them.
-        Assert.True(Startup.Host.StepUntil(static () => Localizator.CurrentLanguage is { IsLoaded: true } or { IsFailed: true }, StartupFixture.StartupFrames), "The texts did not load.");
+        var deadline = Environment.TickCount64 + 60_000;
+        while (Localizator.CurrentLanguage is not ({ IsLoaded: true } or { IsFailed: true }))
+        {
+            Assert.True(Environment.TickCount64 < deadline, "The texts did not load within 60 s.");
+            Startup.Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     internal sealed class CountingSpawner : IWorkerPackSpawner
