@@ -13,10 +13,10 @@ public sealed class GameRunsFixture : IAsyncLifetime
     public const int Height = 640;
 
     /// <summary>Half way through the loading screen's quick fade-in (scripted runs step 1/60 s a frame).</summary>
-    public const int FadingFrames = 10;
+    public const int FadingFrames = 7;
 
-    /// <summary>Fully faded in, the Merge scene not yet shown.</summary>
-    public const int CoveredFrames = 21;
+    /// <summary>Just fully faded in (the fade ends with frame 12), the Merge scene not yet shown: it takes a few frames more before its fade-out can begin.</summary>
+    public const int CoveredFrames = 13;
 
     /// <summary>Well past the fade-in, the load and the fade-out.</summary>
     public const int MergeFrames = 420;

@@ -7,8 +7,8 @@ namespace Fernhollow.Gameplay.UI.Windows;
 
 /// <summary>
 /// Owns every window of the game: creates one of each template, hidden (one built already when it is created, one
-/// built on first use when its class is first asked for, so that the start does not wait for windows nobody has
-/// opened yet), keys them by their exact class, keeps the stack of open windows and places the shared dimming background directly under the
+/// built on first use when its class is first asked for or in a quiet frame ahead of its first open, so that the
+/// start does not wait for windows nobody has opened yet), keys them by their exact class, keeps the stack of open windows and places the shared dimming background directly under the
 /// topmost open one. Reached everywhere as <see cref="Game.WindowManager"/>.
 /// </summary>
 /// <remarks>
