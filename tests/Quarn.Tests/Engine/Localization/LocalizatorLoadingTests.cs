@@ -26,14 +26,14 @@ public sealed class LocalizatorLoadingTests : LocalizationTest
         Assert.Equal("Russian", russian.Name);
         Assert.True(russian.IsLoading);
 
-        // The gate opens only once the lookup is waiting, so the lookup always finds the load still running.
-        var opener = Task.Run(() =>
+        // The gate opens only once the lookup is waiting, so the lookup always finds the load still running; the lookup
+        // returns only after the load, so after the gate opened.
+        _ = Task.Run(() =>
         {
             SpinWait.SpinUntil(() => russian.WaitStepsSpent > 0);
             provider.Open();
         });
         var text = Localizator.GetString("gold");
-        opener.Wait();
 
         Assert.Equal("Золото", text);
         Assert.True(russian.IsLoaded);
