@@ -6,7 +6,7 @@ namespace Fernhollow.Smoke;
 /// <summary>
 /// The quests in a real window, on a save past the tutorial (a debug build has them): the HUD's quests button opens
 /// the list of the shipped quests, a tap on the daily visit shows its gems, pays them once the reward window closes and takes it off the list, and real X
-/// clicks open the list and a link quest's dialog (its link is never opened here).
+/// clicks on the places the game reports open the list and a link quest's dialog (its link is never opened here).
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed class QuestSmokeTests : IClassFixture<QuestSmokeTests.Runs>
@@ -63,19 +63,15 @@ public sealed class QuestSmokeTests : IClassFixture<QuestSmokeTests.Runs>
         var shot = Path.Combine(_runs.Folder, "real.png");
         var data = _runs.DataFolder("real");
         SmokeSaves.SeedPastTutorial(data);
-        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data], env => env["HEARTH_AUDIO"] = "off");
+        using var game = DesktopProcess.Start(["--window", $"{W}x{H}", "--screenshot", shot, "--data-dir", data, ButtonPlaces.Option], env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync("Merge scene shown");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
-        await Task.Delay(1000);
-        Xdotool.Run("mousemove", "--window", window, F(ButtonX), F(ButtonY), "click", "1");
 
-        // The items come in one by one; leave a loaded machine time to show them all.
-        await Task.Delay(3000);
-        Xdotool.Run("mousemove", "--window", window, F(ItemX), F(SecondItemY), "click", "1");
-        await Task.Delay(1500);
+        // The items come in one by one; the second is clicked once the game reports it at rest, then the dialog's.
+        await ButtonPlaces.ClickUntilShownAsync(game, window, "Right Buttons/Quests Button", "Quest Item[1]");
+        await ButtonPlaces.ClickUntilShownAsync(game, window, "Quest Item[1]", "Quest Check Window/Panel/Check Button");
         Xdotool.Run("mousemove", "--window", window, "2", "2");
-        await Task.Delay(500);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
 
@@ -85,8 +81,6 @@ public sealed class QuestSmokeTests : IClassFixture<QuestSmokeTests.Runs>
         Assert.True(differing < 2000, $"The dialog after real clicks differs from the scripted one in {differing} pixels (see {shot}).");
         Assert.Contains("\"QuestsWindow\"", File.ReadAllText(Path.Combine(data, "Profile", "PlayerProgress.json")), StringComparison.Ordinal);
     }
-
-    private static string F(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     // The green "Claim" at the right of the first item.
     private static (int XMin, int YMin, int XMax, int YMax, int Count, double CentreX)? ClaimTag(Picture shot) =>

@@ -12,8 +12,9 @@ namespace Fernhollow.Tests.Gameplay.Init;
 
 /// <summary>
 /// The game's start-up in server mode on a headless host against a real test hub on a loopback port, as the player
-/// <see cref="UserId"/>. Frames stand for little game time while the start-up waits for the hub, so its waits are
-/// real waits.
+/// <see cref="UserId"/>. While a test waits for the hub, each frame stands for the real time since the one before,
+/// so the game's limits on the frame clock (the login's and the load's ten seconds) last as long as in the game
+/// instead of running out in a fraction of a second on a loaded machine.
 /// </summary>
 internal sealed class ServerGame : IDisposable
 {
@@ -76,10 +77,12 @@ internal sealed class ServerGame : IDisposable
     /// <summary>Waits for <paramref name="task"/> and answers its result.</summary>
     public static T Off<T>(Task<T> task) => Bounded.Wait(task, "the hub's work");
 
-    /// <summary>Steps frames (a millisecond apart) until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
+    /// <summary>Steps frames (a millisecond apart, each as long as the real time it took) until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
     public void WaitFor(Func<bool> condition, string what, double seconds = 60)
     {
         var deadline = Environment.TickCount64 + (long)(seconds * 1000);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
         while (!condition())
         {
             if (Environment.TickCount64 > deadline)
@@ -88,7 +91,9 @@ internal sealed class ServerGame : IDisposable
                 Assert.Fail(what + " did not happen; start-up " + scope?.State + "; errors: " + string.Join(" | ", Startup.Errors.Select(static e => e.Message)));
             }
 
-            Startup.Host.Step();
+            var now = clock.Elapsed;
+            Startup.Host.StepWith(last == TimeSpan.Zero ? Startup.Host.FrameDelta : (float)(now - last).TotalSeconds);
+            last = now;
             Thread.Sleep(1);
         }
     }
