@@ -173,9 +173,13 @@ public sealed partial class HintManager
 
     private void PointFinger(TutorialFingerState state)
     {
+        if (state is TutorialFingerState.Building or TutorialFingerState.WorkerToBuilding)
+        {
+            _pinnedBuilding ??= StoredTarget(state);
+        }
+
         _pointedWorld = IsBoardState(state) && state is not (TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker)
-            && _fingerPositions.TryGetValue(state, out var known)
-            ? known
+            ? StoredTarget(state)
             : null;
         if (!_isFramingSuppressed && TryFrame(state))
         {
@@ -224,9 +228,9 @@ public sealed partial class HintManager
 
                 break;
             case TutorialFingerState.WorkerToBuilding:
-                if (_lastWorker is { } worker)
+                if (_lastWorker is { } worker && !_isPinnedWorked)
                 {
-                    _worldFinger?.Show(worker.Position, () => _fingerPositions.GetValueOrDefault(TutorialFingerState.Building));
+                    _worldFinger?.Show(worker.Position, () => StoredTarget(TutorialFingerState.WorkerToBuilding) ?? Vector3.Zero);
                 }
 
                 break;
