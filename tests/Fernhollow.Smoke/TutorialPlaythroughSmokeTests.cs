@@ -7,7 +7,7 @@ namespace Fernhollow.Smoke;
 /// A new player follows the hints in the real window with real X input: the game logs where each shown hint points
 /// ("Hint target: …", window pixels), the test taps there (or drags from the first point to the second) and
 /// waits for the next hint. A hint whose target is locked, covered by the hint text, off the screen or missed by
-/// the finger fails the run, as does any exception in the log.
+/// the finger fails the run, as do a tap the tutorial refuses and any exception in the log.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
@@ -184,6 +184,10 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     {
         var line = output.Split('\n').FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal));
         Assert.True(line is null, $"The log holds an exception: {line}");
+
+        // Following a hint never taps a control the tutorial holds: a refusal means the hint named another target.
+        var refusal = output.Split('\n').FirstOrDefault(l => l.Contains("Hint refused a held control", StringComparison.Ordinal));
+        Assert.True(refusal is null, $"A hint held the player to another target than it named: {refusal}");
     }
 
     private static void Pause() => Thread.Sleep(120);

@@ -82,6 +82,19 @@ public sealed class HintDragTargetTests : IDisposable
         Assert.Contains("WorkerToBuilding 360 640 to 104 1024", _f.Manager.DescribeTarget(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_mined_out_point_with_none_left_hands_the_drag_over_to_the_next_point_that_appears()
+    {
+        ShowDragHint();
+        _f.Manager.RemoveResourcePoint(First);
+        Point(First, TutorialBuildingState.RewardCollected);
+
+        // The drag pointed at the empty cell of the taken point for good.
+        Point(Second, TutorialBuildingState.Activated);
+
+        Assert.Contains("WorkerToBuilding 360 640 to 104 1024", _f.Manager.DescribeTarget(), StringComparison.Ordinal);
+    }
+
     private void ShowDragHint()
     {
         _f = new HintFixture(withWorldFinger: true, config: ConfigFixture.Load<HintsConfig>(

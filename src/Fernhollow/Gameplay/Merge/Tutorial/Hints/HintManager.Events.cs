@@ -83,13 +83,15 @@ public sealed partial class HintManager
     /// </summary>
     public void ChangeBuildingProgress(BuildingType buildingType, WorkerType? workerType, Vector3 rewardPosition, TutorialBuildingState state)
     {
+        var isGone = state == TutorialBuildingState.RewardCollected && _minedOut.Contains(rewardPosition);
         var position = BuildingFingerPosition(buildingType, rewardPosition, state);
         _fingerPositions[TutorialFingerState.Building] = position;
         var wasWorked = _isPinnedWorked;
         if (_pinnedBuilding == rewardPosition)
         {
-            // Only the shown hint's own building moves its finger on (a mined-out point hands over to another).
-            _pinnedBuilding = position;
+            // Only the shown hint's own building moves its finger on: a mined-out point hands over to another, or
+            // with none left to the next building that reports.
+            _pinnedBuilding = isGone && position == rewardPosition ? null : position;
             _isPinnedWorked = state == TutorialBuildingState.MiningStarted;
         }
 

@@ -158,8 +158,9 @@ public sealed partial class HintManager
 
     /// <summary>
     /// The part of the screen (window pixels from the top-left) a hint's board target is brought into: the part the
-    /// HUD leaves free, and where the hint text at its own place lies in it, the largest side of the free part beside
-    /// the text (in a low window the text has no room above or below a drag that fills the free part).
+    /// HUD leaves free, and where the hint text (where it shows, else at its own place) lies in it, the largest side
+    /// of the free part beside the text (in a low window the text has no room above or below a drag that fills the
+    /// free part).
     /// </summary>
     private Rect FramingArea(CameraMovementController controller)
     {
@@ -195,12 +196,17 @@ public sealed partial class HintManager
         return best;
     }
 
-    /// <summary>The window rectangle of the hint text at its own place (no lift), or null without text.</summary>
+    /// <summary>The window rectangle of the hint text where it shows, else at its own place (no lift); null without text.</summary>
     private Rect? TextBoxAtOwnPlace()
     {
         if (Text is not { } text || _activeHint is not { } hint || string.IsNullOrWhiteSpace(hint.LocKey))
         {
             return null;
+        }
+
+        if (text.SceneObject.IsActiveInHierarchy)
+        {
+            return WindowRect(text.Transform);
         }
 
         var now = text.Transform.LocalPosition;

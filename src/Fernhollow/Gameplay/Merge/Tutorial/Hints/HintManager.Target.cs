@@ -223,9 +223,14 @@ public sealed partial class HintManager
         var target = DescribeTarget();
         if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _activeHint is { } shown)
         {
-            // A worker wandered (or the camera moved) under the text: the text moves off it.
+            // A worker wandered (or the camera moved) under the text: the text moves off it, and where it finds no
+            // place the camera brings the target beside it.
             PlaceText(shown);
             target = DescribeTarget();
+            if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _cameraController is { IsMovingToTarget: false })
+            {
+                _isFollowing = StartGlide(shown.FingerState);
+            }
         }
 
         if (target is not null && target != _reportedTarget)

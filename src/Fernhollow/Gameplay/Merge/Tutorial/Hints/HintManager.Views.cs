@@ -79,11 +79,16 @@ public sealed partial class HintManager
     /// <inheritdoc/>
     public void ShowRefusal()
     {
+        // A player who follows the hints never meets a refusal: one means a hint named another target than it holds to.
+        LogUtil.Log(Logger, RefusalLogPrefix + (_activeHint?.LocKey ?? "no hint"));
         if (IsPanelActive && Text is { SceneObject.IsActiveInHierarchy: true } text)
         {
             _refusal.Play(text.Transform);
         }
     }
+
+    /// <summary>The start of the log line written when a control the tutorial holds was tapped.</summary>
+    public const string RefusalLogPrefix = "Hint refused a held control while showing: ";
 
     /// <summary>Whether the shown hint's text is wobbling because a held control was tapped.</summary>
     public bool IsRefusing => _refusal.IsPlaying;
