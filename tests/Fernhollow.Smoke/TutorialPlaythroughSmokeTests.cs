@@ -7,7 +7,7 @@ namespace Fernhollow.Smoke;
 /// A new player follows the hints in the real window with real X input: the game logs where each shown hint points
 /// ("Hint target: …", window pixels), the test taps there (or drags from the first point to the second) and
 /// waits for the next hint. A hint whose target is locked, covered by the hint text, off the screen or missed by
-/// the finger fails the run, as does any exception in the log.
+/// the finger fails the run, as do a tap the tutorial refuses and any exception in the log.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
@@ -15,16 +15,16 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     private const string Prefix = "Hint target: ";
 
     /// <summary>
-    /// The hint this run must reach: the site of the first building, after packs, a merge, mining and a collected
-    /// reward. Clearing the site takes rocks that may lie beyond the screen's edge, where the camera must be panned.
+    /// The hint this run must reach: the upgrade of the first building, after packs, a merge, mining, a collected
+    /// reward, the cleared site, the built hut at work and the gold its first catches bring.
     /// </summary>
-    private const int GoalHint = 9;
+    private const int GoalHint = 13;
 
-    /// <summary>How long one hint may take, mining included.</summary>
+    /// <summary>How long the run may go without a new target to follow, mining included.</summary>
     private static readonly TimeSpan HintTimeout = TimeSpan.FromSeconds(90);
 
-    /// <summary>How long a followed hint waits for the next before it is followed again.</summary>
-    private static readonly TimeSpan FollowWait = TimeSpan.FromSeconds(12);
+    /// <summary>How long a followed hint waits for the next before it is followed again (the hut's next catch, a missed drag).</summary>
+    private static readonly TimeSpan FollowWait = TimeSpan.FromSeconds(6);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-playthrough-" + Guid.NewGuid().ToString("N"));
 
@@ -37,10 +37,9 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     }
 
     [XdotoolTheory]
-    // TODO(#54): both rows stay skipped until the drags reach a worker the camera follows while it walks.
-    [InlineData(540, 960, Skip = "The drag to a resource point misses a worker the camera follows while it walks, since the camera started gliding to a hint's target")]
-    [InlineData(1280, 720, Skip = "In landscape the free part of the screen is seven cells high: a worker walking under the HUD while its drag is hinted is lost to the press, and the camera then leaves the drag's end off the screen")]
-    public async Task A_new_player_following_the_hints_reaches_the_first_building_site(int width, int height)
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public async Task A_new_player_following_the_hints_reaches_the_upgrade_of_the_first_building(int width, int height)
     {
         DesktopProcess.RequireDisplay();
         using var game = DesktopProcess.Start(
@@ -63,6 +62,11 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
                 continue;
             }
 
+            if (followed.Count == 0 || followed[^1] != target.Line)
+            {
+                since = DateTime.UtcNow;
+            }
+
             followed.Add(target.Line);
             if (target.Index >= GoalHint)
             {
@@ -71,10 +75,6 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
 
             Assert.True(target.Problems.Length == 0, $"Hint '{target.Line}' is {target.Problems}.");
             AssertNoException(game.Output);
-            if (target.Index > hint)
-            {
-                since = DateTime.UtcNow;
-            }
 
             hint = target.Index;
             Follow(window, target, game);
@@ -184,6 +184,10 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     {
         var line = output.Split('\n').FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal));
         Assert.True(line is null, $"The log holds an exception: {line}");
+
+        // Following a hint never taps a control the tutorial holds: a refusal means the hint named another target.
+        var refusal = output.Split('\n').FirstOrDefault(l => l.Contains("Hint refused a held control", StringComparison.Ordinal));
+        Assert.True(refusal is null, $"A hint held the player to another target than it named: {refusal}");
     }
 
     private static void Pause() => Thread.Sleep(120);

@@ -51,6 +51,9 @@ public static class TutorialTemplates
         var template = BuildFinger(root.Child("World Finger Template"));
         template.SceneObject.IsActive = false;
 
+        // On the board a full bob is a whole cell: the finger seemed to point at the cell above its target.
+        template.OnePointData = new HintFingerUI.OnePointMovementData { OffsetY = 40f };
+
         var manager = root.Object.AddComponent<HintManager>();
         manager.Panel = panel.Object;
         manager.NextButton = next;

@@ -10,8 +10,8 @@ namespace Hearth.Input;
 /// fractional wheel steps, keys, text (SDL's text events, so dead keys and input methods compose), the pointer
 /// entering and leaving, and focus. An event whose edge <see cref="InputState.TakesEdge(MouseButton, bool)"/>
 /// refuses this frame (a second click within one frame) is held, with everything after it, for the next frame,
-/// so no press or release is lost and their order is kept; so is pointer motion that follows a press within one
-/// frame (<see cref="InputState.TakesMotion"/>), so the press is seen where it happened. A touch screen's fingers
+/// so no press or release is lost and their order is kept; so is pointer motion that follows a press or a release
+/// within one frame (<see cref="InputState.TakesMotion"/>), so the press or release is seen where it happened. A touch screen's fingers
 /// arrive both as fingers (so a pinch is two real touches) and, through SDL, as the pointer.
 /// Window thread only; allocates nothing per event.
 /// </summary>

@@ -15,8 +15,9 @@ namespace Hearth.Input;
 /// released this frame and not held, so a quick click or tap is never lost. A host that receives events in order
 /// asks <see cref="TakesEdge(MouseButton, bool)"/> before each and keeps the ones refused for the next frame, so
 /// every frame sees at most a press followed by a release per control, in the order they happened. Likewise it
-/// asks <see cref="TakesMotion"/> before moving the pointer: the frame of a press keeps the pointer where the press
-/// happened, so a quick press that moves on within one frame is seen pressing at its own point, then moving.
+/// asks <see cref="TakesMotion"/> before moving the pointer: the frame of a press or a release keeps the pointer where
+/// it happened, so a quick press that moves on within one frame is seen pressing at its own point, then moving, and a
+/// drag let go and moved on within one frame drops where it was let go.
 /// Main thread only.
 /// </remarks>
 public static class InputState
@@ -110,11 +111,11 @@ public static class InputState
     public static bool TakesEdge(MouseButton button, bool down) => TakesEdge(S.ButtonDown, S.ButtonPressed, S.ButtonReleased, (int)button, down);
 
     /// <summary>
-    /// Whether the pointer can move to <paramref name="position"/> this frame: false once a button went down this
-    /// frame at another point, so that frame reads the pointer where the press was. A host then holds the motion,
-    /// and the events after it, for the next frame.
+    /// Whether the pointer can move to <paramref name="position"/> this frame: false once a button went down or up
+    /// this frame at another point, so that frame reads the pointer where the press or release was. A host then
+    /// holds the motion, and the events after it, for the next frame.
     /// </summary>
-    public static bool TakesMotion(Vector2 position) => MousePosition == position || !AnyButtonPressed();
+    public static bool TakesMotion(Vector2 position) => MousePosition == position || !AnyButtonEdge();
 
     /// <summary>Whether a press or release of the key can be recorded this frame; see <see cref="TakesEdge(MouseButton, bool)"/>.</summary>
     public static bool TakesEdge(Key key, bool down) => key == Key.None || TakesEdge(S.KeyDown, S.KeyPressed, S.KeyReleased, (int)key, down);
@@ -302,11 +303,11 @@ public static class InputState
         MousePresent = true;
     }
 
-    private static bool AnyButtonPressed()
+    private static bool AnyButtonEdge()
     {
-        foreach (var b in S.ButtonPressed)
+        for (var i = 0; i < ButtonCount; i++)
         {
-            if (b)
+            if (S.ButtonPressed[i] || S.ButtonReleased[i])
             {
                 return true;
             }

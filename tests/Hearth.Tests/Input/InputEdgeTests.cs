@@ -86,6 +86,32 @@ public sealed class InputEdgeTests : IDisposable
 
         // What the desktop pump gets in one go: press at A, motion to B, release at B.
         var queue = new Queue<(bool? Down, Vector2 At)>([(true, a), (null, b), (false, b)]);
+        var seen = PumpTwoFrames(queue, () => $"{Touches.First.PressedThisFrame} {Touches.First.ReleasedThisFrame} {Touches.First.Position}");
+
+        Assert.Empty(queue);
+        Assert.Equal([$"True False {a}", $"False True {b}"], seen);
+    }
+
+    [Fact]
+    public void AReleaseThatMovesOnWithinOneFrame_IsSeenReleasingAtItsOwnPoint_ThenMoving()
+    {
+        var a = new Vector2(100, 100);
+        var b = new Vector2(160, 130);
+        InputState.SetMousePosition(a);
+        InputState.SetButton(MouseButton.Left, true);
+        _bed.Step();
+
+        // A drag let go at A and the pointer moved away at once: the drop belonged at A, not where the pointer went.
+        var queue = new Queue<(bool? Down, Vector2 At)>([(false, a), (null, b)]);
+        var seen = PumpTwoFrames(queue, () => $"{Touches.First.ReleasedThisFrame} {InputState.MousePosition}");
+
+        Assert.Empty(queue);
+        Assert.Equal([$"True {a}", $"False {b}"], seen);
+    }
+
+    /// <summary>What the desktop pump does over two frames: apply events in order until one is refused, keep the rest for the next frame.</summary>
+    private List<string> PumpTwoFrames(Queue<(bool? Down, Vector2 At)> queue, Func<string> see)
+    {
         var seen = new List<string>();
         for (var frame = 0; frame < 2; frame++)
         {
@@ -100,11 +126,10 @@ public sealed class InputEdgeTests : IDisposable
             }
 
             _bed.Step();
-            seen.Add($"{Touches.First.PressedThisFrame} {Touches.First.ReleasedThisFrame} {Touches.First.Position}");
+            seen.Add(see());
         }
 
-        Assert.Empty(queue);
-        Assert.Equal([$"True False {a}", $"False True {b}"], seen);
+        return seen;
     }
 
     [Fact]

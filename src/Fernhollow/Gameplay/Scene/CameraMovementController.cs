@@ -163,7 +163,14 @@ public sealed class CameraMovementController : Component
     /// Glides as <see cref="MoveToTarget(Vector3)"/> does while the orthographic size moves to
     /// <paramref name="orthographicSize"/> (kept inside the zoom range; NaN keeps the size).
     /// </summary>
-    public void MoveToTarget(Vector3 position, float orthographicSize)
+    public void MoveToTarget(Vector3 position, float orthographicSize) => MoveToTarget(position, orthographicSize, Vector2.Zero);
+
+    /// <summary>
+    /// Glides as <see cref="MoveToTarget(Vector3, float)"/> does, letting the focus pass the bounds by up to
+    /// <paramref name="slack"/> (world units on each axis): a target aimed beside a part of the screen that is
+    /// covered (the tutorial's hint text) may need the board's edge to come that far in.
+    /// </summary>
+    public void MoveToTarget(Vector3 position, float orthographicSize, Vector2 slack)
     {
         if (_camera is null)
         {
@@ -171,7 +178,10 @@ public sealed class CameraMovementController : Component
         }
 
         _targetSize = float.IsNaN(orthographicSize) ? float.NaN : Clamp(orthographicSize, MinZoom, MaxZoom);
-        _targetFocus = ClampFocus(position);
+        _targetFocus = new Vector3(
+            Clamp(position.X, MinBounds.X - MathF.Abs(slack.X), MaxBounds.X + MathF.Abs(slack.X)),
+            Clamp(position.Y, MinBounds.Y - MathF.Abs(slack.Y), MaxBounds.Y + MathF.Abs(slack.Y)),
+            _targetPosition.Z);
         var target = CameraFor(_camera, _targetFocus);
         if (Vector3.DistanceSquared(_camera.Transform.Position, target) < AtGoalSquared
             && (float.IsNaN(_targetSize) || MathF.Abs(_camera.OrthographicSize - _targetSize) < ArriveDistance))

@@ -131,6 +131,9 @@ public sealed class TutorialManager : IDisposable
     /// <summary>Where the tutorial chest was placed.</summary>
     public void UpdateChestRewardPosition(Vector3 worldPosition) => _hintManager.UpdateChestRewardPosition(worldPosition);
 
+    /// <summary>Whether the shown hint asks the player to drag <paramref name="worker"/> (or onto it), so it does not walk off.</summary>
+    public bool IsWorkerHeld(IWorkerView worker) => _hintManager.IsWorkerHeld(worker);
+
     /// <summary>Whether a worker drag may start now.</summary>
     public bool IsDragAvailable() => !_hintManager.IsDragBlocked();
 

@@ -58,7 +58,10 @@ public sealed partial class WorkerManager
         return chosen;
     }
 
-    /// <summary>Walks <paramref name="worker"/>, or else a random idle worker, to a random free cell when the tutorial allows movement; its saved record follows without a save.</summary>
+    /// <summary>
+    /// Walks <paramref name="worker"/>, or else a random idle worker, to a random free cell when the tutorial allows
+    /// movement; its saved record follows without a save. A worker the shown hint asks the player to drag stays.
+    /// </summary>
     public void TryMoveWorker(WorkerView? worker)
     {
         if (!IsMovementAvailable())
@@ -68,7 +71,7 @@ public sealed partial class WorkerManager
 
         var workers = _workerGridManager.Workers;
         worker ??= workers.TryFindAvailableWorker();
-        if (worker is null)
+        if (worker is null || _sceneFacade.TutorialManager.IsWorkerHeld(worker))
         {
             return;
         }

@@ -43,9 +43,14 @@ public sealed class HintFramingTests : IDisposable
 
         Assert.True(finger.SceneObject.IsActive);
         var camera = f.CameraController!.Transform.Position;
-        // The pack's finger points a cell above the pack, at its lid.
-        Assert.Equal(glides ? new Vector2(x, y + 1f) : Vector2.Zero, new Vector2(camera.X, camera.Y));
+        if (!glides)
+        {
+            Assert.Equal(Vector2.Zero, new Vector2(camera.X, camera.Y));
+        }
+
+        // The pack's lid (a cell above the pack) is brought beside the hint text, which lies at the screen's middle.
         Assert.DoesNotContain("off-screen", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+        Assert.DoesNotContain("covered", f.Manager.DescribeTarget(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ namespace Fernhollow.Tests.Gameplay.Merge.Tutorial;
 /// <summary>
 /// The shipped hint sequence walked by a player who does only what each shown hint asks: every hinted HUD button is
 /// unlocked by the gates when its hint shows, every window a hint waits for may open then, the first building of
-/// the building shop is affordable when a hint sends the player there, and the walk reaches the end of the hints.
+/// the building shop is affordable when a hint sends the player there, a hint that holds the player to one window
+/// or refuses drags names that window and asks for no drag, and the walk reaches the end of the hints.
 /// </summary>
 /// <remarks>
 /// The walk's wallet is the least gold the player can hold: the starting gold, less the packs bought and the
@@ -133,6 +134,19 @@ public sealed class HintSequenceTests : IDisposable
                 Assert.True(_isChestOnBoard, why + ", but no chest lies on the board.");
                 break;
         }
+
+        // A hint never names another target than the one it holds the player to.
+        var expected = _configs.Hints.ExpectedWindows[_progress.Tutorial.HintExpectedWindowIndex];
+        if (expected.StartCondition is { IsCompleted: true } && expected.EndCondition is { IsCompleted: false })
+        {
+            Assert.True(
+                hint.CompletionCondition is WindowActionWaitingHintCondition { Type: WindowActionWaitingHintCondition.ActionType.Open } held && held.Window == expected.Window,
+                $"Hint {index} ({hint.LocKey}) shows while only {expected.Window} may open, but does not ask for it.");
+        }
+
+        Assert.False(
+            _manager.IsDragBlocked() && hint.FingerState is TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker,
+            $"Hint {index} ({hint.LocKey}) asks for a drag while drags are refused.");
 
         if (hint.CompletionCondition is WindowActionWaitingHintCondition { Type: WindowActionWaitingHintCondition.ActionType.Open } window)
         {

@@ -16,6 +16,15 @@ public sealed partial class HintManager
 
     private readonly HashSet<Vector3> _minedOut = [];
 
+    /// <summary>
+    /// The building the shown hint's building finger points at, taken when it showed: a resource point appearing
+    /// or another building's work meanwhile does not pull the finger (and the camera) away from it.
+    /// </summary>
+    private Vector3? _pinnedBuilding;
+
+    /// <summary>Whether a worker works in <see cref="_pinnedBuilding"/> now: a drag hint to it then waits without its finger.</summary>
+    private bool _isPinnedWorked;
+
     /// <summary>A worker pack at <paramref name="worldPosition"/> was spawned (or restored) or opened.</summary>
     public void ChangeWorkerPackProgress(Vector3 worldPosition, TutorialWorkerPackState state)
     {
@@ -49,10 +58,43 @@ public sealed partial class HintManager
         }
     }
 
-    /// <summary>A building reached <paramref name="state"/>; its reward position is where the building fingers point.</summary>
+    /// <summary>
+    /// Whether the shown hint asks the player to drag the worker <paramref name="worker"/> identifies, or to drag
+    /// onto it: the worker then stands where the finger shows it rather than walking off under the player's press.
+    /// </summary>
+    public bool IsWorkerHeld(object worker)
+    {
+        if (!_isActive || _activeHint is not { } hint || !ReferenceEquals(hint, CurrentHint))
+        {
+            return false;
+        }
+
+        return hint.FingerState switch
+        {
+            TutorialFingerState.WorkerToBuilding => ReferenceEquals(_lastWorker?.Identity, worker),
+            TutorialFingerState.WorkerToWorker => ReferenceEquals(_lastWorker?.Identity, worker) || ReferenceEquals(_firstWorker?.Identity, worker),
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// A building reached <paramref name="state"/>; its reward position is where the building fingers of the hints
+    /// shown from now on point. A shown hint keeps pointing at the building it showed with.
+    /// </summary>
     public void ChangeBuildingProgress(BuildingType buildingType, WorkerType? workerType, Vector3 rewardPosition, TutorialBuildingState state)
     {
-        _fingerPositions[TutorialFingerState.Building] = BuildingFingerPosition(buildingType, rewardPosition, state);
+        var isGone = state == TutorialBuildingState.RewardCollected && _minedOut.Contains(rewardPosition);
+        var position = BuildingFingerPosition(buildingType, rewardPosition, state);
+        _fingerPositions[TutorialFingerState.Building] = position;
+        var wasWorked = _isPinnedWorked;
+        if (_pinnedBuilding == rewardPosition)
+        {
+            // Only the shown hint's own building moves its finger on: a mined-out point hands over to another, or
+            // with none left to the next building that reports.
+            _pinnedBuilding = isGone && position == rewardPosition ? null : position;
+            _isPinnedWorked = state == TutorialBuildingState.MiningStarted;
+        }
+
         if (buildingType == BuildingType.Idle)
         {
             _fingerPositions[TutorialFingerState.IdleBuilding] = rewardPosition;
@@ -62,6 +104,19 @@ public sealed partial class HintManager
         _progress.BuildingType = buildingType;
         _progress.WorkerType = workerType;
         Step();
+        if (_isPinnedWorked != wasWorked && ReferenceEquals(_activeHint, CurrentHint) && _activeHint is { FingerState: TutorialFingerState.WorkerToBuilding } && IsPanelActive
+            && !_isManualShowing && !IsUnderWindow)
+        {
+            // A worker at work in the hinted building needs no finger; it comes back for the reward or the next building.
+            if (_isPinnedWorked)
+            {
+                _worldFinger?.Hide();
+            }
+            else
+            {
+                PointFinger(TutorialFingerState.WorkerToBuilding);
+            }
+        }
     }
 
     /// <summary>
@@ -146,6 +201,25 @@ public sealed partial class HintManager
         }
 
         return state == TutorialBuildingState.RewardCollected && _minedOut.Remove(rewardPosition) && _resourcePoints.Count > 0 ? _resourcePoints[^1] : rewardPosition;
+    }
+
+    /// <summary>
+    /// The board point a one-point finger state, or the building end of a drag, points at: for the building states
+    /// the building the shown hint pinned when it showed, else the last one stored for the state; null when none is known.
+    /// </summary>
+    private Vector3? StoredTarget(TutorialFingerState state)
+    {
+        if (state is TutorialFingerState.Building or TutorialFingerState.WorkerToBuilding)
+        {
+            if (_pinnedBuilding is { } pinned)
+            {
+                return pinned;
+            }
+
+            state = TutorialFingerState.Building;
+        }
+
+        return _fingerPositions.TryGetValue(state, out var position) ? position : null;
     }
 
     private sealed record RememberedWorker(object Identity, Func<Vector3> Position);

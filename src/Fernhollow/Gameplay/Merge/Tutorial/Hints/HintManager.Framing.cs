@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Configs.Tutorial;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Gameplay.Scene;
 using Hearth.Mathematics;
 using Hearth.Objects;
@@ -67,7 +68,9 @@ public sealed partial class HintManager
         }
 
         var aim = worlds.End is { } end ? (worlds.Start + end) * 0.5f : worlds.Start;
-        controller.MoveToTarget(aim, SizeToFit(controller, worlds.Start, worlds.End));
+        var size = SizeToFit(controller, worlds.Start, worlds.End);
+        var shift = AreaShift(controller, size);
+        controller.MoveToTarget(aim + shift, size, new Vector2(shift.X, shift.Y));
         // The bounds may keep the camera where it is: this is then as near as the target comes.
         return controller.IsMovingToTarget;
     }
@@ -127,7 +130,7 @@ public sealed partial class HintManager
             return float.NaN;
         }
 
-        var free = controller.FreeScreenArea;
+        var free = FramingArea(controller);
         var pixelsPerUnit = Vector2.Distance(origin, unit);
         var needed = MathF.Max(
             ((MathF.Abs(to.X - start.X) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Width),
@@ -144,14 +147,98 @@ public sealed partial class HintManager
     /// <summary>Whether both points, with half a cell around each, lie in the free part of the screen.</summary>
     private bool IsInView(CameraMovementController controller, Vector3 start, Vector3? end)
     {
-        var screen = controller.FreeScreenArea;
-        if (screen.Width <= 0f || screen.Height <= 0f)
+        var free = FramingArea(controller);
+        if (free.Width <= 0f || free.Height <= 0f)
         {
             return true;
         }
 
-        var free = new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
         return IsInside(free, start) && (end is not { } to || IsInside(free, to));
+    }
+
+    /// <summary>
+    /// The part of the screen (window pixels from the top-left) a hint's board target is brought into: the part the
+    /// HUD leaves free, and where the hint text (where it shows, else at its own place) lies in it, the largest side
+    /// of the free part beside the text (in a low window the text has no room above or below a drag that fills the
+    /// free part).
+    /// </summary>
+    private Rect FramingArea(CameraMovementController controller)
+    {
+        var screen = controller.FreeScreenArea;
+        var free = new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
+        if (free.Width <= 0f || free.Height <= 0f || TextBoxAtOwnPlace() is not { } box || !free.Overlaps(box))
+        {
+            return free;
+        }
+
+        var top = box.Y - FingerTolerance;
+        var bottom = box.YMax + FingerTolerance;
+        var left = box.X - FingerTolerance;
+        var right = box.XMax + FingerTolerance;
+        Span<Rect> sides =
+        [
+            new Rect(free.X, free.Y, free.Width, top - free.Y),
+            new Rect(free.X, bottom, free.Width, free.YMax - bottom),
+            new Rect(free.X, free.Y, left - free.X, free.Height),
+            new Rect(right, free.Y, free.XMax - right, free.Height),
+        ];
+        var best = free;
+        var bestArea = 0f;
+        foreach (var side in sides)
+        {
+            if (side.Width > 0f && side.Height > 0f && side.Width * side.Height > bestArea)
+            {
+                best = side;
+                bestArea = side.Width * side.Height;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The window rectangle of the hint text where it shows, else at its own place (no lift); null without text.</summary>
+    private Rect? TextBoxAtOwnPlace()
+    {
+        if (Text is not { } text || _activeHint is not { } hint || string.IsNullOrWhiteSpace(hint.LocKey))
+        {
+            return null;
+        }
+
+        if (text.SceneObject.IsActiveInHierarchy)
+        {
+            return WindowRect(text.Transform);
+        }
+
+        var now = text.Transform.LocalPosition;
+        HintPlacement.MoveLocal(text.Transform, new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
+        var box = WindowRect(text.Transform);
+        HintPlacement.MoveLocal(text.Transform, now);
+        return box;
+    }
+
+    /// <summary>
+    /// How far the camera's aim moves (world units) so that a target aimed at lands in the middle of
+    /// <see cref="FramingArea"/> rather than of the whole free part, at the orthographic size the glide ends at.
+    /// </summary>
+    private Vector3 AreaShift(CameraMovementController controller, float size)
+    {
+        if (_camera is not { } camera || WorldToWindow(Vector3.Zero) is not { } origin || WorldToWindow(Vector3.UnitX) is not { } unit)
+        {
+            return Vector3.Zero;
+        }
+
+        var screen = controller.FreeScreenArea;
+        var free = new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
+        var area = FramingArea(controller);
+        var ending = float.IsNaN(size) ? camera.OrthographicSize : Math.Clamp(size, controller.MinZoom, MathF.Max(controller.MinZoom, controller.MaxZoom));
+        var pixelsPerUnit = Vector2.Distance(origin, unit) * (ending > 0f ? camera.OrthographicSize / ending : 1f);
+        if (pixelsPerUnit <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var shift = free.Center - area.Center;
+        return new Vector3(shift.X / pixelsPerUnit, -shift.Y / pixelsPerUnit, 0f);
     }
 
     private bool IsInside(Rect free, Vector3 world) =>
@@ -164,11 +251,11 @@ public sealed partial class HintManager
         switch (state)
         {
             case TutorialFingerState.WorkerToBuilding:
-                return _lastWorker is { } worker && _fingerPositions.TryGetValue(TutorialFingerState.Building, out var building) ? (worker.Position(), building) : null;
+                return !_isPinnedWorked && _lastWorker is { } worker && StoredTarget(state) is { } building ? (worker.Position(), building) : null;
             case TutorialFingerState.WorkerToWorker:
                 return _lastWorker is { } last && _firstWorker is { } first ? (last.Position(), first.Position()) : null;
             default:
-                return _fingerPositions.TryGetValue(state, out var position) ? (position, null) : null;
+                return StoredTarget(state) is { } position ? (position, null) : null;
         }
     }
 }

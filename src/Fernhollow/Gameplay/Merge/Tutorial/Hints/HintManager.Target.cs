@@ -28,8 +28,11 @@ public sealed partial class HintManager
     private const float FingerTolerance = 24f;
 
 
-    /// <summary>Shares of the panel's height the text may be lifted by to leave the target free, tried in order.</summary>
-    private static readonly float[] TextLifts = [0f, 0.4f, 0.6f, 0.25f];
+    /// <summary>
+    /// Shares of the panel's height the text may be lifted by to leave the target free, tried in order: the nearest
+    /// to its own place first, a lift before a drop of the same size (a low window's top may have no room for it).
+    /// </summary>
+    private static readonly float[] TextLifts = MakeTextLifts();
 
     private Camera? _camera;
     private Vector3 _nextStartLocalPosition;
@@ -98,7 +101,8 @@ public sealed partial class HintManager
 
     /// <summary>
     /// Puts the hint text at its place (the starting place plus the hint's offset), lifted as far as needed to
-    /// leave the target free; the next button keeps its place under the text.
+    /// leave the target free (or lowered, where lifting cannot), but never off the screen or over the wallet bar at
+    /// its top: a move that would leave either stays untried. The next button keeps its place under the text.
     /// </summary>
     private void PlaceText(HintConfig hint)
     {
@@ -113,18 +117,51 @@ public sealed partial class HintManager
         var lift = 0f;
         foreach (var share in TextLifts)
         {
+            HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, share * height, 0f));
+            if (share != 0f && !IsWithinFreeTop(text.Transform))
+            {
+                continue;
+            }
+
             lift = share * height;
-            HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, lift, 0f));
             if (targets is not { } rects || !Covers(text.Transform, rects.Start, rects.End))
             {
                 break;
             }
         }
 
+        HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, lift, 0f));
+
         if (NextButton is { } next)
         {
             HintPlacement.MoveLocal(next.Transform, _nextStartLocalPosition + new Vector3(hint.LocalOffset.X, hint.LocalOffset.Y + lift, 0f));
         }
+    }
+
+    private static float[] MakeTextLifts()
+    {
+        const int Steps = 14;
+        const float Step = 0.05f;
+        var lifts = new List<float> { 0f };
+        for (var i = 1; i <= Steps; i++)
+        {
+            lifts.Add(i * Step);
+            lifts.Add(-i * Step);
+        }
+
+        return [.. lifts];
+    }
+
+    /// <summary>Whether the text box lies wholly on the screen and below the wallet bar.</summary>
+    private bool IsWithinFreeTop(Transform box)
+    {
+        if (WindowRect(box) is not { } rect)
+        {
+            return true;
+        }
+
+        var top = TokenDisplay is { } wallet && EngineObject.IsAlive(wallet) && WindowRect(wallet) is { } bar ? bar.YMax : 0f;
+        return rect.Y >= top && rect.YMax <= Application.ScreenHeight;
     }
 
     /// <summary>Whether the text box lies over any part of a target's rectangle or just beside it.</summary>
@@ -186,9 +223,14 @@ public sealed partial class HintManager
         var target = DescribeTarget();
         if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _activeHint is { } shown)
         {
-            // A worker wandered (or the camera moved) under the text: the text moves off it.
+            // A worker wandered (or the camera moved) under the text: the text moves off it, and where it finds no
+            // place the camera brings the target beside it.
             PlaceText(shown);
             target = DescribeTarget();
+            if (target is not null && target.Contains(" covered", StringComparison.Ordinal) && _cameraController is { IsMovingToTarget: false })
+            {
+                _isFollowing = StartGlide(shown.FingerState);
+            }
         }
 
         if (target is not null && target != _reportedTarget)
@@ -274,7 +316,7 @@ public sealed partial class HintManager
             case TutorialFingerState.RewardChestPosition:
                 return _pointedWorld is { } world && WorldToWindow(world) is { } point ? (point, null) : null;
             case TutorialFingerState.WorkerToBuilding:
-                return _lastWorker is { } worker && _fingerPositions.TryGetValue(TutorialFingerState.Building, out var building)
+                return !_isPinnedWorked && _lastWorker is { } worker && StoredTarget(state) is { } building
                     && WorldToWindow(worker.Position()) is { } from && WorldToWindow(building) is { } to
                     ? (from, to)
                     : null;
@@ -314,6 +356,12 @@ public sealed partial class HintManager
         if (!IsFingerShown(state))
         {
             text.Append(" no-finger");
+        }
+
+        if (Text is { } shown && shown.SceneObject.IsActiveInHierarchy && WindowRect(shown.Transform) is { } textBox
+            && (textBox.Y < 0f || textBox.YMax > Application.ScreenHeight))
+        {
+            text.Append(" text-off-screen");
         }
     }
 

@@ -79,11 +79,16 @@ public sealed partial class HintManager
     /// <inheritdoc/>
     public void ShowRefusal()
     {
+        // A player who follows the hints never meets a refusal: one means a hint named another target than it holds to.
+        LogUtil.Log(Logger, RefusalLogPrefix + (_activeHint?.LocKey ?? "no hint"));
         if (IsPanelActive && Text is { SceneObject.IsActiveInHierarchy: true } text)
         {
             _refusal.Play(text.Transform);
         }
     }
+
+    /// <summary>The start of the log line written when a control the tutorial holds was tapped.</summary>
+    public const string RefusalLogPrefix = "Hint refused a held control while showing: ";
 
     /// <summary>Whether the shown hint's text is wobbling because a held control was tapped.</summary>
     public bool IsRefusing => _refusal.IsPlaying;
@@ -173,9 +178,13 @@ public sealed partial class HintManager
 
     private void PointFinger(TutorialFingerState state)
     {
+        if (state is TutorialFingerState.Building or TutorialFingerState.WorkerToBuilding)
+        {
+            _pinnedBuilding ??= StoredTarget(state);
+        }
+
         _pointedWorld = IsBoardState(state) && state is not (TutorialFingerState.WorkerToBuilding or TutorialFingerState.WorkerToWorker)
-            && _fingerPositions.TryGetValue(state, out var known)
-            ? known
+            ? StoredTarget(state)
             : null;
         if (!_isFramingSuppressed && TryFrame(state))
         {
@@ -224,9 +233,9 @@ public sealed partial class HintManager
 
                 break;
             case TutorialFingerState.WorkerToBuilding:
-                if (_lastWorker is { } worker)
+                if (_lastWorker is { } worker && !_isPinnedWorked)
                 {
-                    _worldFinger?.Show(worker.Position, () => _fingerPositions.GetValueOrDefault(TutorialFingerState.Building));
+                    _worldFinger?.Show(worker.Position, () => StoredTarget(TutorialFingerState.WorkerToBuilding) ?? Vector3.Zero);
                 }
 
                 break;

@@ -86,6 +86,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         _isManualShowing = false;
         _firstWorker = _lastWorker = null;
         _fingerPositions.Clear();
+        _pinnedBuilding = null;
+        _isPinnedWorked = false;
         _resourcePoints.Clear();
         _minedOut.Clear();
         var tutorial = playerProgress.Tutorial;
@@ -176,6 +178,8 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         }
 
         _activeHint = hint;
+        _pinnedBuilding = null;
+        _isPinnedWorked = false;
         _isManualShowing = false;
         if (IsUnderWindow)
         {
