@@ -81,18 +81,11 @@ public sealed class BoardRealInputSmokeTests : IClassFixture<BoardRealInputSmoke
             await Task.Delay(200);
             Xdotool.Run("mousedown", "1", "mousemove", "--window", window, F(200), F(468), "mousemove", "--window", window, F(PanToX), F(PanToY), "mouseup", "1");
 
-            // The hut's door, again until the game reports its upgrade window at rest: a click drawn before the pan
-            // lands elsewhere on the board.
-            for (var attempt = 0; ; attempt++)
-            {
-                Assert.True(attempt < 10, "Quick clicks on the fishing hut did not open its upgrade:\n" + game.Output);
-                var mark = ButtonPlaces.Mark(game);
-                QuickClick(window, HutX, HutY);
-                if (await ButtonPlaces.TryWaitForAsync(game, UpgradeButton, mark, TimeSpan.FromSeconds(5)) is not null)
-                {
-                    break;
-                }
-            }
+            // One quick click on the hut's door once the pan has been drawn; the window is looked at in the last frame.
+            await Task.Delay(1500);
+            var mark = ButtonPlaces.Mark(game);
+            QuickClick(window, HutX, HutY);
+            await ButtonPlaces.TryWaitForAsync(game, UpgradeButton, mark, TimeSpan.FromSeconds(10));
         });
         Assert.True(hut.Result.ExitCode == 0, $"The game exited with {hut.Result.ExitCode}:\n{hut.Result.Output}");
         AssertUpgradeOpen(Picture.Load(hut.Shot));
