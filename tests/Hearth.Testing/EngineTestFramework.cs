@@ -131,7 +131,16 @@ public sealed class EngineTestFramework : XunitTestFramework
             // A theory's rows may share one test case; each row's class is made and disposed in here.
             using var engine = new Engine();
             using var entered = engine.Enter();
-            return await base.InvokeTestAsync(aggregator);
+            var context = SynchronizationContext.Current;
+            try
+            {
+                return await base.InvokeTestAsync(aggregator);
+            }
+            finally
+            {
+                // A host made by a fixture and ended on another thread leaves its main-thread context behind here.
+                SynchronizationContext.SetSynchronizationContext(context);
+            }
         }
 
         protected override Task<decimal> InvokeTestMethodAsync(ExceptionAggregator aggregator) =>
@@ -141,10 +150,43 @@ public sealed class EngineTestFramework : XunitTestFramework
     private sealed class Invoker(Engine engine, ITest test, IMessageBus messageBus, Type testClass, object[] constructorArguments, MethodInfo testMethod, object[] testMethodArguments, IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
         : XunitTestInvoker(test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, beforeAfterAttributes, aggregator, cancellationTokenSource)
     {
+        /// <summary>The context the test class's constructor left current (a host's main-thread context), for its body.</summary>
+        private SynchronizationContext? _testContext;
+
+        protected override object CreateTestClass()
+        {
+            // The runner's own awaits between the constructor and the body must not be queued on the main-thread
+            // context a host installed in the constructor: only the test's frames pump it, and once the body has
+            // returned nothing steps them, so the run would wait for ever. The body gets that context back.
+            var runner = SynchronizationContext.Current;
+            try
+            {
+                return base.CreateTestClass();
+            }
+            finally
+            {
+                _testContext = SynchronizationContext.Current;
+                SynchronizationContext.SetSynchronizationContext(runner);
+            }
+        }
+
         protected override object CallTestMethod(object testClassInstance)
         {
-            var result = base.CallTestMethod(testClassInstance);
-            return result is Task { IsCompleted: false } running ? AsyncTestLimits.Within(running, engine, AsyncTestLimit) : result;
+            var runner = SynchronizationContext.Current;
+            if (_testContext is { } test && !ReferenceEquals(test, runner))
+            {
+                SynchronizationContext.SetSynchronizationContext(test);
+            }
+
+            try
+            {
+                var result = base.CallTestMethod(testClassInstance);
+                return result is Task { IsCompleted: false } running ? AsyncTestLimits.Within(running, engine, AsyncTestLimit) : result;
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(runner);
+            }
         }
     }
 }
