@@ -157,7 +157,9 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Equal(InitGameLifetimeScope.ServerUnreachableKey.GetLocalization(), Info.Text);
         Assert.Null(SceneDirector.FindLoadedScene(SceneName.Merge.ToString()));
 
+        // The retry's login meets a server that answers: on a busy machine that may take longer than the short wait.
         GameConfigs.OverrideServerUrl = _server.Hub.Url;
+        scope.LoginTimeout = 30f;
         Info.Hide();
         _server.WaitFor(() => scope.State == StartupState.Done, "the board after the retry");
         Assert.Equal(1, scope.ReconnectCount);

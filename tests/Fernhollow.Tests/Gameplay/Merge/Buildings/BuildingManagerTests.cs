@@ -128,7 +128,8 @@ public sealed class BuildingManagerTests : IDisposable
         Assert.NotNull(Manager.TryAddWorker(worker, point.Slots[0].Cell));
         Assert.True(point.IsMiningStarted);
         var seconds = point.MiningDeposit / point.CalculateMiningPower(0d);
-        _game.Run((float)seconds / 2f);
+        // Steps far shorter than the whole mining, which a strong worker in a small rock makes shorter than one frame.
+        _game.Run((float)seconds / 2f, delta: (float)seconds / 20f);
         Assert.InRange(point.GetNormalizedMiningRemnant(), 0.1f, 0.9f);
         _game.Run((float)seconds);
 
