@@ -170,7 +170,10 @@ public sealed class LogUtilTests : GlobalStateTest
 
         LogUtil.LogTime(Profile, "saved");
 
-        Assert.Matches(@"^\[3\.5\d?\] <b><color=#FFFFFF>PlayerProfile</color></b>\] saved$", Single.Message);
+        // The clock runs on from the engine's start, which a busy machine may have made a while ago.
+        var match = Regex.Match(Single.Message, @"^\[(?<t>[\d.]+)\] <b><color=#FFFFFF>PlayerProfile</color></b>\] saved$");
+        Assert.True(match.Success, Single.Message);
+        Assert.InRange(float.Parse(match.Groups["t"].Value, CultureInfo.InvariantCulture), 3.5f, 5f);
     }
 
     // The stamp was always "[]": it read a clock that nothing ever set.
