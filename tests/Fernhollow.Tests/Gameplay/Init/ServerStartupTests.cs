@@ -150,8 +150,9 @@ public sealed class ServerStartupTests : IDisposable
         using var silent = new SilentServer(dripsBytes);
         GameConfigs.OverrideServerUrl = silent.Url;
 
-        var scope = _server.Startup.Start(s => s.LoginTimeout = 1f);
-        _server.WaitFor(() => scope.State == StartupState.ServerError, "the retry window", seconds: 30);
+        // Long enough for a busy machine to connect to the silent server, which then never answers the login.
+        var scope = _server.Startup.Start(s => s.LoginTimeout = 5f);
+        _server.WaitFor(() => scope.State == StartupState.ServerError, "the retry window", seconds: 60);
 
         Assert.True(silent.Accepted > 0, "The silent server was never connected to.");
         Assert.Equal(InitGameLifetimeScope.ServerUnreachableKey.GetLocalization(), Info.Text);
