@@ -126,6 +126,9 @@ public static class BuildingWindowTemplates
         tutorial.UpgradeButton = button;
         tutorial.UpgradeButtonRect = RectTransform.Of(button.SceneObject);
         tutorial.InputBlocker = blocker.Object;
+
+        // The texts (their bottom edge here) lie over the picture: the level boxes and the price stay in view.
+        tutorial.HintTransform = root.Child("Hint Point").Anchor(0.5f, 0.5f).Position(0, 85).Size(10, 10).Object.Transform;
         tutorial.FirstHintLocKey = UpgradeFirstHintKey;
         tutorial.SecondHintLocKey = UpgradeSecondHintKey;
         window.Tutorial = tutorial;

@@ -24,6 +24,9 @@ public sealed partial class HintManager
     /// <summary>The start of the log line that names the shown hint and its target.</summary>
     public const string TargetLogPrefix = "Hint target: ";
 
+    /// <summary>The end of the target line written once no hint points anywhere.</summary>
+    public const string HiddenTarget = "hidden: none";
+
     /// <summary>A margin, in window pixels, kept between the hint text and its target.</summary>
     private const float FingerTolerance = 24f;
 
@@ -233,12 +236,20 @@ public sealed partial class HintManager
             }
         }
 
+        target ??= DescribeGuidedTarget();
+        if (target is null && _reportedTarget is not null && !_reportedTarget.EndsWith(HiddenTarget, StringComparison.Ordinal))
+        {
+            // Nothing points anywhere now (a window without a guided step is open, or the hints are done): a run
+            // that follows the lines knows the last one no longer holds.
+            target = string.Create(CultureInfo.InvariantCulture, $"{Tutorial?.HintIndex ?? 0} {HiddenTarget}");
+        }
+
         if (target is not null && target != _reportedTarget)
         {
             LogUtil.Log(Logger, TargetLogPrefix + target);
         }
 
-        _reportedTarget = target;
+        _reportedTarget = target ?? _reportedTarget;
     }
 
     /// <summary>Hides the automatic hint when a window opened over it and brings it back when the last one closed.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.Tasks;
@@ -32,6 +34,12 @@ public sealed class BuildingUpgradeWindowTutorial : Component
     /// <summary>Covers the window while the step runs; set by the template.</summary>
     public SceneObject? InputBlocker { get; set; }
 
+    /// <summary>
+    /// Where the hint texts show (over the building's picture, clear of the level boxes and the upgrade button they
+    /// talk about), or null for the hint's usual place; set by the template.
+    /// </summary>
+    public Transform? HintTransform { get; set; }
+
     public string FirstHintLocKey { get; set; } = string.Empty;
 
     public string SecondHintLocKey { get; set; } = string.Empty;
@@ -42,10 +50,10 @@ public sealed class BuildingUpgradeWindowTutorial : Component
     /// <summary>Whether the step is running.</summary>
     public bool IsRunning => _run is not null;
 
-    /// <summary>Runs the step unless <paramref name="hintManager"/> has it completed; without a hint manager there is no step.</summary>
+    /// <summary>Runs the step unless <paramref name="hintManager"/> has it completed or the tutorials are skipped; without a hint manager there is no step.</summary>
     public async Task TryShow(IHintManager? hintManager)
     {
-        if (hintManager is null || hintManager.IsWindowCompleted<BuildingUpgradeWindow>())
+        if (hintManager is null || WindowTutorial.IsSkippingTutorial || hintManager.IsWindowCompleted<BuildingUpgradeWindow>())
         {
             SetBlocker(false);
             return;
@@ -91,12 +99,12 @@ public sealed class BuildingUpgradeWindowTutorial : Component
 
         SetBlocker(true);
         await Awaits.NextFrame(cancellation: cancellation);
-        hintManager.TryShowHint(FirstHintLocKey.GetLocalization());
+        hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, HintTransform?.Position);
         await Awaits.NextFrame(cancellation: cancellation);
         await Awaits.Until(IsTapPressed, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
-        var fingerPosition = UpgradeButtonRect?.Transform.Position;
-        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition);
+        var fingerPosition = UpgradeButtonRect is { } buttonRect ? HintPlacement.Centre(buttonRect) : (Vector3?)null;
+        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition, HintTransform?.Position);
         if (InputBlocker is { } blocker && UpgradeButtonRect is { } rect)
         {
             // The blocker moves up until it leaves the upgrade button free.
