@@ -122,6 +122,7 @@ public static class BuildingWindowTemplates
         window.MaxLevelState = max.Object;
 
         var blocker = root.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
+        blocker.Object.AddComponent<InputBlockerHole>();
         var tutorial = root.Object.AddComponent<BuildingUpgradeWindowTutorial>();
         tutorial.UpgradeButton = button;
         tutorial.UpgradeButtonRect = RectTransform.Of(button.SceneObject);

@@ -114,6 +114,22 @@ public sealed partial class HintManager
             return;
         }
 
+        // The text is placed as the panel starts to grow from nothing: its place is judged at the panel's full size.
+        var panelTransform = Panel?.Transform;
+        var scale = panelTransform?.LocalScale ?? Vector3.One;
+        panelTransform?.LocalScale = Vector3.One;
+        try
+        {
+            PlaceTextAtFullSize(hint, text);
+        }
+        finally
+        {
+            panelTransform?.LocalScale = scale;
+        }
+    }
+
+    private void PlaceTextAtFullSize(HintConfig hint, HintTextUI text)
+    {
         var local = new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z);
         var height = Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
         var targets = TargetRects(hint.FingerState);

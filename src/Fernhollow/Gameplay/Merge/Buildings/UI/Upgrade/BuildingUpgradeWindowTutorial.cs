@@ -98,25 +98,23 @@ public sealed class BuildingUpgradeWindowTutorial : Component
         }
 
         SetBlocker(true);
+
+        // The upgrade button is free from the first hint on: a player who taps the price at once has the tap taken,
+        // not swallowed by the hint that waits for a tap.
+        LeaveButtonFree();
+        var click = UpgradeButton?.WaitForClickAsync(cancellation) ?? Task.CompletedTask;
         await Awaits.NextFrame(cancellation: cancellation);
         hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, HintTransform?.Position);
         await Awaits.NextFrame(cancellation: cancellation);
         await Awaits.Until(IsTapPressed, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
-        var fingerPosition = UpgradeButtonRect is { } buttonRect ? HintPlacement.Centre(buttonRect) : (Vector3?)null;
-        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition, HintTransform?.Position);
-        if (InputBlocker is { } blocker && UpgradeButtonRect is { } rect)
+        if (!click.IsCompleted)
         {
-            // The blocker moves up until it leaves the upgrade button free.
-            _blockerPosition = blocker.Transform.Position;
-            blocker.Transform.Position = _blockerPosition + new Vector3(0f, rect.Transform.Position.Y + rect.Height, 0f);
+            var fingerPosition = UpgradeButtonRect is { } buttonRect ? HintPlacement.Centre(buttonRect) : (Vector3?)null;
+            hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition, HintTransform?.Position);
         }
 
-        if (UpgradeButton is { } button)
-        {
-            await button.WaitForClickAsync(cancellation);
-        }
-
+        await click;
         hintManager.TryHideHint();
         hintManager.CompleteWindow<BuildingUpgradeWindow>();
         ReleaseSaves();
@@ -133,8 +131,34 @@ public sealed class BuildingUpgradeWindowTutorial : Component
         _isSaveBlockedByMe = false;
     }
 
+    /// <summary>
+    /// Leaves the upgrade button free: through the blocker's hole where it has one (it follows the button while the
+    /// window still grows in), else by moving the blocker up until its lower edge lies at the button's top.
+    /// </summary>
+    private void LeaveButtonFree()
+    {
+        if (InputBlocker is not { } blocker || UpgradeButtonRect is not { } rect)
+        {
+            return;
+        }
+
+        if (blocker.GetComponent<InputBlockerHole>() is { } hole)
+        {
+            hole.Hole = rect;
+            return;
+        }
+
+        _blockerPosition = blocker.Transform.Position;
+        blocker.Transform.Position = _blockerPosition + new Vector3(0f, rect.Transform.Position.Y + rect.Height, 0f);
+    }
+
     private void RestoreBlocker()
     {
+        if (InputBlocker?.GetComponent<InputBlockerHole>() is { } hole)
+        {
+            hole.Hole = null;
+        }
+
         if (InputBlocker is { } blocker && _blockerPosition != default)
         {
             blocker.Transform.Position = _blockerPosition;

@@ -99,15 +99,23 @@ public sealed class BuildingsPurchaseWindowTutorial : Component
         CloseButton?.Interactable = false;
         SetBlocker(true);
         TabsLayout?.SetInteractivity(false);
+
+        // The first item's price is free from the first hint on: a player who taps it at once has the tap taken,
+        // not swallowed by the hint that waits for a tap.
+        SetHole(firstItem.ButtonRectTransform);
+        var click = firstItem.OnClickAsync(cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
         var hintPosition = HintPurchaseState?.Position;
         hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, hintPosition);
         await Awaits.NextFrame(cancellation: cancellation);
         await Awaits.Until(IsTapPressed, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
-        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), (firstItem.ButtonRectTransform is { } button ? HintPlacement.Centre(button) : null), hintPosition);
-        SetHole(firstItem.ButtonRectTransform);
-        await firstItem.OnClickAsync(cancellation);
+        if (!click.IsCompleted)
+        {
+            hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), firstItem.ButtonRectTransform is { } button ? HintPlacement.Centre(button) : null, hintPosition);
+        }
+
+        await click;
         hintManager.TryHideHint();
         hintManager.CompleteWindow<BuildingsPurchaseWindow>();
         Unlock();
