@@ -29,12 +29,17 @@ internal static class GameLauncher
     /// <summary>
     /// The loop to hand to the host: <paramref name="inner"/>, which opens the game (<see cref="Load"/>) once the
     /// window shows its first frame, so that the window is there while the Init scene is built; logs the first
-    /// drawn frame and the end of the start-up. The configuration and the art are made on workers from now on,
-    /// while the window opens and the Init scene is built.
+    /// drawn frame and the end of the start-up. The configuration, the art and (offline) the saved progress are
+    /// read or made on workers from now on, while the window opens and the Init scene is built.
     /// </summary>
     public static IFrameSource Wrap(IFrameSource inner)
     {
         _ = InitGameLifetimeScope.BeginLoadingShippedConfigs();
+        if (Configs.GameConfigs.IsServerDisabled)
+        {
+            Profile.Saver.LocalPlayerProfileSaver.BeginReadingAhead();
+        }
+
         GameScenes.BuildArtAhead();
         return new StartupTimingSource(inner);
     }

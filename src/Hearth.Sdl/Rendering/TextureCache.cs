@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Hearth.Mathematics;
 using Hearth.Objects;
 using SDL;
@@ -20,6 +23,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 
     private readonly Dictionary<int, Entry> _entries = [];
     private Color32[] _scratch = [];
+    private uint[] _visible = [];
 
     public int Count => _entries.Count;
 
@@ -119,48 +123,108 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
             _scratch = new Color32[source.Length];
         }
 
+        if (_visible.Length < texture.Width)
+        {
+            _visible = new uint[texture.Width];
+        }
+
         var pixels = _scratch.AsSpan(0, source.Length);
-        source.CopyTo(pixels);
-        int w = texture.Width, h = texture.Height;
+        Bleed(source, pixels, texture.Width, texture.Height, _visible);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="source"/>'s pixels bled (see <see cref="Bleed(Texture2D)"/>) to
+    /// <paramref name="target"/>; <paramref name="columns"/> holds at least one row's width of scratch.
+    /// </summary>
+    /// <remarks>
+    /// Most transparent pixels of an atlas lie in empty space: a row's alpha, OR-ed with the rows above and below,
+    /// rules those out without visiting their neighbours, so that only the pixels along a sprite's edge average
+    /// their neighbourhood.
+    /// </remarks>
+    internal static void Bleed(ReadOnlySpan<Color32> source, Span<Color32> target, int w, int h, Span<uint> columns)
+    {
+        const uint Alpha = 0xFF000000u;
+        source.CopyTo(target);
+        var words = MemoryMarshal.Cast<Color32, uint>(source);
+        var column = columns[..w];
         for (var y = 0; y < h; y++)
         {
+            var row = words.Slice(y * w, w);
+            row.CopyTo(column);
+            if (y > 0)
+            {
+                Or(column, words.Slice((y - 1) * w, w));
+            }
+
+            if (y + 1 < h)
+            {
+                Or(column, words.Slice((y + 1) * w, w));
+            }
+
+            // Alpha is the top byte of each pixel's word whatever the byte order of the machine, as Color32 is R, G, B, A.
             for (var x = 0; x < w; x++)
             {
-                if (source[y * w + x].A != 0)
+                if ((Pixel(row[x]) & Alpha) != 0)
                 {
                     continue;
                 }
 
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var dy = -1; dy <= 1; dy++)
+                var near = Pixel(column[x]) | (x > 0 ? Pixel(column[x - 1]) : 0u) | (x + 1 < w ? Pixel(column[x + 1]) : 0u);
+                if ((near & Alpha) != 0)
                 {
-                    var ny = y + dy;
-                    if ((uint)ny >= (uint)h)
-                    {
-                        continue;
-                    }
-
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        var nx = x + dx;
-                        if ((uint)nx < (uint)w && source[ny * w + nx] is { A: > 0 } c)
-                        {
-                            r += c.R;
-                            g += c.G;
-                            b += c.B;
-                            n++;
-                        }
-                    }
+                    target[y * w + x] = Average(source, w, h, x, y);
                 }
+            }
+        }
+    }
 
-                if (n > 0)
+    // The word of a pixel with alpha in its top byte.
+    private static uint Pixel(uint word) => BitConverter.IsLittleEndian ? word : BinaryPrimitives.ReverseEndianness(word);
+
+    private static void Or(Span<uint> into, ReadOnlySpan<uint> row)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            for (; i <= into.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            {
+                (new Vector<uint>(into[i..]) | new Vector<uint>(row[i..])).CopyTo(into[i..]);
+            }
+        }
+
+        for (; i < into.Length; i++)
+        {
+            into[i] |= row[i];
+        }
+    }
+
+    // The mean colour of the visible pixels around (x, y), with alpha 0.
+    private static Color32 Average(ReadOnlySpan<Color32> source, int w, int h, int x, int y)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            var ny = y + dy;
+            if ((uint)ny >= (uint)h)
+            {
+                continue;
+            }
+
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var nx = x + dx;
+                if ((uint)nx < (uint)w && source[ny * w + nx] is { A: > 0 } c)
                 {
-                    pixels[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
+                    r += c.R;
+                    g += c.G;
+                    b += c.B;
+                    n++;
                 }
             }
         }
 
-        return pixels;
+        return new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
     }
 
     private sealed class Entry(WeakReference<Texture2D> source, SDL_Texture* gpu)
