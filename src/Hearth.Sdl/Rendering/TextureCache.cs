@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hearth.Mathematics;
 using Hearth.Objects;
@@ -142,12 +142,18 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     /// rules those out without visiting their neighbours, so that only the pixels along a sprite's edge average
     /// their neighbourhood.
     /// </remarks>
+    // Run once per upload, mostly at the start: compiled fully at once (as are its helpers), not first as the
+    // slow code the runtime starts with, which a single pass over a large atlas would otherwise run in whole.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Bleed(ReadOnlySpan<Color32> source, Span<Color32> target, int w, int h, Span<uint> columns)
     {
-        const uint Alpha = 0xFF000000u;
+        // Alpha's bits in a pixel's word, as Color32 is R, G, B, A in memory.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
         source.CopyTo(target);
         var words = MemoryMarshal.Cast<Color32, uint>(source);
         var column = columns[..w];
+        var lanes = Vector<uint>.Count;
+        var alphas = new Vector<uint>(alpha);
         for (var y = 0; y < h; y++)
         {
             var row = words.Slice(y * w, w);
@@ -162,26 +168,51 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
                 Or(column, words.Slice((y + 1) * w, w));
             }
 
-            // Alpha is the top byte of each pixel's word whatever the byte order of the machine, as Color32 is R, G, B, A.
-            for (var x = 0; x < w; x++)
+            // A pixel is bled when it is transparent and its column or one beside it holds a visible pixel; lanes
+            // of pixels without any such are passed over together.
+            var x = 0;
+            if (Vector.IsHardwareAccelerated)
             {
-                if ((Pixel(row[x]) & Alpha) != 0)
+                for (x = 1; x + lanes < w; x += lanes)
                 {
-                    continue;
+                    var near = (new Vector<uint>(column[(x - 1)..]) | new Vector<uint>(column[x..]) | new Vector<uint>(column[(x + 1)..])) & alphas;
+                    var bled = Vector.Equals(new Vector<uint>(row[x..]) & alphas, Vector<uint>.Zero) & ~Vector.Equals(near, Vector<uint>.Zero);
+                    if (bled == Vector<uint>.Zero)
+                    {
+                        continue;
+                    }
+
+                    for (var lane = 0; lane < lanes; lane++)
+                    {
+                        if (bled[lane] != 0)
+                        {
+                            target[y * w + x + lane] = Average(source, w, h, x + lane, y);
+                        }
+                    }
                 }
 
-                var near = Pixel(column[x]) | (x > 0 ? Pixel(column[x - 1]) : 0u) | (x + 1 < w ? Pixel(column[x + 1]) : 0u);
-                if ((near & Alpha) != 0)
-                {
-                    target[y * w + x] = Average(source, w, h, x, y);
-                }
+                BleedScalar(source, target, row, column, alpha, h, y, 0, Math.Min(1, w));
+            }
+
+            BleedScalar(source, target, row, column, alpha, h, y, x, w);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BleedScalar(ReadOnlySpan<Color32> source, Span<Color32> target, ReadOnlySpan<uint> row, ReadOnlySpan<uint> column, uint alpha, int h, int y, int from, int to)
+    {
+        var w = row.Length;
+        for (var x = from; x < to; x++)
+        {
+            var near = column[x] | (x > 0 ? column[x - 1] : 0u) | (x + 1 < w ? column[x + 1] : 0u);
+            if ((row[x] & alpha) == 0 && (near & alpha) != 0)
+            {
+                target[y * w + x] = Average(source, w, h, x, y);
             }
         }
     }
 
-    // The word of a pixel with alpha in its top byte.
-    private static uint Pixel(uint word) => BitConverter.IsLittleEndian ? word : BinaryPrimitives.ReverseEndianness(word);
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Or(Span<uint> into, ReadOnlySpan<uint> row)
     {
         var i = 0;
@@ -200,6 +231,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     }
 
     // The mean colour of the visible pixels around (x, y), with alpha 0.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color32 Average(ReadOnlySpan<Color32> source, int w, int h, int x, int y)
     {
         int r = 0, g = 0, b = 0, n = 0;
