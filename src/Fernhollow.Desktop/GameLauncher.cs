@@ -20,10 +20,10 @@ internal static class GameLauncher
     /// <summary>The longest wait for the running save after the loop has ended.</summary>
     public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
 
-    /// <summary>What the start may allocate before the garbage collector runs (see <see cref="HoldCollections"/>).</summary>
+    /// <summary>What the start may allocate before the collector runs (see <see cref="HoldCollections"/>).</summary>
     private const long StartHeap = 192L << 20;
 
-    /// <summary>Of <see cref="StartHeap"/>, the share for large objects (the art's pages and their upload copies).</summary>
+    /// <summary>Of <see cref="StartHeap"/>, the share of large objects (the art's pages, their upload copies).</summary>
     private const long StartLargeObjects = 96L << 20;
 
     /// <summary>Registers the game's scenes and opens the Init scene.</summary>
@@ -36,8 +36,9 @@ internal static class GameLauncher
     /// <summary>
     /// The loop to hand to the host: <paramref name="inner"/>, which opens the game (<see cref="Load"/>) once the
     /// window shows its first frame, so that the window is there while the Init scene is built; logs the first
-    /// drawn frame and the end of the start-up. The configuration, the art and (offline) the saved progress are
-    /// read or made on workers from now on, while the window opens and the Init scene is built.
+    /// drawn frame and the end of the start-up. The configuration, the art, the wire's serializer settings and
+    /// (offline) the saved progress are read or made on workers from now on, while the window opens and the Init
+    /// scene is built.
     /// </summary>
     public static IFrameSource Wrap(IFrameSource inner)
     {
@@ -49,6 +50,9 @@ internal static class GameLauncher
         }
 
         GameScenes.BuildArtAhead();
+
+        // The wire's serializer settings take a while to make the first time; the Init scene only finds them ready.
+        _ = Task.Run(Assets.Scripts.Server.ServerManager.RegisterResolvers);
         return new StartupTimingSource(inner);
     }
 
