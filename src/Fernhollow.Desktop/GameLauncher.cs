@@ -20,10 +20,10 @@ internal static class GameLauncher
     /// <summary>The longest wait for the running save after the loop has ended.</summary>
     public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(10);
 
-    /// <summary>What the start may allocate before the garbage collector runs (see <see cref="HoldCollections"/>).</summary>
+    /// <summary>What the start may allocate before the collector runs (see <see cref="HoldCollections"/>).</summary>
     private const long StartHeap = 192L << 20;
 
-    /// <summary>Of <see cref="StartHeap"/>, the share for large objects (the art's pages and their upload copies).</summary>
+    /// <summary>Of <see cref="StartHeap"/>, the share of large objects (the art's pages, their upload copies).</summary>
     private const long StartLargeObjects = 96L << 20;
 
     /// <summary>Registers the game's scenes and opens the Init scene.</summary>
@@ -36,18 +36,14 @@ internal static class GameLauncher
     /// <summary>
     /// The loop to hand to the host: <paramref name="inner"/>, which opens the game (<see cref="Load"/>) once the
     /// window shows its first frame, so that the window is there while the Init scene is built; logs the first
-    /// drawn frame and the end of the start-up. The configuration, the art and (offline) the saved progress are
-    /// read or made on workers from now on, while the window opens and the Init scene is built.
+    /// drawn frame and the end of the start-up. The configuration and the art are made on workers from now on,
+    /// while the window opens and the Init scene is built; what the Init scene needs later waits for the first frame
+    /// (see <see cref="BeginAfterFirstFrame"/>), so that the window opens with fewer threads beside it.
     /// </summary>
     public static IFrameSource Wrap(IFrameSource inner)
     {
         HoldCollections();
         _ = InitGameLifetimeScope.BeginLoadingShippedConfigs();
-        if (Configs.GameConfigs.IsServerDisabled)
-        {
-            Profile.Saver.LocalPlayerProfileSaver.BeginReadingAhead();
-        }
-
         GameScenes.BuildArtAhead();
         return new StartupTimingSource(inner);
     }
@@ -89,6 +85,20 @@ internal static class GameLauncher
     }
 
     private static double SinceProcessStart() => StartupTrace.SinceProcessStart;
+
+    /// <summary>
+    /// Once the first frame is drawn, starts on workers what the Init scene finds ready later: (offline) the saved
+    /// progress read and parsed, and the wire's serializer settings, which take a while to make the first time.
+    /// </summary>
+    private static void BeginAfterFirstFrame()
+    {
+        if (Configs.GameConfigs.IsServerDisabled)
+        {
+            Profile.Saver.LocalPlayerProfileSaver.BeginReadingAhead();
+        }
+
+        _ = Task.Run(Assets.Scripts.Server.ServerManager.RegisterResolvers);
+    }
 
     /// <summary>
     /// Holds the garbage collector off while the game starts, up to <see cref="StartHeap"/> of new objects: the
@@ -138,6 +148,7 @@ internal static class GameLauncher
             if (_drawn && !_started)
             {
                 _started = true;
+                BeginAfterFirstFrame();
                 Load();
             }
 
