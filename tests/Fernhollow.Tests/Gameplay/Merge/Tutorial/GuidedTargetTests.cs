@@ -63,6 +63,22 @@ public sealed class GuidedTargetTests : IDisposable
         Assert.Null(f.Manager.DescribeGuidedTarget());
     }
 
+    // The squad window's step put its text over the top edge of a landscape screen.
+    [Fact]
+    public void A_guided_text_placed_beyond_the_screens_edge_is_moved_back_onto_it()
+    {
+        var f = new HintFixture();
+        _engine.Step();
+
+        f.Manager.TryShowHint("hint_high", null, new Vector3(Application.ScreenWidth / 2f, Application.ScreenHeight + 30f, 0f));
+        _engine.Step();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.Of(f.Text.SceneObject)!.GetWorldCorners(corners);
+        Assert.Matches(@"^\d+ guided: Tap \d+ \d+$", f.Manager.DescribeGuidedTarget());
+        Assert.True(corners[1].Y <= Application.ScreenHeight + 0.5f, $"The text's top lies at {corners[1].Y} of {Application.ScreenHeight}.");
+    }
+
     private static float Scale => Application.ScreenHeight / 960f;
 
     private static string Tip(float x) => x.ToString("0", CultureInfo.InvariantCulture);
