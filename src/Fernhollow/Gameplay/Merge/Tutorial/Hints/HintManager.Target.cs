@@ -138,7 +138,9 @@ public sealed partial class HintManager
         foreach (var share in TextLifts)
         {
             HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, share * height, 0f));
-            if (share != 0f && !IsWithinFreeTop(text.Transform))
+            // The hint's own offset is held to the same bounds: a text raised by it on a low landscape screen lay
+            // over the wallet bar.
+            if (!IsWithinFreeTop(text.Transform))
             {
                 continue;
             }
