@@ -3,6 +3,7 @@ using Fernhollow.Content.Art;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.AutoBattle.LevelSelection;
 using Fernhollow.Gameplay.AutoBattle.Windows;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Hearth.Mathematics;
 using Hearth.Scenes;
 using Hearth.UI;
@@ -64,6 +65,7 @@ public static partial class BattleWindowTemplates
         tutorial.BackToVilliageRect = backButton.SceneObject.GetComponent<RectTransform>();
         var blocker = root.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0.25f));
         blocker.Object.IsActive = false;
+        blocker.Object.AddComponent<InputBlockerHole>();
         tutorial.InputBlocker = blocker.Object;
         panel.LevelTutorial = tutorial;
         return root.Object;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Utils.Extensions;
@@ -64,6 +65,10 @@ public sealed class LevelSelectionTutorial : Component
             if (InputBlocker is { } blocker)
             {
                 blocker.Transform.Position += new Vector3(0f, position.Y + rect.Height, 0f);
+
+                // The panel may still be growing in, which puts the button elsewhere than where the blocker was
+                // moved to: its hole keeps the button itself free wherever it comes to rest.
+                blocker.GetComponent<InputBlockerHole>()?.Hole = rect;
                 blocker.IsActive = true;
             }
 
