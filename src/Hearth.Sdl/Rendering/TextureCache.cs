@@ -25,10 +25,12 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 
     /// <summary>
     /// The GPU texture to draw <paramref name="texture"/> with in frame <paramref name="frame"/>, or null when it
-    /// could not be made (the quad is then drawn untextured).
+    /// could not be made (the quad is then drawn untextured). <paramref name="opaque"/> tells whether every pixel
+    /// uploaded is fully opaque, so that drawing it without blending changes nothing.
     /// </summary>
-    public SDL_Texture* Get(Texture2D texture, int frame)
+    public SDL_Texture* Get(Texture2D texture, int frame, out bool opaque)
     {
+        opaque = false;
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
             var gpu = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
@@ -48,8 +50,9 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 
         if (entry.Version != texture.Version)
         {
-            Upload(entry.Gpu, texture.Width, Bleed(texture));
+            Upload(entry.Gpu, texture.Width, Bleed(texture, out var whole));
             entry.Version = texture.Version;
+            entry.Opaque = whole;
         }
 
         if (entry.Filter != texture.FilterMode)
@@ -59,6 +62,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         }
 
         entry.LastFrame = frame;
+        opaque = entry.Opaque;
         return entry.Gpu;
     }
 
@@ -109,10 +113,12 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
     /// <summary>
     /// The pixels to upload: the texture's own, with each fully transparent pixel next to a visible one given
     /// that neighbour's colour (alpha stays 0). Filtering blends neighbouring texels, colour included, so a
-    /// transparent black border would otherwise draw a dark fringe around every sprite.
+    /// transparent black border would otherwise draw a dark fringe around every sprite. <paramref name="opaque"/>
+    /// tells whether every pixel is fully opaque.
     /// </summary>
-    private ReadOnlySpan<Color32> Bleed(Texture2D texture)
+    private ReadOnlySpan<Color32> Bleed(Texture2D texture, out bool opaque)
     {
+        opaque = true;
         var source = texture.Pixels;
         if (_scratch.Length < source.Length)
         {
@@ -126,10 +132,14 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         {
             for (var x = 0; x < w; x++)
             {
-                if (source[y * w + x].A != 0)
+                var alpha = source[y * w + x].A;
+                if (alpha != 0)
                 {
+                    opaque &= alpha == 255;
                     continue;
                 }
+
+                opaque = false;
 
                 int r = 0, g = 0, b = 0, n = 0;
                 for (var dy = -1; dy <= 1; dy++)
@@ -172,6 +182,8 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public int Version { get; set; }
 
         public FilterMode? Filter { get; set; }
+
+        public bool Opaque { get; set; }
 
         public int LastFrame { get; set; }
     }
