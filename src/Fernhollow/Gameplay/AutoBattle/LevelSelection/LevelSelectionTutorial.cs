@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.Threading;
@@ -59,7 +60,7 @@ public sealed class LevelSelectionTutorial : Component
         if (progress.Loses == 1 && !progress.IsTutorStepCompleted(SecondHintLocKey) && BackToVilliageRect is { } rect)
         {
             var position = rect.Transform.Position;
-            ShowHint(hints, SecondHintLocKey, position);
+            ShowHint(hints, SecondHintLocKey, HintPlacement.Centre(rect));
             if (InputBlocker is { } blocker)
             {
                 blocker.Transform.Position += new Vector3(0f, position.Y + rect.Height, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Configs;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils.Extensions;
@@ -84,6 +85,32 @@ public sealed class WindowTutorialTests : IDisposable
         Assert.False(tutorial.SceneObject.IsActive);
         Assert.False(tutorial.InputBlocker!.IsActive);
         Assert.True(tutorial.CloseButton!.Interactable);
+        Assert.False(f.Manager.IsManualShowing);
+    }
+
+    [Fact]
+    public void With_the_tutorial_skipped_the_buildings_purchase_and_upgrade_steps_show_nothing_and_lock_nothing()
+    {
+        // The purchase window's "Tap the price to build it" showed and held the window open with the tutorial off.
+        GameConfigs.IsTutorialDisabled = true;
+        var f = new HintFixture(_progress);
+        var window = new SceneObject("Window");
+        var blocker = new SceneObject("Blocker", window.Transform) { IsActive = true };
+        var close = new SceneObject("Close", window.Transform).AddComponent<Button>();
+        var purchase = window.AddComponent<BuildingsPurchaseWindowTutorial>();
+        purchase.CloseButton = close;
+        purchase.InputBlocker = blocker;
+        purchase.Init(new SceneObject("Item", window.Transform).AddComponent<BuildingPurchaseItemUI>());
+        var upgrade = window.AddComponent<BuildingUpgradeWindowTutorial>();
+
+        var shown = (purchase.TryShow(f.Manager), upgrade.TryShow(f.Manager));
+        _engine.Step(3);
+
+        Assert.True(shown.Item1.IsCompleted && shown.Item2.IsCompleted);
+        Assert.True(purchase.IsCompleted);
+        Assert.False(upgrade.IsRunning);
+        Assert.False(blocker.IsActive);
+        Assert.True(close.Interactable);
         Assert.False(f.Manager.IsManualShowing);
     }
 

@@ -24,6 +24,9 @@ public sealed partial class HintManager
     /// <summary>The start of the log line that names the shown hint and its target.</summary>
     public const string TargetLogPrefix = "Hint target: ";
 
+    /// <summary>The end of the target line written once no hint points anywhere.</summary>
+    public const string HiddenTarget = "hidden: none";
+
     /// <summary>A margin, in window pixels, kept between the hint text and its target.</summary>
     private const float FingerTolerance = 24f;
 
@@ -111,6 +114,22 @@ public sealed partial class HintManager
             return;
         }
 
+        // The text is placed as the panel starts to grow from nothing: its place is judged at the panel's full size.
+        var panelTransform = Panel?.Transform;
+        var scale = panelTransform?.LocalScale ?? Vector3.One;
+        panelTransform?.LocalScale = Vector3.One;
+        try
+        {
+            PlaceTextAtFullSize(hint, text);
+        }
+        finally
+        {
+            panelTransform?.LocalScale = scale;
+        }
+    }
+
+    private void PlaceTextAtFullSize(HintConfig hint, HintTextUI text)
+    {
         var local = new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z);
         var height = Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
         var targets = TargetRects(hint.FingerState);
@@ -233,12 +252,20 @@ public sealed partial class HintManager
             }
         }
 
+        target ??= DescribeGuidedTarget();
+        if (target is null && _reportedTarget is not null && !_reportedTarget.EndsWith(HiddenTarget, StringComparison.Ordinal))
+        {
+            // Nothing points anywhere now (a window without a guided step is open, or the hints are done): a run
+            // that follows the lines knows the last one no longer holds.
+            target = string.Create(CultureInfo.InvariantCulture, $"{Tutorial?.HintIndex ?? 0} {HiddenTarget}");
+        }
+
         if (target is not null && target != _reportedTarget)
         {
             LogUtil.Log(Logger, TargetLogPrefix + target);
         }
 
-        _reportedTarget = target;
+        _reportedTarget = target ?? _reportedTarget;
     }
 
     /// <summary>Hides the automatic hint when a window opened over it and brings it back when the last one closed.</summary>

@@ -116,6 +116,8 @@ public sealed partial class HintManager
             ShowUiFingerAt(fingerPosition, false);
         }
 
+        TakeGuidedTarget(uiFingerPosition);
+
         if (Text is { } label)
         {
             HintPlacement.MoveXY(label.Transform, hintPosition ?? _textStartPosition);
@@ -132,6 +134,7 @@ public sealed partial class HintManager
 
         _isManualShowing = false;
         _isManualCovered = false;
+        TakeGuidedTarget(null);
         UiFinger?.Hide();
         Text?.Hide();
         SetPanelActive(false);
