@@ -62,6 +62,29 @@ public sealed unsafe class PlaybackTests : IDisposable
         Assert.Equal(3, _player.LastRunCount);
     }
 
+    // Regression: each new glyph changed the atlas under the text's queued run, splitting it (and making the
+    // renderer finish the frame's drawing) once per glyph.
+    [Fact]
+    public void NewTexts_AreDrawnInOneRun_TheirGlyphsAddedBeforeTheFrame()
+    {
+        _list.AddText("Hearth", new Vector2(10, 90), 20, Red);
+        _list.AddText("quiz 0123", new Vector2(10, 50), 24, Blue);
+
+        Play();
+
+        Assert.Equal(1, _player.LastRunCount);
+        var inked = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                inked += Pixel(x, y).R > 0 || Pixel(x, y).B > 0 ? 1 : 0;
+            }
+        }
+
+        Assert.True(inked > 50, $"Only {inked} pixels of text were drawn.");
+    }
+
     [Fact]
     public void DrawsWhereTheListSays_YUp_AndClipsToTheRectangle()
     {

@@ -87,11 +87,12 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     internal static async Task PlayTutorialAsync(DesktopProcess.Running game, string window)
     {
         var followed = new List<string>();
+        var reached = -1;
         var mark = 0;
         var since = DateTime.UtcNow;
         while (!game.Output.Contains(CompletedLine, StringComparison.Ordinal))
         {
-            Assert.True(DateTime.UtcNow - since < HintTimeout, $"Nothing new to follow within {HintTimeout.TotalSeconds} s; followed:\n{string.Join('\n', followed.TakeLast(30))}\nOutput:\n{Tail(game.Output)}");
+            Assert.True(DateTime.UtcNow - since < HintTimeout, $"Stopped at hint {reached}: nothing new to follow within {HintTimeout.TotalSeconds} s; followed:\n{string.Join('\n', followed.TakeLast(30))}\nOutput:\n{Tail(game.Output)}");
             AssertNoException(game.Output);
             var target = await SettledTarget(game, mark);
             if (target is null)
@@ -120,6 +121,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
             }
 
             followed.Add(target.Line);
+            reached = target.Index;
             Assert.True(target.Problems.Length == 0, $"Hint '{target.Line}' is {target.Problems}; followed:\n{string.Join('\n', followed.TakeLast(30))}");
             mark = ButtonPlaces.Mark(game);
             Follow(window, target, game);

@@ -95,6 +95,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _lastTexture = null;
         _lastGpu = null;
         LastRunCount = 0;
+        _glyphs.AddMissing(list);
 
         SDL_SetRenderClipRect(_renderer, null);
         _appliedClip = null;

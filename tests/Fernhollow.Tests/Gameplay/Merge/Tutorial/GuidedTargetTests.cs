@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.UI;
+using Fernhollow.Tests.Configs;
 using Fernhollow.Utils.Extensions;
 using Hearth.Platform;
 using Hearth.Scenes;
@@ -61,6 +62,46 @@ public sealed class GuidedTargetTests : IDisposable
 
         f.Manager.TryHideHint();
         Assert.Null(f.Manager.DescribeGuidedTarget());
+    }
+
+    // The squad window's step put its text over the top edge of a landscape screen.
+    [Fact]
+    public void A_guided_text_placed_beyond_the_screens_edge_is_moved_back_onto_it()
+    {
+        var f = new HintFixture();
+        _engine.Step();
+
+        f.Manager.TryShowHint("hint_high", null, new Vector3(Application.ScreenWidth / 2f, Application.ScreenHeight + 30f, 0f));
+        _engine.Step();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.Of(f.Text.SceneObject)!.GetWorldCorners(corners);
+        Assert.Matches(@"^\d+ guided: Tap \d+ \d+$", f.Manager.DescribeGuidedTarget());
+        Assert.True(corners[1].Y <= Application.ScreenHeight + 0.5f, $"The text's top lies at {corners[1].Y} of {Application.ScreenHeight}.");
+    }
+
+    // On a low landscape screen the clear-site hint, raised by its own offset, lay over the wallet bar.
+    [Fact]
+    public void A_hint_raised_by_its_own_offset_is_kept_below_the_wallet_bar()
+    {
+        var config = ConfigFixture.Load<Fernhollow.Configs.Tutorial.HintsConfig>(
+            """{ "_hints": [ { "_localOffset": { "X": 0, "Y": 400 }, "_locKey": "hint_high", "_showDelay": 0 } ] }""");
+        var f = new HintFixture(config: config);
+        var wallet = UIBuilder.Canvas("HUD Canvas", new Vector2(540, 960)).Child("Wallet").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(540, 150);
+        f.Manager.TokenDisplay = wallet.Object.Transform;
+
+        f.Manager.TryActivate();
+        _engine.StepUntil(() => f.Manager.DescribeTarget() is not null);
+
+        Assert.DoesNotContain("over-wallet", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+        Assert.True(Top(f.Text.Transform) <= Top(wallet.Object.Transform) - (150f * Scale) + 0.5f);
+    }
+
+    private static float Top(Transform transform)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.Of(transform.SceneObject)!.GetWorldCorners(corners);
+        return corners[1].Y;
     }
 
     private static float Scale => Application.ScreenHeight / 960f;

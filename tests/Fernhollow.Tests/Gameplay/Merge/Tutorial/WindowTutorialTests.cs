@@ -43,7 +43,7 @@ public sealed class WindowTutorialTests : IDisposable
         Assert.True(f.Manager.IsManualShowing);
         Assert.Equal("text of cards_hint", f.Text.FullText);
         Assert.Equal(5f, f.Text.Transform.Position.X, 3);
-        Assert.Equal(6f, f.Text.Transform.Position.Y, 3);
+        Assert.Equal(600f, f.Text.Transform.Position.Y, 3);
         Assert.Equal(1f, f.UiFinger.Transform.Position.X, 3);
 
         tutorial.TryHide<CardsWindow>();
@@ -125,7 +125,7 @@ public sealed class WindowTutorialTests : IDisposable
         tutorial.FingerTransform = new SceneObject("Finger Place", window.Transform).Transform;
         tutorial.FingerTransform.Position = new Vector3(1f, 2f, 0f);
         tutorial.HintTransform = new SceneObject("Hint Place", window.Transform).Transform;
-        tutorial.HintTransform.Position = new Vector3(5f, 6f, 0f);
+        tutorial.HintTransform.Position = new Vector3(5f, 600f, 0f);
         tutorial.HintLocKey = "cards_hint";
         return tutorial;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hearth.Objects;
+using Hearth.Platform;
 using Hearth.Scenes;
 using Hearth.UI;
 using Hearth.UI.Widgets;
@@ -11,7 +12,7 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// Where a window's guided step points, written to the log as the board's hints are: "index guided: Guided x y"
 /// for the control under its finger (the one the step waits for), "index guided: Tap x y" for a step that waits
 /// for a tap anywhere (the point is the middle of its text), each with what is wrong with it (the finger misses
-/// every control, the control is locked, the text covers it, it lies off the screen).
+/// every control, the control is locked, the text covers it, it or the text lies off the screen).
 /// </summary>
 public sealed partial class HintManager
 {
@@ -40,10 +41,13 @@ public sealed partial class HintManager
 
         var text = new System.Text.StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{Tutorial?.HintIndex ?? 0} guided: ");
+        var box = WindowRect(label.Transform);
+        var isTextOff = box is { } shown && (shown.Y < -0.5f || shown.YMax > Application.ScreenHeight + 0.5f);
         if (_manualFinger is not { } finger)
         {
             var middle = RectCentre(label.Transform) ?? Vector2.Zero;
             text.Append(CultureInfo.InvariantCulture, $"Tap {middle.X:0} {middle.Y:0}");
+            text.Append(isTextOff ? " text-off-screen" : string.Empty);
             return text.ToString();
         }
 
@@ -67,11 +71,12 @@ public sealed partial class HintManager
             text.Append(" off-screen");
         }
 
-        if (WindowRect(label.Transform) is { } box && (rect is { } covered ? box.Overlaps(covered) : box.Contains(point)))
+        if (box is { } textBox && (rect is { } covered ? textBox.Overlaps(covered) : textBox.Contains(point)))
         {
             text.Append(" covered");
         }
 
+        text.Append(isTextOff ? " text-off-screen" : string.Empty);
         return text.ToString();
     }
 

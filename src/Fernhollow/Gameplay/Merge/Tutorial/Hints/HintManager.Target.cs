@@ -17,7 +17,8 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// <summary>
 /// Where the shown hint points, in window pixels: the finger follows its target through resizes, and every change
 /// of the target's place is written to the log ("Hint target: …"), with what is wrong with it (locked, covered by
-/// the hint text, off the screen, without its finger), so a player's report or an automated run can find it.
+/// the hint text, off the screen, without its finger, the text over the wallet bar), so a player's report or an
+/// automated run can find it.
 /// </summary>
 public sealed partial class HintManager
 {
@@ -137,7 +138,9 @@ public sealed partial class HintManager
         foreach (var share in TextLifts)
         {
             HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, share * height, 0f));
-            if (share != 0f && !IsWithinFreeTop(text.Transform))
+            // The hint's own offset is held to the same bounds: a text raised by it on a low landscape screen lay
+            // over the wallet bar.
+            if (!IsWithinFreeTop(text.Transform))
             {
                 continue;
             }
@@ -385,10 +388,17 @@ public sealed partial class HintManager
             text.Append(" no-finger");
         }
 
-        if (Text is { } shown && shown.SceneObject.IsActiveInHierarchy && WindowRect(shown.Transform) is { } textBox
-            && (textBox.Y < 0f || textBox.YMax > Application.ScreenHeight))
+        if (Text is { } shown && shown.SceneObject.IsActiveInHierarchy && WindowRect(shown.Transform) is { } textBox)
         {
-            text.Append(" text-off-screen");
+            if (textBox.Y < 0f || textBox.YMax > Application.ScreenHeight)
+            {
+                text.Append(" text-off-screen");
+            }
+
+            if (TokenDisplay is { } wallet && EngineObject.IsAlive(wallet) && WindowRect(wallet) is { } bar && textBox.Overlaps(bar))
+            {
+                text.Append(" over-wallet");
+            }
         }
     }
 

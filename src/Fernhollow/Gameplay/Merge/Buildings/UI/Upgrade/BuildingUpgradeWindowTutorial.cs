@@ -106,7 +106,7 @@ public sealed class BuildingUpgradeWindowTutorial : Component
         await Awaits.NextFrame(cancellation: cancellation);
         hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, HintTransform?.Position);
         await Awaits.NextFrame(cancellation: cancellation);
-        await Awaits.Until(IsTapPressed, cancellation);
+        await Awaits.Until(() => IsTapPressed() || click.IsCompleted, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
         if (!click.IsCompleted)
         {

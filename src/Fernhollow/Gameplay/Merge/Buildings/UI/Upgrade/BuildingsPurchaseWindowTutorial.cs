@@ -108,7 +108,7 @@ public sealed class BuildingsPurchaseWindowTutorial : Component
         var hintPosition = HintPurchaseState?.Position;
         hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, hintPosition);
         await Awaits.NextFrame(cancellation: cancellation);
-        await Awaits.Until(IsTapPressed, cancellation);
+        await Awaits.Until(() => IsTapPressed() || click.IsCompleted, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
         if (!click.IsCompleted)
         {
