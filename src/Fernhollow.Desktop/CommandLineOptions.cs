@@ -35,7 +35,7 @@ public sealed class CommandLineOptions
         "  --script FILE        play the pointer and key events of FILE at their frames instead of the devices\n" +
         "  --server URL         play in server mode against the game server hub at URL (https, or http on this machine)\n" +
         "  --headless           run without a window\n" +
-        "  --report-controls    while the village is loaded, log where each button on the screen stands (for automated runs)\n" +
+        "  --report-controls    while the village or a battle is loaded, log where each button on the screen stands (for automated runs)\n" +
         "  --help               show this text";
 
     /// <summary>The data folder given with <c>--data-dir</c>, or null for the default.</summary>

@@ -48,6 +48,12 @@ public static class AutoBattleSceneBuilder
             WindowTemplates.BuildLayer();
         }
 
+        if (Gameplay.UI.ButtonPlaces.IsEnabled)
+        {
+            // The report goes on in the battle: its speed button and its end window are clicked where they stand.
+            new SceneObject("Button Places").AddComponent<Gameplay.UI.ButtonPlaces>();
+        }
+
         var root = new SceneObject("Auto Battle Lifetime Scope");
         root.IsActive = false;
         var manager = root.AddComponent<BattleManager>();
