@@ -57,6 +57,9 @@ internal static partial class ButtonPlaces
         }
     }
 
+    /// <summary>Whether the game reported the control <paramref name="name"/> after <paramref name="after"/>.</summary>
+    public static bool IsShown(DesktopProcess.Running game, string name, int after) => Find(game.Output, name, after) is not null;
+
     /// <summary>Waits until the game reports, after <paramref name="after"/>, that the control <paramref name="name"/> is hidden or gone.</summary>
     public static async Task WaitForHiddenAsync(DesktopProcess.Running game, string name, int after)
     {

@@ -38,6 +38,67 @@ internal sealed class Picture
         return new Picture(bitmap, path);
     }
 
+    /// <summary>
+    /// What the X window <paramref name="windowId"/> shows now, read with the xwd program and kept as a PNG at
+    /// <paramref name="path"/> (for a look after a failed run).
+    /// </summary>
+    public static Picture OfWindow(string windowId, string path)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("xwd") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-silent", "-id", windowId })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = System.Diagnostics.Process.Start(info);
+        Assert.True(process is not null, "xwd could not be started (apt-get install x11-apps).");
+        using var dump = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(dump);
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"xwd failed ({process.ExitCode}): {error}");
+        var bitmap = FromXwd(dump.ToArray());
+        using (var file = File.Create(path))
+        {
+            bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+
+        return new Picture(bitmap, path);
+    }
+
+    /// <summary>A 24- or 32-bit true-colour window dump in the X window dump format.</summary>
+    private static SKBitmap FromXwd(byte[] dump)
+    {
+        uint Field(int index) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(dump.AsSpan(index * 4, 4));
+        var headerSize = (int)Field(0);
+        var (width, height) = ((int)Field(4), (int)Field(5));
+        var (byteOrder, bitsPerPixel, bytesPerLine) = (Field(7), (int)Field(11), (int)Field(12));
+        var (redMask, greenMask, blueMask) = (Field(14), Field(15), Field(16));
+        var colours = (int)Field(19);
+        Assert.True(bitsPerPixel is 24 or 32, $"The window dump has {bitsPerPixel} bits a pixel; a true-colour screen is needed.");
+        var data = headerSize + (colours * 12);
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var step = bitsPerPixel / 8;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var at = data + (y * bytesPerLine) + (x * step);
+                uint pixel = 0;
+                for (var b = 0; b < step; b++)
+                {
+                    pixel |= (uint)dump[at + b] << (byteOrder == 0 ? 8 * b : 8 * (step - 1 - b));
+                }
+
+                bitmap.SetPixel(x, y, new SKColor(Channel(pixel, redMask), Channel(pixel, greenMask), Channel(pixel, blueMask)));
+            }
+        }
+
+        return bitmap;
+    }
+
+    private static byte Channel(uint pixel, uint mask) => mask == 0 ? (byte)0 : (byte)((pixel & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
+
     /// <summary>A picture painted headless: a background colour, then whatever <paramref name="paint"/> draws.</summary>
     public static Picture Paint(int width, int height, (byte R, byte G, byte B) background, Action<SKCanvas> paint)
     {

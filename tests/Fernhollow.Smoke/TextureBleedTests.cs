@@ -32,6 +32,23 @@ public sealed class TextureBleedTests
         Assert.Equal(Reference(source, w, h), bled);
     }
 
+    // A texture is drawn without blending only when no pixel, in the vector part or the tail, is less than opaque.
+    [Theory]
+    [InlineData(37, -1, true)]
+    [InlineData(37, 0, false)]
+    [InlineData(37, 16, false)]
+    [InlineData(37, 36, false)]
+    public void A_texture_is_opaque_only_when_every_pixel_is(int length, int translucentAt, bool opaque)
+    {
+        var pixels = Enumerable.Repeat(new Color32(10, 20, 30, 255), length).ToArray();
+        if (translucentAt >= 0)
+        {
+            pixels[translucentAt] = new Color32(10, 20, 30, 254);
+        }
+
+        Assert.Equal(opaque, TextureCache.IsOpaque(pixels));
+    }
+
     // Each pixel on its own: visible ones and transparent ones without a visible neighbour keep their colour.
     private static Color32[] Reference(Color32[] source, int w, int h)
     {

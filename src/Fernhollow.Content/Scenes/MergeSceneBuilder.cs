@@ -57,6 +57,7 @@ public static class MergeSceneBuilder
         if (Gameplay.UI.ButtonPlaces.IsEnabled)
         {
             new SceneObject("Button Places").AddComponent<Gameplay.UI.ButtonPlaces>();
+            new SceneObject("Board Places").AddComponent<Gameplay.UI.BoardPlaces>();
         }
 
         hud.Screen.VillageLevelView = TutorialTemplates.BuildVillageLevelView(hud.Screen);

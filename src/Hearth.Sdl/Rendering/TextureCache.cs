@@ -29,10 +29,12 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
 
     /// <summary>
     /// The GPU texture to draw <paramref name="texture"/> with in frame <paramref name="frame"/>, or null when it
-    /// could not be made (the quad is then drawn untextured).
+    /// could not be made (the quad is then drawn untextured). <paramref name="opaque"/> tells whether every pixel
+    /// uploaded is fully opaque, so that drawing it without blending changes nothing.
     /// </summary>
-    public SDL_Texture* Get(Texture2D texture, int frame)
+    public SDL_Texture* Get(Texture2D texture, int frame, out bool opaque)
     {
+        opaque = false;
         if (!_entries.TryGetValue(texture.Id, out var entry))
         {
             var gpu = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
@@ -54,6 +56,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         {
             Upload(entry.Gpu, texture.Width, Bleed(texture));
             entry.Version = texture.Version;
+            entry.Opaque = IsOpaque(texture.Pixels);
         }
 
         if (entry.Filter != texture.FilterMode)
@@ -63,6 +66,7 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         }
 
         entry.LastFrame = frame;
+        opaque = entry.Opaque;
         return entry.Gpu;
     }
 
@@ -108,6 +112,37 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         {
             SDL_UpdateTexture(gpu, null, (IntPtr)data, width * 4);
         }
+    }
+
+    /// <summary>Whether every pixel of <paramref name="pixels"/> is fully opaque.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool IsOpaque(ReadOnlySpan<Color32> pixels)
+    {
+        // Alpha's bits in a pixel's word, as Color32 is R, G, B, A in memory.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
+        var words = MemoryMarshal.Cast<Color32, uint>(pixels);
+        var x = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var alphas = new Vector<uint>(alpha);
+            for (; x + Vector<uint>.Count <= words.Length; x += Vector<uint>.Count)
+            {
+                if ((new Vector<uint>(words[x..]) & alphas) != alphas)
+                {
+                    return false;
+                }
+            }
+        }
+
+        for (; x < words.Length; x++)
+        {
+            if ((words[x] & alpha) != alpha)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -268,6 +303,8 @@ internal sealed unsafe class TextureCache(SDL_Renderer* renderer) : IDisposable
         public int Version { get; set; }
 
         public FilterMode? Filter { get; set; }
+
+        public bool Opaque { get; set; }
 
         public int LastFrame { get; set; }
     }

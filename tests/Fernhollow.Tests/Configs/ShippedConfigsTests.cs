@@ -41,14 +41,31 @@ public sealed class ShippedConfigsTests : GlobalStateTest
     }
 
     [Fact]
-    public void VillageThresholds_AreTheBuiltInTable()
+    public void VillageThresholds_AreTheBuiltInTable_ButForTheFirstLevelsThatComeSooner()
     {
         var shipped = _configs.VillageLevel.RequireScore.ToArray();
         var built = new VillageLevelConfig();
         built.InitializeData();
 
         Assert.Equal(300, shipped.Length);
-        Assert.Equal(built.RequireScore, shipped);
+        Assert.Equal([50f, 150f, 300f], shipped[..3]);
+        Assert.Equal(built.RequireScore.Skip(3), shipped[3..]);
+    }
+
+    // Level 3 lay at 600 points, some thirty packs or building levels past the tutorial's end: out of reach in the
+    // first hour with what the game pays.
+    [Fact]
+    public void VillageLevel3_IsReachedSoonAfterTheTutorial()
+    {
+        var village = _configs.VillageLevel;
+
+        // The tutorial's end: two packs, the fishing hut at level 2 and the wheel house; then the goose house, a
+        // level of the hut and ten more packs.
+        var end = (village.WorkerFactor * 2) + (village.BuildingLevelFactor * (2 + 1));
+        var after = end + (village.BuildingLevelFactor * 2) + (village.WorkerFactor * 10);
+
+        Assert.Equal(1, Fernhollow.Gameplay.Merge.VillageLevel.VillageLevelManager.GetLevel(end, village.RequireScore).Level);
+        Assert.Equal(3, Fernhollow.Gameplay.Merge.VillageLevel.VillageLevelManager.GetLevel(after, village.RequireScore).Level);
     }
 
     [Fact]

@@ -314,6 +314,27 @@ public sealed class DailySpinWindowTests : GlobalStateTest
         Assert.Equal(4, f.Hints.Calls.Count);
     }
 
+    // A quick tap on the spin button during the first hint spun the wheel and left the second hint waiting for
+    // another spin, over the prize's claim button.
+    [Fact]
+    public void Lesson_EndsWithASpinPressedDuringTheFirstHint()
+    {
+        using var f = new DailySpinFixture();
+        f.Hints.Completed = false;
+        var pressed = false;
+        f.Window.Tutorial!.IsTapPressed = () => pressed;
+        f.Open(Gems);
+        f.Engine.Step(2);
+
+        pressed = true;
+        f.Window.FreeButton!.Click();
+        f.Engine.Step(2);
+
+        Assert.Equal(["show dailySpin_hint_first", "hide", "complete"], f.Hints.Calls);
+        Assert.True(WindowClose(f).Interactable);
+        Assert.True(f.Window.IsSpinning);
+    }
+
     [Fact]
     public void Lesson_IsSkippedWithTheTutorialSwitch()
     {

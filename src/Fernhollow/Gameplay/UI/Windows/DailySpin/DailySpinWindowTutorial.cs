@@ -8,7 +8,7 @@ namespace Fernhollow.Gameplay.UI.Windows.DailySpin;
 
 /// <summary>
 /// The wheel's lesson on the first visit: a hint about the wheel, then, after a tap, a hint with the finger at the
-/// spin button until the player presses it; the window's close button is kept from working meanwhile. Once done it
+/// spin button until the player presses it (a press of the spin button during the first hint ends both at once); the window's close button is kept from working meanwhile. Once done it
 /// is saved and never shows again.
 /// </summary>
 /// <remarks>Main thread only; <see cref="TryShow"/> goes on over later frames.</remarks>
@@ -44,13 +44,22 @@ public sealed class DailySpinWindowTutorial : Component
         try
         {
             SetCloseInteractable(false);
+
+            // The spin button is heard from the start: a quick tap on it, pressed and released within one frame,
+            // both answers the first hint and spins, and the lesson must not then wait for a second spin with its
+            // hint over the prize.
+            var spun = SpinButtonClick();
             hintManager.TryShowHint(FirstHintLocKey.GetLocalization());
 
             // The tap that opened the window ends in this frame; the answer is a later tap.
             await Awaits.NextFrame(cancellation: DestroyCancellation);
-            await Awaits.Until(IsTapPressed, DestroyCancellation);
-            hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), SpinButton?.Transform.Position);
-            await SpinButtonClick();
+            await Awaits.Until(() => spun.IsCompleted || IsTapPressed(), DestroyCancellation);
+            if (!spun.IsCompleted)
+            {
+                hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), SpinButton?.Transform.Position);
+                await spun;
+            }
+
             hintManager.TryHideHint();
             hintManager.CompleteWindow<DailySpinWindow>();
         }
