@@ -66,8 +66,8 @@ public sealed class LevelSelectionTutorial : Component
             {
                 blocker.Transform.Position += new Vector3(0f, position.Y + rect.Height, 0f);
 
-                // The panel may still be growing in, which puts the button elsewhere than where the blocker was
-                // moved to: its hole keeps the button itself free wherever it comes to rest.
+                // The blocker is moved by where the button stood when the hint showed, with the panel just back
+                // from the battle; its hole keeps the button itself free wherever it stands when it is tapped.
                 blocker.GetComponent<InputBlockerHole>()?.Hole = rect;
                 blocker.IsActive = true;
             }
