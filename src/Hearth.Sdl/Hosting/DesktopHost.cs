@@ -22,7 +22,8 @@ namespace Hearth.Hosting;
 /// <see cref="Application.Quit"/> is called or <see cref="DesktopHostOptions.Frames"/> frames ran. F11 toggles
 /// full screen (as does setting <see cref="Application.FullScreen"/>); Escape is left to the game. SIGTERM and
 /// SIGINT (Ctrl+C) end the loop as closing the window does, so the last frame's screenshot and the game's
-/// shutdown still happen. Sizes are
+/// shutdown still happen. A frame with no time left to wait (an unthrottled run, or a frame over its time) is
+/// presented after the next frame's update, so the GPU draws it while the game updates. Sizes are
 /// drawable pixels: on a high-density display the pointer's coordinates are scaled to them. Call
 /// <see cref="Run"/> on the main thread, once.
 /// </remarks>
