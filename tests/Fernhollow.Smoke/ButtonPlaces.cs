@@ -151,6 +151,29 @@ internal static partial class ButtonPlaces
         }
     }
 
+    /// <summary>
+    /// Where the control whose path ends in <paramref name="name"/> stands now: its latest report, unless it was
+    /// reported hidden after it; null when it is not on the screen.
+    /// </summary>
+    public static Place? Current(string output, string name)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var shownAt = -1;
+        Place? place = null;
+        foreach (Match match in Line().Matches(output))
+        {
+            if (IsNamed(match.Groups["path"].Value, name))
+            {
+                shownAt = match.Index;
+                place = new Place(Int(match, "x"), Int(match, "y"), Int(match, "w"), Int(match, "h"));
+            }
+        }
+
+        return place is not null && !IsHidden(output, name, shownAt + 1) ? place : null;
+    }
+
+    private static bool IsNamed(string path, string name) => path == name || path.EndsWith("/" + name, StringComparison.Ordinal);
+
     private static HashSet<string> Paths(string output) => [.. Line().Matches(output).Select(static m => m.Groups["path"].Value)];
 
     private static bool Answered(string output, int after, HashSet<string> known)
@@ -163,8 +186,7 @@ internal static partial class ButtonPlaces
     {
         foreach (Match match in Hidden().Matches(output[Math.Min(after, output.Length)..]))
         {
-            var path = match.Groups["path"].Value;
-            if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+            if (IsNamed(match.Groups["path"].Value, name))
             {
                 return true;
             }
@@ -178,8 +200,7 @@ internal static partial class ButtonPlaces
         Place? found = null;
         foreach (Match match in Line().Matches(output[Math.Min(after, output.Length)..]))
         {
-            var path = match.Groups["path"].Value;
-            if (path == name || path.EndsWith("/" + name, StringComparison.Ordinal))
+            if (IsNamed(match.Groups["path"].Value, name))
             {
                 found = new Place(Int(match, "x"), Int(match, "y"), Int(match, "w"), Int(match, "h"));
             }

@@ -62,6 +62,29 @@ public sealed unsafe class PlaybackTests : IDisposable
         Assert.Equal(3, _player.LastRunCount);
     }
 
+    // Regression: each new glyph changed the atlas under the text's queued run, splitting it (and making the
+    // renderer finish the frame's drawing) once per glyph.
+    [Fact]
+    public void NewTexts_AreDrawnInOneRun_TheirGlyphsAddedBeforeTheFrame()
+    {
+        _list.AddText("Hearth", new Vector2(10, 90), 20, Red);
+        _list.AddText("quiz 0123", new Vector2(10, 50), 24, Blue);
+
+        Play();
+
+        Assert.Equal(1, _player.LastRunCount);
+        var inked = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                inked += Pixel(x, y).R > 0 || Pixel(x, y).B > 0 ? 1 : 0;
+            }
+        }
+
+        Assert.True(inked > 50, $"Only {inked} pixels of text were drawn.");
+    }
+
     [Fact]
     public void DrawsWhereTheListSays_YUp_AndClipsToTheRectangle()
     {
@@ -135,6 +158,67 @@ public sealed unsafe class PlaybackTests : IDisposable
         Assert.Equal(placing == "without area" ? black : Blue, Pixel(120, 50));
         Assert.Equal(placing is "clipped" or "without area" ? black : Blue, Pixel(20, 50));
         Assert.Equal(placing == "after a square" ? Blue : Red, Pixel(155, Height - 15));
+    }
+
+    [Fact]
+    public void Opaque_quads_split_runs_from_translucent_ones_and_the_list_order_holds_across_them()
+    {
+        var white = Solid(new Color32(255, 255, 255, 255));
+        _list.AddRect(new Rect(10, 10, 40, 40), Red, white);
+        _list.AddRect(new Rect(30, 10, 40, 40), new Color32(0, 0, 255, 128));
+        _list.AddRect(new Rect(40, 10, 20, 20), new Color32(0, 255, 0, 255), white);
+
+        Play();
+
+        // Opaque, translucent, opaque again: three runs, each over the one before.
+        Assert.Equal(3, _player.LastRunCount);
+        Assert.Equal(Red, Pixel(20, Height - 40));
+        Assert.Equal(new Color32(0, 255, 0, 255), Pixel(50, Height - 20));
+        var mixed = Pixel(35, Height - 40);
+        Assert.InRange(mixed.R, 120, 135);
+        Assert.InRange(mixed.B, 120, 135);
+        var over = Pixel(65, Height - 40);
+        Assert.Equal(0, over.R);
+        Assert.InRange(over.B, 120, 135);
+    }
+
+    /// <summary>A texture with one transparent pixel, or one drawn with a translucent tint, still shows what lies under it.</summary>
+    [Theory]
+    [InlineData(255, 0)]
+    [InlineData(255, 128)]
+    [InlineData(128, 255)]
+    public void A_texture_not_wholly_opaque_is_blended(byte tint, byte corner)
+    {
+        var texture = new Texture2D(2, 2, "holed") { FilterMode = FilterMode.Point };
+        texture.Fill(new Color32(255, 255, 255, 255));
+        texture.SetPixel(0, 0, new Color32(255, 255, 255, corner));
+        texture.Apply();
+        _list.AddViewport(new Rect(0, 0, Width, Height), Blue, true);
+        _list.AddRect(new Rect(0, 0, 100, 100), new Color32(255, 0, 0, tint), texture);
+
+        Play();
+
+        // The texture's top-left texel covers the square's top-left quarter, rows from the window's top.
+        var under = Pixel(25, Height - 75);
+        Assert.True(under.B > 100, $"the blue under the texture shows at its corner, found {under}");
+        var elsewhere = Pixel(75, Height - 25);
+        if (tint == 255)
+        {
+            Assert.Equal(Red, elsewhere);
+        }
+        else
+        {
+            Assert.InRange(elsewhere.R, 120, 135);
+            Assert.InRange(elsewhere.B, 120, 135);
+        }
+    }
+
+    private static Texture2D Solid(Color32 colour)
+    {
+        var texture = new Texture2D(4, 4, "solid");
+        texture.Fill(colour);
+        texture.Apply();
+        return texture;
     }
 
     private void Play()

@@ -1,30 +1,47 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Fernhollow.Smoke;
 
 /// <summary>
-/// A new player follows the hints in the real window with real X input: the game logs where each shown hint points
-/// ("Hint target: …", window pixels), the test taps there (or drags from the first point to the second) and
-/// waits for the next hint. A hint whose target is locked, covered by the hint text, off the screen or missed by
-/// the finger fails the run, as do a tap the tutorial refuses and any exception in the log.
+/// A new player follows the hints in the real window with real X input, from the first start to the end of the
+/// tutorial: the game logs where each shown hint points ("Hint target: …", window pixels), a window's guided step
+/// included, and the test taps there (or drags from the first point to the second) and waits for the next. Where
+/// no hint points anywhere ("hidden") a window without a guided step is open, and the player takes the way on it
+/// offers (opens the chest, collects, picks the open level, goes on after the battle, closes the window), clicked
+/// where the game reports it (<see cref="ButtonPlaces"/>). A hint whose target is locked, covered by the hint text,
+/// off the screen or missed by the finger fails the run, as do a tap the tutorial refuses and any exception.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
 {
     private const string Prefix = "Hint target: ";
 
-    /// <summary>
-    /// The hint this run must reach: the upgrade of the first building, after packs, a merge, mining, a collected
-    /// reward, the cleared site, the built hut at work and the gold its first catches bring.
-    /// </summary>
-    private const int GoalHint = 13;
+    /// <summary>The line the game writes once the last hint is done.</summary>
+    private const string CompletedLine = "The tutorial's hints are completed.";
 
-    /// <summary>How long the run may go without a new target to follow, mining included.</summary>
+    /// <summary>How long the run may go without a new target to follow, mining and a battle included.</summary>
     private static readonly TimeSpan HintTimeout = TimeSpan.FromSeconds(90);
 
     /// <summary>How long a followed hint waits for the next before it is followed again (the hut's next catch, a missed drag).</summary>
     private static readonly TimeSpan FollowWait = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// The ways on out of the windows that have no guided step, in the order a player takes them when no hint points
+    /// anywhere: the chest and its rewards, the open level, the battle's result, then the windows' own buttons.
+    /// </summary>
+    private static readonly string[] WaysOn =
+    [
+        "Reward Window/Chest Button Group/Chest Button",
+        "Reward Window/Close/Close Button",
+        "Auto Battle End Window/Panel/Collect Button",
+        "Auto Battle End Window/Panel/Continue Button",
+        "Level Selection Panel/Map/Viewport/Content/Level Button Template[0]",
+        "Card Window/Panel/Close Button",
+        "Cards Window/Panel/OK Button",
+        "Building Upgrade Window/Panel/Close Button",
+    ];
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-playthrough-" + Guid.NewGuid().ToString("N"));
 
@@ -39,26 +56,62 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     [XdotoolTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public async Task A_new_player_following_the_hints_reaches_the_upgrade_of_the_first_building(int width, int height)
+    public async Task A_new_player_following_the_hints_reaches_the_end_of_the_tutorial(int width, int height)
     {
         DesktopProcess.RequireDisplay();
+        var data = Path.Combine(_folder, $"data-{width}");
         using var game = DesktopProcess.Start(
-            ["--window", $"{width}x{height}", "--data-dir", Path.Combine(_folder, $"data-{width}")],
+            ["--window", $"{width}x{height}", "--data-dir", data, ButtonPlaces.Option],
             env => env["HEARTH_AUDIO"] = "off");
         await game.WaitForOutputAsync(Prefix);
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
 
+        await PlayTutorialAsync(game, window);
+
+        // The end is kept in the saved progress.
+        var progress = Path.Combine(data, "Profile", "PlayerProgress.json");
+        await WaitForAsync(() => IsTutorialSaved(progress), "the finished tutorial in the saved progress", game);
+        AssertNoException(game.Output);
+        Xdotool.Signal(game.Id, "TERM");
+        var result = await game.WaitAsync();
+        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{Tail(result.Output)}");
+        AssertNoException(result.Output);
+    }
+
+    /// <summary>
+    /// Follows the hints of the running <paramref name="game"/> (started with <see cref="ButtonPlaces.Option"/>) in
+    /// its <paramref name="window"/> until the last hint is done, and returns with the game still running, on the
+    /// village, for a run that goes on past the tutorial.
+    /// </summary>
+    internal static async Task PlayTutorialAsync(DesktopProcess.Running game, string window)
+    {
         var followed = new List<string>();
-        var hint = -1;
+        var reached = -1;
+        var mark = 0;
         var since = DateTime.UtcNow;
-        while (hint < GoalHint)
+        while (!game.Output.Contains(CompletedLine, StringComparison.Ordinal))
         {
-            // A hint that stays after its move (a drag that missed a wandering worker) is followed again.
-            var target = await SettledTarget(game, hint) ?? await SettledTarget(game, hint - 1);
-            Assert.True(DateTime.UtcNow - since < HintTimeout, $"No hint after hint {hint} within {HintTimeout.TotalSeconds} s; followed:\n{string.Join('\n', followed)}\nOutput:\n{Tail(game.Output)}");
+            Assert.True(DateTime.UtcNow - since < HintTimeout, $"Stopped at hint {reached}: nothing new to follow within {HintTimeout.TotalSeconds} s; followed:\n{string.Join('\n', followed.TakeLast(30))}\nOutput:\n{Tail(game.Output)}");
+            AssertNoException(game.Output);
+            var target = await SettledTarget(game, mark);
             if (target is null)
             {
+                continue;
+            }
+
+            if (target.Kind == "none")
+            {
+                // A hint that waits (mining), or none at all: a window without a guided step may offer the way on.
+                if (target.Key == "hidden" && await WayOn(game) is { } way)
+                {
+                    followed.Add("way on: " + way.Name);
+                    mark = ButtonPlaces.Mark(game);
+                    since = DateTime.UtcNow;
+                    Xdotool.Run("mousemove", "--window", window, F(way.Place.CentreX), F(way.Place.CentreY), "click", "1");
+                    Xdotool.Run("mousemove", "--window", window, "1", "1");
+                }
+
                 continue;
             }
 
@@ -68,23 +121,60 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
             }
 
             followed.Add(target.Line);
-            if (target.Index >= GoalHint)
-            {
-                break;
-            }
-
-            Assert.True(target.Problems.Length == 0, $"Hint '{target.Line}' is {target.Problems}.");
-            AssertNoException(game.Output);
-
-            hint = target.Index;
+            reached = target.Index;
+            Assert.True(target.Problems.Length == 0, $"Hint '{target.Line}' is {target.Problems}; followed:\n{string.Join('\n', followed.TakeLast(30))}");
+            mark = ButtonPlaces.Mark(game);
             Follow(window, target, game);
         }
 
         AssertNoException(game.Output);
-        Xdotool.Signal(game.Id, "TERM");
-        var result = await game.WaitAsync();
-        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{Tail(result.Output)}");
-        AssertNoException(result.Output);
+    }
+
+    /// <summary>The first of <see cref="WaysOn"/> on the screen once no hint has pointed anywhere for a moment, or null.</summary>
+    private static async Task<(string Name, ButtonPlaces.Place Place)?> WayOn(DesktopProcess.Running game)
+    {
+        // A window's guided step shows a frame or so after its window: a hint that is still hidden a moment later
+        // leaves the window to the player.
+        var before = Last(game.Output);
+        await Task.Delay(1000);
+        if (Last(game.Output) != before)
+        {
+            return null;
+        }
+
+        foreach (var name in WaysOn)
+        {
+            if (ButtonPlaces.Current(game.Output, name) is { } place)
+            {
+                return (name, place);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsTutorialSaved(string progress)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(progress));
+            return json.RootElement.GetProperty("tutorial").GetProperty("isHintsCompleted").GetBoolean();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            // Not written yet, or being written.
+            return false;
+        }
+    }
+
+    private static async Task WaitForAsync(Func<bool> done, string what, DesktopProcess.Running game)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"No sign of {what} within 30 s:\n{Tail(game.Output)}");
+            await Task.Delay(100);
+        }
     }
 
     private static void Follow(string window, Target target, DesktopProcess.Running game)
@@ -133,14 +223,18 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         Xdotool.Run("mousemove", "--window", window, "1", "1");
     }
 
-    /// <summary>The first target line of a hint past <paramref name="after"/> (or a new line of a target-less hint) that stays the last line for a moment.</summary>
-    private static async Task<Target?> SettledTarget(DesktopProcess.Running game, int after)
+    /// <summary>
+    /// The last target line once it stays the last for a moment, if it was written after <paramref name="mark"/>;
+    /// after <see cref="FollowWait"/> without a new one the last line whenever it was written (to follow it again).
+    /// </summary>
+    private static async Task<Target?> SettledTarget(DesktopProcess.Running game, int mark)
     {
         var deadline = DateTime.UtcNow + FollowWait;
         while (DateTime.UtcNow < deadline)
         {
+            var at = game.Output.LastIndexOf(Prefix, StringComparison.Ordinal);
             var last = Last(game.Output);
-            if (last is not null && last.Index > after && last.Kind != "none" && !IsWandering(last))
+            if (last is not null && at >= mark && !IsWandering(last))
             {
                 await Task.Delay(700);
                 if (Last(game.Output) == last)
@@ -154,7 +248,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
             await Task.Delay(250);
         }
 
-        return Last(game.Output) is { Kind: not "none" } stale && stale.Index > after ? stale : null;
+        return Last(game.Output);
     }
 
     /// <summary>
@@ -177,7 +271,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         Assert.True(match.Success, $"Unreadable hint target line: '{line}'.");
         var points = match.Groups["points"].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Where(s => s != "to").Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        return new Target(line, int.Parse(match.Groups["index"].Value, CultureInfo.InvariantCulture), match.Groups["kind"].Value, points, match.Groups["problems"].Value.Trim());
+        return new Target(line, int.Parse(match.Groups["index"].Value, CultureInfo.InvariantCulture), match.Groups["key"].Value, match.Groups["kind"].Value, points, match.Groups["problems"].Value.Trim());
     }
 
     private static void AssertNoException(string output)
@@ -196,8 +290,8 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
 
     private static string F(double v) => v.ToString("0", CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^(?<index>\d+) \S*: (?<kind>\w+)(?<points>(?: (?:to|-?\d+))*)(?<problems>(?: [a-z-]+)*)$")]
+    [GeneratedRegex(@"^(?<index>\d+) (?<key>\S*): (?<kind>\w+)(?<points>(?: (?:to|-?\d+))*)(?<problems>(?: [a-z-]+)*)$")]
     private static partial Regex TargetLine();
 
-    private sealed record Target(string Line, int Index, string Kind, double[] Points, string Problems);
+    private sealed record Target(string Line, int Index, string Key, string Kind, double[] Points, string Problems);
 }

@@ -3,8 +3,12 @@ using Fernhollow.Content.Art;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Tutorial;
 using Fernhollow.Content.Windows;
+using Fernhollow.Gameplay.AutoBattle.LevelSelection;
 using Fernhollow.Gameplay.Init;
 using Fernhollow.Gameplay.Loading;
+using Fernhollow.Gameplay.Merge.Tutorial;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Sound;
 using Hearth.Scenes;
 using Hearth.UI.Building;
@@ -13,8 +17,8 @@ namespace Fernhollow.Content.Scenes;
 
 /// <summary>
 /// The Init scene: the root scope with its analytics, the loading screen's template, and a canvas above every
-/// other for the message box and the ads error window, the window layer, the sound and effect managers; Escape
-/// closes the box or quits.
+/// other for the message box and the ads error window, the window layer, the hint layer (whose hints each window's
+/// guides get), the sound and effect managers; Escape closes the box or quits.
 /// </summary>
 public static class InitSceneBuilder
 {
@@ -29,7 +33,8 @@ public static class InitSceneBuilder
         var messageBox = MessageBoxTemplate.Build(canvas);
         var adsError = AdsErrorWindowTemplate.Build(canvas);
         var windows = WindowTemplates.BuildLayer();
-        TutorialTemplates.BuildHintLayer();
+        var hints = TutorialTemplates.BuildHintLayer();
+        windows.WindowCreated += window => HandHintsToGuides(window, hints);
 
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         var root = new SceneObject("Init Game Lifetime Scope");
@@ -46,5 +51,27 @@ public static class InitSceneBuilder
         scope.SpriteSource = new GameSpriteSource();
         scope.LoadingScreenTemplate = Hearth.Resources.Assets.Load<LoadingScreen>(InitGameLifetimeScope.LoadingScreenPath);
         configureScope?.Invoke(scope);
+    }
+
+    // Every window is made on first use, after this scene is built, so each one's guides get the hints as it is made.
+    private static void HandHintsToGuides(Window window, HintManager hints)
+    {
+        foreach (var guide in Guides<WindowTutorial>(window))
+        {
+            guide.HintManager = hints;
+        }
+
+        foreach (var guide in Guides<LevelSelectionTutorial>(window))
+        {
+            guide.HintManager = hints;
+        }
+    }
+
+    private static List<T> Guides<T>(Window window)
+        where T : class
+    {
+        var guides = new List<T>();
+        window.SceneObject.GetComponentsInChildren(guides, includeInactive: true);
+        return guides;
     }
 }

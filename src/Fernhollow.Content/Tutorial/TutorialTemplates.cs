@@ -51,8 +51,10 @@ public static class TutorialTemplates
         var template = BuildFinger(root.Child("World Finger Template"));
         template.SceneObject.IsActive = false;
 
-        // On the board a full bob is a whole cell: the finger seemed to point at the cell above its target.
+        // On the board a full bob is a whole cell: the finger seemed to point at the cell above its target. On the
+        // HUD and in the windows a full bob left a button's height: the tip stays within the control it points at.
         template.OnePointData = new HintFingerUI.OnePointMovementData { OffsetY = 40f };
+        uiFinger.OnePointData = new HintFingerUI.OnePointMovementData { OffsetY = 30f };
 
         var manager = root.Object.AddComponent<HintManager>();
         manager.Panel = panel.Object;

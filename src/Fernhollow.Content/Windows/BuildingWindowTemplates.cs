@@ -122,10 +122,14 @@ public static class BuildingWindowTemplates
         window.MaxLevelState = max.Object;
 
         var blocker = root.Child("Input Blocker").Stretch().Image(new Color(0f, 0f, 0f, 0f)).Active(false);
+        blocker.Object.AddComponent<InputBlockerHole>();
         var tutorial = root.Object.AddComponent<BuildingUpgradeWindowTutorial>();
         tutorial.UpgradeButton = button;
         tutorial.UpgradeButtonRect = RectTransform.Of(button.SceneObject);
         tutorial.InputBlocker = blocker.Object;
+
+        // The texts (their bottom edge here) lie over the picture: the level boxes and the price stay in view.
+        tutorial.HintTransform = root.Child("Hint Point").Anchor(0.5f, 0.5f).Position(0, 85).Size(10, 10).Object.Transform;
         tutorial.FirstHintLocKey = UpgradeFirstHintKey;
         tutorial.SecondHintLocKey = UpgradeSecondHintKey;
         window.Tutorial = tutorial;

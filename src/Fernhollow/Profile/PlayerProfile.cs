@@ -244,14 +244,11 @@ public sealed partial class PlayerProfile : IDisposable, ITickPhase
             return new PlayerProgress();
         }
 
+        var readAhead = _profileParams.ReadProgress;
+        _profileParams.ReadProgress = null;
         try
         {
-            var progress = PlayerProgressSerializer.Deserialize(json);
-
-            // Saving a new progress over a document of another shape would destroy whatever it holds.
-            return PlayerProgressSerializer.NamesAnyRecord(json)
-                ? progress
-                : throw new JsonSerializationException("The document holds none of the progress's records.");
+            return readAhead is null ? PlayerProgressSerializer.Read(json) : await readAhead;
         }
         catch (JsonException error)
         {

@@ -22,6 +22,13 @@ public sealed class PlayerProfileParams
     /// </summary>
     public PlayerProgress? Progress;
 
+    /// <summary>
+    /// From a load: the progress already read from <see cref="Json"/> beside the frames (see
+    /// <see cref="PlayerProgressSerializer.Read"/>, failing as it does), which the profile takes instead of reading
+    /// the document again; null when the load did not read it.
+    /// </summary>
+    public Task<PlayerProgress>? ReadProgress;
+
     /// <summary>The profile version of the stored progress; -1 when unknown.</summary>
     public int Version = -1;
 

@@ -133,6 +133,60 @@ public static class PlayerProgressSerializer
         }
     }
 
+    /// <summary>
+    /// Reads the progress of a stored document: <see cref="Deserialize"/>, refused unless the document
+    /// <see cref="NamesAnyRecord"/>; it is not post-created.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a progress document.</exception>
+    public static PlayerProgress Read(string json)
+    {
+        var progress = Deserialize(json);
+
+        // Saving a new progress over a document of another shape would destroy whatever it holds.
+        return NamesAnyRecord(json)
+            ? progress
+            : throw new JsonSerializationException("The document holds none of the progress's records.");
+    }
+
+    /// <summary>
+    /// For a worker thread ahead of the load: <see cref="Read"/>'s result (null for a blank document, a failed task
+    /// where it throws), after preparing what the first save's copy of it needs (see <see cref="ProgressSnapshot.Prepare"/>).
+    /// </summary>
+    public static Task<PlayerProgress>? ReadAhead(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        PlayerProgress progress;
+        Task<PlayerProgress>? result;
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            progress = new PlayerProgress();
+            result = null;
+        }
+        else
+        {
+            try
+            {
+                progress = Read(json);
+                result = Task.FromResult(progress);
+            }
+            catch (Exception e)
+            {
+                return Task.FromException<PlayerProgress>(e);
+            }
+        }
+
+        try
+        {
+            ProgressSnapshot.Prepare(progress);
+        }
+        catch (NotSupportedException)
+        {
+            // Only a head start: the first save meets the same fault and reports it.
+        }
+
+        return result;
+    }
+
     /// <summary>Reads a progress from its document; it is not post-created.</summary>
     /// <exception cref="JsonException">The text is not valid JSON, a value has the wrong type, or the document is not one object.</exception>
     public static PlayerProgress Deserialize(string json)

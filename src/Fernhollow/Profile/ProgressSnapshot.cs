@@ -35,6 +35,14 @@ public sealed class ProgressSnapshot
         return _copy;
     }
 
+    /// <summary>
+    /// Makes, on the calling thread, the per-type copiers a snapshot of <paramref name="progress"/> needs (by taking
+    /// one that is thrown away), so that the first save's copy on the main thread does not compile them. Safe from
+    /// any thread while nothing changes <paramref name="progress"/>.
+    /// </summary>
+    /// <exception cref="NotSupportedException">A record holds a field of a kind that cannot be copied.</exception>
+    public static void Prepare(PlayerProgress progress) => new ProgressSnapshot().Take(progress);
+
     /// <summary>Copies one object's fields into another of the same type; one per type, made on first use.</summary>
     private abstract class Copier
     {

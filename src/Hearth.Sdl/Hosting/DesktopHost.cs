@@ -131,6 +131,8 @@ public sealed unsafe class DesktopHost
         var fullScreen = false;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed;
+        var glFlush = GlFlush(RendererName);
+        var drawn = false;
         Application.IsPlaying = true;
         try
         {
@@ -152,6 +154,8 @@ public sealed unsafe class DesktopHost
 
                 if (Application.FullScreen != fullScreen)
                 {
+                    Present(renderer, ref drawn);
+
                     // Borderless desktop full screen: instant, and it never leaves a changed resolution behind.
                     fullScreen = Application.FullScreen;
                     SDL_SetWindowFullscreen(window, fullScreen);
@@ -165,6 +169,9 @@ public sealed unsafe class DesktopHost
 
                 _drawList.Clear();
                 source.BuildDrawList(_drawList);
+
+                // The frame before, drawn by the GPU while this one was updated.
+                Present(renderer, ref drawn);
                 using (FrameCount == 1 ? StartupTrace.Phase("first frame's drawing") : default)
                 {
                     player.Play(_drawList, width, height);
@@ -174,6 +181,16 @@ public sealed unsafe class DesktopHost
                 if (last && _options.ScreenshotPath is { } path)
                 {
                     Screenshot.Save(renderer, path);
+                }
+
+                if (!last && glFlush is not null && FrameCount > 1 && !HasTimeLeft(clock, frameStart))
+                {
+                    // No time to wait for: the GPU draws this frame while the next one is updated, and it is
+                    // presented once that update is done, as a GPU of its own queues the work anyway.
+                    SDL_FlushRenderer(renderer);
+                    glFlush();
+                    drawn = true;
+                    continue;
                 }
 
                 using (FrameCount == 1 ? StartupTrace.Phase("first frame's present") : default)
@@ -201,6 +218,29 @@ public sealed unsafe class DesktopHost
         return Application.IsQuitRequested ? Application.ExitCode : 0;
     }
 
+    /// <summary>
+    /// OpenGL's flush, which starts the GPU on what it was given, when SDL draws through OpenGL; else null. A
+    /// software rasteriser (Mesa's, under a virtual screen) otherwise waits for the present to begin.
+    /// </summary>
+    private static delegate* unmanaged<void> GlFlush(string rendererName) =>
+        rendererName is "opengl" or "opengles2" ? (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFlush") : null;
+
+    private static void Present(SDL_Renderer* renderer, ref bool drawn)
+    {
+        if (drawn)
+        {
+            SDL_RenderPresent(renderer);
+            drawn = false;
+        }
+    }
+
+    /// <summary>Whether the frame that started at <paramref name="frameStart"/> ends before its time at the target rate.</summary>
+    private bool HasTimeLeft(Stopwatch clock, TimeSpan frameStart) =>
+        !_options.Unthrottled && clock.Elapsed - frameStart < FrameTime();
+
+    private TimeSpan FrameTime() =>
+        TimeSpan.FromSeconds(1.0 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate));
+
     private void OnSignal(PosixSignalContext context)
     {
         // Handled here: the loop ends after the frame in progress, as when the window is closed.
@@ -220,8 +260,7 @@ public sealed unsafe class DesktopHost
             return;
         }
 
-        var rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
-        var left = TimeSpan.FromSeconds(1.0 / rate) - (clock.Elapsed - frameStart);
+        var left = FrameTime() - (clock.Elapsed - frameStart);
         if (left > TimeSpan.Zero)
         {
             SDL_DelayNS((ulong)(left.Ticks * 100));

@@ -14,7 +14,10 @@ namespace Hearth.Rendering;
 /// </summary>
 /// <remarks>
 /// Draw order is list order; a run ends only where the next command needs another texture, blend mode or clip, so
-/// state changes are what the order needs. Flat shapes share the "no texture" run. Allocates nothing per frame once
+/// state changes are what the order needs. Flat shapes share the "no texture" run. What is opaque (an opaque
+/// colour, flat or over a texture whose every pixel is opaque) is drawn without blending, which gives the same
+/// pixels without reading back each one it covers; the window's clear waits for the first thing drawn, so a
+/// background over the whole output fills it once. Allocates nothing per frame once
 /// its buffers have grown to the frame's size and textures and glyphs are loaded. Window thread only.
 /// </remarks>
 internal sealed unsafe class DrawListPlayer : IDisposable
@@ -47,9 +50,17 @@ internal sealed unsafe class DrawListPlayer : IDisposable
     // The colour the whole output holds while nothing has been drawn over the clear, else null.
     private Color32? _bareColor;
 
+    // Whether the clear to _bareColor is still to be made: it waits for the first thing drawn, so a camera's
+    // background or a ground over the whole output only changes its colour, and the output is filled once.
+    private bool _clearPending;
+
+    // The clip rectangle SDL holds, null for none (a clip of the whole output is none).
+    private ClipRect? _appliedClip;
+
     // The last texture and font looked up: neighbouring commands mostly share them.
     private Texture2D? _lastTexture;
     private SDL_Texture* _lastGpu;
+    private bool _lastOpaque;
     private int _lastVersion;
     private string? _lastFontName;
     private FontFace? _lastFace;
@@ -84,12 +95,12 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _lastTexture = null;
         _lastGpu = null;
         LastRunCount = 0;
+        _glyphs.AddMissing(list);
 
         SDL_SetRenderClipRect(_renderer, null);
-        var c = list.ClearColor;
-        SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
-        SDL_RenderClear(_renderer);
-        _bareColor = c;
+        _appliedClip = null;
+        _bareColor = list.ClearColor;
+        _clearPending = true;
 
         foreach (ref readonly var command in list.AsSpan())
         {
@@ -123,11 +134,8 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         }
 
         Flush();
-        if (_clipDepth > 0)
-        {
-            SDL_SetRenderClipRect(_renderer, null);
-        }
-
+        Clear();
+        SetClip(null);
         _textures.Sweep(_frame);
     }
 
@@ -137,9 +145,14 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _glyphs.Dispose();
     }
 
-    /// <summary>The blend mode a command is drawn with; runs split where it changes.</summary>
-    private static PlaybackBlend BlendOf(in DrawCommand command) =>
-        command.Blend == BlendMode.Additive ? PlaybackBlend.Additive : PlaybackBlend.Alpha;
+    /// <summary>
+    /// The blend mode a command is drawn with; runs split where it changes. <paramref name="opaque"/> says whether
+    /// what the command draws is opaque before its colour's alpha: a flat shape, or a texture of opaque pixels.
+    /// </summary>
+    private static PlaybackBlend BlendOf(in DrawCommand command, bool opaque) =>
+        command.Blend == BlendMode.Additive ? PlaybackBlend.Additive
+        : opaque && command.Color.A == 255 ? PlaybackBlend.Opaque
+        : PlaybackBlend.Alpha;
 
     private static Vector2[] BuildUnitCircle()
     {
@@ -168,7 +181,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         {
             _lastTexture = texture;
             _lastVersion = texture.Version;
-            _lastGpu = _textures.Get(texture, _frame);
+            _lastGpu = _textures.Get(texture, _frame, out _lastOpaque);
         }
 
         return _lastGpu;
@@ -204,9 +217,15 @@ internal sealed unsafe class DrawListPlayer : IDisposable
             return;
         }
 
+        Clear();
         _bareColor = null;
 
-        var mode = _runBlend == PlaybackBlend.Additive ? SDL_BlendMode.SDL_BLENDMODE_ADD : SDL_BlendMode.SDL_BLENDMODE_BLEND;
+        var mode = _runBlend switch
+        {
+            PlaybackBlend.Additive => SDL_BlendMode.SDL_BLENDMODE_ADD,
+            PlaybackBlend.Opaque => SDL_BlendMode.SDL_BLENDMODE_NONE,
+            _ => SDL_BlendMode.SDL_BLENDMODE_BLEND,
+        };
         if (_runTexture is null)
         {
             SDL_SetRenderDrawBlendMode(_renderer, mode);
@@ -224,13 +243,43 @@ internal sealed unsafe class DrawListPlayer : IDisposable
 
         if (_runTexture is not null && mode != SDL_BlendMode.SDL_BLENDMODE_BLEND)
         {
-            // Textures rest in alpha blending, so only additive runs pay for a change.
+            // Textures rest in alpha blending, so only additive and opaque runs pay for a change.
             SDL_SetTextureBlendMode(_runTexture, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         }
 
         LastRunCount++;
         _vertexCount = 0;
         _indexCount = 0;
+    }
+
+    /// <summary>Makes the clear still to be made; SDL holds no clip until it is made.</summary>
+    private void Clear()
+    {
+        if (!_clearPending || _bareColor is not { } c)
+        {
+            return;
+        }
+
+        _clearPending = false;
+        SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
+        SDL_RenderClear(_renderer);
+    }
+
+    /// <summary>Fills the whole output with a colour while nothing is drawn over the clear.</summary>
+    private void ClearTo(Color32 color)
+    {
+        if (_bareColor == color)
+        {
+            return;
+        }
+
+        _bareColor = color;
+        if (!_clearPending)
+        {
+            // Only a clip of the whole output can be open here, and SDL holds none for it.
+            SDL_SetRenderDrawColor(_renderer, color.R, color.G, color.B, color.A);
+            SDL_RenderClear(_renderer);
+        }
     }
 
     private void Vertex(Vector2 p, SDL_FColor color, float u, float v)
@@ -272,16 +321,14 @@ internal sealed unsafe class DrawListPlayer : IDisposable
             // in its colour does it for less than filling every pixel again.
             if (bare != q.Color)
             {
-                SDL_SetRenderDrawColor(_renderer, q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-                SDL_RenderClear(_renderer);
-                _bareColor = q.Color;
+                ClearTo(q.Color);
             }
 
             return;
         }
 
         var texture = TextureOf(q.Texture);
-        Begin(texture, BlendOf(q), 4, 6);
+        Begin(texture, BlendOf(q, texture is null || _lastOpaque), 4, 6);
         var first = _vertexCount;
         var color = ToColor(q.Color);
 
@@ -340,7 +387,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
             return;
         }
 
-        Begin(TextureOf(m.Texture), BlendOf(m), vertexCount, count);
+        Begin(TextureOf(m.Texture), BlendOf(m, opaque: false), vertexCount, count);
         var first = _vertexCount;
         var tint = m.Color;
         var white = tint == new Color32(255, 255, 255, 255);
@@ -377,7 +424,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
 
         var half = MathF.Max(l.Thickness, 1f) * 0.5f;
         var normal = new Vector2(-along.Y, along.X) * (half / length);
-        Begin(null, BlendOf(l), 4, 6);
+        Begin(null, BlendOf(l, opaque: true), 4, 6);
         var first = _vertexCount;
         var color = ToColor(l.Color);
         Vertex(l.P0 + normal, color, 0f, 0f);
@@ -402,7 +449,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         var center = c.P0;
         if (c.Filled)
         {
-            Begin(null, BlendOf(c), segments + 1, segments * 3);
+            Begin(null, BlendOf(c, opaque: true), segments + 1, segments * 3);
             var hub = _vertexCount;
             Vertex(center, color, 0f, 0f);
             for (var i = 0; i < segments; i++)
@@ -422,7 +469,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
 
         var half = MathF.Max(c.Thickness, 1f) * 0.5f;
         float inner = MathF.Max(radius - half, 0f), outer = radius + half;
-        Begin(null, BlendOf(c), segments * 2, segments * 6);
+        Begin(null, BlendOf(c, opaque: true), segments * 2, segments * 6);
         var ring = _vertexCount;
         for (var i = 0; i < segments; i++)
         {
@@ -471,7 +518,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
 
         var pixelSize = GlyphCache.PixelSize(t.Size);
         var scale = t.Size / pixelSize;
-        var blend = BlendOf(t);
+        var blend = BlendOf(t, opaque: false);
         var color = ToColor(t.Color);
         var left = t.P0.X;
         var top = _height - t.P0.Y;
@@ -542,14 +589,13 @@ internal sealed unsafe class DrawListPlayer : IDisposable
                 // clear in the viewport's colour does it for less than filling every pixel again.
                 if (bare != c)
                 {
-                    SDL_SetRenderDrawColor(_renderer, c.R, c.G, c.B, c.A);
-                    SDL_RenderClear(_renderer);
-                    _bareColor = c;
+                    ClearTo(c);
                 }
 
                 return;
             }
 
+            Clear();
             _bareColor = null;
             var rect = new SDL_FRect { x = r.XMin, y = r.YMin, w = r.XMax - r.XMin, h = r.YMax - r.YMin };
             SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
@@ -603,8 +649,7 @@ internal sealed unsafe class DrawListPlayer : IDisposable
         _clipDepth--;
         if (_clipDepth == 0)
         {
-            Flush();
-            SDL_SetRenderClipRect(_renderer, null);
+            SetClip(null);
         }
         else
         {
@@ -614,7 +659,29 @@ internal sealed unsafe class DrawListPlayer : IDisposable
 
     private void ApplyClip(ClipRect r)
     {
+        // Clipping to the whole output is no clipping, and the clear and the runs around it need none.
+        var whole = r.XMin == 0 && r.YMin == 0 && r.XMax == _screenWidth && r.YMax == _screenHeight;
+        SetClip(whole ? null : r);
+    }
+
+    /// <summary>Gives SDL a clip rectangle (null for none) unless it holds it already; what was queued is submitted first.</summary>
+    private void SetClip(ClipRect? clip)
+    {
+        if (clip == _appliedClip)
+        {
+            return;
+        }
+
         Flush();
+        _appliedClip = clip;
+        if (clip is not { } r)
+        {
+            SDL_SetRenderClipRect(_renderer, null);
+            return;
+        }
+
+        // The clear fills the whole output, so it is made before anything clips it.
+        Clear();
         var rect = new SDL_Rect { x = r.XMin, y = r.YMin, w = r.XMax - r.XMin, h = r.YMax - r.YMin };
         if (rect.w == 0 || rect.h == 0)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hearth.Art;
 using Hearth.Text;
 using SDL;
@@ -30,6 +31,11 @@ internal sealed unsafe class GlyphCache : IDisposable
     private int _shelfY;
     private int _shelfHeight;
     private bool _warnedFull;
+
+    // The texts whose glyphs were all in the atlas, by string instance (a label keeps its string while its text
+    // stays), with the atlas's generation then: emptying the atlas starts a new one.
+    private readonly ConditionalWeakTable<string, Complete> _complete = new();
+    private int _generation;
 
     public GlyphCache(SDL_Renderer* renderer, IGlyphRasteriser rasteriser)
     {
@@ -79,6 +85,59 @@ internal sealed unsafe class GlyphCache : IDisposable
         }
 
         return slot;
+    }
+
+    /// <summary>
+    /// Puts in the atlas, before anything of the frame is queued, the glyphs of the list's texts that it lacks.
+    /// Changing the atlas while the frame's drawing is queued makes the renderer finish all of that drawing first,
+    /// which a new text otherwise did once for each of its new glyphs (a screen of new texts took tens of
+    /// milliseconds). A text string whose glyphs were all there at its size and font is passed over without
+    /// laying it out again.
+    /// </summary>
+    public void AddMissing(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (_atlas is null)
+        {
+            return;
+        }
+
+        foreach (ref readonly var command in list.AsSpan())
+        {
+            if (command.Kind != DrawKind.Text || string.IsNullOrEmpty(command.Text) || command.Size <= 0f)
+            {
+                continue;
+            }
+
+            var pixelSize = PixelSize(command.Size);
+            if (_complete.TryGetValue(command.Text, out var seen) && seen.Generation == _generation && seen.PixelSize == pixelSize
+                && string.Equals(seen.Font, command.Font, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            FontFace face;
+            try
+            {
+                face = FontLibrary.Get(command.Font);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                // Drawing the text reports the missing font.
+                return;
+            }
+
+            var slots = SlotsOf(face, pixelSize);
+            foreach (var glyph in face.Layout(command.Text, command.Size))
+            {
+                if ((uint)glyph.GlyphIndex < (uint)slots.Length && slots[glyph.GlyphIndex] is null)
+                {
+                    Add(slots, face, glyph.GlyphIndex, pixelSize);
+                }
+            }
+
+            _complete.AddOrUpdate(command.Text, new Complete(command.Font, pixelSize, _generation));
+        }
     }
 
     public void Dispose()
@@ -150,6 +209,8 @@ internal sealed unsafe class GlyphCache : IDisposable
                 Array.Clear(table);
             }
 
+            _generation++;
+
             _shelfX = 0;
             _shelfY = 0;
             _shelfHeight = 0;
@@ -161,6 +222,8 @@ internal sealed unsafe class GlyphCache : IDisposable
         _shelfHeight = Math.Max(_shelfHeight, height);
         return true;
     }
+
+    private sealed record Complete(string? Font, int PixelSize, int Generation);
 
     /// <summary>Where a glyph image lies in the atlas and how it sits against the pen.</summary>
     /// <param name="X">The image's left column in the atlas.</param>

@@ -8,4 +8,10 @@ internal enum PlaybackBlend
 
     /// <summary>Added to what is drawn, scaled by alpha (glows, sparkles).</summary>
     Additive,
+
+    /// <summary>
+    /// Written over what is drawn: an opaque colour and texture, whose alpha blending would give the same pixels
+    /// for the cost of reading every covered pixel back.
+    /// </summary>
+    Opaque,
 }

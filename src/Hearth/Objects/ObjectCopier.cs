@@ -1,17 +1,20 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 using Hearth.Scenes;
 
 namespace Hearth.Objects;
 
 /// <summary>
 /// Makes copies of engine objects: the hierarchy of a scene object with its components, or a single asset. Fields
-/// are copied by reflection from a per-type plan; see <see cref="EngineObject.Instantiate{T}(T, Transform?)"/>.
+/// are copied from a per-type plan, by reflection or, for a type copied often, by compiled code; see
+/// <see cref="EngineObject.Instantiate{T}(T, Transform?)"/>.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> Plans = [];
+    private static readonly Dictionary<Type, Plan> Plans = [];
+    private static readonly MethodInfo TranslateMethod = typeof(ObjectCopier).GetMethod(nameof(Translate), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly Lock PlanGate = new();
 
     public enum Placement
@@ -181,7 +184,14 @@ internal static class ObjectCopier
 
     private static void CopyFields(object source, object copy, Type stopAt, CopyContext context)
     {
-        foreach (var field in PlanFor(source.GetType(), stopAt))
+        var plan = PlanFor(source.GetType(), stopAt);
+        if (plan.Compiled is { } compiled || (compiled = plan.CountCopy()) is not null)
+        {
+            compiled(source, copy, context);
+            return;
+        }
+
+        foreach (var field in plan.Fields)
         {
             var value = field.GetValue(source);
             field.SetValue(copy, field.FieldType.IsValueType ? value : Translate(value, context));
@@ -265,7 +275,7 @@ internal static class ObjectCopier
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
-    private static FieldInfo[] PlanFor(Type type, Type stopAt)
+    private static Plan PlanFor(Type type, Type stopAt)
     {
         lock (PlanGate)
         {
@@ -286,7 +296,7 @@ internal static class ObjectCopier
                 }
             }
 
-            plan = [.. fields];
+            plan = new Plan(type, [.. fields]);
             Plans.Add(type, plan);
             return plan;
         }
@@ -309,5 +319,73 @@ internal static class ObjectCopier
         public readonly Stack<CopyContext> Contexts = new();
 
         public readonly Stack<List<(Component Source, Component Copy)>> PairLists = new();
+    }
+
+    /// <summary>
+    /// The fields one type copies. Its first copies go field by field through reflection; a type copied often (the
+    /// many workers of a board built from one template) gets a compiled copy of its fields, which assigns each one
+    /// directly instead of boxing it through reflection.
+    /// </summary>
+    private sealed class Plan(Type type, FieldInfo[] fields)
+    {
+        /// <summary>The copies made field by field before the compiled copy is made.</summary>
+        private const int CompileAfter = 16;
+
+        private readonly Lock _compiling = new();
+
+        // Pointers have no object form to pass through the translation; such a type stays with reflection.
+        private readonly bool _compilable = !type.IsValueType && fields.All(f => !f.FieldType.IsPointer && !f.FieldType.IsFunctionPointer && !f.FieldType.IsByRefLike);
+        private int _copies;
+
+        public FieldInfo[] Fields { get; } = fields;
+
+        /// <summary>The compiled copy of <see cref="Fields"/>, once it is made.</summary>
+        public Action<object, object, CopyContext>? Compiled { get; private set; }
+
+        /// <summary>Counts a copy; answers the compiled copy once the type has been copied often enough (else null).</summary>
+        public Action<object, object, CopyContext>? CountCopy()
+        {
+            if (!_compilable || Interlocked.Increment(ref _copies) < CompileAfter)
+            {
+                return null;
+            }
+
+            lock (_compiling)
+            {
+                return Compiled ??= Compile();
+            }
+        }
+
+        // (source, copy, context) => { copy.f = source.f; copy.g = (G)Translate(source.g, context); ... }
+        private Action<object, object, CopyContext> Compile()
+        {
+            var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(CopyContext)], typeof(ObjectCopier).Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            var source = il.DeclareLocal(type);
+            var copy = il.DeclareLocal(type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Stloc, source);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Stloc, copy);
+            foreach (var field in Fields)
+            {
+                il.Emit(OpCodes.Ldloc, copy);
+                il.Emit(OpCodes.Ldloc, source);
+                il.Emit(OpCodes.Ldfld, field);
+                if (!field.FieldType.IsValueType)
+                {
+                    il.Emit(OpCodes.Ldarg_2);
+                    il.Emit(OpCodes.Call, TranslateMethod);
+                    il.Emit(OpCodes.Castclass, field.FieldType);
+                }
+
+                il.Emit(OpCodes.Stfld, field);
+            }
+
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<object, object, CopyContext>>();
+        }
     }
 }

@@ -9,8 +9,9 @@ internal static class SkeletonDrawing
     /// <summary>A new skeleton with a skin (the default kept when missing) and a starting animation on track 0.</summary>
     public static SkeletonInstance Create(SkeletonData data, string? skin, string? startingAnimation, bool loop)
     {
-        var instance = new SkeletonInstance(data);
-        instance.SetSkin(skin);
+        // Posed once, when skin and animation are set: a board of many creatures makes many at once.
+        var instance = new SkeletonInstance(data, posed: false);
+        instance.SelectSkin(skin);
         if (!string.IsNullOrEmpty(startingAnimation))
         {
             instance.State.Set(0, startingAnimation, loop);

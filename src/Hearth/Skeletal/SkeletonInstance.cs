@@ -19,6 +19,13 @@ public sealed class SkeletonInstance
 
     /// <summary>Creates a skeleton in its rest pose with the default skin.</summary>
     public SkeletonInstance(SkeletonData data)
+        : this(data, posed: true)
+    {
+    }
+
+    /// <summary>Creates a skeleton with the default skin; its pose is worked out only when <paramref name="posed"/>,
+    /// for a caller that sets it up further and works the pose out once at the end.</summary>
+    internal SkeletonInstance(SkeletonData data, bool posed)
     {
         ArgumentNullException.ThrowIfNull(data);
         Data = data;
@@ -36,7 +43,10 @@ public sealed class SkeletonInstance
             _deltas[i] = PartDelta.Rest;
         }
 
-        ComputePose();
+        if (posed)
+        {
+            ComputePose();
+        }
     }
 
     /// <summary>The skeleton's data.</summary>
@@ -54,6 +64,18 @@ public sealed class SkeletonInstance
     /// <summary>Switches to the skin of a name; false (keeping the current skin) when the data has none of that name.</summary>
     public bool SetSkin(string? name)
     {
+        if (!SelectSkin(name))
+        {
+            return false;
+        }
+
+        ComputePose();
+        return true;
+    }
+
+    /// <summary><see cref="SetSkin"/> without working the pose out again.</summary>
+    internal bool SelectSkin(string? name)
+    {
         var skin = string.IsNullOrEmpty(name) ? Data.DefaultSkin : Data.FindSkin(name);
         if (skin is null)
         {
@@ -61,7 +83,6 @@ public sealed class SkeletonInstance
         }
 
         Skin = skin;
-        ComputePose();
         return true;
     }
 

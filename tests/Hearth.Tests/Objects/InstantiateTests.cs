@@ -14,8 +14,11 @@ public sealed class InstantiateTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    [Fact]
-    public void Copy_RemapsReferencesInsideTheHierarchy_AndSharesOutsideOnes()
+    // Past the first copies of a type its fields are copied by compiled code instead of reflection: alike.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Copy_RemapsReferencesInsideTheHierarchy_AndSharesOutsideOnes(int copiesBefore)
     {
         var outside = new SceneObject("outside").AddComponent<Linker>();
         var root = SceneObject.CreateTemplate("root");
@@ -32,6 +35,11 @@ public sealed class InstantiateTests : IDisposable
         linker.Numbers = [1, 2];
         linker.Handler = target.Touch;
         linker.Cache = "kept out";
+        linker.Offset = new Vector3(1, 2, 3);
+        for (var i = 0; i < copiesBefore; i++)
+        {
+            EngineObject.Instantiate(linker);
+        }
 
         var copy = EngineObject.Instantiate(linker);
 
@@ -40,6 +48,7 @@ public sealed class InstantiateTests : IDisposable
         var copiedTarget = copiedChild.GetComponent<Linker>()!;
         Assert.Equal(7, copy.Count);
         Assert.Equal("hi", copy.Text);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Offset);
         Assert.Same(copiedTarget, copy.Inside);
         Assert.Same(copiedChild, copy.InsideObject);
         Assert.Same(outside, copy.Outside);
@@ -197,13 +206,19 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(1, copy.Enables);
     }
 
-    [Fact]
-    public void DerivedTransformKind_IsKeptByTheCopy_WithItsOwnFieldsRemapped()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void DerivedTransformKind_IsKeptByTheCopy_WithItsOwnFieldsRemapped(int copiesBefore)
     {
         var root = SceneObject.CreateTemplate("panel", new PanelTransform { Width = 120 });
         var child = new SceneObject("label", root.Transform, new PanelTransform { Width = 40 });
         ((PanelTransform)root.Transform).Focus = child.Transform;
         root.Transform.LocalPosition = new Vector3(1, 2, 0);
+        for (var i = 0; i < copiesBefore; i++)
+        {
+            EngineObject.Instantiate(root);
+        }
 
         var copy = EngineObject.Instantiate(root);
 
@@ -234,6 +249,7 @@ public sealed class InstantiateTests : IDisposable
         public Linker[]? Array;
         public List<Linker>? List;
         public List<int>? Numbers;
+        public Vector3 Offset;
         public Action? Handler;
         [NotCopied]
         public string? Cache;

@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
@@ -22,6 +23,7 @@ namespace Fernhollow.Gameplay.AutoBattle;
 public sealed class PvEBattleManager : IDisposable
 {
     private readonly GameplaySceneFacade? _sceneFacade;
+    private readonly IHintManager? _hints;
     private readonly GameConfigs? _configs;
     private IBattlePetsProvider? _battlePetProvider;
     private int _levelNumber;
@@ -46,6 +48,7 @@ public sealed class PvEBattleManager : IDisposable
     {
         _teamWindow = new PlayerTeamWindowLink(() => _battlePetProvider);
         _sceneFacade = sceneFacade;
+        _hints = sceneFacade?.TutorialManager.HintManager;
         _configs = configs;
         if (sceneFacade is null)
         {
@@ -54,10 +57,7 @@ public sealed class PvEBattleManager : IDisposable
 
         BattleHud.SubscribePve(sceneFacade, ShowLevelSelectPanel);
         UpdateButtonAvailability();
-        if (Game.HintManager is { } hints)
-        {
-            hints.HintCompletedEvent += UpdateButtonAvailability;
-        }
+        _hints?.HintCompletedEvent += UpdateButtonAvailability;
     }
 
     /// <summary>Raised when the player starts the battle from the squad window.</summary>
@@ -86,7 +86,7 @@ public sealed class PvEBattleManager : IDisposable
             return;
         }
 
-        BattleHud.LockPve(_sceneFacade, !(Game.HintManager?.IsPveAvailable ?? true));
+        BattleHud.LockPve(_sceneFacade, !(_hints?.IsPveAvailable ?? true));
     }
 
     /// <summary>Shows the level selection; picking a level opens its squad window.</summary>
@@ -201,10 +201,7 @@ public sealed class PvEBattleManager : IDisposable
         }
 
         _isDisposed = true;
-        if (Game.HintManager is { } hints)
-        {
-            hints.HintCompletedEvent -= UpdateButtonAvailability;
-        }
+        _hints?.HintCompletedEvent -= UpdateButtonAvailability;
 
         if (_sceneFacade is not null)
         {

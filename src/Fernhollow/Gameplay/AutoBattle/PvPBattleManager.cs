@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.AutoBattle.Windows;
 using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Rewards;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Numerics;
@@ -26,6 +27,7 @@ public sealed class PvPBattleManager : IDisposable
     public const int OpponentRating = 150;
 
     private readonly GameplaySceneFacade? _sceneFacade;
+    private readonly IHintManager? _hints;
     private readonly PlayerProfile _profile;
     private readonly GameConfigs _configs;
     private IBattlePetsProvider? _battlePetProvider;
@@ -43,16 +45,14 @@ public sealed class PvPBattleManager : IDisposable
         _configs = configs;
         _teamWindow = new PlayerTeamWindowLink(() => _battlePetProvider);
         _sceneFacade = sceneFacade;
+        _hints = sceneFacade?.TutorialManager.HintManager;
         if (sceneFacade is not null)
         {
             BattleHud.SubscribePvp(sceneFacade, ShowPvpWindow);
         }
 
         UpdateButtonAvailability();
-        if (Game.HintManager is { } hints)
-        {
-            hints.HintCompletedEvent += UpdateButtonAvailability;
-        }
+        _hints?.HintCompletedEvent += UpdateButtonAvailability;
 
         profile.Progress.Wallet.ChangeEvent += UpdateButtonAvailability;
     }
@@ -76,7 +76,7 @@ public sealed class PvPBattleManager : IDisposable
             return;
         }
 
-        var available = Game.HintManager?.IsPvpAvailable ?? true;
+        var available = _hints?.IsPvpAvailable ?? true;
         BattleHud.LockPvp(_sceneFacade, !available);
         BattleHud.ShowBones(_sceneFacade, available);
     }
@@ -163,10 +163,7 @@ public sealed class PvPBattleManager : IDisposable
             BattleHud.UnsubscribePvp(_sceneFacade, ShowPvpWindow);
         }
 
-        if (Game.HintManager is { } hints)
-        {
-            hints.HintCompletedEvent -= UpdateButtonAvailability;
-        }
+        _hints?.HintCompletedEvent -= UpdateButtonAvailability;
 
         _profile.Progress.Wallet.ChangeEvent -= UpdateButtonAvailability;
 

@@ -5,6 +5,7 @@ using Fernhollow.Configs.Referral;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Gameplay.Merge.Leaderboard;
 using Fernhollow.Gameplay.Merge.Rewards;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints;
 using Fernhollow.Gameplay.Merge.VillageLevel;
 using Fernhollow.Gameplay.Referral.UI;
 using Fernhollow.Gameplay.Referral.UI.Leaderboard;
@@ -59,6 +60,7 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
     private readonly GameplayScreenButton? _inviteListButton;
     private readonly WindowManager? _windows;
     private readonly AtlasManager? _atlas;
+    private readonly IHintManager _hints;
     private long _allReferralsCount;
     private bool _isClaiming;
 
@@ -69,6 +71,7 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
         ArgumentNullException.ThrowIfNull(rewardManager);
         _profile = profile ?? throw new ArgumentNullException(nameof(profile));
         _sceneFacade = sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade));
+        _hints = sceneFacade.TutorialManager.HintManager;
         _serverManager = serverManager ?? throw new ArgumentNullException(nameof(serverManager));
         _config = configs.ReferralConfig;
         _windows = windows;
@@ -92,7 +95,7 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
         _inviteWindow?.LeaderboardButton?.Clicked += OpenLeaderboard;
         _claimWindow?.ClaimReferralRewardButton?.Clicked += Claim;
         UpdateButtonAvailability();
-        Game.HintManager?.HintCompletedEvent += UpdateButtonAvailability;
+        _hints.HintCompletedEvent += UpdateButtonAvailability;
     }
 
     /// <summary>The waiting rewards of the invited friends by currency, in the order they were first met.</summary>
@@ -126,7 +129,7 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
     public float GetPriceMultiplier() => PriceMultiplierAt(_config.PriceMultiplier, _sceneFacade.TryResolve<VillageLevelManager>()?.CurrentLevel ?? 1);
 
     /// <summary>Locks the HUD's friends button until the tutorial opens the leaderboards.</summary>
-    public void UpdateButtonAvailability() => _inviteListButton?.SetLockState(Game.HintManager is { IsLeaderboardAvailable: false });
+    public void UpdateButtonAvailability() => _inviteListButton?.SetLockState(!_hints.IsLeaderboardAvailable);
 
     public void PostStart() => _ = StartAsync();
 
@@ -136,7 +139,7 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
         _inviteWindow?.CreateInviteLinkButton?.Clicked -= OnInviteLink;
         _inviteWindow?.LeaderboardButton?.Clicked -= OpenLeaderboard;
         _claimWindow?.ClaimReferralRewardButton?.Clicked -= Claim;
-        Game.HintManager?.HintCompletedEvent -= UpdateButtonAvailability;
+        _hints.HintCompletedEvent -= UpdateButtonAvailability;
     }
 
     /// <summary>
@@ -273,7 +276,7 @@ public sealed class ReferralManager : IPostStartPhase, IDisposable
 
     private void OpenInviteList()
     {
-        if (Game.HintManager is { } hints && !hints.IsWindowAvailable<ReferralInviteWindow>())
+        if (!_hints.IsWindowAvailable<ReferralInviteWindow>())
         {
             return;
         }

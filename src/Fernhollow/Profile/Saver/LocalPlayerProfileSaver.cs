@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Fernhollow.Profile.Progress;
+using Hearth;
 using Hearth.Platform;
 using Hearth.Storage;
 using Hearth.Timing;
@@ -34,12 +36,49 @@ public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
 
     public static string ProfileFilePath => Path.Combine(ProfileDirectoryPath, FileName);
 
-    /// <summary>The stored document ("" when there is no file) and version (1 when none is stored).</summary>
+    // The engine's own read ahead: games side by side in one process each take the one they began.
+    private static readonly EngineLocal<ReadAhead> ReadAheadLocal = new(static () => new());
+
+    /// <summary>
+    /// Starts reading the stored document, and the progress in it, on a worker thread, so that the start's
+    /// <see cref="Load"/> finds both ready instead of reading and parsing the file on the main thread; nothing when a
+    /// read ahead is waiting already. The engine's next <see cref="Load"/> of the same file takes it.
+    /// </summary>
+    /// <remarks>Call it once the data folder is known and before anything saves the progress.</remarks>
+    public static void BeginReadingAhead()
+    {
+        var ahead = ReadAheadLocal.Value;
+        if (ahead.Document is not null)
+        {
+            return;
+        }
+
+        var path = ProfileFilePath;
+        ahead.Path = path;
+        ahead.Document = Task.Run(() =>
+        {
+            var json = File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : string.Empty;
+            return (json, PlayerProgressSerializer.ReadAhead(json));
+        });
+    }
+
+    /// <summary>
+    /// The stored document ("" when there is no file) and version (1 when none is stored); with the progress read
+    /// from it when <see cref="BeginReadingAhead"/> started that read.
+    /// </summary>
     /// <exception cref="IOException">The file exists but cannot be read.</exception>
     public async Task<PlayerProfileParams> Load()
     {
         var version = KeyValueStore.GetInt(VersionKey, DefaultVersion);
         var path = ProfileFilePath;
+        var ahead = ReadAheadLocal.Value;
+        if (ahead.Document is { } pending && ahead.Path == path)
+        {
+            ahead.Document = null;
+            var (document, progress) = await pending;
+            return new PlayerProfileParams { Json = document, Version = version, ReadProgress = progress };
+        }
+
         var json = File.Exists(path) ? await File.ReadAllTextAsync(path, Encoding.UTF8) : string.Empty;
         return new PlayerProfileParams { Json = json, Version = version };
     }
@@ -93,5 +132,12 @@ public sealed class LocalPlayerProfileSaver : IPlayerProfileSaver
         }
 
         return Task.FromResult(aside);
+    }
+
+    private sealed class ReadAhead
+    {
+        public string? Path;
+
+        public Task<(string Json, Task<PlayerProgress>? Progress)>? Document;
     }
 }

@@ -68,7 +68,14 @@ public static class LayoutRebuilder
             for (var i = 0; i < S.Working.Count; i++)
             {
                 var rect = S.Working[i].Rect;
-                if (!EngineObject.IsAlive(rect) || !rect.SceneObject.IsRunning || IsInsideEarlier(i))
+                if (!EngineObject.IsAlive(rect))
+                {
+                    continue;
+                }
+
+                var inside = IsInsideEarlier(rect);
+                S.Earlier[rect.Transform] = rect;
+                if (inside || !rect.SceneObject.IsRunning)
                 {
                     continue;
                 }
@@ -77,6 +84,7 @@ public static class LayoutRebuilder
             }
 
             S.Working.Clear();
+            S.Earlier.Clear();
         }
 
         if (S.Pending.Count > 0 && !S.Warned)
@@ -107,6 +115,7 @@ public static class LayoutRebuilder
         S.Marked.Clear();
         S.Pending.Clear();
         S.Working.Clear();
+        S.Earlier.Clear();
         S.Rebuilding = null;
         S.Warned = false;
     }
@@ -264,13 +273,13 @@ public static class LayoutRebuilder
         return depth;
     }
 
-    private static bool IsInsideEarlier(int index)
+    // Whether a rectangle taken earlier in this round (so not deeper) holds this one: a walk up its parents, so
+    // that a round of many marked rectangles costs their depth each, not their number.
+    private static bool IsInsideEarlier(RectTransform rect)
     {
-        var t = S.Working[index].Rect.Transform;
-        for (var i = 0; i < index; i++)
+        for (var t = rect.Transform; t is not null; t = t.Parent)
         {
-            var earlier = S.Working[i].Rect;
-            if (EngineObject.IsAlive(earlier) && t.IsChildOf(earlier.Transform))
+            if (S.Earlier.TryGetValue(t, out var earlier) && EngineObject.IsAlive(earlier))
             {
                 return true;
             }
@@ -292,6 +301,9 @@ public static class LayoutRebuilder
         public List<Entry> Pending = new(32);
 
         public List<Entry> Working = new(32);
+
+        // The rectangles of this round taken so far, by their transform.
+        public readonly Dictionary<Transform, RectTransform> Earlier = [];
 
         public RectTransform? Rebuilding;
 

@@ -12,16 +12,12 @@ namespace VuzodUvedor.Core.Base;
 /// </summary>
 /// <remarks>
 /// Every change-tracked value in the content has the dictionary as its parent, with index 0, however it entered:
-/// so a change inside a value travels up. The log is never compacted until <see cref="ClearMasks"/>.
+/// so a change inside a value travels up. The log is never compacted until <see cref="DeltaCollection{TValue, TOperation}.ClearMasks"/>.
 /// </remarks>
-public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValue>, IVuzodUvedorReplaceable, IChangedValueSink
+public sealed class DeltaDictionary<TKey, TValue> : DeltaCollection<TValue, DeltaDictionaryOperation<TKey, TValue>>, IDeltaDictionary<TKey, TValue>
     where TKey : notnull
 {
-    private static readonly bool _isVuzodUvedorValue = typeof(IVuzodUvedor).IsAssignableFrom(typeof(TValue));
-
-    private readonly List<DeltaDictionaryOperation<TKey, TValue>> _operations = new();
     private Dictionary<TKey, TValue> _dictionary;
-    private DeltaCollectionState _state;
 
     public DeltaDictionary()
     {
@@ -32,21 +28,14 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
     public DeltaDictionary(IEnumerable<KeyValuePair<TKey, TValue>> collection)
     {
         _dictionary = new Dictionary<TKey, TValue>(collection);
-        LinkAll(_dictionary);
+        LinkAll();
     }
 
     private DeltaDictionary(Dictionary<TKey, TValue> content)
     {
         _dictionary = content;
-        LinkAll(_dictionary);
+        LinkAll();
     }
-
-    public IVuzodUvedor? Parent => _state.Parent;
-
-    public int ParentIndex => _state.ParentIndex;
-
-    /// <summary>The log: one entry per change since the last clearing, in call order.</summary>
-    public IReadOnlyList<DeltaDictionaryOperation<TKey, TValue>> Operations => _operations;
 
     public ICollection<TKey> Keys => _dictionary.Keys;
 
@@ -118,7 +107,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
         }
 
         _state.MarkDirty();
-        UnlinkAll(_dictionary);
+        UnlinkAll();
         _operations.Add(new DeltaDictionaryOperation<TKey, TValue>(DeltaDictionaryOperationType.Clear, default!, default!));
         _dictionary.Clear();
     }
@@ -129,69 +118,19 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
 
     IEnumerator IEnumerable.GetEnumerator() => _dictionary.GetEnumerator();
 
-    public void ClearMasks()
-    {
-        var valuesChanged = _state.ValuesChanged;
-        _state.Clear();
-        _operations.Clear();
-        if (_isVuzodUvedorValue && valuesChanged)
-        {
-            foreach (var pair in _dictionary)
-            {
-                Tracking.ClearMasks(pair.Value);
-            }
-        }
-    }
-
-    /// <summary>Marks the dictionary and every change-tracked value changed; logs nothing and leaves the parent unmarked.</summary>
-    public void SetAllDirty()
-    {
-        _state.IsDirty = true;
-        _state.NoteChangedValue();
-        if (_isVuzodUvedorValue)
-        {
-            foreach (var pair in _dictionary)
-            {
-                Tracking.SetAllDirty(pair.Value);
-            }
-        }
-    }
-
-    /// <summary>What a value calls when it changes: forwards to the parent; the dictionary's own flag stays.</summary>
-    public void SetDirty(int key) => _state.ValueMarked();
-
-    void IChangedValueSink.NoteChangedValue() => _state.NoteChangedValue();
-
-    public bool IsDirty(int key) => _state.IsDirty;
-
-    public bool IsChanged() => _state.IsDirty;
-
-    public void SetParent(IVuzodUvedor? parent, int parentIndex) => _state.SetParent(parent, parentIndex);
-
-    /// <summary>Makes the next delta a <c>Clear</c> followed by an <c>Add</c> of every pair, whatever the log holds.</summary>
-    public void MarkReplaced() => _state.MarkReplaced();
-
-    public void Serialize(ref MessagePackWriter writer, MessagePackSerializerOptions options, bool serializeFull)
-    {
-        if (serializeFull)
-        {
-            MessagePackResolverWithoutFormatters.Instance.GetFormatterWithVerify<DeltaDictionary<TKey, TValue>>().Serialize(ref writer, this, options);
-            return;
-        }
-
-        DeltaWire.Write(ref writer, new Wire(this, options), _operations, _state, _isVuzodUvedorValue);
-    }
+    private protected override void WriteDelta(ref MessagePackWriter writer, MessagePackSerializerOptions options) =>
+        DeltaWire.Write(ref writer, new Wire(this, options), _operations, _state, TracksValues);
 
     /// <summary>
     /// Applies a delta: the log's entries in order, then the deltas of the changed values in place. Under
     /// <see cref="Serializer.Full"/> the content is replaced by a plain map read instead. During
     /// <see cref="Serializer.CheckOnly"/> the entries are replayed on a copy and nothing here changes.
     /// </summary>
-    public void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
-        DeltaWire.Replay<Wire, DeltaDictionaryOperation<TKey, TValue>>(ref reader, new Wire(this, options), _isVuzodUvedorValue);
+    public override void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
+        DeltaWire.Replay<Wire, DeltaDictionaryOperation<TKey, TValue>>(ref reader, new Wire(this, options), TracksValues);
 
     /// <summary>Writes the full form: a map with one entry per pair, through the options' resolver.</summary>
-    internal void WriteMap(ref MessagePackWriter writer, MessagePackSerializerOptions options)
+    internal override void WriteWhole(ref MessagePackWriter writer, MessagePackSerializerOptions options)
     {
         var keyFormatter = options.Resolver.GetFormatterWithVerify<TKey>();
         var valueFormatter = options.Resolver.GetFormatterWithVerify<TValue>();
@@ -215,44 +154,14 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
 
     private static ArgumentException UnknownOperation(DeltaDictionaryOperationType type) => new("Unknown operation type " + type);
 
-    private void SetParentAndMarkDirty(TValue value) => _state.Entered(value, this, _isVuzodUvedorValue);
-
-    private void RemoveParent(TValue value) => _state.Left(value, _isVuzodUvedorValue);
-
-    private void LinkAll(Dictionary<TKey, TValue> content)
+    private protected override int VisitValues(ValueVisit visit)
     {
-        if (_isVuzodUvedorValue && content.Count > 0)
+        foreach (var pair in _dictionary)
         {
-            foreach (var pair in content)
-            {
-                Tracking.Link(pair.Value, this);
-            }
-
-            _state.NoteChangedValue();
-        }
-    }
-
-    private void Link(TValue value) => _state.Link(value, this);
-
-    private static void Empty(Dictionary<TKey, TValue> content, bool unlink)
-    {
-        if (unlink)
-        {
-            UnlinkAll(content);
+            Visit(pair.Value, visit);
         }
 
-        content.Clear();
-    }
-
-    private static void UnlinkAll(Dictionary<TKey, TValue> content)
-    {
-        if (_isVuzodUvedorValue)
-        {
-            foreach (var pair in content)
-            {
-                Tracking.Unlink(pair.Value);
-            }
-        }
+        return _dictionary.Count;
     }
 
     /// <summary>The dictionary's side of its delta: keys address its values.</summary>
@@ -268,21 +177,18 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
 
         public readonly void WriteOperation(ref MessagePackWriter writer, in DeltaDictionaryOperation<TKey, TValue> operation)
         {
-            writer.WriteUInt8((byte)operation.OperationType);
-            switch (operation.OperationType)
+            var type = operation.OperationType;
+            writer.WriteUInt8((byte)type);
+            if (type == DeltaDictionaryOperationType.Clear)
             {
-                case DeltaDictionaryOperationType.Add:
-                case DeltaDictionaryOperationType.Update:
-                    _keys.Serialize(ref writer, operation.Key, options);
-                    _values.Serialize(ref writer, operation.Value, options);
-                    break;
-                case DeltaDictionaryOperationType.Remove:
-                    _keys.Serialize(ref writer, operation.Key, options);
-                    break;
-                case DeltaDictionaryOperationType.Clear:
-                    break;
-                default:
-                    throw UnknownOperation(operation.OperationType);
+                return;
+            }
+
+            // Every other entry names its key; all but a Remove carry the value.
+            _keys.Serialize(ref writer, operation.Key, options);
+            if (type != DeltaDictionaryOperationType.Remove)
+            {
+                _values.Serialize(ref writer, operation.Value, options);
             }
         }
 
@@ -290,9 +196,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
         {
             foreach (var pair in dictionary._dictionary)
             {
-                writer.WriteUInt8((byte)DeltaDictionaryOperationType.Add);
-                _keys.Serialize(ref writer, pair.Key, options);
-                _values.Serialize(ref writer, pair.Value, options);
+                WriteOperation(ref writer, new DeltaDictionaryOperation<TKey, TValue>(DeltaDictionaryOperationType.Add, pair.Key, pair.Value));
             }
         }
 
@@ -317,16 +221,14 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
             var plain = ReadPlain(ref reader, options);
             if (apply)
             {
-                UnlinkAll(dictionary._dictionary);
-                dictionary._dictionary = plain ?? new Dictionary<TKey, TValue>();
-                dictionary.LinkAll(dictionary._dictionary);
+                dictionary.Replace(ref dictionary._dictionary, plain ?? new Dictionary<TKey, TValue>());
             }
         }
 
         public void BeginReplay(bool copy) =>
             _content = copy ? new Dictionary<TKey, TValue>(dictionary._dictionary, dictionary._dictionary.Comparer) : dictionary._dictionary;
 
-        public readonly void ReplayClear(bool unlink) => Empty(_content, unlink);
+        public readonly void ReplayClear(bool unlink) => dictionary.Empty(_content, unlink);
 
         public readonly void ReplayOperation(ref MessagePackReader reader, byte type, bool link)
         {
@@ -337,10 +239,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
                         var key = _keys.Deserialize(ref reader, options);
                         var value = _values.Deserialize(ref reader, options);
                         _content.Add(key, value);
-                        if (link)
-                        {
-                            dictionary.Link(value);
-                        }
+                        dictionary.ReplayedIn(value, link);
 
                         break;
                     }
@@ -366,10 +265,7 @@ public sealed class DeltaDictionary<TKey, TValue> : IDeltaDictionary<TKey, TValu
                         }
 
                         _content[key] = value;
-                        if (link)
-                        {
-                            dictionary.Link(value);
-                        }
+                        dictionary.ReplayedIn(value, link);
 
                         break;
                     }

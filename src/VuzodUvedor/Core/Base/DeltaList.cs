@@ -15,13 +15,9 @@ namespace VuzodUvedor.Core.Base;
 /// Every change-tracked element in the content has the list as its parent, with index 0 whatever its position,
 /// however it entered: so a change inside an element travels up.
 /// </remarks>
-public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChangedValueSink
+public sealed class DeltaList<T> : DeltaCollection<T, DeltaListOperation<T>>, IDeltaList<T>
 {
-    private static readonly bool _isVuzodUvedorValue = typeof(IVuzodUvedor).IsAssignableFrom(typeof(T));
-
-    private readonly List<DeltaListOperation<T>> _operations = new();
     private List<T> _list;
-    private DeltaCollectionState _state;
 
     public DeltaList()
     {
@@ -32,21 +28,14 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
     public DeltaList(IEnumerable<T> collection)
     {
         _list = new List<T>(collection);
-        LinkAll(_list);
+        LinkAll();
     }
 
     private DeltaList(List<T> content)
     {
         _list = content;
-        LinkAll(_list);
+        LinkAll();
     }
-
-    public IVuzodUvedor? Parent => _state.Parent;
-
-    public int ParentIndex => _state.ParentIndex;
-
-    /// <summary>The log: one entry per change since the last clearing, in call order.</summary>
-    public IReadOnlyList<DeltaListOperation<T>> Operations => _operations;
 
     public int Count => _list.Count;
 
@@ -125,7 +114,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
         }
 
         _state.MarkDirty();
-        UnlinkAll(_list);
+        UnlinkAll();
         _operations.Add(new DeltaListOperation<T>(DeltaListOperationType.Clear, default!, 0));
         _list.Clear();
     }
@@ -136,69 +125,19 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
 
     IEnumerator IEnumerable.GetEnumerator() => _list.GetEnumerator();
 
-    public void ClearMasks()
-    {
-        var valuesChanged = _state.ValuesChanged;
-        _state.Clear();
-        _operations.Clear();
-        if (_isVuzodUvedorValue && valuesChanged)
-        {
-            foreach (var element in _list)
-            {
-                Tracking.ClearMasks(element);
-            }
-        }
-    }
-
-    /// <summary>Marks the list and every change-tracked element changed; logs nothing and leaves the parent unmarked.</summary>
-    public void SetAllDirty()
-    {
-        _state.IsDirty = true;
-        _state.NoteChangedValue();
-        if (_isVuzodUvedorValue)
-        {
-            foreach (var element in _list)
-            {
-                Tracking.SetAllDirty(element);
-            }
-        }
-    }
-
-    /// <summary>What an element calls when it changes: forwards to the parent; the list's own flag stays.</summary>
-    public void SetDirty(int key) => _state.ValueMarked();
-
-    void IChangedValueSink.NoteChangedValue() => _state.NoteChangedValue();
-
-    public bool IsDirty(int key) => _state.IsDirty;
-
-    public bool IsChanged() => _state.IsDirty;
-
-    public void SetParent(IVuzodUvedor? parent, int parentIndex) => _state.SetParent(parent, parentIndex);
-
-    /// <summary>Makes the next delta a <c>Clear</c> followed by an <c>Add</c> of every element, whatever the log holds.</summary>
-    public void MarkReplaced() => _state.MarkReplaced();
-
-    public void Serialize(ref MessagePackWriter writer, MessagePackSerializerOptions options, bool serializeFull)
-    {
-        if (serializeFull)
-        {
-            MessagePackResolverWithoutFormatters.Instance.GetFormatterWithVerify<DeltaList<T>>().Serialize(ref writer, this, options);
-            return;
-        }
-
-        DeltaWire.Write(ref writer, new Wire(this, options), _operations, _state, _isVuzodUvedorValue);
-    }
+    private protected override void WriteDelta(ref MessagePackWriter writer, MessagePackSerializerOptions options) =>
+        DeltaWire.Write(ref writer, new Wire(this, options), _operations, _state, TracksValues);
 
     /// <summary>
     /// Applies a delta: the log's entries in order (an <c>InsertAt</c> at the count appends), then the deltas of the
     /// changed elements in place. Under <see cref="Serializer.Full"/> the content is replaced by a plain array read
     /// instead. During <see cref="Serializer.CheckOnly"/> the entries are replayed on a copy and nothing here changes.
     /// </summary>
-    public void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
-        DeltaWire.Replay<Wire, DeltaListOperation<T>>(ref reader, new Wire(this, options), _isVuzodUvedorValue);
+    public override void DeserializeDelta(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
+        DeltaWire.Replay<Wire, DeltaListOperation<T>>(ref reader, new Wire(this, options), TracksValues);
 
     /// <summary>Writes the full form: an array with one item per element, through the options' resolver.</summary>
-    internal void WriteArray(ref MessagePackWriter writer, MessagePackSerializerOptions options)
+    internal override void WriteWhole(ref MessagePackWriter writer, MessagePackSerializerOptions options)
     {
         var formatter = options.Resolver.GetFormatterWithVerify<T>();
         writer.WriteArrayHeader(_list.Count);
@@ -230,44 +169,14 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
 
     private static ArgumentException UnknownOperation(DeltaListOperationType type) => new("Unknown operation type " + type);
 
-    private void SetParentAndMarkDirty(T element) => _state.Entered(element, this, _isVuzodUvedorValue);
-
-    private void RemoveParent(T element) => _state.Left(element, _isVuzodUvedorValue);
-
-    private void LinkAll(List<T> content)
+    private protected override int VisitValues(ValueVisit visit)
     {
-        if (_isVuzodUvedorValue && content.Count > 0)
+        foreach (var element in _list)
         {
-            foreach (var element in content)
-            {
-                Tracking.Link(element, this);
-            }
-
-            _state.NoteChangedValue();
-        }
-    }
-
-    private void Link(T element) => _state.Link(element, this);
-
-    private static void Empty(List<T> content, bool unlink)
-    {
-        if (unlink)
-        {
-            UnlinkAll(content);
+            Visit(element, visit);
         }
 
-        content.Clear();
-    }
-
-    private static void UnlinkAll(List<T> content)
-    {
-        if (_isVuzodUvedorValue)
-        {
-            foreach (var element in content)
-            {
-                Tracking.Unlink(element);
-            }
-        }
+        return _list.Count;
     }
 
     /// <summary>The list's side of its delta: positions address its elements.</summary>
@@ -282,24 +191,22 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
 
         public readonly void WriteOperation(ref MessagePackWriter writer, in DeltaListOperation<T> operation)
         {
-            writer.WriteUInt8((byte)operation.OperationType);
-            switch (operation.OperationType)
+            var type = operation.OperationType;
+            writer.WriteUInt8((byte)type);
+            if (type == DeltaListOperationType.Clear)
             {
-                case DeltaListOperationType.Add:
-                    _formatter.Serialize(ref writer, operation.Value, options);
-                    break;
-                case DeltaListOperationType.RemoveAt:
-                    writer.WriteInt32(operation.Index);
-                    break;
-                case DeltaListOperationType.InsertAt:
-                case DeltaListOperationType.Update:
-                    writer.WriteInt32(operation.Index);
-                    _formatter.Serialize(ref writer, operation.Value, options);
-                    break;
-                case DeltaListOperationType.Clear:
-                    break;
-                default:
-                    throw UnknownOperation(operation.OperationType);
+                return;
+            }
+
+            // Every other entry but an Add names its position; all but a RemoveAt carry the element.
+            if (type != DeltaListOperationType.Add)
+            {
+                writer.WriteInt32(operation.Index);
+            }
+
+            if (type != DeltaListOperationType.RemoveAt)
+            {
+                _formatter.Serialize(ref writer, operation.Value, options);
             }
         }
 
@@ -307,8 +214,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
         {
             foreach (var element in list._list)
             {
-                writer.WriteUInt8((byte)DeltaListOperationType.Add);
-                _formatter.Serialize(ref writer, element, options);
+                WriteOperation(ref writer, new DeltaListOperation<T>(DeltaListOperationType.Add, element, 0));
             }
         }
 
@@ -334,15 +240,13 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
             var plain = ReadPlain(ref reader, options);
             if (apply)
             {
-                UnlinkAll(list._list);
-                list._list = plain ?? new List<T>();
-                list.LinkAll(list._list);
+                list.Replace(ref list._list, plain ?? new List<T>());
             }
         }
 
         public void BeginReplay(bool copy) => _content = copy ? new List<T>(list._list) : list._list;
 
-        public readonly void ReplayClear(bool unlink) => Empty(_content, unlink);
+        public readonly void ReplayClear(bool unlink) => list.Empty(_content, unlink);
 
         public readonly void ReplayOperation(ref MessagePackReader reader, byte type, bool link)
         {
@@ -352,10 +256,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
                     {
                         var element = _formatter.Deserialize(ref reader, options);
                         _content.Add(element);
-                        if (link)
-                        {
-                            list.Link(element);
-                        }
+                        list.ReplayedIn(element, link);
 
                         break;
                     }
@@ -365,10 +266,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
                         var index = reader.ReadInt32();
                         var old = _content[index];
                         _content.RemoveAt(index);
-                        if (link)
-                        {
-                            Tracking.Unlink(old);
-                        }
+                        ReplayedOut(old, link);
 
                         break;
                     }
@@ -378,10 +276,7 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
                         var index = reader.ReadInt32();
                         var element = _formatter.Deserialize(ref reader, options);
                         _content.Insert(index, element);
-                        if (link)
-                        {
-                            list.Link(element);
-                        }
+                        list.ReplayedIn(element, link);
 
                         break;
                     }
@@ -392,11 +287,8 @@ public sealed class DeltaList<T> : IDeltaList<T>, IVuzodUvedorReplaceable, IChan
                         var element = _formatter.Deserialize(ref reader, options);
                         var old = _content[index];
                         _content[index] = element;
-                        if (link)
-                        {
-                            Tracking.Unlink(old);
-                            list.Link(element);
-                        }
+                        ReplayedOut(old, link);
+                        list.ReplayedIn(element, link);
 
                         break;
                     }

@@ -16,7 +16,7 @@ internal sealed class DeltaDictionaryFormatter<TKey, TValue> : IMessagePackForma
             return;
         }
 
-        value.WriteMap(ref writer, options);
+        value.WriteWhole(ref writer, options);
     }
 
     public DeltaDictionary<TKey, TValue>? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)

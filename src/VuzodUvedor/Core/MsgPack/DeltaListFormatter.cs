@@ -15,7 +15,7 @@ internal sealed class DeltaListFormatter<T> : IMessagePackFormatter<DeltaList<T>
             return;
         }
 
-        value.WriteArray(ref writer, options);
+        value.WriteWhole(ref writer, options);
     }
 
     public DeltaList<T>? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)

@@ -16,7 +16,6 @@ using Network.Model;
 namespace Fernhollow.Tests.Gameplay.Referral;
 
 /// <summary>Referrals against a real test hub, from the board of a server-mode start.</summary>
-[Collection(GlobalState.Name)]
 public sealed class ReferralManagerTests : IDisposable
 {
     private readonly ServerGame _server = new();

@@ -134,4 +134,67 @@ public sealed class LocalPlayerProfileSaverTests : GlobalStateTest
         Assert.Equal(4, (double)reloaded.Progress.Wallet.Get(TokenType.Gem));
         Assert.Equal(3, reloaded.Version);
     }
+
+    [Fact]
+    public async Task Load_AfterAReadAhead_HandsOverTheProgressReadFromTheSameDocumentOnce()
+    {
+        await _saver.Save(new PlayerProfileParams { Progress = ProgressFixture.Full(), Version = 3 }, force: false);
+        SimulateRestart();
+
+        LocalPlayerProfileSaver.BeginReadingAhead();
+        var loaded = await _saver.Load();
+        var again = await _saver.Load();
+
+        Assert.Equal(await File.ReadAllTextAsync(FilePath), loaded.Json);
+        Assert.Equal(3, loaded.Version);
+        Assert.Equal(loaded.Json, PlayerProgressSerializer.Serialize(await loaded.ReadProgress!));
+        Assert.Equal(loaded.Json, again.Json);
+        Assert.Null(again.ReadProgress);
+    }
+
+    // The progress read ahead on a worker is the one the profile reads itself, a document it cannot use included.
+    [Theory]
+    [InlineData("full")]
+    [InlineData("torn")]
+    [InlineData("another program's")]
+    [InlineData("none")]
+    public async Task Profile_LoadsTheSameProgressWithOrWithoutTheReadAhead(string stored)
+    {
+        var itself = await LoadStored(stored, readAhead: false);
+        var ahead = await LoadStored(stored, readAhead: true);
+
+        Assert.Equal(itself, ahead);
+    }
+
+    private async Task<(string Document, bool KeptAside)> LoadStored(string stored, bool readAhead)
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        var document = stored switch
+        {
+            "full" => PlayerProgressSerializer.Serialize(ProgressFixture.Full()),
+            "torn" => "{\"wallet\":{\"tokens\":{\"Gold\":{\"mantissa\":",
+            "another program's" => "{\"window\":{\"width\":3}}",
+            _ => null,
+        };
+        if (document is not null)
+        {
+            Directory.CreateDirectory(folder);
+            await File.WriteAllTextAsync(FilePath, document);
+        }
+
+        SimulateRestart();
+        if (readAhead)
+        {
+            LocalPlayerProfileSaver.BeginReadingAhead();
+        }
+
+        var profile = new PlayerProfile(new LocalPlayerProfileSaver());
+        await profile.Load(3);
+        return (PlayerProgressSerializer.Serialize((Fernhollow.Profile.Progress.PlayerProgress)profile.Progress), profile.UnreadableProgressLocation is not null);
+    }
 }

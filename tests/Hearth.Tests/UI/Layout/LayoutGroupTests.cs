@@ -254,6 +254,30 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.False(LayoutRebuilder.HasPendingRebuilds);
     }
 
+    [Fact]
+    public void MarkedRectangles_InsideAnotherMarkedOne_AreLaidOutOnceWithIt()
+    {
+        var outer = _bed.Box("Outer", 200, 200).Object.AddComponent<CountingController>();
+        var inner = _bed.Box("Inner", 50, 50, parent: new UINode(outer.SceneObject)).Object.AddComponent<CountingController>();
+        var deeper = _bed.Box("Deeper", 10, 10, parent: new UINode(inner.SceneObject)).Object.AddComponent<CountingController>();
+        var beside = _bed.Box("Beside", 50, 50, x: 300).Object.AddComponent<CountingController>();
+        _bed.Step();
+        CountingController[] all = [outer, inner, deeper, beside];
+        foreach (var controller in all)
+        {
+            controller.Horizontal = 0;
+        }
+
+        foreach (var controller in new[] { deeper, beside, inner, outer })
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(controller.GetComponent<RectTransform>()!);
+        }
+
+        _bed.Step();
+
+        Assert.Equal([1, 1, 1, 1], all.Select(c => c.Horizontal));
+    }
+
     private T Group<T>(float width, float height, Action<T> configure)
         where T : LayoutGroup, new()
     {
@@ -302,6 +326,17 @@ public sealed class LayoutGroupTests : IDisposable
         public override void SetLayoutHorizontal() => Passes++;
 
         public override void SetLayoutVertical()
+        {
+        }
+    }
+
+    private sealed class CountingController : Component, ILayoutController
+    {
+        public int Horizontal;
+
+        public void SetLayoutHorizontal() => Horizontal++;
+
+        public void SetLayoutVertical()
         {
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.Threading;
@@ -29,13 +30,16 @@ public sealed class LevelSelectionTutorial : Component
     /// <summary>The text key of the second hint, also its step's name.</summary>
     public string SecondHintLocKey { get; set; } = "tutorial_hint_pve_lost";
 
+    /// <summary>The hints, handed over when the window is made; without them no hint shows.</summary>
+    public IHintManager? HintManager { get; set; }
+
     /// <summary>Whether the player's tap started this frame: the game's first-click action.</summary>
     public Func<bool> IsTapPressed { get; set; } = static () => Game.InputControls.Gameplay.FirstClick.WasPressedThisFrame;
 
     /// <summary>Shows each hint whose moment it is and waits until the player has acted on it.</summary>
     public async Task TryShow()
     {
-        if (Game.Profile?.Progress.AutoBattlePve is not { } progress || Game.HintManager is not { } hints)
+        if (Game.Profile?.Progress.AutoBattlePve is not { } progress || HintManager is not { } hints)
         {
             return;
         }
@@ -56,7 +60,7 @@ public sealed class LevelSelectionTutorial : Component
         if (progress.Loses == 1 && !progress.IsTutorStepCompleted(SecondHintLocKey) && BackToVilliageRect is { } rect)
         {
             var position = rect.Transform.Position;
-            ShowHint(hints, SecondHintLocKey, position);
+            ShowHint(hints, SecondHintLocKey, HintPlacement.Centre(rect));
             if (InputBlocker is { } blocker)
             {
                 blocker.Transform.Position += new Vector3(0f, position.Y + rect.Height, 0f);

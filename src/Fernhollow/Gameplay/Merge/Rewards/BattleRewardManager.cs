@@ -2,6 +2,7 @@ using Fernhollow.Configs.Cards.Pets;
 using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Rewards.Models;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Scene;
 using Hearth.Injection;
 
 namespace Fernhollow.Gameplay.Merge.Rewards;
@@ -20,10 +21,10 @@ public sealed class BattleRewardManager : IDisposable
     private readonly IHintManager? _hintManager;
     private bool _chestPlaced;
 
-    /// <summary>The scene's manager, over the game's hint manager.</summary>
+    /// <summary>The scene's manager, over the hint manager the scene's tutorial holds.</summary>
     [Inject]
-    public BattleRewardManager(RewardManager rewardManager)
-        : this(rewardManager, Game.HintManager)
+    public BattleRewardManager(RewardManager rewardManager, GameplaySceneFacade sceneFacade)
+        : this(rewardManager, (sceneFacade ?? throw new ArgumentNullException(nameof(sceneFacade))).TutorialManager.HintManager)
     {
     }
 

@@ -59,8 +59,8 @@ public sealed class TutorialManager : IDisposable
     /// <summary>The hint half: feature gates, window gates and manual hints.</summary>
     public IHintManager HintManager => _hintManager;
 
-    /// <summary>Shows the current hint when it may show; called at the scene's post-start.</summary>
-    public void TryActivate() => _hintManager.TryActivateHint();
+    /// <summary>Completes a hint met while the board was away, then shows the current hint when it may show; called at the scene's post-start.</summary>
+    public void TryActivate() => _hintManager.TryActivate();
 
     /// <summary>Stops applying the hint flags and ends the hint manager's work for this scene.</summary>
     public void Dispose()

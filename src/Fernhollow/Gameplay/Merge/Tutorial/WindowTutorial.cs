@@ -36,7 +36,7 @@ public sealed class WindowTutorial : Component
     /// <summary>The hint's text key.</summary>
     public string HintLocKey { get; set; } = string.Empty;
 
-    /// <summary>The hints; the game's when null.</summary>
+    /// <summary>The hints, handed over when the window is made; without them the step never shows.</summary>
     public IHintManager? HintManager { get; set; }
 
     /// <summary>Whether this window's step is done.</summary>
@@ -47,8 +47,6 @@ public sealed class WindowTutorial : Component
     /// parameter).
     /// </summary>
     public static bool IsSkippingTutorial => Game.Configs?.IsSkippingTutorial ?? GameConfigs.IsTutorialDisabled;
-
-    private IHintManager? Hints => HintManager ?? Game.HintManager;
 
     /// <summary>When the tutorials are skipped, unlocks the window and switches this component off; otherwise <see cref="TryShow{T}"/>.</summary>
     public Task ShowUnlessSkipped<T>()
@@ -69,7 +67,7 @@ public sealed class WindowTutorial : Component
     /// </summary>
     public async Task TryShow<T>()
     {
-        if (IsCompleted || (IsCompleted = Hints?.IsWindowCompleted<T>() ?? false))
+        if (IsCompleted || (IsCompleted = HintManager?.IsWindowCompleted<T>() ?? false))
         {
             SetBlockerActive(false);
             return;
@@ -77,7 +75,7 @@ public sealed class WindowTutorial : Component
 
         UpdateBlockers(false);
         await FrameTasks.NextFrame(DestroyCancellation);
-        Hints?.TryShowHint(HintLocKey.GetLocalization(), FingerTransform?.Position, HintTransform?.Position);
+        HintManager?.TryShowHint(HintLocKey.GetLocalization(), FingerTransform?.Position, HintTransform?.Position);
     }
 
     /// <summary>The expected move was made: unlocks the window, hides the hint and saves window class <typeparamref name="T"/> as completed.</summary>
@@ -89,8 +87,8 @@ public sealed class WindowTutorial : Component
         }
 
         UpdateBlockers(true);
-        Hints?.TryHideHint();
-        Hints?.CompleteWindow<T>();
+        HintManager?.TryHideHint();
+        HintManager?.CompleteWindow<T>();
     }
 
     /// <summary>Locks (false) or unlocks (true) the window.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fernhollow.Ads;
 using Fernhollow.Analytics;
 using Fernhollow.Configs;
@@ -14,6 +15,7 @@ using Fernhollow.Tests.Analytics;
 using Fernhollow.Tests.Profile;
 using Hearth.Diagnostics;
 using Hearth.Injection;
+using Hearth.Randomness;
 using Hearth.Scenes;
 using Hearth.Testing;
 
@@ -73,6 +75,17 @@ public abstract class BattleFlowTest : GlobalStateTest, IDisposable
         ServiceRegistry.Instance.Register(cardManager);
         ServiceRegistry.Instance.Register(rewardManager);
         return (cardManager, rewardManager);
+    }
+
+    /// <summary>The battle the prepared pets fight, computed with the generator seeded with <paramref name="seed"/>.</summary>
+    protected static BattleScenario Compute(IBattlePetsProvider provider, int seed)
+    {
+        var team = provider.PlayerPets.Select((p, i) => new Pet(p, "Player_0_" + i.ToString(CultureInfo.InvariantCulture))).ToList();
+        var waves = provider.EnemyWaves.Select((w, wi) => new WavePet(
+            [.. w.GetConfigs().Select((p, i) => new Pet(p, "Enemy_" + wi.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture)))])).ToList();
+        var battle = new BattleScenario(team, waves, new XorShiftSource(seed));
+        battle.CreateBattleResult();
+        return battle;
     }
 
     /// <summary>The analytics events sent since the game started, as "kind id".</summary>

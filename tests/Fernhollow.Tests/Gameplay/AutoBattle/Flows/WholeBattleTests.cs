@@ -1,9 +1,7 @@
-using System.Globalization;
 using Fernhollow.Configs.Tokens;
 using Fernhollow.Core.Services;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.AutoBattle.Strategies;
-using Hearth.Randomness;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.Flows;
 
@@ -50,15 +48,5 @@ public sealed class WholeBattleTests : BattleFlowTest
         Assert.True(Await(end));
         var won = battle.BattleResult == BattleResult.PlayerWin;
         Assert.Equal(won || !pvp, Profile.Progress.Wallet.Get(TokenType.Gold) > 0);
-    }
-
-    private static BattleScenario Compute(IBattlePetsProvider provider, int seed)
-    {
-        var team = provider.PlayerPets.Select((p, i) => new Pet(p, "Player_0_" + i.ToString(CultureInfo.InvariantCulture))).ToList();
-        var waves = provider.EnemyWaves.Select((w, wi) => new WavePet(
-            [.. w.GetConfigs().Select((p, i) => new Pet(p, "Enemy_" + wi.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture)))])).ToList();
-        var battle = new BattleScenario(team, waves, new XorShiftSource(seed));
-        battle.CreateBattleResult();
-        return battle;
     }
 }

@@ -169,23 +169,38 @@ public sealed class BuildingUpgradeManagerTests : IDisposable
         var first = tutorial.FirstItem!;
         Assert.Same(PurchaseWindow.Items.First(), first);
 
-        // The build click before the second hint is not the expected move: it waits, and so does its purchase.
-        first.BuildButton!.Click();
-        _game.Run(0.25f);
-        Assert.False(tutorial.IsCompleted);
+        Assert.Same(first.ButtonRectTransform, tutorial.InputBlocker.GetComponent<InputBlockerHole>()!.Hole);
         Assert.False(((IUpgradableBuilding)first.Building!).IsPurchased);
 
         tapped = true;
         _game.Run(0.25f);
         tapped = false;
-        Assert.Same(first.ButtonRectTransform, tutorial.InputBlocker.GetComponent<InputBlockerHole>()!.Hole);
-        first.BuildButton.Click();
+        first.BuildButton!.Click();
         _game.Run(0.25f);
 
         Assert.True(Progress.Tutorial.IsWindowCompleted<BuildingsPurchaseWindow>());
         Assert.True(first.Building!.IsPurchased);
         Assert.False(tutorial.InputBlocker.IsActive);
         Assert.True(tutorial.CloseButton.Interactable);
+    }
+
+    // Regression: the first hint took the player's first tap, so a tap on the price at once was swallowed.
+    [Fact]
+    public void A_click_on_the_price_during_the_first_purchase_hint_ends_the_step_at_once()
+    {
+        var tutorial = PurchaseWindow.Tutorial!;
+        tutorial.IsTapPressed = static () => false;
+        Progress.Wallet.Set(TokenType.Gold, (BigNumber)1e12);
+        Manager.BuildingButtonHandler();
+        _game.Run(0.25f);
+
+        tutorial.FirstItem!.BuildButton!.Click();
+        _game.Run(0.25f);
+
+        Assert.True(tutorial.IsCompleted);
+        Assert.True(Progress.Tutorial.IsWindowCompleted<BuildingsPurchaseWindow>());
+        Assert.False(tutorial.InputBlocker!.IsActive);
+        Assert.True(tutorial.CloseButton!.Interactable);
     }
 
     [Fact]

@@ -192,6 +192,33 @@ public sealed class HintManagerTests : IDisposable
     }
 
     [Fact]
+    public void Away_from_the_board_no_event_brings_a_hint_back_and_on_the_board_again_a_hint_met_meanwhile_completes()
+    {
+        // The battle's rewards paid into the wallet showed the board's hint over the battle's result window.
+        var config = ConfigFixture.Load<HintsConfig>(
+            """{ "_hints": [ { "_fingerState": "PveButton", "_completionCondition": "Lost", "_locKey": "hint_battle" }, { "_locKey": "hint_cards" } ] }""",
+            ("Lost", """{ "$kind": "PlayerLosePveHintCondition", "_levelToLose": 1 }"""));
+        var f = new HintFixture(config: config);
+        f.Manager.TryActivate();
+        Assert.True(f.Panel.IsActive);
+
+        f.Manager.Dispose();
+        f.Progress.AutoBattlePve.HandleBattleResult(BattleResult.EnemyWin, 1);
+        f.Manager.AddToken(TokenType.Gold, 100);
+        _engine.Step();
+
+        Assert.False(f.Panel.IsActive);
+        Assert.Null(f.Manager.ActiveHint);
+        Assert.Equal(0, f.Tutorial.HintIndex);
+
+        f.Manager.Init(f.Progress, null, config);
+        f.Manager.TryActivate();
+
+        Assert.Equal(1, f.Tutorial.HintIndex);
+        Assert.Same(config.Hints[1], f.Manager.ActiveHint);
+    }
+
+    [Fact]
     public void Constructing_the_wheel_house_makes_the_daily_spin_available_once()
     {
         var f = Started();

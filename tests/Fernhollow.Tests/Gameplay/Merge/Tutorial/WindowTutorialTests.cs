@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Configs;
+using Fernhollow.Gameplay.Merge.Buildings.UI.Upgrade;
 using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Profile.Progress;
 using Fernhollow.Utils.Extensions;
@@ -42,7 +43,7 @@ public sealed class WindowTutorialTests : IDisposable
         Assert.True(f.Manager.IsManualShowing);
         Assert.Equal("text of cards_hint", f.Text.FullText);
         Assert.Equal(5f, f.Text.Transform.Position.X, 3);
-        Assert.Equal(6f, f.Text.Transform.Position.Y, 3);
+        Assert.Equal(600f, f.Text.Transform.Position.Y, 3);
         Assert.Equal(1f, f.UiFinger.Transform.Position.X, 3);
 
         tutorial.TryHide<CardsWindow>();
@@ -87,6 +88,32 @@ public sealed class WindowTutorialTests : IDisposable
         Assert.False(f.Manager.IsManualShowing);
     }
 
+    [Fact]
+    public void With_the_tutorial_skipped_the_buildings_purchase_and_upgrade_steps_show_nothing_and_lock_nothing()
+    {
+        // The purchase window's "Tap the price to build it" showed and held the window open with the tutorial off.
+        GameConfigs.IsTutorialDisabled = true;
+        var f = new HintFixture(_progress);
+        var window = new SceneObject("Window");
+        var blocker = new SceneObject("Blocker", window.Transform) { IsActive = true };
+        var close = new SceneObject("Close", window.Transform).AddComponent<Button>();
+        var purchase = window.AddComponent<BuildingsPurchaseWindowTutorial>();
+        purchase.CloseButton = close;
+        purchase.InputBlocker = blocker;
+        purchase.Init(new SceneObject("Item", window.Transform).AddComponent<BuildingPurchaseItemUI>());
+        var upgrade = window.AddComponent<BuildingUpgradeWindowTutorial>();
+
+        var shown = (purchase.TryShow(f.Manager), upgrade.TryShow(f.Manager));
+        _engine.Step(3);
+
+        Assert.True(shown.Item1.IsCompleted && shown.Item2.IsCompleted);
+        Assert.True(purchase.IsCompleted);
+        Assert.False(upgrade.IsRunning);
+        Assert.False(blocker.IsActive);
+        Assert.True(close.Interactable);
+        Assert.False(f.Manager.IsManualShowing);
+    }
+
     private static WindowTutorial NewTutorial(HintFixture f)
     {
         var window = new SceneObject("Window");
@@ -98,7 +125,7 @@ public sealed class WindowTutorialTests : IDisposable
         tutorial.FingerTransform = new SceneObject("Finger Place", window.Transform).Transform;
         tutorial.FingerTransform.Position = new Vector3(1f, 2f, 0f);
         tutorial.HintTransform = new SceneObject("Hint Place", window.Transform).Transform;
-        tutorial.HintTransform.Position = new Vector3(5f, 6f, 0f);
+        tutorial.HintTransform.Position = new Vector3(5f, 600f, 0f);
         tutorial.HintLocKey = "cards_hint";
         return tutorial;
     }

@@ -14,8 +14,8 @@ using Hearth.Scenes;
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
 /// <summary>
-/// The shipped game (tutorial off) started up to its Merge scene with board time paused, the board's worker manager
-/// at hand and a pointer to script.
+/// The shipped game (tutorial off) started up to its Merge scene with board time paused and the calendar held still,
+/// the board's worker manager at hand and a pointer to script.
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
@@ -27,6 +27,10 @@ internal sealed class BoardFixture : IDisposable
     public BoardFixture(bool withBlocking = false)
     {
         _withBlocking = withBlocking;
+
+        // The calendar stands still too: a restart finds no time away, in which a working worker would mine on.
+        var now = Hearth.Timing.WallClock.UtcNow;
+        Hearth.Timing.WallClock.SetSource(() => now);
         StartGame();
     }
 

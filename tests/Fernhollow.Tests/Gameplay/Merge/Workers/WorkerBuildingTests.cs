@@ -6,7 +6,6 @@ using Fernhollow.Gameplay.Merge.Workers.Views;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Workers;
 
-[Collection(GlobalState.Name)]
 public sealed class WorkerBuildingTests : IDisposable
 {
     private readonly BoardFixture _board = new();

@@ -17,12 +17,16 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// <summary>
 /// Where the shown hint points, in window pixels: the finger follows its target through resizes, and every change
 /// of the target's place is written to the log ("Hint target: …"), with what is wrong with it (locked, covered by
-/// the hint text, off the screen, without its finger), so a player's report or an automated run can find it.
+/// the hint text, off the screen, without its finger, the text over the wallet bar), so a player's report or an
+/// automated run can find it.
 /// </summary>
 public sealed partial class HintManager
 {
     /// <summary>The start of the log line that names the shown hint and its target.</summary>
     public const string TargetLogPrefix = "Hint target: ";
+
+    /// <summary>The end of the target line written once no hint points anywhere.</summary>
+    public const string HiddenTarget = "hidden: none";
 
     /// <summary>A margin, in window pixels, kept between the hint text and its target.</summary>
     private const float FingerTolerance = 24f;
@@ -111,6 +115,22 @@ public sealed partial class HintManager
             return;
         }
 
+        // The text is placed as the panel starts to grow from nothing: its place is judged at the panel's full size.
+        var panelTransform = Panel?.Transform;
+        var scale = panelTransform?.LocalScale ?? Vector3.One;
+        panelTransform?.LocalScale = Vector3.One;
+        try
+        {
+            PlaceTextAtFullSize(hint, text);
+        }
+        finally
+        {
+            panelTransform?.LocalScale = scale;
+        }
+    }
+
+    private void PlaceTextAtFullSize(HintConfig hint, HintTextUI text)
+    {
         var local = new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z);
         var height = Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
         var targets = TargetRects(hint.FingerState);
@@ -118,7 +138,9 @@ public sealed partial class HintManager
         foreach (var share in TextLifts)
         {
             HintPlacement.MoveLocal(text.Transform, local + new Vector3(0f, share * height, 0f));
-            if (share != 0f && !IsWithinFreeTop(text.Transform))
+            // The hint's own offset is held to the same bounds: a text raised by it on a low landscape screen lay
+            // over the wallet bar.
+            if (!IsWithinFreeTop(text.Transform))
             {
                 continue;
             }
@@ -233,12 +255,20 @@ public sealed partial class HintManager
             }
         }
 
+        target ??= DescribeGuidedTarget();
+        if (target is null && _reportedTarget is not null && !_reportedTarget.EndsWith(HiddenTarget, StringComparison.Ordinal))
+        {
+            // Nothing points anywhere now (a window without a guided step is open, or the hints are done): a run
+            // that follows the lines knows the last one no longer holds.
+            target = string.Create(CultureInfo.InvariantCulture, $"{Tutorial?.HintIndex ?? 0} {HiddenTarget}");
+        }
+
         if (target is not null && target != _reportedTarget)
         {
             LogUtil.Log(Logger, TargetLogPrefix + target);
         }
 
-        _reportedTarget = target;
+        _reportedTarget = target ?? _reportedTarget;
     }
 
     /// <summary>Hides the automatic hint when a window opened over it and brings it back when the last one closed.</summary>
@@ -358,10 +388,17 @@ public sealed partial class HintManager
             text.Append(" no-finger");
         }
 
-        if (Text is { } shown && shown.SceneObject.IsActiveInHierarchy && WindowRect(shown.Transform) is { } textBox
-            && (textBox.Y < 0f || textBox.YMax > Application.ScreenHeight))
+        if (Text is { } shown && shown.SceneObject.IsActiveInHierarchy && WindowRect(shown.Transform) is { } textBox)
         {
-            text.Append(" text-off-screen");
+            if (textBox.Y < 0f || textBox.YMax > Application.ScreenHeight)
+            {
+                text.Append(" text-off-screen");
+            }
+
+            if (TokenDisplay is { } wallet && EngineObject.IsAlive(wallet) && WindowRect(wallet) is { } bar && textBox.Overlaps(bar))
+            {
+                text.Append(" over-wallet");
+            }
         }
     }
 

@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.Scene;
 using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Utils.Extensions;
 using Hearth.Objects;
+using Hearth.Platform;
 using Hearth.Scenes;
 using Hearth.Tweening;
 using Hearth.UI.Widgets;
@@ -116,10 +117,32 @@ public sealed partial class HintManager
             ShowUiFingerAt(fingerPosition, false);
         }
 
+        TakeGuidedTarget(uiFingerPosition);
+
         if (Text is { } label)
         {
             HintPlacement.MoveXY(label.Transform, hintPosition ?? _textStartPosition);
+            KeepOnScreen(label.Transform);
             label.Show(text ?? string.Empty);
+        }
+    }
+
+    /// <summary>
+    /// Moves a guided step's text up or down as far as it must to lie wholly on the screen: a place inside a window
+    /// that a low landscape screen shrinks may leave a text of the hint's own size sticking out.
+    /// </summary>
+    private static void KeepOnScreen(Transform box)
+    {
+        if (WindowRect(box) is not { } rect)
+        {
+            return;
+        }
+
+        var down = rect.Y < 0f ? -rect.Y : rect.YMax > Application.ScreenHeight ? Application.ScreenHeight - rect.YMax : 0f;
+        if (down != 0f)
+        {
+            var position = box.Position;
+            HintPlacement.MoveXY(box, new Vector3(position.X, position.Y - down, position.Z));
         }
     }
 
@@ -132,6 +155,7 @@ public sealed partial class HintManager
 
         _isManualShowing = false;
         _isManualCovered = false;
+        TakeGuidedTarget(null);
         UiFinger?.Hide();
         Text?.Hide();
         SetPanelActive(false);

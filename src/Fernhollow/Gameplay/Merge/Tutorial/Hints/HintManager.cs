@@ -24,6 +24,9 @@ namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 /// </remarks>
 public sealed partial class HintManager : Component, IHintManager, IDisposable
 {
+    /// <summary>The log line written when the last hint is completed and the tutorial's hints are done.</summary>
+    public const string CompletedLogLine = "The tutorial's hints are completed.";
+
     private static readonly ILogMessenger Logger = LogUtil.CreateMessenger(nameof(HintManager), Color.Yellow);
 
     private readonly HintProgress _progress = new();
@@ -40,6 +43,9 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     private bool _isActive;
     private bool _isManualShowing;
     private bool _canSkipEmptyCompletionCondition;
+
+    /// <summary>Whether a Merge scene load has the hints (from <see cref="Init"/> to <see cref="Dispose"/>): no other scene shows them.</summary>
+    private bool _isBound;
 
     /// <inheritdoc/>
     public event Action? HintCompletedEvent;
@@ -75,6 +81,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     {
         ArgumentNullException.ThrowIfNull(playerProgress);
         Unsubscribe();
+        _isBound = true;
         _playerProgress = playerProgress;
         _config = config ?? Game.Configs?.Hints ?? throw new InvalidOperationException("The hints need the game's configuration.");
         _visitor = new HintVisitor(() => _playerProgress?.AutoBattlePve.Loses ?? 0);
@@ -138,7 +145,9 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     {
         Unsubscribe();
 
-        // The panel lives as long as the game; another scene (a battle) starts without the board's hint over it.
+        // The panel lives as long as the game; another scene (a battle) starts without the board's hint over it,
+        // and what happens there (the battle's rewards paid into the wallet) brings none back over its windows.
+        _isBound = false;
         _isManualShowing = false;
         _activeHint = null;
         HideContent();
@@ -153,8 +162,11 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
     /// <summary>A hint manager without views on an object of its own, for a scene started without the game's hint panel.</summary>
     public static HintManager CreateDetached() => new SceneObject(nameof(HintManager)).AddComponent<HintManager>();
 
-    /// <summary>Shows the current hint when it may show; called at the Merge scene's post-start.</summary>
-    public void TryActivate() => TryActivateHint();
+    /// <summary>
+    /// Completes the current hint if what it waits for happened while the board was away (a battle lost meanwhile),
+    /// then shows the current hint when it may show; called at the Merge scene's post-start.
+    /// </summary>
+    public void TryActivate() => Step();
 
     /// <summary>Completes the current hint if its completion condition is met (or the next button was pressed), then shows the next when it may.</summary>
     public void TryActivateHint()
@@ -247,6 +259,12 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
 
     private void Step()
     {
+        if (!_isBound)
+        {
+            _progress.Clear();
+            return;
+        }
+
         try
         {
             TryCompleteHint();
@@ -302,6 +320,7 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
             HidePanelAnimated();
             _isActive = false;
             tutorial.CompleteHints();
+            LogUtil.Log(Logger, CompletedLogLine);
         }
 
         HintCompletedEvent?.Invoke();

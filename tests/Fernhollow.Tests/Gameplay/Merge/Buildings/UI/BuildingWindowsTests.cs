@@ -14,6 +14,8 @@ namespace Fernhollow.Tests.Gameplay.Merge.Buildings.UI;
 public sealed class BuildingWindowsTests : IDisposable
 {
     private readonly MergeGame _game = new();
+    private bool _tapped;
+    private int _upgrades;
 
     private static BuildingUpgradeWindow UpgradeWindow => Game.WindowManager!.GetWindow<BuildingUpgradeWindow>()!;
 
@@ -69,25 +71,37 @@ public sealed class BuildingWindowsTests : IDisposable
     [Fact]
     public void The_first_upgrade_holds_saving_back_until_its_button_is_pressed()
     {
-        var tutorial = UpgradeWindow.Tutorial!;
-        var tapped = false;
-        tutorial.IsTapPressed = () => tapped;
-        var upgrades = 0;
-        Open(new FakeUpgradableBuilding(1, 2), _ => upgrades++, withTutorial: true);
-        _game.Run(0.25f);
+        var tutorial = StartFirstUpgrade();
         Assert.True(Game.Profile!.IsSaveBlocked);
         Assert.True(tutorial.InputBlocker!.IsActive);
 
-        tapped = true;
+        _tapped = true;
         _game.Run(0.5f);
-        tapped = false;
+        _tapped = false;
         UpgradeWindow.UpgradeButton!.Button!.Click();
         _game.Run(0.25f);
 
-        Assert.Equal(1, upgrades);
+        Assert.Equal(1, _upgrades);
         Assert.False(Game.Profile.IsSaveBlocked);
         Assert.False(tutorial.InputBlocker.IsActive);
         Assert.True(Game.Profile.Progress.Tutorial.IsWindowCompleted<BuildingUpgradeWindow>());
+    }
+
+    // Regression: the first hint took the player's first tap, so a tap on the price at once was swallowed.
+    [Fact]
+    public void A_tap_on_the_price_during_the_first_hint_upgrades_and_ends_the_step()
+    {
+        var tutorial = StartFirstUpgrade();
+
+        _tapped = true;
+        UpgradeWindow.UpgradeButton!.Button!.Click();
+        _game.Run(0.25f);
+
+        Assert.Equal(1, _upgrades);
+        Assert.False(tutorial.IsRunning);
+        Assert.False(Game.HintManager!.IsManualShowing);
+        Assert.False(tutorial.InputBlocker!.IsActive);
+        Assert.True(Game.Profile!.Progress.Tutorial.IsWindowCompleted<BuildingUpgradeWindow>());
     }
 
     // Regression: a window hidden in the middle of the step left saving blocked for the rest of the session.
@@ -180,6 +194,16 @@ public sealed class BuildingWindowsTests : IDisposable
         Assert.Equal("1", widget.LevelLabel!.Text);
         second.SetLevel(2);
         Assert.Equal("2", widget.LevelLabel.Text);
+    }
+
+    /// <summary>Opens the upgrade window with its first-upgrade step running; its taps are <see cref="_tapped"/>, its upgrades counted in <see cref="_upgrades"/>.</summary>
+    private BuildingUpgradeWindowTutorial StartFirstUpgrade()
+    {
+        var tutorial = UpgradeWindow.Tutorial!;
+        tutorial.IsTapPressed = () => _tapped;
+        Open(new FakeUpgradableBuilding(1, 2), _ => _upgrades++, withTutorial: true);
+        _game.Run(0.25f);
+        return tutorial;
     }
 
     private static void Open(FakeUpgradableBuilding building, Action<Fernhollow.Gameplay.Merge.Buildings.Models.Base.IUpgradableBuilding>? upgrade = null, bool withTutorial = false)

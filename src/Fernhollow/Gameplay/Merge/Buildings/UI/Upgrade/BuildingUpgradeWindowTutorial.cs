@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
 using Hearth.Tasks;
@@ -32,6 +34,12 @@ public sealed class BuildingUpgradeWindowTutorial : Component
     /// <summary>Covers the window while the step runs; set by the template.</summary>
     public SceneObject? InputBlocker { get; set; }
 
+    /// <summary>
+    /// Where the hint texts show (over the building's picture, clear of the level boxes and the upgrade button they
+    /// talk about), or null for the hint's usual place; set by the template.
+    /// </summary>
+    public Transform? HintTransform { get; set; }
+
     public string FirstHintLocKey { get; set; } = string.Empty;
 
     public string SecondHintLocKey { get; set; } = string.Empty;
@@ -42,10 +50,10 @@ public sealed class BuildingUpgradeWindowTutorial : Component
     /// <summary>Whether the step is running.</summary>
     public bool IsRunning => _run is not null;
 
-    /// <summary>Runs the step unless <paramref name="hintManager"/> has it completed; without a hint manager there is no step.</summary>
+    /// <summary>Runs the step unless <paramref name="hintManager"/> has it completed or the tutorials are skipped; without a hint manager there is no step.</summary>
     public async Task TryShow(IHintManager? hintManager)
     {
-        if (hintManager is null || hintManager.IsWindowCompleted<BuildingUpgradeWindow>())
+        if (hintManager is null || WindowTutorial.IsSkippingTutorial || hintManager.IsWindowCompleted<BuildingUpgradeWindow>())
         {
             SetBlocker(false);
             return;
@@ -90,25 +98,23 @@ public sealed class BuildingUpgradeWindowTutorial : Component
         }
 
         SetBlocker(true);
+
+        // The upgrade button is free from the first hint on: a player who taps the price at once has the tap taken,
+        // not swallowed by the hint that waits for a tap.
+        LeaveButtonFree();
+        var click = UpgradeButton?.WaitForClickAsync(cancellation) ?? Task.CompletedTask;
         await Awaits.NextFrame(cancellation: cancellation);
-        hintManager.TryShowHint(FirstHintLocKey.GetLocalization());
+        hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, HintTransform?.Position);
         await Awaits.NextFrame(cancellation: cancellation);
-        await Awaits.Until(IsTapPressed, cancellation);
+        await Awaits.Until(() => IsTapPressed() || click.IsCompleted, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
-        var fingerPosition = UpgradeButtonRect?.Transform.Position;
-        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition);
-        if (InputBlocker is { } blocker && UpgradeButtonRect is { } rect)
+        if (!click.IsCompleted)
         {
-            // The blocker moves up until it leaves the upgrade button free.
-            _blockerPosition = blocker.Transform.Position;
-            blocker.Transform.Position = _blockerPosition + new Vector3(0f, rect.Transform.Position.Y + rect.Height, 0f);
+            var fingerPosition = UpgradeButtonRect is { } buttonRect ? HintPlacement.Centre(buttonRect) : (Vector3?)null;
+            hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), fingerPosition, HintTransform?.Position);
         }
 
-        if (UpgradeButton is { } button)
-        {
-            await button.WaitForClickAsync(cancellation);
-        }
-
+        await click;
         hintManager.TryHideHint();
         hintManager.CompleteWindow<BuildingUpgradeWindow>();
         ReleaseSaves();
@@ -125,8 +131,34 @@ public sealed class BuildingUpgradeWindowTutorial : Component
         _isSaveBlockedByMe = false;
     }
 
+    /// <summary>
+    /// Leaves the upgrade button free: through the blocker's hole where it has one (it follows the button while the
+    /// window still grows in), else by moving the blocker up until its lower edge lies at the button's top.
+    /// </summary>
+    private void LeaveButtonFree()
+    {
+        if (InputBlocker is not { } blocker || UpgradeButtonRect is not { } rect)
+        {
+            return;
+        }
+
+        if (blocker.GetComponent<InputBlockerHole>() is { } hole)
+        {
+            hole.Hole = rect;
+            return;
+        }
+
+        _blockerPosition = blocker.Transform.Position;
+        blocker.Transform.Position = _blockerPosition + new Vector3(0f, rect.Transform.Position.Y + rect.Height, 0f);
+    }
+
     private void RestoreBlocker()
     {
+        if (InputBlocker?.GetComponent<InputBlockerHole>() is { } hole)
+        {
+            hole.Hole = null;
+        }
+
         if (InputBlocker is { } blocker && _blockerPosition != default)
         {
             blocker.Transform.Position = _blockerPosition;

@@ -1,4 +1,6 @@
+using Fernhollow.Gameplay.Merge.Tutorial;
 using Fernhollow.Gameplay.Merge.Tutorial.Hints;
+using Fernhollow.Gameplay.Merge.Tutorial.Hints.UI;
 using Fernhollow.Gameplay.UI.Components.Tabs;
 using Fernhollow.Utils.Extensions;
 using Hearth.Scenes;
@@ -50,10 +52,11 @@ public sealed class BuildingsPurchaseWindowTutorial : Component
     /// <summary>Takes the list's first item.</summary>
     public void Init(BuildingPurchaseItemUI? firstItem) => _firstItem = firstItem;
 
-    /// <summary>Runs the step unless it is done or the hint manager has it completed; without a hint manager there is no step.</summary>
+    /// <summary>Runs the step unless it is done, the hint manager has it completed or the tutorials are skipped; without a hint manager there is no step.</summary>
     public async Task TryShow(IHintManager? hintManager)
     {
-        IsCompleted = IsCompleted || hintManager is null || hintManager.IsWindowCompleted<BuildingsPurchaseWindow>();
+        // With the tutorials switched off no window runs its guided step: the list is usable from the start.
+        IsCompleted = IsCompleted || hintManager is null || WindowTutorial.IsSkippingTutorial || hintManager.IsWindowCompleted<BuildingsPurchaseWindow>();
         if (IsCompleted || _firstItem is null)
         {
             // A list without items has nothing to point at: it stays usable and the step waits for a list with one.
@@ -96,15 +99,23 @@ public sealed class BuildingsPurchaseWindowTutorial : Component
         CloseButton?.Interactable = false;
         SetBlocker(true);
         TabsLayout?.SetInteractivity(false);
+
+        // The first item's price is free from the first hint on: a player who taps it at once has the tap taken,
+        // not swallowed by the hint that waits for a tap.
+        SetHole(firstItem.ButtonRectTransform);
+        var click = firstItem.OnClickAsync(cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
         var hintPosition = HintPurchaseState?.Position;
         hintManager.TryShowHint(FirstHintLocKey.GetLocalization(), null, hintPosition);
         await Awaits.NextFrame(cancellation: cancellation);
-        await Awaits.Until(IsTapPressed, cancellation);
+        await Awaits.Until(() => IsTapPressed() || click.IsCompleted, cancellation);
         await Awaits.NextFrame(cancellation: cancellation);
-        hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), firstItem.ButtonRectTransform?.Transform.Position, hintPosition);
-        SetHole(firstItem.ButtonRectTransform);
-        await firstItem.OnClickAsync(cancellation);
+        if (!click.IsCompleted)
+        {
+            hintManager.TryShowHint(SecondHintLocKey.GetLocalization(), firstItem.ButtonRectTransform is { } button ? HintPlacement.Centre(button) : null, hintPosition);
+        }
+
+        await click;
         hintManager.TryHideHint();
         hintManager.CompleteWindow<BuildingsPurchaseWindow>();
         Unlock();

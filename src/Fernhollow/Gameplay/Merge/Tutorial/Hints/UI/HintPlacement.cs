@@ -32,6 +32,15 @@ internal static class HintPlacement
         transform.LocalPosition = local;
     }
 
+    /// <summary>The middle of <paramref name="rect"/> in world space, wherever its pivot lies: where a finger on it belongs.</summary>
+    public static Vector3 Centre(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
     private static Vector3 ToLocal(Transform transform, Vector3 world) =>
         transform.Parent is { } parent ? Vector3.Transform(world, parent.WorldToLocalMatrix) : world;
 }
