@@ -57,6 +57,26 @@ internal static partial class ButtonPlaces
         }
     }
 
+    /// <summary>Every control the output reports shown and not hidden since, by path, at its latest place.</summary>
+    public static Dictionary<string, Place> Current(string output)
+    {
+        var places = new Dictionary<string, Place>(StringComparer.Ordinal);
+        foreach (Match match in Any().Matches(output))
+        {
+            var path = match.Groups["path"].Value;
+            if (match.Groups["hidden"].Success)
+            {
+                places.Remove(path);
+            }
+            else
+            {
+                places[path] = new Place(Int(match, "x"), Int(match, "y"), Int(match, "w"), Int(match, "h"));
+            }
+        }
+
+        return places;
+    }
+
     /// <summary>Whether the game reported the control <paramref name="name"/> after <paramref name="after"/>.</summary>
     public static bool IsShown(DesktopProcess.Running game, string name, int after) => Find(game.Output, name, after) is not null;
 
@@ -196,4 +216,7 @@ internal static partial class ButtonPlaces
 
     [GeneratedRegex(@"Button hidden: (?<path>.+?)\r?$", RegexOptions.Multiline)]
     private static partial Regex Hidden();
+
+    [GeneratedRegex(@"Button (?:shown: (?<path>.+?) at (?<x>-?\d+) (?<y>-?\d+) (?<w>\d+) (?<h>\d+)|(?<hidden>hidden): (?<path>.+?))\r?$", RegexOptions.Multiline)]
+    private static partial Regex Any();
 }

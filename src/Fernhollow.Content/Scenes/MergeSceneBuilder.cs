@@ -76,6 +76,11 @@ public static class MergeSceneBuilder
                 UITokenOverWindowParent = hud.TokenOverWindowParent,
                 BuildingParent = new SceneObject("Buildings").Transform,
                 UIBuildingParent = new SceneObject("Building Widgets").Transform,
+
+                // The board's pools make their views later, while another scene may be the one new objects go to:
+                // on the way back from a battle that is the battle's, and its unloading took the views with it.
+                WorkerParent = new SceneObject("Workers").Transform,
+                RewardParent = new SceneObject("Rewards").Transform,
             },
             BoardTilemap = board,
             WorldCanvas = TutorialTemplates.BuildWorldCanvas(camera, columns, rows),

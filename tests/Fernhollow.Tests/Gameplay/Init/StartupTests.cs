@@ -206,8 +206,11 @@ public sealed class StartupTests : IDisposable
         _game.Start();
         _game.RunStartup();
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(_game.DataFolder, "analytics.jsonl")));
-        Assert.Contains("\"id\":\"Start_game_ready\"", line, StringComparison.Ordinal);
+        var lines = File.ReadAllLines(Path.Combine(_game.DataFolder, "analytics.jsonl"));
+        Assert.True(lines.Length > 0 && lines[0].Contains("\"id\":\"Start_game_ready\"", StringComparison.Ordinal), string.Join('\n', lines));
+
+        // The board's first buildings may raise the village a level right after; nothing else is sent.
+        Assert.All(lines[1..], static l => Assert.Contains("\"id\":\"Village_level_up", l, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -71,6 +71,20 @@ public sealed class MergeSceneTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    // Packs and workers made on the way back from a battle went into the battle's scene, which took them with it when
+    // it unloaded: they stood on the board unseen and could not be opened.
+    [Fact]
+    public void The_boards_workers_packs_and_rewards_are_made_under_objects_of_the_village_scene()
+    {
+        Start();
+
+        var parents = Scope.SceneData!.Parents;
+        var village = Scope.SceneObject.Scene;
+        Assert.NotNull(village);
+        Assert.Same(village, parents.WorkerParent?.SceneObject.Scene);
+        Assert.Same(village, parents.RewardParent?.SceneObject.Scene);
+    }
+
     [Fact]
     public void A_facade_finds_nothing_before_it_is_handed_the_scene_container()
     {
