@@ -163,8 +163,19 @@ internal sealed class DailySpinFixture : IDisposable
             Calls.Add("complete");
         }
 
-        public void TryShowHint(string text, Vector3? uiFingerPosition = null, Vector3? hintPosition = null) =>
+        /// <summary>How many windows were open at each hint shown, where <see cref="OpenWindows"/> is set.</summary>
+        public List<int> OpenWindowsAtShow { get; } = [];
+
+        public Func<int>? OpenWindows { get; set; }
+
+        public void TryShowHint(string text, Vector3? uiFingerPosition = null, Vector3? hintPosition = null)
+        {
             Calls.Add("show " + text + (uiFingerPosition is null ? string.Empty : " with finger"));
+            if (OpenWindows is { } open)
+            {
+                OpenWindowsAtShow.Add(open());
+            }
+        }
 
         public void TryHideHint() => Calls.Add("hide");
 

@@ -335,6 +335,22 @@ public sealed class DailySpinWindowTests : GlobalStateTest
         Assert.True(f.Window.IsSpinning);
     }
 
+    // The first hint was shown before the wheel counted as open, so the hint manager took the wheel for a window
+    // opened over the hint and hid it.
+    [Fact]
+    public void Lesson_ShowsItsHintsOnceTheWheelCountsAsOpen()
+    {
+        using var f = new DailySpinFixture();
+        f.Hints.Completed = false;
+        f.Hints.OpenWindows = () => f.Windows.OpenedWindowsCount;
+        var taps = 0;
+        f.Window.Tutorial!.IsTapPressed = () => ++taps > 2;
+        f.Open(Gems);
+        f.Engine.Step(5);
+
+        Assert.Equal([1, 1], f.Hints.OpenWindowsAtShow);
+    }
+
     [Fact]
     public void Lesson_IsSkippedWithTheTutorialSwitch()
     {

@@ -49,10 +49,12 @@ public sealed class DailySpinWindowTutorial : Component
             // both answers the first hint and spins, and the lesson must not then wait for a second spin with its
             // hint over the prize.
             var spun = SpinButtonClick();
-            hintManager.TryShowHint(FirstHintLocKey.GetLocalization());
 
-            // The tap that opened the window ends in this frame; the answer is a later tap.
+            // The tap that opened the window ends in this frame; the answer is a later tap. The hint waits for it
+            // too: the window counts as open only once it is shown, and a hint shown before that would take the
+            // window for one opened over it and hide.
             await Awaits.NextFrame(cancellation: DestroyCancellation);
+            hintManager.TryShowHint(FirstHintLocKey.GetLocalization());
             await Awaits.Until(() => spun.IsCompleted || IsTapPressed(), DestroyCancellation);
             if (!spun.IsCompleted)
             {
