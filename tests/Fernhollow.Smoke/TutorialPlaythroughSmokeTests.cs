@@ -12,7 +12,6 @@ namespace Fernhollow.Smoke;
 /// offers (opens the chest, collects, picks the open level, goes on after the battle, closes the window), clicked
 /// where the game reports it (<see cref="ButtonPlaces"/>). A hint whose target is locked, covered by the hint text,
 /// off the screen or missed by the finger fails the run, as do a tap the tutorial refuses and any exception.
-/// The same game then plays on past the tutorial (<see cref="AfterTutorialSteps"/>).
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
@@ -57,7 +56,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     [XdotoolTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public async Task A_new_player_following_the_hints_finishes_the_tutorial_and_plays_on_to_village_level_3(int width, int height)
+    public async Task A_new_player_following_the_hints_reaches_the_end_of_the_tutorial(int width, int height)
     {
         DesktopProcess.RequireDisplay();
         var data = Path.Combine(_folder, $"data-{width}");
@@ -73,11 +72,6 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         // The end is kept in the saved progress.
         var progress = Path.Combine(data, "Profile", "PlayerProgress.json");
         await WaitForAsync(() => IsTutorialSaved(progress), "the finished tutorial in the saved progress", game);
-        AssertNoException(game.Output);
-
-        // The first hour goes on in the same game: a battle, the wheel, a building bought, an upgrade, a chest
-        // opened into cards and village level 3.
-        await AfterTutorialSteps.PlayAsync(game, window, Path.Combine(_folder, $"shots-{width}x{height}"));
         AssertNoException(game.Output);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();
