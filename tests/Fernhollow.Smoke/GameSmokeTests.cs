@@ -54,10 +54,10 @@ public sealed class GameSmokeTests : IClassFixture<GameRunsFixture>
 
         // Without --report-controls the game does not look over its controls.
         Assert.DoesNotContain("Button shown: ", _runs.Merge.Output, StringComparison.Ordinal);
-        foreach (var (x, y) in new[] { (W * 0.5, H * 0.25), (W * 0.2, H * 0.6), (W * 0.8, H * 0.95) })
-        {
-            Assert.True(IsGrass(shot.At(x, y)), $"Grass expected at ({(int)x}, {(int)y}) of {shot.Path}, found {shot.At(x, y)}.");
-        }
+        // The ground shows across the board; a resource point the board has laid meanwhile may stand on a sample.
+        var samples = new[] { (W * 0.5, H * 0.25), (W * 0.2, H * 0.6), (W * 0.8, H * 0.95), (W * 0.5, H * 0.5), (W * 0.35, H * 0.75), (W * 0.65, H * 0.4) };
+        var notGrass = samples.Where(p => !IsGrass(shot.At(p.Item1, p.Item2))).Select(p => $"({(int)p.Item1}, {(int)p.Item2}) {shot.At(p.Item1, p.Item2)}").ToList();
+        Assert.True(notGrass.Count <= 1, $"Grass expected across the board of {shot.Path}, found elsewhere: {string.Join(", ", notGrass)}.");
 
         var frame = shot.At(W * 0.5, 18);
         Assert.True(frame.Red >= frame.Green && frame.Green > frame.Blue && frame.Red < 160, $"The wallet bar's dark wood expected at the top, found {frame}.");
