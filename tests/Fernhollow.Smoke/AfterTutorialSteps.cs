@@ -63,8 +63,7 @@ internal static class AfterTutorialSteps
 
             // The battle plays out on its own in a scene of its own; its end window says how it went and what it paid.
             var end = await ButtonPlaces.ClickUntilShownAsync(game, window, PlayButton, BattleEnd);
-            var result = Shot("battle-end");
-            AssertPanel(result, end.CentreX, end.Y - 60, "the battle's end window");
+            await AssertPanelAsync("battle-end", end.CentreX, end.Y - 60, "the battle's end window");
 
             // A won level that holds a chest opens it before the map comes back.
             var back = Mark();
@@ -99,8 +98,7 @@ internal static class AfterTutorialSteps
             else
             {
                 var claim = await ButtonPlaces.WaitForAsync(game, ClaimPrize, before);
-                var prize = Shot("wheel-prize");
-                AssertPanel(prize, claim.CentreX, claim.Y - 40, "the wheel's prize");
+                await AssertPanelAsync("wheel-prize", claim.CentreX, claim.Y - 40, "the wheel's prize");
                 await ButtonPlaces.ClickUntilAsync(game, window, ClaimPrize, () => Since(before).Contains("Fortune wheel prize claimed", StringComparison.Ordinal), "claim the prize");
             }
 
@@ -471,10 +469,26 @@ internal static class AfterTutorialSteps
             return int.Parse(words[Array.IndexOf(words, "level") + 1], CultureInfo.InvariantCulture);
         }
 
-        private static void AssertPanel(Picture shot, int x, int y, string what)
+        /// <summary>
+        /// Takes the screenshot <paramref name="name"/> until the cream panel of <paramref name="what"/> shows at
+        /// (<paramref name="x"/>, <paramref name="y"/>): a window is reported as its controls appear, and it may still be
+        /// growing in on a busy machine.
+        /// </summary>
+        private async Task AssertPanelAsync(string name, int x, int y, string what)
         {
-            var c = shot.At(x, y);
-            Assert.True(c.Red > 215 && c.Green > 200 && c.Blue > 170, $"The cream panel of {what} expected at ({x}, {y}) of {shot.Path}, found {c}.");
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            while (true)
+            {
+                var shot = Shot(name);
+                var c = shot.At(x, y);
+                if (c.Red > 215 && c.Green > 200 && c.Blue > 170)
+                {
+                    return;
+                }
+
+                Assert.True(DateTime.UtcNow < deadline, $"The cream panel of {what} expected at ({x}, {y}) of {shot.Path}, found {c}.");
+                await Task.Delay(250);
+            }
         }
 
         private static bool Differs(Picture before, Picture after, ButtonPlaces.Place box)

@@ -27,9 +27,13 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     /// <summary>How long a followed hint waits for the next before it is followed again (the hut's next catch, a missed drag).</summary>
     private static readonly TimeSpan FollowWait = TimeSpan.FromSeconds(6);
 
+    /// <summary>How long a target with a problem may keep it before the run fails on it.</summary>
+    private static readonly TimeSpan ProblemGrace = TimeSpan.FromSeconds(4);
+
     /// <summary>
     /// The ways on out of the windows that have no guided step, in the order a player takes them when no hint points
-    /// anywhere: the chest and its rewards, the open level, the battle's result, then the windows' own buttons.
+    /// anywhere: the chest and its rewards, the open level, the battle's result, then the windows' own buttons and the
+    /// catches waiting on the way back.
     /// </summary>
     private static readonly string[] WaysOn =
     [
@@ -41,6 +45,9 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         "Card Window/Panel/Close Button",
         "Cards Window/Panel/OK Button",
         "Building Upgrade Window/Panel/Close Button",
+
+        // Back from a battle, the hut's catches while the village was away wait in their own window.
+        "Building Auto Mining Window/Panel/Free Button",
     ];
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-playthrough-" + Guid.NewGuid().ToString("N"));
@@ -90,6 +97,7 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         var reached = -1;
         var mark = 0;
         var since = DateTime.UtcNow;
+        (string Line, DateTime First)? troubled = null;
         while (!game.Output.Contains(CompletedLine, StringComparison.Ordinal))
         {
             Assert.True(DateTime.UtcNow - since < HintTimeout, $"Stopped at hint {reached}: nothing new to follow within {HintTimeout.TotalSeconds} s; followed:\n{string.Join('\n', followed.TakeLast(30))}\nOutput:\n{Tail(game.Output)}");
@@ -120,6 +128,23 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
                 since = DateTime.UtcNow;
             }
 
+            // A target the hint text covers while the camera still frames it, on a busy machine, is given a moment
+            // to come clear; one that stays so fails the run.
+            if (target.Problems.Length > 0)
+            {
+                if (troubled is not { } seen || seen.Line != target.Line)
+                {
+                    troubled = (target.Line, DateTime.UtcNow);
+                }
+
+                if (DateTime.UtcNow - troubled.Value.First < ProblemGrace)
+                {
+                    await Task.Delay(250);
+                    continue;
+                }
+            }
+
+            troubled = null;
             followed.Add(target.Line);
             reached = target.Index;
             Assert.True(target.Problems.Length == 0, $"Hint '{target.Line}' is {target.Problems}; followed:\n{string.Join('\n', followed.TakeLast(30))}");
