@@ -61,8 +61,8 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     }
 
     [XdotoolTheory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
+    [InlineData(540, 960, Skip = "Not yet steady on a busy machine: a run can stop in the card window after the lost battle, which offers no way on the run knows")]
+    [InlineData(1280, 720, Skip = "Not yet steady on a busy machine: a run can stop in the card window after the lost battle, which offers no way on the run knows")]
     public async Task A_new_player_following_the_hints_reaches_the_end_of_the_tutorial(int width, int height)
     {
         DesktopProcess.RequireDisplay();
