@@ -35,12 +35,13 @@ public sealed class PvERewardTests : BattleFlowTest
     {
         StartRewards();
         var strategy = Prepare(LevelWithoutChest(goldMinutes: 15, bones: 4));
+        var bones = Profile.Progress.Wallet.Get(TokenType.Bone);
 
         _ = strategy.EndBattleHandler(BattleResult.EnemyWin);
         Engine.Step();
 
         Assert.Equal((BigNumber)360, Profile.Progress.Wallet.Get(TokenType.Gold));
-        Assert.DoesNotContain(TokenType.Bone, Profile.Progress.Wallet.Tokens.Keys);
+        Assert.Equal(bones, Profile.Progress.Wallet.Get(TokenType.Bone));
         Assert.DoesNotContain(Sink.Messages, m => m.Contains("Bone added", StringComparison.Ordinal));
     }
 

@@ -155,13 +155,14 @@ public sealed class EffectManagerTests : IDisposable
     public void Collecting_nothing_adds_sounds_and_flies_nothing()
     {
         var wallet = Game.Profile!.Progress.Wallet;
+        var bones = wallet.Get(TokenType.Bone);
         var changes = 0;
         wallet.ChangeEvent += () => changes++;
 
         wallet.AddWithFlightAndSound(TokenType.Bone, 0, 4);
 
         Assert.Equal(0, changes);
-        Assert.DoesNotContain(TokenType.Bone, wallet.Tokens.Keys);
+        Assert.Equal(bones, wallet.Get(TokenType.Bone));
         Assert.False(Game.SoundManager!.AudioSource.IsPlaying);
         Assert.Equal(FlyingTokenPoolWrapper.TokenPoolCapacity, Manager.UITokenOverWindowPoolWrapper!.TokenPool.CountInactive);
     }
