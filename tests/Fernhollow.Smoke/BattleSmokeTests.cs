@@ -5,7 +5,8 @@ namespace Fernhollow.Smoke;
 /// <summary>
 /// The battle scene in a real window: opened on its own (<c>--demo battle</c>) the mock teams jump in under their
 /// panels and the wave counter, and with the speed toggle pressed the battle plays to its end window; from the
-/// village, the battle button, the first level and the squad window's fight button open the battle.
+/// village, the battle button opens the map of levels, whose locked levels keep their numbers readable beside their
+/// padlocks, and the first level and the squad window's fight button open the battle.
 /// </summary>
 public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
 {
@@ -79,6 +80,24 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
         shot.AssertColour(366, 620, (246, 238, 222), "the panel beside the enemies", tolerance: 30);
     }
 
+    [Fact]
+    public void On_the_map_a_locked_level_shows_its_number_on_a_grey_disc_with_its_padlock_on_the_rim()
+    {
+        DesktopProcess.RequireDisplay();
+        var result = _runs.Results["map"];
+        Assert.True(result.ExitCode == 0, result.Output);
+
+        // Level 2, the first locked one, stands centred at (270, 590): an opaque grey disc (the path once showed
+        // through it), its white number in the middle, and the golden padlock on its lower right rim, not on the number.
+        var shot = Picture.Load(_runs.Shot("map"));
+        shot.AssertColour(246, 566, (128, 128, 128), "level 2's disc", tolerance: 20);
+        Assert.NotNull(shot.Find(258, 572, 282, 608, static c => c.Red > 230 && c.Green > 230 && c.Blue > 230));
+        Assert.Null(shot.Find(250, 570, 290, 610, IsPadlockGold));
+        Assert.NotNull(shot.Find(296, 616, 330, 650, IsPadlockGold));
+    }
+
+    private static bool IsPadlockGold(SkiaSharp.SKColor c) => c.Red > 200 && c.Green > 150 && c.Blue < 110;
+
     private static (int XMin, int YMin, int XMax, int YMax, int Count, double CentreX)? PetsIn(Picture shot, int x0, int x1) =>
         shot.Find(x0, 330, x1, 760, c => c.Red > 200 && c.Green < 120 && c.Blue < 120);
 
@@ -99,11 +118,12 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
             ["end"] = (2600, "20 click 456 904\n"),
 
             // The village's battle button, level 1 at the bottom of the path, past the tutorial's hint, then "Fight!".
+            ["map"] = (560, "420 click 52 230\n"),
             ["squad"] = (620, "420 click 52 230\n520 click 270 778\n"),
             ["village"] = (1100, "420 click 52 230\n520 click 270 778\n600 click 370 810\n640 click 370 810\n"),
         };
 
-        protected override Task RunAllAsync() => Task.WhenAll(Plan.Select(pair => pair.Key is "village" or "squad"
+        protected override Task RunAllAsync() => Task.WhenAll(Plan.Select(pair => pair.Key is "village" or "squad" or "map"
             ? RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, PetOwnerSave, "--url-query", "isTutorialDisabled=true")
             : RunAsync(pair.Key, pair.Value.Frames, pair.Value.Script, null, "--demo", "battle")));
     }
