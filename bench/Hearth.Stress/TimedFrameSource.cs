@@ -41,17 +41,28 @@ internal sealed class TimedFrameSource(IFrameSource inner, int warmUp, int frame
         _steps++;
         var before = _clock.Elapsed;
         inner.Step(unscaledDelta);
-        StepMs += (_clock.Elapsed - before).TotalMilliseconds;
+        if (Measuring)
+        {
+            StepMs += (_clock.Elapsed - before).TotalMilliseconds;
+        }
     }
 
+    // Whether the frame being run is one of the measured ones, after the warm-up.
+    private bool Measuring => _steps > warmUp && _steps <= warmUp + frames;
+
+    /// <summary>The milliseconds the measured frames spent in the engine's update.</summary>
     public double StepMs { get; private set; }
 
+    /// <summary>The milliseconds the measured frames spent building the draw list.</summary>
     public double BuildMs { get; private set; }
 
     public void BuildDrawList(DrawList list)
     {
         var before = _clock.Elapsed;
         inner.BuildDrawList(list);
-        BuildMs += (_clock.Elapsed - before).TotalMilliseconds;
+        if (Measuring)
+        {
+            BuildMs += (_clock.Elapsed - before).TotalMilliseconds;
+        }
     }
 }
