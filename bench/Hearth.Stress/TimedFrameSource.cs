@@ -39,30 +39,30 @@ internal sealed class TimedFrameSource(IFrameSource inner, int warmUp, int frame
 
         _last = now;
         _steps++;
-        var before = _clock.Elapsed;
+        var before = ThreadClock.Milliseconds;
         inner.Step(unscaledDelta);
         if (Measuring)
         {
-            StepMs += (_clock.Elapsed - before).TotalMilliseconds;
+            StepMs += ThreadClock.Milliseconds - before;
         }
     }
 
     // Whether the frame being run is one of the measured ones, after the warm-up.
     private bool Measuring => _steps > warmUp && _steps <= warmUp + frames;
 
-    /// <summary>The milliseconds the measured frames spent in the engine's update.</summary>
+    /// <summary>The CPU milliseconds the measured frames spent in the engine's update.</summary>
     public double StepMs { get; private set; }
 
-    /// <summary>The milliseconds the measured frames spent building the draw list.</summary>
+    /// <summary>The CPU milliseconds the measured frames spent building the draw list.</summary>
     public double BuildMs { get; private set; }
 
     public void BuildDrawList(DrawList list)
     {
-        var before = _clock.Elapsed;
+        var before = ThreadClock.Milliseconds;
         inner.BuildDrawList(list);
         if (Measuring)
         {
-            BuildMs += (_clock.Elapsed - before).TotalMilliseconds;
+            BuildMs += ThreadClock.Milliseconds - before;
         }
     }
 }
