@@ -52,8 +52,14 @@ public sealed class WalletProgress : ProfileProgress
         InvokeChangeEvent();
     }
 
+    /// <summary>Adds to the balance, raises the change event and logs the new total; nothing at all for a zero amount (a reward that pays none of a token).</summary>
     public void Add(TokenType token, BigNumber amount)
     {
+        if (amount.IsZero)
+        {
+            return;
+        }
+
         var total = Get(token) + amount;
         Set(token, total);
         LogUtil.Log(Log, string.Format(CultureInfo.InvariantCulture, "{0}  {1} added. Total: {2}", amount, token, total));

@@ -33,6 +33,19 @@ public sealed class WalletProgressTests : GlobalStateTest
         Assert.Contains(Sink.Entries, e => e.Message == "[WalletProgress] 25  Gold added. Total: 75");
     }
 
+    [Fact]
+    public void Add_Zero_ChangesRaisesAndLogsNothing()
+    {
+        _wallet.Set(TokenType.Gold, 50);
+        Sink.Clear();
+
+        var raised = ChangeEvents.Count(_wallet, () => _wallet.Add(new TokenItem(TokenType.Bone, 0)));
+
+        Assert.Equal(0, raised);
+        Assert.False(_wallet.Tokens.ContainsKey(TokenType.Bone));
+        Assert.Empty(Sink.Entries);
+    }
+
     [Theory]
     [InlineData(100, 40, true, 60)]
     [InlineData(100, 100, true, 0)]
