@@ -33,16 +33,16 @@ public sealed class WalletProgressTests : GlobalStateTest
         Assert.Contains(Sink.Entries, e => e.Message == "[WalletProgress] 25  Gold added. Total: 75");
     }
 
+    // A lost battle pays no bones: "0 Bone added" said nothing but noise.
     [Fact]
-    public void Add_Zero_ChangesRaisesAndLogsNothing()
+    public void Add_Zero_StoresTheTokenButLogsNothing()
     {
         _wallet.Set(TokenType.Gold, 50);
         Sink.Clear();
 
-        var raised = ChangeEvents.Count(_wallet, () => _wallet.Add(new TokenItem(TokenType.Bone, 0)));
+        _wallet.Add(new TokenItem(TokenType.Bone, 0));
 
-        Assert.Equal(0, raised);
-        Assert.False(_wallet.Tokens.ContainsKey(TokenType.Bone));
+        Assert.Equal(BigNumber.Zero, _wallet.Tokens[TokenType.Bone]);
         Assert.Empty(Sink.Entries);
     }
 
