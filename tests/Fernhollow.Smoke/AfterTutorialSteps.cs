@@ -63,8 +63,8 @@ internal static class AfterTutorialSteps
             await ButtonPlaces.ClickUntilShownAsync(game, window, FirstLevel, PlayButton);
 
             // The battle plays out on its own in a scene of its own; its end window says how it went and what it paid.
-            var end = await ButtonPlaces.ClickUntilShownAsync(game, window, PlayButton, BattleEnd);
-            await AssertPanelAsync("battle-end", end.CentreX, end.Y - 60, "the battle's end window");
+            await ButtonPlaces.ClickUntilShownAsync(game, window, PlayButton, BattleEnd);
+            await AssertPanelAsync("battle-end", BattleEnd, 60, "the battle's end window");
 
             // A won level that holds a chest opens it before the map comes back.
             var back = Mark();
@@ -98,8 +98,8 @@ internal static class AfterTutorialSteps
             }
             else
             {
-                var claim = await ButtonPlaces.WaitForAsync(game, ClaimPrize, before);
-                await AssertPanelAsync("wheel-prize", claim.CentreX, claim.Y - 40, "the wheel's prize");
+                await ButtonPlaces.WaitForAsync(game, ClaimPrize, before);
+                await AssertPanelAsync("wheel-prize", ClaimPrize, 40, "the wheel's prize");
                 await ButtonPlaces.ClickUntilAsync(game, window, ClaimPrize, () => Since(before).Contains("Fortune wheel prize claimed", StringComparison.Ordinal), "claim the prize");
             }
 
@@ -473,23 +473,33 @@ internal static class AfterTutorialSteps
         }
 
         /// <summary>
-        /// Takes the screenshot <paramref name="name"/> until the cream panel of <paramref name="what"/> shows at
-        /// (<paramref name="x"/>, <paramref name="y"/>): a window is reported as its controls appear, and it may still be
-        /// growing in on a busy machine.
+        /// Takes the screenshot <paramref name="name"/> until the cream panel of <paramref name="what"/> shows
+        /// <paramref name="above"/> pixels over the middle of its button <paramref name="control"/>: a window is reported
+        /// as its controls come to rest, and on a busy machine it may still be growing in or laying out its rows, so
+        /// the button's place is read again from its latest report at every look.
         /// </summary>
-        private async Task AssertPanelAsync(string name, int x, int y, string what)
+        private async Task AssertPanelAsync(string name, string control, int above, string what)
         {
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(8);
             while (true)
             {
+                var button = ButtonPlaces.Current(game.Output, control);
                 var shot = Shot(name);
-                var c = shot.At(x, y);
-                if (c.Red > 215 && c.Green > 200 && c.Blue > 170)
+                if (button is { } place)
                 {
-                    return;
+                    var c = shot.At(place.CentreX, place.Y - above);
+                    if (c.Red > 215 && c.Green > 200 && c.Blue > 170)
+                    {
+                        return;
+                    }
+
+                    Assert.True(DateTime.UtcNow < deadline, $"The cream panel of {what} expected at ({place.CentreX}, {place.Y - above}) of {shot.Path}, found {c}.\n{Tail()}");
+                }
+                else
+                {
+                    Assert.True(DateTime.UtcNow < deadline, $"The button {control} of {what} is not on the screen.\n{Tail()}");
                 }
 
-                Assert.True(DateTime.UtcNow < deadline, $"The cream panel of {what} expected at ({x}, {y}) of {shot.Path}, found {c}.");
                 await Task.Delay(250);
             }
         }

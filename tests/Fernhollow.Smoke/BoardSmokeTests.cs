@@ -11,7 +11,11 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
 {
     private const int W = 360;
     private const int H = 640;
-    private const int Row = 320;
+    /// <summary>
+    /// Rows across the board below the HUD's side buttons and above the pack button, two tiles apart, so that each
+    /// crosses the same light and dark tiles and none the grass's tufts.
+    /// </summary>
+    private static readonly int[] Rows = [320, 400, 480];
 
     private readonly Runs _runs;
 
@@ -56,14 +60,25 @@ public sealed class BoardSmokeTests : IClassFixture<BoardSmokeTests.Runs>
         Assert.DoesNotContain("\"language\": \"English\"", saved, StringComparison.Ordinal);
     }
 
-    /// <summary>Where the row through the middle of the board changes between light and dark tiles.</summary>
+    /// <summary>
+    /// Where a row across the middle of the board changes between light and dark tiles: of the <see cref="Rows"/>, one
+    /// with the edge count most of them share (else the first), since a resource point the board laid may stand on
+    /// any one of them.
+    /// </summary>
     private static List<int> Edges(Picture shot)
+    {
+        var rows = Rows.Select(y => RowEdges(shot, y)).ToList();
+        var most = rows.GroupBy(static r => r.Count).MaxBy(static g => g.Count())!;
+        return most.Count() > 1 ? most.First() : rows[0];
+    }
+
+    private static List<int> RowEdges(Picture shot, int y)
     {
         var edges = new List<int>();
         bool? light = null;
         for (var x = 0; x < shot.Width; x++)
         {
-            var c = shot.At(x, Row);
+            var c = shot.At(x, y);
             var isLight = c.Red + c.Green + c.Blue > 420;
             if (light is { } previous && previous != isLight)
             {

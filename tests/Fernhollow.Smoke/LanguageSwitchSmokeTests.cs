@@ -9,7 +9,7 @@ namespace Fernhollow.Smoke;
 [Collection(DisplayFocusCollection.Name)]
 public sealed class LanguageSwitchSmokeTests : IDisposable
 {
-    // Small enough for the virtual screen the smoke runs use (1280x800): a click below its edge would be lost.
+    // Small enough for the virtual screen the smoke runs use (1280x1024): a click below its edge would be lost.
     private const int W = 360;
     private const int H = 640;
 

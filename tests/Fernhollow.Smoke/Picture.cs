@@ -76,6 +76,13 @@ internal sealed class Picture
         var (redMask, greenMask, blueMask) = (Field(14), Field(15), Field(16));
         var colours = (int)Field(19);
         Assert.True(bitsPerPixel is 24 or 32, $"The window dump has {bitsPerPixel} bits a pixel; a true-colour screen is needed.");
+
+        // A window larger than the screen is dumped clipped, so its pixels would not stand where the game says they
+        // do, and a click on the part off the screen is lost.
+        var (windowWidth, windowHeight) = ((int)Field(20), (int)Field(21));
+        Assert.True(
+            (width, height) == (windowWidth, windowHeight),
+            $"Only {width}x{height} of the {windowWidth}x{windowHeight} window is on the virtual screen; run the tests on a larger one (xvfb-run -s \"-screen 0 1280x1024x24\").");
         var data = headerSize + (colours * 12);
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var step = bitsPerPixel / 8;
