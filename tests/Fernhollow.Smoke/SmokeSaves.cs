@@ -34,15 +34,18 @@ internal static class SmokeSaves
     /// Writes into <paramref name="dataFolder"/> the save a new player's tutorial leaves at its end: the two packs'
     /// fisherman merged to level 2 at work in the fishing hut (upgraded to level 2), the fishing rocks it left, the wheel
     /// house bought but not yet built, the chest's two pet cards as the team, the first battle lost, the windows'
-    /// first-time guides seen and the board's next blocking step (the woodcutters) ahead; the gold is what was left
-    /// after the purchases and the lost battle's pay. A restart draws no first chest from mining again (that chance
-    /// lives only in memory), so the first chest the rocks laid after the tutorial waits unopened beside them.
+    /// first-time guides seen but the card details' one (its level-up not yet taken, the starting bones unspent) and
+    /// the board's next blocking step (the woodcutters) ahead; the gold is what the purchases and the lost battle's
+    /// pay left with a few minutes of the hut's catches collected since, enough for the goose house and the hut's
+    /// next level once another battle is lost. A restart draws no first chest from mining again (that chance lives
+    /// only in memory), so the first chest the rocks laid after the tutorial waits unopened beside them.
     /// </summary>
     public static Task WriteTutorialEndAsync(string dataFolder)
     {
         var progress = new PlayerProgress();
         progress.Wallet.Set(TokenType.Gold, 2318);
         progress.Wallet.Set(TokenType.Gem, 5);
+        progress.Wallet.Set(TokenType.Bone, 10);
         progress.Workers.AddSpawnedPack();
         progress.Workers.AddSpawnedPack();
         progress.Workers.AddWorker(-9, 7, WorkerType.Fisherman, 2);

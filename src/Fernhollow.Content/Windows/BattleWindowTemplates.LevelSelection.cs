@@ -77,13 +77,20 @@ public static partial class BattleWindowTemplates
             .Image(Color.White, Disc);
         var button = node.Object.AddComponent<Button>();
         button.TargetGraphic = node.Get<Image>();
+
+        // A locked level is told by its grey and its padlock: the disabled tint keeps the disc opaque, so the path
+        // does not run through it under the number.
+        button.Colors = ColorBlock.Default with { Disabled = Color.White };
         var view = node.Object.AddComponent<LevelButtonView>();
         view.Button = button;
         view.ButtonImage = node.Get<Image>();
         view.CurrentLevelBorder = node.Child("Border").Stretch(-8, -8, -8, -8).Image(new Color(1f, 0.85f, 0.3f, 1f), Disc).Get<Image>();
         view.CurrentLevelBorder.Transform.SiblingIndex = 0;
         view.LevelNumberText = node.Child("Number").Stretch().Text("1", size: 40, color: Color.White, style: FontStyle.Bold).Get<Label>();
-        view.LockIcon = node.Child("Lock").Anchor(0.5f, 0.5f).Size(44, 44).Image(Color.White, GameArt.Find(SpriteNames.Lock)).Get<Image>();
+        // The padlock is a badge on the lower right rim, clear of the number, which stays readable on a locked level.
+        view.LockIcon = node.Child("Lock").Anchor(1f, 0f).Position(-6, 6).Size(40, 40).Image(Color.White, GameArt.Find(SpriteNames.Lock)).Get<Image>();
+        view.LockIcon.PreserveAspect = true;
+        view.LockIcon.RaycastTarget = false;
         var done = node.Child("Completed").Anchor(1f, 1f).Size(36, 36).Image(ShellArt.Leaf, Disc);
         done.Child("Tick").Stretch().Text("✓", size: 26, color: Color.White, style: FontStyle.Bold);
         view.CompletedIcon = done.Get<Image>();

@@ -36,6 +36,10 @@ public static class CardWindowTemplates
     /// <summary>The height of a card entry.</summary>
     public const float CardHeight = 210f;
 
+    // The attack's red and the HP's green, dark enough to read on the light plate of the card's stats.
+    private static readonly Color32 StatAttackColor = new(168, 44, 38, 255);
+    private static readonly Color32 StatHpColor = new(40, 104, 36, 255);
+
     /// <summary>The windows and their templates' paths, for the window layer.</summary>
     public static readonly IReadOnlyList<WindowPath> Windows = [WindowPath.Of<CardsWindow>(CardsWindowPath), WindowPath.Of<CardWindow>(CardWindowPath), WindowPath.Of<CardNotEnoughResourcesWindow>(CardNotEnoughResourcesWindowPath)];
 
@@ -62,7 +66,6 @@ public static class CardWindowTemplates
         // level box and the level-up badge hang below it, over the picture's corners.
         node.Child("Name Plate").Within(0f, 0.87f, 1f, 1f, 6, 2, 6, 4).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
         card.NameLabel = node.Child("Name").Within(0f, 0.87f, 1f, 1f, 10, 2, 10, 4).Text(string.Empty, size: 18 * scale, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
-        card.ModifierTypeLabel = node.Child("Modifier").Within(0f, 0.22f, 1f, 0.35f, 4, 0, 4, 0).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink).Get<Label>();
         var level = node.Child("Level").Anchor(0f, 0.87f).Pivot(0f, 1f).Position(6, -2).Size(34 * scale, 34 * scale).Image(ShellArt.Bark);
         card.LevelLabel = level.Child("Text").Stretch().Text("1", size: 18 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
 
@@ -75,8 +78,16 @@ public static class CardWindowTemplates
         card.FoundState = found.Object;
         card.NotFoundState = node.Child("Not Found").Stretch().Image(new Color(0.1f, 0.1f, 0.1f, 0.45f)).Object;
         card.LevelUpAvailableState = node.Child("Level Up").Anchor(1f, 0.87f).Pivot(1f, 1f).Position(-6, -2).Size(30 * scale, 30 * scale).Image(Color.White, GameArt.Find(SpriteNames.Badge)).Object;
-        card.AttackLabel = node.Child("Attack").Within(0f, 0.22f, 0.5f, 0.35f).Text(string.Empty, size: 14 * scale, color: ShellArt.Berry, style: FontStyle.Bold).Get<Label>();
-        card.HpLabel = node.Child("Hp").Within(0.5f, 0.22f, 1f, 0.35f).Text(string.Empty, size: 14 * scale, color: ShellArt.Leaf, style: FontStyle.Bold).Get<Label>();
+
+        // The stats row has a light plate of its own as well: drawn on the dark frame, the red attack, the green HP
+        // and the dark modifier could hardly be read. The modifier ("Double reward chance") shrinks to the plate's
+        // width; a pet's short name stands between its attack and HP at the plate's ends.
+        node.Child("Stats Plate").Within(0f, 0.22f, 1f, 0.35f, 6, 1, 6, 1).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
+        card.ModifierTypeLabel = node.Child("Modifier").Within(0f, 0.22f, 1f, 0.35f, 10, 0, 10, 0).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink).Get<Label>();
+        card.ModifierTypeLabel.MinFontSize = 9 * scale;
+        card.AttackLabel = node.Child("Attack").Within(0f, 0.22f, 0.25f, 0.35f, 6, 0, 0, 0).Text(string.Empty, size: 14 * scale, color: StatAttackColor, style: FontStyle.Bold).Get<Label>();
+        card.HpLabel = node.Child("Hp").Within(0.75f, 0.22f, 1f, 0.35f, 0, 0, 6, 0).Text(string.Empty, size: 14 * scale, color: StatHpColor, style: FontStyle.Bold).Get<Label>();
+        card.AttackLabel.MinFontSize = card.HpLabel.MinFontSize = 10 * scale;
         node.Button("Click", string.Empty, out var click, build: n => n.Stretch().Image(new Color(1f, 1f, 1f, 0f)));
         card.ClickButton = click;
         return card;

@@ -71,7 +71,7 @@ public sealed class ShippedConfigsTests : GlobalStateTest
     [Fact]
     public void FeatureConfigs_CarryTheirValues()
     {
-        Assert.Equal([TokenType.Gold, TokenType.Gem], _configs.Initial.WalletTokens.Select(t => t.Token));
+        Assert.Equal([TokenType.Gold, TokenType.Gem, TokenType.Bone], _configs.Initial.WalletTokens.Select(t => t.Token));
         Assert.True(_configs.GooseConfig.Period.Min <= _configs.GooseConfig.Period.Max);
         Assert.True(_configs.GiftHouseConfig.Period.Min > 0);
         Assert.NotEmpty(_configs.AvatarsConfig.EnemyNicknameCollection);

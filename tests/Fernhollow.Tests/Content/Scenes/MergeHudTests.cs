@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Gameplay.Scene.Screen;
+using Fernhollow.Tests.Gameplay.UI;
 using Hearth.Input;
 using Hearth.Scenes;
 using Hearth.Testing;
@@ -45,17 +46,8 @@ public sealed class MergeHudTests : IDisposable
                 label.Text = "Quests";
             }
 
-            label.CalculateLayoutInputHorizontal();
-            label.CalculateLayoutInputVertical();
-            var area = Corners(label.RectTransform);
-            var perUnit = (area.Max.X - area.Min.X) / label.RectTransform.Rect.Width;
-            var centre = (area.Min + area.Max) * 0.5f;
-            var half = new Vector2(label.PreferredWidth, label.PreferredHeight) * (perUnit * 0.5f);
-            Assert.True(half.X > 0f && half.Y > 0f, "The caption was not measured.");
-            var padlock = Corners(feature.LockedState!.Transform.FindChild("Lock")!.SceneObject.GetComponent<RectTransform>()!);
-            var overlaps = padlock.Min.X < centre.X + half.X && padlock.Max.X > centre.X - half.X
-                && padlock.Min.Y < centre.Y + half.Y && padlock.Max.Y > centre.Y - half.Y;
-            Assert.False(overlaps, $"The padlock of {feature.SceneObject.Name} covers its caption.");
+            var padlock = UIRects.Corners(feature.LockedState!.Transform.FindChild("Lock")!.SceneObject.GetComponent<RectTransform>()!);
+            Assert.False(UIRects.Overlap(padlock, UIRects.Text(label)), $"The padlock of {feature.SceneObject.Name} covers its caption.");
         }
     }
 
@@ -90,19 +82,4 @@ public sealed class MergeHudTests : IDisposable
     }
 
     private static float NormalisedAngle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
-
-    private static (Vector2 Min, Vector2 Max) Corners(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            min = Vector2.Min(min, new Vector2(c.X, c.Y));
-            max = Vector2.Max(max, new Vector2(c.X, c.Y));
-        }
-
-        return (min, max);
-    }
 }

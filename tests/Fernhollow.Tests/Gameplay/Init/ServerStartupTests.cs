@@ -122,7 +122,8 @@ public sealed class ServerStartupTests : IDisposable
         var scope = _server.Startup.Start();
         _server.WaitFor(() => scope.State == StartupState.Done, "the board");
         var firstBoard = SceneScope.Find<GameplayLifetimeScope>();
-        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
+        var bones = Game.Profile!.Progress.Wallet.Get(TokenType.Bone) + BigNumber.Parse("5");
+        Game.Profile.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
         _server.WaitFor(() => Player.SaveCount > 0 && !ServerPlayerProfileSaver.HasKeptSave, "the confirmed save");
         var state = _server.Hub.State;
 
@@ -138,7 +139,7 @@ public sealed class ServerStartupTests : IDisposable
         _server.WaitFor(() => scope.State == StartupState.Done, "the board again");
 
         Assert.NotSame(firstBoard, SceneScope.Find<GameplayLifetimeScope>());
-        Assert.Equal(BigNumber.Parse("5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
+        Assert.Equal(bones, Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
         Assert.Equal(2, state.Received.Count(m => m == "Login"));
     }
 
@@ -173,8 +174,11 @@ public sealed class ServerStartupTests : IDisposable
     {
         var scope = _server.Startup.Start();
         _server.WaitFor(() => scope.State == StartupState.Done, "the board");
-        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
-        _server.WaitFor(() => Player.StateText?.Contains("\"Bone\"", StringComparison.Ordinal) == true && !ServerPlayerProfileSaver.HasKeptSave, "the first confirmed save");
+
+        // A new player starts with bones of the starting wallet: the first confirmed save is the one that holds five more.
+        var start = Game.Profile!.Progress.Wallet.Get(TokenType.Bone);
+        Game.Profile.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("5"));
+        _server.WaitFor(() => Player.StateText is { } text && PlayerProgressSerializer.Deserialize(text).Wallet.Get(TokenType.Bone) == start + BigNumber.Parse("5") && !ServerPlayerProfileSaver.HasKeptSave, "the first confirmed save");
         var earlier = Player.State;
         Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("7"));
         _server.WaitFor(() => Player.SaveCount > 1 && !ServerPlayerProfileSaver.HasKeptSave, "the second confirmed save");
@@ -198,10 +202,11 @@ public sealed class ServerStartupTests : IDisposable
         var saver = (ServerPlayerProfileSaver)scope.Container!.Resolve<IPlayerProfileSaver>();
         var aside = saver.ConfirmedCopyLocation;
         Assert.NotNull(aside);
-        Assert.Equal(BigNumber.Parse("12"), PlayerProgressSerializer.Deserialize(File.ReadAllText(aside)).Wallet.Get(TokenType.Bone));
+        Assert.Equal(start + BigNumber.Parse("12"), PlayerProgressSerializer.Deserialize(File.ReadAllText(aside)).Wallet.Get(TokenType.Bone));
         Assert.True(scope.MessageBox!.IsShown);
         Assert.Contains(aside, scope.MessageBox.Text, StringComparison.Ordinal);
-        Assert.Equal(BigNumber.Parse(forgetsEverything ? "0" : "5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
+        var startingBones = Game.Configs!.Initial.WalletTokens.Where(t => t.Token == TokenType.Bone).Aggregate(BigNumber.Zero, (sum, t) => sum + t.Amount);
+        Assert.Equal(forgetsEverything ? startingBones : start + BigNumber.Parse("5"), Game.Profile!.Progress.Wallet.Get(TokenType.Bone));
     }
 
     [Fact]

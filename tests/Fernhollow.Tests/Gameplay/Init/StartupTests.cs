@@ -33,7 +33,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(StartupState.Done, scope.State);
         Assert.Empty(_game.Errors);
         var wallet = Game.Profile!.Progress.Wallet;
-        Assert.Equal(new[] { (TokenType.Gold, BigNumber.Parse("200")), (TokenType.Gem, BigNumber.Parse("5")) }, wallet.Tokens.Select(t => (t.Key, t.Value)));
+        Assert.Equal(new[] { (TokenType.Gold, BigNumber.Parse("200")), (TokenType.Gem, BigNumber.Parse("5")), (TokenType.Bone, BigNumber.Parse("10")) }, wallet.Tokens.Select(t => (t.Key, t.Value)));
         Assert.Equal(SceneName.Merge.ToString(), SceneDirector.ActiveScene.Name);
         Assert.NotNull(SceneDirector.FindLoadedScene(SceneName.Init.ToString()));
         Assert.Null(scope.LoadingScreen);
@@ -70,7 +70,8 @@ public sealed class StartupTests : IDisposable
     {
         _game.Start();
         _game.RunStartup();
-        Game.Profile!.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("7"));
+        var bones = Game.Profile!.Progress.Wallet.Get(TokenType.Bone);
+        Game.Profile.Progress.Wallet.Add(TokenType.Bone, BigNumber.Parse("7"));
         _game.Await(InitGameLifetimeScope.SaveBeforeQuit());
 
         _game.Restart();
@@ -79,7 +80,7 @@ public sealed class StartupTests : IDisposable
 
         var wallet = Game.Profile!.Progress.Wallet;
         Assert.Equal(BigNumber.Parse("200"), wallet.Get(TokenType.Gold));
-        Assert.Equal(BigNumber.Parse("7"), wallet.Get(TokenType.Bone));
+        Assert.Equal(bones + BigNumber.Parse("7"), wallet.Get(TokenType.Bone));
     }
 
     [Fact]

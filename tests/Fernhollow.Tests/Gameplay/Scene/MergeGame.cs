@@ -46,6 +46,15 @@ internal sealed class MergeGame : IDisposable
         StartScene();
     }
 
+    /// <summary>Ends the run and starts the game again on <paramref name="progress"/>, saved as the game saves it.</summary>
+    public void RestartFrom(Fernhollow.Profile.Progress.PlayerProgress progress)
+    {
+        Startup.Restart();
+        Directory.CreateDirectory(Path.GetDirectoryName(Startup.ProgressPath)!);
+        File.WriteAllText(Startup.ProgressPath, Fernhollow.Profile.PlayerProgressSerializer.Serialize(progress));
+        StartScene();
+    }
+
     public void Dispose() => Startup.Dispose();
 
     private void StartScene()

@@ -40,7 +40,11 @@ namespace Fernhollow.Gameplay.Merge.Buildings;
 /// and frees the building when the reward is collected, and turns a tap on a building into construction, its
 /// special action or its window.
 /// </summary>
-/// <remarks>Main thread only. <see cref="Instance"/> is the newest manager; it is not cleared on disposal.</remarks>
+/// <remarks>
+/// Main thread only. <see cref="Instance"/> is the newest manager; it is not cleared on disposal, and a disposed
+/// manager still answers <see cref="CalculateGold"/> for the village it left (the battle scene prices the battles it
+/// fights one after another with it).
+/// </remarks>
 public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPostTickPhase, IDisposable
 {
     /// <summary>The largest squared world distance between the press and the release of a tap.</summary>
@@ -72,6 +76,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     private int _remainingFirstResourcePointsCount;
     private int _resourcePointsCount;
     private Vector3 _clickWorldPosition;
+
+    // The village's gold a second at multiplier 1, taken as the manager is disposed; null while it lives.
+    private BigNumber? _goldPerSecondLeft;
 
     public BuildingManager(PlayerProfile profile, RewardManager rewardManager, GameplaySceneFacade sceneFacade, GameConfigs configs, AnalyticsManager analytics, WindowManager? windows = null, SoundManager? sound = null)
     {
@@ -234,8 +241,12 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
     /// <summary>Highlights the buildings of <paramref name="workerType"/> while a worker of it is dragged.</summary>
     public void Highlight(WorkerType workerType, bool isHighlight) => _buildingGridManager.Highlight(workerType, isHighlight);
 
-    /// <summary>The gold the player's mining buildings earn in <paramref name="diffSec"/> seconds, times <paramref name="multiplier"/>.</summary>
-    public BigNumber CalculateGold(long diffSec, float multiplier) => _autoMiningManager.CalculateGold(diffSec, multiplier);
+    /// <summary>
+    /// The gold the player's mining buildings earn in <paramref name="diffSec"/> seconds, times
+    /// <paramref name="multiplier"/>; once the manager is disposed, the gold the village it left would earn.
+    /// </summary>
+    public BigNumber CalculateGold(long diffSec, float multiplier) =>
+        _goldPerSecondLeft is { } rate ? rate * BigNumber.FromDouble(diffSec * (double)multiplier) : _autoMiningManager.CalculateGold(diffSec, multiplier);
 
     /// <summary>The gold estimate with the mining booster's multiplier; 0 before the post-start.</summary>
     public BigNumber CalculateBoosterGold(long timeSec) => _autoMiningManager.CalculateBoosterGold(timeSec);
@@ -266,6 +277,9 @@ public sealed class BuildingManager : IPostInitializePhase, IPostStartPhase, IPo
 
     public void Dispose()
     {
+        // The buildings go with the grid: battles priced after the village has gone (the next level picked in the
+        // battle scene) paid no gold at all.
+        _goldPerSecondLeft ??= _autoMiningManager.CalculateGold(1, 1f);
         _buildingGridManager.ReadyForConstructionEvent -= _onReadyForConstruction;
         _buildingGridManager.ActivateEvent -= _onActivate;
         _buildingGridManager.StartMiningEvent -= _onStartMining;

@@ -136,11 +136,21 @@ public sealed partial class RewardManager : IDisposable
         return reward;
     }
 
-    /// <summary>Grants one reward: tokens to the wallet (and the tutorial), fragments to the card, points to the PvP rating; a chest grants nothing.</summary>
+    /// <summary>
+    /// Grants one reward: tokens to the wallet (and the tutorial), fragments to the card, points to the PvP rating; a
+    /// chest grants nothing, and neither does a reward of none of them (nothing is added, logged or counted).
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The reward's type is none of the four.</exception>
     public void GiveReward(IReward reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
+
+        // A defeat pays a fifth of a level's few bones, which is often none: such a reward is no grant at all.
+        if (reward.Amount.IsZero && reward.Type is RewardType.Token or RewardType.Card or RewardType.Rating)
+        {
+            return;
+        }
+
         var whole = ToInt(reward.Amount);
         switch (reward.Type)
         {
@@ -381,6 +391,11 @@ public sealed partial class RewardManager : IDisposable
     // picture towards the wallet's height.
     private void FlySingleReward(Reward reward, Vector3 position)
     {
+        if (reward.Amount.IsZero)
+        {
+            return;
+        }
+
         _sound?.PlaySound(SoundIDs.CollectingBuildingLoot, 1f);
         if (_facade?.EffectManager is not { } effects || !EngineObject.IsAlive(effects))
         {

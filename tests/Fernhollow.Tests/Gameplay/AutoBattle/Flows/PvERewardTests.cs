@@ -29,6 +29,22 @@ public sealed class PvERewardTests : BattleFlowTest
         Assert.Equal((BigNumber)bones, Profile.Progress.Wallet.Get(TokenType.Bone));
     }
 
+    // The log said "0  Bone added" after every lost battle of the first levels.
+    [Fact]
+    public void A_defeat_whose_fifth_of_the_bones_is_none_adds_and_logs_no_bones()
+    {
+        StartRewards();
+        var strategy = Prepare(LevelWithoutChest(goldMinutes: 15, bones: 4));
+        var bones = Profile.Progress.Wallet.Get(TokenType.Bone);
+
+        _ = strategy.EndBattleHandler(BattleResult.EnemyWin);
+        Engine.Step();
+
+        Assert.Equal((BigNumber)360, Profile.Progress.Wallet.Get(TokenType.Gold));
+        Assert.Equal(bones, Profile.Progress.Wallet.Get(TokenType.Bone));
+        Assert.DoesNotContain(Sink.Messages, m => m.Contains("Bone added", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_chest_is_offered_only_while_a_card_is_left_to_find()
     {

@@ -1,6 +1,7 @@
 using Fernhollow.Content.Windows;
 using Fernhollow.Gameplay.AutoBattle.LevelSelection;
 using Fernhollow.Tests.Gameplay.AutoBattle.Windows;
+using Fernhollow.Tests.Gameplay.UI;
 using Hearth.Diagnostics;
 using Hearth.Testing;
 
@@ -58,6 +59,24 @@ public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
         _panel.LevelButtons[1].Button!.Click();
 
         Assert.Equal([1], picked);
+    }
+
+    // A locked level's padlock once sat on the middle of its button, over the number, on a disc the path showed through.
+    [Fact]
+    public void A_locked_level_keeps_its_number_clear_of_its_padlock_on_an_opaque_disc()
+    {
+        Show(wins: 0);
+
+        foreach (var button in _panel.LevelButtons.Skip(1))
+        {
+            Assert.True(button.LockIcon!.SceneObject.IsActiveInHierarchy);
+            var number = button.LevelNumberText!;
+            Assert.True(number.SceneObject.IsActiveInHierarchy);
+            Assert.Equal((button.LevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
+
+            Assert.False(UIRects.Overlap(UIRects.Corners(button.LockIcon.RectTransform), UIRects.Text(number)), $"The padlock of level {number.Text} covers its number.");
+            Assert.Equal(1f, button.Button!.Colors.Disabled.A);
+        }
     }
 
     [Fact]

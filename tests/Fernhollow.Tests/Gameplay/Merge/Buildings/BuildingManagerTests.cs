@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Configs.Merge.Buildings;
 using Fernhollow.Core.Events;
+using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Buildings;
 using Fernhollow.Gameplay.Merge.Buildings.Models;
 using Fernhollow.Gameplay.Merge.Buildings.Models.Base;
@@ -51,6 +52,21 @@ public sealed class BuildingManagerTests : IDisposable
         Assert.All(homes, h => Assert.Contains(h.ID, Manager.UIBuildingManager.Widgets.Keys));
         Assert.Equal(0d, Manager.CalculateGold(0, 1f).ToDouble());
         Assert.True(Manager.CalculateGold(60, 1f).ToDouble() > 0d);
+    }
+
+    // The next level picked in the battle scene after a battle was priced once the village had gone with its
+    // buildings: such battles paid no gold, won or lost.
+    [Fact]
+    public void Once_the_village_has_gone_for_a_battle_its_mining_still_prices_the_next_battle()
+    {
+        var village = Manager.CalculateGold(300, 1f).ToDouble();
+        Assert.True(village > 0d);
+
+        _game.Startup.Await(BattleSceneTransition.LoadBattle(null));
+
+        Assert.Null(Hearth.Scenes.SceneDirector.FindLoadedScene(Fernhollow.Gameplay.Loading.SceneName.Merge.ToString()));
+        Assert.Equal(village, BattleGold.OfMinutes(5).ToDouble(), 6);
+        Assert.Equal(village * 2, Manager.CalculateGold(300, 2f).ToDouble(), 6);
     }
 
     // A press and a release 0.05 apart (0.0025 squared) is a drag; 0.04 apart (0.0016) is a tap.

@@ -150,6 +150,23 @@ public sealed class EffectManagerTests : IDisposable
         Assert.Equal(FlyingTokenPoolWrapper.TokenPoolCapacity - 4, Manager.UITokenOverWindowPoolWrapper!.TokenPool.CountInactive);
     }
 
+    // A defeat's fifth of a few bones came to nothing and still sounded, flew and logged "0  Bone added".
+    [Fact]
+    public void Collecting_nothing_adds_sounds_and_flies_nothing()
+    {
+        var wallet = Game.Profile!.Progress.Wallet;
+        var bones = wallet.Get(TokenType.Bone);
+        var changes = 0;
+        wallet.ChangeEvent += () => changes++;
+
+        wallet.AddWithFlightAndSound(TokenType.Bone, 0, 4);
+
+        Assert.Equal(0, changes);
+        Assert.Equal(bones, wallet.Get(TokenType.Bone));
+        Assert.False(Game.SoundManager!.AudioSource.IsPlaying);
+        Assert.Equal(FlyingTokenPoolWrapper.TokenPoolCapacity, Manager.UITokenOverWindowPoolWrapper!.TokenPool.CountInactive);
+    }
+
     private static IEnumerable<Transform> Children(Transform parent) => Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild);
 
     private static IEnumerable<Label> ActiveLabels(Transform parent) =>

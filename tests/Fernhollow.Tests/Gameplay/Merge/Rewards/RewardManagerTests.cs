@@ -62,6 +62,39 @@ public sealed class RewardManagerTests : GlobalStateTest
         Assert.Equal(3, _manager.PooledRecordsCount);
     }
 
+    // A defeat's fifth of a level's two bones is none, and "0  Bone added" was logged for it.
+    [Theory]
+    [InlineData(RewardType.Token)]
+    [InlineData(RewardType.Card)]
+    [InlineData(RewardType.Rating)]
+    public void A_reward_of_nothing_grants_nothing_and_tells_no_one(RewardType type)
+    {
+        var reported = new List<TokenType>();
+        _manager.TutorialTokenReporter = (token, _) => reported.Add(token);
+        var changes = 0;
+        _progress.Wallet.ChangeEvent += () => changes++;
+        _progress.Cards.ChangeEvent += () => changes++;
+        _progress.AutoBattlePvp.ChangeEvent += () => changes++;
+        var reward = new Reward(TokenType.Bone, 0);
+        if (type == RewardType.Card)
+        {
+            reward.Init(_cards.GetCardById("A")!, 0);
+        }
+        else if (type == RewardType.Rating)
+        {
+            reward.Init(RewardType.Rating, 0);
+        }
+
+        _manager.GiveRewards([reward]);
+
+        Assert.Equal(0, changes);
+        Assert.Empty(_progress.Wallet.Tokens);
+        Assert.False(_cards.GetCardById("A")!.IsFound);
+        Assert.Empty(reported);
+        Assert.DoesNotContain(Sink.Messages, m => m.Contains("added", StringComparison.Ordinal));
+        Assert.Equal(1, _manager.PooledRecordsCount);
+    }
+
     [Fact]
     public void A_reward_of_an_unknown_type_is_refused()
     {
