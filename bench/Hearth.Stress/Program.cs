@@ -3,7 +3,7 @@
 // (labels on a canvas), no frame-rate cap. Prints the floors' line: median and 90th-percentile milliseconds of
 // the frames after 30 warm-up frames, then the bytes allocated per measured frame.
 // Arguments: SPRITES TEXTS FRAMES [SCREENSHOT.png]. With STRESS_PARTS=1 it also prints the engine's own
-// milliseconds per frame (update, and building the draw list); the rest of a frame is playback and present.
+// CPU milliseconds per measured frame (update, and building the draw list); the rest of a frame is playback and present.
 using System.Globalization;
 using Hearth.Hosting;
 using Hearth.Stress;
@@ -36,8 +36,7 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hearth-stress: {source.AllocatedPerFrame:F0} B allocated per measured frame"));
 if (Environment.GetEnvironmentVariable("STRESS_PARTS") == "1")
 {
-    var all = WarmUp + frames + 1;
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hearth-stress: step {source.StepMs / all:F2} ms, draw list {source.BuildMs / all:F2} ms per frame"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"hearth-stress: step {source.StepMs / frames:F2} ms, draw list {source.BuildMs / frames:F2} ms of CPU per measured frame"));
 }
 
 return 0;

@@ -39,19 +39,30 @@ internal sealed class TimedFrameSource(IFrameSource inner, int warmUp, int frame
 
         _last = now;
         _steps++;
-        var before = _clock.Elapsed;
+        var before = ThreadClock.Milliseconds;
         inner.Step(unscaledDelta);
-        StepMs += (_clock.Elapsed - before).TotalMilliseconds;
+        if (Measuring)
+        {
+            StepMs += ThreadClock.Milliseconds - before;
+        }
     }
 
+    // Whether the frame being run is one of the measured ones, after the warm-up.
+    private bool Measuring => _steps > warmUp && _steps <= warmUp + frames;
+
+    /// <summary>The CPU milliseconds the measured frames spent in the engine's update.</summary>
     public double StepMs { get; private set; }
 
+    /// <summary>The CPU milliseconds the measured frames spent building the draw list.</summary>
     public double BuildMs { get; private set; }
 
     public void BuildDrawList(DrawList list)
     {
-        var before = _clock.Elapsed;
+        var before = ThreadClock.Milliseconds;
         inner.BuildDrawList(list);
-        BuildMs += (_clock.Elapsed - before).TotalMilliseconds;
+        if (Measuring)
+        {
+            BuildMs += ThreadClock.Milliseconds - before;
+        }
     }
 }

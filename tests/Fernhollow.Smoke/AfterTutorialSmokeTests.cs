@@ -31,6 +31,7 @@ public sealed class AfterTutorialSmokeTests : IDisposable
         await game.WaitForOutputAsync("The village is shown.");
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.RequireScreenHolds(window);
 
         // The screenshots stay for a look after the run; the next run writes over them.
         await AfterTutorialSteps.PlayAsync(game, window, Path.Combine(Path.GetTempPath(), $"fernhollow-after-tutorial-shots-{width}x{height}"));

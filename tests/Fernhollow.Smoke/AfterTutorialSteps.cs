@@ -37,12 +37,13 @@ internal static class AfterTutorialSteps
     /// <summary>
     /// Plays the steps in the game's window <paramref name="window"/> (an X window id); the game must run with
     /// <see cref="ButtonPlaces.Option"/> and show the village past its tutorial. Screenshots are kept in
-    /// <paramref name="shots"/>.
+    /// <paramref name="shots"/>. A game whose tutorial already opened a chest into cards
+    /// (<paramref name="isChestOpened"/>) opens only those a battle or the wheel brings.
     /// </summary>
-    public static async Task PlayAsync(DesktopProcess.Running game, string window, string shots)
+    public static async Task PlayAsync(DesktopProcess.Running game, string window, string shots, bool isChestOpened = false)
     {
         Directory.CreateDirectory(shots);
-        var run = new Run(game, window, shots);
+        var run = new Run(game, window, shots, isChestOpened);
         await run.BattleAsync();
         await run.SpinTheWheelAsync();
         await run.BuyTheGooseHouseAsync();
@@ -52,9 +53,9 @@ internal static class AfterTutorialSteps
         run.AssertClean();
     }
 
-    private sealed class Run(DesktopProcess.Running game, string window, string shots)
+    private sealed class Run(DesktopProcess.Running game, string window, string shots, bool isChestOpened)
     {
-        private bool _chestOpened;
+        private bool _chestOpened = isChestOpened;
 
         public async Task BattleAsync()
         {
@@ -215,7 +216,9 @@ internal static class AfterTutorialSteps
                     continue;
                 }
 
-                if (await BoardObjects.WaitForAsync(game, static i => i.Key.StartsWith("Reward/", StringComparison.Ordinal), Wait, mined) is { } reward)
+                // The rock's reward lies on its cell; the hut's catches are laid beside the hut meanwhile.
+                var near = Math.Max(Cell(), 20);
+                if (await BoardObjects.WaitForAsync(game, i => i.Key.StartsWith("Reward/", StringComparison.Ordinal) && Math.Abs(i.X - rock.X) + Math.Abs(i.Y - rock.Y) < near, Wait, mined) is { } reward)
                 {
                     if (reward.What == "chest")
                     {

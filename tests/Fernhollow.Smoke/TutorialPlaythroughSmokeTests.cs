@@ -11,7 +11,8 @@ namespace Fernhollow.Smoke;
 /// no hint points anywhere ("hidden") a window without a guided step is open, and the player takes the way on it
 /// offers (opens the chest, collects, picks the open level, goes on after the battle, closes the window), clicked
 /// where the game reports it (<see cref="ButtonPlaces"/>). A hint whose target is locked, covered by the hint text,
-/// off the screen or missed by the finger fails the run, as do a tap the tutorial refuses and any exception.
+/// off the screen or missed by the finger fails the run, as do a tap the tutorial refuses and any exception. The same
+/// game then goes on in the village past the tutorial (<see cref="AfterTutorialSteps"/>), on the progress it saved.
 /// </summary>
 [Collection(DisplayFocusCollection.Name)]
 public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
@@ -20,6 +21,9 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
 
     /// <summary>The line the game writes once the last hint is done.</summary>
     private const string CompletedLine = "The tutorial's hints are completed.";
+
+    /// <summary>A card the reward window shows once its chest is opened.</summary>
+    private const string ChestCard = "Reward Window/Rewards/Card Item[1]/Card/Click";
 
     /// <summary>How long the run may go without a new target to follow, mining and a battle included.</summary>
     private static readonly TimeSpan HintTimeout = TimeSpan.FromSeconds(90);
@@ -61,9 +65,9 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     }
 
     [XdotoolTheory]
-    [InlineData(540, 960, Skip = "Not yet steady on a busy machine: a run can stop in the card window after the lost battle, which offers no way on the run knows")]
-    [InlineData(1280, 720, Skip = "Not yet steady on a busy machine: a run can stop in the card window after the lost battle, which offers no way on the run knows")]
-    public async Task A_new_player_following_the_hints_reaches_the_end_of_the_tutorial(int width, int height)
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public async Task A_new_player_following_the_hints_plays_the_tutorial_and_the_village_after_it_in_one_game(int width, int height)
     {
         DesktopProcess.RequireDisplay();
         var data = Path.Combine(_folder, $"data-{width}");
@@ -73,12 +77,33 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
         await game.WaitForOutputAsync(Prefix);
         var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.RequireScreenHolds(window);
 
-        await PlayTutorialAsync(game, window);
+        // The screenshots and the log stay for a look after the run, and the window as a failed run left it; the
+        // next run writes over them.
+        var kept = Path.Combine(Path.GetTempPath(), $"fernhollow-playthrough-{width}x{height}");
+        try
+        {
+            await PlayTutorialAsync(game, window);
 
-        // The end is kept in the saved progress.
-        var progress = Path.Combine(data, "Profile", "PlayerProgress.json");
-        await WaitForAsync(() => IsTutorialSaved(progress), "the finished tutorial in the saved progress", game);
+            // The end is kept in the saved progress.
+            var progress = Path.Combine(data, "Profile", "PlayerProgress.json");
+            await WaitForAsync(() => IsTutorialSaved(progress), "the finished tutorial in the saved progress", game);
+
+            // The tutorial's chest was opened into cards; the village after it is played on in the same game.
+            Assert.True(ButtonPlaces.IsShown(game, ChestCard, 0), $"The tutorial's chest showed no cards:\n{Tail(game.Output)}");
+            await AfterTutorialSteps.PlayAsync(game, window, kept + "-shots", isChestOpened: true);
+        }
+        catch
+        {
+            Picture.OfWindow(window, kept + ".png");
+            throw;
+        }
+        finally
+        {
+            await File.WriteAllTextAsync(kept + ".log", game.Output);
+        }
+
         AssertNoException(game.Output);
         Xdotool.Signal(game.Id, "TERM");
         var result = await game.WaitAsync();

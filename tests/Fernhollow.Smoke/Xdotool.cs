@@ -10,6 +10,21 @@ internal static class Xdotool
     /// <summary>Runs xdotool with the arguments and returns what it printed; fails when it fails.</summary>
     public static string Run(params string[] args) => Exec(Find() ?? "xdotool", args);
 
+    /// <summary>
+    /// Fails unless the X screen holds the whole window <paramref name="window"/>: a click beyond the screen's edge
+    /// lands on its edge instead, so a control the window shows there could never be reached.
+    /// </summary>
+    public static void RequireScreenHolds(string window)
+    {
+        var screen = Run("getdisplaygeometry").Trim().Split(' ');
+        var geometry = Run("getwindowgeometry", window);
+        var size = geometry.Split('\n').First(static l => l.Contains("Geometry:", StringComparison.Ordinal)).Split(':')[1].Trim().Split('x');
+        var (width, height) = (Int(size[0]), Int(size[1]));
+        Assert.True(
+            Int(screen[0]) >= width && Int(screen[1]) >= height,
+            $"The X screen ({screen[0]}x{screen[1]}) does not hold the {width}x{height} window, so its edge takes no clicks: run under a larger virtual screen (xvfb-run -a -s \"-screen 0 1280x1024x24\").");
+    }
+
     /// <summary>Sends a process a signal through the kill program.</summary>
     public static void Signal(int pid, string signal) => Exec("kill", ["-" + signal, pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
@@ -28,6 +43,8 @@ internal static class Xdotool
         Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} failed ({process.ExitCode}): {error}");
         return output;
     }
+
+    private static int Int(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
     private static string? Find()
     {

@@ -60,6 +60,9 @@ public sealed unsafe class DesktopHost
         using var running = Engine.Current.Run();
         RequireDisplay();
         var opening = StartupTrace.Phase("window and renderer");
+
+        // Before the driver's first allocation, so that its per-frame storage is reused from the start.
+        NativeHeap.KeepFreedMemory();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new DisplayUnavailableException(

@@ -52,6 +52,21 @@ public sealed class DrawList
         _items[Count++] = command;
     }
 
+    /// <summary>
+    /// Appends an empty command and returns it to be filled in place, which spares copying a whole command for
+    /// each of a frame's thousands of quads. Every slot past <see cref="Count"/> is empty: <see cref="Clear"/>
+    /// empties what was used.
+    /// </summary>
+    internal ref DrawCommand Append()
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        return ref _items[Count++];
+    }
+
     /// <summary>Appends an axis-aligned quad covering a rectangle; <paramref name="texture"/> null draws flat colour.</summary>
     public void AddRect(Rect rect, Color32 color, Texture2D? texture = null, Rect? uv = null) => Add(new DrawCommand
     {

@@ -102,18 +102,27 @@ internal sealed class DrawListBuilder
         list.AddViewport(viewport, camera.BackgroundColor, camera.ClearMode == CameraClearMode.Color);
         var canvases = UISystem.CameraCanvases;
         var c = 0;
+
+        // Whether a canvas was drawn since the UI's drawing was last flushed: its last batch goes first.
+        var canvasDrawn = false;
         for (var i = 0; i < _count; i++)
         {
             var renderer = _sorted[i];
             for (; c < canvases.Count && !DrawsBefore(renderer, canvases[c]); c++)
             {
                 DrawCanvas(canvases[c], camera, projection);
+                canvasDrawn = true;
             }
 
-            if (camera.Draws(renderer.SceneObject.Layer) && projection.Sees(renderer.WorldBounds))
+            if (camera.Draws(renderer.SceneObject.Layer))
             {
-                UISystem.Flush();
-                renderer.Draw(list, projection);
+                if (canvasDrawn)
+                {
+                    UISystem.Flush();
+                    canvasDrawn = false;
+                }
+
+                renderer.DrawIfSeen(list, projection);
             }
         }
 
@@ -240,20 +249,19 @@ internal sealed class DrawListBuilder
             return;
         }
 
+        // One pass over the components: an enabled canvas among them takes back the object's renderers.
+        var first = _count;
+        var maxLayer = _maxLayer;
         for (var i = 1; i < obj.ComponentCount; i++)
         {
             var component = obj.GetComponentAt(i);
-            if (component is Canvas { Enabled: true })
+            if (component is Renderer renderer)
             {
-                // Everything below a canvas draws as part of it.
-                return;
-            }
-        }
+                if (!renderer.Enabled)
+                {
+                    continue;
+                }
 
-        for (var i = 1; i < obj.ComponentCount; i++)
-        {
-            if (obj.GetComponentAt(i) is Renderer { Enabled: true } renderer)
-            {
                 if (_count == _renderers.Length)
                 {
                     Array.Resize(ref _renderers, _renderers.Length * 2);
@@ -263,6 +271,14 @@ internal sealed class DrawListBuilder
 
                 _renderers[_count++] = renderer;
                 _maxLayer = Math.Max(_maxLayer, renderer.SortingLayerIndex);
+            }
+            else if (component is Canvas { Enabled: true })
+            {
+                // Everything on and below a canvas draws as part of it.
+                Array.Clear(_renderers, first, _count - first);
+                _count = first;
+                _maxLayer = maxLayer;
+                return;
             }
         }
 

@@ -72,6 +72,29 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Appends the renderer's drawing with its blend mode when its <see cref="WorldBounds"/> overlap the projection's view.</summary>
+    internal void DrawIfSeen(DrawList list, in ScreenProjection projection)
+    {
+        var start = list.Count;
+        EmitIfSeen(list, projection);
+        if (BlendMode != BlendMode.Alpha)
+        {
+            list.SetBlend(start, BlendMode);
+        }
+    }
+
+    /// <summary>
+    /// Appends the renderer's drawing when its <see cref="WorldBounds"/> overlap the projection's view. A renderer
+    /// whose bounds are the corners it draws overrides this to work them out once.
+    /// </summary>
+    internal virtual void EmitIfSeen(DrawList list, in ScreenProjection projection)
+    {
+        if (projection.Sees(WorldBounds))
+        {
+            Emit(list, projection);
+        }
+    }
+
     /// <summary>The box around four world corners.</summary>
     private protected static Bounds BoundsOf(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
@@ -83,18 +106,29 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Appends a quad through four world corners (bottom-left, bottom-right, top-right, top-left in UV order).</summary>
-    private protected static void EmitQuad(DrawList list, in ScreenProjection projection, in Matrix4x4 toWorld, Vector2 min, Vector2 max, Rect uv, Color32 color, Texture2D? texture)
+    private protected static void EmitQuad(DrawList list, in ScreenProjection projection, in Matrix4x4 toWorld, Vector2 min, Vector2 max, Rect uv, Color32 color, Texture2D? texture) =>
+        EmitQuad(
+            list,
+            projection,
+            Vector3.Transform(new Vector3(min.X, min.Y, 0f), toWorld),
+            Vector3.Transform(new Vector3(max.X, min.Y, 0f), toWorld),
+            Vector3.Transform(new Vector3(max.X, max.Y, 0f), toWorld),
+            Vector3.Transform(new Vector3(min.X, max.Y, 0f), toWorld),
+            uv,
+            color,
+            texture);
+
+    /// <summary>Appends a quad through four world corners already worked out, in the order of the overload above.</summary>
+    private protected static void EmitQuad(DrawList list, in ScreenProjection projection, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Rect uv, Color32 color, Texture2D? texture)
     {
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Quad,
-            Texture = texture,
-            P0 = projection.Project(Vector3.Transform(new Vector3(min.X, min.Y, 0f), toWorld)),
-            P1 = projection.Project(Vector3.Transform(new Vector3(max.X, min.Y, 0f), toWorld)),
-            P2 = projection.Project(Vector3.Transform(new Vector3(max.X, max.Y, 0f), toWorld)),
-            P3 = projection.Project(Vector3.Transform(new Vector3(min.X, max.Y, 0f), toWorld)),
-            Uv = uv,
-            Color = color,
-        });
+        ref var quad = ref list.Append();
+        quad.Kind = DrawKind.Quad;
+        quad.Texture = texture;
+        quad.P0 = projection.Project(p0);
+        quad.P1 = projection.Project(p1);
+        quad.P2 = projection.Project(p2);
+        quad.P3 = projection.Project(p3);
+        quad.Uv = uv;
+        quad.Color = color;
     }
 }

@@ -44,13 +44,8 @@ public sealed class SpriteRenderer : Renderer
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            GetLocalBox(Sprite, out var min, out var max);
-            var m = Transform.LocalToWorldMatrix;
-            return BoundsOf(
-                Vector3.Transform(new Vector3(min.X, min.Y, 0f), m),
-                Vector3.Transform(new Vector3(max.X, min.Y, 0f), m),
-                Vector3.Transform(new Vector3(max.X, max.Y, 0f), m),
-                Vector3.Transform(new Vector3(min.X, max.Y, 0f), m));
+            GetWorldCorners(Sprite, out _, out _, out _, out var p0, out var p1, out var p2, out var p3);
+            return BoundsOf(p0, p1, p2, p3);
         }
     }
 
@@ -62,13 +57,33 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        var toWorld = Transform.LocalToWorldMatrix;
-        GetLocalBox(sprite, out var min, out var max);
+        GetWorldCorners(sprite, out var min, out var max, out var toWorld, out var p0, out var p1, out var p2, out var p3);
+        Emit(list, projection, sprite, min, max, toWorld, p0, p1, p2, p3);
+    }
+
+    internal override void EmitIfSeen(DrawList list, in ScreenProjection projection)
+    {
+        var sprite = Sprite;
+        if (!EngineObject.IsAlive(sprite) || !EngineObject.IsAlive(sprite.Texture))
+        {
+            return;
+        }
+
+        // The corners that bound the sprite are the ones a simple sprite is drawn through.
+        GetWorldCorners(sprite, out var min, out var max, out var toWorld, out var p0, out var p1, out var p2, out var p3);
+        if (projection.Sees(BoundsOf(p0, p1, p2, p3)))
+        {
+            Emit(list, projection, sprite, min, max, toWorld, p0, p1, p2, p3);
+        }
+    }
+
+    private void Emit(DrawList list, in ScreenProjection projection, Sprite sprite, Vector2 min, Vector2 max, in Matrix4x4 toWorld, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
         Color32 color = Color;
         var uv = sprite.UvRect;
         if (DrawMode == SpriteDrawMode.Simple || !sprite.HasBorder)
         {
-            EmitQuad(list, projection, toWorld, min, max, uv, color, sprite.Texture);
+            EmitQuad(list, projection, p0, p1, p2, p3, uv, color, sprite.Texture);
             return;
         }
 
@@ -109,6 +124,20 @@ public sealed class SpriteRenderer : Renderer
                     texture);
             }
         }
+    }
+
+    /// <summary>
+    /// The local box (see <see cref="GetLocalBox"/>), the world matrix, and the box's world corners in texture
+    /// order: bottom-left, bottom-right, top-right, top-left of the UV rectangle.
+    /// </summary>
+    private void GetWorldCorners(Sprite sprite, out Vector2 min, out Vector2 max, out Matrix4x4 toWorld, out Vector3 p0, out Vector3 p1, out Vector3 p2, out Vector3 p3)
+    {
+        GetLocalBox(sprite, out min, out max);
+        toWorld = Transform.LocalToWorldMatrix;
+        p0 = Vector3.Transform(new Vector3(min.X, min.Y, 0f), toWorld);
+        p1 = Vector3.Transform(new Vector3(max.X, min.Y, 0f), toWorld);
+        p2 = Vector3.Transform(new Vector3(max.X, max.Y, 0f), toWorld);
+        p3 = Vector3.Transform(new Vector3(min.X, max.Y, 0f), toWorld);
     }
 
     /// <summary>The local corners matching the UV bottom-left (min) and top-right (max), flips applied.</summary>

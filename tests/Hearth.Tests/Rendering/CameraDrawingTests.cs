@@ -151,6 +151,28 @@ public sealed class CameraDrawingTests : IDisposable
         Assert.True(quad.P2.X - quad.P0.X > 0f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RendererOnACanvasObject_IsNotDrawnInTheWorld_WhicheverCameFirst(bool rendererFirst)
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var panel = new SceneObject("panel");
+        panel.AddComponent<RectTransform>();
+        var box = rendererFirst ? panel.AddComponent<BoxShape>() : null;
+        panel.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        box ??= panel.AddComponent<BoxShape>();
+        box.SortingOrder = -1000;
+        box.Color = NameColor("panel box");
+        Box("board", 0f, 0, layer: 0);
+
+        _engine.Step();
+
+        // Collected among the world's renderers, the panel's box would sort before the board.
+        Assert.Equal("board", Order()[0]);
+    }
+
     [Fact]
     public void BlendModes_AreCarriedOnEveryCommand_AndSplitUIBatches()
     {

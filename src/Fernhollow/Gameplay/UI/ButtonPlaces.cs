@@ -65,6 +65,21 @@ public sealed class ButtonPlaces : Component
         return new Rect(MathF.Round(xMin), MathF.Round(yMin), MathF.Round(xMax - xMin), MathF.Round(yMax - yMin));
     }
 
+    /// <summary>
+    /// The report goes with its scene (a battle's, or the village's on the way to a battle): what it reported is
+    /// gone with it, so each is reported hidden, and the next scene's report names again those still on the screen.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        foreach (var (_, path) in _reported.Values)
+        {
+            LogUtil.Log(Logger, HiddenLogPrefix + path);
+        }
+
+        _reported.Clear();
+        _lastSeen.Clear();
+    }
+
     /// <inheritdoc />
     protected override void OnUpdate()
     {

@@ -52,11 +52,18 @@ public sealed class WalletProgress : ProfileProgress
         InvokeChangeEvent();
     }
 
+    /// <summary>
+    /// Adds to the balance (storing the token), raises the change event and logs the new total; a zero amount (a
+    /// reward that pays none of a token) is stored the same but not logged.
+    /// </summary>
     public void Add(TokenType token, BigNumber amount)
     {
         var total = Get(token) + amount;
         Set(token, total);
-        LogUtil.Log(Log, string.Format(CultureInfo.InvariantCulture, "{0}  {1} added. Total: {2}", amount, token, total));
+        if (!amount.IsZero)
+        {
+            LogUtil.Log(Log, string.Format(CultureInfo.InvariantCulture, "{0}  {1} added. Total: {2}", amount, token, total));
+        }
     }
 
     public void Add(TokenItem item)

@@ -33,6 +33,19 @@ public sealed class WalletProgressTests : GlobalStateTest
         Assert.Contains(Sink.Entries, e => e.Message == "[WalletProgress] 25  Gold added. Total: 75");
     }
 
+    // A lost battle pays no bones: "0 Bone added" said nothing but noise.
+    [Fact]
+    public void Add_Zero_StoresTheTokenButLogsNothing()
+    {
+        _wallet.Set(TokenType.Gold, 50);
+        Sink.Clear();
+
+        _wallet.Add(new TokenItem(TokenType.Bone, 0));
+
+        Assert.Equal(BigNumber.Zero, _wallet.Tokens[TokenType.Bone]);
+        Assert.Empty(Sink.Entries);
+    }
+
     [Theory]
     [InlineData(100, 40, true, 60)]
     [InlineData(100, 100, true, 0)]

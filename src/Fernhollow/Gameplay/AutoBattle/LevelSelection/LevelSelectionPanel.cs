@@ -6,6 +6,7 @@ using Fernhollow.Gameplay.UI.Components;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Hearth.Mathematics;
 using Hearth.Scenes;
+using Hearth.Tasks;
 using Hearth.UI;
 using Hearth.UI.Layout;
 using Hearth.UI.Widgets;
@@ -203,7 +204,7 @@ public sealed class LevelSelectionPanel : Window, ILevelSelectionPanel
     protected override void OnShow()
     {
         base.OnShow();
-        _ = ShowAsync();
+        ShowAsync().Forget();
     }
 
     protected override void OnHide()

@@ -28,8 +28,14 @@ public sealed class LevelSelectionTutorial : Component
     /// <summary>The text key of the first hint, also its step's name.</summary>
     public string FirstHintLocKey { get; set; } = "tutorial_hint_pve_won";
 
-    /// <summary>The text key of the second hint, also its step's name.</summary>
+    /// <summary>The name of the second hint's step (the text key the village's hint after a lost battle shows).</summary>
     public string SecondHintLocKey { get; set; } = "tutorial_hint_pve_lost";
+
+    /// <summary>
+    /// The text key of the second hint: it sends the player back to the village, whose own hint then says what to do
+    /// there, so the same words do not show twice in a row.
+    /// </summary>
+    public string SecondHintTextKey { get; set; } = "tutorial_hint_pve_lost_back";
 
     /// <summary>The hints, handed over when the window is made; without them no hint shows.</summary>
     public IHintManager? HintManager { get; set; }
@@ -61,7 +67,7 @@ public sealed class LevelSelectionTutorial : Component
         if (progress.Loses == 1 && !progress.IsTutorStepCompleted(SecondHintLocKey) && BackToVilliageRect is { } rect)
         {
             var position = rect.Transform.Position;
-            ShowHint(hints, SecondHintLocKey, HintPlacement.Centre(rect));
+            ShowHint(hints, SecondHintTextKey, HintPlacement.Centre(rect));
             if (InputBlocker is { } blocker)
             {
                 blocker.Transform.Position += new Vector3(0f, position.Y + rect.Height, 0f);

@@ -118,8 +118,9 @@ internal sealed class HintFixture
 
     public TutorialProgress Tutorial => Progress.Tutorial;
 
-    public static HintsConfig LoadConfig() => ConfigFixture.Load<HintsConfig>(
-        ConfigJson,
+    /// <summary>The fixture's hints, or those of <paramref name="json"/> over the same conditions.</summary>
+    public static HintsConfig LoadConfig(string? json = null) => ConfigFixture.Load<HintsConfig>(
+        json ?? ConfigJson,
         ("PackSpawned", """{ "$kind": "WorkerPackWaitingHintCondition", "_state": "Spawned" }"""),
         ("PackOpened", """{ "$kind": "WorkerPackWaitingHintCondition", "_state": "Opened" }"""),
         ("Gold100", """{ "$kind": "TokenProgressHintCondition", "_type": "Gold", "_required": 100 }"""),

@@ -99,6 +99,31 @@ public sealed class HintFramingTests : IDisposable
         Assert.True(f.Manager.WorldFinger!.SceneObject.IsActive);
     }
 
+    // The text lies across the screen's middle; a drag above it whose worker walks below it stays in view and clear of
+    // the text, so the camera stays: judged by the side beside the text, it went back and forth as the text moved.
+    [Theory]
+    [InlineData(-5f, false)]
+    [InlineData(-9f, true)]
+    public void A_worker_that_walks_past_the_text_is_followed_only_once_it_leaves_the_free_part(float y, bool follows)
+    {
+        var merge = HintFixture.ConfigJson.Replace("\"_fingerState\": \"WorkerToWorker\" }", "\"_fingerState\": \"WorkerToWorker\", \"_locKey\": \"hint_merge\" }", StringComparison.Ordinal);
+        var f = AtPackHint(new Vector3(1f, 1f, 0f), config: HintFixture.LoadConfig(merge));
+        var walker = new Vector3(0f, 4f, 0f);
+        f.Manager.AddToken(TokenType.Gold, 100);
+        f.Manager.ChangeWorkerProgress(new object(), 1, static () => new Vector3(0f, 5f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(new object(), 1, () => walker, TutorialWorkerState.Spawned);
+        _engine.Step();
+        Assert.False(f.Manager.IsFraming);
+        Assert.False(f.CameraController!.IsMovingToTarget);
+
+        walker = new Vector3(0f, y, 0f);
+        _engine.Step();
+        _engine.Step();
+
+        Assert.Equal(follows, f.CameraController.IsMovingToTarget);
+        Assert.DoesNotContain("covered", f.Manager.DescribeTarget(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void While_the_tutorial_holds_the_camera_the_finger_shows_at_once_where_the_target_is()
     {
@@ -109,9 +134,9 @@ public sealed class HintFramingTests : IDisposable
         Assert.Contains("off-screen", f.Manager.DescribeTarget(), StringComparison.Ordinal);
     }
 
-    private HintFixture AtPackHint(Vector3 pack, bool held = false)
+    private HintFixture AtPackHint(Vector3 pack, bool held = false, HintsConfig? config = null)
     {
-        var f = new HintFixture(withWorldFinger: true, withCameraController: true);
+        var f = new HintFixture(withWorldFinger: true, withCameraController: true, config: config);
         f.CameraBlocking.IsMovementAvailable = !held;
         f.Manager.TryActivate();
         f.Next.Click();

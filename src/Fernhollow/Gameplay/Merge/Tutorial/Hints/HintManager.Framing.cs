@@ -58,11 +58,17 @@ public sealed partial class HintManager
         return true;
     }
 
-    /// <summary>Glides the camera towards <paramref name="state"/>'s board target when it is not wholly in view; true when a glide started.</summary>
-    private bool StartGlide(TutorialFingerState state)
+    /// <summary>
+    /// Glides the camera towards <paramref name="state"/>'s board target when it is not wholly in view; true when a
+    /// glide started. A target being followed (<paramref name="isFollow"/>) counts as in view anywhere in the part
+    /// the HUD leaves free: the text keeps off it by itself, and judged by the side beside the text, which the text's
+    /// own move changes, the camera went back and forth between two places.
+    /// </summary>
+    private bool StartGlide(TutorialFingerState state, bool isFollow = false)
     {
         if (!IsBoardState(state) || _cameraController is not { } controller || !EngineObject.IsAlive(controller) || !controller.IsMovementAvailable
-            || controller.IsDragging || controller.IsDraggingBlocked || TargetWorlds(state) is not { } worlds || IsInView(controller, worlds.Start, worlds.End))
+            || controller.IsDragging || controller.IsDraggingBlocked || TargetWorlds(state) is not { } worlds
+            || (isFollow ? IsInFreeArea(controller, worlds.Start, worlds.End) : IsInView(controller, worlds.Start, worlds.End)))
         {
             return false;
         }
@@ -118,7 +124,7 @@ public sealed partial class HintManager
         {
             // The finger stays and follows its target while the camera moves.
             _framedAnchor = anchor;
-            _isFollowing = StartGlide(hint.FingerState);
+            _isFollowing = StartGlide(hint.FingerState, isFollow: true);
         }
     }
 
@@ -144,16 +150,20 @@ public sealed partial class HintManager
 
     private Vector3? CameraPosition => _camera is { } camera && EngineObject.IsAlive(camera) ? camera.Transform.Position : null;
 
-    /// <summary>Whether both points, with half a cell around each, lie in the free part of the screen.</summary>
-    private bool IsInView(CameraMovementController controller, Vector3 start, Vector3? end)
-    {
-        var free = FramingArea(controller);
-        if (free.Width <= 0f || free.Height <= 0f)
-        {
-            return true;
-        }
+    /// <summary>Whether both points, with half a cell around each, lie in the part of the screen a target is brought into.</summary>
+    private bool IsInView(CameraMovementController controller, Vector3 start, Vector3? end) => AreInside(FramingArea(controller), start, end);
 
-        return IsInside(free, start) && (end is not { } to || IsInside(free, to));
+    /// <summary>Whether both points, with half a cell around each, lie in the part of the screen the HUD leaves free.</summary>
+    private bool IsInFreeArea(CameraMovementController controller, Vector3 start, Vector3? end) => AreInside(FreeArea(controller), start, end);
+
+    private bool AreInside(Rect area, Vector3 start, Vector3? end) =>
+        area.Width <= 0f || area.Height <= 0f || (IsInside(area, start) && (end is not { } to || IsInside(area, to)));
+
+    /// <summary>The part of the screen the HUD leaves free, in window pixels from the top-left.</summary>
+    private static Rect FreeArea(CameraMovementController controller)
+    {
+        var screen = controller.FreeScreenArea;
+        return new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
     }
 
     /// <summary>
@@ -164,8 +174,7 @@ public sealed partial class HintManager
     /// </summary>
     private Rect FramingArea(CameraMovementController controller)
     {
-        var screen = controller.FreeScreenArea;
-        var free = new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
+        var free = FreeArea(controller);
         if (free.Width <= 0f || free.Height <= 0f || TextBoxAtOwnPlace() is not { } box || !free.Overlaps(box))
         {
             return free;
@@ -227,8 +236,7 @@ public sealed partial class HintManager
             return Vector3.Zero;
         }
 
-        var screen = controller.FreeScreenArea;
-        var free = new Rect(screen.X, Application.ScreenHeight - screen.YMax, screen.Width, screen.Height);
+        var free = FreeArea(controller);
         var area = FramingArea(controller);
         var ending = float.IsNaN(size) ? camera.OrthographicSize : Math.Clamp(size, controller.MinZoom, MathF.Max(controller.MinZoom, controller.MaxZoom));
         var pixelsPerUnit = Vector2.Distance(origin, unit) * (ending > 0f ? camera.OrthographicSize / ending : 1f);
