@@ -41,9 +41,10 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         var cards = Shot("cards");
         var card = Shot("card");
 
-        // The details show the large card in the middle top, where the list had its title bar and grid.
-        Assert.True(card.Find(110, 90, 250, 290, IsRareBlue) is { Count: > 2000 }, "The large fox card is missing from the details.");
-        Assert.True(cards.Find(110, 90, 250, 290, IsRareBlue) is not { Count: > 2000 }, "The list should not show a large card there.");
+        // The details show the large card in the middle top, where the list had its title bar and grid: its rare blue
+        // frames the face and the light plate of its stats (about 1,800 pixels; the list's small cards there, about 400).
+        Assert.True(card.Find(110, 90, 250, 290, IsRareBlue) is { Count: > 1200 }, "The large fox card is missing from the details.");
+        Assert.True(cards.Find(110, 90, 250, 290, IsRareBlue) is not { Count: > 1200 }, "The list should not show a large card there.");
         Assert.True(IsCream(card.At(W * 0.1, H * 0.55)), "The details' cream panel expected under the card.");
     }
 
