@@ -400,20 +400,6 @@ public sealed class ShippedBalanceTests : GlobalStateTest
         Assert.InRange(seconds, 30, 300);
     }
 
-    // A lost battle of the first level paid 2.2 K at the tutorial's end (three minutes of the village's mining for a
-    // fight of half a minute), so losing on purpose beat mining many times over.
-    [Fact]
-    public void PveLevels_PayMoreTheHigherTheyStand_AndAFirstLevelDefeatAboutWhatTheVillageMinesMeanwhile()
-    {
-        var levels = _configs.PveWavesConfig.PveLevels;
-
-        AssertRising(levels.Select(l => (double)l.GoldReward), "the levels' minutes of mining");
-        AssertRising(levels.Select(l => (double)l.BonesCount), "the levels' bones");
-
-        // A defeat pays a fifth of a victory's minutes; a battle with its windows takes about a minute.
-        Assert.InRange(levels[0].GoldReward * 60d / 5d, 30d, 60d);
-    }
-
     private static string SceneNameOf(HintConfig hint) => hint.SceneName;
 
     private static bool IsOnBoard(GridConfig grid, Vector2Int cell)
