@@ -79,20 +79,45 @@ public sealed class HintFramingTests : IDisposable
         var f = AtPackHint(new Vector3(1f, 1f, 0f));
         var controller = f.CameraController!;
         controller.MinZoom = 4f;
-        controller.MaxZoom = 14f;
+        controller.MaxZoom = 40f;
         var a = new object();
         var b = new object();
         f.Manager.AddToken(TokenType.Gold, 100);
-        f.Manager.ChangeWorkerProgress(a, 1, static () => new Vector3(0f, -14f, 0f), TutorialWorkerState.Spawned);
-        f.Manager.ChangeWorkerProgress(b, 1, static () => new Vector3(0f, 14f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(a, 1, static () => new Vector3(0f, -30f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(b, 1, static () => new Vector3(0f, 30f, 0f), TutorialWorkerState.Spawned);
         Assert.True(f.Manager.IsFraming);
 
         Glide(f);
 
-        // Fitting both ends would take the camera's own limit, where workers are specks.
+        // Fitting both ends would draw a cell a few pixels across: the framing stops where a cell is still seen.
         var camera = controller.SceneObject.GetComponent<Hearth.Rendering.Camera>()!;
-        Assert.Equal(f.Manager.MaxFramingSize, camera.OrthographicSize, 3);
+        Assert.Equal(f.Manager.MinFramedCellPixels, Hearth.Platform.Application.ScreenHeight / (2f * camera.OrthographicSize), 2);
         Assert.True(f.Manager.WorldFinger!.SceneObject.IsActive);
+    }
+
+    [Fact]
+    public void On_a_wide_screen_the_hint_text_stands_in_the_free_parts_lower_left_corner_whatever_its_offset()
+    {
+        Hearth.Platform.Application.ScreenWidth = 1280;
+        Hearth.Platform.Application.ScreenHeight = 720;
+        try
+        {
+            // An offset made for a tall screen lifted the text into the middle of a landscape board.
+            var config = HintFixture.LoadConfig("""{ "_hints": [ { "_localOffset": { "X": 0, "Y": 120 }, "_locKey": "hint_wide", "_showDelay": 0 } ] }""");
+            var f = new HintFixture(withWorldFinger: true, withCameraController: true, config: config);
+            f.Manager.TryActivate();
+            _engine.StepUntil(() => f.Manager.DescribeTarget() is not null, 600, "the hint shows");
+
+            Span<Vector3> corners = stackalloc Vector3[4];
+            Hearth.UI.RectTransform.Of(f.Text.SceneObject)!.GetWorldCorners(corners);
+            Assert.Equal(24f, corners[0].X, 1);
+            Assert.Equal(24f, corners[0].Y, 1);
+        }
+        finally
+        {
+            Hearth.Platform.Application.ScreenWidth = 720;
+            Hearth.Platform.Application.ScreenHeight = 1280;
+        }
     }
 
     [Theory]

@@ -25,8 +25,14 @@ public sealed partial class HintManager
     /// <summary>How much more than just fitting a zoomed-out drag is given, so a step of the worker keeps it in view.</summary>
     private const float FitSlack = 1.15f;
 
-    /// <summary>The largest orthographic size (half height in cells) a framing zooms out to.</summary>
-    public float MaxFramingSize { get; set; } = 11f;
+    /// <summary>
+    /// The smallest a cell is drawn (window pixels across) when a framing zooms out: further out, workers and rocks
+    /// were specks on a low landscape screen. A tall screen reaches the camera's own limit first.
+    /// </summary>
+    public float MinFramedCellPixels { get; set; } = 28f;
+
+    /// <summary>The largest orthographic size (half height in cells) a framing zooms out to on this screen.</summary>
+    public float MaxFramingSize => Application.ScreenHeight / (2f * MinFramedCellPixels);
 
     private CameraMovementController? _cameraController;
     private bool _isFraming;
@@ -80,7 +86,8 @@ public sealed partial class HintManager
 
         var aim = worlds.End is { } end ? (worlds.Start + end) * 0.5f : worlds.Start;
         var size = SizeToFit(controller, worlds.Start, worlds.End);
-        var shift = AreaShift(controller, size);
+        // A drag that does not fit beside the text is centred in the free part, and the text moves off it.
+        var shift = Fits(controller, FramingArea(controller), worlds.Start, worlds.End, size) ? AreaShift(controller, size) : Vector3.Zero;
         controller.MoveToTarget(aim + shift, size, new Vector2(shift.X, shift.Y));
         // The bounds may keep the camera where it is: this is then as near as the target comes.
         return controller.IsMovingToTarget;
@@ -156,6 +163,21 @@ public sealed partial class HintManager
         return MathF.Max(camera.OrthographicSize, MathF.Min(camera.OrthographicSize * needed * FitSlack, MaxFramingSize));
     }
 
+    /// <summary>Whether a target (both ends of a drag, half a cell around each) fits in <paramref name="area"/> at the orthographic size a glide ends at.</summary>
+    private bool Fits(CameraMovementController controller, Rect area, Vector3 start, Vector3? end, float size)
+    {
+        if (_camera is not { } camera || WorldToWindow(Vector3.Zero) is not { } origin || WorldToWindow(Vector3.UnitX) is not { } unit)
+        {
+            return true;
+        }
+
+        var ending = float.IsNaN(size) ? camera.OrthographicSize : Math.Clamp(size, controller.MinZoom, MathF.Max(controller.MinZoom, controller.MaxZoom));
+        var pixelsPerUnit = Vector2.Distance(origin, unit) * (ending > 0f ? camera.OrthographicSize / ending : 1f);
+        var to = end ?? start;
+        return (MathF.Abs(to.X - start.X) + (TargetHalfSize * 2f)) * pixelsPerUnit <= area.Width
+            && (MathF.Abs(to.Y - start.Y) + (TargetHalfSize * 2f)) * pixelsPerUnit <= area.Height;
+    }
+
     /// <summary>The still end of a board target (the building of a drag, the point of a tap); null for two workers.</summary>
     private Vector3? Anchor(TutorialFingerState state) =>
         state == TutorialFingerState.WorkerToWorker || TargetWorlds(state) is not { } worlds ? null : worlds.End ?? worlds.Start;
@@ -180,7 +202,7 @@ public sealed partial class HintManager
 
     /// <summary>
     /// The part of the screen (window pixels from the top-left) a hint's board target is brought into: the part the
-    /// HUD leaves free, and where the hint text (where it shows, else at its own place) lies in it, the largest side
+    /// HUD leaves free, and where the hint text (at its own place) lies in it, the largest side
     /// of the free part beside the text (in a low window the text has no room above or below a drag that fills the
     /// free part).
     /// </summary>
@@ -217,7 +239,11 @@ public sealed partial class HintManager
         return best;
     }
 
-    /// <summary>The window rectangle of the hint text where it shows, else at its own place (no lift); null without text.</summary>
+    /// <summary>
+    /// The window rectangle of the hint text at its own place (no lift); null without text. Judged where the text
+    /// showed, the framing chased the text's own moves: it lifted off the drag, the camera brought the drag beside
+    /// its new place, the text moved again.
+    /// </summary>
     private Rect? TextBoxAtOwnPlace()
     {
         if (Text is not { } text || _activeHint is not { } hint || string.IsNullOrWhiteSpace(hint.LocKey))
@@ -225,18 +251,18 @@ public sealed partial class HintManager
             return null;
         }
 
-        if (text.SceneObject.IsActiveInHierarchy)
-        {
-            return WindowRect(text.Transform);
-        }
-
+        // Judged at the panel's full size, as the text is placed; a text never laid out yet has no size to judge.
+        var panel = Panel?.Transform;
+        var scale = panel?.LocalScale ?? Vector3.One;
+        panel?.LocalScale = Vector3.One;
         // Put back by its anchored position: the local position read before the layout caught up could be stale,
         // and writing it back moved the text.
         var now = AnchoredPosition(text.Transform);
-        HintPlacement.MoveLocal(text.Transform, new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
+        HintPlacement.MoveLocal(text.Transform, OwnTextLocal(hint, text.Transform));
         var box = WindowRect(text.Transform);
         HintPlacement.MoveLocal(text.Transform, LocalAt(text.Transform, now));
-        return box;
+        panel?.LocalScale = scale;
+        return box is { Width: >= 1f, Height: >= 1f } ? box : null;
     }
 
     private static Vector2 AnchoredPosition(Transform transform) =>

@@ -131,8 +131,9 @@ public sealed partial class HintManager
 
     private void PlaceTextAtFullSize(HintConfig hint, HintTextUI text)
     {
-        var local = new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z);
-        var height = Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
+        var height = PanelHeight;
+        var own = OwnOffset(hint, text.Transform);
+        var local = TextStartLocal(text.Transform) + new Vector3(own.X, own.Y, 0f);
         var targets = TargetRects(hint.FingerState);
         var lift = 0f;
         foreach (var share in TextLifts)
@@ -156,8 +157,68 @@ public sealed partial class HintManager
 
         if (NextButton is { } next)
         {
-            HintPlacement.MoveLocal(next.Transform, _nextStartLocalPosition + new Vector3(hint.LocalOffset.X, hint.LocalOffset.Y + lift, 0f));
+            HintPlacement.MoveLocal(next.Transform, NextStartLocal(next.Transform) + new Vector3(own.X, own.Y + lift, 0f));
         }
+    }
+
+    /// <summary>The panel's height in canvas units: the screen's, as the canvas scales it.</summary>
+    private float PanelHeight => Panel is { } panel && RectTransform.Of(panel) is { } rect ? rect.Rect.Height : 0f;
+
+    /// <summary>Where an automatic hint's text stands before any lift: its start, the hint's offset and, on a wide screen, the move to the free part's corner.</summary>
+    private Vector3 OwnTextLocal(HintConfig hint, Transform text)
+    {
+        var own = OwnOffset(hint, text);
+        return TextStartLocal(text) + new Vector3(own.X, own.Y, 0f);
+    }
+
+    /// <summary>
+    /// How far an automatic hint's text stands from its start before any lift: the hint's own offset on a tall
+    /// screen; on a wide one the move into the free part's corner, where the offsets made for a tall screen (a
+    /// text raised off a resource point) lifted it back into the middle of the board.
+    /// </summary>
+    private Vector2 OwnOffset(HintConfig hint, Transform text) => OwnPlaceShift(text) ?? hint.LocalOffset;
+
+    /// <summary>The text's start (where the hint layer was built) in its parent's space as it is laid out now.</summary>
+    private Vector3 TextStartLocal(Transform text) => _textStartAnchored is { } start ? LocalAt(text, start) : _textStartLocalPosition;
+
+    private Vector3 NextStartLocal(Transform next) => _nextStartAnchored is { } start ? LocalAt(next, start) : _nextStartLocalPosition;
+
+    /// <summary>
+    /// How far (canvas units) an automatic hint's text moves from its start on a screen wider than high: into the
+    /// lower left corner of the part the HUD leaves free. Its start above the spawn button lay in the middle of a
+    /// landscape board, and a drag across the board found room only in a strip beside it; in the corner it leaves
+    /// the free part's right side whole. Null on a tall screen, before the text was laid out, and without the
+    /// board's camera.
+    /// </summary>
+    private Vector2? OwnPlaceShift(Transform text)
+    {
+        if (Application.ScreenWidth <= Application.ScreenHeight || _cameraController is not { } controller || !EngineObject.IsAlive(controller)
+            || text.Parent?.Parent is not { } parent)
+        {
+            return null;
+        }
+
+        // Worked out from the layout rather than by moving the text there and back: the start's box is the
+        // text's size at its start's anchored place on the panel, which spans the screen.
+        var free = FreeArea(controller);
+        var scale = parent.LossyScale.X;
+        if (RectTransform.Of(text.SceneObject) is not { } rect || _textStartAnchored is not { } start || scale <= 0f)
+        {
+            return null;
+        }
+
+        var size = rect.Rect.Size * scale;
+        if (size.X < 1f || size.Y < 1f || free.Width < size.X)
+        {
+            return null;
+        }
+
+        var anchor = new Vector2(rect.AnchorMin.X * Application.ScreenWidth, Application.ScreenHeight * (1f - rect.AnchorMin.Y));
+        var left = anchor.X + (start.X * scale) - (rect.Pivot.X * size.X);
+        var bottom = anchor.Y - (start.Y * scale) + (rect.Pivot.Y * size.Y);
+        var right = (free.X + FingerTolerance) - left;
+        var down = (free.YMax - FingerTolerance) - bottom;
+        return new Vector2(right / scale, -down / scale);
     }
 
     private static float[] MakeTextLifts()

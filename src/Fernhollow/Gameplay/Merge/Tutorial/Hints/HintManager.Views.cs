@@ -19,8 +19,9 @@ public sealed partial class HintManager
 {
     private Transform? _worldCanvas;
     private HintFingerUI? _worldFinger;
-    private Vector3 _textStartPosition;
     private Vector3 _textStartLocalPosition;
+    private Vector2? _textStartAnchored;
+    private Vector2? _nextStartAnchored;
     private Sequence? _hideAnimation;
     private Sequence? _showAnimation;
     private bool _isPanelShown;
@@ -121,7 +122,15 @@ public sealed partial class HintManager
 
         if (Text is { } label)
         {
-            HintPlacement.MoveXY(label.Transform, hintPosition ?? _textStartPosition);
+            if (hintPosition is { } position)
+            {
+                HintPlacement.MoveXY(label.Transform, position);
+            }
+            else
+            {
+                HintPlacement.MoveLocal(label.Transform, TextStartLocal(label.Transform));
+            }
+
             KeepOnScreen(label.Transform);
             label.Show(text ?? string.Empty);
         }

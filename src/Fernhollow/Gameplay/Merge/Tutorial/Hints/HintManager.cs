@@ -111,14 +111,17 @@ public sealed partial class HintManager : Component, IHintManager, IDisposable
         ClampSavedIndexes(tutorial);
         _isActive = _config.IsActive && !tutorial.IsHintsCompleted && hints.Count > 0;
         IsDailySpinAvailable = IsWheelHouseConstructed();
+        // The text's and the next button's own places are kept as anchored positions, once, before any hint moved
+        // them: a local position taken later held a lift of the last scene's hint, or the layout of another window size.
         if (Text is { } text)
         {
-            _textStartPosition = text.Transform.Position;
+            _textStartAnchored ??= AnchoredPosition(text.Transform);
             _textStartLocalPosition = text.Transform.LocalPosition;
         }
 
         if (NextButton is { } next)
         {
+            _nextStartAnchored ??= AnchoredPosition(next.Transform);
             _nextStartLocalPosition = next.Transform.LocalPosition;
         }
 
