@@ -28,6 +28,7 @@ internal static class AfterTutorialSteps
     private const string ChestButton = "Reward Window/Chest Button Group/Chest Button";
     private const string CloseRewards = "Reward Window/Close/Close Button";
     private const string SpawnButton = "HUD Canvas/Spawn Button";
+    private const string CardItem = "Reward Window/Rewards/Card Item[";
 
     /// <summary>The village level the run reaches.</summary>
     public const int GoalLevel = 3;
@@ -238,12 +239,26 @@ internal static class AfterTutorialSteps
         {
             var mark = Mark();
             await ButtonPlaces.ClickUntilShownAsync(game, window, ChestButton, CloseRewards);
-            await ButtonPlaces.WaitForAsync(game, "Card Item[1]/Card/Click", mark);
+            await WaitForACardAsync(mark);
             var shot = Shot("chest-" + source);
             var close = await ButtonPlaces.WaitForAsync(game, CloseRewards, mark);
             Assert.True(IsGreen(shot.At(close.X + 15, close.CentreY)), $"The reward window's cards and its close button expected in {shot.Path}.");
             await ButtonPlaces.ClickUntilHiddenAsync(game, window, CloseRewards);
             _chestOpened = true;
+        }
+
+        /// <summary>
+        /// Waits for the reward window to show a card after <paramref name="mark"/>. The list names its items by a
+        /// running count, so a chest of one card may show only "Card Item[2]".
+        /// </summary>
+        private async Task WaitForACardAsync(int mark)
+        {
+            var deadline = DateTime.UtcNow + Wait;
+            while (!ButtonPlaces.Current(game.Output[mark..]).Keys.Any(static k => k.Contains(CardItem, StringComparison.Ordinal)))
+            {
+                Assert.True(DateTime.UtcNow < deadline, $"The reward window showed no card within {Wait.TotalSeconds} s.\n{Tail()}");
+                await Task.Delay(50);
+            }
         }
 
         /// <summary>

@@ -65,8 +65,8 @@ public sealed partial class TutorialPlaythroughSmokeTests : IDisposable
     }
 
     [XdotoolTheory]
-    [InlineData(540, 960, Skip = "Not yet steady on a busy machine: a run can wait a minute in vain for the second card of a chest won after the tutorial")]
-    [InlineData(1280, 720, Skip = "Not yet steady on a busy machine: the hint to clear the site can stay covered by its text at the top of the hint panel while the worker stands just above it")]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
     public async Task A_new_player_following_the_hints_plays_the_tutorial_and_the_village_after_it_in_one_game(int width, int height)
     {
         DesktopProcess.RequireDisplay();

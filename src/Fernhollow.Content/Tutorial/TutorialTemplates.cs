@@ -30,13 +30,18 @@ public static class TutorialTemplates
     /// <summary>Canvas pixels per board unit on the world canvas.</summary>
     public const float WorldCanvasPixelsPerUnit = 100f;
 
+    /// <summary>How far the hints canvas follows the window's height rather than its width: 1 at 540×960 and 1280×720.</summary>
+    public const float HintsCanvasMatch = 0.75f;
+
     /// <summary>The bubble colour of the hint text.</summary>
     public static readonly Color BubbleColor = new Color32(255, 250, 236, 255);
 
     /// <summary>Builds the hint layer; its hint manager becomes <see cref="Game.HintManager"/>.</summary>
     public static HintManager BuildHintLayer()
     {
-        var canvas = UIBuilder.Canvas("Hints Canvas", ShellTheme.ReferenceResolution, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
+        // The hints follow the window's height more than the HUD does: on a wide screen the HUD's scale made the
+        // text a third of the board's height, and a drag across the board found room only in a strip beside it.
+        var canvas = UIBuilder.Canvas("Hints Canvas", ShellTheme.ReferenceResolution, matchWidthOrHeight: HintsCanvasMatch, sortingOrder: SortingOrder, theme: ShellTheme.Theme);
         var root = canvas.Child("Hint Manager").Stretch();
         root.Object.IsActive = false;
 

@@ -73,6 +73,28 @@ public sealed class HintFramingTests : IDisposable
         Assert.Matches(@"WorkerToWorker 440 560 to 280 720$", f.Manager.DescribeTarget());
     }
 
+    [Fact]
+    public void A_drag_too_long_for_the_screen_zooms_out_no_further_than_the_framing_limit()
+    {
+        var f = AtPackHint(new Vector3(1f, 1f, 0f));
+        var controller = f.CameraController!;
+        controller.MinZoom = 4f;
+        controller.MaxZoom = 14f;
+        var a = new object();
+        var b = new object();
+        f.Manager.AddToken(TokenType.Gold, 100);
+        f.Manager.ChangeWorkerProgress(a, 1, static () => new Vector3(0f, -14f, 0f), TutorialWorkerState.Spawned);
+        f.Manager.ChangeWorkerProgress(b, 1, static () => new Vector3(0f, 14f, 0f), TutorialWorkerState.Spawned);
+        Assert.True(f.Manager.IsFraming);
+
+        Glide(f);
+
+        // Fitting both ends would take the camera's own limit, where workers are specks.
+        var camera = controller.SceneObject.GetComponent<Hearth.Rendering.Camera>()!;
+        Assert.Equal(f.Manager.MaxFramingSize, camera.OrthographicSize, 3);
+        Assert.True(f.Manager.WorldFinger!.SceneObject.IsActive);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -5,6 +5,8 @@ using Fernhollow.Gameplay.Scene;
 using Hearth.Mathematics;
 using Hearth.Objects;
 using Hearth.Platform;
+using Hearth.Scenes;
+using Hearth.UI;
 
 namespace Fernhollow.Gameplay.Merge.Tutorial.Hints;
 
@@ -22,6 +24,9 @@ public sealed partial class HintManager
 
     /// <summary>How much more than just fitting a zoomed-out drag is given, so a step of the worker keeps it in view.</summary>
     private const float FitSlack = 1.15f;
+
+    /// <summary>The largest orthographic size (half height in cells) a framing zooms out to.</summary>
+    public float MaxFramingSize { get; set; } = 11f;
 
     private CameraMovementController? _cameraController;
     private bool _isFraming;
@@ -141,7 +146,14 @@ public sealed partial class HintManager
         var needed = MathF.Max(
             ((MathF.Abs(to.X - start.X) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Width),
             ((MathF.Abs(to.Y - start.Y) + (TargetHalfSize * 2f)) * pixelsPerUnit) / MathF.Max(1f, free.Height));
-        return needed > 1f ? camera.OrthographicSize * needed * FitSlack : float.NaN;
+        if (needed <= 1f)
+        {
+            return float.NaN;
+        }
+
+        // Zoomed out to the camera's limit, workers and rocks were specks: a drag that does not fit by then keeps
+        // to what fits, and the text moves off whatever of it lies under it.
+        return MathF.Max(camera.OrthographicSize, MathF.Min(camera.OrthographicSize * needed * FitSlack, MaxFramingSize));
     }
 
     /// <summary>The still end of a board target (the building of a drag, the point of a tap); null for two workers.</summary>
@@ -218,11 +230,29 @@ public sealed partial class HintManager
             return WindowRect(text.Transform);
         }
 
-        var now = text.Transform.LocalPosition;
+        // Put back by its anchored position: the local position read before the layout caught up could be stale,
+        // and writing it back moved the text.
+        var now = AnchoredPosition(text.Transform);
         HintPlacement.MoveLocal(text.Transform, new Vector3(_textStartLocalPosition.X + hint.LocalOffset.X, _textStartLocalPosition.Y + hint.LocalOffset.Y, _textStartLocalPosition.Z));
         var box = WindowRect(text.Transform);
-        HintPlacement.MoveLocal(text.Transform, now);
+        HintPlacement.MoveLocal(text.Transform, LocalAt(text.Transform, now));
         return box;
+    }
+
+    private static Vector2 AnchoredPosition(Transform transform) =>
+        RectTransform.Of(transform.SceneObject) is { } rect ? rect.AnchoredPosition : new Vector2(transform.LocalPosition.X, transform.LocalPosition.Y);
+
+    /// <summary>The local position at which <paramref name="transform"/>'s anchored position is <paramref name="anchored"/>, as laid out now.</summary>
+    private static Vector3 LocalAt(Transform transform, Vector2 anchored)
+    {
+        if (RectTransform.Of(transform.SceneObject) is not { } rect)
+        {
+            return new Vector3(anchored.X, anchored.Y, transform.LocalPosition.Z);
+        }
+
+        // Reading the anchored position lays the rectangle out first: the local position read after it is current.
+        var now = rect.AnchoredPosition;
+        return transform.LocalPosition + new Vector3(anchored.X - now.X, anchored.Y - now.Y, 0f);
     }
 
     /// <summary>
