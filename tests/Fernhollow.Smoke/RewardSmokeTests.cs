@@ -33,6 +33,15 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
 
         // The found fox stands first in the list: its card's blue (rare) background at the top left.
         Assert.True(cards.Find(30, 120, 140, 270, IsRareBlue) is { Count: > 200 }, "The found fox card is missing from the top of the list.");
+
+        // The list's third column once stood past the list's right side, cut there with its level-up badge: across the
+        // two rows of cards not found yet (above and below the guide's text) the cream between the panel's rim and the
+        // cards is as wide on the right as on the left.
+        foreach (var y in new[] { 330, 480 })
+        {
+            var (left, right) = (CreamRun(cards, y, 0, 1), CreamRun(cards, y, W - 1, -1));
+            Assert.True(left >= 8 && Math.Abs(left - right) <= 2, $"At y {y} the list's cards keep {left} cream pixels from the panel's left rim and {right} from its right one.");
+        }
     }
 
     [Fact]
@@ -97,6 +106,23 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         Shot("coin");
 
         Assert.Contains("\"mantissa\": 620.0", _runs.SavedProgress("coin"), StringComparison.Ordinal);
+    }
+
+    /// <summary>The cream pixels of row <paramref name="y"/> from the first one met going from <paramref name="x"/> by <paramref name="step"/> to the next other colour.</summary>
+    private static int CreamRun(Picture shot, int y, int x, int step)
+    {
+        for (var i = 0; i < 40 && !IsCream(shot.At(x, y)); i++)
+        {
+            x += step;
+        }
+
+        var run = 0;
+        for (; x >= 0 && x < shot.Width && IsCream(shot.At(x, y)); x += step)
+        {
+            run++;
+        }
+
+        return run;
     }
 
     private static bool IsChestBlue(SKColor c) => c.Blue > 190 && c.Red < 130 && c.Green > 120 && c.Green < 200;

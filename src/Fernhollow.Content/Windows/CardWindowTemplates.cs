@@ -36,6 +36,17 @@ public static class CardWindowTemplates
     /// <summary>The height of a card entry.</summary>
     public const float CardHeight = 210f;
 
+    /// <summary>The columns of the cards list.</summary>
+    public const int ListColumns = 3;
+
+    // The cards list: its panel's size, the list's inset from the panel's sides, the room inside the list around
+    // its content, and the gap between two cards.
+    private const float ListPanelWidth = 500f;
+    private const float ListPanelHeight = 860f;
+    private const float ListSide = 16f;
+    private const float ListPadding = 10f;
+    private const float ListSpacing = 10f;
+
     // Heights on a card of scale 1, from its foot: the fragments bar, and the stats plate above a gap.
     private const float FragmentsBarBottom = 8f;
     private const float FragmentsBarTop = 34f;
@@ -64,6 +75,12 @@ public static class CardWindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(CardWindowPath, BuildCardWindow);
         Hearth.Resources.Assets.RegisterTemplate(CardNotEnoughResourcesWindowPath, BuildNotEnoughWindow);
     }
+
+    /// <summary>
+    /// The scale of the cards list's cards: its columns and the gaps between them fill the list's inner width (three
+    /// cards of full size and their gaps are wider than it, and the third column's edge and level-up badge were cut).
+    /// </summary>
+    public static float ListCardScale => MathF.Min(1f, (ListPanelWidth - (2 * (ListSide + ListPadding)) - ((ListColumns - 1) * ListSpacing)) / (ListColumns * CardWidth));
 
     /// <summary>Builds a card entry (with the pet's attack and HP) as a child of <paramref name="parent"/>.</summary>
     public static PetCardUI BuildCard(UINode parent, string name, float scale = 1f)
@@ -113,7 +130,7 @@ public static class CardWindowTemplates
 
     private static SceneObject BuildCardsWindow()
     {
-        var (root, panel, window) = WindowFrame.Build<CardsWindow>("Cards Window", 500, 860, "Cards", out _);
+        var (root, panel, window) = WindowFrame.Build<CardsWindow>("Cards Window", ListPanelWidth, ListPanelHeight, "Cards", out _);
         panel.Child("Found Bar").Within(0f, 1f, 1f, 1f, 40, -120, 40, 84).Image(new Color(0f, 0f, 0f, 0.2f), null)
             .Child("Fill", n => n.Stretch().Image(ShellArt.Leaf))
             .Child("Text", n => n.Stretch().Text("0/0", size: 20, color: Color.White, style: FontStyle.Bold));
@@ -124,10 +141,13 @@ public static class CardWindowTemplates
         window.FoundProgressText = bar.Transform.FindChild("Text")!.SceneObject.GetComponent<Label>();
 
         UINode? content = null;
-        panel.ScrollList("Cards", out var scroll, c => content = c, spacing: 10, padding: new RectPadding(10, 10, 10, 10), build: n => n.Within(0f, 0f, 1f, 1f, 16, 100, 16, 130));
-        var cell = new Vector2(CardWidth, CardHeight);
-        var spacing = new Vector2(10, 10);
-        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: 36).Caption("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
+        const float listTop = 130f, titleHeight = 36f;
+        var padding = (int)ListPadding;
+        panel.ScrollList("Cards", out var scroll, c => content = c, spacing: ListSpacing, padding: new RectPadding(padding, padding, padding, padding), build: n => n.Within(0f, 0f, 1f, 1f, ListSide, 100, ListSide, listTop));
+        var scale = ListCardScale;
+        var cell = new Vector2(CardWidth * scale, CardHeight * scale);
+        var spacing = new Vector2(ListSpacing, ListSpacing);
+        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: titleHeight).Caption("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
         window.FoundCardParent = content.Child("Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
         var notFoundTitle = content.Child("Not Found Title").Layout(preferredHeight: 36).Caption("Not found yet", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
         window.NotFoundSection = notFoundTitle.Object.Transform;
@@ -135,14 +155,15 @@ public static class CardWindowTemplates
         window.NotFoundCardParent = content.Child("Not Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
         window.ScrollRect = scroll;
 
-        var template = BuildCard(root, "Card Template");
+        var template = BuildCard(root, "Card Template", scale);
         template.SceneObject.IsActive = false;
         window.CardTemplate = template;
         var close = WindowFrame.CloseButton(panel, out _);
         window.HideButtons = [close, WindowFrame.BottomButton(panel, "OK Button", "OK")];
 
         // The guide points at the first cell of the found section; any card opens its details and ends it.
-        window.Tutorial = WindowFrame.Tutorial(root, panel, CardsHintKey, new Vector2(-149, 139), new Vector2(0, -200), close, scroll, scroll.Transform);
+        var firstCell = new Vector2((-ListPanelWidth / 2f) + ListSide + ListPadding + (cell.X / 2f), (ListPanelHeight / 2f) - listTop - ListPadding - titleHeight - ListSpacing - (cell.Y / 2f));
+        window.Tutorial = WindowFrame.Tutorial(root, panel, CardsHintKey, firstCell, new Vector2(0, -200), close, scroll, scroll.Transform);
         return root.Object;
     }
 
