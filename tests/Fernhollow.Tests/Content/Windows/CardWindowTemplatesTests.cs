@@ -119,6 +119,19 @@ public sealed class CardWindowTemplatesTests : GlobalStateTest, IDisposable
         Assert.Equal(built, (row.AnchorMin, row.AnchorMax, row.OffsetMin, row.OffsetMax));
     }
 
+    // The card details' large card, shown for a pet and then for a card that is no pet's, kept the pet's attack and HP.
+    [Fact]
+    public void A_card_shown_after_a_pet_s_card_shows_no_attack_and_hp()
+    {
+        var card = CardWindowTemplates.BuildCard(UIBuilder.For(new SceneObject("Cards"), ShellTheme.Theme), "Card", 1.4f);
+        card.Init(PetCard("Marsh"), null);
+        Assert.Equal(("101", "314"), (card.AttackLabel!.Text, card.HpLabel!.Text));
+
+        card.Init(new Card(ConfigFixture.Load<CardConfig>("""{ "$kind": "WorkerPowerIncreaseCard", "_id": "WorkerPower", "_levels": [ { "_requiredFragmentsAmount": 1 } ] }"""), new CardProgress { FragmentsAmount = 1 }, null), null);
+        card.UpdateProgress();
+        Assert.Equal((string.Empty, string.Empty), (card.AttackLabel.Text, card.HpLabel.Text));
+    }
+
     // The fragments bar sat right under the stats plate: its count and the attack and HP touched.
     [Theory]
     [InlineData(1f)]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Gameplay.AutoBattle;
 using Fernhollow.Gameplay.Merge.Cards.Models;
+using Fernhollow.Utils.Extensions;
 using Hearth.UI.RichText;
 
 namespace Fernhollow.Gameplay.Merge.Cards.UI;
@@ -30,9 +31,15 @@ public sealed class PetCardUI : CardUI
         PlaceModifier(betweenStats: Pet is not null);
         if (Pet is { } pet)
         {
-            ModifierTypeLabel?.Text = pet.PetName;
+            ModifierTypeLabel.SetLocalizedText(pet.PetName);
             ApplyVisual(pet.Rarity);
             ShowStats();
+        }
+        else
+        {
+            // The details' large card is shown again for each card: another card keeps no pet's attack and HP.
+            AttackLabel?.Text = string.Empty;
+            HpLabel?.Text = string.Empty;
         }
     }
 
