@@ -94,6 +94,11 @@ public sealed class BattleSmokeTests : IClassFixture<BattleSmokeTests.Runs>
         Assert.NotNull(shot.Find(258, 572, 282, 608, static c => c.Red > 230 && c.Green > 230 && c.Blue > 230));
         Assert.Null(shot.Find(250, 570, 290, 610, IsPadlockGold));
         Assert.NotNull(shot.Find(296, 616, 330, 650, IsPadlockGold));
+
+        // The map scrolls below the "Adventure" title: no locked level's grey disc shows in the title's band (level 6
+        // once stood half under it, level 3 at 1280x720).
+        var underTitle = shot.Find(0, 0, W - 1, 94, static c => Math.Abs(c.Red - 128) < 20 && Math.Abs(c.Green - c.Red) < 8 && Math.Abs(c.Blue - c.Red) < 8);
+        Assert.True(underTitle is null, $"A locked level's disc shows in the title's band: {underTitle}.");
     }
 
     private static bool IsPadlockGold(SkiaSharp.SKColor c) => c.Red > 200 && c.Green > 150 && c.Blue < 110;

@@ -33,6 +33,15 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
 
         // The found fox stands first in the list: its card's blue (rare) background at the top left.
         Assert.True(cards.Find(30, 120, 140, 270, IsRareBlue) is { Count: > 200 }, "The found fox card is missing from the top of the list.");
+
+        // The list's third column once stood past the list's right side, cut there with its level-up badge: across the
+        // two rows of cards not found yet (above and below the guide's text) the cream between the panel's rim and the
+        // cards is as wide on the right as on the left.
+        foreach (var y in new[] { 330, 480 })
+        {
+            var (left, right) = (CreamRun(cards, y, 0, 1), CreamRun(cards, y, W - 1, -1));
+            Assert.True(left >= 8 && Math.Abs(left - right) <= 2, $"At y {y} the list's cards keep {left} cream pixels from the panel's left rim and {right} from its right one.");
+        }
     }
 
     [Fact]
@@ -46,6 +55,26 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         Assert.True(card.Find(110, 90, 250, 290, IsRareBlue) is { Count: > 1200 }, "The large fox card is missing from the details.");
         Assert.True(cards.Find(110, 90, 250, 290, IsRareBlue) is not { Count: > 1200 }, "The list should not show a large card there.");
         Assert.True(IsCream(card.At(W * 0.1, H * 0.55)), "The details' cream panel expected under the card.");
+
+        // Down the large card's left side: its light stats plate, then a band of the card's own blue, then the green
+        // fragments bar (the bar once sat right under the plate, their texts touching).
+        int? plateFoot = null, barTop = null;
+        for (var y = 200; y < 300 && barTop is null; y++)
+        {
+            var c = card.At(150, y);
+            plateFoot = IsCream(c) && barTop is null ? y : plateFoot;
+            barTop = plateFoot is not null && IsLeaf(c) ? y : barTop;
+        }
+
+        Assert.True(plateFoot is not null && barTop is not null, "The large card's stats plate and fragments bar are missing.");
+        var gap = Enumerable.Range(plateFoot!.Value, barTop!.Value - plateFoot.Value).Count(y => IsFrameBlue(card.At(150, y)));
+        Assert.True(gap >= 6, $"Only {gap} rows of the card's blue part its stats plate (to {plateFoot}) from its fragments bar (from {barTop}).");
+
+        // The fragment count "2/2" stands well below the HP row ("40 > 48"), with clear rows between their inks.
+        // Between the attack row and the price, in the column of the HP's "40" and the count, two inks: the HP's, the count's.
+        var inked = Enumerable.Range(456, 60).Where(y => Enumerable.Range(160, 50).Any(x => card.At(x, y).Red < 150)).ToList();
+        var breaks = inked.Zip(inked.Skip(1), (a, b) => b - a - 1).Where(rows => rows > 0).ToList();
+        Assert.True(breaks.Count == 1 && breaks[0] >= 10, $"The fragment count should stand clear below the HP row (ink in rows {string.Join(',', inked)}).");
     }
 
     [Fact]
@@ -79,9 +108,31 @@ public sealed class RewardSmokeTests : IClassFixture<RewardSmokeTests.Runs>
         Assert.Contains("\"mantissa\": 620.0", _runs.SavedProgress("coin"), StringComparison.Ordinal);
     }
 
+    /// <summary>The cream pixels of row <paramref name="y"/> from the first one met going from <paramref name="x"/> by <paramref name="step"/> to the next other colour.</summary>
+    private static int CreamRun(Picture shot, int y, int x, int step)
+    {
+        for (var i = 0; i < 40 && !IsCream(shot.At(x, y)); i++)
+        {
+            x += step;
+        }
+
+        var run = 0;
+        for (; x >= 0 && x < shot.Width && IsCream(shot.At(x, y)); x += step)
+        {
+            run++;
+        }
+
+        return run;
+    }
+
     private static bool IsChestBlue(SKColor c) => c.Blue > 190 && c.Red < 130 && c.Green > 120 && c.Green < 200;
 
     private static bool IsCream(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 190;
+
+    private static bool IsLeaf(SKColor c) => c.Green > 150 && c.Red < 120 && c.Blue < 110;
+
+    // The rare card's blue at its face, darker than its background.
+    private static bool IsFrameBlue(SKColor c) => c.Blue > 100 && c.Red < 60 && c.Green < 90;
 
     private static bool IsRareBlue(SKColor c) => c.Blue > 140 && c.Red < 80 && c.Green < 120;
 

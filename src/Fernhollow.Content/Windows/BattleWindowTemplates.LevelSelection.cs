@@ -23,6 +23,15 @@ public static partial class BattleWindowTemplates
     /// <summary>The size of a level button, in reference pixels.</summary>
     public const float LevelButtonSize = 96f;
 
+    // The title's band at the top of the screen and the back button's at the foot, in reference pixels; the map's
+    // scrolled part keeps a few pixels clear of both.
+    private const float TitleTop = 12f;
+    private const float TitleHeight = 84f;
+    private const float BackButtonBottom = 16f;
+    private const float BackButtonHeight = 64f;
+    private const float MapTop = TitleTop + TitleHeight + 4f;
+    private const float MapBottom = BackButtonBottom + BackButtonHeight + 8f;
+
     static partial void RegisterMore()
     {
         Add<LevelSelectionPanel>(LevelSelectionPanelPath, BuildLevelSelectionPanel);
@@ -34,8 +43,10 @@ public static partial class BattleWindowTemplates
         var root = new UINode(new SceneObject("Level Selection Panel"), ShellTheme.Theme).Stretch();
         var panel = root.Object.AddComponent<LevelSelectionPanel>();
         panel.Sprites = new GameSpriteSource();
+        // The scrolled map shows between the back button's row and the title, so that no level button ever lies
+        // under either, at any window size and scroll; the meadow fills the screen around it.
         var frame = root.Child("Map").Stretch().Image(ShellArt.Meadow);
-        var viewport = frame.Child("Viewport").Stretch().Mask().Image(new Color(1f, 1f, 1f, 0f));
+        var viewport = frame.Child("Viewport").Stretch(0f, MapBottom, 0f, MapTop).Mask().Image(new Color(1f, 1f, 1f, 0f));
         var content = viewport.Child("Content").Anchors(0f, 0f, 1f, 0f).Pivot(0.5f, 0f).Size(0f, 2000f);
         var scroll = frame.Object.AddComponent<ScrollView>();
         scroll.Viewport = viewport.Rect;
@@ -43,7 +54,7 @@ public static partial class BattleWindowTemplates
         scroll.Horizontal = false;
         panel.ScrollRect = scroll;
         panel.ContentTransform = content.Rect;
-        panel.StartPoint = content.Child("Start Point").Anchor(0.5f, 0f).Size(0f, 0f).Position(0f, 220f).Rect;
+        panel.StartPoint = content.Child("Start Point").Anchor(0.5f, 0f).Size(0f, 0f).Position(0f, 220f - MapBottom).Rect;
         panel.LevelButtonTemplate = LevelButton(root.Object);
         panel.LineColor = new Color(1f, 0.97f, 0.86f, 1f);
         panel.LineWidth = 8f;
@@ -54,10 +65,10 @@ public static partial class BattleWindowTemplates
         background.BackgroundTemplate = BackgroundTile(root.Object);
         panel.Background = background;
 
-        var title = root.Child("Title").Anchors(0f, 1f, 1f, 1f).Pivot(0.5f, 1f).Size(0f, 84f).Position(0f, -12f);
+        var title = root.Child("Title").Anchors(0f, 1f, 1f, 1f).Pivot(0.5f, 1f).Size(0f, TitleHeight).Position(0f, -TitleTop);
         title.Child("Bar").Anchor(0.5f, 0.5f).Size(300f, 72f).Image(Color.White, ShellArt.Get(ShellArt.Bar), ImageType.Sliced)
             .Child("Text").Stretch().Caption("Adventure", size: 34, color: ShellArt.Ink, style: FontStyle.Bold);
-        root.SoftButton("Back To Village", "Village", out var backButton, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, 16).Size(170, 64));
+        root.SoftButton("Back To Village", "Village", out var backButton, quiet: true, build: n => n.Anchor(0f, 0f).Pivot(0f, 0f).Position(16, BackButtonBottom).Size(170, BackButtonHeight));
         panel.HideButtons = [backButton];
 
         var tutorial = root.Object.AddComponent<LevelSelectionTutorial>();

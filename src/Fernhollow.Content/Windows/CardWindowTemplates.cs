@@ -36,6 +36,31 @@ public static class CardWindowTemplates
     /// <summary>The height of a card entry.</summary>
     public const float CardHeight = 210f;
 
+    /// <summary>The columns of the cards list.</summary>
+    public const int ListColumns = 3;
+
+    // The cards list: its panel's size, the list's inset from the panel's sides, the room inside the list around
+    // its content, and the gap between two cards.
+    private const float ListPanelWidth = 500f;
+    private const float ListPanelHeight = 860f;
+    private const float ListSide = 16f;
+    private const float ListPadding = 10f;
+    private const float ListSpacing = 10f;
+
+    // Heights on a card of scale 1, from its foot: the fragments bar, and the stats plate above a gap.
+    private const float FragmentsBarBottom = 8f;
+    private const float FragmentsBarTop = 34f;
+    private const float StatsPlateBottom = 44f;
+    private const float StatsPlateTop = 74f;
+
+    // How far a plate's text keeps from the card's sides: clear of the plate's round ends.
+    private const float PlateTextSide = 14f;
+
+    // The band of the card details' found, maximum and not-found states, from the panel's foot: over the bottom
+    // buttons and below the HP row.
+    private const float StatesBottom = 96f;
+    private const float StatesTop = 178f;
+
     // The attack's red and the HP's green, dark enough to read on the light plate of the card's stats.
     private static readonly Color32 StatAttackColor = new(168, 44, 38, 255);
     private static readonly Color32 StatHpColor = new(40, 104, 36, 255);
@@ -51,6 +76,12 @@ public static class CardWindowTemplates
         Hearth.Resources.Assets.RegisterTemplate(CardNotEnoughResourcesWindowPath, BuildNotEnoughWindow);
     }
 
+    /// <summary>
+    /// The scale of the cards list's cards: its columns and the gaps between them fill the list's inner width (three
+    /// cards of full size and their gaps are wider than it, and the third column's edge and level-up badge were cut).
+    /// </summary>
+    public static float ListCardScale => MathF.Min(1f, (ListPanelWidth - (2 * (ListSide + ListPadding)) - ((ListColumns - 1) * ListSpacing)) / (ListColumns * CardWidth));
+
     /// <summary>Builds a card entry (with the pet's attack and HP) as a child of <paramref name="parent"/>.</summary>
     public static PetCardUI BuildCard(UINode parent, string name, float scale = 1f)
     {
@@ -59,17 +90,20 @@ public static class CardWindowTemplates
         card.SpriteResolver = GameArt.Find;
         card.BackgroundImage = node.Child("Background").Stretch().Image(Color.White).Get<Image>();
         card.ForegroundImage = node.Child("Frame").Stretch(6, 6, 6, 6).Image(Color.White, GameArt.Find(SpriteNames.Card), ImageType.Sliced).Get<Image>();
-        var picture = node.Child("Picture").Within(0f, 0.35f, 1f, 0.88f, 14, 0, 14, 0).Image(Color.White, GameArt.Find(SpriteNames.Card));
+        var picture = node.Child("Picture").Within(0f, Band(StatsPlateTop + 2f), 1f, 0.88f, 14 * scale, 0, 14 * scale, 0).Image(Color.White, GameArt.Find(SpriteNames.Card));
         picture.Get<Image>().PreserveAspect = true;
         card.Picture = picture.Get<Image>();
         // The name sits on a light plate across the top, so the dark frame does not swallow its dark letters; the
-        // level box and the level-up badge hang below it, over the picture's corners.
-        node.Child("Name Plate").Within(0f, 0.87f, 1f, 1f, 6, 2, 6, 4).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
-        card.NameLabel = node.Child("Name").Within(0f, 0.87f, 1f, 1f, 10, 2, 10, 4).Text(string.Empty, size: 18 * scale, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
-        var level = node.Child("Level").Anchor(0f, 0.87f).Pivot(0f, 1f).Position(6, -2).Size(34 * scale, 34 * scale).Image(ShellArt.Bark);
+        // level box and the level-up badge hang below it, over the picture's corners. A long name ("Двойная награда")
+        // shrinks to stay on the plate and, past the smallest size that reads, ends in "…" rather than leave it.
+        node.Child("Name Plate").Within(0f, 0.87f, 1f, 1f, 6 * scale, 2 * scale, 6 * scale, 4 * scale).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
+        card.NameLabel = node.Child("Name").Within(0f, 0.87f, 1f, 1f, PlateTextSide * scale, 4 * scale, PlateTextSide * scale, 6 * scale).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink, style: FontStyle.Bold).Get<Label>();
+        FitOneLine(card.NameLabel, 11 * scale);
+        var level = node.Child("Level").Anchor(0f, 0.87f).Pivot(0f, 1f).Position(6 * scale, -2 * scale).Size(34 * scale, 34 * scale).Image(ShellArt.Bark);
         card.LevelLabel = level.Child("Text").Stretch().Text("1", size: 18 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
 
-        var found = node.Child("Found").Within(0f, 0f, 1f, 0.22f, 8, 8, 8, 4);
+        // The fragments bar keeps a gap below the stats plate, so that its count never touches the attack and HP.
+        var found = node.Child("Found").Within(0f, Band(FragmentsBarBottom), 1f, Band(FragmentsBarTop), 8 * scale, 0, 8 * scale, 0);
         found.Image(new Color(0f, 0f, 0f, 0.25f));
         card.ProgressFill = found.Child("Fill").Stretch().Image(ShellArt.Leaf).Get<Image>();
         card.ProgressFill.Type = ImageType.Filled;
@@ -77,16 +111,17 @@ public static class CardWindowTemplates
         card.ProgressText = found.Child("Text").Stretch().Text(string.Empty, size: 16 * scale, color: Color.White, style: FontStyle.Bold).Get<Label>();
         card.FoundState = found.Object;
         card.NotFoundState = node.Child("Not Found").Stretch().Image(new Color(0.1f, 0.1f, 0.1f, 0.45f)).Object;
-        card.LevelUpAvailableState = node.Child("Level Up").Anchor(1f, 0.87f).Pivot(1f, 1f).Position(-6, -2).Size(30 * scale, 30 * scale).Image(Color.White, GameArt.Find(SpriteNames.Badge)).Object;
+        card.LevelUpAvailableState = node.Child("Level Up").Anchor(1f, 0.87f).Pivot(1f, 1f).Position(-6 * scale, -2 * scale).Size(30 * scale, 30 * scale).Image(Color.White, GameArt.Find(SpriteNames.Badge)).Object;
 
         // The stats row has a light plate of its own as well: drawn on the dark frame, the red attack, the green HP
-        // and the dark modifier could hardly be read. The modifier ("Double reward chance") shrinks to the plate's
-        // width; a pet's short name stands between its attack and HP at the plate's ends.
-        node.Child("Stats Plate").Within(0f, 0.22f, 1f, 0.35f, 6, 1, 6, 1).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
-        card.ModifierTypeLabel = node.Child("Modifier").Within(0f, 0.22f, 1f, 0.35f, 10, 0, 10, 0).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink).Get<Label>();
-        card.ModifierTypeLabel.MinFontSize = 9 * scale;
-        card.AttackLabel = node.Child("Attack").Within(0f, 0.22f, 0.25f, 0.35f, 6, 0, 0, 0).Text(string.Empty, size: 14 * scale, color: StatAttackColor, style: FontStyle.Bold).Get<Label>();
-        card.HpLabel = node.Child("Hp").Within(0.75f, 0.22f, 1f, 0.35f, 0, 0, 6, 0).Text(string.Empty, size: 14 * scale, color: StatHpColor, style: FontStyle.Bold).Get<Label>();
+        // and the dark modifier could hardly be read. The modifier ("Double reward chance") shrinks to one line on
+        // the plate, clear of its round ends; a pet's short name stands between its attack and HP at the plate's ends.
+        var (statsBottom, statsTop) = (Band(StatsPlateBottom), Band(StatsPlateTop));
+        node.Child("Stats Plate").Within(0f, statsBottom, 1f, statsTop, 6 * scale, 0, 6 * scale, 0).Image(Color.White, ShellArt.Get(ShellArt.Panel), ImageType.Sliced);
+        card.ModifierTypeLabel = node.Child("Modifier").Within(0f, statsBottom, 1f, statsTop, PlateTextSide * scale, 3 * scale, PlateTextSide * scale, 3 * scale).Text(string.Empty, size: 14 * scale, color: ShellArt.Ink).Get<Label>();
+        FitOneLine(card.ModifierTypeLabel, 9.5f * scale);
+        card.AttackLabel = node.Child("Attack").Within(0f, statsBottom, 0.25f, statsTop, 6 * scale, 0, 0, 0).Text(string.Empty, size: 14 * scale, color: StatAttackColor, style: FontStyle.Bold).Get<Label>();
+        card.HpLabel = node.Child("Hp").Within(0.75f, statsBottom, 1f, statsTop, 0, 0, 6 * scale, 0).Text(string.Empty, size: 14 * scale, color: StatHpColor, style: FontStyle.Bold).Get<Label>();
         card.AttackLabel.MinFontSize = card.HpLabel.MinFontSize = 10 * scale;
         node.Button("Click", string.Empty, out var click, build: n => n.Stretch().Image(new Color(1f, 1f, 1f, 0f)));
         card.ClickButton = click;
@@ -95,7 +130,7 @@ public static class CardWindowTemplates
 
     private static SceneObject BuildCardsWindow()
     {
-        var (root, panel, window) = WindowFrame.Build<CardsWindow>("Cards Window", 500, 860, "Cards", out _);
+        var (root, panel, window) = WindowFrame.Build<CardsWindow>("Cards Window", ListPanelWidth, ListPanelHeight, "Cards", out _);
         panel.Child("Found Bar").Within(0f, 1f, 1f, 1f, 40, -120, 40, 84).Image(new Color(0f, 0f, 0f, 0.2f), null)
             .Child("Fill", n => n.Stretch().Image(ShellArt.Leaf))
             .Child("Text", n => n.Stretch().Text("0/0", size: 20, color: Color.White, style: FontStyle.Bold));
@@ -106,10 +141,13 @@ public static class CardWindowTemplates
         window.FoundProgressText = bar.Transform.FindChild("Text")!.SceneObject.GetComponent<Label>();
 
         UINode? content = null;
-        panel.ScrollList("Cards", out var scroll, c => content = c, spacing: 10, padding: new RectPadding(10, 10, 10, 10), build: n => n.Within(0f, 0f, 1f, 1f, 16, 100, 16, 130));
-        var cell = new Vector2(CardWidth, CardHeight);
-        var spacing = new Vector2(10, 10);
-        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: 36).Caption("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
+        const float listTop = 130f, titleHeight = 36f;
+        var padding = (int)ListPadding;
+        panel.ScrollList("Cards", out var scroll, c => content = c, spacing: ListSpacing, padding: new RectPadding(padding, padding, padding, padding), build: n => n.Within(0f, 0f, 1f, 1f, ListSide, 100, ListSide, listTop));
+        var scale = ListCardScale;
+        var cell = new Vector2(CardWidth * scale, CardHeight * scale);
+        var spacing = new Vector2(ListSpacing, ListSpacing);
+        window.TitleFoundState = content!.Child("Found Title").Layout(preferredHeight: titleHeight).Caption("Found", size: 24, color: ShellArt.Ink, style: FontStyle.Bold).Object;
         window.FoundCardParent = content.Child("Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
         var notFoundTitle = content.Child("Not Found Title").Layout(preferredHeight: 36).Caption("Not found yet", size: 24, color: ShellArt.Ink, style: FontStyle.Bold);
         window.NotFoundSection = notFoundTitle.Object.Transform;
@@ -117,14 +155,15 @@ public static class CardWindowTemplates
         window.NotFoundCardParent = content.Child("Not Found").Grid(cell, spacing, GridConstraint.FixedColumnCount, 3).Fit(FitMode.Unconstrained, FitMode.PreferredSize).Object.Transform;
         window.ScrollRect = scroll;
 
-        var template = BuildCard(root, "Card Template");
+        var template = BuildCard(root, "Card Template", scale);
         template.SceneObject.IsActive = false;
         window.CardTemplate = template;
         var close = WindowFrame.CloseButton(panel, out _);
         window.HideButtons = [close, WindowFrame.BottomButton(panel, "OK Button", "OK")];
 
         // The guide points at the first cell of the found section; any card opens its details and ends it.
-        window.Tutorial = WindowFrame.Tutorial(root, panel, CardsHintKey, new Vector2(-149, 139), new Vector2(0, -200), close, scroll, scroll.Transform);
+        var firstCell = new Vector2((-ListPanelWidth / 2f) + ListSide + ListPadding + (cell.X / 2f), (ListPanelHeight / 2f) - listTop - ListPadding - titleHeight - ListSpacing - (cell.Y / 2f));
+        window.Tutorial = WindowFrame.Tutorial(root, panel, CardsHintKey, firstCell, new Vector2(0, -200), close, scroll, scroll.Transform);
         return root.Object;
     }
 
@@ -146,12 +185,13 @@ public static class CardWindowTemplates
         window.ModifierAttack = StatRow(panel, "Attack", -600);
         window.ModifierHp = StatRow(panel, "HP", -640);
 
-        var found = panel.Child("Found State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200);
+        // The fragments and the price stand between the HP row and the buttons, the count well below the HP.
+        var found = panel.Child("Found State").Within(0f, 0f, 1f, 0f, 20, StatesBottom, 20, -StatesTop);
         window.NextLevelRequiredFragments = found.Child("Fragments").Within(0f, 0.5f, 1f, 1f).Text("0/0", size: 24, style: FontStyle.Bold).Get<Label>();
         window.NextLevelPrice = found.Child("Price").Within(0f, 0f, 1f, 0.5f).Text(string.Empty, size: 22, color: ShellArt.Ink).Get<Label>();
         window.FoundState = found.Object;
-        window.MaxState = panel.Child("Max State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Caption("Maximum level", size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Object;
-        window.NotFoundState = panel.Child("Not Found State").Within(0f, 0f, 1f, 0f, 20, 100, 20, -200).Caption("Find this card in chests", size: 22, color: ShellArt.Ink).Object;
+        window.MaxState = panel.Child("Max State").Within(0f, 0f, 1f, 0f, 20, StatesBottom, 20, -StatesTop).Caption("Maximum level", size: 26, color: ShellArt.Leaf, style: FontStyle.Bold).Object;
+        window.NotFoundState = panel.Child("Not Found State").Within(0f, 0f, 1f, 0f, 20, StatesBottom, 20, -StatesTop).Caption("Find this card in chests", size: 22, color: ShellArt.Ink).Object;
 
         window.LevelUpButton = WindowFrame.BottomButton(panel, "Level Up Button", "Level up", x: 100);
         window.OpenShopButton = WindowFrame.BottomButton(panel, "Shop Button", "Shop", x: -100, quiet: true);
@@ -195,6 +235,18 @@ public static class CardWindowTemplates
         modifier.ModifierPrevValue = prev.Get<Label>();
         modifier.ModifierNextValue = next.Get<Label>();
         return modifier;
+    }
+
+    /// <summary>A height on a card, from its foot, as a share of the card's height (the same at every scale).</summary>
+    private static float Band(float height) => height / CardHeight;
+
+    /// <summary>Keeps <paramref name="label"/> on one line: shrunk to fit down to <paramref name="min"/>, then cut with "…".</summary>
+    private static void FitOneLine(Label label, float min)
+    {
+        label.WordWrap = false;
+        label.ShrinkToFit = true;
+        label.MinFontSize = min;
+        label.Overflow = TextOverflow.Ellipsis;
     }
 
     private static Hearth.UI.RectTransform RectOf(SceneObject obj) => Hearth.UI.RectTransform.Of(obj)!;

@@ -248,6 +248,18 @@ public static class RightToLeftText
             units[k] = unit;
         }
 
+        // A sign or unit written against a number ("+5", "-3", "10%", "$4", "20°") is part of it and reads with its
+        // digits, also at the number's outer end, where it would otherwise go to the far side of the number.
+        for (var k = 0; k < units.Count; k++)
+        {
+            if (units[k].Direction == Direction.Neutral && IsNumberAffix(units[k].Original) && (TouchesDigit(units, k, -1) || TouchesDigit(units, k, 1)))
+            {
+                var unit = units[k];
+                unit.Direction = Direction.Left;
+                units[k] = unit;
+            }
+        }
+
         // Blanks and punctuation between two left-to-right units read left to right with them; elsewhere they
         // take the paragraph's right-to-left direction.
         var k0 = 0;
@@ -277,6 +289,34 @@ public static class RightToLeftText
 
             k0 = end;
         }
+    }
+
+    // The signs and units that stand against a number's digits.
+    private static bool IsNumberAffix(char c) => c is '+' or '-' or '\u2212' or '%' or '\u2030' or '#' or '\u00B0' || char.GetUnicodeCategory(c) == UnicodeCategory.CurrencySymbol;
+
+    // Whether the units next to k towards step, past other signs and units, reach a digit.
+    private static bool TouchesDigit(List<Token> units, int k, int step)
+    {
+        for (var j = k + step; j >= 0 && j < units.Count; j += step)
+        {
+            if (!units[j].IsTextUnit || units[j].Value.Length != 1)
+            {
+                return false;
+            }
+
+            var c = units[j].Original;
+            if (char.IsDigit(c))
+            {
+                return true;
+            }
+
+            if (!IsNumberAffix(c))
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 
     private static List<Token> Reorder(List<Token> units)

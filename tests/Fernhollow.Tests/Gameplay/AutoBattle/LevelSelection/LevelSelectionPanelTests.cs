@@ -4,25 +4,56 @@ using Fernhollow.Tests.Gameplay.AutoBattle.Windows;
 using Fernhollow.Tests.Gameplay.UI;
 using Hearth.Diagnostics;
 using Hearth.Testing;
+using Hearth.UI;
 
 namespace Fernhollow.Tests.Gameplay.AutoBattle.LevelSelection;
 
 public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
 {
-    private readonly EngineFixture _engine = new();
-    private readonly LevelSelectionPanel _panel;
-    private readonly int _levels;
+    private EngineFixture _engine = null!; // set by Open, in the constructor
+    private LevelSelectionPanel _panel = null!;
+    private int _levels;
 
     public LevelSelectionPanelTests()
     {
         EngineConsole.AddSink(Sink);
-        BattleGame.Install(_engine);
-        Fernhollow.Configs.GameConfigs.IsTutorialDisabled = true;
-        WindowTemplates.Register();
-        WindowTemplates.BuildLayer();
-        _engine.Step();
-        _panel = Game.WindowManager!.GetWindow<LevelSelectionPanel>()!;
-        _levels = Game.Configs!.PveWavesConfig.PveLevels.Count;
+        Open(new EngineFixture());
+    }
+
+    public static TheoryData<int, int> WindowSizes() => new() { { 540, 960 }, { 720, 1000 }, { 1280, 720 }, { 1920, 1080 } };
+
+    // At 1280x720 level 3's button stood under the "Adventure" title, where a tap reached the title instead; scrolled,
+    // any level could pass under it or under the back button.
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_map_scrolls_between_the_title_and_the_back_button_and_opens_on_whole_buttons(int width, int height)
+    {
+        _engine.Dispose();
+        var engine = EngineFixture.Build().WithScreen(width, height).Start();
+        Quarn.Services.ServiceContainer.PermanentServices.Add<Quarn.Storage.IStorageService>(new Quarn.Storage.StorageService());
+        Open(engine);
+        Show(wins: 1);
+
+        var root = _panel.Transform;
+        var viewport = UIRects.Corners(_panel.ScrollRect!.Viewport!);
+        var title = UIRects.Corners(root.FindChild("Title")!.FindChild("Bar")!.SceneObject.GetComponent<RectTransform>()!);
+        var back = UIRects.Corners(root.FindChild("Back To Village")!.SceneObject.GetComponent<RectTransform>()!);
+        Assert.True(viewport.Max.Y <= title.Min.Y, $"The map's top {viewport.Max.Y} reaches under the title (from {title.Min.Y}).");
+        Assert.True(viewport.Min.Y >= back.Max.Y, $"The map's foot {viewport.Min.Y} reaches under the back button (up to {back.Max.Y}).");
+
+        // As it opens, the first levels stand whole on the map; any other shown is wholly in it or wholly out of it.
+        var whole = 0;
+        foreach (var button in _panel.LevelButtons)
+        {
+            var disc = button.CurrentLevelBorder is { Enabled: true } border ? border.RectTransform : button.ButtonImage!.RectTransform;
+            var place = UIRects.Corners(disc);
+            var inside = place.Min.Y >= viewport.Min.Y && place.Max.Y <= viewport.Max.Y;
+            var outside = place.Min.Y >= viewport.Max.Y || place.Max.Y <= viewport.Min.Y;
+            whole += inside ? 1 : 0;
+            Assert.True(inside || outside || button.LevelIndex > 2, $"Level {button.LevelIndex + 1} is cut by the map's edge at {width}x{height}.");
+        }
+
+        Assert.True(whole >= 2, $"Only {whole} level buttons show whole at {width}x{height}.");
     }
 
     [Fact]
@@ -101,6 +132,18 @@ public sealed class LevelSelectionPanelTests : GlobalStateTest, IDisposable
         Assert.Equal(_levels, _panel.LevelButtons.Count);
         Assert.Equal(_levels, _panel.ContentTransform!.Transform.SceneObject.Transform.ChildCount - 4 - 2);
         Assert.Equal(4, _panel.Background!.BackgroundPool.Count);
+    }
+
+    private void Open(EngineFixture engine)
+    {
+        _engine = engine;
+        BattleGame.Install(_engine);
+        Fernhollow.Configs.GameConfigs.IsTutorialDisabled = true;
+        WindowTemplates.Register();
+        WindowTemplates.BuildLayer();
+        _engine.Step();
+        _panel = Game.WindowManager!.GetWindow<LevelSelectionPanel>()!;
+        _levels = Game.Configs!.PveWavesConfig.PveLevels.Count;
     }
 
     public new void Dispose()

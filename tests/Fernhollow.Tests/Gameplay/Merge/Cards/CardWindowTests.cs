@@ -3,6 +3,11 @@ using Fernhollow.Gameplay.Merge.Cards;
 using Fernhollow.Gameplay.Merge.Cards.UI;
 using Fernhollow.Gameplay.UI.Windows.Base;
 using Fernhollow.Tests.Gameplay.Scene;
+using Fernhollow.Utils.Extensions;
+using Hearth.Scenes;
+using Hearth.UI.RichText;
+using Quarn.Engine.Localization;
+using Quarn.Engine.Localization.RightToLeft;
 
 namespace Fernhollow.Tests.Gameplay.Merge.Cards;
 
@@ -96,5 +101,56 @@ public sealed class CardWindowTests : IDisposable
 
         Assert.False(box.IsShow);
         Assert.Equal(wheelClosesNext, details.NextLevelRequiredFragments.Text != shown);
+    }
+
+    // The rarity on the ribbon and the price were written to their labels as they were, so Arabic showed there in
+    // separate letters and reversed ("ةردان" for "نادرة") while the window's other texts were shaped.
+    [Theory]
+    [InlineData("Arabic", "PetHedgehog")]
+    [InlineData("Arabic", "WorkerPower")]
+    [InlineData("Hebrew", "PetHedgehog")]
+    [InlineData("Hebrew", "WorkerPower")]
+    public void The_card_details_and_the_cards_list_draw_every_right_to_left_text_shaped_and_in_drawing_order(string language, string id)
+    {
+        Localizator.SetCurrentLanguage(language);
+        _game.Run(0.25f);
+        Assert.True(Localizator.CurrentLanguage is { IsLoaded: true, IsRightToLeft: true }, language + " did not load.");
+        var card = Cards.GetCardById(id)!;
+        Cards.AddFragments(id, card.NextLevelConfig!.RequiredFragmentsAmount);
+        Game.Profile!.Progress.Wallet.Set(TokenType.Bone, 25);
+
+        Cards.ShowCardsWindow();
+        _game.Run(0.25f);
+        var list = Game.WindowManager!.GetWindow<CardsWindow>()!;
+        Assert.True(AssertRightToLeftTexts(list.SceneObject) > list.Cards.Count, "The cards list draws too few right-to-left texts.");
+
+        Cards.ClickCardHandler(card);
+        _game.Run(0.25f);
+        var window = Game.WindowManager.GetWindow<CardWindow>()!;
+        var type = window.Pet?.Rarity ?? card.Config.Type;
+        var prices = card.NextLevelConfig.Price.Where(static p => !p.Amount.IsZero).Select(static p => p.Amount.ToCurrencyFormat() + " " + p.Token.GetLocalization());
+        Assert.Equal(RightToLeftText.ToVisualOrder(type.GetLocalization()), window.TypeLabel!.Text);
+        Assert.Equal(RightToLeftText.ToVisualOrder(string.Join("  ", prices)), window.NextLevelPrice!.Text);
+        Assert.True(AssertRightToLeftTexts(window.SceneObject) >= 6, "The card details draw too few right-to-left texts.");
+    }
+
+    /// <summary>
+    /// Asserts that every drawn label under <paramref name="root"/> holding right-to-left script is in right-to-left
+    /// mode, its Arabic in joined forms; gives how many such labels there are.
+    /// </summary>
+    private static int AssertRightToLeftTexts(SceneObject root)
+    {
+        var labels = new List<Label>();
+        root.GetComponentsInChildren(labels);
+        var count = 0;
+        foreach (var label in labels.Where(static l => l.IsActiveAndEnabled && RightToLeftText.ContainsRightToLeft(l.Text)))
+        {
+            var where = $"\"{label.Text}\" on {label.SceneObject.Name}";
+            Assert.True(label.IsRightToLeft, where + " is not drawn right to left.");
+            Assert.False(label.Text.Any(static c => c is >= '\u0620' and <= '\u064A'), where + " holds Arabic letters without their joined forms.");
+            count++;
+        }
+
+        return count;
     }
 }

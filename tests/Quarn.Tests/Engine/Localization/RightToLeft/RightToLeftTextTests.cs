@@ -41,6 +41,15 @@ public sealed class RightToLeftTextTests
     [InlineData("(\u05D0\u05D1)", "(\u05D1\u05D0)")]
     // Digits directly after a letter are their own run.
     [InlineData("5\u05D3 3\u05E9", "\u05E93 \u05D35")]
+    // A sign or unit against a number stays with its digits, also at the number's outer end: "+5%" and the modifier's
+    // "0% > +5%" once read "%5+" and "%0% > +5" beside the words before them.
+    [InlineData("\u05D0 +5%", "+5% \u05D0")]
+    [InlineData("\u05D0 -5", "-5 \u05D0")]
+    [InlineData("\u05D0 0% > +5%", "0% > +5% \u05D0")]
+    [InlineData("\u05D0 $4 \u05D1", "\u05D1 $4 \u05D0")]
+    [InlineData("\u0642\u0648\u0629 +5% > +10%", "+5% > +10% \uFE93\uFEEE\uFED7")]
+    // A sign apart from any number is punctuation of the sentence.
+    [InlineData("\u05D0 - \u05D1 5", "5 \u05D1 - \u05D0")]
     public void ToVisualOrder_KeepsDigitsAndLatinRunsReadingLeftToRight(string text, string expected) =>
         Assert.Equal(expected, RightToLeftText.ToVisualOrder(text));
 

@@ -122,16 +122,16 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         _closeCallback = data.CloseCallback;
         _cheatCallback = data.CheatCallback;
         Title.SetLocalizedText(card.Config.FullNameLocKey.GetLocalization());
-        TypeLabel?.Text = TypeText(card.Config.Type);
+        TypeLabel.SetLocalizedText(TypeText(card.Config.Type));
         SetRibbon(card.Config.Type);
         ModifierType.SetLocalizedText(card.Config.ModifierTypeLocKey.GetLocalization());
         Pet = PetCardLookup.Find(card.Config);
         if (Pet is { } pet)
         {
-            Title?.Text = pet.PetName;
-            TypeLabel?.Text = TypeText(pet.Rarity);
+            Title.SetLocalizedText(pet.PetName);
+            TypeLabel.SetLocalizedText(TypeText(pet.Rarity));
             SetRibbon(pet.Rarity);
-            Description?.Text = pet.Abilities.Count > 0 ? pet.Abilities[0].GetDescription(pet, card.Level + 1) : NoSkillDescription;
+            Description.SetLocalizedText(pet.Abilities.Count > 0 ? pet.Abilities[0].GetDescription(pet, card.Level + 1) : NoSkillDescription);
             Description?.SceneObject.IsActive = true;
         }
         else
@@ -170,13 +170,13 @@ public sealed class CardWindow : DataWindow<CardWindow.Data>
         {
             ModifierHp?.Hide();
             ModifierAttack?.Hide();
-            ModifierType?.Text = card.Config.ModifierTypeLocKey.GetLocalization() + " " + FormatValue(card.Value, card.IsPercentValue)
-                + (next is null ? string.Empty : " > " + FormatValue(next.Value, card.IsPercentValue));
+            ModifierType.SetLocalizedText(card.Config.ModifierTypeLocKey.GetLocalization() + " " + FormatValue(card.Value, card.IsPercentValue)
+                + (next is null ? string.Empty : " > " + FormatValue(next.Value, card.IsPercentValue)));
         }
 
         if (next is not null)
         {
-            NextLevelPrice?.Text = PriceText(next.Price);
+            NextLevelPrice.SetLocalizedText(PriceText(next.Price));
             if (NextLevelRequiredFragments is not null)
             {
                 NextLevelRequiredFragments.Text = card.AvailableFragmentsAmount.ToString(CultureInfo.InvariantCulture) + "/" + next.RequiredFragmentsAmount.ToString(CultureInfo.InvariantCulture);
